@@ -2,5 +2,15 @@ namespace BerryMeadow.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        DesktopOptions options;
+        try { options = DesktopOptions.Parse(args); }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+        return new DesktopHost(options).Run();
+    }
 }

@@ -1,0 +1,17 @@
+using System.Diagnostics;
+using BerryMeadow.Platform;
+
+namespace BerryMeadow.Desktop;
+
+/// <summary>Hands a checked web address to the desktop's opener, as one argument and without a shell.</summary>
+public sealed class BrowserOpener : IUrlOpener
+{
+    public void Open(Uri address)
+    {
+        var program = OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+        var info = new ProcessStartInfo(program) { UseShellExecute = false };
+        info.ArgumentList.Add(address.AbsoluteUri);
+        try { Process.Start(info)?.Dispose(); }
+        catch (System.ComponentModel.Win32Exception e) { Log.Write($"Could not open {address.AbsoluteUri}: {e.Message}"); }
+    }
+}

@@ -1,0 +1,119 @@
+using System.Diagnostics;
+using System.Numerics;
+using BerryMeadow.Content;
+using BerryMeadow.Platform;
+using Raylib_cs;
+
+namespace BerryMeadow.Desktop;
+
+/// <summary>The game in a native window: real clock, 60 frames per second, mouse and keyboard in, sound out.</summary>
+public sealed class DesktopHost
+{
+    private readonly DesktopOptions options;
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private bool pointerWasDown;
+
+    public DesktopHost(DesktopOptions options) => this.options = options;
+
+    public int Run()
+    {
+        var dataDir = options.ResolveDataDir();
+        Directory.CreateDirectory(dataDir);
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(540, 960, "Berry Meadow");
+        Raylib.SetWindowMinSize(270, 480);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+
+        var engine = new Engine(new EngineOptions
+        {
+            Seed = options.Seed,
+            DataFolder = dataDir,
+            Clock = new SystemClock(),
+            UrlOpener = new BrowserOpener(),
+            LogEcho = Console.Error,
+            ScreenSize = new Vector2(540, 960),
+        });
+        engine.Log.Write($"Berry Meadow starting, seed {options.Seed}, data in {dataDir}");
+
+        using var bank = new SpriteBank();
+        ArtLoader.Load(bank);
+        using var text = new TextPainter();
+        var renderer = new Renderer(bank, text);
+
+        GameContent.Launch(engine, options.Level);
+
+        long frames = 0;
+        bool screenshotTaken = false;
+        while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
+        {
+            var view = Renderer.Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            engine.ScreenSize = new Vector2(view.Width, view.Height);
+            ReadInput(engine, view);
+            double now = clock.Elapsed.TotalSeconds;
+            bool last = options.QuitAfter is { } q && now >= q;
+
+            engine.Frame(now, () =>
+            {
+                Raylib.BeginDrawing();
+                renderer.Draw(engine, view);
+                if (last && options.Screenshot is not null)
+                {
+                    SaveScreenshot(options.Screenshot, engine);
+                    screenshotTaken = true;
+                }
+                Raylib.EndDrawing();
+            });
+            engine.Audio?.Update();
+            if (++frames == 1) engine.Log.Write($"First frame after {clock.Elapsed.TotalMilliseconds:F0} ms");
+            if (last) break;
+        }
+
+        engine.SendApplicationQuit();
+        engine.Log.Write($"Closing after {frames} frames; resident memory {ResidentMegabytes():F0} MB");
+        engine.Log.Close();
+        Raylib.CloseWindow();
+        return options.Screenshot is not null && !screenshotTaken ? 1 : 0;
+    }
+
+    private void ReadInput(Engine engine, Rectangle view)
+    {
+        var m = Raylib.GetMousePosition();
+        var screen = new Vector2(m.X - view.X, view.Height - (m.Y - view.Y));
+        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (down && !pointerWasDown) engine.Input.QueuePointerDown(screen);
+        else if (!down && pointerWasDown) engine.Input.QueuePointerUp(screen);
+        else engine.Input.QueuePointerMove(screen);
+        pointerWasDown = down;
+
+        foreach (var (key, rk) in KeyMap.All)
+        {
+            if (Raylib.IsKeyPressed(rk)) engine.Input.QueueKeyDown(key);
+            if (Raylib.IsKeyReleased(rk)) engine.Input.QueueKeyUp(key);
+        }
+    }
+
+    private static void SaveScreenshot(string file, Engine engine)
+    {
+        var full = Path.GetFullPath(file);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var img = Raylib.LoadImageFromScreen();
+        Raylib.ExportImage(img, full);
+        Raylib.UnloadImage(img);
+        engine.Log.Write($"Screenshot written to {full}");
+    }
+
+    private static double ResidentMegabytes()
+    {
+        try
+        {
+            foreach (var line in File.ReadLines("/proc/self/status"))
+                if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
+                    return double.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1]) / 1024.0;
+        }
+        catch (IOException) { }
+        return Environment.WorkingSet / (1024.0 * 1024.0);
+    }
+}

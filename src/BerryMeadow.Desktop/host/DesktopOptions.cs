@@ -1,0 +1,63 @@
+namespace BerryMeadow.Desktop;
+
+/// <summary>Command-line options of the window, for testing and development.</summary>
+public sealed class DesktopOptions
+{
+    public int Seed = Environment.TickCount;
+    public string? DataDir;
+    public int? Level;
+    public string? Screenshot;
+    public double? QuitAfter;
+    public string? DumpSprites;
+    public string? DumpSounds;
+    public bool Mute;
+
+    public static DesktopOptions Parse(string[] args)
+    {
+        var o = new DesktopOptions();
+        for (int i = 0; i < args.Length; i++)
+        {
+            string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
+            switch (args[i])
+            {
+                case "--seed": o.Seed = ParseInt(Next(), "--seed"); break;
+                case "--data-dir": o.DataDir = Next(); break;
+                case "--level": o.Level = ParseInt(Next(), "--level"); break;
+                case "--screenshot": o.Screenshot = Next(); break;
+                case "--quit-after":
+                    o.QuitAfter = double.TryParse(Next(), System.Globalization.NumberStyles.Float,
+                        System.Globalization.CultureInfo.InvariantCulture, out var s) && s >= 0
+                        ? s : throw new ArgumentException("--quit-after needs a number of seconds");
+                    break;
+                case "--dump-sprites": o.DumpSprites = Next(); break;
+                case "--dump-sounds": o.DumpSounds = Next(); break;
+                case "--mute": o.Mute = true; break;
+                case "--help" or "-h":
+                    throw new ArgumentException(Usage);
+                default: throw new ArgumentException($"Unknown option {args[i]}\n{Usage}");
+            }
+        }
+        return o;
+    }
+
+    private static int ParseInt(string s, string option) =>
+        int.TryParse(s, out var v) ? v : throw new ArgumentException($"{option} needs a whole number, not '{s}'");
+
+    public const string Usage =
+        "Usage: BerryMeadow.Desktop [--seed N] [--data-dir DIR] [--level N] [--screenshot FILE] [--quit-after SECONDS] [--mute]\n" +
+        "       BerryMeadow.Desktop --dump-sprites DIR | --dump-sounds DIR";
+
+    /// <summary>The user's data folder: XDG data home on Linux, local application data elsewhere.</summary>
+    public string ResolveDataDir()
+    {
+        if (DataDir is not null) return Path.GetFullPath(DataDir);
+        if (OperatingSystem.IsLinux())
+        {
+            var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+            if (string.IsNullOrEmpty(xdg))
+                xdg = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+            return Path.Combine(xdg, "BerryMeadow");
+        }
+        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "BerryMeadow");
+    }
+}

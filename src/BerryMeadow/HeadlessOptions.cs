@@ -1,0 +1,28 @@
+using System.Numerics;
+using BerryMeadow.Content;
+
+namespace BerryMeadow;
+
+/// <summary>How a headless game is set up.</summary>
+public sealed class HeadlessOptions
+{
+    public int Seed = 1;
+
+    /// <summary>Where preferences and the log go; by default a fresh temporary folder, removed afterwards.</summary>
+    public string? DataFolder;
+
+    /// <summary>False keeps the preferences in memory only.</summary>
+    public bool UseDisk = true;
+
+    public DateTime Now = new(2026, 12, 1, 12, 0, 0);
+    public double FramesPerSecond = 60;
+    public Vector2 ScreenSize = new(720, 1280);
+
+    /// <summary>The screen built at start; null builds none (runtime tests make their own objects).</summary>
+    public string? StartScene = GameContent.MainMenuScene;
+
+    /// <summary>Texts added to the resource store before the scene is built, e.g. level files.</summary>
+    public Dictionary<string, string> Texts = new();
+
+    public bool EchoLog;
+}

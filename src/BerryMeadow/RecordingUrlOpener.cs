@@ -1,0 +1,11 @@
+using BerryMeadow.Platform;
+
+namespace BerryMeadow;
+
+/// <summary>Keeps the addresses the game asked to open instead of opening them.</summary>
+public sealed class RecordingUrlOpener : IUrlOpener
+{
+    public List<Uri> Opened { get; } = new();
+
+    public void Open(Uri address) => Opened.Add(address);
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+using BerryMeadow.Platform;
+
+namespace BerryMeadow.Content;
+
+/// <summary>
+/// What an editor would have authored: drawing layers, screens and their object trees, and templates.
+/// Both hosts call <see cref="Install"/> and then build the first screen.
+/// </summary>
+public static class GameContent
+{
+    public const string MainMenuScene = "main";
+    public const string GameScene = "game";
+
+    public static readonly Color SkyColor = Color.FromHex("#9fd3ea");
+
+    public static void Install(Engine engine)
+    {
+        SortingLayers.Define("Background", "Default", "Board", "Items", "Effects", "Foreground", "UI");
+        engine.RegisterScene(MainMenuScene, BuildMainMenu);
+        engine.RegisterScene(GameScene, BuildGame);
+    }
+
+    /// <summary>Builds the first screen: the main menu, or the game at once when a level is asked for.</summary>
+    public static void Launch(Engine engine, int? level)
+    {
+        Install(engine);
+        StartLevel = level;
+        engine.BuildScene(level is null ? MainMenuScene : GameScene);
+    }
+
+    /// <summary>The level the window was asked to open at start, if any.</summary>
+    public static int? StartLevel { get; private set; }
+
+    private static GameObject MainCamera()
+    {
+        var go = new GameObject("Main Camera") { tag = "MainCamera" };
+        go.transform.localPosition = new Vector3(0, 0, -10);
+        var cam = go.AddComponent<Camera>();
+        cam.orthographicSize = 10f;
+        cam.backgroundColor = SkyColor;
+        return go;
+    }
+
+    private static void BuildMainMenu()
+    {
+        MainCamera();
+        var canvas = UiFactory.Canvas("CanvasGlobal", 10).transform;
+        UiFactory.Image(canvas, "Background", Vector2.Zero, Platform.Canvas.Reference, "background_1");
+        UiFactory.Label(canvas, "Title", new Vector2(0, 330), new Vector2(680, 160), "Berry Meadow", 96);
+        UiFactory.Label(canvas, "Subtitle", new Vector2(0, 230), new Vector2(680, 60), "a match-three stroll through the fields", 32);
+        UiFactory.Button(canvas, "Play", new Vector2(0, -180), new Vector2(360, 130), "button_green", "Play",
+            () => Engine.Current.LoadScene(GameScene), 56);
+    }
+
+    private static void BuildGame()
+    {
+        MainCamera();
+        UiFactory.Canvas("Canvas", 1);
+        UiFactory.Canvas("CanvasScore", 2);
+        UiFactory.Canvas("CanvasGlobal", 10);
+    }
+}

@@ -1,0 +1,410 @@
+using System.Numerics;
+
+namespace BerryMeadow.Platform;
+
+/// <summary>
+/// One running game: the scene, its clocks, input, random source, stores and log. A host creates it,
+/// feeds it input and calls <see cref="Frame"/> once per frame. Game code reaches it through
+/// <see cref="Current"/> and the static facades (Time, Input, GameRandom, PlayerPrefs, ...).
+/// </summary>
+public sealed class Engine
+{
+    public static Engine Current { get; private set; } = null!;
+
+    private readonly List<GameObject> roots = new();
+    private readonly List<Behaviour> behaviours = new(256);
+    private readonly List<Behaviour> pendingStart = new();
+    private readonly List<(GameObject go, double due)> pendingDestroys = new();
+    private Behaviour[] phaseBuffer = new Behaviour[256];
+    private string? pendingScene;
+    private readonly Dictionary<string, Action> sceneBuilders = new();
+
+    internal readonly Scheduler Scheduler;
+    internal readonly List<SpriteRenderer> spriteRenderers = new(256);
+    internal readonly List<Collider2D> colliders = new(128);
+    internal readonly List<Canvas> canvases = new();
+    internal readonly List<ParticleSystem> particleSystems = new();
+    internal readonly UiEvents ui;
+    private int nextAudioSourceId = 1;
+
+    public readonly FrameTime Time = new();
+    public readonly RandomSource Random;
+    public readonly InputState Input = new();
+    public readonly LogBook Log;
+    public readonly PreferencesStore Prefs;
+    public readonly ResourceStore Resources = new();
+    public readonly SoundRecord Sounds = new();
+    public IClock Clock;
+    public IAudioOutput? Audio;
+    public IUrlOpener? UrlOpener;
+    public readonly string? DataFolder;
+
+    /// <summary>Size in pixels of the area the game draws into.</summary>
+    public Vector2 ScreenSize = new(720, 1280);
+
+    /// <summary>Tests want an error to fail loudly; the window logs it and plays on.</summary>
+    public bool ThrowOnErrors;
+
+    public bool QuitRequested { get; private set; }
+
+    public string CurrentScene { get; private set; } = "";
+
+    public Engine(EngineOptions options)
+    {
+        Current = this;
+        Random = new RandomSource(options.Seed);
+        DataFolder = options.DataFolder;
+        Clock = options.Clock;
+        Audio = options.Audio;
+        UrlOpener = options.UrlOpener;
+        ThrowOnErrors = options.ThrowOnErrors;
+        ScreenSize = options.ScreenSize;
+        Log = new LogBook(options.LogEcho, DataFolder is null ? null : Path.Combine(DataFolder, "berrymeadow.log"));
+        Prefs = new PreferencesStore(DataFolder is null ? null : Path.Combine(DataFolder, "preferences.json"), Log, Clock);
+        Scheduler = new Scheduler(this);
+        ui = new UiEvents(this);
+    }
+
+    /// <summary>Makes this game the one the static facades speak to (hosts call it before each frame).</summary>
+    public void MakeCurrent() => Current = this;
+
+    public IReadOnlyList<GameObject> Roots => roots;
+
+    /// <summary>Every sprite renderer, particle system and canvas alive, for the window's renderer.</summary>
+    public IReadOnlyList<SpriteRenderer> SpriteRenderers => spriteRenderers;
+    public IReadOnlyList<ParticleSystem> ParticleSystems => particleSystems;
+    public IReadOnlyList<Canvas> Canvases => canvases;
+
+    public int RunningSequences => Scheduler.Count;
+
+    // ---- screens ----
+
+    public void RegisterScene(string name, Action build) => sceneBuilders[name] = build;
+
+    /// <summary>Switches screens at the end of the frame: every object not kept alive goes, then the new screen is built.</summary>
+    public void LoadScene(string name)
+    {
+        if (!sceneBuilders.ContainsKey(name)) throw new ArgumentException($"No screen named '{name}'");
+        pendingScene = name;
+    }
+
+    /// <summary>Builds a screen at once (hosts use it for the first screen).</summary>
+    public void BuildScene(string name)
+    {
+        CurrentScene = name;
+        sceneBuilders[name]();
+    }
+
+    // ---- the frame ----
+
+    /// <summary>
+    /// Runs one frame at the given host time: input, fixed steps, Update, sequences, LateUpdate,
+    /// drawing, end-of-frame sequences and pending destroys.
+    /// </summary>
+    public void Frame(double hostSeconds, Action? draw = null)
+    {
+        MakeCurrent();
+        Time.BeginFrame(hostSeconds);
+        Input.BeginFrame();
+        ui.Process();
+
+        RunStarts();
+        while (Time.TryBeginFixedStep())
+        {
+            Time.inFixedTimeStep = true;
+            Scheduler.BeginFixedStep();
+            Dispatch(Phase.Fixed);
+            Scheduler.RunFixedPhase();
+            Time.inFixedTimeStep = false;
+        }
+        RunStarts();
+        Dispatch(Phase.Update);
+        Scheduler.RunFramePhase();
+        Dispatch(Phase.Late);
+
+        draw?.Invoke();
+
+        Scheduler.RunEndOfFramePhase();
+        RunDestroys();
+        if (pendingScene is not null) SwitchScene();
+    }
+
+    private enum Phase { Fixed, Update, Late }
+
+    private void RunStarts()
+    {
+        while (pendingStart.Count > 0)
+        {
+            int n = pendingStart.Count;
+            var buf = Snapshot(pendingStart, n);
+            pendingStart.Clear();
+            for (int i = 0; i < n; i++)
+            {
+                var b = buf[i];
+                if (b.started || !b.isEnabledAndActive || b.destroyed) continue;
+                b.started = true;
+                Guard(b, static x => x.Start());
+            }
+        }
+    }
+
+    private void Dispatch(Phase phase)
+    {
+        int n = behaviours.Count;
+        var buf = Snapshot(behaviours, n);
+        for (int i = 0; i < n; i++)
+        {
+            var b = buf[i];
+            if (!b.started || !b.isEnabledAndActive || b.destroyed) continue;
+            switch (phase)
+            {
+                case Phase.Fixed: Guard(b, static x => x.FixedUpdate()); break;
+                case Phase.Update: Guard(b, static x => x.Update()); break;
+                default: Guard(b, static x => x.LateUpdate()); break;
+            }
+        }
+        Array.Clear(buf, 0, n);
+    }
+
+    private Behaviour[] Snapshot(List<Behaviour> list, int n)
+    {
+        if (phaseBuffer.Length < n) phaseBuffer = new Behaviour[Math.Max(n, phaseBuffer.Length * 2)];
+        var buf = phaseBuffer;
+        // Start can run inside a dispatch snapshot, so each call copies into its own region.
+        if (list == pendingStart) buf = new Behaviour[n];
+        list.CopyTo(0, buf, 0, n);
+        return buf;
+    }
+
+    private void Guard(Behaviour b, Action<Behaviour> step)
+    {
+        if (ThrowOnErrors) { step(b); return; }
+        try { step(b); }
+        catch (Exception e) { Log.Write($"Error in '{b}': {e}"); }
+    }
+
+    // ---- objects ----
+
+    internal void Register(GameObject go) => roots.Add(go);
+
+    internal void AddRoot(GameObject go) => roots.Add(go);
+
+    internal void RemoveRoot(GameObject go) => roots.Remove(go);
+
+    internal int RootIndex(GameObject go) => roots.IndexOf(go);
+
+    internal void OnComponentAdded(Component c)
+    {
+        switch (c)
+        {
+            case SpriteRenderer r: spriteRenderers.Add(r); break;
+            case Collider2D col: colliders.Add(col); break;
+            case Canvas cv: canvases.Add(cv); break;
+            case ParticleSystem ps: particleSystems.Add(ps); break;
+            case AudioSource src: src.id = nextAudioSourceId++; break;
+        }
+        if (c is not Behaviour b) return;
+        behaviours.Add(b);
+        if (!c.gameObject.activeInHierarchy) return;
+        b.awoken = true;
+        Guard(b, static x => x.Awake());
+        if (b.destroyed || !b.enabled || !b.gameObject.activeInHierarchy) return;
+        b.isEnabledAndActive = true;
+        Guard(b, static x => x.OnEnable());
+        pendingStart.Add(b);
+    }
+
+    internal void OnActiveChanged(GameObject go, bool active)
+    {
+        foreach (var c in go.components.ToArray())
+        {
+            if (c is not Behaviour b || b.destroyed) continue;
+            if (active)
+            {
+                if (!b.awoken) { b.awoken = true; Guard(b, static x => x.Awake()); }
+                if (b.enabled && !b.isEnabledAndActive && go.activeInHierarchy)
+                {
+                    b.isEnabledAndActive = true;
+                    Guard(b, static x => x.OnEnable());
+                    if (!b.started) pendingStart.Add(b);
+                }
+            }
+            else
+            {
+                Scheduler.StopAll(b);
+                if (b.isEnabledAndActive)
+                {
+                    b.isEnabledAndActive = false;
+                    Guard(b, static x => x.OnDisable());
+                }
+            }
+        }
+        foreach (var child in go.transform.children.ToArray())
+            if (child.gameObject.activeSelf) OnActiveChanged(child.gameObject, active);
+    }
+
+    internal void RefreshEnabled(Behaviour b)
+    {
+        bool should = b.enabled && b.gameObject.activeInHierarchy;
+        if (should == b.isEnabledAndActive || b.destroyed) return;
+        b.isEnabledAndActive = should;
+        if (should)
+        {
+            if (!b.awoken) { b.awoken = true; Guard(b, static x => x.Awake()); }
+            Guard(b, static x => x.OnEnable());
+            if (!b.started) pendingStart.Add(b);
+        }
+        else Guard(b, static x => x.OnDisable());
+    }
+
+    internal void ScheduleDestroy(GameObject go, float delay)
+    {
+        foreach (var (g, _) in pendingDestroys)
+            if (ReferenceEquals(g, go) && delay <= 0) return;
+        pendingDestroys.Add((go, Time.timeAsDouble + Math.Max(0, delay)));
+    }
+
+    private void RunDestroys()
+    {
+        if (pendingDestroys.Count == 0) return;
+        double now = Time.timeAsDouble + 1e-9;
+        for (int i = 0; i < pendingDestroys.Count; i++)
+        {
+            var (go, due) = pendingDestroys[i];
+            if (due > now) continue;
+            pendingDestroys.RemoveAt(i--);
+            DestroyNow(go);
+        }
+    }
+
+    /// <summary>Removes an object and its children at once, calling their disable and destroy steps.</summary>
+    public void DestroyNow(GameObject go)
+    {
+        if (go.destroyed) return;
+        foreach (var child in go.transform.children.ToArray()) DestroyNow(child.gameObject);
+        foreach (var c in go.components.ToArray())
+        {
+            if (c is Behaviour b)
+            {
+                Scheduler.StopAll(b);
+                if (b.isEnabledAndActive) { b.isEnabledAndActive = false; Guard(b, static x => x.OnDisable()); }
+                if (b.awoken) Guard(b, static x => x.OnDestroy());
+            }
+        }
+        var parent = go.transform.parentTransform;
+        if (parent is not null) parent.children.Remove(go.transform);
+        else roots.Remove(go);
+        foreach (var c in go.components)
+        {
+            c.destroyed = true;
+            c.OnRemoved();
+            if (c is Behaviour b) behaviours.Remove(b);
+            switch (c)
+            {
+                case SpriteRenderer r: spriteRenderers.Remove(r); break;
+                case Collider2D col: colliders.Remove(col); break;
+                case Canvas cv: canvases.Remove(cv); break;
+                case ParticleSystem ps: particleSystems.Remove(ps); break;
+            }
+        }
+        go.destroyed = true;
+    }
+
+    private void SwitchScene()
+    {
+        var name = pendingScene!;
+        pendingScene = null;
+        foreach (var go in roots.ToArray())
+            if (!go.persistent) DestroyNow(go);
+        pendingDestroys.RemoveAll(p => p.go.destroyed);
+        BuildScene(name);
+    }
+
+    // ---- lookups ----
+
+    internal GameObject? Find(string nameOrPath)
+    {
+        int slash = nameOrPath.IndexOf('/');
+        if (slash >= 0)
+        {
+            var first = nameOrPath[..slash];
+            foreach (var r in roots)
+            {
+                if (r.name != first || !r.activeSelf || r.destroyed) continue;
+                var t = r.transform.Find(nameOrPath[(slash + 1)..]);
+                if (t is not null && t.gameObject.activeInHierarchy) return t.gameObject;
+            }
+            return null;
+        }
+        foreach (var r in roots)
+        {
+            var found = FindIn(r, nameOrPath);
+            if (found is not null) return found;
+        }
+        return null;
+
+        static GameObject? FindIn(GameObject go, string name)
+        {
+            if (!go.activeSelf || go.destroyed) return null;
+            if (go.name == name) return go;
+            foreach (var c in go.transform.children)
+            {
+                var f = FindIn(c.gameObject, name);
+                if (f is not null) return f;
+            }
+            return null;
+        }
+    }
+
+    internal GameObject? FindWithTag(string tag)
+    {
+        GameObject? result = null;
+        Visit(go => { if (result is null && go.tag == tag) result = go; });
+        return result;
+    }
+
+    internal GameObject[] FindAllWithTag(string tag)
+    {
+        var list = new List<GameObject>();
+        Visit(go => { if (go.tag == tag) list.Add(go); });
+        return list.ToArray();
+    }
+
+    /// <summary>Visits every active object, parents before children.</summary>
+    public void Visit(Action<GameObject> visit)
+    {
+        foreach (var r in roots.ToArray()) Walk(r, visit);
+
+        static void Walk(GameObject go, Action<GameObject> visit)
+        {
+            if (!go.activeSelf || go.destroyed) return;
+            visit(go);
+            foreach (var c in go.transform.children.ToArray()) Walk(c.gameObject, visit);
+        }
+    }
+
+    public T? FindObjectOfType<T>() where T : class
+    {
+        T? found = null;
+        Visit(go => found ??= go.GetComponent<T>());
+        return found;
+    }
+
+    // ---- application ----
+
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Tells every active behaviour that the application was paused or resumed.</summary>
+    public void SendApplicationPause(bool paused)
+    {
+        foreach (var b in behaviours.ToArray())
+            if (b.isEnabledAndActive) Guard(b, x => x.OnApplicationPause(paused));
+    }
+
+    public void SendApplicationQuit()
+    {
+        foreach (var b in behaviours.ToArray())
+            if (b.isEnabledAndActive) Guard(b, static x => x.OnApplicationQuit());
+        Prefs.Save();
+    }
+}

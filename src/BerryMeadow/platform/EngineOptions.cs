@@ -1,0 +1,17 @@
+using System.Numerics;
+
+namespace BerryMeadow.Platform;
+
+/// <summary>What a host decides about the game it runs.</summary>
+public sealed class EngineOptions
+{
+    public int Seed;
+    /// <summary>Where preferences and the log live; null keeps everything in memory.</summary>
+    public string? DataFolder;
+    public IClock Clock = new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0));
+    public IAudioOutput? Audio;
+    public IUrlOpener? UrlOpener;
+    public TextWriter? LogEcho;
+    public bool ThrowOnErrors;
+    public Vector2 ScreenSize = new(720, 1280);
+}

@@ -1,0 +1,10 @@
+namespace BerryMeadow.Platform;
+
+public enum ConditionKind
+{
+    Trigger,
+    BoolTrue,
+    BoolFalse,
+    IntEquals,
+    IntNotEquals,
+}

@@ -1,0 +1,53 @@
+namespace BerryMeadow.Platform;
+
+/// <summary>Plays clips by name: one-shots that overlap, or its own clip, looping or not.</summary>
+public sealed class AudioSource : Component
+{
+    internal int id;
+    private float vol = 1f;
+
+    public string? clip;
+    public bool loop;
+    public bool mute;
+
+    public int Id => id;
+
+    public bool isPlaying { get; private set; }
+
+    public float volume
+    {
+        get => vol;
+        set
+        {
+            vol = Math.Clamp(value, 0f, 1f);
+            Engine.Current.Audio?.SetVolume(id, Effective(1f));
+        }
+    }
+
+    private float Effective(float scale) => mute ? 0f : vol * scale;
+
+    public void PlayOneShot(string clipName, float volumeScale = 1f)
+    {
+        var e = Engine.Current;
+        float v = Effective(volumeScale);
+        e.Sounds.Add(new SoundPlay(clipName, v, e.Time.timeAsDouble, id, false));
+        e.Audio?.PlayOneShot(id, clipName, v);
+    }
+
+    public void Play()
+    {
+        if (clip is null) return;
+        var e = Engine.Current;
+        isPlaying = true;
+        e.Sounds.Add(new SoundPlay(clip, Effective(1f), e.Time.timeAsDouble, id, loop));
+        e.Audio?.Play(id, clip, loop, Effective(1f));
+    }
+
+    public void Stop()
+    {
+        isPlaying = false;
+        Engine.Current.Audio?.Stop(id);
+    }
+
+    internal override void OnRemoved() => Engine.Current.Audio?.Stop(id);
+}

@@ -1,0 +1,41 @@
+using System.Numerics;
+
+namespace BerryMeadow.Platform;
+
+/// <summary>An orthographic camera: <see cref="orthographicSize"/> is half the visible height in world units.</summary>
+public sealed class Camera : Behaviour
+{
+    public float orthographicSize = 5f;
+    public Color backgroundColor = new(0.55f, 0.78f, 0.93f);
+
+    /// <summary>The active camera tagged "MainCamera".</summary>
+    public static Camera? main
+    {
+        get
+        {
+            var go = GameObject.FindWithTag("MainCamera");
+            return go?.GetComponent<Camera>();
+        }
+    }
+
+    private static Vector2 ScreenSize => Engine.Current.ScreenSize;
+
+    public float aspect => ScreenSize.X / ScreenSize.Y;
+
+    /// <summary>World units per screen pixel.</summary>
+    public float UnitsPerPixel => 2f * orthographicSize / ScreenSize.Y;
+
+    public Vector3 ScreenToWorldPoint(Vector3 screen)
+    {
+        var c = transform.position;
+        float k = UnitsPerPixel;
+        return new Vector3(c.X + (screen.X - ScreenSize.X / 2f) * k, c.Y + (screen.Y - ScreenSize.Y / 2f) * k, screen.Z);
+    }
+
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        var c = transform.position;
+        float k = UnitsPerPixel;
+        return new Vector3((world.X - c.X) / k + ScreenSize.X / 2f, (world.Y - c.Y) / k + ScreenSize.Y / 2f, world.Z);
+    }
+}

@@ -1,0 +1,26 @@
+namespace BerryMeadow.Platform;
+
+/// <summary>Named drawing layers, back to front. The content sets the list; unknown names draw with "Default".</summary>
+public static class SortingLayers
+{
+    private static readonly Dictionary<string, int> order = new() { ["Default"] = 0 };
+
+    public static void Define(params string[] backToFront)
+    {
+        order.Clear();
+        for (int i = 0; i < backToFront.Length; i++) order[backToFront[i]] = i;
+        order.TryAdd("Default", 0);
+    }
+
+    public static int OrderOf(string? name) => name is not null && order.TryGetValue(name, out var i) ? i : OrderOf0();
+
+    private static int OrderOf0() => order.TryGetValue("Default", out var d) ? d : 0;
+
+    /// <summary>The layer name with the given id (its index back to front).</summary>
+    public static string NameOf(int id)
+    {
+        foreach (var (k, v) in order)
+            if (v == id) return k;
+        return "Default";
+    }
+}

@@ -1,0 +1,35 @@
+using System.Numerics;
+
+namespace BerryMeadow.Platform;
+
+/// <summary>
+/// Draws a named sprite at the object's transform. Sprites are drawn by sorting layer, then order,
+/// then depth (higher z is farther away), then creation.
+/// </summary>
+public sealed class SpriteRenderer : Component
+{
+    private static long created;
+
+    public string? sprite;
+    public Color color = Color.white;
+    public string sortingLayerName = "Default";
+    public int sortingOrder;
+    public bool enabled = true;
+    public bool flipX;
+    public bool flipY;
+
+    /// <summary>When set, the sprite is stretched to this size in world units instead of its own.</summary>
+    public Vector2? size;
+
+    internal readonly long serial = Interlocked.Increment(ref created);
+
+    public int sortingLayerID
+    {
+        get => SortingLayers.OrderOf(sortingLayerName);
+        set => sortingLayerName = SortingLayers.NameOf(value);
+    }
+
+    public long Serial => serial;
+
+    public bool isVisible => enabled && !destroyed && sprite is not null && color.a > 0 && gameObject.activeInHierarchy;
+}

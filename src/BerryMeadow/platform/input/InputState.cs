@@ -1,0 +1,68 @@
+using System.Numerics;
+
+namespace BerryMeadow.Platform;
+
+/// <summary>
+/// The pointer and keys. Hosts queue what happened since the last frame; each frame applies the queue,
+/// so a press and a release in one frame are both seen. Screen positions are in pixels from the
+/// bottom-left corner of the game's drawing area. The mouse also stands in for one finger.
+/// </summary>
+public sealed class InputState
+{
+    private readonly Queue<(int kind, Vector2 pos, Key key)> queue = new();
+    private readonly HashSet<Key> held = new();
+    private readonly HashSet<Key> down = new();
+    private readonly HashSet<Key> up = new();
+    private Vector2 lastFramePosition;
+
+    public Vector2 pointerPosition { get; private set; }
+    public bool pointerHeld { get; private set; }
+    public bool pointerDownThisFrame { get; private set; }
+    public bool pointerUpThisFrame { get; private set; }
+
+    /// <summary>Set by the UI each frame: whether the pointer is over an interface element.</summary>
+    public bool pointerOverUI { get; internal set; }
+
+    public void QueuePointerMove(Vector2 screen) => queue.Enqueue((0, screen, Key.None));
+    public void QueuePointerDown(Vector2 screen) => queue.Enqueue((1, screen, Key.None));
+    public void QueuePointerUp(Vector2 screen) => queue.Enqueue((2, screen, Key.None));
+    public void QueueKeyDown(Key key) => queue.Enqueue((3, default, key));
+    public void QueueKeyUp(Key key) => queue.Enqueue((4, default, key));
+
+    public bool IsKeyHeld(Key key) => held.Contains(key);
+    public bool IsKeyDown(Key key) => down.Contains(key);
+    public bool IsKeyUp(Key key) => up.Contains(key);
+
+    internal void BeginFrame()
+    {
+        lastFramePosition = pointerPosition;
+        pointerDownThisFrame = pointerUpThisFrame = false;
+        down.Clear();
+        up.Clear();
+        while (queue.Count > 0)
+        {
+            var (kind, pos, key) = queue.Dequeue();
+            switch (kind)
+            {
+                case 0: pointerPosition = pos; break;
+                case 1: pointerPosition = pos; pointerHeld = true; pointerDownThisFrame = true; break;
+                case 2: pointerPosition = pos; pointerHeld = false; pointerUpThisFrame = true; break;
+                case 3: if (held.Add(key)) down.Add(key); break;
+                case 4: if (held.Remove(key)) up.Add(key); break;
+            }
+        }
+    }
+
+    public int touchCount => pointerHeld || pointerUpThisFrame ? 1 : 0;
+
+    public Touch GetTouch(int index)
+    {
+        if (index != 0 || touchCount == 0) throw new ArgumentOutOfRangeException(nameof(index), "No such touch");
+        var delta = pointerPosition - lastFramePosition;
+        var phase = pointerDownThisFrame ? TouchPhase.Began
+            : pointerUpThisFrame ? TouchPhase.Ended
+            : delta != Vector2.Zero ? TouchPhase.Moved
+            : TouchPhase.Stationary;
+        return new Touch(pointerPosition, pointerDownThisFrame ? Vector2.Zero : delta, phase);
+    }
+}

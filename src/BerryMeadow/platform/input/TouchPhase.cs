@@ -1,0 +1,9 @@
+namespace BerryMeadow.Platform;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+}

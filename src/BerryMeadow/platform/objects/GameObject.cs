@@ -1,0 +1,127 @@
+namespace BerryMeadow.Platform;
+
+/// <summary>A named node of the scene with a transform and components.</summary>
+public sealed class GameObject : EngineObject
+{
+    internal readonly List<Component> components = new(4);
+    internal bool activeSelf = true;
+    internal bool persistent;
+    internal readonly Engine engine;
+
+    public string name;
+    public string tag = "Untagged";
+    public int layer;
+    public readonly Transform transform;
+
+    public GameObject(string name = "GameObject")
+    {
+        engine = Engine.Current;
+        this.name = name;
+        transform = new Transform();
+        transform.gameObject = this;
+        components.Add(transform);
+        engine.Register(this);
+    }
+
+    public GameObject(string name, Transform? parent) : this(name)
+    {
+        if (parent is not null) transform.SetParent(parent, false);
+    }
+
+    public bool ActiveSelf => activeSelf;
+
+    /// <summary>True when this object and all its parents are active and it is not destroyed.</summary>
+    public bool activeInHierarchy
+    {
+        get
+        {
+            if (destroyed) return false;
+            for (var t = transform; t is not null; t = t.parent)
+                if (!t.gameObject.activeSelf) return false;
+            return true;
+        }
+    }
+
+    public IReadOnlyList<Component> Components => components;
+
+    public T AddComponent<T>() where T : Component, new()
+    {
+        var c = new T();
+        c.gameObject = this;
+        components.Add(c);
+        engine.OnComponentAdded(c);
+        return c;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in components)
+            if (c is T t && !c.destroyed) return t;
+        return null;
+    }
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (includeInactive || activeInHierarchy)
+        {
+            var own = GetComponent<T>();
+            if (own is not null) return own;
+        }
+        foreach (var child in transform.children)
+        {
+            if (!includeInactive && !child.gameObject.activeSelf) continue;
+            var found = child.gameObject.GetComponentInChildren<T>(includeInactive);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        Collect(this, list, includeInactive);
+        return list;
+
+        static void Collect(GameObject go, List<T> list, bool inactive)
+        {
+            if (!inactive && !go.activeSelf) return;
+            foreach (var c in go.components)
+                if (c is T t && !c.destroyed) list.Add(t);
+            foreach (var child in go.transform.children) Collect(child.gameObject, list, inactive);
+        }
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = transform; t is not null; t = t.parent)
+        {
+            var c = t.gameObject.GetComponent<T>();
+            if (c is not null) return c;
+        }
+        return null;
+    }
+
+    /// <summary>Shows or hides the object; hiding disables its behaviours and stops their sequences.</summary>
+    public void SetActive(bool value)
+    {
+        if (activeSelf == value || destroyed) return;
+        bool wasActive = activeInHierarchy;
+        activeSelf = value;
+        bool nowActive = activeInHierarchy;
+        if (wasActive != nowActive) engine.OnActiveChanged(this, nowActive);
+    }
+
+    public bool CompareTag(string t) => tag == t;
+
+    /// <summary>Finds an active object by name, or by a path "A/B/C" from a root object.</summary>
+    public static GameObject? Find(string nameOrPath) => Engine.Current.Find(nameOrPath);
+
+    public static GameObject? FindWithTag(string tag) => Engine.Current.FindWithTag(tag);
+
+    public static GameObject[] FindGameObjectsWithTag(string tag) => Engine.Current.FindAllWithTag(tag);
+
+    /// <summary>Keeps a root object alive when the screen changes.</summary>
+    public static void DontDestroyOnLoad(GameObject go) => go.transform.root.gameObject.persistent = true;
+
+    public override string ToString() => name;
+}

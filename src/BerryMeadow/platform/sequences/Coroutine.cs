@@ -1,0 +1,39 @@
+using System.Collections;
+
+namespace BerryMeadow.Platform;
+
+/// <summary>A running timed sequence. Yield it from another sequence to wait until it ends.</summary>
+public sealed class Coroutine
+{
+    internal static readonly Coroutine Finished = new(null, null) { done = true };
+
+    internal readonly Behaviour? owner;
+    internal readonly IEnumerator? root;
+    internal readonly List<IEnumerator> stack = new(2);
+    internal WaitKind wait;
+    internal double resumeAt;
+    internal long waitStamp;
+    internal Coroutine? waitingFor;
+    internal Func<bool>? predicate;
+    internal bool done;
+
+    internal Coroutine(Behaviour? owner, IEnumerator? root)
+    {
+        this.owner = owner;
+        this.root = root;
+        if (root is not null) stack.Add(root);
+    }
+
+    public bool IsDone => done;
+}
+
+internal enum WaitKind
+{
+    None,
+    Frame,
+    Seconds,
+    EndOfFrame,
+    FixedStep,
+    Other,
+    Until,
+}

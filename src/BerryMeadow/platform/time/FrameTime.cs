@@ -1,0 +1,80 @@
+namespace BerryMeadow.Platform;
+
+/// <summary>
+/// The runtime's clocks. Scaled time is derived from the host's clock and the time scale anchored at the
+/// last change of scale, so it never drifts by summing frame times.
+/// </summary>
+public sealed class FrameTime
+{
+    public const double FixedStep = 0.02;
+    private const double Epsilon = 1e-9;
+
+    private double anchorHost;
+    private double anchorScaled;
+    private double lastHost;
+    private float scale = 1f;
+    private int fixedStepsThisFrame;
+
+    public double timeAsDouble { get; private set; }
+    public double unscaledTimeAsDouble { get; private set; }
+    public double fixedTimeAsDouble { get; private set; }
+    public float deltaTime { get; private set; }
+    public float unscaledDeltaTime { get; private set; }
+    public float fixedDeltaTime => (float)FixedStep;
+    public long frameCount { get; private set; }
+    public bool inFixedTimeStep { get; internal set; }
+
+    /// <summary>Longest frame the game accepts; a longer pause (a dragged window) is not caught up.</summary>
+    public double maximumDeltaTime = 0.1;
+
+    /// <summary>Most fixed steps in one frame before the backlog is dropped.</summary>
+    public int maximumFixedStepsPerFrame = 8;
+
+    public float timeScale
+    {
+        get => scale;
+        set
+        {
+            if (value < 0) value = 0;
+            anchorScaled = timeAsDouble;
+            anchorHost = lastHost;
+            scale = value;
+        }
+    }
+
+    internal void BeginFrame(double hostSeconds)
+    {
+        double delta = hostSeconds - lastHost;
+        if (frameCount > 0 && delta > maximumDeltaTime)
+        {
+            // Treat the stall as one long frame and move the anchor so the rest is forgotten.
+            anchorScaled = timeAsDouble;
+            anchorHost = hostSeconds - maximumDeltaTime;
+            delta = maximumDeltaTime;
+        }
+        lastHost = hostSeconds;
+        frameCount++;
+        unscaledDeltaTime = (float)delta;
+        unscaledTimeAsDouble += delta;
+        double scaled = anchorScaled + (hostSeconds - anchorHost) * scale;
+        deltaTime = (float)(scaled - timeAsDouble);
+        timeAsDouble = scaled;
+        fixedStepsThisFrame = 0;
+    }
+
+    /// <summary>Advances fixed time by one step if scaled time has reached it.</summary>
+    internal bool TryBeginFixedStep()
+    {
+        if (fixedTimeAsDouble + FixedStep > timeAsDouble + Epsilon) return false;
+        if (fixedStepsThisFrame >= maximumFixedStepsPerFrame)
+        {
+            fixedTimeAsDouble = timeAsDouble;
+            return false;
+        }
+        fixedStepsThisFrame++;
+        fixedTimeAsDouble += FixedStep;
+        return true;
+    }
+
+    internal int FixedStepsThisFrame => fixedStepsThisFrame;
+}

@@ -1,0 +1,8 @@
+namespace BerryMeadow.Platform;
+
+public enum FillMethod
+{
+    Horizontal,
+    Vertical,
+    Radial360,
+}

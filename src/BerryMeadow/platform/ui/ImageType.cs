@@ -1,0 +1,8 @@
+namespace BerryMeadow.Platform;
+
+public enum ImageType
+{
+    Simple,
+    Sliced,
+    Filled,
+}

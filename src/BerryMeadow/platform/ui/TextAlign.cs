@@ -1,0 +1,8 @@
+namespace BerryMeadow.Platform;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}
