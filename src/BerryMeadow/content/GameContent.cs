@@ -19,6 +19,12 @@ public static class GameContent
         SortingLayers.Define("Background", "Default", "Board", "Items", "Effects", "Foreground", "UI");
         engine.RegisterScene(MainMenuScene, BuildMainMenu);
         engine.RegisterScene(GameScene, BuildGame);
+        AudioContent.Install(engine);
+        BoardContent.Install(engine);
+        EffectsContent.Install(engine);
+        PopupsContent.Install(engine);
+        HudContent.Install(engine);
+        ControllerContent.Install(engine);
     }
 
     /// <summary>Builds the first screen: the main menu, or the game at once when a level is asked for.</summary>
@@ -59,5 +65,11 @@ public static class GameContent
         UiFactory.Canvas("Canvas", 1);
         UiFactory.Canvas("CanvasScore", 2);
         UiFactory.Canvas("CanvasGlobal", 10);
+        AudioContent.Build();
+        HudContent.Build();
+        PopupsContent.Build();
+        BoardContent.Build();
+        EffectsContent.Build();
+        ControllerContent.Build();
     }
 }
