@@ -1,0 +1,344 @@
+namespace BerryMeadow.Desktop.Audio;
+
+/// <summary>
+/// The instruments: each adds one note or one noise gesture into a mix at a start sample.
+/// Clips and music are built from these alone.
+/// </summary>
+internal static class Voices
+{
+    private const double Ln1000 = 6.907755;
+
+    /// <summary>Percussive level: a linear rise, then an exponential fall reaching -60 dB at t60.</summary>
+    public static double Perc(double t, double attack, double t60)
+    {
+        if (t < 0)
+        {
+            return 0;
+        }
+        return t < attack ? t / attack : Math.Exp(-Ln1000 * (t - attack) / t60);
+    }
+
+    /// <summary>
+    /// Plucked string (Karplus-Strong): filtered noise circulating in a tuned delay line.
+    /// The allpass supplies the fractional part of the period so chords stay in tune.
+    /// </summary>
+    public static void Pluck(Mix m, int start, double freq, double gate, float vel, uint seed,
+        float bright = 0.5f, double t60 = 2.0, double pickPos = 0.2, double release = 0.08)
+    {
+        double period = Mix.Rate / freq;
+        int n = (int)Math.Floor(period - 0.6);
+        double d = period - 0.5 - n;
+        float c = (float)((1 - d) / (1 + d));
+        float loss = (float)Math.Pow(0.001, 1.0 / (t60 * freq));
+
+        var rng = new Xorshift(seed);
+        // Two gentle poles: a felt-soft pick rather than a hiss at each note.
+        var tone = new OnePole(300 + bright * 9000);
+        var tone2 = new OnePole(600 + bright * 12000);
+        var burst = new float[n];
+        for (int i = 0; i < n; i++)
+        {
+            burst[i] = tone2.LowPass(tone.LowPass(rng.NextSigned()));
+        }
+        // Plucking away from the bridge cancels the harmonics with a node at that point.
+        int pick = Math.Max(1, (int)(n * pickPos));
+        var line = new float[n];
+        float mean = 0;
+        for (int i = 0; i < n; i++)
+        {
+            line[i] = burst[i] - (i >= pick ? burst[i - pick] : 0);
+            mean += line[i] / n;
+        }
+        float peak = 1e-6f;
+        for (int i = 0; i < n; i++)
+        {
+            line[i] -= mean;
+            peak = Math.Max(peak, Math.Abs(line[i]));
+        }
+        float scale = vel / peak;
+
+        int length = Mix.At(gate + release);
+        int idx = 0;
+        float prev = 0, apIn = 0, apOut = 0;
+        for (int t = 0; t < length; t++)
+        {
+            float cur = line[idx];
+            float avg = 0.5f * (cur + prev) * loss;
+            prev = cur;
+            float ap = c * avg + apIn - c * apOut;
+            apIn = avg;
+            apOut = ap;
+            line[idx] = ap;
+            idx = idx + 1 == n ? 0 : idx + 1;
+
+            double time = (double)t / Mix.Rate;
+            double env = time < gate ? 1 : 1 - (time - gate) / release;
+            // A 2 ms onset keeps the first sample of the burst from clicking.
+            env *= Math.Min(1, time / 0.002);
+            m.Add(start + t, (float)(cur * scale * env));
+        }
+    }
+
+    private static readonly (double Ratio, double Amp, double Decay)[] BellPartials =
+    [
+        (0.5, 0.18, 1.3), (1.0, 1.0, 1.0), (2.0, 0.42, 0.65), (2.76, 0.32, 0.45),
+        (5.40, 0.16, 0.25), (8.93, 0.07, 0.14),
+    ];
+
+    /// <summary>A small bell: inharmonic partials, the high ones dying first, a slow beat on the fundamental.</summary>
+    public static void Bell(Mix m, int start, double freq, double t60, float vel)
+    {
+        int length = Mix.At(t60 * 1.3 + 0.01);
+        foreach (var (ratio, amp, decay) in BellPartials)
+        {
+            double f = freq * ratio;
+            if (f > 16000)
+            {
+                continue;
+            }
+            for (int twin = 0; twin < 2; twin++)
+            {
+                double ft = twin == 0 ? f : f * 1.0022;
+                double a = amp * (twin == 0 ? 0.7 : 0.3);
+                for (int t = 0; t < length; t++)
+                {
+                    double time = (double)t / Mix.Rate;
+                    double level = Perc(time, 0.0015, t60 * decay);
+                    m.Add(start + t, (float)(vel * a * level * Math.Sin(2 * Math.PI * ft * time)));
+                }
+            }
+        }
+    }
+
+    private static readonly (double Ratio, double Amp, double Decay)[] WoodPartials =
+    [
+        (1.0, 1.0, 1.0), (3.93, 0.32, 0.32), (9.2, 0.12, 0.12),
+    ];
+
+    /// <summary>
+    /// A struck wooden bar: marimba for long decays, a wood block or a click for short ones.
+    /// The mallet adds a breath of filtered noise at the hit.
+    /// </summary>
+    public static void Wood(Mix m, int start, double freq, double t60, float vel, uint seed, float mallet = 0.25f)
+    {
+        int length = Mix.At(t60 * 1.2 + 0.01);
+        foreach (var (ratio, amp, decay) in WoodPartials)
+        {
+            double f = freq * ratio;
+            if (f > 16000)
+            {
+                continue;
+            }
+            for (int t = 0; t < length; t++)
+            {
+                double time = (double)t / Mix.Rate;
+                double level = Perc(time, 0.0008, t60 * decay);
+                m.Add(start + t, (float)(vel * amp * level * Math.Sin(2 * Math.PI * f * time)));
+            }
+        }
+        var rng = new Xorshift(seed);
+        var band = new Svf(Math.Min(freq * 3, 9000), 1.2);
+        int hit = Mix.At(0.006);
+        for (int t = 0; t < hit; t++)
+        {
+            band.Process(rng.NextSigned());
+            double env = 1 - (double)t / hit;
+            m.Add(start + t, (float)(vel * mallet * band.Band * env * env));
+        }
+    }
+
+    /// <summary>A breathy, flute-like voice with vibrato that grows as the note is held.</summary>
+    public static void Whistle(Mix m, int start, double freq, double gate, float vel, uint seed)
+    {
+        var env = new Adsr(0.07, 0.15, 0.75, 0.18);
+        int length = Mix.At(env.Length(gate));
+        var osc = new Osc();
+        var rng = new Xorshift(seed);
+        var breath = new Svf(freq * 2, 2.5);
+        for (int t = 0; t < length; t++)
+        {
+            double time = (double)t / Mix.Rate;
+            double depth = 0.005 * Math.Min(1, Math.Max(0, time - 0.2) / 0.4);
+            double f = freq * (1 + depth * Math.Sin(2 * Math.PI * 5.2 * time));
+            double p = osc.Step(f);
+            double tone = Math.Sin(2 * Math.PI * p) + 0.22 * Math.Sin(4 * Math.PI * p) + 0.06 * Math.Sin(6 * Math.PI * p);
+            breath.Process(rng.NextSigned());
+            double level = env.At(time, gate);
+            m.Add(start + t, (float)(vel * level * (tone * 0.8 + breath.Band * 0.35)));
+        }
+    }
+
+    /// <summary>A round plucked bass, sinking a touch in pitch at the attack like a thumbed string.</summary>
+    public static void Bass(Mix m, int start, double freq, double gate, float vel, double t60 = 1.4)
+    {
+        const double release = 0.06;
+        int length = Mix.At(gate + release);
+        var osc = new Osc();
+        for (int t = 0; t < length; t++)
+        {
+            double time = (double)t / Mix.Rate;
+            double f = freq * (1 + 0.025 * Math.Exp(-time / 0.012));
+            double p = osc.Step(f);
+            double tone = Math.Sin(2 * Math.PI * p) + 0.3 * Math.Sin(4 * Math.PI * p) + 0.12 * Osc.Triangle(p * 3);
+            double level = Perc(time, 0.004, t60) * (time < gate ? 1 : 1 - (time - gate) / release);
+            m.Add(start + t, (float)(vel * level * tone));
+        }
+    }
+
+    /// <summary>A soft held chord: detuned triangles under a dark filter, slow to rise and fall.</summary>
+    public static void Pad(Mix m, int start, IReadOnlyList<double> freqs, double gate, float vel)
+    {
+        var env = new Adsr(0.6, 0.5, 0.8, 0.9);
+        int length = Mix.At(env.Length(gate));
+        var tmp = new float[length];
+        foreach (double freq in freqs)
+        {
+            var a = new Osc(0.13);
+            var b = new Osc(0.61);
+            for (int t = 0; t < length; t++)
+            {
+                tmp[t] += Osc.Triangle(a.Step(freq * 0.997)) + Osc.Triangle(b.Step(freq * 1.003));
+            }
+        }
+        var lp = new OnePole(1200);
+        float norm = vel / (2f * freqs.Count);
+        for (int t = 0; t < length; t++)
+        {
+            double time = (double)t / Mix.Rate;
+            m.Add(start + t, (float)(lp.LowPass(tmp[t]) * norm * env.At(time, gate)));
+        }
+    }
+
+    /// <summary>A sine dropping in pitch: a kick drum, or a deep thump when slow and low.</summary>
+    public static void Thump(Mix m, int start, Sweep pitch, double t60, float vel, float click = 0.15f)
+    {
+        int length = Mix.At(t60 * 1.1);
+        var osc = new Osc();
+        for (int t = 0; t < length; t++)
+        {
+            double time = (double)t / Mix.Rate;
+            double level = Perc(time, 0.002, t60);
+            double s = osc.Sine(pitch.At(time)) * level;
+            // The beater: a few cycles of a higher tone on top of the first milliseconds.
+            s += click * Math.Sin(2 * Math.PI * 1500 * time) * Math.Exp(-time / 0.003);
+            m.Add(start + t, (float)(vel * s));
+        }
+    }
+
+    /// <summary>High noise, short: a shaker or a brush.</summary>
+    public static void Shaker(Mix m, int start, float vel, uint seed, double t60 = 0.07)
+    {
+        var rng = new Xorshift(seed);
+        var f = new Svf(7500, 0.9);
+        int length = Mix.At(t60 * 1.1);
+        for (int t = 0; t < length; t++)
+        {
+            double time = (double)t / Mix.Rate;
+            f.Process(rng.NextSigned());
+            m.Add(start + t, (float)(vel * f.Band * Perc(time, 0.006, t60)));
+        }
+    }
+
+    /// <summary>A soft hand clap: three quick noise bursts through a mid band, then a short tail.</summary>
+    public static void Clap(Mix m, int start, float vel, uint seed)
+    {
+        var rng = new Xorshift(seed);
+        var f = new Svf(1600, 1.4);
+        int length = Mix.At(0.16);
+        for (int t = 0; t < length; t++)
+        {
+            double time = (double)t / Mix.Rate;
+            double level = 0;
+            for (int k = 0; k < 3; k++)
+            {
+                level = Math.Max(level, Perc(time - k * 0.009, 0.001, k < 2 ? 0.02 : 0.11));
+            }
+            f.Process(rng.NextSigned());
+            m.Add(start + t, (float)(vel * f.Band * level));
+        }
+    }
+
+    /// <summary>
+    /// A juicy pop: a sine that springs upward in pitch as it dies, with a wet noise snap at the start
+    /// and a soft low knock underneath.
+    /// </summary>
+    public static void Pop(Mix m, int start, double freq, double rise, double t60, float vel, uint seed)
+    {
+        int length = Mix.At(t60 * 1.1);
+        var osc = new Osc();
+        var knock = new Osc();
+        var rng = new Xorshift(seed);
+        var snap = new Svf(2200, 1.2);
+        for (int t = 0; t < length; t++)
+        {
+            double time = (double)t / Mix.Rate;
+            double f = freq * (1 + rise * (1 - Math.Exp(-time / 0.014)));
+            double p = osc.Step(f);
+            // The second harmonic dies first, so the pop starts round and wet and ends pure.
+            double s = (Math.Sin(2 * Math.PI * p) + 0.3 * Math.Sin(4 * Math.PI * p) * Math.Exp(-time / 0.02))
+                * Perc(time, 0.0015, t60);
+            s += 0.35 * knock.Sine(freq * 0.5) * Perc(time, 0.001, 0.03);
+            snap.Process(rng.NextSigned());
+            s += 0.45 * snap.Band * Perc(time, 0.0008, 0.014);
+            m.Add(start + t, (float)(vel * s));
+        }
+    }
+
+    /// <summary>
+    /// Noise through a swept band: swishes and whooshes. Rustle roughens the level with slow noise,
+    /// like leaves brushing past one another.
+    /// </summary>
+    public static void NoiseSweep(Mix m, int start, double duration, Sweep cutoff, double q, float vel,
+        uint seed, Func<double, double> shape, float rustle = 0)
+    {
+        var rng = new Xorshift(seed);
+        var band = new Svf(cutoff.From, q);
+        var grain = new OnePole(35);
+        int length = Mix.At(duration);
+        for (int t = 0; t < length; t++)
+        {
+            double time = (double)t / Mix.Rate;
+            band.Tune(cutoff.At(time), q);
+            band.Process(rng.NextSigned());
+            double g = 1 - rustle + rustle * Math.Min(1, Math.Abs(grain.LowPass(rng.NextSigned())) * 9);
+            m.Add(start + t, (float)(vel * band.Band * shape((double)t / length) * g));
+        }
+    }
+
+    /// <summary>A tone gliding over a sweep with a given waveform and level shape.</summary>
+    public static void Glide(Mix m, int start, double duration, Sweep pitch, float vel,
+        Func<double, float> wave, Func<double, double> shape)
+    {
+        var osc = new Osc();
+        int length = Mix.At(duration);
+        for (int t = 0; t < length; t++)
+        {
+            double time = (double)t / Mix.Rate;
+            m.Add(start + t, (float)(vel * wave(osc.Step(pitch.At(time))) * shape((double)t / length)));
+        }
+    }
+
+    /// <summary>Glitter: tiny high pings scattered over a time.</summary>
+    public static void Sparkle(Mix m, int start, double duration, int count, double low, double high,
+        float vel, uint seed)
+    {
+        var rng = new Xorshift(seed);
+        for (int k = 0; k < count; k++)
+        {
+            int at = start + Mix.At(rng.Range(0, (float)duration));
+            double f = low * Math.Pow(high / low, rng.NextUnit());
+            double t60 = rng.Range(0.05f, 0.14f);
+            float v = vel * rng.Range(0.4f, 1f);
+            int length = Mix.At(t60 * 1.1);
+            for (int t = 0; t < length; t++)
+            {
+                double time = (double)t / Mix.Rate;
+                m.Add(at + t, (float)(v * Perc(time, 0.001, t60) * Math.Sin(2 * Math.PI * f * time)));
+            }
+        }
+    }
+
+    /// <summary>Level shape rising over the first part of a gesture and falling over the rest.</summary>
+    public static Func<double, double> Swell(double peakAt) => u =>
+        u < peakAt ? Math.Sin(0.5 * Math.PI * u / peakAt) : Math.Pow(Math.Cos(0.5 * Math.PI * (u - peakAt) / (1 - peakAt)), 2);
+}
