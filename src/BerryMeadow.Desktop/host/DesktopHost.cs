@@ -38,9 +38,9 @@ public sealed class DesktopHost
         });
         engine.Log.Write($"Berry Meadow starting, seed {options.Seed}, data in {dataDir}");
 
-        using var bank = new SpriteBank();
+        var bank = new SpriteBank();
         ArtLoader.Load(bank);
-        using var text = new TextPainter();
+        var text = new TextPainter();
         var renderer = new Renderer(bank, text);
 
         GameContent.Launch(engine, options.Level);
@@ -74,6 +74,9 @@ public sealed class DesktopHost
         engine.SendApplicationQuit();
         engine.Log.Write($"Closing after {frames} frames; resident memory {ResidentMegabytes():F0} MB");
         engine.Log.Close();
+        // Textures and fonts must go while the window's graphics context still exists.
+        text.Dispose();
+        bank.Dispose();
         Raylib.CloseWindow();
         return options.Screenshot is not null && !screenshotTaken ? 1 : 0;
     }

@@ -1,0 +1,103 @@
+using System.Collections;
+using System.Numerics;
+using BerryMeadow.Platform;
+using BerryMeadow.Tests.Support;
+
+namespace BerryMeadow.Tests.Runtime;
+
+public class ObjectTests
+{
+    [Fact]
+    public void A_delayed_destroy_removes_the_object_at_the_end_of_the_frame_its_delay_passes()
+    {
+        using var host = RuntimeScene.Open();
+        var go = new GameObject("debris");
+        var rec = go.AddComponent<RuntimeScene.Recorder>();
+        bool seenDuringLastFrame = false;
+        var watcher = new GameObject("watcher").AddComponent<RuntimeScene.Recorder>();
+        IEnumerator Watch(RuntimeScene.Recorder r)
+        {
+            while (true)
+            {
+                yield return WaitForEndOfFrame.Instance;
+                if (Time.frameCount == 90) seenDuringLastFrame = go != null;
+            }
+        }
+        watcher.OnStart = Watch;
+        EngineObject.Destroy(go, 1.5f);
+
+        host.RunFrames(89);
+        Assert.True(go != null);
+        host.RunFrames(1);
+        Assert.True(seenDuringLastFrame, "still there at the end-of-frame step of its last frame");
+        Assert.True(go == null);
+        Assert.Equal("OnDestroy", rec.Events[^1]);
+        Assert.Null(GameObject.Find("debris"));
+    }
+
+    [Fact]
+    public void Objects_are_found_by_name_by_path_and_by_tag_but_hidden_ones_only_through_their_parent()
+    {
+        using var host = RuntimeScene.Open();
+        var canvas = new GameObject("CanvasGlobal");
+        var menu = new GameObject("MenuPlay", canvas.transform);
+        var boost = new GameObject("Image", menu.transform);
+        var b1 = new GameObject("Boost1", boost.transform);
+        var item = new GameObject("piece") { tag = "Item" };
+        new GameObject("piece2") { tag = "Item" };
+
+        Assert.Same(b1, GameObject.Find("CanvasGlobal/MenuPlay/Image/Boost1"));
+        Assert.Same(b1, menu.transform.Find("Image/Boost1")!.gameObject);
+        Assert.Null(GameObject.Find("CanvasGlobal/MenuPlay/Image/Boost2"));
+        Assert.Same(item, GameObject.FindWithTag("Item"));
+        Assert.Equal(2, GameObject.FindGameObjectsWithTag("Item").Length);
+
+        menu.SetActive(false);
+        Assert.Null(GameObject.Find("Boost1"));
+        Assert.Null(GameObject.Find("CanvasGlobal/MenuPlay"));
+        Assert.Same(menu, canvas.transform.Find("MenuPlay")!.gameObject);
+    }
+
+    [Fact]
+    public void Hiding_an_object_stops_its_sequences_and_calls_its_disable_step_and_showing_it_enables_again()
+    {
+        using var host = RuntimeScene.Open();
+        var parent = new GameObject("parent");
+        var child = new GameObject("child", parent.transform);
+        var rec = child.AddComponent<RuntimeScene.Recorder>();
+        int ticks = 0;
+        IEnumerator Tick(RuntimeScene.Recorder r) { while (true) { ticks++; yield return null; } }
+        rec.OnStart = Tick;
+        host.RunFrames(3);
+        int before = ticks;
+
+        parent.SetActive(false);
+        host.RunFrames(3);
+
+        Assert.Equal(before, ticks);
+        Assert.Equal("OnDisable", rec.Events[^1]);
+        Assert.False(rec.isActiveAndEnabled);
+
+        parent.SetActive(true);
+        Assert.Equal("OnEnable", rec.Events[^1]);
+        host.RunFrames(1);
+        Assert.Equal(before, ticks);
+        Assert.Contains("Update 7", rec.Events);
+    }
+
+    [Fact]
+    public void World_positions_follow_the_parent_and_survive_reparenting()
+    {
+        using var host = RuntimeScene.Open();
+        var field = new GameObject("GameField");
+        field.transform.position = new Vector3(2, 3, 0);
+        field.transform.localScale = new Vector3(2, 2, 1);
+        var cell = new GameObject("Square", field.transform);
+        cell.transform.localPosition = new Vector3(1, -1, 0);
+        Assert.Equal(new Vector3(4, 1, 0), cell.transform.position);
+
+        cell.transform.SetParent(null, worldPositionStays: true);
+        Assert.Equal(new Vector3(4, 1, 0), cell.transform.position);
+        Assert.Equal(new Vector3(2, 2, 1), cell.transform.localScale);
+    }
+}
