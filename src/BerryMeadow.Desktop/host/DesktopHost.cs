@@ -42,6 +42,7 @@ public sealed class DesktopHost
         ArtLoader.Load(bank);
         var text = new TextPainter();
         var renderer = new Renderer(bank, text);
+        engine.Log.Write($"Window, art and font ready after {clock.Elapsed.TotalMilliseconds:F0} ms; resident memory {ResidentMegabytes():F0} MB");
 
         GameContent.Launch(engine, options.Level);
 
