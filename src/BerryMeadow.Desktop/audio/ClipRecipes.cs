@@ -102,10 +102,10 @@ internal static class ClipRecipes
     {
         var m = Seconds(0.7);
         double first = Pitch.Hz("B5"), second = Pitch.Hz("E6");
-        Voices.Glide(m, 0, 0.075, new Sweep(first, first, 0), 0.45f, p => Osc.SoftSquare(p, 3),
-            u => 1 - 0.3 * u);
+        Voices.Glide(m, 0, 0.08, new Sweep(first, first, 0), 0.45f, p => Osc.SoftSquare(p, 3),
+            u => Math.Min(1, u * 30) * (1 - 0.3 * u) * Math.Min(1, (1 - u) * 8));
         Voices.Glide(m, At(0.075), 0.5, new Sweep(second, second, 0), 0.45f, p => Osc.SoftSquare(p, 3),
-            u => Math.Exp(-5 * u));
+            u => Math.Min(1, u * 100) * Math.Exp(-5 * u));
         Voices.Bell(m, At(0.075), second * 2, 0.3, 0.15f);
         Voices.Sparkle(m, At(0.08), 0.2, 5, 5000, 9000, 0.06f, 51);
         Master.AddReverb(m, 0.3f, 0.4f, 0.2f);
@@ -134,9 +134,12 @@ internal static class ClipRecipes
         var m = Seconds(1.2);
         foreach (var (ratio, level) in new[] { (1.0, 0.35f), (1.5, 0.2f), (2.0, 0.12f) })
         {
-            double wobble = ratio;
-            Voices.Glide(m, 0, 0.55, new Sweep(520 * ratio, 1560 * ratio, 0.55), level,
-                p => Osc.Sin(p) * (float)(0.8 + 0.2 * Math.Sin(2 * Math.PI * 3 * wobble * p)), Voices.Swell(0.7));
+            // Each partial has a slightly sharp twin; their slow beating is the shimmer.
+            foreach (double twin in new[] { 1.0, 1.006 })
+            {
+                Voices.Glide(m, 0, 0.55, new Sweep(520 * ratio * twin, 1560 * ratio * twin, 0.55), level * 0.5f,
+                    Osc.Sin, Voices.Swell(0.7));
+            }
         }
         Voices.Sparkle(m, At(0.05), 0.55, 14, 3000, 9000, 0.15f, 71);
         Voices.Bell(m, At(0.5), Pitch.Hz("G6"), 0.55, 0.4f);
@@ -379,7 +382,7 @@ internal static class ClipRecipes
         for (int k = 0; k < run.Length; k++)
         {
             Voices.Pluck(m, At(k * 0.065), Pitch.Hz(run[k]), 1.3 - k * 0.065, 0.45f, 231u + (uint)k,
-                bright: 0.6f, t60: 1.6, release: 0.4);
+                bright: 0.45f, t60: 1.6, release: 0.4);
         }
         Voices.Bell(m, At(0.46), Pitch.Hz("E7"), 0.7, 0.1f);
         Master.AddReverb(m, 0.6f, 0.4f, 0.35f);

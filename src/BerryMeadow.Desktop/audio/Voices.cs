@@ -32,13 +32,23 @@ internal static class Voices
         float loss = (float)Math.Pow(0.001, 1.0 / (t60 * freq));
 
         var rng = new Xorshift(seed);
-        // Two gentle poles: a felt-soft pick rather than a hiss at each note.
-        var tone = new OnePole(300 + bright * 9000);
-        var tone2 = new OnePole(600 + bright * 12000);
+        // A steep low-pass tied to the pitch: a felt-soft pick rather than a hiss at each note.
+        double pickTone = Math.Min(12000, freq * (2.5 + 12 * bright));
+        var tone = new Svf(pickTone, 0.7);
+        var tone2 = new Svf(pickTone, 0.7);
         var burst = new float[n];
         for (int i = 0; i < n; i++)
         {
-            burst[i] = tone2.LowPass(tone.LowPass(rng.NextSigned()));
+            tone.Process(rng.NextSigned());
+            tone2.Process(tone.Low);
+            burst[i] = tone2.Low;
+        }
+        // The burst becomes one period of the string's wave: tilt it so its ends meet, or the jump
+        // at every period rings as a buzz of high harmonics until the string smooths it.
+        float tilt = burst[n - 1] - burst[0];
+        for (int i = 0; i < n; i++)
+        {
+            burst[i] -= tilt * i / Math.Max(1, n - 1);
         }
         // Plucking away from the bridge cancels the harmonics with a node at that point.
         int pick = Math.Max(1, (int)(n * pickPos));
@@ -46,7 +56,7 @@ internal static class Voices
         float mean = 0;
         for (int i = 0; i < n; i++)
         {
-            line[i] = burst[i] - (i >= pick ? burst[i - pick] : 0);
+            line[i] = burst[i] - burst[(i - pick + n) % n];
             mean += line[i] / n;
         }
         float peak = 1e-6f;
@@ -58,8 +68,14 @@ internal static class Voices
         float scale = vel / peak;
 
         int length = Mix.At(gate + release);
+        // Easing in over the first period hides the raw burst, which the string has not yet smoothed.
+        double onset = Math.Max(0.002, 1 / freq);
+        // The filters start as if the wave had already gone round once, so the second period
+        // follows the first without a step.
         int idx = 0;
-        float prev = 0, apIn = 0, apOut = 0;
+        float prev = line[n - 1];
+        float apIn = 0.5f * (line[n - 1] + line[Math.Max(0, n - 2)]) * loss;
+        float apOut = apIn;
         for (int t = 0; t < length; t++)
         {
             float cur = line[idx];
@@ -73,8 +89,10 @@ internal static class Voices
 
             double time = (double)t / Mix.Rate;
             double env = time < gate ? 1 : 1 - (time - gate) / release;
-            // A 2 ms onset keeps the first sample of the burst from clicking.
-            env *= Math.Min(1, time / 0.002);
+            if (time < onset)
+            {
+                env *= 0.5 - 0.5 * Math.Cos(Math.PI * time / onset);
+            }
             m.Add(start + t, (float)(cur * scale * env));
         }
     }
@@ -136,14 +154,16 @@ internal static class Voices
                 m.Add(start + t, (float)(vel * amp * level * Math.Sin(2 * Math.PI * f * time)));
             }
         }
+        // The felt of the mallet: noise below a few times the pitch, eased in so it thuds, not ticks.
         var rng = new Xorshift(seed);
-        var band = new Svf(Math.Min(freq * 3, 9000), 1.2);
-        int hit = Mix.At(0.006);
+        var felt = new Svf(Math.Min(freq * 3, 8000), 0.9);
+        int hit = Mix.At(0.007);
         for (int t = 0; t < hit; t++)
         {
-            band.Process(rng.NextSigned());
-            double env = 1 - (double)t / hit;
-            m.Add(start + t, (float)(vel * mallet * band.Band * env * env));
+            felt.Process(rng.NextSigned());
+            double u = (double)t / hit;
+            double env = Math.Min(1, u * 8) * (1 - u) * (1 - u);
+            m.Add(start + t, (float)(vel * mallet * 1.5 * felt.Low * env));
         }
     }
 
