@@ -55,7 +55,7 @@ internal static class ClipRecipes
 
     private static Mix Swish(bool opening)
     {
-        var m = Seconds(0.4);
+        var m = Seconds(0.55);
         var cutoff = opening ? new Sweep(500, 3800, 0.3) : new Sweep(3600, 450, 0.3);
         Voices.NoiseSweep(m, 0, opening ? 0.34 : 0.3, cutoff, 1.6, 1f, opening ? 21u : 22u,
             Voices.Swell(opening ? 0.6 : 0.3), rustle: 0.55f);
@@ -86,7 +86,7 @@ internal static class ClipRecipes
     // A clock's tick-tock, twice, with a faint ring behind it so it reads as a warning.
     private static Mix TimeOut()
     {
-        var m = Seconds(0.95);
+        var m = Seconds(1.1);
         for (int k = 0; k < 4; k++)
         {
             double f = k % 2 == 0 ? 1250 : 940;
@@ -131,7 +131,7 @@ internal static class ClipRecipes
     // A wand: shimmering partials gliding upward, glitter, and a bell when the colour lands.
     private static Mix BoostColorReplace()
     {
-        var m = Seconds(1.2);
+        var m = Seconds(1.5);
         foreach (var (ratio, level) in new[] { (1.0, 0.35f), (1.5, 0.2f), (2.0, 0.12f) })
         {
             // Each partial has a slightly sharp twin; their slow beating is the shimmer.
@@ -216,7 +216,7 @@ internal static class ClipRecipes
     // The board reshuffling: a run of wooden ticks climbing over a rustle of leaves.
     private static Mix NoMatch()
     {
-        var m = Seconds(1.0);
+        var m = Seconds(1.3);
         var rng = new Xorshift(121);
         for (int k = 0; k < 9; k++)
         {
@@ -231,7 +231,7 @@ internal static class ClipRecipes
     // A quick rising zing with glitter: a stripe or a colour bomb being born.
     private static Mix AppearStriped()
     {
-        var m = Seconds(0.6);
+        var m = Seconds(0.8);
         Voices.Glide(m, 0, 0.22, new Sweep(480, 2400, 0.2), 0.4f,
             p => Osc.Sin(p) + 0.25f * Osc.Sin(2 * p), u => Math.Min(1, u * 10) * (1 - u * 0.5));
         Voices.Bell(m, At(0.18), Pitch.Hz("D7"), 0.3, 0.25f);
@@ -309,7 +309,7 @@ internal static class ClipRecipes
     // A soft falling minor phrase on the guitar, the last note sagging a little.
     private static Mix GameOverNotice()
     {
-        var m = Seconds(2.2);
+        var m = Seconds(2.6);
         string[] notes = ["G4", "Eb4", "C4"];
         for (int k = 0; k < notes.Length; k++)
         {

@@ -106,7 +106,8 @@ internal static class Master
     private static void Fade(float[] x)
     {
         int fadeIn = Math.Min(x.Length / 4, Mix.At(0.0008));
-        int fadeOut = Math.Min(x.Length / 4, Mix.At(0.02));
+        // Long clips end in reverb; a longer fade lets that tail die rather than stop.
+        int fadeOut = Math.Min(x.Length / 4, Math.Clamp(x.Length / 8, Mix.At(0.02), Mix.At(0.12)));
         for (int i = 0; i < fadeIn; i++)
         {
             x[i] *= (float)i / fadeIn;
