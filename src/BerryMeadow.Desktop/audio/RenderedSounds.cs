@@ -12,8 +12,6 @@ internal sealed record RenderedSounds(IReadOnlyDictionary<string, short[]> Clips
         var music = Enumerable.Range(0, SoundNames.Music.Length)
             .Select(track => Task.Run(() => WavWriter.ToBytes(SoundSynth.RenderMusic(track))))
             .ToArray();
-        return Task.WhenAll(music).ContinueWith(
-            async done => new RenderedSounds(await clips, await done),
-            TaskScheduler.Default).Unwrap();
+        return Task.Run(async () => new RenderedSounds(await clips, await Task.WhenAll(music)));
     }
 }
