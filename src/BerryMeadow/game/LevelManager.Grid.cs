@@ -1,0 +1,130 @@
+using System.Numerics;
+using BerryMeadow.Match;
+
+namespace BerryMeadow.Game;
+
+// Grid queries over the cells of the board.
+public partial class LevelManager
+{
+    /// <summary>The cell at (col, row). Safe clamps into the board; unsafe gives null outside it.</summary>
+    public Square? GetSquare(int col, int row, bool safe = false)
+    {
+        if (safe)
+        {
+            row = Math.Clamp(row, 0, Math.Max(0, maxRows - 1));
+            col = Math.Clamp(col, 0, Math.Max(0, maxCols - 1));
+        }
+        else if (row < 0 || col < 0 || row >= maxRows || col >= maxCols)
+        {
+            return null;
+        }
+        int index = row * maxCols + col;
+        return index >= 0 && index < squaresArray.Length ? squaresArray[index] : null;
+    }
+
+    /// <summary>Board coordinates (col, row) of the piece's cell.</summary>
+    public Vector2 GetPosition(Item item) => GetPosition(item.square);
+
+    /// <summary>Board coordinates (col, row) of the cell; not a screen position.</summary>
+    public Vector2 GetPosition(Square square) => new(square.col, square.row);
+
+    /// <summary>The pieces of a row, left to right, one entry per column (null where no piece).</summary>
+    public List<Item?> GetRow(int row)
+    {
+        row = Math.Clamp(row, 0, Math.Max(0, maxRows - 1));
+        var list = new List<Item?>(maxCols);
+        for (int col = 0; col < maxCols; col++) list.Add(GetSquare(col, row, true)?.item);
+        return list;
+    }
+
+    /// <summary>The pieces of a column, top to bottom, one entry per row (null where no piece).</summary>
+    public List<Item?> GetColumn(int col)
+    {
+        col = Math.Clamp(col, 0, Math.Max(0, maxCols - 1));
+        var list = new List<Item?>(maxRows);
+        for (int row = 0; row < maxRows; row++) list.Add(GetSquare(col, row, true)?.item);
+        return list;
+    }
+
+    /// <summary>The thriving and solid cells of a row, left to right.</summary>
+    public List<Square> GetRowSquaresObstacles(int row)
+    {
+        var list = new List<Square>();
+        for (int col = 0; col < maxCols; col++)
+        {
+            var sq = GetSquare(col, row, false);
+            if (sq != null && sq.type is SquareTypes.THRIVING or SquareTypes.SOLIDBLOCK) list.Add(sq);
+        }
+        return list;
+    }
+
+    /// <summary>The thriving and solid cells of a column, top to bottom.</summary>
+    public List<Square> GetColumnSquaresObstacles(int col)
+    {
+        var list = new List<Square>();
+        for (int row = 0; row < maxRows; row++)
+        {
+            var sq = GetSquare(col, row, false);
+            if (sq != null && sq.type is SquareTypes.THRIVING or SquareTypes.SOLIDBLOCK) list.Add(sq);
+        }
+        return list;
+    }
+
+    /// <summary>The 3 x 3 pieces around a cell, rows top to bottom; clamped at the edges, always 9 entries.</summary>
+    public List<Item?> GetItemsAround(Square square)
+    {
+        var list = new List<Item?>(9);
+        for (int row = square.row - 1; row <= square.row + 1; row++)
+            for (int col = square.col - 1; col <= square.col + 1; col++)
+                list.Add(GetSquare(col, row, true)?.item);
+        return list;
+    }
+
+    /// <summary>Pieces of the four neighbours (left, right, top, bottom; clamped) not excepted and of the colour, -1 for any.</summary>
+    public List<Item> GetItemsCross(Square square, List<Item>? exceptList, int COLOR)
+    {
+        var list = new List<Item>(4);
+        var cells = new[]
+        {
+            GetSquare(square.col - 1, square.row, true), GetSquare(square.col + 1, square.row, true),
+            GetSquare(square.col, square.row - 1, true), GetSquare(square.col, square.row + 1, true),
+        };
+        foreach (var sq in cells)
+        {
+            var it = sq?.item;
+            if (it == null) continue;
+            if (exceptList != null && exceptList.Contains(it)) continue;
+            if (COLOR == -1 || it.COLOR == COLOR) list.Add(it);
+        }
+        return list;
+    }
+
+    /// <summary>For each column, left to right, the lowest cell that is not NONE.</summary>
+    public List<Square> GetBottomRow()
+    {
+        var list = new List<Square>(maxCols);
+        for (int col = 0; col < maxCols; col++)
+        {
+            for (int row = maxRows - 1; row >= 0; row--)
+            {
+                var sq = GetSquare(col, row, false);
+                if (sq != null && sq.type != SquareTypes.NONE)
+                {
+                    list.Add(sq);
+                    break;
+                }
+            }
+        }
+        return list;
+    }
+
+    /// <summary>Every cell's piece in row-major order; null where a cell holds none.</summary>
+    public List<Item?> GetItems()
+    {
+        var list = new List<Item?>(maxRows * maxCols);
+        for (int row = 0; row < maxRows; row++)
+            for (int col = 0; col < maxCols; col++)
+                list.Add(GetSquare(col, row, false)?.item);
+        return list;
+    }
+}

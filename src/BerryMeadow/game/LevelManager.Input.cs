@@ -1,0 +1,86 @@
+using System.Numerics;
+using BerryMeadow.Match;
+using BerryMeadow.Platform;
+
+namespace BerryMeadow.Game;
+
+// Per-frame handling: debug keys, the back key, and pointer presses on pieces.
+public partial class LevelManager
+{
+    protected internal override void Update()
+    {
+        HandleDebugKeys();
+
+        if (Input.GetKeyUp(Key.Escape))
+        {
+            if (gameStatus == GameState.Playing) ShowChild("CanvasGlobal", "MenuPause", true);
+            else if (gameStatus == GameState.Map) Application.Quit();
+        }
+
+        if (gameStatus != GameState.Playing) return;
+
+        if (Input.GetMouseButtonDown(0))
+        {
+            var item = ItemUnderPointer();
+            if (item != null && !DragBlocked && gameStatus == GameState.Playing)
+            {
+                var boost = ActivatedBoost != null ? ActivatedBoost.type : BoostType.None;
+                if ((boost == BoostType.Bomb && item.currentType is not (ItemsTypes.BOMB or ItemsTypes.INGREDIENT))
+                    || (boost == BoostType.Random_color && item.currentType != ItemsTypes.BOMB))
+                {
+                    ApplyBoostToItem(item);
+                }
+                else if (item.square != null && item.square.type == SquareTypes.WIREBLOCK)
+                {
+                    // A caged piece cannot be dragged.
+                }
+                else
+                {
+                    item.dragThis = true;
+                    item.mousePos = PointerWorldPosition();
+                    item.deltaPos = Vector3.Zero;
+                }
+            }
+        }
+        else if (Input.GetMouseButtonUp(0))
+        {
+            var item = ItemUnderPointer();
+            if (item != null)
+            {
+                item.dragThis = false;
+                item.switchDirection = Vector3.Zero;
+            }
+        }
+    }
+
+    private void HandleDebugKeys()
+    {
+        if (Input.GetKeyDown(Key.Space)) NoMatches();
+        if (Input.GetKeyDown(Key.W)) gameStatus = GameState.PreWinAnimations;
+        if (Input.GetKeyDown(Key.L)) Limit = 1;
+        if (Input.GetKeyDown(Key.Keypad2))
+        {
+            Log.Write("Saving items...");
+            SaveItemsSnapshot();
+        }
+        if (Input.GetKeyDown(Key.Keypad3))
+        {
+            Log.Write("load items...");
+            LoadItemsSnapshot();
+        }
+    }
+
+    private static Vector3 PointerWorldPosition()
+    {
+        var cam = Camera.main;
+        return cam is null ? Vector3.Zero : cam.ScreenToWorldPoint(Input.mousePosition);
+    }
+
+    /// <summary>The piece whose collider lies under the pointer, or null.</summary>
+    private static Item? ItemUnderPointer()
+    {
+        var world = PointerWorldPosition();
+        var hit = Physics2D.OverlapPoint(new Vector2(world.X, world.Y));
+        return hit == null ? null : hit.GetComponent<Item>();
+    }
+}

@@ -1,0 +1,112 @@
+using System.Collections;
+using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
+using BerryMeadow.Match;
+using BerryMeadow.Rules;
+
+namespace BerryMeadow.Game;
+
+// Seams: operations of other subsystems that the controller calls before they exist. The owner of each one
+// deletes it here and writes the real member in their own LevelManager.*.cs file (or the controller rewires
+// the call once the other class lands).
+public partial class LevelManager
+{
+    // --- profile, adverts, sound and music (rewired by the controller when those classes land) ---
+
+    /// <summary>The profile's advert trigger check for a new state (filled by the profile: InitScript.CheckAdsEvents).</summary>
+    private void CheckAdsEvents(GameState state) => _ = state;
+
+    /// <summary>Music player stops, loops, takes the track and plays (filled by the music player).</summary>
+    private void PlayMusicTrack(int track) => _ = track;
+
+    /// <summary>Sound player plays the second clip of its complete list once (filled by the sound player).</summary>
+    private void PlayCompleteSound() { }
+
+    /// <summary>Sound player plays block_destroy once (filled by the sound player).</summary>
+    internal void PlayBlockDestroySound() { }
+
+    /// <summary>The profile's rate prompt interval (filled by the profile: InitScript.ShowRateEvery).</summary>
+    private int ShowRateEvery() => 0;
+
+    /// <summary>Shows the rate prompt (filled by the popups).</summary>
+    private void ShowRatePrompt() { }
+
+    /// <summary>Stamps the profile's lives exit date with the given local time text (filled by lives).</summary>
+    private void StampDateOfExit(string now) => _ = now;
+
+    // --- map camera (filled by the map camera) ---
+
+    /// <summary>Switches the map camera behaviour on or off (filled by the map camera).</summary>
+    private void EnableMapCamera(bool enable) => _ = enable;
+
+    /// <summary>Places the map camera at x = 0 and its current y, clamped to the map (filled by the map camera).</summary>
+    private void PlaceMapCamera() { }
+
+    // --- board construction (board engineer deletes these) ---
+
+    /// <summary>Builds the cells of the board (filled by board construction).</summary>
+    public void GenerateLevel() { }
+
+    /// <summary>Draws the outline of the board (filled by board construction).</summary>
+    public void GenerateOutline() { }
+
+    /// <summary>Fills the board with pieces that form no line (filled by board construction).</summary>
+    public void ReGenLevel() { }
+
+    // --- match engine (cascade engineer deletes these) ---
+
+    /// <summary>Starts the hint finder's possible-move search (filled by the hint finder: AI.CheckPossibleCombines).</summary>
+    private void StartPossibleMoveSearch() { }
+
+    /// <summary>Starts the no-possible-move sequence (filled by the reshuffle).</summary>
+    public void NoMatches() { }
+
+    // --- level rules (rules engineer deletes these) ---
+
+    /// <summary>Lays out the goal panel (filled by targets).</summary>
+    public void InitTargets() { }
+
+    /// <summary>The one-second ticker of time levels (filled by targets).</summary>
+    public IEnumerator TimeTick()
+    {
+        yield break;
+    }
+
+    /// <summary>Counts a destroyed piece or a removed block layer towards the goal (filled by targets).</summary>
+    public void CheckCollectedTarget(Platform.GameObject obj) => _ = obj;
+
+    /// <summary>Adds points and shows a floating number (filled by score).</summary>
+    public void PopupScore(int value, Vector3 pos, int color)
+    {
+        _ = pos;
+        _ = color;
+        Score += value;
+    }
+
+    /// <summary>The win sequence (filled by the win sequence).</summary>
+    public IEnumerator PreWinAnimationsCor()
+    {
+        yield break;
+    }
+
+    // --- boosts (no owner yet) ---
+
+    /// <summary>The armed boost, or the empty icon when none (arming and spending filled by boosts).</summary>
+    [AllowNull]
+    public BoostIcon ActivatedBoost
+    {
+        get => activatedBoost ?? emptyBoostIcon;
+        set => activatedBoost = value;
+    }
+
+    /// <summary>Applies the armed Bomb or Random_color boost to a tapped piece (filled by boosts).</summary>
+    private void ApplyBoostToItem(Item item) => _ = item;
+
+    // --- snapshot (no owner yet) ---
+
+    /// <summary>Saves the colours of the board to the snapshot file (filled by the snapshot).</summary>
+    private void SaveItemsSnapshot() { }
+
+    /// <summary>Paints the board with the saved colours (filled by the snapshot).</summary>
+    private void LoadItemsSnapshot() { }
+}
