@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using BerryMeadow.Content;
 using BerryMeadow.Platform;
+using BerryMeadow.Desktop.Audio;
 using Raylib_cs;
 
 namespace BerryMeadow.Desktop;
@@ -27,16 +28,19 @@ public sealed class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
 
+        var audio = options.Mute ? RaylibAudioOutput.Silent("--mute") : RaylibAudioOutput.TryCreate();
         var engine = new Engine(new EngineOptions
         {
             Seed = options.Seed,
             DataFolder = dataDir,
             Clock = new SystemClock(),
             UrlOpener = new BrowserOpener(),
+            Audio = audio,
             LogEcho = Console.Error,
             ScreenSize = new Vector2(540, 960),
         });
         engine.Log.Write($"Berry Meadow starting, seed {options.Seed}, data in {dataDir}");
+        engine.Log.Write($"Sound: {audio.Status}");
 
         var bank = new SpriteBank();
         ArtLoader.Load(bank);
@@ -78,6 +82,7 @@ public sealed class DesktopHost
         // Textures and fonts must go while the window's graphics context still exists.
         text.Dispose();
         bank.Dispose();
+        audio.Close();
         Raylib.CloseWindow();
         return options.Screenshot is not null && !screenshotTaken ? 1 : 0;
     }
