@@ -61,34 +61,6 @@ public partial class LevelManager
     /// <summary>Starts the no-possible-move sequence (filled by the reshuffle).</summary>
     public void NoMatches() { }
 
-    // --- level rules (rules engineer deletes these) ---
-
-    /// <summary>Lays out the goal panel (filled by targets).</summary>
-    public void InitTargets() { }
-
-    /// <summary>The one-second ticker of time levels (filled by targets).</summary>
-    public IEnumerator TimeTick()
-    {
-        yield break;
-    }
-
-    /// <summary>Counts a destroyed piece or a removed block layer towards the goal (filled by targets).</summary>
-    public void CheckCollectedTarget(Platform.GameObject obj) => _ = obj;
-
-    /// <summary>Adds points and shows a floating number (filled by score).</summary>
-    public void PopupScore(int value, Vector3 pos, int color)
-    {
-        _ = pos;
-        _ = color;
-        Score += value;
-    }
-
-    /// <summary>The win sequence (filled by the win sequence).</summary>
-    public IEnumerator PreWinAnimationsCor()
-    {
-        yield break;
-    }
-
     // --- boosts (no owner yet) ---
 
     /// <summary>The armed boost, or the empty icon when none (arming and spending filled by boosts).</summary>

@@ -1,0 +1,32 @@
+using BerryMeadow.Game;
+using BerryMeadow.Platform;
+
+namespace BerryMeadow.Rules;
+
+/// <summary>The icon beside the moves or time label: a footprint for moves, a clock for time.</summary>
+public sealed class MovesLabel : Behaviour
+{
+    /// <summary>Index 0 for moves, 1 for time.</summary>
+    public string[] sprites = new string[2];
+
+    private LIMIT shown = (LIMIT)(-1);
+
+    protected internal override void OnEnable()
+    {
+        shown = (LIMIT)(-1);
+        Refresh();
+    }
+
+    // The level display is shown before the level file is read, so the limit kind can change
+    // after activation; follow it.
+    protected internal override void Update() => Refresh();
+
+    private void Refresh()
+    {
+        var lm = LevelManager.THIS;
+        if (lm == null || lm.limitType == shown) return;
+        shown = lm.limitType;
+        var img = GetComponent<Image>();
+        if (img is not null) img.sprite = sprites[lm.limitType == LIMIT.MOVES ? 0 : 1];
+    }
+}
