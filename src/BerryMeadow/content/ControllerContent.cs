@@ -1,3 +1,5 @@
+using System.Numerics;
+using BerryMeadow.Game;
 using BerryMeadow.Platform;
 
 namespace BerryMeadow.Content;
@@ -5,14 +7,77 @@ namespace BerryMeadow.Content;
 /// <summary>Content: the controller object and the level's own objects (LevelManager, level-file seams).</summary>
 public static class ControllerContent
 {
+    /// <summary>Piece colours of the floating score numbers, one per piece colour, and their outlines.</summary>
+    public static readonly Color[] ScoreColors =
+    {
+        Color.FromHex("#ff5a5f"), Color.FromHex("#ffa23a"), Color.FromHex("#ffe14d"),
+        Color.FromHex("#7ed957"), Color.FromHex("#5aa9ff"), Color.FromHex("#b57bff"),
+    };
+
+    public static readonly Color[] ScoreOutlineColors =
+    {
+        Color.FromHex("#5c1518"), Color.FromHex("#5c3208"), Color.FromHex("#5c4d0a"),
+        Color.FromHex("#24501a"), Color.FromHex("#143a66"), Color.FromHex("#3b1d66"),
+    };
+
     /// <summary>Registers templates in the resource store (once per game).</summary>
     public static void Install(Engine engine)
     {
-        _ = engine;
+        // A stand-in exit arrow, kept only until the board content brings its own.
+        if (engine.Resources.LoadTemplate("Prefabs/arrow_ingredients") is null)
+        {
+            engine.Resources.AddTemplate("Prefabs/arrow_ingredients", new Template("arrow_ingredients", () =>
+            {
+                var go = new GameObject("arrow_ingredients");
+                var sr = go.AddComponent<SpriteRenderer>();
+                sr.sprite = "arrow_ingredients";
+                sr.sortingLayerName = "Foreground";
+                return go;
+            }));
+        }
     }
 
-    /// <summary>Builds this part of the "game" screen.</summary>
+    /// <summary>Builds the controller on the main camera and the roots it switches between; runs first so
+    /// the other builders can wire their templates and objects into <see cref="LevelManager.THIS"/>.</summary>
     public static void Build()
     {
+        var camera = GameObject.Find("Main Camera") ?? new GameObject("Main Camera") { tag = "MainCamera" };
+
+        var levelsMap = new GameObject("LevelsMap");
+        var level = new GameObject("Level");
+        level.SetActive(false);
+        var gameField = new GameObject("GameField");
+        gameField.SetActive(false);
+        BuildLevelMessage();
+
+        if (GameContent.StartLevel is int n && n > 0)
+        {
+            // The window's --level N opens that level the way the development route does.
+            PlayerPrefs.SetInt("OpenLevel", n);
+            PlayerPrefs.SetInt("OpenLevelTest", n);
+            PlayerPrefs.Save();
+        }
+
+        var lm = camera.AddComponent<LevelManager>();
+        lm.LevelsMap = levelsMap;
+        lm.Level = level;
+        lm.GameField = gameField;
+        lm.enableInApps = true;
+        lm.FailedCost = 12;
+        lm.showPopupScores = true;
+        lm.scoresColors = ScoreColors;
+        lm.scoresColorsOutline = ScoreOutlineColors;
+    }
+
+    /// <summary>The short message shown when a level cannot be played; hidden until needed.</summary>
+    private static void BuildLevelMessage()
+    {
+        var canvas = GameObject.Find("Canvas");
+        if (canvas is null) return;
+        var panel = UiFactory.Image(canvas.transform, "LevelMessage", new Vector2(0, 420), new Vector2(660, 170), "panel",
+            new Color(1, 1, 1, 0.95f));
+        var text = UiFactory.Label(panel.transform, "Text", Vector2.Zero, new Vector2(620, 150), "", 30, Color.FromHex("#4a2e12"));
+        text.outlineWidth = 0;
+        panel.gameObject.SetActive(false);
     }
 }

@@ -8,7 +8,16 @@ public static class EffectsContent
     /// <summary>Registers templates in the resource store (once per game).</summary>
     public static void Install(Engine engine)
     {
-        _ = engine;
+        // Stand-in piece explosion for the controller's pool until the real effect replaces it.
+        engine.Resources.AddTemplate("Prefabs/Effects/ItemExpl", new Template("ItemExpl", () =>
+        {
+            var go = new GameObject("ItemExpl");
+            var sr = go.AddComponent<SpriteRenderer>();
+            sr.sprite = "item_expl";
+            sr.sortingLayerName = "Effects";
+            go.AddComponent<Animator>();
+            return go;
+        }));
     }
 
     /// <summary>Builds this part of the "game" screen.</summary>

@@ -65,11 +65,11 @@ public static class GameContent
         UiFactory.Canvas("Canvas", 1);
         UiFactory.Canvas("CanvasScore", 2);
         UiFactory.Canvas("CanvasGlobal", 10);
+        ControllerContent.Build();
         AudioContent.Build();
         HudContent.Build();
         PopupsContent.Build();
         BoardContent.Build();
         EffectsContent.Build();
-        ControllerContent.Build();
     }
 }

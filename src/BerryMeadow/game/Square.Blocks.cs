@@ -1,0 +1,88 @@
+using System.Numerics;
+using BerryMeadow.Platform;
+
+namespace BerryMeadow.Game;
+
+// Breaking layers off a cell, and the ingredient exit arrow.
+public partial class Square
+{
+    /// <summary>Local position of the ingredient exit arrow under a bottom cell.</summary>
+    public static readonly Vector3 ArrowOffset = new(0, -0.8f, 0);
+
+    /// <summary>Seconds a broken layer stays before it is removed.</summary>
+    public const float BrokenLayerLifetime = 1.5f;
+
+    // Once, when the cell first runs (its row and column are set by then).
+    protected internal override void Start()
+    {
+        var lm = LevelManager.THIS;
+        if (lm == null || row != lm.maxRows - 1 || lm.target != Target.INGREDIENT) return;
+        bool hasIngredient = false;
+        foreach (var kind in lm.ingrTarget)
+            if (kind is Ingredients.Ingredient1 or Ingredients.Ingredient2) hasIngredient = true;
+        if (!hasIngredient) return;
+        var arrow = Resources.LoadTemplate("Prefabs/arrow_ingredients");
+        if (arrow is null) return;
+        var go = EngineObject.Instantiate(arrow, transform);
+        go.transform.localPosition = ArrowOffset;
+    }
+
+    /// <summary>Removes the top layer after a piece on or next to this cell was destroyed.</summary>
+    public void DestroyBlock()
+    {
+        var lm = LevelManager.THIS;
+        if (type == SquareTypes.UNDESTROYABLE) return;
+        if (type != SquareTypes.SOLIDBLOCK && type != SquareTypes.THRIVING)
+        {
+            foreach (var sq in GetAllNeghbors())
+                if (sq.type is SquareTypes.SOLIDBLOCK or SquareTypes.THRIVING) sq.DestroyBlock();
+        }
+        if (block.Count == 0) return;
+
+        var top = block[block.Count - 1];
+        switch (type)
+        {
+            case SquareTypes.BLOCK:
+                var bottom = transform.Find("Block(Clone)");
+                if (bottom is not null) lm.CheckCollectedTarget(bottom.gameObject);
+                lm.PopupScore(lm.scoreForBlock, transform.position, 0);
+                lm.TargetBlocks--;
+                var sr = top != null ? top.GetComponent<SpriteRenderer>() : null;
+                if (sr is not null) sr.enabled = false;
+                break;
+            case SquareTypes.WIREBLOCK:
+                lm.PopupScore(lm.scoreForWireBlock, transform.position, 0);
+                break;
+            case SquareTypes.SOLIDBLOCK:
+                lm.PopupScore(lm.scoreForSolidBlock, transform.position, 0);
+                break;
+            case SquareTypes.THRIVING:
+                lm.PopupScore(lm.scoreForThrivingBlock, transform.position, 0);
+                lm.thrivingBlockDestroyed = true;
+                break;
+        }
+
+        if (type != SquareTypes.BLOCK && top != null) TumbleOff(top, lm);
+        if (top != null) EngineObject.Destroy(top, BrokenLayerLifetime);
+        if (block.Count >= 2) type = SquareTypes.BLOCK;
+        block.RemoveAt(block.Count - 1);
+        if (block.Count == 0) type = SquareTypes.EMPTY;
+    }
+
+    /// <summary>A broken obstacle spins and falls off the board.</summary>
+    private static void TumbleOff(GameObject layer, LevelManager lm)
+    {
+        lm.PlayBlockDestroySound();
+        var animation = layer.GetComponent<Animation>();
+        if (animation is not null) animation.Play("BrickRotate");
+        else layer.GetComponent<Animator>()?.Play("BrickRotate");
+        var sr = layer.GetComponent<SpriteRenderer>();
+        if (sr is not null) sr.sortingOrder = 4;
+        var body = layer.GetComponent<Rigidbody2D>() ?? layer.AddComponent<Rigidbody2D>();
+        float x = GameRandom.insideUnitCircle.X;
+        int a = GameRandom.Range(30, 200);
+        int b = GameRandom.Range(100, 150);
+        // The push is a force acting for one physics step, not an impulse: a hop, then a fall.
+        body.AddRelativeForce(new Vector2(x * a, b) * Time.fixedDeltaTime);
+    }
+}
