@@ -25,6 +25,7 @@ public static class GameContent
         PopupsContent.Install(engine);
         HudContent.Install(engine);
         ControllerContent.Install(engine);
+        ProfileContent.Install(engine);
     }
 
     /// <summary>Builds the first screen: the main menu, or the game at once when a level is asked for.</summary>
@@ -52,6 +53,9 @@ public static class GameContent
     {
         MainCamera();
         var canvas = UiFactory.Canvas("CanvasGlobal", 10).transform;
+        AudioContent.Build();
+        // Before the menu's own items: the profile closes whatever is on the global canvas when it starts.
+        ProfileContent.Build();
         UiFactory.Image(canvas, "Background", Vector2.Zero, Platform.Canvas.Reference, "background_1");
         UiFactory.Label(canvas, "Title", new Vector2(0, 330), new Vector2(680, 160), "Berry Meadow", 96);
         UiFactory.Label(canvas, "Subtitle", new Vector2(0, 230), new Vector2(680, 60), "a match-three stroll through the fields", 32);
@@ -69,6 +73,7 @@ public static class GameContent
         AudioContent.Build();
         HudContent.Build();
         PopupsContent.Build();
+        ProfileContent.Build();
         BoardContent.Build();
         EffectsContent.Build();
     }

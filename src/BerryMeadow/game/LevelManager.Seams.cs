@@ -11,29 +11,6 @@ namespace BerryMeadow.Game;
 // the call once the other class lands).
 public partial class LevelManager
 {
-    // --- profile, adverts, sound and music (rewired by the controller when those classes land) ---
-
-    /// <summary>The profile's advert trigger check for a new state (filled by the profile: InitScript.CheckAdsEvents).</summary>
-    private void CheckAdsEvents(GameState state) => _ = state;
-
-    /// <summary>Music player stops, loops, takes the track and plays (filled by the music player).</summary>
-    private void PlayMusicTrack(int track) => _ = track;
-
-    /// <summary>Sound player plays the second clip of its complete list once (filled by the sound player).</summary>
-    private void PlayCompleteSound() { }
-
-    /// <summary>Sound player plays block_destroy once (filled by the sound player).</summary>
-    internal void PlayBlockDestroySound() { }
-
-    /// <summary>The profile's rate prompt interval (filled by the profile: InitScript.ShowRateEvery).</summary>
-    private int ShowRateEvery() => 0;
-
-    /// <summary>Shows the rate prompt (filled by the popups).</summary>
-    private void ShowRatePrompt() { }
-
-    /// <summary>Stamps the profile's lives exit date with the given local time text (filled by lives).</summary>
-    private void StampDateOfExit(string now) => _ = now;
-
     // --- map camera (filled by the map camera) ---
 
     /// <summary>Switches the map camera behaviour on or off (filled by the map camera).</summary>

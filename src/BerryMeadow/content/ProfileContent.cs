@@ -1,0 +1,75 @@
+using System.Numerics;
+using BerryMeadow.Platform;
+using BerryMeadow.Profile;
+
+namespace BerryMeadow.Content;
+
+/// <summary>Content: the player profile object, the rate prompt and the notice about an unreadable save.</summary>
+public static class ProfileContent
+{
+    public const string RatePrompt = "Prefabs/Rate";
+
+    private static Engine? noticeShownIn;
+
+    /// <summary>Registers templates in the resource store (once per game).</summary>
+    public static void Install(Engine engine)
+    {
+        if (engine.Resources.LoadTemplate(RatePrompt) is null)
+            engine.Resources.AddTemplate(RatePrompt, new Template("Rate", BuildRatePrompt));
+    }
+
+    /// <summary>
+    /// Builds the profile. On the game screen it comes after the popups, which it closes, and before the
+    /// controller, which asks it about adverts as soon as it enters the map.
+    /// </summary>
+    public static void Build()
+    {
+        new GameObject("InitScript").AddComponent<InitScript>();
+        BuildLoadProblemNotice();
+    }
+
+    // Shown once per run, over whichever screen comes first, and kept across a screen change.
+    private static void BuildLoadProblemNotice()
+    {
+        var engine = Engine.Current;
+        if (engine.Prefs.LoadProblem is null || noticeShownIn == engine) return;
+        noticeShownIn = engine;
+        var canvas = UiFactory.Canvas("CanvasNotice", 20);
+        GameObject.DontDestroyOnLoad(canvas);
+        var panel = UiFactory.Image(canvas.transform, "LoadProblem", new Vector2(0, 540), new Vector2(680, 150), "panel",
+            new Color(1f, 0.95f, 0.85f, 0.95f));
+        UiFactory.Label(panel.transform, "Text", Vector2.Zero, new Vector2(640, 130), "", 26, new Color(0.35f, 0.2f, 0.1f));
+        canvas.AddComponent<LoadProblemNotice>();
+    }
+
+    private static GameObject BuildRatePrompt()
+    {
+        var root = new GameObject("Rate");
+        root.AddComponent<RectTransform>().sizeDelta = new Vector2(620, 460);
+        var t = root.transform;
+        UiFactory.Image(t, "Image", Vector2.Zero, new Vector2(620, 460), "panel");
+        UiFactory.Label(t, "Title", new Vector2(0, 150), new Vector2(560, 80), "Enjoying Berry Meadow?", 44,
+            new Color(0.35f, 0.2f, 0.1f));
+        UiFactory.Label(t, "Text", new Vector2(0, 50), new Vector2(560, 100), "A rating helps the meadow grow.", 30,
+            new Color(0.35f, 0.2f, 0.1f));
+        UiFactory.Button(t, "Rate", new Vector2(-140, -120), new Vector2(240, 100), "button_green", "Rate", () => GoRate(root));
+        UiFactory.Button(t, "Later", new Vector2(140, -120), new Vector2(240, 100), "button_orange", "Later", () => Close(root));
+        return root;
+    }
+
+    // The prompt's two answers: rating opens the store page and the prompt is never offered again.
+    private static void GoRate(GameObject prompt)
+    {
+        if (InitScript.Instance != null && InitScript.Instance.RateURL.Length > 0)
+            Application.OpenURL(InitScript.Instance.RateURL);
+        PlayerPrefs.SetInt("Rated", 1);
+        PlayerPrefs.Save();
+        Close(prompt);
+    }
+
+    private static void Close(GameObject prompt)
+    {
+        if (SoundBase.Instance != null) SoundBase.Instance.Play(SoundBase.Instance.click);
+        prompt.SetActive(false);
+    }
+}

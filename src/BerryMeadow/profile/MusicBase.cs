@@ -1,0 +1,33 @@
+using BerryMeadow.Content;
+using BerryMeadow.Platform;
+
+namespace BerryMeadow.Profile;
+
+/// <summary>The music player, the object named "Music": track 0 loops on the map, track 1 in a level.</summary>
+public class MusicBase : Behaviour
+{
+    public static MusicBase Instance = null!;
+
+    public List<string> music = SoundBase.Variants(SoundNames.MusicField);
+
+    private AudioSource? source;
+
+    public AudioSource audioSource => source ??= GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
+
+    protected internal override void Awake()
+    {
+        Instance = this;
+        SoundBase.KeepAcrossScreens(gameObject);
+        _ = audioSource;
+    }
+
+    /// <summary>Stops what plays, then loops the track from its beginning (the controller's map and level switch).</summary>
+    public void PlayTrack(int track)
+    {
+        var src = audioSource;
+        src.Stop();
+        src.loop = true;
+        src.clip = music[track];
+        src.Play();
+    }
+}
