@@ -1,0 +1,206 @@
+using System.Collections;
+using BerryMeadow.Game;
+using BerryMeadow.Platform;
+
+namespace BerryMeadow.Match;
+
+/// <summary>
+/// The hint finder: when the board rests it looks for a swap that makes a line of three, and after a while lets the
+/// three pieces of that move play their hint; a board without any move is dealt again.
+/// </summary>
+public class AI : Behaviour
+{
+    private static readonly WaitForSeconds Wait1 = new(1f);
+    private static readonly WaitForSeconds Wait0 = new(0f);
+
+    public static AI THIS = null!;
+
+    public bool gotTip;
+    public bool allowShowTip;
+    public int tipID;
+    public int corCount;
+    public List<Item> nextMoveItems = new();
+
+    /// <summary>Board size copied when a search begins.</summary>
+    public int maxRow;
+    public int maxCol;
+
+    /// <summary>Number of hint displays that reached the "tip" trigger (for tests and tools).</summary>
+    public int tipsShown;
+
+    protected internal override void Awake() => THIS = this;
+
+    /// <summary>Looks for a possible move; shows it as a hint, or declares the board dead.</summary>
+    public IEnumerator CheckPossibleCombines()
+    {
+        yield return Wait1;
+        var lm = LevelManager.THIS;
+        allowShowTip = true;
+        if (lm != null)
+        {
+            maxRow = lm.maxRows;
+            maxCol = lm.maxCols;
+        }
+        gotTip = false;
+        while (LevelManager.THIS == null) yield return WaitForEndOfFrame.Instance;
+        lm = LevelManager.THIS;
+        while (lm.gameStatus != GameState.Playing) yield return WaitForEndOfFrame.Instance;
+
+        if (lm.DragBlocked)
+        {
+            yield return WaitForEndOfFrame.Instance;
+        }
+        else
+        {
+            if (FindMove(lm))
+            {
+                showTip(nextMoveItems);
+                yield break;
+            }
+            if (!lm.DragBlocked && !gotTip) lm.NoMatches();
+            yield return WaitForEndOfFrame.Instance;
+        }
+        if (!lm.DragBlocked) StartCoroutine(CheckPossibleCombines());
+    }
+
+    /// <summary>
+    /// Tests the move patterns colour by colour, column by column, row by row; on success nextMoveItems holds the
+    /// mover and the two pieces it lines up with.
+    /// </summary>
+    public bool FindMove(LevelManager lm)
+    {
+        nextMoveItems = new List<Item>(3);
+        int colours = ColourCount(lm);
+        for (int k = 0; k < colours; k++)
+            for (int c = 0; c < lm.maxCols; c++)
+                for (int r = 0; r < lm.maxRows; r++)
+                {
+                    var x = lm.GetSquare(c, r, false);
+                    if (x == null || x.type == SquareTypes.WIREBLOCK || x.item == null) continue;
+                    if (TestPatterns(x, c, r, k)) return true;
+                }
+        return false;
+    }
+
+    private bool TestPatterns(Square x, int c, int r, int k)
+    {
+        if (c > 1 && r < maxRow - 1 && Pattern(x, k, c, r + 1, c - 1, r, c - 2, r)) return true;
+        if (c > 1 && r > 0 && Pattern(x, k, c, r - 1, c - 1, r, c - 2, r)) return true;
+        if (c < maxCol - 2 && r < maxRow - 1 && Pattern(x, k, c, r + 1, c + 1, r, c + 2, r)) return true;
+        if (r > 0 && c < maxCol - 2 && Pattern(x, k, c, r - 1, c + 1, r, c + 2, r)) return true;
+        if (r > 1 && c < maxCol - 1 && Pattern(x, k, c + 1, r, c, r - 1, c, r - 2)) return true;
+        if (c < maxCol - 1 && r < maxRow - 2 && Pattern(x, k, c + 1, r, c, r + 1, c, r + 2)) return true;
+        if (c > 0 && r > 1 && Pattern(x, k, c - 1, r, c, r - 1, c, r - 2)) return true;
+        if (c > 0 && r < maxRow - 2 && Pattern(x, k, c - 1, r, c, r + 1, c, r + 2)) return true;
+        if (c > 0 && c < maxCol - 2 && Pattern(x, k, c - 1, r, c + 1, r, c + 2, r)) return true;
+        if (c > 1 && c < maxCol - 1 && Pattern(x, k, c + 1, r, c - 1, r, c - 2, r)) return true;
+        if (r > 0 && r < maxRow - 2 && Pattern(x, k, c, r - 1, c, r + 1, c, r + 2)) return true;
+        if (r > 1 && r < maxRow - 1 && Pattern(x, k, c, r + 1, c, r - 1, c, r - 2)) return true;
+        return Between(x, c, r, k);
+    }
+
+    // One mover cell and two line cells; X must be a cell a piece can move into.
+    private bool Pattern(Square x, int k, int mc, int mr, int ac, int ar, int bc, int br)
+    {
+        CheckSquare(GetSquare(mr, mc), k, true);
+        CheckSquare(GetSquare(ar, ac), k, false);
+        CheckSquare(GetSquare(br, bc), k, false);
+        if (nextMoveItems.Count == 3 && x.CanGoInto()) return true;
+        nextMoveItems.Clear();
+        return false;
+    }
+
+    // Pattern 13: X lies between two pieces of colour k and a third piece can be moved into it.
+    private bool Between(Square x, int c, int r, int k)
+    {
+        int vertical = 0, horizontal = 0;
+        if (r < maxRow - 1 && Collect(GetSquare(r + 1, c), k)) vertical++;
+        if (r > 0 && Collect(GetSquare(r - 1, c), k)) vertical++;
+        if (c > 0 && Collect(GetSquare(r, c - 1), k)) horizontal++;
+        if (c < maxCol - 1 && Collect(GetSquare(r, c + 1), k)) horizontal++;
+        if (nextMoveItems.Count == 3 && x.CanGoInto() && x.type != SquareTypes.WIREBLOCK)
+        {
+            Item? mover = null;
+            if (vertical > horizontal) mover = nextMoveItems[2];
+            else if (horizontal > vertical) mover = nextMoveItems[0];
+            if (mover != null && mover.square != null && mover.square.type != SquareTypes.WIREBLOCK) return true;
+        }
+        nextMoveItems.Clear();
+        return false;
+    }
+
+    private bool Collect(Square? sq, int k)
+    {
+        if (sq == null || sq.item == null || sq.item.COLOR != k) return false;
+        nextMoveItems.Add(sq.item);
+        return true;
+    }
+
+    // The colours to test are those of the ordinary piece pictures; a board's pieces carry them all.
+    private static int ColourCount(LevelManager lm)
+    {
+        for (int i = 0; i < lm.squaresArray.Length; i++)
+        {
+            var it = lm.squaresArray[i]?.item;
+            if (it != null && it.items.Count > 0) return it.items.Count;
+        }
+        return lm.colorLimit;
+    }
+
+    /// <summary>The cell at that row and column, or nothing outside the board.</summary>
+    public Square? GetSquare(int row, int col)
+    {
+        var lm = LevelManager.THIS;
+        if (row >= lm.maxRows || col >= lm.maxCols) return null;
+        return lm.GetSquare(col, row, false);
+    }
+
+    /// <summary>Adds the cell's piece when it has colour COLOR and, for the mover, is not caged.</summary>
+    public void CheckSquare(Square? square, int COLOR, bool moveThis)
+    {
+        if (square == null || square.item == null || square.item.COLOR != COLOR) return;
+        if (moveThis && square.type == SquareTypes.WIREBLOCK) return;
+        nextMoveItems.Add(square.item);
+    }
+
+    /// <summary>Starts a hint display for the move found.</summary>
+    public void showTip(List<Item> items) => StartCoroutine(showTipCor(items));
+
+    /// <summary>Waits a second, then plays the hint on the three pieces unless a move has been made meanwhile.</summary>
+    public IEnumerator showTipCor(List<Item> items)
+    {
+        var lm = LevelManager.THIS;
+        gotTip = true;
+        corCount++;
+        if (corCount > 1)
+        {
+            corCount--;
+            yield break;
+        }
+        if (lm.DragBlocked && !allowShowTip)
+        {
+            corCount--;
+            yield break;
+        }
+        tipID = lm.moveID;
+        yield return Wait1;
+        if (lm.DragBlocked && !allowShowTip && tipID != lm.moveID)
+        {
+            corCount--;
+            yield break;
+        }
+        foreach (var item in items)
+        {
+            if (item == null)
+            {
+                corCount--;
+                yield break;
+            }
+        }
+        foreach (var item in items) item.anim?.SetTrigger("tip");
+        tipsShown++;
+        yield return Wait0;
+        StartCoroutine(CheckPossibleCombines());
+        corCount--;
+    }
+}

@@ -1,0 +1,98 @@
+using System.Collections;
+using BerryMeadow.Match;
+using BerryMeadow.Platform;
+
+namespace BerryMeadow.Game;
+
+// Dealing a board without lines, and dealing again when no move is left.
+public partial class LevelManager
+{
+    private static readonly WaitForSeconds Wait1 = new(1f);
+
+    /// <summary>Recolouring rounds before a board that keeps forming lines is dealt afresh.</summary>
+    public const int RegenRoundLimit = 50;
+
+    /// <summary>Fresh deals before the dealer gives up and leaves the lines to the cascade.</summary>
+    public const int RegenFreshDealLimit = 3;
+
+    /// <summary>Announces that no move is left and deals the board again.</summary>
+    public void NoMatches() => StartCoroutine(NoMatchesCor());
+
+    public IEnumerator NoMatchesCor()
+    {
+        if (gameStatus != GameState.Playing) yield break;
+        MatchSound.Play("noMatch");
+        var message = GameObject.Find("Canvas")?.transform.Find("NoMoreMatches");
+        message?.gameObject.SetActive(true);
+        gameStatus = GameState.RegenLevel;
+        yield return Wait1;
+        ReGenLevel();
+    }
+
+    /// <summary>Removes every piece but the ingredients: quietly, or through the usual destruction without points.</summary>
+    public void DestroyItems(bool withoutEffects)
+    {
+        foreach (var item in AllItems())
+        {
+            if (item.currentType == ItemsTypes.INGREDIENT) continue;
+            if (withoutEffects) item.SmoothDestroy();
+            else item.DestroyItem(false, "", false);
+        }
+    }
+
+    /// <summary>
+    /// Deals pieces that form no line: the whole board (onlyFalling false), or recolours only the pieces still
+    /// falling in during a cascade (onlyFalling true).
+    /// </summary>
+    public IEnumerator RegenMatches(bool onlyFalling = false)
+    {
+        if (gameStatus == GameState.RegenLevel) yield return Wait05;
+        if (onlyFalling) this.onlyFalling = true;
+        else GenerateNewItems(false);
+        yield return WaitForFixedUpdate.Instance;
+
+        int rounds = 0;
+        int freshDeals = 0;
+        var combs = GetMatches(FindSeparating.NONE, 3);
+        while (combs.Count > 0)
+        {
+            if (++rounds > RegenRoundLimit)
+            {
+                // Too few colours to break every line by recolouring (a one- or two-colour level).
+                if (onlyFalling || freshDeals >= RegenFreshDealLimit)
+                {
+                    Log.Write($"Regeneration left {combs.Count} lines after {rounds - 1} rounds with {colorLimit} colours.");
+                    break;
+                }
+                freshDeals++;
+                Log.Write($"Regeneration dealt afresh after {rounds - 1} rounds with {colorLimit} colours.");
+                DealAfresh();
+                yield return WaitForFixedUpdate.Instance;
+                rounds = 0;
+                combs = GetMatches(FindSeparating.NONE, 3);
+                continue;
+            }
+            foreach (var group in combs)
+                for (int i = 0; i < group.Count; i++)
+                    group[i].GenColor(group[i].COLOR + i, false);
+            combs = GetMatches(FindSeparating.NONE, 3);
+        }
+        yield return WaitForFixedUpdate.Instance;
+        SetPreBoosts();
+        if (!onlyFalling) DragBlocked = false;
+        this.onlyFalling = false;
+        if (gameStatus == GameState.RegenLevel) gameStatus = GameState.Playing;
+    }
+
+    // Takes every piece but the ingredients off at once and puts new ones straight on their cells.
+    private void DealAfresh()
+    {
+        foreach (var item in AllItems())
+        {
+            if (item.currentType == ItemsTypes.INGREDIENT || item.destroying) continue;
+            if (item.square != null && ReferenceEquals(item.square.item, item)) item.square.item = null;
+            EngineObject.Destroy(item.gameObject);
+        }
+        GenerateNewItems(false);
+    }
+}

@@ -1,0 +1,30 @@
+namespace BerryMeadow.Game;
+
+// Gravity on one cell.
+public partial class Square
+{
+    /// <summary>Moves this cell's piece one cell down (through holes in the board), logically only.</summary>
+    public void FallOut()
+    {
+        if (item == null) return;
+        var target = GetNeighborBottom(false);
+        if (target == null) return;
+        if (target.type == SquareTypes.NONE)
+        {
+            var lm = LevelManager.THIS;
+            for (int r = row + 1; r < lm.maxRows; r++)
+            {
+                var sq = lm.GetSquare(col, r, false);
+                if (sq != null && sq.type != SquareTypes.NONE)
+                {
+                    target = sq;
+                    break;
+                }
+            }
+        }
+        if (target.type is SquareTypes.NONE or SquareTypes.SOLIDBLOCK or SquareTypes.UNDESTROYABLE or SquareTypes.THRIVING)
+            return;
+        if (target.item != null) return;
+        item.CheckNeedToFall(target);
+    }
+}
