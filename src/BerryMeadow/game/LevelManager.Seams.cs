@@ -30,13 +30,6 @@ public partial class LevelManager
     /// <summary>Fills the board with pieces that form no line (filled by board construction).</summary>
     public void ReGenLevel() { }
 
-    // --- match engine (cascade engineer deletes these) ---
-
-    /// <summary>Starts the hint finder's possible-move search (filled by the hint finder: AI.CheckPossibleCombines).</summary>
-    private void StartPossibleMoveSearch() { }
-
-    /// <summary>Starts the no-possible-move sequence (filled by the reshuffle).</summary>
-    public void NoMatches() { }
 
     // --- boosts (no owner yet) ---
 

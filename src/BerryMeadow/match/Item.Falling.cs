@@ -59,7 +59,7 @@ public partial class Item
         if (animate)
         {
             anim?.SetTrigger("stop");
-            MatchSound.PlayOneOf("drop", 3);
+            CascadeSound.PlayOneOf("drop", 3);
         }
         falling = false;
         justCreatedItem = false;

@@ -15,13 +15,19 @@ public partial class LevelManager
     /// <summary>Fresh deals before the dealer gives up and leaves the lines to the cascade.</summary>
     public const int RegenFreshDealLimit = 3;
 
+    /// <summary>Starts the hint finder's possible-move search (entering Playing does this).</summary>
+    public void StartPossibleMoveSearch()
+    {
+        if (AI.THIS != null) AI.THIS.StartCoroutine(AI.THIS.CheckPossibleCombines());
+    }
+
     /// <summary>Announces that no move is left and deals the board again.</summary>
     public void NoMatches() => StartCoroutine(NoMatchesCor());
 
     public IEnumerator NoMatchesCor()
     {
         if (gameStatus != GameState.Playing) yield break;
-        MatchSound.Play("noMatch");
+        CascadeSound.Play("noMatch");
         var message = GameObject.Find("Canvas")?.transform.Find("NoMoreMatches");
         message?.gameObject.SetActive(true);
         gameStatus = GameState.RegenLevel;

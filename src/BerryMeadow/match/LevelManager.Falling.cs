@@ -145,7 +145,7 @@ public partial class LevelManager
         cascadeRunning = false;
         cascadesFinished++;
 
-        if (gameStatus == GameState.Playing && AI.THIS != null) AI.THIS.StartCoroutine(AI.THIS.CheckPossibleCombines());
+        if (gameStatus == GameState.Playing) StartPossibleMoveSearch();
     }
 
     /// <summary>A thriving block takes over at most one empty neighbour, each candidate with one chance in five.</summary>
