@@ -39,13 +39,7 @@ public partial class LevelManager
     /// <summary>True when no piece is still being destroyed (filled by destruction).</summary>
     public bool IsAllDestoyFinished() => true;
 
-    // --- level rules (rules engineer deletes these) ---
-
-    /// <summary>Ingredients standing in the lowest cell of their column go to destroyAnyway (filled by targets).</summary>
-    public void CheckIngredient() { }
-
-    /// <summary>Decides whether the level is won or lost (filled by targets).</summary>
-    public void CheckWinLose() { }
+    // --- boosts (no owner yet) ---
 
     /// <summary>Places the special pieces bought before the level (filled by boosts).</summary>
     public void SetPreBoosts() { }
