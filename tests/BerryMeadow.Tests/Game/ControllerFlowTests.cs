@@ -1,0 +1,171 @@
+using System.Numerics;
+using BerryMeadow.Game;
+using BerryMeadow.Match;
+using BerryMeadow.Platform;
+using BerryMeadow.Rules;
+using BerryMeadow.Tests.Support;
+
+namespace BerryMeadow.Tests.Game;
+
+public class ControllerFlowTests
+{
+    private static LevelManager Lm => LevelManager.THIS;
+
+    private static HeadlessHost OpenLevelTest(int level, Dictionary<string, string>? texts = null) =>
+        ControllerScene.Game(texts, () =>
+        {
+            PlayerPrefs.SetInt("OpenLevel", level);
+            PlayerPrefs.SetInt("OpenLevelTest", 3);
+        });
+
+    [Fact]
+    public void The_open_level_test_route_prepares_the_stored_level_at_once_instead_of_showing_the_map()
+    {
+        using var host = OpenLevelTest(2);
+        Assert.Equal(GameState.PrepareGame, Lm.gameStatus);
+        Assert.Equal(2, Lm.currentLevel);
+        Assert.Equal(0, PlayerPrefs.GetInt("OpenLevelTest", -1));
+        Assert.False(Lm.LevelsMap.ActiveSelf);
+        Assert.True(Lm.Level.ActiveSelf);
+        Assert.Equal(LevelManager.LevelCameraSize, Camera.main!.orthographicSize);
+        Assert.DoesNotContain("music_0", host.SoundsPlayed);
+        // Creation clears the counter after its map entry, so the route's own start is not counted.
+        Assert.Equal(0, Lm.passLevelCounter);
+    }
+
+    [Fact]
+    public void Without_the_test_route_the_controller_starts_on_the_map()
+    {
+        using var host = ControllerScene.Game(screen: new Vector2(1080, 1920));
+        Assert.Equal(GameState.Map, Lm.gameStatus);
+        Assert.True(Lm.LevelsMap.ActiveSelf);
+        Assert.False(Lm.Level.ActiveSelf);
+        Assert.False(Lm.GameField.ActiveSelf);
+        Assert.Equal(7f, Camera.main!.orthographicSize);
+        Assert.Equal(0, Lm.passLevelCounter);
+    }
+
+    [Theory]
+    [InlineData(1080, 1920, 7f)]
+    [InlineData(1536, 2048, 5.25f)]
+    [InlineData(1080, 2160, 5.3f)]
+    [InlineData(800, 1000, 4.9f)]
+    [InlineData(720, 1080, 5.9f)]
+    [InlineData(800, 1280, 6.25f)]
+    [InlineData(600, 1000, 6.6f)]
+    [InlineData(1000, 1000, 5.3f)]
+    [InlineData(0, 1000, 5.3f)]
+    public void The_map_camera_size_follows_the_screen_ratio(int width, int height, float size)
+    {
+        Assert.Equal(size, LevelManager.MapCameraSize(width, height));
+    }
+
+    [Fact]
+    public void A_stored_level_of_zero_loads_level_one()
+    {
+        using var host = OpenLevelTest(0);
+        Assert.Equal(1, Lm.currentLevel);
+        Assert.Equal((9, 9, Target.SCORE), (Lm.maxCols, Lm.maxRows, Lm.target));
+        Assert.True(Lm.levelLoaded);
+    }
+
+    [Fact]
+    public void Preparing_a_level_again_counts_its_blocks_afresh_and_resets_the_goal_slots()
+    {
+        using var host = OpenLevelTest(2);
+        Assert.Equal(5, Lm.TargetBlocks);
+        LevelManager.Score = 500;
+        Lm.collectItems[0] = CollectItems.Item3;
+        Lm.ingrCountTarget[1] = 9;
+        Lm.gameStatus = GameState.PrepareGame;
+        Assert.Equal(5, Lm.TargetBlocks);
+        Assert.Equal(0, LevelManager.Score);
+        Assert.Equal(new[] { CollectItems.None, CollectItems.None }, Lm.collectItems);
+        Assert.Equal(new[] { 0, 0 }, Lm.ingrCountTarget);
+        Assert.Equal(1, Lm.passLevelCounter);
+    }
+
+    [Theory]
+    [InlineData("LIMIT 0/20", true, false)]
+    [InlineData("LIMIT 1/60", false, true)]
+    public void Only_the_boost_slot_of_the_level_limit_is_shown(string limitLine, bool movesSlot, bool timeSlot)
+    {
+        using var host = ControllerScene.Game(new() { ["Levels/5"] = ControllerScene.Level("MODE 0", "SIZE 3/3", limitLine) });
+        var moves = new GameObject("ExtraMoves").AddComponent<BoostIcon>();
+        var time = new GameObject("ExtraTime").AddComponent<BoostIcon>();
+        Lm.InGameBoosts = new[] { moves, time };
+        PlayerPrefs.SetInt("OpenLevel", 5);
+        Lm.gameStatus = GameState.PrepareGame;
+        Assert.Equal((movesSlot, timeSlot), (moves.gameObject.ActiveSelf, time.gameObject.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData(GameState.GameOver, "MenuFailed")]
+    [InlineData(GameState.Win, "MenuComplete")]
+    [InlineData(GameState.PreFailed, "PreFailed")]
+    public void Entering_an_end_state_shows_its_popup(GameState state, string popup)
+    {
+        using var host = ControllerScene.Game();
+        var menu = PopupUnder("CanvasGlobal", popup);
+        Lm.gameStatus = state;
+        Assert.True(menu.ActiveSelf);
+    }
+
+    [Fact]
+    public void Pause_stops_game_time_and_playing_restarts_it()
+    {
+        using var host = ControllerScene.Game();
+        Lm.gameStatus = GameState.Pause;
+        Assert.Equal(0f, Time.timeScale);
+        Lm.gameStatus = GameState.Playing;
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Theory]
+    [InlineData(GameState.Map, true, false)]
+    [InlineData(GameState.Playing, false, true)]
+    [InlineData(GameState.Pause, false, false)]
+    [InlineData(GameState.WaitForPopup, false, false)]
+    [InlineData(GameState.PreFailed, false, false)]
+    public void Escape_pauses_a_level_quits_from_the_map_and_does_nothing_elsewhere(GameState state, bool quits, bool pauses)
+    {
+        using var host = ControllerScene.Game();
+        var pause = PopupUnder("CanvasGlobal", "MenuPause");
+        Lm.GameStatus = state;
+        host.PressKey(Key.Escape);
+        host.RunFrames(3);
+        Assert.Equal((quits, pauses), (host.Engine.QuitRequested, pause.ActiveSelf));
+    }
+
+    [Fact]
+    public void Debug_keys_win_set_the_limit_and_write_the_snapshot_log_lines()
+    {
+        using var host = OpenLevelTest(1);
+        Lm.GameStatus = GameState.Playing;
+        host.PressKey(Key.L);
+        host.RunFrames(2);
+        Assert.Equal(1, Lm.Limit);
+        host.PressKey(Key.Keypad2);
+        host.PressKey(Key.Keypad3);
+        host.RunFrames(2);
+        Assert.Contains("Saving items...", host.LogLines);
+        Assert.Contains("load items...", host.LogLines);
+        host.PressKey(Key.W);
+        host.RunFrames(2);
+        Assert.Equal(GameState.PreWinAnimations, Lm.gameStatus);
+    }
+
+    private static GameObject PopupUnder(string root, string name)
+    {
+        var parent = GameObject.Find(root)!.transform;
+        var existing = parent.Find(name);
+        if (existing is not null)
+        {
+            existing.gameObject.SetActive(false);
+            return existing.gameObject;
+        }
+        var go = new GameObject(name, parent);
+        go.SetActive(false);
+        return go;
+    }
+}
