@@ -1,3 +1,6 @@
+using System.Numerics;
+using BerryMeadow.Game;
+using BerryMeadow.Match;
 using BerryMeadow.Platform;
 
 namespace BerryMeadow.Content;
@@ -5,23 +8,231 @@ namespace BerryMeadow.Content;
 /// <summary>Content: explosion pool templates, stripe, package and colour-bomb effects.</summary>
 public static class EffectsContent
 {
+    public const string ItemExplPath = "Prefabs/Effects/ItemExpl";
+    public const string FireworkPath = Item.FireworkEffect;
+    public const string ReplacePath = Item.ReplaceEffect;
+    public const string StripesPath = "Prefabs/Effects/Stripes";
+
+    private const string Layer = "Effects";
+
+    /// <summary>One tint per piece colour: strawberry, orange, lemon, pear, blueberry, plum.</summary>
+    public static readonly Color[] PieceColors =
+    [
+        Color.FromHex("#e8383d"), Color.FromHex("#f58a1f"), Color.FromHex("#f7d531"),
+        Color.FromHex("#7cc242"), Color.FromHex("#3d7fe0"), Color.FromHex("#9b4fc9"),
+    ];
+
+    private static readonly Color Gold = Color.FromHex("#fff1a8");
+
+    /// <summary>The effect tint of a piece colour: the controller's score colours when set, else ours.</summary>
+    public static Color ColorOf(int colour)
+    {
+        var lm = LevelManager.THIS;
+        if (lm is not null && colour >= 0 && colour < lm.scoresColors.Length) return lm.scoresColors[colour];
+        return colour >= 0 && colour < PieceColors.Length ? PieceColors[colour] : Color.white;
+    }
+
     /// <summary>Registers templates in the resource store (once per game).</summary>
     public static void Install(Engine engine)
     {
-        // Stand-in piece explosion for the controller's pool until the real effect replaces it.
-        engine.Resources.AddTemplate("Prefabs/Effects/ItemExpl", new Template("ItemExpl", () =>
-        {
-            var go = new GameObject("ItemExpl");
-            var sr = go.AddComponent<SpriteRenderer>();
-            sr.sprite = "item_expl";
-            sr.sortingLayerName = "Effects";
-            go.AddComponent<Animator>();
-            return go;
-        }));
+        engine.Resources.AddTemplate(ItemExplPath, new Template("ItemExpl", BuildItemExpl));
+        engine.Resources.AddTemplate(FireworkPath, new Template("Firework", BuildFirework));
+        engine.Resources.AddTemplate(ReplacePath, new Template("Replace", BuildReplace));
+        engine.Resources.AddTemplate(StripesPath, new Template("Stripes", BuildStripes));
     }
 
     /// <summary>Builds this part of the "game" screen.</summary>
     public static void Build()
     {
+        var lm = LevelManager.THIS;
+        if (lm is not null) lm.stripesEffect = Resources.LoadTemplate(StripesPath)!;
+    }
+
+    /// <summary>
+    /// The tumble of a broken block layer: a spin that slows, a shrink and a fade while its body falls.
+    /// Layer templates carry it on an Animation under the name "BrickRotate".
+    /// </summary>
+    public static AnimationClip BrickRotate() =>
+        new AnimationClip("BrickRotate")
+            .Curve(AnimatedProperty.Rotation, new AnimationCurve(new Keyframe(0, 0), new Keyframe(0.6f, 420), new Keyframe(1.5f, 720)), true)
+            .Curve(AnimatedProperty.ScaleX, AnimationCurve.EaseInOut(0, 1, 1.5f, 0.55f), true)
+            .Curve(AnimatedProperty.ScaleY, AnimationCurve.EaseInOut(0, 1, 1.5f, 0.55f), true)
+            .Curve(AnimatedProperty.Alpha, new AnimationCurve(new Keyframe(0, 1, 0, 0), new Keyframe(0.8f, 1, 0, 0), new Keyframe(1.5f, 0, 0, 0)), true);
+
+
+    // A piece's explosion: a flash that pops and fades, a ring and a burst, all in the piece's colour. Its clip
+    // tells the piece when it has played out; the pool lends it for 1 s, the clip lasts 0.4 s.
+    private static GameObject BuildItemExpl()
+    {
+        var go = new GameObject("ItemExpl");
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.sprite = "flash";
+        sr.sortingLayerName = Layer;
+        sr.sortingOrder = 6;
+        go.AddComponent<ItemAnimEvents>();
+        go.AddComponent<ExplosionEffect>();
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.playOnEnable = false;
+        ps.sprite = "particle";
+        ps.burstCount = 14;
+        ps.startSpeed = new Vector2(2f, 5f);
+        ps.startLifetime = new Vector2(0.35f, 0.7f);
+        ps.startSize = new Vector2(0.22f, 0.5f);
+        ps.sortingLayerName = Layer;
+        ps.sortingOrder = 7;
+
+        var explode = new AnimationClip("Explode")
+            .Curve(AnimatedProperty.ScaleX, new AnimationCurve(new Keyframe(0, 1), new Keyframe(0.08f, 3f), new Keyframe(0.4f, 3.8f)), true)
+            .Curve(AnimatedProperty.ScaleY, new AnimationCurve(new Keyframe(0, 1), new Keyframe(0.08f, 3f), new Keyframe(0.4f, 3.8f)), true)
+            .Curve(AnimatedProperty.Alpha, new AnimationCurve(new Keyframe(0, 1), new Keyframe(0.1f, 0.9f), new Keyframe(0.4f, 0)))
+            .Event(0f, nameof(ExplosionEffect.Burst))
+            .Event(0.4f, nameof(ItemAnimEvents.SetAnimationDestroyingFinished));
+        var ctrl = new AnimatorController("ItemExpl")
+            .State("Idle", null)
+            .State("Explode", explode, next: "Done")
+            .State("Done", null)
+            .On("Idle", "Explode", ConditionKind.IntNotEquals, "color", 10)
+            .OnTrigger("stop", "Idle");
+        var anim = go.AddComponent<Animator>();
+        anim.runtimeAnimatorController = ctrl;
+        // 10 is the resting colour the pool gives a hidden explosion; any other value sets it off.
+        anim.SetInteger("color", 10);
+
+        var ring = new GameObject("Ring", go.transform);
+        var rsr = ring.AddComponent<SpriteRenderer>();
+        rsr.sprite = "ring";
+        rsr.sortingLayerName = Layer;
+        rsr.sortingOrder = 5;
+        rsr.color = Color.white.WithAlpha(0);
+        var grow = new AnimationClip("Grow")
+            .Curve(AnimatedProperty.ScaleX, AnimationCurve.EaseInOut(0, 0.5f, 0.45f, 1.3f))
+            .Curve(AnimatedProperty.ScaleY, AnimationCurve.EaseInOut(0, 0.5f, 0.45f, 1.3f))
+            .Curve(AnimatedProperty.Alpha, new AnimationCurve(new Keyframe(0, 0.9f), new Keyframe(0.45f, 0)));
+        var ringAnim = ring.AddComponent<Animator>();
+        ringAnim.runtimeAnimatorController = new AnimatorController("ItemExplRing")
+            .State("Hidden", null)
+            .State("Grow", grow, next: "Hidden");
+        return go;
+    }
+
+    // A package's blast: a wide tinted ring, a white flash and a shower of sparks that fall.
+    private static GameObject BuildFirework()
+    {
+        var go = new GameObject("Firework");
+        go.AddComponent<EffectBurst>();
+        var sparks = go.AddComponent<ParticleSystem>();
+        sparks.playOnEnable = false;
+        sparks.sprite = "spark";
+        sparks.burstCount = 30;
+        sparks.startSpeed = new Vector2(3f, 7.5f);
+        sparks.startLifetime = new Vector2(0.5f, 0.95f);
+        sparks.startSize = new Vector2(0.25f, 0.55f);
+        sparks.gravityModifier = 0.9f;
+        sparks.drag = 1.8f;
+        sparks.sortingLayerName = Layer;
+        sparks.sortingOrder = 8;
+
+        var glitter = new GameObject("Glitter", go.transform).AddComponent<ParticleSystem>();
+        glitter.playOnEnable = false;
+        glitter.sprite = "particle";
+        glitter.burstCount = 18;
+        glitter.startSpeed = new Vector2(1f, 3.5f);
+        glitter.startLifetime = new Vector2(0.4f, 0.8f);
+        glitter.startSize = new Vector2(0.12f, 0.28f);
+        glitter.sortingLayerName = Layer;
+        glitter.sortingOrder = 9;
+
+        Pulse(go.transform, "Ring", "ring", 5, 0.5f, 0.6f, 4.6f, 1f);
+        Pulse(go.transform, "Flash", "flash", 7, 0.25f, 1.2f, 3.4f, 1f);
+        return go;
+    }
+
+    // The colour bomb taking a piece: a golden star that spins open and a few sparks.
+    private static GameObject BuildReplace()
+    {
+        var go = new GameObject("Replace");
+        go.AddComponent<EffectBurst>().tintSprites = false;
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.playOnEnable = false;
+        ps.sprite = "spark";
+        ps.startColor = Gold;
+        ps.burstCount = 10;
+        ps.startSpeed = new Vector2(1f, 3f);
+        ps.startLifetime = new Vector2(0.3f, 0.6f);
+        ps.startSize = new Vector2(0.15f, 0.35f);
+        ps.gravityModifier = 0.2f;
+        ps.sortingLayerName = Layer;
+        ps.sortingOrder = 8;
+
+        var star = Pulse(go.transform, "Star", "spark", 9, 0.5f, 0.2f, 1.8f, 1f);
+        star.GetComponent<SpriteRenderer>()!.color = Gold;
+        return go;
+    }
+
+    // A stripe firing: a bright beam that opens along the line, two heads that race to its ends, a puff at the start.
+    private static GameObject BuildStripes()
+    {
+        var go = new GameObject("Stripes");
+        go.AddComponent<EffectBurst>().tintSprites = false;
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.playOnEnable = false;
+        ps.sprite = "particle";
+        ps.burstCount = 12;
+        ps.startSpeed = new Vector2(1.5f, 4f);
+        ps.startLifetime = new Vector2(0.3f, 0.6f);
+        ps.startSize = new Vector2(0.15f, 0.35f);
+        ps.startColor = Gold;
+        ps.sortingLayerName = Layer;
+        ps.sortingOrder = 9;
+
+        var beam = new GameObject("Beam", go.transform);
+        var bsr = beam.AddComponent<SpriteRenderer>();
+        bsr.sprite = "stripe_beam";
+        bsr.size = new Vector2(22f, 1.1f);
+        bsr.sortingLayerName = Layer;
+        bsr.sortingOrder = 8;
+        var open = new AnimationClip("Open")
+            .Curve(AnimatedProperty.ScaleX, new AnimationCurve(new Keyframe(0, 0.05f), new Keyframe(0.14f, 1f), new Keyframe(0.5f, 1f)))
+            .Curve(AnimatedProperty.ScaleY, new AnimationCurve(new Keyframe(0, 0.5f), new Keyframe(0.08f, 1.25f), new Keyframe(0.5f, 0f)))
+            .Curve(AnimatedProperty.Alpha, new AnimationCurve(new Keyframe(0, 1), new Keyframe(0.25f, 0.9f), new Keyframe(0.5f, 0)));
+        beam.AddComponent<Animator>().runtimeAnimatorController = new AnimatorController("StripeBeam")
+            .State("Open", open, next: "Done").State("Done", null);
+
+        foreach (float dir in new[] { -1f, 1f })
+        {
+            var head = new GameObject(dir < 0 ? "HeadLeft" : "HeadRight", go.transform);
+            var hsr = head.AddComponent<SpriteRenderer>();
+            hsr.sprite = "spark";
+            hsr.color = Gold;
+            hsr.sortingLayerName = Layer;
+            hsr.sortingOrder = 10;
+            head.transform.localScale = new Vector3(0.9f, 0.9f, 1);
+            var race = new AnimationClip("Race")
+                .Curve(AnimatedProperty.PositionX, AnimationCurve.EaseInOut(0, 0, 0.45f, 10f * dir))
+                .Curve(AnimatedProperty.Rotation, AnimationCurve.Linear(0, 0, 0.45f, 540f * dir))
+                .Curve(AnimatedProperty.Alpha, new AnimationCurve(new Keyframe(0, 1), new Keyframe(0.3f, 1), new Keyframe(0.45f, 0)));
+            head.AddComponent<Animator>().runtimeAnimatorController = new AnimatorController("StripeHead")
+                .State("Race", race, next: "Done").State("Done", null);
+        }
+        return go;
+    }
+
+    /// <summary>A child sprite that grows from one scale to another and fades out, once.</summary>
+    private static GameObject Pulse(Transform parent, string name, string sprite, int order, float seconds,
+        float fromScale, float toScale, float alpha)
+    {
+        var go = new GameObject(name, parent);
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.sprite = sprite;
+        sr.sortingLayerName = Layer;
+        sr.sortingOrder = order;
+        var clip = new AnimationClip(name)
+            .Curve(AnimatedProperty.ScaleX, AnimationCurve.EaseInOut(0, fromScale, seconds, toScale))
+            .Curve(AnimatedProperty.ScaleY, AnimationCurve.EaseInOut(0, fromScale, seconds, toScale))
+            .Curve(AnimatedProperty.Rotation, AnimationCurve.Linear(0, 0, seconds, 90f))
+            .Curve(AnimatedProperty.Alpha, new AnimationCurve(new Keyframe(0, alpha), new Keyframe(seconds * 0.35f, alpha * 0.9f), new Keyframe(seconds, 0)));
+        go.AddComponent<Animator>().runtimeAnimatorController = new AnimatorController(name)
+            .State("Play", clip, next: "Done").State("Done", null);
+        return go;
     }
 }

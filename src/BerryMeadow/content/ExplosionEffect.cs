@@ -1,0 +1,25 @@
+using BerryMeadow.Platform;
+
+namespace BerryMeadow.Content;
+
+/// <summary>On a pooled piece explosion: tints the flash and the burst in the colour the animator was given.</summary>
+public sealed class ExplosionEffect : Behaviour
+{
+    /// <summary>Called by the explosion clip's first frame.</summary>
+    public void Burst()
+    {
+        var anim = GetComponent<Animator>();
+        int colour = anim?.GetInteger("color") ?? 0;
+        var tint = EffectsContent.ColorOf(colour);
+        var flash = GetComponent<SpriteRenderer>();
+        if (flash is not null) flash.color = Color.Lerp(tint, Color.white, 0.35f);
+        foreach (var ps in gameObject.GetComponentsInChildren<ParticleSystem>())
+        {
+            ps.startColor = tint;
+            ps.Play();
+        }
+        var ring = transform.Find("Ring");
+        if (ring is not null && ring.gameObject.GetComponent<SpriteRenderer>() is { } r) r.color = tint;
+        ring?.gameObject.GetComponent<Animator>()?.Play("Grow");
+    }
+}

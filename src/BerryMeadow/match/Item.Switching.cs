@@ -1,0 +1,195 @@
+using System.Collections;
+using System.Numerics;
+using BerryMeadow.Game;
+using BerryMeadow.Platform;
+
+namespace BerryMeadow.Match;
+
+// Dragging a piece onto a neighbour and the swap that follows.
+public partial class Item
+{
+    /// <summary>Drags shorter than this (world units) choose no direction yet.</summary>
+    public const float DragThreshold = 0.1f;
+
+    private const float SwitchSpeed = 5f;
+
+    /// <summary>Towards the viewer: moving pieces are drawn in front of the others.</summary>
+    private static readonly Vector3 Back = new(0, 0, -1);
+
+    /// <summary>The pointer's screen position as a world position through the main camera.</summary>
+    public Vector3 GetMousePosition()
+    {
+        var cam = Camera.main;
+        var p = Input.mousePosition;
+        return cam is null ? p : cam.ScreenToWorldPoint(p);
+    }
+
+    /// <summary>The drag part of the per-frame step: follow the pointer until a direction is chosen.</summary>
+    public void UpdateDrag()
+    {
+        if (!dragThis) return;
+        deltaPos = mousePos - GetMousePosition();
+        if (switchDirection == Vector3.Zero) SwitchDirection(deltaPos);
+    }
+
+    /// <summary>Chooses the swap direction from the drag (start minus current) and starts the swap.</summary>
+    public void SwitchDirection(Vector3 delta)
+    {
+        deltaPos = delta;
+        if (new Vector2(delta.X, delta.Y).Length() <= DragThreshold) return;
+
+        float ax = MathF.Abs(delta.X), ay = MathF.Abs(delta.Y);
+        if (ax > ay) switchDirection.X = delta.X > 0 ? 1 : -1;
+        else if (ay > ax) switchDirection.Y = delta.Y > 0 ? 1 : -1;
+
+        // The pointer moved opposite to delta: positive x means it went left, positive y that it went down.
+        if (switchDirection.X > 0) neighborSquare = square.GetNeighborLeft(false);
+        else if (switchDirection.X < 0) neighborSquare = square.GetNeighborRight(false);
+        else if (switchDirection.Y > 0) neighborSquare = square.GetNeighborBottom(false);
+        else if (switchDirection.Y < 0) neighborSquare = square.GetNeighborTop(false);
+
+        if (neighborSquare != null) switchItem = neighborSquare.item;
+        if (switchItem == null)
+        {
+            ResetDrag();
+            return;
+        }
+        // An ordinary piece cannot be pushed into a cage holding an ordinary piece; the drag waits for release.
+        if (neighborSquare!.type == SquareTypes.WIREBLOCK && currentType == ItemsTypes.NONE
+            && switchItem.currentType == ItemsTypes.NONE)
+            return;
+        StartCoroutine(Switching());
+    }
+
+    /// <summary>Forgets the drag.</summary>
+    public void ResetDrag()
+    {
+        dragThis = false;
+        switchDirection = Vector3.Zero;
+        neighborSquare = null;
+        switchItem = null;
+    }
+
+    /// <summary>The swap: there in 0.2 s, then kept (a move, specials, combinations, cascade) or undone in 0.2 s.</summary>
+    public IEnumerator Switching()
+    {
+        var lm = LevelManager.THIS;
+        if (switchDirection == Vector3.Zero || neighborSquare == null || switchItem == null)
+        {
+            ResetDrag();
+            yield break;
+        }
+        var target = neighborSquare;
+        var other = switchItem;
+        var home = square;
+        lm.DragBlocked = true;
+
+        target.item = this;
+        home.item = other;
+
+        int matchesInThisItem = target.FindMatchesAround(FindSeparating.NONE, 3).Count;
+        int matchesInNeithborItem = home.FindMatchesAround(FindSeparating.NONE, 3).Count;
+        int matchesHere = matchesInThisItem + matchesInNeithborItem;
+
+        var a = currentType;
+        var b = other.currentType;
+        if ((a == ItemsTypes.BOMB && b != ItemsTypes.INGREDIENT) || (b == ItemsTypes.BOMB && a != ItemsTypes.INGREDIENT))
+            matchesHere++;
+        if (a != ItemsTypes.NONE && b != ItemsTypes.NONE) matchesHere++;
+        if (a == ItemsTypes.INGREDIENT && b == ItemsTypes.INGREDIENT) matchesHere = 0;
+
+        float startTime = Time.time;
+        var startPos = transform.position;
+        var targetPos = target.transform.position;
+        float distCovered;
+        do
+        {
+            distCovered = (Time.time - startTime) * SwitchSpeed;
+            float t = MathF.Min(distCovered, 1f);
+            transform.position = Vector3.Lerp(startPos, targetPos + 0.3f * Back, t);
+            other.transform.position = Vector3.Lerp(targetPos + 0.2f * Back, startPos, t);
+            yield return WaitForFixedUpdate.Instance;
+        }
+        while (distCovered < 1);
+
+        bool hand = HandArmed();
+        bool refused = matchesHere < 1 && matchesInNeithborItem < 1 && !hand;
+        if (Pair(a, b, ItemsTypes.BOMB, ItemsTypes.INGREDIENT) && matchesHere + matchesInNeithborItem < 3) refused = true;
+        if (Pair(a, b, ItemsTypes.PACKAGE, ItemsTypes.INGREDIENT) && matchesHere + matchesInNeithborItem < 3) refused = true;
+
+        if (!refused)
+        {
+            if (!hand)
+            {
+                if (lm.limitType == LIMIT.MOVES) lm.Limit -= 1;
+                lm.moveID += 1;
+            }
+            else
+            {
+                DisarmHand();
+            }
+
+            other.square = home;
+            square = target;
+
+            lm.lastDraggedItem = this;
+            lm.lastSwitchedItem = other;
+            lm.SetSwapSpecials(this, other, matchesInThisItem, matchesInNeithborItem, matchesHere, startPos - targetPos);
+
+            if (a != ItemsTypes.INGREDIENT && b != ItemsTypes.INGREDIENT)
+            {
+                // Both calls are made on the dragged piece: a double bomb sweeps from its new column.
+                CheckChocoBomb(this, other);
+                if (!(a == ItemsTypes.BOMB && b == ItemsTypes.BOMB)) CheckChocoBomb(other, this);
+            }
+            if (a != ItemsTypes.INGREDIENT && IsStriped(a) && IsStriped(b))
+            {
+                DestroyHorizontal();
+                other.DestroyVertical();
+            }
+            CheckPackageAndStripped(this, other);
+            CheckPackageAndStripped(other, this);
+            CheckPackageAndPackage(this, other);
+            CheckPackageAndPackage(other, this);
+
+            // A double bomb starts the cascade itself once its sweeps are done.
+            if (!(a == ItemsTypes.BOMB && b == ItemsTypes.BOMB)) lm.FindMatches();
+            ResetDrag();
+            yield break;
+        }
+
+        target.item = other;
+        home.item = this;
+        MatchSound.Play("wrongMatch");
+        startTime = Time.time;
+        do
+        {
+            distCovered = (Time.time - startTime) * SwitchSpeed;
+            float t = MathF.Min(distCovered, 1f);
+            transform.position = Vector3.Lerp(targetPos + 0.3f * Back, startPos, t);
+            other.transform.position = Vector3.Lerp(startPos, targetPos + 0.2f * Back, t);
+            yield return WaitForFixedUpdate.Instance;
+        }
+        while (distCovered < 1);
+        lm.DragBlocked = false;
+        ResetDrag();
+    }
+
+    /// <summary>Sets the stripe that matches a swap direction: horizontal for a sideways swap.</summary>
+    public void SetStrippedExtra(Vector3 dir)
+    {
+        Log.Write("set striped");
+        nextType = MathF.Abs(dir.X) > MathF.Abs(dir.Y) ? ItemsTypes.HORIZONTAL_STRIPPED : ItemsTypes.VERTICAL_STRIPPED;
+    }
+
+    private static bool IsStriped(ItemsTypes t) =>
+        t is ItemsTypes.VERTICAL_STRIPPED or ItemsTypes.HORIZONTAL_STRIPPED;
+
+    private static bool Pair(ItemsTypes a, ItemsTypes b, ItemsTypes x, ItemsTypes y) =>
+        (a == x && b == y) || (a == y && b == x);
+
+    private static bool HandArmed() => LevelManager.THIS.ActivatedBoost?.type == BoostType.Hand;
+
+    // Seam until boosts land: the Hand boost is consumed by its swap (boosts spend it when disarmed).
+    private static void DisarmHand() => LevelManager.THIS.ActivatedBoost = null;
+}
