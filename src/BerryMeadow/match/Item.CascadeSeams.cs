@@ -4,15 +4,6 @@ namespace BerryMeadow.Match;
 // each one here and writes the real member in their own Item.*.cs file.
 public partial class Item
 {
-    /// <summary>Starts destroying the piece (filled by destruction).</summary>
-    public void DestroyItem(bool showScore = false, string anim_name = "", bool explEffect = false)
-    {
-        _ = (showScore, anim_name, explEffect);
-    }
-
-    /// <summary>Removes the piece quietly (filled by destruction).</summary>
-    public void SmoothDestroy() { }
-
     /// <summary>Chooses and applies a new colour (filled by pieces).</summary>
     public void GenColor(int exceptColor = -1, bool onlyNONEType = false) => _ = (exceptColor, onlyNONEType);
 }
