@@ -1,6 +1,7 @@
 using System.Numerics;
 using BerryMeadow.Platform;
 using BerryMeadow.Profile;
+using BerryMeadow.Rules;
 
 namespace BerryMeadow.Content;
 
@@ -26,6 +27,28 @@ public static class ProfileContent
     {
         new GameObject("InitScript").AddComponent<InitScript>();
         BuildLoadProblemNotice();
+        BuildMapLives();
+    }
+
+    /// <summary>
+    /// The lives and their countdown on the map, the one place the countdown is shown: it hides with
+    /// the map while a level runs, and the level's time is counted when the map comes back.
+    /// </summary>
+    private static void BuildMapLives()
+    {
+        var map = GameObject.Find("LevelsMap");
+        if (map == null) return;
+        var canvas = UiFactory.Canvas("CanvasMap", 5);
+        canvas.transform.SetParent(map.transform, false);
+        var panel = UiFactory.Image(canvas.transform, "LifePanel", new Vector2(-215, 575), new Vector2(250, 90), "panel",
+            new Color(1f, 0.97f, 0.9f, 0.9f));
+        var p = panel.transform;
+        UiFactory.Image(p, "Heart", new Vector2(-80, 0), new Vector2(70, 64), "heart");
+        UiFactory.Label(p, "Lifes", new Vector2(-80, 0), new Vector2(70, 64), "", 32).gameObject.AddComponent<Counter_>();
+        var timer = UiFactory.Label(p, "LifeTimer", new Vector2(35, 0), new Vector2(150, 64), "", 32,
+            new Color(0.35f, 0.2f, 0.1f));
+        timer.outlineWidth = 0;
+        timer.gameObject.AddComponent<LIFESAddCounter>();
     }
 
     // Shown once per run, over whichever screen comes first, and kept across a screen change.

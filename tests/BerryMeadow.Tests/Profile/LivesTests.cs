@@ -117,6 +117,28 @@ public sealed class LivesTests : IDisposable
     }
 
     [Fact]
+    public void On_the_game_screen_the_map_counter_sleeps_through_a_level_and_then_counts_its_time()
+    {
+        using var host = folder.Start(scene: BerryMeadow.Content.GameContent.GameScene, stored: Stored(3, 500, ""));
+        Stop(host);
+        host.RunFrames(1);
+        var counter = GameObject.Find("LevelsMap/CanvasMap/LifePanel/LifeTimer")!.GetComponent<LIFESAddCounter>()!;
+        Assert.True(counter.startTimer);
+        Assert.Equal(500f, InitScript.RestLifeTimer, 0.01f);
+
+        var lm = BerryMeadow.Game.LevelManager.THIS;
+        lm.gameStatus = BerryMeadow.Game.GameState.PrepareGame;
+        Assert.False(counter.isActiveAndEnabled);
+        host.Clock.Advance(TimeSpan.FromSeconds(300));
+        host.RunFrames(5);
+
+        lm.gameStatus = BerryMeadow.Game.GameState.Map;
+        host.RunFrames(1);
+        Assert.Equal(200f, InitScript.RestLifeTimer, 0.01f);
+        Assert.Equal("03:20", counter.text!.text);
+    }
+
+    [Fact]
     public void Time_in_the_background_is_applied_when_the_game_comes_back()
     {
         using var host = folder.Start(stored: Stored(3, 500, ""));

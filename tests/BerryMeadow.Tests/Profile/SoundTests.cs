@@ -1,0 +1,145 @@
+using System.Reflection;
+using BerryMeadow.Content;
+using BerryMeadow.Game;
+using BerryMeadow.Platform;
+using BerryMeadow.Profile;
+
+namespace BerryMeadow.Tests.Profile;
+
+public sealed class SoundTests : IDisposable
+{
+    private readonly SaveFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    /// <summary>Every clip name a field of the sound player holds, lists flattened.</summary>
+    private static List<string> BankNames(SoundBase bank)
+    {
+        var names = new List<string>();
+        foreach (var f in typeof(SoundBase).GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            if (f.GetValue(bank) is string one) names.Add(one);
+            else if (f.GetValue(bank) is List<string> many) names.AddRange(many);
+        }
+        return names;
+    }
+
+    [Fact]
+    public void The_bank_names_exactly_the_clips_the_window_synthesises()
+    {
+        using var host = folder.Start();
+        var names = BankNames(SoundBase.Instance);
+        Assert.Equal(SoundNames.Clips.Order(), names.Order());
+        Assert.Equal(SoundNames.Music, MusicBase.Instance.music);
+        Assert.Equal(3, SoundBase.Instance.star.Count);
+
+        foreach (var clip in names) SoundBase.Instance.Play(clip);
+        Assert.Equal(names, host.SoundsPlayed);
+        Assert.All(host.Engine.Sounds.Plays, p => Assert.Equal(SoundBase.Instance.audioSource.Id, p.sourceId));
+    }
+
+    [Fact]
+    public void With_sound_and_music_stored_off_everything_is_silent_from_the_first_frame()
+    {
+        using var host = folder.Start(scene: GameContent.GameScene, stored: p =>
+        {
+            p.SetInt("Lauched", 1);
+            p.SetInt("Sound", 0);
+            p.SetInt("Music", 0);
+        });
+        host.RunFrames(1);
+        SoundBase.Instance.Play(SoundBase.Instance.click);
+        SoundBase.Instance.PlayRandom(SoundBase.Instance.destroy);
+
+        var plays = host.Engine.Sounds.Plays;
+        Assert.Contains(plays, p => p.clip == SoundNames.MusicTrack(0));
+        Assert.Contains(plays, p => p.clip == SoundNames.Click);
+        Assert.All(plays, p => Assert.Equal(0f, p.volume));
+
+        // Switching the sound back on is heard at once.
+        SoundBase.Instance.audioSource.volume = 1;
+        SoundBase.Instance.Play(SoundBase.Instance.click);
+        Assert.Equal(1f, plays[^1].volume);
+    }
+
+    [Fact]
+    public void The_music_follows_the_map_and_the_level_and_restarts_the_map_track()
+    {
+        using var host = folder.Start(scene: GameContent.GameScene);
+        host.RunFrames(1);
+        var lm = LevelManager.THIS;
+        lm.gameStatus = GameState.PrepareGame;
+        host.RunFrames(1);
+        lm.gameStatus = GameState.Map;
+        host.RunFrames(1);
+
+        var music = host.Engine.Sounds.Plays.Where(p => p.sourceId == MusicBase.Instance.audioSource.Id).ToList();
+        Assert.Equal(new[] { "music_0", "music_1", "music_0" }, music.Select(p => p.clip));
+        Assert.All(music, p => Assert.True(p.loop));
+    }
+
+    [Fact]
+    public void Winning_plays_the_second_complete_clip()
+    {
+        using var host = folder.Start(scene: GameContent.GameScene);
+        host.RunFrames(1);
+        LevelManager.THIS.gameStatus = GameState.Win;
+        Assert.Equal(SoundBase.Instance.complete[1], host.SoundsPlayed[^1]);
+    }
+
+    [Fact]
+    public void The_players_outlive_the_menu_so_its_last_click_is_not_cut_off()
+    {
+        var output = new RecordingOutput();
+        using var host = folder.Start();
+        host.Engine.Audio = output;
+        var sound = SoundBase.Instance;
+        var music = MusicBase.Instance;
+
+        sound.Play(sound.click);
+        host.Engine.LoadScene(GameContent.GameScene);
+        host.RunFrames(2);
+
+        Assert.Same(sound, SoundBase.Instance);
+        Assert.Same(music, MusicBase.Instance);
+        Assert.DoesNotContain(sound.audioSource.Id, output.Stopped);
+        var players = new List<string>();
+        host.Engine.Visit(go =>
+        {
+            if (go.GetComponent<SoundBase>() is not null || go.GetComponent<MusicBase>() is not null) players.Add(go.name);
+        });
+        Assert.Equal(new[] { "Music", "Sound" }, players.Order());
+    }
+
+    [Fact]
+    public void Two_drops_in_one_frame_both_play()
+    {
+        using var host = folder.Start();
+        SoundBase.Instance.PlayRandom(SoundBase.Instance.drop);
+        SoundBase.Instance.PlayRandom(SoundBase.Instance.drop);
+        Assert.Equal(2, host.SoundsPlayed.Count(c => c.StartsWith("drop_", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Particle_sorting_puts_the_particles_on_the_default_layer_at_its_order()
+    {
+        using var host = folder.Start();
+        var go = new GameObject("Sparkles");
+        var particles = go.AddComponent<ParticleSystem>();
+        particles.sortingLayerName = "Effects";
+        go.AddComponent<ParticleSorting>().sortingOrder = 7;
+        host.RunFrames(1);
+        Assert.Equal(("Default", 7), (particles.sortingLayerName, particles.sortingOrder));
+    }
+
+    private sealed class RecordingOutput : IAudioOutput
+    {
+        public readonly List<int> Stopped = new();
+
+        public void PlayOneShot(int sourceId, string clip, float volume) { }
+        public void Play(int sourceId, string clip, bool loop, float volume) { }
+        public void Stop(int sourceId) => Stopped.Add(sourceId);
+        public void SetVolume(int sourceId, float volume) { }
+        public void Update() { }
+    }
+}
