@@ -1,7 +1,7 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using BerryMeadow.Platform;
+using BerryMeadow.Profile;
 
 namespace BerryMeadow.Game;
 
@@ -196,7 +196,7 @@ public partial class LevelManager
         }
         else
         {
-            StampDateOfExit(LocalTime.Now.ToString(CultureInfo.CurrentCulture));
+            StampDateOfExit(InitScript.NowText());
             latstMatchColor = -1;
             if (cam is not null) cam.orthographicSize = LevelCameraSize;
             // Interface input needs no reset here: the runtime's receivers hold no stale press.

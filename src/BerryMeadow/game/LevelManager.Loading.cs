@@ -168,6 +168,6 @@ public partial class LevelManager
         levelLoaded = false;
         levelLoadError = error;
         Log.Write($"Level {error.Level} cannot be played. {error}");
-        ShowLevelMessage(error.ToString());
+        ShowLevelMessage($"Level {error.Level} cannot be played\n" + (error.Line > 0 ? $"line {error.Line}: " : "") + error.Reason);
     }
 }

@@ -29,6 +29,7 @@ public class ControllerFlowTests
         Assert.True(Lm.Level.ActiveSelf);
         Assert.Equal(LevelManager.LevelCameraSize, Camera.main!.orthographicSize);
         Assert.DoesNotContain("music_0", host.SoundsPlayed);
+        Assert.Contains("music_1", host.SoundsPlayed);
         // Creation clears the counter after its map entry, so the route's own start is not counted.
         Assert.Equal(0, Lm.passLevelCounter);
     }
@@ -43,6 +44,7 @@ public class ControllerFlowTests
         Assert.False(Lm.GameField.ActiveSelf);
         Assert.Equal(7f, Camera.main!.orthographicSize);
         Assert.Equal(0, Lm.passLevelCounter);
+        Assert.Equal(new[] { "music_0" }, host.SoundsPlayed);
     }
 
     [Theory]
@@ -97,6 +99,28 @@ public class ControllerFlowTests
         PlayerPrefs.SetInt("OpenLevel", 5);
         Lm.gameStatus = GameState.PrepareGame;
         Assert.Equal((movesSlot, timeSlot), (moves.gameObject.ActiveSelf, time.gameObject.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData(5, 0, "5 10")]
+    [InlineData(3, 0, "3 6 9 12")]
+    [InlineData(5, 1, "")]
+    [InlineData(0, 0, "")]
+    [InlineData(-2, 0, "")]
+    public void The_rate_prompt_comes_on_the_map_after_every_nth_level_start_until_the_player_rated(int every, int rated, string shownAfter)
+    {
+        using var host = ControllerScene.Game(prefs: () => PlayerPrefs.SetInt("Rated", rated));
+        var profile = BerryMeadow.Profile.InitScript.Instance;
+        profile.ShowRateEvery = every;
+        var shown = new List<int>();
+        for (int start = 1; start <= 12; start++)
+        {
+            Lm.gameStatus = GameState.PrepareGame;
+            Lm.gameStatus = GameState.Map;
+            if (profile.rate!.ActiveSelf) shown.Add(start);
+            profile.rate.SetActive(false);
+        }
+        Assert.Equal(shownAfter, string.Join(" ", shown));
     }
 
     [Theory]

@@ -89,7 +89,7 @@ public class ControllerInputTests
         });
         var message = GameObject.Find("Canvas/LevelMessage");
         Assert.NotNull(message);
-        Assert.Equal("Level 4, line 3: \"1x\" is not a cell code (two digits expected)", message.GetComponentInChildren<Text>()!.text);
+        Assert.Equal("Level 4 cannot be played\nline 3: \"1x\" is not a cell code (two digits expected)", message.GetComponentInChildren<Text>()!.text);
         Assert.Contains("Level 4 cannot be played. Level 4, line 3: \"1x\" is not a cell code (two digits expected)", host.LogLines);
 
         host.RunFrames(1);
