@@ -1,18 +1,358 @@
+using System.Numerics;
+using BerryMeadow.Game;
 using BerryMeadow.Platform;
+using BerryMeadow.Rules;
 
 namespace BerryMeadow.Content;
 
-/// <summary>Content: the in-game display around the board.</summary>
+/// <summary>
+/// Content: the in-game display around the board, laid out for the 720 x 1280 portrait reference: the top
+/// panel (moves or time, the goal, the score), the score bar with its stars, lives, gems and the level
+/// number below the board, the level background, floating score numbers, the win labels, and stand-in
+/// result popups.
+/// </summary>
 public static class HudContent
 {
+    public const string PopupScorePath = "Prefabs/PopupScore";
+
+    /// <summary>Top of the board's band on the reference canvas; the display keeps clear of it.</summary>
+    public const float BoardTop = 372f;
+
+    public static readonly Color Brown = Color.FromHex("#5a3517");
+    public static readonly Color SoftBrown = Color.FromHex("#8a5a2b");
+    public static readonly Color Berry = Color.FromHex("#c94f7c");
+    public static readonly Color Cream = Color.FromHex("#fff6dc");
+    public static readonly Color DarkOutline = new(0.2f, 0.09f, 0.05f, 0.9f);
+
+    /// <summary>Goal texts by goal kind: score ("%n" is the first star's score), blocks, ingredients, pieces.</summary>
+    public static readonly string[] TargetDescriptions =
+    [
+        "Score %n points",
+        "Clear all the frost",
+        "Bring the nuts down",
+        "Collect the fruit",
+    ];
+
     /// <summary>Registers templates in the resource store (once per game).</summary>
     public static void Install(Engine engine)
     {
-        _ = engine;
+        engine.Resources.AddTemplate(PopupScorePath, new Template("PopupScore", BuildPopupScore));
     }
 
-    /// <summary>Builds this part of the "game" screen.</summary>
+    private static GameObject BuildPopupScore()
+    {
+        var go = new GameObject("PopupScore");
+        go.AddComponent<RectTransform>().sizeDelta = new Vector2(120, 60);
+        var text = UiFactory.Label(go.transform, "Text", Vector2.Zero, new Vector2(120, 60), "10", 44);
+        text.outlineColor = DarkOutline;
+        text.outlineWidth = 3f;
+        go.AddComponent<ScoreFloat>();
+        return go;
+    }
+
+    /// <summary>Builds this part of the "game" screen and wires it into the controller.</summary>
     public static void Build()
     {
+        var canvas = GameObject.Find("Canvas");
+        if (canvas is null) return;
+        var lm = LevelManager.THIS;
+
+        var hud = UiFactory.Node(canvas.transform, "Hud", Vector2.Zero, Platform.Canvas.Reference);
+        // The display sits first under the canvas so that popups on the same canvas draw above it.
+        hud.transform.SetAsFirstSibling();
+        BuildTopPanel(hud.transform, lm);
+        BuildScoreBar(hud.transform, lm);
+        BuildBottomRow(hud.transform);
+        BuildWinLabels(canvas.transform);
+        hud.SetActive(false);
+
+        var global = GameObject.Find("CanvasGlobal");
+        if (global is not null) BuildResultPanels(global.transform);
+
+        if (lm == null) return;
+        lm.popupScore = Resources.LoadTemplate(PopupScorePath)!;
+        lm.targetDiscriptions = TargetDescriptions;
+        lm.ingrediendSprites = GoalIcons();
+
+        // The level root is a world object; the display lives on the canvas and follows it.
+        var root = lm.Level;
+        if (root != null)
+        {
+            var link = new GameObject("HudLink", root.transform);
+            link.AddComponent<HudLink>().hud = hud;
+            var background = new GameObject("LevelBackground", root.transform);
+            background.transform.localPosition = new Vector3(0, 0, 5);
+            var sr = background.AddComponent<SpriteRenderer>();
+            sr.sortingLayerName = "Background";
+            sr.sortingOrder = -10;
+            sr.size = new Vector2(LevelManager.LevelCameraSize * 2 * 720f / 1280f + 0.05f, LevelManager.LevelCameraSize * 2 + 0.05f);
+            var bg = background.AddComponent<Background>();
+            bg.pictures = Backgrounds();
+        }
+    }
+
+    /// <summary>Goal icons: ingredient k at index k, piece colour c at index c + 3.</summary>
+    public static string?[] GoalIcons()
+    {
+        var icons = new string?[3 + 6];
+        icons[1] = "ingredient_0";
+        icons[2] = "ingredient_1";
+        for (int c = 0; c < 6; c++) icons[3 + c] = "item_" + c;
+        return icons;
+    }
+
+    private static string[] Backgrounds()
+    {
+        var pictures = new string[5];
+        for (int i = 0; i < pictures.Length; i++) pictures[i] = "background_" + i;
+        return pictures;
+    }
+
+    // ---- top panel: moves or time, goal, score ----
+
+    private static void BuildTopPanel(Transform hud, LevelManager? lm)
+    {
+        var panel = UiFactory.Image(hud, "TopPanel", new Vector2(0, 520), new Vector2(704, 212), "panel").transform;
+
+        // Moves or time: a berry badge with the icon over the number.
+        var badge = UiFactory.Image(panel, "LimitBadge", new Vector2(-262, 2), new Vector2(158, 158), null, Berry);
+        badge.cornerRadius = 79;
+        var ring = UiFactory.Image(badge.transform, "Ring", Vector2.Zero, new Vector2(140, 140), null, Color.FromHex("#e0739a"));
+        ring.cornerRadius = 70;
+        var icon = UiFactory.Image(badge.transform, "MovesIcon", new Vector2(0, 42), new Vector2(46, 46), "icon_moves");
+        icon.preserveAspect = true;
+        icon.gameObject.AddComponent<MovesLabel>().sprites = ["icon_moves", "icon_time"];
+        var limit = UiFactory.Label(badge.transform, "Limit", new Vector2(0, -14), new Vector2(150, 80), "30", 66);
+        limit.outlineColor = Counter_.NormalOutline;
+        limit.outlineWidth = 4f;
+        limit.gameObject.AddComponent<Counter_>();
+
+        // Goal: pieces or nuts with counters, or blocks, or the score to reach; the goal text below.
+        var goal = UiFactory.Node(panel, "Goal", new Vector2(-6, 22), new Vector2(300, 130)).transform;
+        var ingr = UiFactory.Node(goal, "Ingr", new Vector2(35.85f, 0), new Vector2(300, 130));
+        GoalSlot(ingr.transform, "Ingr1", "TargetIngr1", LevelManager.Ingr1X, "item_0");
+        GoalSlot(ingr.transform, "Ingr2", "TargetIngr2", LevelManager.Ingr2X, "item_1");
+        var blocks = UiFactory.Node(goal, "Blocks", Vector2.Zero, new Vector2(140, 130));
+        GoalSlot(blocks.transform, "BlocksIcon", "TargetBlocks", 0, "block");
+        var scoreTarget = UiFactory.Node(goal, "ScoreTarget", Vector2.Zero, new Vector2(240, 130));
+        var star = UiFactory.Image(scoreTarget.transform, "Icon", new Vector2(0, 14), new Vector2(76, 76), "star_full");
+        star.preserveAspect = true;
+        var ts = UiFactory.Label(scoreTarget.transform, "TargetScore", new Vector2(0, -44), new Vector2(240, 44), "0", 36);
+        ts.outlineColor = DarkOutline;
+        ts.outlineWidth = 3;
+        ts.gameObject.AddComponent<Counter_>();
+        ingr.SetActive(false);
+        blocks.SetActive(false);
+        scoreTarget.SetActive(false);
+
+        var desc = UiFactory.Label(panel, "TargetDescription1", new Vector2(-6, -72), new Vector2(320, 34), "", 24, Brown);
+        desc.outlineWidth = 0;
+        desc.gameObject.AddComponent<Counter_>();
+
+        // Score: the running score large, the best score of the level small.
+        var scoreBox = UiFactory.Image(panel, "ScoreBox", new Vector2(236, 2), new Vector2(200, 164), null,
+            Color.FromHex("#f3dfb0")).transform;
+        var caption = UiFactory.Label(scoreBox, "Caption", new Vector2(0, 52), new Vector2(190, 30), "SCORE", 22, SoftBrown);
+        caption.outlineWidth = 0;
+        var score = UiFactory.Label(scoreBox, "Score", new Vector2(0, 6), new Vector2(196, 64), "0", 52);
+        score.outlineColor = DarkOutline;
+        score.outlineWidth = 3.5f;
+        score.gameObject.AddComponent<Counter_>();
+        var best = UiFactory.Label(scoreBox, "BestScore", new Vector2(0, -50), new Vector2(196, 30), "Best score:0", 20, SoftBrown);
+        best.outlineWidth = 0;
+        best.gameObject.AddComponent<Counter_>();
+
+        if (lm == null) return;
+        lm.ingrObject = ingr;
+        lm.blocksObject = blocks;
+        lm.scoreTargetObject = scoreTarget;
+    }
+
+    private static void GoalSlot(Transform parent, string name, string counter, float x, string sprite)
+    {
+        var slot = UiFactory.Image(parent, name, new Vector2(x, 14), new Vector2(84, 84), sprite);
+        slot.preserveAspect = true;
+        var label = UiFactory.Label(slot.transform, counter, new Vector2(0, -58), new Vector2(120, 44), "0", 38);
+        label.outlineColor = DarkOutline;
+        label.outlineWidth = 3;
+        label.gameObject.AddComponent<Counter_>();
+    }
+
+    // ---- score bar with its three stars, under the board ----
+
+    private static void BuildScoreBar(Transform hud, LevelManager? lm)
+    {
+        const float width = 560;
+        var frame = UiFactory.Image(hud, "ScoreBarFrame", new Vector2(-10, -432), new Vector2(width + 40, 70), "panel_dark",
+            new Color(1, 1, 1, 0.92f)).transform;
+        var bar = UiFactory.Image(frame, "ScoreBar", Vector2.Zero, new Vector2(width, 30), "bar_back");
+        var fill = UiFactory.Image(bar.transform, "Fill", Vector2.Zero, new Vector2(width, 30), "bar_fill");
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.fillAmount = 0;
+        var script = bar.gameObject.AddComponent<ProgressBarScript>();
+        script.slider = fill;
+
+        var lit = new GameObject[3];
+        for (int i = 0; i < 3; i++)
+        {
+            float size = i == 2 ? 70 : 58;
+            var marker = UiFactory.Image(bar.transform, "Star" + (i + 1), new Vector2(i == 2 ? width / 2 : 0, 4), new Vector2(size, size),
+                "star_empty");
+            marker.preserveAspect = true;
+            var on = UiFactory.Image(marker.transform, "Lit", Vector2.Zero, new Vector2(size, size), "star_full");
+            on.preserveAspect = true;
+            on.gameObject.AddComponent<AudioSource>();
+            on.gameObject.AddComponent<PopIn>().from = 1.6f;
+            on.gameObject.SetActive(false);
+            script.stars[i] = marker.gameObject;
+            lit[i] = on.gameObject;
+        }
+        if (lm == null) return;
+        lm.star1Anim = lit[0];
+        lm.star2Anim = lit[1];
+        lm.star3Anim = lit[2];
+    }
+
+    // ---- lives, gems and the level number ----
+
+    private static void BuildBottomRow(Transform hud)
+    {
+        var row = UiFactory.Node(hud, "BottomRow", new Vector2(0, -560), new Vector2(700, 80)).transform;
+
+        var level = UiFactory.Image(row, "LevelBadge", new Vector2(-240, 0), new Vector2(210, 70), "panel_dark").transform;
+        var caption = UiFactory.Label(level, "Caption", new Vector2(-38, 0), new Vector2(110, 60), "Level", 28);
+        caption.outlineColor = DarkOutline;
+        var number = UiFactory.Label(level, "Level", new Vector2(54, 0), new Vector2(80, 60), "1", 38);
+        number.outlineColor = DarkOutline;
+        number.outlineWidth = 3;
+        number.gameObject.AddComponent<Counter_>();
+
+        Pill(row, "LifesPill", new Vector2(110, 0), "icon_life", "Lifes");
+        Pill(row, "GemsPill", new Vector2(268, 0), "icon_gem", "Gems");
+    }
+
+    private static void Pill(Transform row, string name, Vector2 at, string icon, string counter)
+    {
+        var pill = UiFactory.Image(row, name, at, new Vector2(140, 60), "panel_dark").transform;
+        var img = UiFactory.Image(pill, "Icon", new Vector2(-44, 2), new Vector2(60, 60), icon);
+        img.preserveAspect = true;
+        var label = UiFactory.Label(pill, counter, new Vector2(22, 0), new Vector2(80, 56), "0", 34);
+        label.outlineColor = DarkOutline;
+        label.outlineWidth = 3;
+        label.gameObject.AddComponent<Counter_>();
+    }
+
+    // ---- the win sequence's label and banner ----
+
+    private static void BuildWinLabels(Transform canvas)
+    {
+        var label = UiFactory.Image(canvas, "CompleteLabel", new Vector2(0, -506), new Vector2(520, 64), "panel",
+            new Color(1, 1, 1, 0.96f));
+        var text = UiFactory.Label(label.transform, "Text", Vector2.Zero, new Vector2(500, 56), "Goal reached! Bonus!", 34, Berry);
+        text.outlineColor = Color.white;
+        text.outlineWidth = 2;
+        label.gameObject.AddComponent<PopIn>().pulse = 0.03f;
+        label.raycastTarget = false;
+        label.gameObject.SetActive(false);
+
+        var banner = UiFactory.Image(canvas, "PreCompleteBanner", new Vector2(0, 0), new Vector2(640, 250), "panel");
+        banner.raycastTarget = false;
+        var ribbon = UiFactory.Image(banner.transform, "Ribbon", new Vector2(0, 58), new Vector2(560, 96), null, Berry);
+        ribbon.cornerRadius = 30;
+        var title = UiFactory.Label(ribbon.transform, "Text", Vector2.Zero, new Vector2(540, 90), "Level complete!", 58);
+        title.outlineColor = Color.FromHex("#6b1f3c");
+        title.outlineWidth = 4;
+        var sub = UiFactory.Label(banner.transform, "Sub", new Vector2(0, -46), new Vector2(560, 60), "Sweet as berries!", 36, Brown);
+        sub.outlineWidth = 0;
+        banner.gameObject.AddComponent<PopIn>().pulse = 0.02f;
+        banner.gameObject.SetActive(false);
+    }
+
+    // ---- stand-in result popups under "CanvasGlobal" (the menus replace them) ----
+
+    private static void BuildResultPanels(Transform global)
+    {
+        var complete = ResultFrame(global, "MenuComplete", "Level complete!");
+        var stars = UiFactory.Node(complete, "Stars", new Vector2(0, 120), new Vector2(420, 130)).transform;
+        for (int i = 0; i < 3; i++)
+        {
+            var s = UiFactory.Image(stars, "Star" + (i + 1), new Vector2((i - 1) * 130, i == 1 ? 18 : 0),
+                new Vector2(i == 1 ? 130 : 110, i == 1 ? 130 : 110), "star_empty");
+            s.preserveAspect = true;
+        }
+        ScoreLine(complete, new Vector2(0, -10));
+        var panel = complete.parent!.GetComponent<ResultPanel>()!;
+        ResultButton(complete, "Map", new Vector2(-130, -170), "button_blue", "Map", panel.OnMap);
+        ResultButton(complete, "Next", new Vector2(130, -170), "button_green", "Next", panel.OnNext);
+
+        var pre = ResultFrame(global, "PreFailed", "Out of moves!");
+        var offer = UiFactory.Label(pre, "Offer", new Vector2(0, 90), new Vector2(500, 70), "+5 moves", 54, Berry);
+        offer.outlineColor = Color.white;
+        var ask = UiFactory.Label(pre, "Ask", new Vector2(0, 20), new Vector2(500, 50), "Keep going?", 32, Brown);
+        ask.outlineWidth = 0;
+        panel = pre.parent!.GetComponent<ResultPanel>()!;
+        var buy = ResultButton(pre, "Buy", new Vector2(0, -80), "button_green", "", panel.OnBuy, new Vector2(300, 100));
+        var gem = UiFactory.Image(buy.transform, "Gem", new Vector2(-50, 0), new Vector2(56, 56), "icon_gem");
+        gem.preserveAspect = true;
+        UiFactory.Label(buy.transform, "Price", new Vector2(30, 0), new Vector2(120, 80), "12", 46);
+        ResultButton(pre, "GiveUp", new Vector2(0, -190), "button_orange", "Give up", panel.OnGiveUp, new Vector2(240, 80));
+
+        var failed = ResultFrame(global, "MenuFailed", "Level failed");
+        MarkLine(failed, "Goal", new Vector2(0, 110), "Goal");
+        MarkLine(failed, "ScoreGoal", new Vector2(0, 50), "Target score");
+        ScoreLine(failed, new Vector2(0, -20));
+        panel = failed.parent!.GetComponent<ResultPanel>()!;
+        ResultButton(failed, "Map", new Vector2(-130, -170), "button_blue", "Map", panel.OnMap);
+        ResultButton(failed, "Retry", new Vector2(130, -170), "button_green", "Retry", panel.OnRetry);
+    }
+
+    private static Transform ResultFrame(Transform global, string name, string title)
+    {
+        var shade = UiFactory.Image(global, name, Vector2.Zero, Platform.Canvas.Reference, null, new Color(0.08f, 0.05f, 0.02f, 0.55f));
+        shade.cornerRadius = 0;
+        var card = UiFactory.Image(shade.transform, "Card", Vector2.Zero, new Vector2(600, 560), "panel");
+        card.gameObject.AddComponent<PopIn>();
+        shade.gameObject.AddComponent<ResultPanel>().content = card.transform;
+        var ribbon = UiFactory.Image(card.transform, "Ribbon", new Vector2(0, 250), new Vector2(520, 96), null, Berry);
+        ribbon.cornerRadius = 30;
+        var t = UiFactory.Label(card.transform, "Title", new Vector2(0, 250), new Vector2(500, 90), title, 46);
+        t.outlineColor = Color.FromHex("#6b1f3c");
+        t.outlineWidth = 4;
+        shade.gameObject.SetActive(false);
+        return card.transform;
+    }
+
+    private static void ScoreLine(Transform panel, Vector2 at)
+    {
+        var caption = UiFactory.Label(panel, "ScoreCaption", at + new Vector2(0, 34), new Vector2(400, 36), "Score", 28, SoftBrown);
+        caption.outlineWidth = 0;
+        var score = UiFactory.Label(panel, "Score", at - new Vector2(0, 16), new Vector2(400, 64), "0", 58);
+        score.outlineColor = DarkOutline;
+        score.outlineWidth = 3.5f;
+    }
+
+    private static void MarkLine(Transform panel, string name, Vector2 at, string caption)
+    {
+        var line = UiFactory.Image(panel, name, at, new Vector2(440, 52), null, Color.FromHex("#f3dfb0"));
+        line.cornerRadius = 20;
+        line.raycastTarget = false;
+        var c = UiFactory.Label(line.transform, "Caption", new Vector2(-80, 0), new Vector2(260, 48), caption, 28, Brown, TextAlign.Left);
+        c.outlineWidth = 0;
+        var m = UiFactory.Label(line.transform, "Mark", new Vector2(140, 0), new Vector2(140, 48), "", 28, Brown);
+        m.outlineWidth = 0;
+    }
+
+    private static Button ResultButton(Transform panel, string name, Vector2 at, string sprite, string label, Action onClick,
+        Vector2? size = null)
+    {
+        var b = UiFactory.Button(panel, name, at, size ?? new Vector2(220, 90), sprite, label, onClick, 40);
+        var text = b.transform.Find("Text")?.GetComponent<Text>();
+        if (text is not null)
+        {
+            text.outlineColor = DarkOutline;
+            text.outlineWidth = 3;
+        }
+        return b;
     }
 }
