@@ -1,6 +1,6 @@
-using BerryMeadow.Content;
 using BerryMeadow.Game;
 using BerryMeadow.Platform;
+using BerryMeadow.Profile;
 
 namespace BerryMeadow.Rules;
 
@@ -50,8 +50,8 @@ public sealed class Counter_ : Behaviour
         if (n == "TargetBlocks" && lm != null) ShowNumber(lm.TargetBlocks);
         if (n == "TargetIngr1" && lm != null) ShowNumber(lm.ingrCountTarget[0]);
         if (n == "TargetIngr2" && lm != null) ShowNumber(lm.ingrCountTarget[1]);
-        if (n == "Lifes") ShowNumber(RulesProfile.Lives());
-        if (n == "Gems") ShowNumber(RulesProfile.Gems());
+        if (n == "Lifes" && InitScript.Instance != null) ShowNumber(InitScript.Instance.GetLife());
+        if (n == "Gems") ShowNumber(InitScript.Gems);
         if (n == "TargetScore" && lm != null) ShowNumber(lm.star1);
         if (n == "Level") ShowNumber(PlayerPrefs.GetInt("OpenLevel"));
         if (n == "TargetDescription1" && lm != null) ShowDescription(lm);
@@ -89,7 +89,7 @@ public sealed class Counter_ : Behaviour
             warning = lm.Limit <= 30 && lm.gameStatus == GameState.Playing;
             if (warning && Time.time - lastTime > 30f)
             {
-                RulesSound.Play(SoundNames.TimeOut);
+                SoundBase.Instance?.Play(SoundBase.Instance.timeOut);
                 lastTime = Time.time;
             }
         }
@@ -102,7 +102,7 @@ public sealed class Counter_ : Behaviour
             else if (!alert)
             {
                 alert = true;
-                RulesSound.Play(SoundNames.Alert);
+                SoundBase.Instance?.Play(SoundBase.Instance.alert);
             }
         }
         txt!.color = warning ? WarningText : NormalText;

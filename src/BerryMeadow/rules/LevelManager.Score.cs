@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using BerryMeadow.Content;
 using BerryMeadow.Platform;
+using BerryMeadow.Profile;
 using BerryMeadow.Rules;
 
 namespace BerryMeadow.Game;
@@ -65,8 +66,12 @@ public partial class LevelManager
         if (!star.activeSelf)
         {
             var source = star.GetComponent<AudioSource>();
-            if (source is not null) source.PlayOneShot(SoundNames.GetStarIngr);
-            else RulesSound.Play(SoundNames.GetStarIngr);
+            if (source is not null)
+            {
+                // The star has its own source; keep it in step with the sound switch.
+                if (SoundBase.Instance != null) source.volume = SoundBase.Instance.audioSource.volume;
+                source.PlayOneShot(SoundNames.GetStarIngr);
+            }
         }
         star.SetActive(true);
     }

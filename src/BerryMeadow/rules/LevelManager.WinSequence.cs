@@ -1,8 +1,7 @@
 using System.Collections;
-using BerryMeadow.Content;
 using BerryMeadow.Match;
 using BerryMeadow.Platform;
-using BerryMeadow.Rules;
+using BerryMeadow.Profile;
 
 namespace BerryMeadow.Game;
 
@@ -15,19 +14,19 @@ public partial class LevelManager
     /// <summary>The steps between a level won and the result popup; started by entering PreWinAnimations.</summary>
     public IEnumerator PreWinAnimationsCor()
     {
-        if (!RulesProfile.LosingLifeEveryGame()) RulesProfile.AddLife(1);
+        if (InitScript.Instance != null && !InitScript.Instance.losingLifeEveryGame) InitScript.Instance.AddLife(1);
         ShowCanvasChild("CompleteLabel", true);
         yield return new WaitForSeconds(1);
 
         int n = limitType == LIMIT.TIME ? TimeWinStripes : Limit;
-        var picked = WinPickPlainItems(n);
+        var picked = GetRandomItems(n);
         foreach (var item in picked)
         {
             if (limitType == LIMIT.MOVES) Limit--;
             if (item != null)
             {
                 item.nextType = GameRandom.Range(1, 3) == 1 ? ItemsTypes.VERTICAL_STRIPPED : ItemsTypes.HORIZONTAL_STRIPPED;
-                WinChangeType(item);
+                item.ChangeType();
             }
             yield return new WaitForSeconds(0.5f);
         }
@@ -35,21 +34,21 @@ public partial class LevelManager
 
         while (true)
         {
-            var specials = WinSpecialItems();
+            var specials = GetAllExtaItems();
             if (specials.Count == 0) break;
-            WinFire(specials[0]);
+            specials[0].DestroyItem(false, "", false);
             DragBlocked = true;
             yield return new WaitForSeconds(0.1f);
-            WinCascade();
+            StartCoroutine(FallingDown());
             yield return new WaitForSeconds(1);
             while (DragBlocked) yield return WaitForFixedUpdate.Instance;
         }
         yield return new WaitForSeconds(1);
 
-        while (DragBlocked || WinBoardHasMatches()) yield return new WaitForSeconds(0.2f);
+        while (DragBlocked || GetMatches(FindSeparating.NONE, 3).Count > 0) yield return new WaitForSeconds(0.2f);
 
         ShowCanvasChild("CompleteLabel", false);
-        RulesSound.Play(SoundNames.Entry(SoundNames.Complete, 0));
+        SoundBase.Instance?.Play(SoundBase.Instance.complete[0]);
         ShowCanvasChild("PreCompleteBanner", true);
         yield return new WaitForSeconds(3);
 
@@ -73,45 +72,4 @@ public partial class LevelManager
         var c = GameObject.Find("Canvas")?.transform.Find(child);
         c?.gameObject.SetActive(show);
     }
-
-    // --- seams until the match engine lands (switched to GetRandomItems, GetAllExtaItems, ChangeType,
-    // DestroyItem, FallingDown and GetMatches) ---
-
-    private static List<Item> AllItemsInPlay()
-    {
-        var list = new List<Item>();
-        foreach (var go in GameObject.FindGameObjectsWithTag("Item"))
-        {
-            var item = go.GetComponent<Item>();
-            if (item != null) list.Add(item);
-        }
-        return list;
-    }
-
-    private static List<Item> WinPickPlainItems(int count)
-    {
-        var pool = AllItemsInPlay().FindAll(i => i.currentType == ItemsTypes.NONE && i.nextType == ItemsTypes.NONE);
-        var picked = new List<Item>();
-        while (picked.Count < count && pool.Count > 0)
-        {
-            int k = GameRandom.Range(0, pool.Count);
-            picked.Add(pool[k]);
-            pool.RemoveAt(k);
-        }
-        return picked;
-    }
-
-    private static List<Item> WinSpecialItems() => AllItemsInPlay().FindAll(i => i.currentType != ItemsTypes.NONE);
-
-    private static void WinChangeType(Item item)
-    {
-        item.currentType = item.nextType;
-        item.nextType = ItemsTypes.NONE;
-    }
-
-    private static void WinFire(Item item) => EngineObject.Destroy(item.gameObject);
-
-    private void WinCascade() => DragBlocked = false;
-
-    private static bool WinBoardHasMatches() => false;
 }

@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Globalization;
-using BerryMeadow.Content;
 using BerryMeadow.Game;
 using BerryMeadow.Platform;
+using BerryMeadow.Profile;
 
 namespace BerryMeadow.Rules;
 
@@ -37,14 +37,14 @@ public sealed class ResultPanel : Behaviour
                 SetText("Title", time ? "Out of time!" : "Out of moves!");
                 SetText("Offer", time ? "+" + Num(lm.ExtraFailedSecs) + " seconds" : "+" + Num(lm.ExtraFailedMoves) + " moves");
                 SetText("Buy/Price", Num(lm.FailedCost));
-                RulesSound.Play(SoundNames.Entry(SoundNames.GameOver, 0));
+                SoundBase.Instance?.Play(SoundBase.Instance.gameOver[0]);
                 break;
             case "MenuFailed":
                 SetText("Title", "Level " + Num(lm.currentLevel) + " failed");
                 SetMark("Goal", lm.IsGoalMet());
                 SetMark("ScoreGoal", lm.IsScoreReached());
                 SetText("Score", Num(LevelManager.Score));
-                RulesSound.Play(SoundNames.Entry(SoundNames.GameOver, 1));
+                SoundBase.Instance?.Play(SoundBase.Instance.gameOver[1]);
                 break;
         }
     }
@@ -55,7 +55,7 @@ public sealed class ResultPanel : Behaviour
         {
             yield return new WaitForSeconds(0.35f);
             SetStar(i, true);
-            RulesSound.Play(SoundNames.Entry(SoundNames.Star, i));
+            SoundBase.Instance?.Play(SoundBase.Instance.star[i]);
         }
     }
 
@@ -81,12 +81,12 @@ public sealed class ResultPanel : Behaviour
     {
         Close();
         var lm = LevelManager.THIS;
-        if (RulesProfile.Lives() < 1)
+        if (InitScript.Instance == null || InitScript.Instance.GetLife() < 1)
         {
             lm.gameStatus = GameState.Map;
             return;
         }
-        RulesProfile.SpendLife(1);
+        InitScript.Instance.SpendLife(1);
         lm.gameStatus = GameState.PrepareGame;
     }
 
@@ -94,12 +94,12 @@ public sealed class ResultPanel : Behaviour
     public void OnBuy()
     {
         var lm = LevelManager.THIS;
-        if (RulesProfile.Gems() < lm.FailedCost)
+        if (InitScript.Instance == null || InitScript.Gems < lm.FailedCost)
         {
             GameObject.Find("CanvasGlobal")?.transform.Find("GemsShop")?.gameObject.SetActive(true);
             return;
         }
-        RulesProfile.SpendGems(lm.FailedCost);
+        InitScript.Instance.SpendGems(lm.FailedCost);
         lm.Limit += lm.limitType == LIMIT.TIME ? lm.ExtraFailedSecs : lm.ExtraFailedMoves;
         Close();
         lm.gameStatus = GameState.Playing;
@@ -115,7 +115,7 @@ public sealed class ResultPanel : Behaviour
 
     private void Close()
     {
-        RulesSound.Play(SoundNames.Entry(SoundNames.Swish, 1));
+        SoundBase.Instance?.Play(SoundBase.Instance.swish[1]);
         gameObject.SetActive(false);
     }
 
