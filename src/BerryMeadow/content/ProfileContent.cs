@@ -59,9 +59,11 @@ public static class ProfileContent
         noticeShownIn = engine;
         var canvas = UiFactory.Canvas("CanvasNotice", 20);
         GameObject.DontDestroyOnLoad(canvas);
-        var panel = UiFactory.Image(canvas.transform, "LoadProblem", new Vector2(0, 540), new Vector2(680, 150), "panel",
+        var panel = UiFactory.Image(canvas.transform, "LoadProblem", new Vector2(0, 530), new Vector2(690, 170), "panel",
             new Color(1f, 0.95f, 0.85f, 0.95f));
-        UiFactory.Label(panel.transform, "Text", Vector2.Zero, new Vector2(640, 130), "", 26, new Color(0.35f, 0.2f, 0.1f));
+        var label = UiFactory.Label(panel.transform, "Text", Vector2.Zero, new Vector2(650, 150), "", 30,
+            new Color(0.35f, 0.2f, 0.1f));
+        label.outlineWidth = 0;
         canvas.AddComponent<LoadProblemNotice>();
     }
 

@@ -21,6 +21,12 @@ public partial class InitScript
     /// <summary>A level button was tapped: remember the level, read its file and open the level popup.</summary>
     public void OnLevelClicked(object? sender, LevelReachedEventArgs args)
     {
+        // A profile of a game that ended without being torn down (a finished headless run) lets go.
+        if (gameObject.engine != Engine.Current)
+        {
+            MapLevelSelected -= OnLevelClicked;
+            return;
+        }
         if (Input.IsPointerOverUI) return;
         var global = GameObject.Find("CanvasGlobal");
         if (global != null)

@@ -18,7 +18,8 @@ public class LoadProblemNotice : Behaviour
             gameObject.SetActive(false);
             return;
         }
-        text.text = problem + " A new profile was started.";
+        text.text = problem.Replace(" and was kept aside as ", "\nand was kept aside as ", StringComparison.Ordinal) +
+            "\nA new profile was started.";
     }
 
     protected internal override void Update()

@@ -1,0 +1,84 @@
+using System.Numerics;
+using BerryMeadow.Content;
+using BerryMeadow.Game;
+using BerryMeadow.Platform;
+using BerryMeadow.Profile;
+
+namespace BerryMeadow.Tests.Profile;
+
+/// <summary>A level tapped on the map, as the profile answers the map's level-selected event.</summary>
+public sealed class LevelChoiceTests : IDisposable
+{
+    private static readonly string[] Popups = ["MenuPlay", "GemsShop", "LiveShop"];
+    private readonly SaveFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    private HeadlessHost StartOnTheMap()
+    {
+        var host = folder.Start(scene: GameContent.GameScene, stored: p =>
+        {
+            p.SetInt("Lauched", 1);
+            p.SetInt("OpenLevel", 1);
+        });
+        host.RunFrames(1);
+        var global = GameObject.Find("CanvasGlobal")!.transform;
+        foreach (var name in Popups)
+            if (global.Find(name) is null) new GameObject(name, global).SetActive(false);
+        return host;
+    }
+
+    private static GameObject Popup(string name) => GameObject.Find("CanvasGlobal")!.transform.Find(name)!.gameObject;
+
+    [Fact]
+    public void A_chosen_level_is_stored_read_and_its_popup_opened()
+    {
+        using var host = StartOnTheMap();
+        InitScript.RaiseLevelSelected(this, 2);
+
+        Assert.Equal(2, folder.OnDisk().GetInt("OpenLevel"));
+        Assert.Equal(2, LevelManager.THIS.currentLevel);
+        Assert.True(Popup("MenuPlay").activeInHierarchy);
+    }
+
+    [Theory]
+    [InlineData("MenuPlay")]
+    [InlineData("GemsShop")]
+    [InlineData("LiveShop")]
+    public void A_level_chosen_while_a_popup_is_open_changes_nothing(string open)
+    {
+        using var host = StartOnTheMap();
+        Popup(open).SetActive(true);
+        InitScript.RaiseLevelSelected(this, 2);
+
+        Assert.Equal(1, host.Engine.Prefs.GetInt("OpenLevel"));
+        Assert.Equal(open == "MenuPlay", Popup("MenuPlay").ActiveSelf);
+    }
+
+    [Fact]
+    public void A_tap_that_lands_on_a_button_changes_nothing()
+    {
+        using var host = StartOnTheMap();
+        var canvas = UiFactory.Canvas("CanvasTest", 30);
+        UiFactory.Button(canvas.transform, "Over", Vector2.Zero, new Vector2(200, 200), "button_green", "", () => { });
+        host.PointerMove(Canvas.CanvasToScreen(Vector2.Zero));
+        host.RunFrames(1);
+        Assert.True(Input.IsPointerOverUI);
+
+        InitScript.RaiseLevelSelected(this, 2);
+        Assert.Equal(1, host.Engine.Prefs.GetInt("OpenLevel"));
+    }
+
+    [Fact]
+    public void A_switched_off_profile_no_longer_listens()
+    {
+        using var host = StartOnTheMap();
+        InitScript.Instance.gameObject.SetActive(false);
+        InitScript.RaiseLevelSelected(this, 2);
+        Assert.Equal(1, host.Engine.Prefs.GetInt("OpenLevel"));
+
+        InitScript.Instance.gameObject.SetActive(true);
+        InitScript.RaiseLevelSelected(this, 2);
+        Assert.Equal(2, host.Engine.Prefs.GetInt("OpenLevel"));
+    }
+}
