@@ -311,6 +311,8 @@ public static class HudContent
     {
         var shade = UiFactory.Image(global, name, Vector2.Zero, Platform.Canvas.Reference, null, new Color(0.08f, 0.05f, 0.02f, 0.55f));
         shade.cornerRadius = 0;
+        // Hidden before the popup behaviour is added, so building it does not count as showing it.
+        shade.gameObject.SetActive(false);
         var card = UiFactory.Image(shade.transform, "Card", Vector2.Zero, new Vector2(600, 560), "panel");
         card.gameObject.AddComponent<PopIn>();
         shade.gameObject.AddComponent<ResultPanel>().content = card.transform;
