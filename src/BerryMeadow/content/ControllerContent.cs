@@ -1,6 +1,7 @@
 using System.Numerics;
 using BerryMeadow.Game;
 using BerryMeadow.Platform;
+using BerryMeadow.Rules;
 
 namespace BerryMeadow.Content;
 
@@ -59,6 +60,10 @@ public static class ControllerContent
         }
 
         var lm = camera.AddComponent<LevelManager>();
+        // The "no boost armed" icon lives on the camera, where icon behaviour leaves it alone.
+        var noBoost = camera.AddComponent<BoostIcon>();
+        noBoost.type = BoostType.None;
+        lm.emptyBoostIcon = noBoost;
         lm.LevelsMap = levelsMap;
         lm.Level = level;
         lm.GameField = gameField;

@@ -123,6 +123,20 @@ public class ControllerFlowTests
         Assert.Equal(shownAfter, string.Join(" ", shown));
     }
 
+    [Fact]
+    public void Setting_up_a_time_level_again_replaces_its_countdown_instead_of_adding_one()
+    {
+        using var host = ControllerScene.Game(new() { ["Levels/6"] = ControllerScene.Level("MODE 0", "SIZE 3/3", "LIMIT 1/60", "STARS 900/1000/2000") },
+            () => PlayerPrefs.SetInt("OpenLevel", 6));
+        Lm.gameStatus = GameState.PrepareGame;
+        Lm.gameStatus = GameState.WaitForPopup;
+        Lm.gameStatus = GameState.WaitForPopup;
+        Assert.True(Lm.GameField.ActiveSelf);
+        Lm.GameStatus = GameState.Playing;
+        host.RunSeconds(3.01);
+        Assert.Equal(57, Lm.Limit);
+    }
+
     [Theory]
     [InlineData(GameState.GameOver, "MenuFailed")]
     [InlineData(GameState.Win, "MenuComplete")]
