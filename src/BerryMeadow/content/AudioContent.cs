@@ -21,14 +21,20 @@ public static class AudioContent
         if (GameObject.Find("Music")?.GetComponent<MusicBase>() is null)
         {
             var music = new GameObject("Music");
-            music.AddComponent<AudioSource>().loop = true;
+            var source = music.AddComponent<AudioSource>();
+            source.loop = true;
+            source.volume = StoredVolume("Music");
             music.AddComponent<MusicBase>();
         }
         if (GameObject.Find("Sound")?.GetComponent<SoundBase>() is null)
         {
             var sound = new GameObject("Sound");
-            sound.AddComponent<AudioSource>();
+            sound.AddComponent<AudioSource>().volume = StoredVolume("Sound");
             sound.AddComponent<SoundBase>();
         }
     }
+
+    // The profile sets the volumes again when it starts; until then a switch stored off already holds,
+    // so nothing built before it on the same screen is heard. Before the first launch both are on.
+    private static float StoredVolume(string key) => PlayerPrefs.HasKey(key) ? PlayerPrefs.GetInt(key) : 1;
 }
