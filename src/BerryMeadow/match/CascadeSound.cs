@@ -10,7 +10,8 @@ public static class CascadeSound
     /// <summary>Plays one clip once, over whatever is playing.</summary>
     public static void Play(string clip)
     {
-        // Seam until the sound player lands: a source of our own, so every play is still heard and recorded.
+        if (Profile.SoundBase.TryPlay(clip)) return;
+        // A scene without the sound player: a source of our own, so every play is still heard and recorded.
         if (fallback == null) fallback = new GameObject("CascadeSounds").AddComponent<AudioSource>();
         fallback.PlayOneShot(clip);
     }

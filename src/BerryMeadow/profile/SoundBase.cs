@@ -49,6 +49,18 @@ public class SoundBase : Behaviour
     /// <summary>Plays a clip once over whatever is playing; effects overlap and nothing is queued.</summary>
     public void Play(string clip) => audioSource.PlayOneShot(clip);
 
+    /// <summary>
+    /// Plays a clip on the sound player of the running game, for code that names clips as text.
+    /// False when the game has no sound player (a bare test scene).
+    /// </summary>
+    public static bool TryPlay(string clip)
+    {
+        var bank = Instance;
+        if (bank == null || bank.gameObject.engine != Engine.Current) return false;
+        bank.Play(clip);
+        return true;
+    }
+
     /// <summary>Plays one variant of a list picked at random (drops, destroys).</summary>
     public void PlayRandom(List<string> clips)
     {

@@ -50,10 +50,13 @@ public sealed class SoundTests : IDisposable
         host.RunFrames(1);
         SoundBase.Instance.Play(SoundBase.Instance.click);
         SoundBase.Instance.PlayRandom(SoundBase.Instance.destroy);
+        BerryMeadow.Match.MatchSound.Play(SoundNames.WrongMatch);
+        BerryMeadow.Match.CascadeSound.PlayOneOf(SoundNames.Drop, 3);
 
         var plays = host.Engine.Sounds.Plays;
         Assert.Contains(plays, p => p.clip == SoundNames.MusicTrack(0));
         Assert.Contains(plays, p => p.clip == SoundNames.Click);
+        Assert.Contains(plays, p => p.clip == SoundNames.WrongMatch && p.sourceId == SoundBase.Instance.audioSource.Id);
         Assert.All(plays, p => Assert.Equal(0f, p.volume));
 
         // Switching the sound back on is heard at once.
