@@ -37,6 +37,7 @@ public partial class LevelManager
         if (!enableInApps) GameObject.Find("Gems")?.SetActive(false);
         gameStatus = GameState.Map;
         var expl = Resources.LoadTemplate("Prefabs/Effects/ItemExpl");
+        if (expl is null) Log.Write("No \"Prefabs/Effects/ItemExpl\": pieces will be destroyed without an explosion.");
         for (int i = 0; i < itemExplPool.Length; i++)
         {
             if (expl is null) break;
