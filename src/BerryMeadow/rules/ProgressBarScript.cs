@@ -15,12 +15,23 @@ public sealed class ProgressBarScript : Behaviour
     /// <summary>The three star markers; child 0 of each is its lit state.</summary>
     public GameObject?[] stars = new GameObject?[3];
 
+    // Thresholds the markers were last placed for.
+    private (int, int, int) placedFor = (-1, -1, -1);
+
     protected internal override void OnEnable()
     {
         Instance = this;
         maxWidth = 1f;
         ResetBar();
         PrepareStars();
+    }
+
+    // The level display is shown before the level file is read, so the thresholds can change after
+    // activation; place the markers again when they do.
+    protected internal override void Update()
+    {
+        var lm = LevelManager.THIS;
+        if (lm != null && placedFor != (lm.star1, lm.star2, lm.star3)) PrepareStars();
     }
 
     /// <summary>Sets the fill to the fraction x of the full bar (capped at full, not below empty).</summary>
@@ -55,6 +66,7 @@ public sealed class ProgressBarScript : Behaviour
     {
         var lm = LevelManager.THIS;
         if (lm == null) return;
+        placedFor = (lm.star1, lm.star2, lm.star3);
         var rect = GetComponent<RectTransform>();
         float w = rect?.sizeDelta.X ?? 0;
         // Integer percentages, as the thresholds are whole numbers; a zero third star would divide by zero.

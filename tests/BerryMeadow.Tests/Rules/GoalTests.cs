@@ -1,0 +1,140 @@
+using BerryMeadow.Game;
+using BerryMeadow.Platform;
+using BerryMeadow.Profile;
+using BerryMeadow.Rules;
+using static BerryMeadow.Tests.Rules.RulesScene;
+
+namespace BerryMeadow.Tests.Rules;
+
+public class GoalTests
+{
+    private static Transform Slot(string name) => Lm.ingrObject.transform.Find(name)!;
+
+    [Theory]
+    // Same colour twice: one centred icon with the summed count.
+    [InlineData(1, "10/5", "2/2", 15, 0, "item_1", false, 0f)]
+    // Two colours: both icons at their places.
+    [InlineData(1, "10/5", "2/5", 10, 5, "item_1", true, LevelManager.Ingr1X)]
+    // Ingredients merge the same way.
+    [InlineData(2, "3/2", "1/1", 5, 0, "ingredient_0", false, 0f)]
+    // Only the second slot counts: it is centred, the first hidden.
+    [InlineData(1, "0/8", "0/3", 0, 8, null, false, 0f)]
+    public void The_goal_panel_merges_slots_of_one_kind_and_centres_a_single_slot(int mode, string counts, string kinds,
+        int count0, int count1, string? icon1, bool both, float x1)
+    {
+        using var host = Open(Level(mode: mode, extra: $"COLLECT COUNT {counts}\nCOLLECT ITEMS {kinds}"));
+        Lm.InitTargets();
+        Assert.Equal(count0, Lm.ingrCountTarget[0]);
+        Assert.Equal(count1, Lm.ingrCountTarget[1]);
+        Assert.True(Lm.ingrObject.activeSelf);
+        Assert.False(Lm.scoreTargetObject.activeSelf);
+        if (count0 > 0)
+        {
+            Assert.True(Slot("Ingr1").gameObject.activeSelf);
+            Assert.Equal(x1, Slot("Ingr1").localPosition.X);
+            Assert.Equal(icon1, Slot("Ingr1").GetComponent<Image>()!.sprite);
+        }
+        else
+        {
+            Assert.False(Slot("Ingr1").gameObject.activeSelf);
+            Assert.Equal(0f, Slot("Ingr2").localPosition.X);
+        }
+        Assert.Equal(both || count0 == 0, Slot("Ingr2").gameObject.activeSelf);
+        if (both) Assert.Equal(LevelManager.Ingr2X, Slot("Ingr2").localPosition.X);
+    }
+
+    [Theory]
+    [InlineData("10 10 10", false, true)]
+    [InlineData("50 20 10", true, false)]
+    public void A_level_without_piece_goals_shows_the_blocks_panel_if_it_has_blocks_else_the_score_panel(string row,
+        bool blocks, bool score)
+    {
+        using var host = Open(Level(mode: blocks ? 3 : 0, row: row));
+        Lm.InitTargets();
+        Assert.Equal(blocks ? 3 : 0, Lm.TargetBlocks);
+        Assert.Equal(blocks, Lm.blocksObject.activeSelf);
+        Assert.Equal(score, Lm.scoreTargetObject.activeSelf);
+        Assert.False(Lm.ingrObject.activeSelf);
+    }
+
+    [Theory]
+    // kind, moves left, goal met, score, expected
+    [InlineData(Target.SCORE, 3, true, 99999, GameState.Playing)]
+    [InlineData(Target.SCORE, 0, true, 1000, GameState.PreWinAnimations)]
+    [InlineData(Target.SCORE, 0, true, 999, GameState.PreFailed)]
+    [InlineData(Target.COLLECT, 3, true, 1000, GameState.PreWinAnimations)]
+    [InlineData(Target.COLLECT, 3, true, 999, GameState.Playing)]
+    [InlineData(Target.COLLECT, 3, false, 5000, GameState.Playing)]
+    [InlineData(Target.COLLECT, 0, true, 999, GameState.PreFailed)]
+    [InlineData(Target.INGREDIENT, -2, false, 5000, GameState.PreFailed)]
+    [InlineData(Target.BLOCKS, 1, true, 1000, GameState.PreWinAnimations)]
+    [InlineData(Target.BLOCKS, 1, false, 1000, GameState.Playing)]
+    public void Win_and_loss_follow_the_goal_the_first_star_and_the_limit(Target kind, int limit, bool met, int score,
+        GameState expected)
+    {
+        using var host = Open(Level());
+        Lm.gameStatus = GameState.Playing;
+        Lm.target = kind;
+        Lm.Limit = limit;
+        Lm.ingrCountTarget[0] = kind is Target.COLLECT or Target.INGREDIENT && !met ? 2 : 0;
+        Lm.TargetBlocks = kind == Target.BLOCKS && !met ? 1 : 0;
+        LevelManager.Score = score;
+        Lm.CheckWinLose();
+        Assert.Equal(expected, Lm.gameStatus);
+        Assert.True(Lm.Limit >= 0);
+    }
+
+    [Fact]
+    public void Out_of_moves_with_the_goal_met_below_the_first_star_offers_five_moves_that_continue_the_level()
+    {
+        using var host = Open(Level(mode: 1, limit: 1, extra: "COLLECT COUNT 0/0"));
+        Lm.gameStatus = GameState.Playing;
+        LevelManager.Score = 900;
+        Lm.Limit = 0;
+        Lm.CheckWinLose();
+        Assert.Equal(GameState.PreFailed, Lm.gameStatus);
+        var offer = Find("CanvasGlobal/PreFailed");
+        Assert.Equal("+5 moves", offer.GetComponentsInChildren<Text>().Single(t => t.name == "Offer").text);
+
+        int gems = InitScript.Gems;
+        host.RunFrames(30);
+        offer.GetComponentsInChildren<Button>().Single(b => b.name == "Buy").onClick.Invoke();
+        Assert.Equal(5, Lm.Limit);
+        Assert.Equal(GameState.Playing, Lm.gameStatus);
+        Assert.Equal(gems - Lm.FailedCost, InitScript.Gems);
+        Assert.False(offer.activeSelf);
+    }
+
+    [Fact]
+    public void Giving_up_the_offer_with_no_moves_left_shows_the_loss_with_each_condition_marked()
+    {
+        using var host = Open(Level(mode: 3, limit: 1, row: "20 10 10"));
+        Lm.gameStatus = GameState.Playing;
+        LevelManager.Score = 1200;
+        Lm.Limit = 0;
+        Lm.CheckWinLose();
+        Find("CanvasGlobal/PreFailed").GetComponentInChildren<ResultPanel>()!.OnGiveUp();
+        Assert.Equal(GameState.GameOver, Lm.gameStatus);
+        var failed = Find("CanvasGlobal/MenuFailed");
+        var marks = failed.GetComponentsInChildren<Text>().Where(t => t.name == "Mark").Select(t => t.text).ToList();
+        Assert.Equal(["missed", "done"], marks);
+    }
+
+    [Theory]
+    [InlineData(2, 3, 3)]
+    [InlineData(3, 1, 3)]
+    [InlineData(0, 1, 1)]
+    public void The_best_stars_and_score_are_kept_only_when_beaten(int storedStars, int stars, int kept)
+    {
+        using var host = Open(Level(), number: 7, prefs: () =>
+        {
+            PlayerPrefs.SetInt("Level.007.StarsCount", storedStars);
+            PlayerPrefs.SetInt("Score7", storedStars * 1000);
+        });
+        Lm.stars = stars;
+        LevelManager.Score = stars * 1000;
+        Lm.SaveBestResult();
+        Assert.Equal(kept, PlayerPrefs.GetInt("Level.007.StarsCount"));
+        Assert.Equal(kept * 1000, PlayerPrefs.GetInt("Score7"));
+    }
+}

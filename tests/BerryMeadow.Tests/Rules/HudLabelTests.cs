@@ -1,0 +1,110 @@
+using BerryMeadow.Content;
+using BerryMeadow.Game;
+using BerryMeadow.Platform;
+using BerryMeadow.Rules;
+using static BerryMeadow.Tests.Rules.RulesScene;
+
+namespace BerryMeadow.Tests.Rules;
+
+public class HudLabelTests
+{
+    private static Text Label(string name) =>
+        Find("Canvas/Hud").GetComponentsInChildren<Text>(true).Single(t => t.name == name);
+
+    private static bool IsWarning(Text t) => t.color == Counter_.WarningText && t.outlineColor == Counter_.WarningOutline;
+
+    private static bool IsNormal(Text t) => t.color == Counter_.NormalText && t.outlineColor == Counter_.NormalOutline;
+
+    [Fact]
+    public void Time_label_shows_minutes_and_seconds_small_and_warns_only_while_playing_at_30_s_or_less()
+    {
+        using var host = Open(Level(limitType: 1, limit: 75));
+        var limit = Label("Limit");
+        host.RunFrames(1);
+        Assert.Equal("01:15", limit.text);
+        Assert.Equal(0.68f, limit.transform.localScale.X, 4);
+        Assert.True(IsNormal(limit));
+
+        // The first warning needs the game clock past 30 s.
+        host.RunSeconds(31);
+        Lm.Limit = 30;
+        Lm.gameStatus = GameState.Playing;
+        host.RunFrames(1);
+        Assert.Equal("00:30", limit.text);
+        Assert.True(IsWarning(limit));
+        Assert.Equal(1, host.Count(SoundNames.TimeOut));
+        host.RunFrames(30);
+        Assert.Equal(1, host.Count(SoundNames.TimeOut));
+
+        Lm.gameStatus = GameState.Pause;
+        host.RunFrames(1);
+        Assert.Equal("00:30", limit.text);
+        Assert.True(IsNormal(limit));
+    }
+
+    [Fact]
+    public void Moves_label_turns_red_at_5_sounds_once_and_is_rearmed_by_extra_moves()
+    {
+        using var host = Open(Level(limit: 6));
+        var limit = Label("Limit");
+        host.RunFrames(1);
+        Assert.Equal("6", limit.text);
+        Assert.Equal(1f, limit.transform.localScale.X);
+        Assert.True(IsNormal(limit));
+
+        Lm.Limit = 5;
+        host.RunFrames(1);
+        Assert.True(IsWarning(limit));
+        Lm.Limit = 4;
+        host.RunFrames(1);
+        Assert.Equal(1, host.Count(SoundNames.Alert));
+
+        Lm.Limit = 10;
+        host.RunFrames(1);
+        Assert.True(IsNormal(limit));
+        Lm.Limit = 5;
+        host.RunFrames(1);
+        Assert.Equal(2, host.Count(SoundNames.Alert));
+    }
+
+    [Theory]
+    [InlineData(0, "Reach %n, then %n again", "Reach 3000, then 3000 again")]
+    [InlineData(0, "Score big", "Score big")]
+    [InlineData(3, "Collect %n", "Collect %n")]
+    public void The_goal_text_puts_the_first_star_score_for_every_n_on_score_levels_only(int mode, string text, string shown)
+    {
+        using var host = Open(Level(mode: mode, stars: "3000/4000/5000"));
+        Lm.targetDiscriptions = [text, text, text, text];
+        host.RunFrames(1);
+        Assert.Equal(shown, Label("TargetDescription1").text);
+    }
+
+    [Theory]
+    [InlineData(1, "background_0")]
+    [InlineData(20, "background_0")]
+    [InlineData(21, "background_1")]
+    [InlineData(41, "background_2")]
+    public void Each_block_of_20_levels_has_its_own_background(int level, string picture)
+    {
+        using var host = Open(Level(), number: level);
+        Assert.Equal(picture, Find("Level/LevelBackground").GetComponent<SpriteRenderer>()!.sprite);
+    }
+
+    [Fact]
+    public void The_labels_show_score_best_score_goals_lives_gems_and_level_and_the_icon_follows_the_limit()
+    {
+        using var host = Open(Level(mode: 1, limitType: 1, extra: "COLLECT COUNT 7/3\nCOLLECT ITEMS 2/4"), number: 3,
+            prefs: () => PlayerPrefs.SetInt("Score3", 4321));
+        LevelManager.Score = 250;
+        Lm.InitTargets();
+        host.RunFrames(1);
+        Assert.Equal("250", Label("Score").text);
+        Assert.Equal("Best score:4321", Label("BestScore").text);
+        Assert.Equal("7", Label("TargetIngr1").text);
+        Assert.Equal("3", Label("TargetIngr2").text);
+        Assert.Equal("3", Label("Level").text);
+        Assert.Equal(BerryMeadow.Profile.InitScript.Gems.ToString(), Label("Gems").text);
+        Assert.Equal(BerryMeadow.Profile.InitScript.lifes.ToString(), Label("Lifes").text);
+        Assert.Equal("icon_time", Find("Canvas/Hud").GetComponentInChildren<MovesLabel>()!.GetComponent<Image>()!.sprite);
+    }
+}

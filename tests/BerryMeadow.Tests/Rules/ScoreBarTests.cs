@@ -1,0 +1,84 @@
+using BerryMeadow.Content;
+using BerryMeadow.Game;
+using BerryMeadow.Platform;
+using BerryMeadow.Rules;
+using static BerryMeadow.Tests.Rules.RulesScene;
+
+namespace BerryMeadow.Tests.Rules;
+
+public class ScoreBarTests
+{
+    private static ProgressBarScript Bar => ProgressBarScript.Instance!;
+
+    private static float MarkerX(int i) => Bar.stars[i]!.transform.localPosition.X;
+
+    [Fact]
+    public void Thresholds_of_1000_2000_3000_place_the_markers_at_33_and_66_percent_and_fill_by_the_third_star()
+    {
+        using var host = Open(Level(stars: "1000/2000/3000"));
+        float w = Bar.GetComponent<RectTransform>()!.sizeDelta.X;
+        Assert.Equal(w * 33 / 100 - w / 2, MarkerX(0), 3);
+        Assert.Equal(w * 66 / 100 - w / 2, MarkerX(1), 3);
+        Assert.Equal(w / 2, MarkerX(2), 3);
+        Assert.All(Bar.stars, s => Assert.False(s!.transform.GetChild(0).gameObject.activeSelf));
+
+        Lm.PopupScore(1500, default, 0);
+        Assert.Equal(0.5f, Bar.slider!.fillAmount, 4);
+        Lm.PopupScore(2500, default, 0);
+        Assert.Equal(1f, Bar.slider.fillAmount);
+        Assert.Equal(4000, LevelManager.Score);
+    }
+
+    [Fact]
+    public void One_addition_past_two_thresholds_gives_two_stars_and_two_star_sounds_and_later_ones_sound_once()
+    {
+        using var host = Open(Level(stars: "1000/2000/3000"));
+        Lm.PopupScore(2100, default, 0);
+        Assert.Equal(2, Lm.stars);
+        Assert.True(Lm.star1Anim.activeSelf);
+        Assert.True(Lm.star2Anim.activeSelf);
+        Assert.False(Lm.star3Anim.activeSelf);
+        Assert.Equal(2, host.Count(SoundNames.GetStarIngr));
+
+        Lm.PopupScore(10, default, 0);
+        Assert.Equal(2, host.Count(SoundNames.GetStarIngr));
+        Lm.PopupScore(900, default, 0);
+        Assert.Equal(3, Lm.stars);
+        Assert.Equal(3, host.Count(SoundNames.GetStarIngr));
+    }
+
+    [Fact]
+    public void A_floating_number_appears_under_CanvasScore_in_the_piece_colour_and_goes_after_a_moment()
+    {
+        using var host = Open(Level());
+        Lm.PopupScore(10, new System.Numerics.Vector3(1, 1, 0), 2);
+        var canvasScore = Find("CanvasScore").transform;
+        var number = canvasScore.GetChild(canvasScore.childCount - 1);
+        var text = number.GetComponentInChildren<Text>()!;
+        Assert.Equal("10", text.text);
+        Assert.Equal(Lm.scoresColors[2].r, text.color.r, 3);
+        Assert.Equal(Lm.scoresColorsOutline[2].b, text.outlineColor.b, 3);
+
+        // A colour beyond the tables keeps the template's look; the points still count.
+        Lm.PopupScore(100, default, 99);
+        var other = canvasScore.GetChild(canvasScore.childCount - 1).GetComponentInChildren<Text>()!;
+        Assert.Equal(Color.white, other.color);
+        Assert.Equal(110, LevelManager.Score);
+
+        host.RunSeconds(0.5);
+        Assert.True(number.gameObject == null);
+    }
+
+    [Fact]
+    public void Add_value_and_is_full_work_on_the_fraction_and_a_full_bar_empties_when_asked()
+    {
+        using var host = Open(Level());
+        Bar.UpdateDisplay(0.25f);
+        Bar.AddValue(0.5f);
+        Assert.Equal(0.75f, Bar.slider!.fillAmount, 4);
+        Assert.False(Bar.IsFull());
+        Bar.AddValue(0.5f);
+        Assert.True(Bar.IsFull());
+        Assert.Equal(0f, Bar.slider.fillAmount);
+    }
+}
