@@ -40,12 +40,12 @@ public static class ProfileContent
         if (map == null) return;
         var canvas = UiFactory.Canvas("CanvasMap", 5);
         canvas.transform.SetParent(map.transform, false);
-        var panel = UiFactory.Image(canvas.transform, "LifePanel", new Vector2(-215, 575), new Vector2(250, 90), "panel",
+        var panel = UiFactory.Image(canvas.transform, "LifePanel", new Vector2(-190, 575), new Vector2(300, 90), "panel",
             new Color(1f, 0.97f, 0.9f, 0.9f));
         var p = panel.transform;
-        UiFactory.Image(p, "Heart", new Vector2(-80, 0), new Vector2(70, 64), "heart");
-        UiFactory.Label(p, "Lifes", new Vector2(-80, 0), new Vector2(70, 64), "", 32).gameObject.AddComponent<Counter_>();
-        var timer = UiFactory.Label(p, "LifeTimer", new Vector2(35, 0), new Vector2(150, 64), "", 32,
+        UiFactory.Image(p, "Heart", new Vector2(-110, 0), new Vector2(60, 56), "icon_life");
+        UiFactory.Label(p, "Lifes", new Vector2(-55, 0), new Vector2(50, 64), "", 36).gameObject.AddComponent<Counter_>();
+        var timer = UiFactory.Label(p, "LifeTimer", new Vector2(60, 0), new Vector2(160, 64), "", 34,
             new Color(0.35f, 0.2f, 0.1f));
         timer.outlineWidth = 0;
         timer.gameObject.AddComponent<LIFESAddCounter>();
