@@ -43,8 +43,9 @@ public partial class Square
         switch (type)
         {
             case SquareTypes.BLOCK:
-                var bottom = transform.Find("Block(Clone)");
-                if (bottom is not null) lm.CheckCollectedTarget(bottom.gameObject);
+                // The goal display takes the bottom block layer: the first "Block(Clone)", else the first layer.
+                var bottom = transform.Find("Block(Clone)")?.gameObject ?? block[0];
+                if (bottom != null) lm.CheckCollectedTarget(bottom);
                 lm.PopupScore(lm.scoreForBlock, transform.position, 0);
                 lm.TargetBlocks--;
                 var sr = top != null ? top.GetComponent<SpriteRenderer>() : null;

@@ -87,6 +87,25 @@ public class DestroyBlockTests
         Assert.Equal((SquareTypes.EMPTY, 0, 200), (cell.type, lm.TargetBlocks, LevelManager.Score));
     }
 
+    [Theory]
+    [InlineData("Block(Clone)")]
+    [InlineData("Block")]
+    public void A_removed_block_layer_flies_to_the_goal_before_the_count_drops(string layerName)
+    {
+        var (host, lm) = ControllerScene.Bare();
+        using var _ = host;
+        TestBoard.Lay(lm, "10");
+        var cell = lm.Cell(0, 0);
+        cell.type = SquareTypes.BLOCK;
+        // Block layers carry the cell component, which is how the goal display tells them from pieces.
+        TestBoard.AddLayer(cell, layerName).AddComponent<Square>();
+        lm.TargetBlocks = 1;
+        host.RunFrames(1);
+        cell.DestroyBlock();
+        Assert.True(lm.ingredientFly);
+        Assert.Equal(0, lm.TargetBlocks);
+    }
+
     [Fact]
     public void Bottom_cells_of_an_ingredient_level_carry_the_exit_arrow()
     {
