@@ -76,5 +76,6 @@ public static class GameContent
         ProfileContent.Build();
         BoardContent.Build();
         EffectsContent.Build();
+        CascadeContent.Build();
     }
 }

@@ -1,0 +1,69 @@
+using System.Numerics;
+using BerryMeadow.Game;
+using BerryMeadow.Match;
+using BerryMeadow.Platform;
+
+namespace BerryMeadow.Content;
+
+/// <summary>Content: the hint finder, the praise words of long cascades and the "NoMoreMatches" message.</summary>
+public static class CascadeContent
+{
+    /// <summary>The praise shown after a cascade of three or more steps with lines, one picked at random.</summary>
+    public static readonly string[] PraiseWords = { "Sweet!", "Great!", "Juicy!", "Excellent!", "Berrylicious!" };
+
+    public static readonly Color PraiseColor = Color.FromHex("#fff2a8");
+    public static readonly Color PraiseOutline = Color.FromHex("#7a3b0c");
+
+    /// <summary>Seconds a praise word stays on screen, popping in and shrinking away.</summary>
+    public const float PraiseSeconds = 1.4f;
+
+    /// <summary>Seconds the no-moves message stays; the new board is dealt under it 1.5 s after it appears.</summary>
+    public const float NoMovesSeconds = 1.8f;
+
+    private static AnimatorController? praiseController;
+    private static AnimatorController? noMovesController;
+
+    /// <summary>Builds this part of the "game" screen; runs after the controller exists.</summary>
+    public static void Build()
+    {
+        new GameObject("AI").AddComponent<AI>();
+
+        var canvas = GameObject.Find("Canvas");
+        if (canvas is null) return;
+        var words = new GameObject[PraiseWords.Length];
+        for (int i = 0; i < PraiseWords.Length; i++)
+            words[i] = Message(canvas.transform, "Gratz" + i, PraiseWords[i], new Vector2(0, 120), 96,
+                praiseController ??= PopController("praise", PraiseSeconds));
+        Message(canvas.transform, "NoMoreMatches", "No more moves!", new Vector2(0, 60), 72,
+            noMovesController ??= PopController("noMoves", NoMovesSeconds));
+        if (LevelManager.THIS != null) LevelManager.THIS.gratzWords = words;
+    }
+
+    private static GameObject Message(Transform canvas, string name, string text, Vector2 at, float size, AnimatorController ctrl)
+    {
+        var label = UiFactory.Label(canvas, name, at, new Vector2(700, 160), text, size, PraiseColor);
+        label.outlineColor = PraiseOutline;
+        label.outlineWidth = 5;
+        var go = label.gameObject;
+        go.transform.localScale = Vector3.Zero;
+        go.AddComponent<HideAtAnimationEnd>();
+        go.AddComponent<Animator>().runtimeAnimatorController = ctrl;
+        go.SetActive(false);
+        return go;
+    }
+
+    // Pops in with an overshoot, breathes once, shrinks away and hides itself.
+    private static AnimatorController PopController(string name, float seconds)
+    {
+        float outAt = seconds - 0.25f;
+        var scale = new AnimationCurve(
+            new Keyframe(0f, 0.2f), new Keyframe(0.18f, 1.2f), new Keyframe(0.3f, 1f),
+            new Keyframe(outAt, 1.05f), new Keyframe(seconds, 0f));
+        var clip = new AnimationClip(name, seconds)
+            .Curve(AnimatedProperty.ScaleX, scale)
+            .Curve(AnimatedProperty.ScaleY, scale)
+            .Curve(AnimatedProperty.PositionY, AnimationCurve.EaseInOut(0f, 100f, seconds, 150f))
+            .Event(seconds, nameof(HideAtAnimationEnd.Hide));
+        return new AnimatorController(name).State("show", clip);
+    }
+}
