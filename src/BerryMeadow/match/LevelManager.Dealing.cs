@@ -15,10 +15,10 @@ public partial class LevelManager
     /// <summary>Fresh deals before the dealer gives up and leaves the lines to the cascade.</summary>
     public const int RegenFreshDealLimit = 3;
 
-    /// <summary>Starts the hint finder's possible-move search (entering Playing does this).</summary>
+    /// <summary>Starts the hint finder's possible-move search (entering Playing does this); a switched-off finder starts none.</summary>
     public void StartPossibleMoveSearch()
     {
-        if (AI.THIS != null) AI.THIS.StartCoroutine(AI.THIS.CheckPossibleCombines());
+        if (AI.THIS != null && AI.THIS.isActiveAndEnabled) AI.THIS.StartCoroutine(AI.THIS.CheckPossibleCombines());
     }
 
     /// <summary>Announces that no move is left and deals the board again.</summary>

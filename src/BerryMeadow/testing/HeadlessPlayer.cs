@@ -1,5 +1,6 @@
 using BerryMeadow.Game;
 using BerryMeadow.Match;
+using BerryMeadow.Platform;
 
 namespace BerryMeadow.Testing;
 
@@ -28,6 +29,36 @@ public sealed class HeadlessPlayer
     public int RefusedSwaps { get; private set; }
 
     private static LevelManager Lm => LevelManager.THIS;
+
+    /// <summary>
+    /// A headless game on the given level file as level 1, past its goal popup, with the board dealt and in play.
+    /// </summary>
+    public static HeadlessHost OpenLevel(string levelFile, int seed = 1)
+    {
+        var host = new HeadlessHost(new HeadlessOptions
+        {
+            Seed = seed,
+            StartScene = "game",
+            UseDisk = false,
+            Texts = { ["Levels/1"] = levelFile },
+        });
+        try
+        {
+            host.RunFrames(1);
+            PlayerPrefs.SetInt("OpenLevel", 1);
+            var lm = Lm ?? throw new InvalidOperationException("The game screen has no controller.");
+            lm.gameStatus = GameState.PrepareGame;
+            GameObject.Find("Canvas")?.transform.Find("PrePlay")?.gameObject.SetActive(false);
+            lm.gameStatus = GameState.WaitForPopup;
+            host.RunUntil(() => lm.gameStatus == GameState.Playing && !lm.DragBlocked, 10);
+            return host;
+        }
+        catch
+        {
+            host.Dispose();
+            throw;
+        }
+    }
 
     /// <summary>True when the level is in play, no swap or cascade runs and every piece has landed.</summary>
     public static bool IsAtRest()

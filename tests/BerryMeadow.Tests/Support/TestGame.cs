@@ -75,7 +75,10 @@ public sealed class TestGame : IDisposable
 
     private static void StopHints()
     {
-        // Filled in once the hint finder lands: stop it so an idle test board is not reshuffled.
+        // A switched-off hint finder starts no search, so an idle test board is never reshuffled.
+        if (AI.THIS == null) return;
+        AI.THIS.StopAllCoroutines();
+        AI.THIS.enabled = false;
     }
 
     private void Paint()
