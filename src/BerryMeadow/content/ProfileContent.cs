@@ -27,20 +27,27 @@ public static class ProfileContent
     {
         new GameObject("InitScript").AddComponent<InitScript>();
         BuildLoadProblemNotice();
-        BuildMapLives();
+        BuildLives();
     }
 
     /// <summary>
-    /// The lives and their countdown on the map, the one place the countdown is shown: it hides with
-    /// the map while a level runs, and the level's time is counted when the map comes back.
+    /// The lives and their countdown, one per screen: on the map, where it hides while a level runs and
+    /// counts the level's time when the map comes back; on the menu (where there is no map), so the time
+    /// the game was closed is counted before the menu's profile stamps the exit date on leaving.
     /// </summary>
-    private static void BuildMapLives()
+    private static void BuildLives()
     {
         var map = GameObject.Find("LevelsMap");
-        if (map == null) return;
-        var canvas = UiFactory.Canvas("CanvasMap", 5);
-        canvas.transform.SetParent(map.transform, false);
-        var panel = UiFactory.Image(canvas.transform, "LifePanel", new Vector2(-190, 575), new Vector2(300, 90), "panel",
+        Transform parent;
+        if (map != null)
+        {
+            var canvas = UiFactory.Canvas("CanvasMap", 5);
+            canvas.transform.SetParent(map.transform, false);
+            parent = canvas.transform;
+        }
+        else parent = UiFactory.Canvas("CanvasLives", 11).transform;
+
+        var panel = UiFactory.Image(parent, "LifePanel", new Vector2(-190, 575), new Vector2(300, 90), "panel",
             new Color(1f, 0.97f, 0.9f, 0.9f));
         var p = panel.transform;
         UiFactory.Image(p, "Heart", new Vector2(-110, 0), new Vector2(60, 56), "icon_life");
@@ -59,7 +66,7 @@ public static class ProfileContent
         noticeShownIn = engine;
         var canvas = UiFactory.Canvas("CanvasNotice", 20);
         GameObject.DontDestroyOnLoad(canvas);
-        var panel = UiFactory.Image(canvas.transform, "LoadProblem", new Vector2(0, 530), new Vector2(690, 170), "panel",
+        var panel = UiFactory.Image(canvas.transform, "LoadProblem", new Vector2(0, -480), new Vector2(690, 170), "panel",
             new Color(1f, 0.95f, 0.85f, 0.95f));
         var label = UiFactory.Label(panel.transform, "Text", Vector2.Zero, new Vector2(650, 150), "", 30,
             new Color(0.35f, 0.2f, 0.1f));

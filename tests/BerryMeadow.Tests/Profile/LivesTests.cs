@@ -30,7 +30,7 @@ public sealed class LivesTests : IDisposable
     public void A_fresh_interval_reads_16_00_and_its_life_comes_959_seconds_later()
     {
         using var host = folder.Start(stored: Stored(4, 0, ""));
-        var counter = SaveFolder.AddCounter(host);
+        var counter = SaveFolder.Counter(host);
         Stop(host);
         host.RunFrames(1);
         Assert.Equal("16:00", counter.text!.text);
@@ -84,7 +84,7 @@ public sealed class LivesTests : IDisposable
         SaveFolder.Quit(before);
 
         using var host = folder.Start(now: T0.AddSeconds(awaySeconds));
-        var counter = SaveFolder.AddCounter(host);
+        var counter = SaveFolder.Counter(host);
         Stop(host);
         host.RunFrames(1);
 
@@ -95,25 +95,21 @@ public sealed class LivesTests : IDisposable
     }
 
     [Fact]
-    public void The_time_of_a_level_is_counted_when_the_map_shows_the_counter_again()
+    public void Time_away_is_counted_on_the_menu_before_leaving_it_stamps_the_exit_date()
     {
-        using var host = folder.Start(stored: Stored(3, 500, ""));
-        var counter = SaveFolder.AddCounter(host);
+        var before = folder.Start(now: T0);
+        InitScript.lifes = 3;
+        InitScript.RestLifeTimer = 500;
+        SaveFolder.Quit(before);
+
+        using var host = folder.Start(now: T0.AddSeconds(300));
         Stop(host);
         host.RunFrames(1);
-        Assert.Equal(500f, InitScript.RestLifeTimer, 0.01f);
+        host.Engine.LoadScene(BerryMeadow.Content.GameContent.GameScene);
+        host.RunFrames(2);
 
-        // The level starts: the map's counter is hidden and the controller stamps the time.
-        counter.gameObject.SetActive(false);
-        InitScript.DateOfExit = InitScript.NowText();
-        host.Clock.Advance(TimeSpan.FromSeconds(300));
-        host.RunFrames(10);
-
-        counter.gameObject.SetActive(true);
-        host.RunFrames(1);
         Assert.Equal(200f, InitScript.RestLifeTimer, 0.01f);
-        Assert.Equal("03:20", counter.text!.text);
-        Assert.Equal(3, InitScript.lifes);
+        Assert.Equal("03:20", SaveFolder.Counter(host).text!.text);
     }
 
     [Fact]
@@ -122,7 +118,7 @@ public sealed class LivesTests : IDisposable
         using var host = folder.Start(scene: BerryMeadow.Content.GameContent.GameScene, stored: Stored(3, 500, ""));
         Stop(host);
         host.RunFrames(1);
-        var counter = GameObject.Find("LevelsMap/CanvasMap/LifePanel/LifeTimer")!.GetComponent<LIFESAddCounter>()!;
+        var counter = SaveFolder.Counter(host);
         Assert.True(counter.startTimer);
         Assert.Equal(500f, InitScript.RestLifeTimer, 0.01f);
 
@@ -142,7 +138,7 @@ public sealed class LivesTests : IDisposable
     public void Time_in_the_background_is_applied_when_the_game_comes_back()
     {
         using var host = folder.Start(stored: Stored(3, 500, ""));
-        var counter = SaveFolder.AddCounter(host);
+        var counter = SaveFolder.Counter(host);
         Stop(host);
         host.RunFrames(1);
 
@@ -164,7 +160,7 @@ public sealed class LivesTests : IDisposable
         SaveFolder.Quit(before);
 
         using var host = folder.Start(now: T0.AddHours(-2));
-        SaveFolder.AddCounter(host);
+        SaveFolder.Counter(host);
         Stop(host);
         host.RunFrames(1);
         Assert.Equal(500f, InitScript.RestLifeTimer, 0.01f);
@@ -177,7 +173,7 @@ public sealed class LivesTests : IDisposable
     public void An_unreadable_exit_date_counts_as_now(string dateOfExit)
     {
         using var host = folder.Start(now: T0, stored: Stored(3, 500, dateOfExit));
-        SaveFolder.AddCounter(host);
+        SaveFolder.Counter(host);
         Stop(host);
         host.RunFrames(1);
         Assert.Equal(500f, InitScript.RestLifeTimer, 0.01f);
@@ -209,7 +205,7 @@ public sealed class LivesTests : IDisposable
             Assert.Equal(T0.ToString(CultureInfo.CurrentCulture), folder.OnDisk().GetString("DateOfExit"));
 
             using var host = folder.Start(now: T0.AddSeconds(100));
-            SaveFolder.AddCounter(host);
+            SaveFolder.Counter(host);
             Stop(host);
             host.RunFrames(1);
             Assert.Equal(800f, InitScript.RestLifeTimer, 0.01f);
@@ -244,7 +240,7 @@ public sealed class LivesTests : IDisposable
     public void With_all_lives_the_counter_stays_idle_and_shows_Full()
     {
         using var host = folder.Start(stored: Stored(5, 0, ""));
-        var counter = SaveFolder.AddCounter(host);
+        var counter = SaveFolder.Counter(host);
         host.RunFrames(30);
         Assert.False(counter.startTimer);
         Assert.Equal(0f, InitScript.RestLifeTimer);

@@ -110,7 +110,8 @@ public sealed class ProfileTests : IDisposable
         Assert.Equal(2, disk.GetInt("Lifes"));
         Assert.Equal(InitScript.DateText(SaveFolder.Noon.AddMinutes(5)), disk.GetString("DateOfExit"));
 
-        // Leaving the menu destroys its profile, which switches it off.
+        // Leaving the menu destroys its profile, which switches it off (all lives: no countdown runs).
+        InitScript.lifes = 5;
         host.Engine.LoadScene(GameContent.GameScene);
         host.RunFrames(1);
         Assert.Equal(0f, folder.OnDisk().GetFloat("RestLifeTimer"));
