@@ -1,0 +1,42 @@
+using System.Numerics;
+using BerryMeadow.Match;
+using BerryMeadow.Platform;
+
+namespace BerryMeadow.Game;
+
+// New pieces for this cell.
+public partial class Square
+{
+    /// <summary>How far a new piece stands towards the viewer, in front of its cell and the block layers.</summary>
+    public const float ItemDepth = 0.2f;
+
+    /// <summary>Height above its cell from which a new falling piece starts.</summary>
+    public const float FallInHeight = 3f;
+
+    /// <summary>
+    /// Creates a piece for this cell, on it or (falling) 3 units above it. The piece chooses its colour and
+    /// starts its fall in its first frame. A gap gets nothing.
+    /// </summary>
+    public Item? GenItem(bool falling = true)
+    {
+        if (type == SquareTypes.NONE) return null;
+        var lm = LevelManager.THIS;
+        var go = EngineObject.Instantiate(lm.itemPrefab);
+        go.transform.localScale = new Vector3(0.6f, 0.6f, go.transform.localScale.Z);
+        var item = go.GetComponent<Item>() ?? go.AddComponent<Item>();
+        item.square = this;
+        go.transform.SetParent(transform.parent, false);
+        var pos = transform.position + new Vector3(0, 0, -ItemDepth);
+        if (falling)
+        {
+            go.transform.position = pos + new Vector3(0, FallInHeight, 0);
+            item.justCreatedItem = true;
+        }
+        else
+        {
+            go.transform.position = pos;
+        }
+        this.item = item;
+        return item;
+    }
+}
