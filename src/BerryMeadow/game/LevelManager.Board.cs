@@ -258,12 +258,8 @@ public partial class LevelManager
         sr.sprite = outline1;
         sr.sortingLayerName = "Board";
         sr.sortingOrder = 1;
-        sr.size = OutlineSize;
         return outline;
     }
-
-    /// <summary>World size of an outline piece; the content sets it to match its pictures (null keeps the picture's own).</summary>
-    public static Vector2? OutlineSize;
 
     /// <summary>Slides the field in from the right; its animation ends play's wait with an event at 1.0 s.</summary>
     public void AnimateField(Vector3 pos)
@@ -271,10 +267,11 @@ public partial class LevelManager
         float d = target == Target.INGREDIENT ? IngredientLift : 0f;
         var animation = GameField.GetComponent<Animation>() ?? GameField.AddComponent<Animation>();
         if (GameField.GetComponent<GameFieldAnim>() is null) GameField.AddComponent<GameFieldAnim>();
+        // Flat keys: the field eases to its overshoot at 0.7 s exactly and settles at 0.8 s.
         var clip = new AnimationClip("appear")
             .Curve(AnimatedProperty.PositionX, new AnimationCurve(
-                new Keyframe(0, pos.X + 15), new Keyframe(0.7f, pos.X - 0.2f), new Keyframe(0.8f, pos.X)))
-            .Curve(AnimatedProperty.PositionY, new AnimationCurve(new Keyframe(0, pos.Y + d), new Keyframe(1, pos.Y + d)))
+                new Keyframe(0, pos.X + 15, 0, 0), new Keyframe(0.7f, pos.X - 0.2f, 0, 0), new Keyframe(0.8f, pos.X, 0, 0)))
+            .Curve(AnimatedProperty.PositionY, new AnimationCurve(new Keyframe(0, pos.Y + d, 0, 0), new Keyframe(1, pos.Y + d, 0, 0)))
             .Event(1.0f, nameof(GameFieldAnim.EndAnimGamField));
         animation.AddClip(clip);
         GameField.transform.localPosition = new Vector3(pos.X + 15, pos.Y + d, 0);

@@ -19,18 +19,6 @@ public partial class LevelManager
     /// <summary>Places the map camera at x = 0 and its current y, clamped to the map (filled by the map camera).</summary>
     private void PlaceMapCamera() { }
 
-    // --- board construction (board engineer deletes these) ---
-
-    /// <summary>Builds the cells of the board (filled by board construction).</summary>
-    public void GenerateLevel() { }
-
-    /// <summary>Draws the outline of the board (filled by board construction).</summary>
-    public void GenerateOutline() { }
-
-    /// <summary>Fills the board with pieces that form no line (filled by board construction).</summary>
-    public void ReGenLevel() { }
-
-
     // --- boosts (no owner yet) ---
 
     /// <summary>The armed boost, or the empty icon when none (arming and spending filled by boosts).</summary>
@@ -43,12 +31,4 @@ public partial class LevelManager
 
     /// <summary>Applies the armed Bomb or Random_color boost to a tapped piece (filled by boosts).</summary>
     private void ApplyBoostToItem(Item item) => _ = item;
-
-    // --- snapshot (no owner yet) ---
-
-    /// <summary>Saves the colours of the board to the snapshot file (filled by the snapshot).</summary>
-    private void SaveItemsSnapshot() { }
-
-    /// <summary>Paints the board with the saved colours (filled by the snapshot).</summary>
-    private void LoadItemsSnapshot() { }
 }

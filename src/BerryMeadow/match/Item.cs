@@ -1,10 +1,15 @@
+using System.Collections;
 using System.Numerics;
 using BerryMeadow.Game;
 using BerryMeadow.Platform;
+using BerryMeadow.Profile;
 
 namespace BerryMeadow.Match;
 
-/// <summary>One piece on the board.</summary>
+/// <summary>
+/// One piece on the board: an ordinary colour, a special kind or an ingredient. It picks its own colour when it
+/// is created, changes kind on request once its appearance has played, and breathes while it idles.
+/// </summary>
 public partial class Item : Behaviour
 {
     public List<string?> items = new();
@@ -44,5 +49,244 @@ public partial class Item : Behaviour
     {
         get => nextType;
         set => nextType = value;
+    }
+
+    /// <summary>Colour code of the colour bomb; it equals no ordinary colour, so a bomb never lines up.</summary>
+    public const int BombColor = 555;
+
+    /// <summary>Colour codes of ingredients start here: 1000 + the ingredient kind.</summary>
+    public const int IngredientColorBase = 1000;
+
+    /// <summary>One new piece in this many on a time level carries the bonus-seconds marker.</summary>
+    public const int TimeBonusChance = 28;
+
+    private Coroutine? idleRoutine;
+    private float idleBase = float.NaN;
+    private Coroutine? changeRoutine;
+
+    // Creation step: the first frame after the cell made this piece.
+    protected internal override void Start()
+    {
+        var lm = LevelManager.THIS;
+        falling = true;
+        GenColor(-1, false);
+        if (nextType != ItemsTypes.NONE)
+        {
+            currentType = nextType;
+            debugType = nextType;
+            nextType = ItemsTypes.NONE;
+            transform.position = square.transform.position;
+            falling = false;
+        }
+        else if (lm.limitType == LIMIT.TIME && GameRandom.Range(0, TimeBonusChance) == 1)
+        {
+            var marker = Resources.LoadTemplate("Prefabs/5sec");
+            if (marker is not null)
+            {
+                var go = EngineObject.Instantiate(marker, transform);
+                go.name = "5sec";
+                go.transform.localPosition = Vector3.Zero;
+                go.transform.localScale = new Vector3(2, 2, 2);
+            }
+        }
+        xScale = transform.localScale.X;
+        yScale = transform.localScale.Y;
+    }
+
+    protected internal override void Update()
+    {
+        COLORView = COLOR;
+        // A kind set directly, without a kind change, goes back to the kind the piece shows. One change at a time:
+        // a second "appear" while the first still plays would restart it, and the change would never finish.
+        if (currentType != ItemsTypes.INGREDIENT && currentType != debugType && changeRoutine is null)
+        {
+            nextType = debugType;
+            ChangeType();
+        }
+        UpdateDrag();
+    }
+
+    /// <summary>
+    /// Chooses a colour that lines up with neither the left (from column 2), the right nor the lower neighbour,
+    /// shows it, and may turn the piece into an ingredient. A preset special kind keeps the piece's colour.
+    /// </summary>
+    public void GenColor(int exceptColor = -1, bool onlyNONEType = false)
+    {
+        var lm = LevelManager.THIS;
+        int row = square.row;
+        int col = square.col;
+        var allowed = new List<int>(lm.colorLimit);
+        for (int i = 0; i < lm.colorLimit; i++)
+        {
+            if (i == exceptColor) continue;
+            if (col >= 2 && Clashes(lm.GetSquare(col - 1, row, false), i, s => s.CanGoInto())) continue;
+            if (col < lm.maxCols - 1 && Clashes(lm.GetSquare(col + 1, row, false), i, s => s.CanGoOut())) continue;
+            if (Clashes(lm.GetSquare(col, row + 1, false), i, s => s.CanGoOut())) continue;
+            allowed.Add(i);
+        }
+        int randColor = allowed.Count > 0 ? allowed[GameRandom.Range(0, allowed.Count)] : GameRandom.Range(0, lm.colorLimit);
+        ShowSprite(SpriteAt(items, randColor));
+
+        if (nextType is ItemsTypes.VERTICAL_STRIPPED or ItemsTypes.HORIZONTAL_STRIPPED or ItemsTypes.PACKAGE or ItemsTypes.BOMB)
+        {
+            ShowSprite(SpriteFor(nextType, COLOR));
+            return;
+        }
+
+        for (int s = 0; s < 2; s++)
+        {
+            if (!IngredientSlotQualifies(lm, s, row, onlyNONEType)) continue;
+            if (lm.ingrTarget[s] == (Ingredients)(s + 1) && lm.ingrCountTarget[s] >= 1)
+            {
+                StartCoroutine(FallingCor(square, true));
+                currentType = ItemsTypes.INGREDIENT;
+                COLOR = IngredientColorBase + (int)lm.ingrTarget[s];
+                ShowSprite(SpriteAt(ingredientItems, s));
+                return;
+            }
+            break;
+        }
+
+        StartCoroutine(FallingCor(square, true));
+        COLOR = randColor;
+    }
+
+    private static bool Clashes(Square? neighbour, int color, Func<Square, bool> passable) =>
+        neighbour != null && neighbour.item != null && passable(neighbour) && neighbour.item.COLOR == color;
+
+    private static bool IngredientSlotQualifies(LevelManager lm, int s, int row, bool onlyNONEType)
+    {
+        if (lm.target != Target.INGREDIENT) return false;
+        if (lm.ingrTarget[s] is not (Ingredients.Ingredient1 or Ingredients.Ingredient2)) return false;
+        if (GameRandom.Range(0, lm.Limit) != 0) return false;
+        if (row + 1 >= lm.maxRows || onlyNONEType) return false;
+        return lm.GetIngredients(s).Count < lm.ingrCountTarget[s];
+    }
+
+    /// <summary>Sets the colour code and, for an ordinary colour, its sprite; the kind stays as it is.</summary>
+    public void SetColor(int col)
+    {
+        COLOR = col;
+        if (col >= 0 && col < items.Count) ShowSprite(items[col]);
+    }
+
+    /// <summary>Starts the change to <see cref="nextType"/>, which waits for the appearance to end.</summary>
+    public void ChangeType()
+    {
+        if (this == null || destroyed) return;
+        changeRoutine = StartCoroutine(ChangeTypeCor());
+    }
+
+    public IEnumerator ChangeTypeCor()
+    {
+        switch (nextType)
+        {
+            case ItemsTypes.VERTICAL_STRIPPED:
+            case ItemsTypes.HORIZONTAL_STRIPPED:
+                anim.SetTrigger("appear");
+                PlaySound(SoundBase.Instance?.appearStipedColorBomb);
+                break;
+            case ItemsTypes.PACKAGE:
+                anim.SetTrigger("appear");
+                PlaySound(SoundBase.Instance?.appearPackage);
+                break;
+            case ItemsTypes.BOMB:
+                anim.SetTrigger("appear");
+                PlaySound(SoundBase.Instance?.appearStipedColorBomb);
+                COLOR = BombColor;
+                break;
+        }
+        while (!appeared) yield return WaitForFixedUpdate.Instance;
+        changeRoutine = null;
+        if (nextType == ItemsTypes.NONE) yield break;
+        if (nextType != ItemsTypes.INGREDIENT) ShowSprite(SpriteFor(nextType, COLOR));
+        currentType = nextType;
+        debugType = nextType;
+        nextType = ItemsTypes.NONE;
+    }
+
+    /// <summary>Called by the appearance animation at its end.</summary>
+    public void SetAppeared()
+    {
+        appeared = true;
+        StartIdleAnim();
+        if (currentType == ItemsTypes.PACKAGE) anim.SetBool("package_idle", true);
+    }
+
+    /// <summary>Starts the idle breathing; a running one is replaced, so repeated appearances do not stack.</summary>
+    public void StartIdleAnim()
+    {
+        StopCoroutine(idleRoutine);
+        idleRoutine = StartCoroutine(AnimIdleStart());
+    }
+
+    /// <summary>Stops the idle breathing (destruction begins).</summary>
+    public void StopIdleAnim()
+    {
+        StopCoroutine(idleRoutine);
+        idleRoutine = null;
+    }
+
+    /// <summary>Idle breathing: the piece narrows by up to 0.05 while it grows as much taller, and back, slowly.</summary>
+    public IEnumerator AnimIdleStart()
+    {
+        // Bounds stay those of the first start, so breathing restarted after a kind change cannot drift smaller.
+        if (float.IsNaN(idleBase)) idleBase = xScale;
+        float lower = idleBase - 0.05f;
+        float upper = idleBase;
+        float speed = GameRandom.Range(0.02f, 0.07f);
+        bool shrinking = true;
+        while (!destroying)
+        {
+            float dt = Time.deltaTime;
+            if (shrinking)
+            {
+                if (xScale > lower)
+                {
+                    xScale -= dt * speed;
+                    yScale += dt * speed;
+                }
+                else
+                {
+                    shrinking = false;
+                }
+            }
+            else if (xScale < upper)
+            {
+                xScale += dt * speed;
+                yScale -= dt * speed;
+            }
+            else
+            {
+                shrinking = true;
+            }
+            transform.localScale = new Vector3(xScale, yScale, 1);
+            yield return WaitForFixedUpdate.Instance;
+        }
+    }
+
+    /// <summary>The sprite of a kind for a colour (an ingredient keeps what it shows).</summary>
+    public string? SpriteFor(ItemsTypes kind, int colorCode) => kind switch
+    {
+        ItemsTypes.NONE => SpriteAt(items, colorCode),
+        ItemsTypes.VERTICAL_STRIPPED => colorCode >= 0 && colorCode < stripedItems.Count ? stripedItems[colorCode].vertical : Shown,
+        ItemsTypes.HORIZONTAL_STRIPPED => colorCode >= 0 && colorCode < stripedItems.Count ? stripedItems[colorCode].horizontal : Shown,
+        ItemsTypes.PACKAGE => SpriteAt(packageItems, colorCode),
+        ItemsTypes.BOMB => SpriteAt(bombItems, 0),
+        _ => Shown,
+    };
+
+    private string? Shown => sprRenderer?.sprite;
+
+    private string? SpriteAt(List<string?> list, int index) => index >= 0 && index < list.Count ? list[index] : Shown;
+
+    private void ShowSprite(string? sprite)
+    {
+        if (sprRenderer is not null) sprRenderer.sprite = sprite;
+    }
+
+    private static void PlaySound(string? clip)
+    {
+        if (clip is not null && SoundBase.Instance != null) SoundBase.Instance.Play(clip);
     }
 }

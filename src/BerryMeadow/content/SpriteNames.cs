@@ -1,0 +1,131 @@
+namespace BerryMeadow.Content;
+
+/// <summary>
+/// The name of every sprite the desktop host paints at start-up. Helpers return interned names from
+/// tables, so asking for a sprite during play allocates nothing.
+/// </summary>
+public static class SpriteNames
+{
+    public const int Colors = 6;
+    public const int BackgroundCount = 5;
+    public const int MapTileCount = 3;
+
+    // Board
+    public const string Cell0 = "cell_0";
+    public const string Cell1 = "cell_1";
+    public const string Block = "block";
+    public const string BlockDouble = "block_double";
+    public const string WireBlock = "wireblock";
+    public const string SolidBlock = "solidblock";
+    public const string Undestroyable = "undestroyable";
+    public const string Thriving = "thriving";
+    public const string BlockShard = "block_shard";
+    /// <summary>Straight edge of the board outline.</summary>
+    public const string Outline1 = "outline1";
+    /// <summary>Inner corner of the outline, at a gap.</summary>
+    public const string Outline2 = "outline2";
+    /// <summary>Outer corner of the outline.</summary>
+    public const string Outline3 = "outline3";
+    public const string IngredientArrow = "ingredient_arrow";
+
+    // Pieces
+    public const string ColorBomb = "colorbomb";
+    public const string ColorBombGlint = "colorbomb_glint";
+    public const string TimeBonus = "time_bonus";
+
+    // Effects
+    public const string Particle = "particle";
+    public const string Spark = "spark";
+    public const string StripeBeam = "stripe_beam";
+    public const string Ring = "ring";
+    public const string Flash = "flash";
+
+    // Interface
+    public const string Panel = "panel";
+    public const string PanelDark = "panel_dark";
+    public const string ButtonGreen = "button_green";
+    public const string ButtonOrange = "button_orange";
+    public const string ButtonBlue = "button_blue";
+    public const string BarBack = "bar_back";
+    public const string BarFill = "bar_fill";
+    public const string StarEmpty = "star_empty";
+    public const string StarFull = "star_full";
+    public const string StarSmall = "star_small";
+    public const string IconLife = "icon_life";
+    public const string IconGem = "icon_gem";
+    public const string IconMoves = "icon_moves";
+    public const string IconTime = "icon_time";
+    public const string IconPause = "icon_pause";
+    public const string IconPlay = "icon_play";
+    public const string IconRetry = "icon_retry";
+    public const string IconMap = "icon_map";
+    public const string IconClose = "icon_close";
+    public const string IconSound = "icon_sound";
+    public const string IconMusic = "icon_music";
+    public const string IconSoundOff = "icon_sound_off";
+    public const string IconMusicOff = "icon_music_off";
+    public const string IconLock = "icon_lock";
+    public const string IconPlus = "icon_plus";
+    public const string IconShop = "icon_shop";
+    public const string BoostExtraMoves = "boost_ExtraMoves";
+    public const string BoostPackages = "boost_Packages";
+    public const string BoostStripes = "boost_Stripes";
+    public const string BoostExtraTime = "boost_ExtraTime";
+    public const string BoostBomb = "boost_Bomb";
+    public const string BoostColorfulBomb = "boost_Colorful_bomb";
+    public const string BoostHand = "boost_Hand";
+    public const string BoostRandomColor = "boost_Random_color";
+
+    // Map
+    public const string LevelButton = "level_button";
+    public const string LevelButtonLocked = "level_button_locked";
+    public const string MapMarker = "map_marker";
+    public const string MapPathDot = "map_path_dot";
+
+    private static readonly string[] Pieces = Table(Colors, c => $"item_{c}");
+    private static readonly string[] StripesH = Table(Colors, c => $"item_{c}_stripe_h");
+    private static readonly string[] StripesV = Table(Colors, c => $"item_{c}_stripe_v");
+    private static readonly string[] Packages = Table(Colors, c => $"item_{c}_package");
+    private static readonly string[] Ingredients = Table(2, k => $"ingredient_{k}");
+    private static readonly string[] Backgrounds = Table(BackgroundCount, b => $"background_{b}");
+    private static readonly string[] MapTiles = Table(MapTileCount, t => $"map_tile_{t}");
+
+    public static string Piece(int color) => Pieces[color];
+
+    public static string Striped(int color, bool horizontal) => horizontal ? StripesH[color] : StripesV[color];
+
+    public static string Package(int color) => Packages[color];
+
+    /// <summary>Ingredient k: 0 the hazelnut, 1 the acorn.</summary>
+    public static string Ingredient(int k) => Ingredients[k];
+
+    /// <summary>The meadow behind the board for a block of 20 levels; blocks past the last reuse it.</summary>
+    public static string Background(int block) => Backgrounds[Math.Clamp(block, 0, BackgroundCount - 1)];
+
+    /// <summary>Map tile i, counted from the bottom of the map; the tiles repeat upwards.</summary>
+    public static string MapTile(int i) => MapTiles[((i % MapTileCount) + MapTileCount) % MapTileCount];
+
+    /// <summary>The chessboard cell shade: 0 the template's, 1 the alternate one.</summary>
+    public static string Cell(bool chessColor) => chessColor ? Cell1 : Cell0;
+
+    public static readonly string[] All =
+    [
+        Cell0, Cell1, Block, BlockDouble, WireBlock, SolidBlock, Undestroyable, Thriving, BlockShard,
+        Outline1, Outline2, Outline3, IngredientArrow,
+        .. Pieces, .. StripesH, .. StripesV, .. Packages, ColorBomb, ColorBombGlint, .. Ingredients, TimeBonus,
+        Particle, Spark, StripeBeam, Ring, Flash,
+        Panel, PanelDark, ButtonGreen, ButtonOrange, ButtonBlue, BarBack, BarFill, StarEmpty, StarFull, StarSmall,
+        IconLife, IconGem, IconMoves, IconTime, IconPause, IconPlay, IconRetry, IconMap, IconClose, IconSound,
+        IconMusic, IconSoundOff, IconMusicOff, IconLock, IconPlus, IconShop,
+        BoostExtraMoves, BoostPackages, BoostStripes, BoostExtraTime, BoostBomb, BoostColorfulBomb, BoostHand,
+        BoostRandomColor,
+        LevelButton, LevelButtonLocked, MapMarker, MapPathDot, .. MapTiles, .. Backgrounds,
+    ];
+
+    private static string[] Table(int n, Func<int, string> name)
+    {
+        var t = new string[n];
+        for (int i = 0; i < n; i++) t[i] = string.Intern(name(i));
+        return t;
+    }
+}

@@ -1,0 +1,77 @@
+using System.Globalization;
+using System.Text;
+using BerryMeadow.Platform;
+
+namespace BerryMeadow.Game;
+
+/// <summary>
+/// Development aid: writes the colours of the board to "levelstate.txt" and reads them back, so that a position
+/// can be reproduced. One integer per board position in row-major order: a colour, -1 for no cell, 0 for no piece.
+/// </summary>
+public static class LevelDebugger
+{
+    /// <summary>A snapshot holds at most this many positions; the default 9 x 9 board fits.</summary>
+    public const int Capacity = 99;
+
+    public const string ResourceName = "levelstate.txt";
+
+    /// <summary>The snapshot file under the data folder, or null when the game keeps nothing on disk.</summary>
+    public static string? FilePath =>
+        Application.persistentDataPath is { } data ? Path.Combine(data, "BerryMeadow", "Resources", ResourceName) : null;
+
+    /// <summary>Writes the board's values on one line, each followed by a space; replaces an earlier file.</summary>
+    public static void SaveMap(int[] items, int maxCols, int maxRows)
+    {
+        int cells = maxCols * maxRows;
+        if (cells > Capacity)
+            throw new LevelStateException($"A {maxCols} x {maxRows} board has {cells} cells; a snapshot holds at most {Capacity}.");
+        if (items.Length < cells)
+            throw new LevelStateException($"The snapshot has {items.Length} values for {cells} cells.");
+        var path = FilePath ?? throw new LevelStateException("The game has no data folder to write the snapshot to.");
+        var text = new StringBuilder();
+        for (int row = 0; row < maxRows; row++)
+            for (int col = 0; col < maxCols; col++)
+                text.Append(items[row * maxCols + col].ToString(CultureInfo.InvariantCulture)).Append(' ');
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        // Written beside and renamed, so a snapshot is never left half written.
+        var temp = path + ".tmp";
+        File.WriteAllText(temp, text.ToString());
+        File.Move(temp, path, overwrite: true);
+    }
+
+    /// <summary>
+    /// Reads the snapshot: line i, split at spaces, fills indices i x maxCols + j of a new 99-entry array.
+    /// The resource store is asked first; without such a resource the file written by <see cref="SaveMap"/> is read.
+    /// </summary>
+    public static int[] LoadMap(int maxCols, int maxRows)
+    {
+        _ = maxRows;
+        var text = Resources.LoadText(ResourceName) ?? ReadFile()
+            ?? throw new LevelStateException($"No snapshot \"{ResourceName}\" to load.");
+        var values = new int[Capacity];
+        var lines = text.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var pieces = lines[i].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            for (int j = 0; j < pieces.Length; j++)
+            {
+                var piece = pieces[j].TrimEnd('\r');
+                if (piece.Length == 0) continue;
+                Log.Write(piece);
+                if (!int.TryParse(piece, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value))
+                    throw new LevelStateException($"{ResourceName} line {i + 1}: \"{piece}\" is not an integer.");
+                int index = i * maxCols + j;
+                if (index >= Capacity)
+                    throw new LevelStateException($"{ResourceName} line {i + 1}: more than {Capacity} values.");
+                values[index] = value;
+            }
+        }
+        return values;
+    }
+
+    private static string? ReadFile()
+    {
+        var path = FilePath;
+        return path is not null && File.Exists(path) ? File.ReadAllText(path) : null;
+    }
+}
