@@ -129,6 +129,8 @@ public class ControllerFlowTests
         using var host = ControllerScene.Game(new() { ["Levels/6"] = ControllerScene.Level("MODE 0", "SIZE 3/3", "LIMIT 1/60", "STARS 900/1000/2000") },
             () => PlayerPrefs.SetInt("OpenLevel", 6));
         Lm.gameStatus = GameState.PrepareGame;
+        // The goal popup would hand over by itself later; the test hands over now, twice.
+        GameObject.Find("Canvas")?.transform.Find("PrePlay")?.gameObject.SetActive(false);
         Lm.gameStatus = GameState.WaitForPopup;
         Lm.gameStatus = GameState.WaitForPopup;
         Assert.True(Lm.GameField.ActiveSelf);
