@@ -24,6 +24,8 @@ internal static class RulesScene
             prefs?.Invoke();
         });
         host.RunFrames(2);
+        // Without the goal popup's hand-over the board is never built and no countdown runs.
+        GameObject.Find("Canvas")?.transform.Find("PrePlay")?.gameObject.SetActive(false);
         return host;
     }
 
