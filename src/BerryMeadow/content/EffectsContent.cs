@@ -48,18 +48,6 @@ public static class EffectsContent
         if (lm is not null) lm.stripesEffect = Resources.LoadTemplate(StripesPath)!;
     }
 
-    /// <summary>
-    /// The tumble of a broken block layer: a spin that slows, a shrink and a fade while its body falls.
-    /// Layer templates carry it on an Animation under the name "BrickRotate".
-    /// </summary>
-    public static AnimationClip BrickRotate() =>
-        new AnimationClip("BrickRotate")
-            .Curve(AnimatedProperty.Rotation, new AnimationCurve(new Keyframe(0, 0), new Keyframe(0.6f, 420), new Keyframe(1.5f, 720)), true)
-            .Curve(AnimatedProperty.ScaleX, AnimationCurve.EaseInOut(0, 1, 1.5f, 0.55f), true)
-            .Curve(AnimatedProperty.ScaleY, AnimationCurve.EaseInOut(0, 1, 1.5f, 0.55f), true)
-            .Curve(AnimatedProperty.Alpha, new AnimationCurve(new Keyframe(0, 1, 0, 0), new Keyframe(0.8f, 1, 0, 0), new Keyframe(1.5f, 0, 0, 0)), true);
-
-
     // A piece's explosion: a flash that pops and fades, a ring and a burst, all in the piece's colour. Its clip
     // tells the piece when it has played out; the pool lends it for 1 s, the clip lasts 0.4 s.
     private static GameObject BuildItemExpl()
