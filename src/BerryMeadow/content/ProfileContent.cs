@@ -47,10 +47,10 @@ public static class ProfileContent
         }
         else parent = UiFactory.Canvas("CanvasLives", 11).transform;
 
-        var panel = UiFactory.Image(parent, "LifePanel", new Vector2(-190, 575), new Vector2(300, 90), "panel",
+        var panel = UiFactory.Image(parent, "LifePanel", new Vector2(-190, 575), new Vector2(300, 90), SpriteNames.Panel,
             new Color(1f, 0.97f, 0.9f, 0.9f));
         var p = panel.transform;
-        UiFactory.Image(p, "Heart", new Vector2(-110, 0), new Vector2(60, 56), "icon_life");
+        UiFactory.Image(p, "Heart", new Vector2(-110, 0), new Vector2(60, 56), SpriteNames.IconLife);
         UiFactory.Label(p, "Lifes", new Vector2(-55, 0), new Vector2(50, 64), "", 36).gameObject.AddComponent<Counter_>();
         var timer = UiFactory.Label(p, "LifeTimer", new Vector2(60, 0), new Vector2(160, 64), "", 34,
             new Color(0.35f, 0.2f, 0.1f));
@@ -66,7 +66,7 @@ public static class ProfileContent
         noticeShownIn = engine;
         var canvas = UiFactory.Canvas("CanvasNotice", 20);
         GameObject.DontDestroyOnLoad(canvas);
-        var panel = UiFactory.Image(canvas.transform, "LoadProblem", new Vector2(0, -480), new Vector2(690, 170), "panel",
+        var panel = UiFactory.Image(canvas.transform, "LoadProblem", new Vector2(0, -480), new Vector2(690, 170), SpriteNames.Panel,
             new Color(1f, 0.95f, 0.85f, 0.95f));
         var label = UiFactory.Label(panel.transform, "Text", Vector2.Zero, new Vector2(650, 150), "", 30,
             new Color(0.35f, 0.2f, 0.1f));
@@ -79,13 +79,13 @@ public static class ProfileContent
         var root = new GameObject("Rate");
         root.AddComponent<RectTransform>().sizeDelta = new Vector2(620, 460);
         var t = root.transform;
-        UiFactory.Image(t, "Image", Vector2.Zero, new Vector2(620, 460), "panel");
+        UiFactory.Image(t, "Image", Vector2.Zero, new Vector2(620, 460), SpriteNames.Panel);
         UiFactory.Label(t, "Title", new Vector2(0, 150), new Vector2(560, 80), "Enjoying Berry Meadow?", 44,
             new Color(0.35f, 0.2f, 0.1f));
         UiFactory.Label(t, "Text", new Vector2(0, 50), new Vector2(560, 100), "A rating helps the meadow grow.", 30,
             new Color(0.35f, 0.2f, 0.1f));
-        UiFactory.Button(t, "Rate", new Vector2(-140, -120), new Vector2(240, 100), "button_green", "Rate", () => GoRate(root));
-        UiFactory.Button(t, "Later", new Vector2(140, -120), new Vector2(240, 100), "button_orange", "Later", () => Close(root));
+        UiFactory.Button(t, "Rate", new Vector2(-140, -120), new Vector2(240, 100), SpriteNames.ButtonGreen, "Rate", () => GoRate(root));
+        UiFactory.Button(t, "Later", new Vector2(140, -120), new Vector2(240, 100), SpriteNames.ButtonOrange, "Later", () => Close(root));
         return root;
     }
 
