@@ -233,6 +233,11 @@ public static class BoardContent
         animator.runtimeAnimatorController = new AnimatorController("TimeBonus").State("pulse", new AnimationClip("pulse", loop: true)
             .Curve(AnimatedProperty.ScaleX, Curve((0, 1), (0.5f, 1.12f), (1f, 1)))
             .Curve(AnimatedProperty.ScaleY, Curve((0, 1), (0.5f, 1.12f), (1f, 1))));
+        // When its piece goes the badge rises, swells and shrinks away ("5secfly").
+        go.AddComponent<Animation>().AddClip(new AnimationClip("5secfly")
+            .Curve(AnimatedProperty.PositionY, Curve((0, 0), (0.8f, 1.4f)), relative: true)
+            .Curve(AnimatedProperty.ScaleX, Curve((0, 1), (0.3f, 1.7f), (0.9f, 0)), relative: true)
+            .Curve(AnimatedProperty.ScaleY, Curve((0, 1), (0.3f, 1.7f), (0.9f, 0)), relative: true));
         return go;
     }
 

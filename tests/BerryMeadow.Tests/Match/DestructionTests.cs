@@ -114,17 +114,27 @@ public class DestructionTests
             O Y P
             """);
         var lm = game.Controller;
+        var markers = new List<GameObject>();
         foreach (var it in new[] { game.Item(0, 0)!, game.Item(1, 0)! })
-            new GameObject("5sec", it.transform).AddComponent<Animation>();
+        {
+            var marker = EngineObject.Instantiate(Resources.LoadTemplate("Prefabs/5sec")!, it.transform);
+            marker.name = "5sec";
+            markers.Add(marker);
+        }
 
         int before = lm.Limit;
-        game.Item(0, 0)!.DestroyItem(true, "", false);
+        var first = game.Item(0, 0)!;
+        first.DestroyItem(true, "", false);
         Assert.Equal(before + 5, lm.Limit);
+        Assert.NotSame(first.transform, markers[0].transform.parent);
+        Assert.True(markers[0].GetComponent<Animation>()!.isPlaying);
 
         lm.GameStatus = GameState.PreFailed;
         before = lm.Limit;
         game.Item(1, 0)!.DestroyItem(true, "", false);
         Assert.Equal(before, lm.Limit);
+        game.RunSeconds(1.1);
+        Assert.All(markers, m => Assert.True(m == null));
     }
 
     [Fact]
