@@ -1,0 +1,316 @@
+using System.Runtime.CompilerServices;
+
+namespace BerryMeadow.Desktop.Art;
+
+/// <summary>
+/// A float RGBA picture, premultiplied while painting. Shapes are given in local units:
+/// local (0, 0) sits at pixel (OriginX, OriginY) and one unit spans Unit pixels; y grows downwards.
+/// </summary>
+public sealed class Canvas
+{
+    // Light from the top left, towards the viewer.
+    private const float Lx = -0.48f, Ly = -0.62f, Lz = 0.62f;
+    private const int ParallelArea = 40_000;
+
+    public Canvas(int width, int height)
+    {
+        Width = width;
+        Height = height;
+        Pixels = new float[width * height * 4];
+        Frame(0, 0, 1);
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+    public float[] Pixels { get; }
+    public float OriginX { get; private set; }
+    public float OriginY { get; private set; }
+    public float Unit { get; private set; }
+
+    /// <summary>Sets where local (0, 0) lies and how many pixels one local unit spans.</summary>
+    public Canvas Frame(float originX, float originY, float unit)
+    {
+        OriginX = originX;
+        OriginY = originY;
+        Unit = unit;
+        return this;
+    }
+
+    /// <summary>Frames the canvas so that local units run from -1 to 1 across its width.</summary>
+    public Canvas Centred() => Frame(Width / 2f, Height / 2f, Width / 2f);
+
+    [MethodImpl(Jit.Hot)]
+    public void Fill(Sdf shape, Rgba color, float soft = 0, Blend blend = Blend.Over, Sdf? clip = null) =>
+        Fill(shape, (_, _) => color, soft, blend, clip);
+
+    /// <summary>Paints the shape with analytic anti-aliasing; soft widens the edge (in local units) for shadows and glows.</summary>
+    [MethodImpl(Jit.Hot)]
+    public void Fill(Sdf shape, Paint paint, float soft = 0, Blend blend = Blend.Over, Sdf? clip = null)
+    {
+        float w = MathF.Max(1f, soft * Unit) / Unit;
+        bool smooth = soft * Unit > 1.5f;
+        Tiles(shape, clip, w, [MethodImpl(Jit.Hot)] (x0, x1, y0, y1) =>
+        {
+            for (int py = y0; py < y1; py++)
+            {
+                float y = (py + 0.5f - OriginY) / Unit;
+                for (int px = x0; px < x1; px++)
+                {
+                    float x = (px + 0.5f - OriginX) / Unit;
+                    float c = Coverage(shape(x, y), w, smooth);
+                    if (c <= 0) continue;
+                    if (clip is not null)
+                    {
+                        c *= Coverage(clip(x, y), 1f / Unit);
+                        if (c <= 0) continue;
+                    }
+                    Put(px, py, paint(x, y), c, blend);
+                }
+            }
+        });
+    }
+
+    /// <summary>
+    /// Paints the shape as a lit relief: a rounded bevel of the given width (local units), lighter up-left,
+    /// darker down-right, with a specular glint of the given strength.
+    /// </summary>
+    [MethodImpl(Jit.Hot)]
+    public void Shade(Sdf shape, Paint paint, float bevel, float gloss = 0.6f, float shininess = 24f,
+        float depth = 1f, Blend blend = Blend.Over, Sdf? clip = null)
+    {
+        // A wide difference step blurs the gradient, so narrow parts round over instead of creasing.
+        float aa = 1f / Unit, e = MathF.Max(0.5f / Unit, bevel * 0.22f);
+        float hx = Lx, hy = Ly, hz = Lz + 1f;
+        float hl = MathF.Sqrt(hx * hx + hy * hy + hz * hz);
+        hx /= hl; hy /= hl; hz /= hl;
+        Tiles(shape, clip, aa, [MethodImpl(Jit.Hot)] (x0, x1, y0, y1) =>
+        {
+            for (int py = y0; py < y1; py++)
+            {
+                float y = (py + 0.5f - OriginY) / Unit;
+                for (int px = x0; px < x1; px++)
+                {
+                    float x = (px + 0.5f - OriginX) / Unit;
+                    float d = shape(x, y);
+                    float c = Coverage(d, aa);
+                    if (c <= 0) continue;
+                    if (clip is not null)
+                    {
+                        c *= Coverage(clip(x, y), aa);
+                        if (c <= 0) continue;
+                    }
+                    float t = Math.Clamp(-d / bevel, 0, 1);
+                    float nx = 0, ny = 0, nz = 1;
+                    if (t < 1)
+                    {
+                        float gx = (shape(x + e, y) - shape(x - e, y)) / (2 * e);
+                        float gy = (shape(x, y + e) - shape(x, y - e)) / (2 * e);
+                        float gl = MathF.Sqrt(gx * gx + gy * gy);
+                        if (gl > 1e-6f) { gx /= gl; gy /= gl; }
+                        float u = MathF.Max(t, 0.02f);
+                        float k = depth * (1 - u) / MathF.Sqrt(2 * u - u * u);
+                        nx = k * gx; ny = k * gy;
+                        float nl = MathF.Sqrt(nx * nx + ny * ny + 1);
+                        nx /= nl; ny /= nl; nz = 1 / nl;
+                    }
+                    float ndl = nx * Lx + ny * Ly + nz * Lz;
+                    float f = 1f + 0.85f * (ndl - Lz);
+                    var col = paint(x, y);
+                    col = f >= 1 ? col.Lighter(MathF.Min(0.6f, (f - 1) * 0.9f)) : col.Scale(MathF.Max(0.42f, f));
+                    float ndh = MathF.Max(0, nx * hx + ny * hy + nz * hz);
+                    float spec = gloss * MathF.Pow(ndh, shininess);
+                    col = col.Lighter(MathF.Min(1, spec));
+                    Put(px, py, col, c, blend);
+                }
+            }
+        });
+    }
+
+    /// <summary>A soft shadow of the shape, offset and blurred (local units).</summary>
+    public void Shadow(Sdf shape, float dx, float dy, float blur, float alpha, Rgba? tint = null) =>
+        Fill(Shapes.Move(shape, dx, dy), (tint ?? Rgba.Hex(0x1a2410)).WithA(alpha), blur);
+
+    /// <summary>Paints the edge band of the shape (inside and outside by half of width).</summary>
+    public void Stroke(Sdf shape, float width, Rgba color) => Fill(Shapes.Shell(shape, width / 2), color);
+
+    /// <summary>Multiplies every pixel's colour by a paint's colour where the shape is, keeping alpha.</summary>
+    [MethodImpl(Jit.Hot)]
+    public void Tint(Sdf shape, Paint paint)
+    {
+        Tiles(shape, null, 1f / Unit, [MethodImpl(Jit.Hot)] (x0, x1, y0, y1) =>
+        {
+            for (int py = y0; py < y1; py++)
+            {
+                float y = (py + 0.5f - OriginY) / Unit;
+                for (int px = x0; px < x1; px++)
+                {
+                    float x = (px + 0.5f - OriginX) / Unit;
+                    float c = Coverage(shape(x, y), 1f / Unit);
+                    if (c <= 0) continue;
+                    var p = paint(x, y);
+                    int i = (py * Width + px) * 4;
+                    Pixels[i] *= 1 + (p.R - 1) * c;
+                    Pixels[i + 1] *= 1 + (p.G - 1) * c;
+                    Pixels[i + 2] *= 1 + (p.B - 1) * c;
+                }
+            }
+        });
+    }
+
+    /// <summary>Draws another canvas over this one, scaled by k and turned clockwise, centred at pixel (cx, cy).</summary>
+    [MethodImpl(Jit.Hot)]
+    public void Draw(Canvas src, float cx, float cy, float k = 1, float deg = 0, float alpha = 1)
+    {
+        float a = deg * MathF.PI / 180f, cs = MathF.Cos(a), sn = MathF.Sin(a);
+        Rows([MethodImpl(Jit.Hot)] (y0, y1) =>
+        {
+            for (int py = y0; py < y1; py++)
+            for (int px = 0; px < Width; px++)
+            {
+                float dx = px + 0.5f - cx, dy = py + 0.5f - cy;
+                float sx = (dx * cs + dy * sn) / k + src.Width / 2f, sy = (-dx * sn + dy * cs) / k + src.Height / 2f;
+                if (sx < -1 || sy < -1 || sx > src.Width + 1 || sy > src.Height + 1) continue;
+                src.Sample(sx - 0.5f, sy - 0.5f, out float r, out float g, out float b, out float al);
+                if (al <= 0) continue;
+                int i = (py * Width + px) * 4;
+                float ia = 1 - al * alpha;
+                Pixels[i] = r * alpha + Pixels[i] * ia;
+                Pixels[i + 1] = g * alpha + Pixels[i + 1] * ia;
+                Pixels[i + 2] = b * alpha + Pixels[i + 2] * ia;
+                Pixels[i + 3] = al * alpha + Pixels[i + 3] * ia;
+            }
+        });
+    }
+
+    /// <summary>Bilinear sample of the premultiplied pixels, transparent outside.</summary>
+    [MethodImpl(Jit.Hot)]
+    public void Sample(float x, float y, out float r, out float g, out float b, out float a)
+    {
+        int x0 = (int)MathF.Floor(x), y0 = (int)MathF.Floor(y);
+        float fx = x - x0, fy = y - y0;
+        r = g = b = a = 0;
+        for (int j = 0; j < 2; j++)
+        for (int i = 0; i < 2; i++)
+        {
+            int sx = x0 + i, sy = y0 + j;
+            if (sx < 0 || sy < 0 || sx >= Width || sy >= Height) continue;
+            float wgt = (i == 0 ? 1 - fx : fx) * (j == 0 ? 1 - fy : fy);
+            int k = (sy * Width + sx) * 4;
+            r += Pixels[k] * wgt; g += Pixels[k + 1] * wgt; b += Pixels[k + 2] * wgt; a += Pixels[k + 3] * wgt;
+        }
+    }
+
+    /// <summary>This picture resized to w x h with bilinear filtering (for upscaling soft pictures).</summary>
+    [MethodImpl(Jit.Hot)]
+    public Canvas Resized(int w, int h)
+    {
+        var dst = new Canvas(w, h);
+        float kx = Width / (float)w, ky = Height / (float)h;
+        dst.Rows([MethodImpl(Jit.Hot)] (y0, y1) =>
+        {
+            for (int py = y0; py < y1; py++)
+            for (int px = 0; px < w; px++)
+            {
+                float sx = Math.Clamp((px + 0.5f) * kx - 0.5f, 0, Width - 1.001f);
+                float sy = Math.Clamp((py + 0.5f) * ky - 0.5f, 0, Height - 1.001f);
+                Sample(sx, sy, out float r, out float g, out float b, out float a);
+                int i = (py * w + px) * 4;
+                dst.Pixels[i] = r; dst.Pixels[i + 1] = g; dst.Pixels[i + 2] = b; dst.Pixels[i + 3] = a;
+            }
+        });
+        return dst;
+    }
+
+    /// <summary>Straight (not premultiplied) RGBA8 bytes, row-major from the top.</summary>
+    [MethodImpl(Jit.Hot)]
+    public byte[] ToBytes()
+    {
+        var bytes = new byte[Width * Height * 4];
+        for (int i = 0; i < Width * Height; i++)
+        {
+            float a = Pixels[i * 4 + 3];
+            if (a <= 1f / 512) continue;
+            float inv = 1f / a;
+            bytes[i * 4] = ToByte(Pixels[i * 4] * inv);
+            bytes[i * 4 + 1] = ToByte(Pixels[i * 4 + 1] * inv);
+            bytes[i * 4 + 2] = ToByte(Pixels[i * 4 + 2] * inv);
+            bytes[i * 4 + 3] = ToByte(a);
+        }
+        return bytes;
+    }
+
+    private static byte ToByte(float v) => (byte)(Math.Clamp(v, 0, 1) * 255f + 0.5f);
+
+    [MethodImpl(Jit.Hot)]
+    private static float Coverage(float d, float w, bool smooth = false)
+    {
+        float t = 0.5f - d / w;
+        if (t <= 0) return 0;
+        if (t >= 1) return 1;
+        return smooth ? t * t * (3 - 2 * t) : t;
+    }
+
+    [MethodImpl(Jit.Hot)]
+    private void Put(int px, int py, Rgba col, float c, Blend blend)
+    {
+        int i = (py * Width + px) * 4;
+        float a = col.A * c;
+        switch (blend)
+        {
+            case Blend.Over:
+                Pixels[i] = col.R * a + Pixels[i] * (1 - a);
+                Pixels[i + 1] = col.G * a + Pixels[i + 1] * (1 - a);
+                Pixels[i + 2] = col.B * a + Pixels[i + 2] * (1 - a);
+                Pixels[i + 3] = a + Pixels[i + 3] * (1 - a);
+                break;
+            case Blend.Atop:
+                float da = Pixels[i + 3];
+                Pixels[i] = col.R * a * da + Pixels[i] * (1 - a);
+                Pixels[i + 1] = col.G * a * da + Pixels[i + 1] * (1 - a);
+                Pixels[i + 2] = col.B * a * da + Pixels[i + 2] * (1 - a);
+                break;
+            case Blend.Erase:
+                Pixels[i] *= 1 - a; Pixels[i + 1] *= 1 - a; Pixels[i + 2] *= 1 - a; Pixels[i + 3] *= 1 - a;
+                break;
+            case Blend.Add:
+                Pixels[i] += col.R * a; Pixels[i + 1] += col.G * a; Pixels[i + 2] += col.B * a;
+                Pixels[i + 3] = MathF.Min(1, Pixels[i + 3] + a);
+                break;
+        }
+    }
+
+    /// <summary>
+    /// Runs the body over 8 x 8 pixel tiles, skipping tiles that the shape (or the clip) cannot reach:
+    /// a distance bound at the tile's centre rules out the whole tile.
+    /// </summary>
+    [MethodImpl(Jit.Hot)]
+    private void Tiles(Sdf shape, Sdf? clip, float edge, Action<int, int, int, int> body)
+    {
+        const int T = 8;
+        float reach = (T * 0.75f + 1) / Unit + edge;
+        int tw = (Width + T - 1) / T;
+        Rows([MethodImpl(Jit.Hot)] (y0, y1) =>
+        {
+            for (int ty = y0 / T * T; ty < y1; ty += T)
+            {
+                int ra = Math.Max(ty, y0), rb = Math.Min(ty + T, y1);
+                if (ra >= rb) continue;
+                float cy = (ty + T / 2f - OriginY) / Unit;
+                for (int tx = 0; tx < tw; tx++)
+                {
+                    float cx = (tx * T + T / 2f - OriginX) / Unit;
+                    if (shape(cx, cy) > reach) continue;
+                    if (clip is not null && clip(cx, cy) > reach) continue;
+                    body(tx * T, Math.Min(Width, tx * T + T), ra, rb);
+                }
+            }
+        });
+    }
+
+    private void Rows(Action<int, int> body)
+    {
+        if (Width * Height < ParallelArea) { body(0, Height); return; }
+        int bands = Math.Max(1, Math.Min(Height / 8, Width * Height / 16_000));
+        Parallel.For(0, bands, b => body(b * Height / bands, (b + 1) * Height / bands));
+    }
+}

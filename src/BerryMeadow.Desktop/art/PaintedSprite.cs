@@ -1,0 +1,8 @@
+namespace BerryMeadow.Desktop.Art;
+
+/// <summary>
+/// One painted sprite: straight (not premultiplied) RGBA8 pixels, row-major from the top; the pivot as a
+/// fraction of the size with y counted from the bottom; an optional 9-slice border in pixels.
+/// </summary>
+public sealed record PaintedSprite(int Width, int Height, byte[] Pixels, float PivotX = 0.5f, float PivotY = 0.5f,
+    SliceBorder? Border = null, float PixelsPerUnit = SpritePainter.PixelsPerUnit);
