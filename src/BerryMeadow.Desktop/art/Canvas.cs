@@ -162,10 +162,14 @@ public sealed class Canvas
     public void Draw(Canvas src, float cx, float cy, float k = 1, float deg = 0, float alpha = 1)
     {
         float a = deg * MathF.PI / 180f, cs = MathF.Cos(a), sn = MathF.Sin(a);
+        float reach = 0.5f * k * MathF.Sqrt(src.Width * src.Width + src.Height * src.Height) + 2;
+        int xa = Math.Max(0, (int)(cx - reach)), xb = Math.Min(Width, (int)(cx + reach) + 1);
+        int ya = Math.Max(0, (int)(cy - reach)), yb = Math.Min(Height, (int)(cy + reach) + 1);
+        if (xa >= xb || ya >= yb) return;
         Rows([MethodImpl(Jit.Hot)] (y0, y1) =>
         {
-            for (int py = y0; py < y1; py++)
-            for (int px = 0; px < Width; px++)
+            for (int py = Math.Max(y0, ya); py < Math.Min(y1, yb); py++)
+            for (int px = xa; px < xb; px++)
             {
                 float dx = px + 0.5f - cx, dy = py + 0.5f - cy;
                 float sx = (dx * cs + dy * sn) / k + src.Width / 2f, sy = (-dx * sn + dy * cs) / k + src.Height / 2f;
