@@ -195,7 +195,7 @@ public static class PieceArt
         cv.Fill(Star(-0.18f, -0.18f, 4, 0.16f, 0.03f), Rgba.White.WithA(0.9f), 0.01f);
     }
 
-    private static void Striped(Canvas cv, int c, bool horizontal)
+    public static void Striped(Canvas cv, int c, bool horizontal)
     {
         Fruit(cv, c, 0.84f, 0, 0.02f);
         cv.Frame(cv.Width / 2f, cv.Height / 2f + cv.Width / 2f * 0.02f, cv.Width / 2f * 0.84f);
@@ -222,7 +222,7 @@ public static class PieceArt
         }
     }
 
-    private static void Package(Canvas cv, int c)
+    public static void Package(Canvas cv, int c)
     {
         var col = Colors[c];
         var wrap = Box(0, 0.1f, 0.8f, 0.76f, 0.28f);
@@ -255,7 +255,7 @@ public static class PieceArt
         cv.Shade(knot, Paints.Solid(bowCol), 0.08f, 0.5f);
     }
 
-    private static void ColorBomb(Canvas cv)
+    public static void ColorBomb(Canvas cv)
     {
         var ball = Circle(0, 0.04f, 0.8f);
         cv.Shadow(ball, 0.04f, 0.09f, 0.1f, 0.4f);
