@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Runtime.CompilerServices;
 
 namespace BerryMeadow.Desktop.Art;
@@ -16,9 +17,34 @@ public sealed class Canvas
     {
         Width = width;
         Height = height;
-        Pixels = new float[width * height * 4];
+        // Pooled: start-up paints a hundred canvases, and fresh large arrays would each cost a full collection.
+        Pixels = ArrayPool<float>.Shared.Rent(width * height * 4);
+        Array.Clear(Pixels, 0, width * height * 4);
         Frame(0, 0, 1);
+        Unlimit();
     }
+
+    private int limX0, limY0, limX1, limY1;
+    private readonly int bandY0;
+    private readonly int bandY1 = int.MaxValue;
+
+    /// <summary>
+    /// A view of rows [y0, y1) of another canvas, sharing its pixels: separate threads can paint separate
+    /// bands of one large picture, each running the whole painting but touching only its own rows.
+    /// </summary>
+    public Canvas(Canvas whole, int y0, int y1)
+    {
+        Width = whole.Width;
+        Height = whole.Height;
+        Pixels = whole.Pixels;
+        Frame(0, 0, 1);
+        bandY0 = y0;
+        bandY1 = y1;
+        Unlimit();
+    }
+
+    /// <summary>Hands the pixel memory back to the pool; the canvas must not be used afterwards.</summary>
+    public void Release() => ArrayPool<float>.Shared.Return(Pixels);
 
     public int Width { get; }
     public int Height { get; }
@@ -33,6 +59,28 @@ public sealed class Canvas
         OriginX = originX;
         OriginY = originY;
         Unit = unit;
+        return this;
+    }
+
+    /// <summary>
+    /// Confines the following fills to a square of the given radius (local units) about a point, so a
+    /// picture with many small details does not visit the whole canvas for each one.
+    /// </summary>
+    public Canvas Limit(float cx, float cy, float radius)
+    {
+        limX0 = Math.Max(0, (int)((cx - radius) * Unit + OriginX));
+        limX1 = Math.Min(Width, (int)((cx + radius) * Unit + OriginX) + 1);
+        limY0 = Math.Max(Math.Max(0, bandY0), (int)((cy - radius) * Unit + OriginY));
+        limY1 = Math.Min(Math.Min(Height, bandY1), (int)((cy + radius) * Unit + OriginY) + 1);
+        return this;
+    }
+
+    public Canvas Unlimit()
+    {
+        limX0 = 0;
+        limX1 = Width;
+        limY0 = Math.Max(0, bandY0);
+        limY1 = Math.Min(Height, bandY1);
         return this;
     }
 
@@ -163,26 +211,26 @@ public sealed class Canvas
     {
         float a = deg * MathF.PI / 180f, cs = MathF.Cos(a), sn = MathF.Sin(a);
         float reach = 0.5f * k * MathF.Sqrt(src.Width * src.Width + src.Height * src.Height) + 2;
-        int xa = Math.Max(0, (int)(cx - reach)), xb = Math.Min(Width, (int)(cx + reach) + 1);
-        int ya = Math.Max(0, (int)(cy - reach)), yb = Math.Min(Height, (int)(cy + reach) + 1);
+        int xa = Math.Max(limX0, (int)(cx - reach)), xb = Math.Min(limX1, (int)(cx + reach) + 1);
+        int ya = Math.Max(limY0, (int)(cy - reach)), yb = Math.Min(limY1, (int)(cy + reach) + 1);
         if (xa >= xb || ya >= yb) return;
         Rows([MethodImpl(Jit.Hot)] (y0, y1) =>
         {
             for (int py = Math.Max(y0, ya); py < Math.Min(y1, yb); py++)
-            for (int px = xa; px < xb; px++)
-            {
-                float dx = px + 0.5f - cx, dy = py + 0.5f - cy;
-                float sx = (dx * cs + dy * sn) / k + src.Width / 2f, sy = (-dx * sn + dy * cs) / k + src.Height / 2f;
-                if (sx < -1 || sy < -1 || sx > src.Width + 1 || sy > src.Height + 1) continue;
-                src.Sample(sx - 0.5f, sy - 0.5f, out float r, out float g, out float b, out float al);
-                if (al <= 0) continue;
-                int i = (py * Width + px) * 4;
-                float ia = 1 - al * alpha;
-                Pixels[i] = r * alpha + Pixels[i] * ia;
-                Pixels[i + 1] = g * alpha + Pixels[i + 1] * ia;
-                Pixels[i + 2] = b * alpha + Pixels[i + 2] * ia;
-                Pixels[i + 3] = al * alpha + Pixels[i + 3] * ia;
-            }
+                for (int px = xa; px < xb; px++)
+                {
+                    float dx = px + 0.5f - cx, dy = py + 0.5f - cy;
+                    float sx = (dx * cs + dy * sn) / k + src.Width / 2f, sy = (-dx * sn + dy * cs) / k + src.Height / 2f;
+                    if (sx < -1 || sy < -1 || sx > src.Width + 1 || sy > src.Height + 1) continue;
+                    src.Sample(sx - 0.5f, sy - 0.5f, out float r, out float g, out float b, out float al);
+                    if (al <= 0) continue;
+                    int i = (py * Width + px) * 4;
+                    float ia = 1 - al * alpha;
+                    Pixels[i] = r * alpha + Pixels[i] * ia;
+                    Pixels[i + 1] = g * alpha + Pixels[i + 1] * ia;
+                    Pixels[i + 2] = b * alpha + Pixels[i + 2] * ia;
+                    Pixels[i + 3] = al * alpha + Pixels[i + 3] * ia;
+                }
         });
     }
 
@@ -194,14 +242,14 @@ public sealed class Canvas
         float fx = x - x0, fy = y - y0;
         r = g = b = a = 0;
         for (int j = 0; j < 2; j++)
-        for (int i = 0; i < 2; i++)
-        {
-            int sx = x0 + i, sy = y0 + j;
-            if (sx < 0 || sy < 0 || sx >= Width || sy >= Height) continue;
-            float wgt = (i == 0 ? 1 - fx : fx) * (j == 0 ? 1 - fy : fy);
-            int k = (sy * Width + sx) * 4;
-            r += Pixels[k] * wgt; g += Pixels[k + 1] * wgt; b += Pixels[k + 2] * wgt; a += Pixels[k + 3] * wgt;
-        }
+            for (int i = 0; i < 2; i++)
+            {
+                int sx = x0 + i, sy = y0 + j;
+                if (sx < 0 || sy < 0 || sx >= Width || sy >= Height) continue;
+                float wgt = (i == 0 ? 1 - fx : fx) * (j == 0 ? 1 - fy : fy);
+                int k = (sy * Width + sx) * 4;
+                r += Pixels[k] * wgt; g += Pixels[k + 1] * wgt; b += Pixels[k + 2] * wgt; a += Pixels[k + 3] * wgt;
+            }
     }
 
     /// <summary>This picture resized to w x h with bilinear filtering (for upscaling soft pictures).</summary>
@@ -213,24 +261,29 @@ public sealed class Canvas
         dst.Rows([MethodImpl(Jit.Hot)] (y0, y1) =>
         {
             for (int py = y0; py < y1; py++)
-            for (int px = 0; px < w; px++)
-            {
-                float sx = Math.Clamp((px + 0.5f) * kx - 0.5f, 0, Width - 1.001f);
-                float sy = Math.Clamp((py + 0.5f) * ky - 0.5f, 0, Height - 1.001f);
-                Sample(sx, sy, out float r, out float g, out float b, out float a);
-                int i = (py * w + px) * 4;
-                dst.Pixels[i] = r; dst.Pixels[i + 1] = g; dst.Pixels[i + 2] = b; dst.Pixels[i + 3] = a;
-            }
+                for (int px = 0; px < w; px++)
+                {
+                    float sx = Math.Clamp((px + 0.5f) * kx - 0.5f, 0, Width - 1.001f);
+                    float sy = Math.Clamp((py + 0.5f) * ky - 0.5f, 0, Height - 1.001f);
+                    Sample(sx, sy, out float r, out float g, out float b, out float a);
+                    int i = (py * w + px) * 4;
+                    dst.Pixels[i] = r; dst.Pixels[i + 1] = g; dst.Pixels[i + 2] = b; dst.Pixels[i + 3] = a;
+                }
         });
         return dst;
     }
 
-    /// <summary>Straight (not premultiplied) RGBA8 bytes, row-major from the top.</summary>
+    /// <summary>
+    /// Straight (not premultiplied) RGBA8 bytes, row-major from the top. Transparent pixels next to
+    /// painted ones take their neighbours' colour, so filtering and mipmaps do not darken the edges.
+    /// </summary>
     [MethodImpl(Jit.Hot)]
     public byte[] ToBytes()
     {
-        var bytes = new byte[Width * Height * 4];
-        for (int i = 0; i < Width * Height; i++)
+        int n = Width * Height;
+        var bytes = new byte[n * 4];
+        var coloured = new bool[n];
+        for (int i = 0; i < n; i++)
         {
             float a = Pixels[i * 4 + 3];
             if (a <= 1f / 512) continue;
@@ -239,8 +292,67 @@ public sealed class Canvas
             bytes[i * 4 + 1] = ToByte(Pixels[i * 4 + 1] * inv);
             bytes[i * 4 + 2] = ToByte(Pixels[i * 4 + 2] * inv);
             bytes[i * 4 + 3] = ToByte(a);
+            coloured[i] = true;
         }
+        Bleed(bytes, coloured, 3);
         return bytes;
+    }
+
+    [MethodImpl(Jit.Hot)]
+    private void Bleed(byte[] bytes, bool[] coloured, int passes)
+    {
+        var edge = new List<int>();
+        for (int y = 0; y < Height; y++)
+            for (int x = 0; x < Width; x++)
+                if (!coloured[y * Width + x] && HasColouredNeighbour(coloured, x, y)) edge.Add(y * Width + x);
+        var queued = new bool[coloured.Length];
+        foreach (int i in edge) queued[i] = true;
+        var next = new List<int>();
+        for (int pass = 0; pass < passes && edge.Count > 0; pass++)
+        {
+            foreach (int i in edge)
+            {
+                int x = i % Width, y = i / Width, r = 0, g = 0, b = 0, k = 0;
+                for (int dy = -1; dy <= 1; dy++)
+                    for (int dx = -1; dx <= 1; dx++)
+                    {
+                        int nx = x + dx, ny = y + dy;
+                        if (nx < 0 || ny < 0 || nx >= Width || ny >= Height || !coloured[ny * Width + nx]) continue;
+                        int j = (ny * Width + nx) * 4;
+                        r += bytes[j]; g += bytes[j + 1]; b += bytes[j + 2]; k++;
+                    }
+                if (k == 0) continue;
+                bytes[i * 4] = (byte)(r / k); bytes[i * 4 + 1] = (byte)(g / k); bytes[i * 4 + 2] = (byte)(b / k);
+            }
+            foreach (int i in edge) coloured[i] = true;
+            next.Clear();
+            foreach (int i in edge)
+            {
+                int x = i % Width, y = i / Width;
+                for (int dy = -1; dy <= 1; dy++)
+                    for (int dx = -1; dx <= 1; dx++)
+                    {
+                        int nx = x + dx, ny = y + dy;
+                        if (nx < 0 || ny < 0 || nx >= Width || ny >= Height) continue;
+                        int j = ny * Width + nx;
+                        if (coloured[j] || queued[j]) continue;
+                        queued[j] = true;
+                        next.Add(j);
+                    }
+            }
+            (edge, next) = (next, edge);
+        }
+    }
+
+    private bool HasColouredNeighbour(bool[] coloured, int x, int y)
+    {
+        for (int dy = -1; dy <= 1; dy++)
+            for (int dx = -1; dx <= 1; dx++)
+            {
+                int nx = x + dx, ny = y + dy;
+                if (nx >= 0 && ny >= 0 && nx < Width && ny < Height && coloured[ny * Width + nx]) return true;
+            }
+        return false;
     }
 
     private static byte ToByte(float v) => (byte)(Math.Clamp(v, 0, 1) * 255f + 0.5f);
@@ -292,23 +404,29 @@ public sealed class Canvas
     {
         const int T = 8;
         float reach = (T * 0.75f + 1) / Unit + edge;
-        int tw = (Width + T - 1) / T;
-        Rows([MethodImpl(Jit.Hot)] (y0, y1) =>
+        int tx0 = limX0 / T, tx1 = (limX1 + T - 1) / T, ty0 = limY0 / T, ty1 = (limY1 + T - 1) / T;
+        if (tx0 >= tx1 || ty0 >= ty1) return;
+        int xa = limX0, xb = limX1;
+        [MethodImpl(Jit.Hot)]
+        void Band(int b0, int b1)
         {
-            for (int ty = y0 / T * T; ty < y1; ty += T)
+            for (int ty = b0; ty < b1; ty++)
             {
-                int ra = Math.Max(ty, y0), rb = Math.Min(ty + T, y1);
-                if (ra >= rb) continue;
-                float cy = (ty + T / 2f - OriginY) / Unit;
-                for (int tx = 0; tx < tw; tx++)
+                int ra = Math.Max(ty * T, limY0), rb = Math.Min(ty * T + T, limY1);
+                float cy = (ty * T + T / 2f - OriginY) / Unit;
+                for (int tx = tx0; tx < tx1; tx++)
                 {
                     float cx = (tx * T + T / 2f - OriginX) / Unit;
                     if (shape(cx, cy) > reach) continue;
                     if (clip is not null && clip(cx, cy) > reach) continue;
-                    body(tx * T, Math.Min(Width, tx * T + T), ra, rb);
+                    body(Math.Max(tx * T, xa), Math.Min(tx * T + T, xb), ra, rb);
                 }
             }
-        });
+        }
+        int rows = ty1 - ty0, area = (limX1 - limX0) * (limY1 - limY0);
+        if (area < ParallelArea) { Band(ty0, ty1); return; }
+        int bands = Math.Min(rows, Math.Max(1, area / 16_000));
+        Parallel.For(0, bands, b => Band(ty0 + b * rows / bands, ty0 + (b + 1) * rows / bands));
     }
 
     private void Rows(Action<int, int> body)

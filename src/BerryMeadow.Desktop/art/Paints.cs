@@ -24,7 +24,7 @@ public static class Paints
     {
         return [MethodImpl(Jit.Hot)] (x, y) =>
         {
-            float n = Noise.Fbm(x / size, y / size, seed, 3) * 2 - 1;
+            float n = Noise.Fbm(x / size, y / size, seed, 2) * 2 - 1;
             var c = p(x, y);
             return n > 0 ? c.Lighter(n * strength) : c.Scale(1 + n * strength);
         };

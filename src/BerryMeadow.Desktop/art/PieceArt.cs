@@ -39,11 +39,11 @@ public static class PieceArt
     public static Sdf Body(int c) => c switch
     {
         0 => Round(Heart(0, 0.1f, 1.3f), 0.03f),
-        1 => Circle(0, 0.06f, 0.8f),
+        1 => Circle(0, 0.04f, 0.84f),
         2 => Rotate(SmoothUnion(Ellipse(0, 0, 0.74f, 0.56f), Capsule(-0.9f, 0, 0.9f, 0, 0.1f), 0.3f), -18f),
         3 => SmoothUnion(Drop(0, 0.3f, 0.58f, 0, -0.46f, 0.24f), Circle(0, -0.05f, 0.42f), 0.2f),
-        4 => Union(Ellipse(0, 0.12f, 0.8f, 0.7f), Star(0, -0.52f, 5, 0.34f, 0.17f, 0.04f)),
-        _ => RegularPolygon(0, 0.03f, 6, 0.9f, 0.14f),
+        4 => Union(Ellipse(0, 0.2f, 0.72f, 0.6f), Star(0, -0.42f, 5, 0.38f, 0.17f, 0.04f)),
+        _ => Round(Polygon(GemPoints(0.88f)), 0.08f),
     };
 
     /// <summary>Paints fruit c scaled by k with its centre moved by (dx, dy), in piece units.</summary>
@@ -78,15 +78,15 @@ public static class PieceArt
         cv.Fill(Circle(0.35f, 0.45f, 0.9f), Rgba.Hex(0x5a0008).WithA(0.3f), 0.7f, clip: body);
         // Seeds in staggered rows, each a pale dot in a shaded pit.
         for (int row = 0; row < 6; row++)
-        for (int i = -3; i <= 3; i++)
-        {
-            float x = i * 0.24f + (row % 2) * 0.12f, y = -0.38f + row * 0.21f;
-            if (body(x, y) > -0.12f || (y < -0.3f && MathF.Abs(x) < 0.3f)) continue;
-            var pit = Rotate(Ellipse(x, y, 0.045f, 0.07f), x * 30, x, y);
-            cv.Fill(Move(pit, 0.01f, 0.015f), Rgba.Hex(0x7a0f14).WithA(0.55f), 0.02f, clip: body);
-            cv.Fill(pit, Rgba.Hex(0xffe58a), clip: body);
-            cv.Fill(Circle(x - 0.012f, y - 0.025f, 0.018f), Rgba.White.WithA(0.8f), clip: body);
-        }
+            for (int i = -3; i <= 3; i++)
+            {
+                float x = i * 0.24f + (row % 2) * 0.12f, y = -0.38f + row * 0.21f;
+                if (body(x, y) > -0.12f || (y < -0.3f && MathF.Abs(x) < 0.3f)) continue;
+                var pit = Rotate(Ellipse(x, y, 0.045f, 0.07f), x * 30, x, y);
+                cv.Fill(Move(pit, 0.01f, 0.015f), Rgba.Hex(0x7a0f14).WithA(0.55f), 0.02f, clip: body);
+                cv.Fill(pit, Rgba.Hex(0xffe58a), clip: body);
+                cv.Fill(Circle(x - 0.012f, y - 0.025f, 0.018f), Rgba.White.WithA(0.8f), clip: body);
+            }
         Gloss(cv, body, -0.4f, -0.3f, 0.2f, 0.11f);
         // Leaf crown on top.
         var crown = Star(0, -0.58f, 5, 0.42f, 0.13f, 0.03f, 36);
@@ -109,11 +109,11 @@ public static class PieceArt
             int ix = (int)MathF.Floor(fx), iy = (int)MathF.Floor(fy);
             float best = 9;
             for (int j = -1; j <= 1; j++)
-            for (int i = -1; i <= 1; i++)
-            {
-                float px = ix + i + 0.2f + 0.6f * Noise.Hash(ix + i, iy + j, 11), py = iy + j + 0.2f + 0.6f * Noise.Hash(ix + i, iy + j, 12);
-                best = MathF.Min(best, (fx - px) * (fx - px) + (fy - py) * (fy - py));
-            }
+                for (int i = -1; i <= 1; i++)
+                {
+                    float px = ix + i + 0.2f + 0.6f * Noise.Hash(ix + i, iy + j, 11), py = iy + j + 0.2f + 0.6f * Noise.Hash(ix + i, iy + j, 12);
+                    best = MathF.Min(best, (fx - px) * (fx - px) + (fy - py) * (fy - py));
+                }
             float pit = MathF.Max(0, 1 - MathF.Sqrt(best) / 0.38f);
             return c.Scale(1 - 0.14f * pit);
         };
@@ -164,28 +164,28 @@ public static class PieceArt
         // Dusty bloom over a deep blue.
         Paint bloom = [MethodImpl(Jit.Hot)] (x, y) => paint(x, y).Lighter(0.1f * Noise.Fbm(x / 0.18f, y / 0.18f, 41, 2));
         cv.Shade(body, bloom, 0.65f, gloss: 0.35f, shininess: 14);
-        Gloss(cv, body, -0.38f, -0.05f, 0.2f, 0.13f, 0.45f, -40);
+        Gloss(cv, body, -0.36f, 0.02f, 0.18f, 0.11f, 0.45f, -40);
         // The crown: a darker five-pointed calyx with a hollow in the middle.
-        var crown = Star(0, -0.52f, 5, 0.34f, 0.17f, 0.04f);
+        var crown = Star(0, -0.42f, 5, 0.38f, 0.17f, 0.04f);
         var crownDark = Rgba.Hex(0x1f2f7a);
         cv.Shade(crown, Paints.Linear(0, -0.85f, Rgba.Hex(0x5a7ae0), 0, -0.3f, crownDark), 0.12f, 0.3f);
-        cv.Fill(Circle(0, -0.5f, 0.1f), Rgba.Hex(0x141c4a));
-        cv.Fill(Circle(0.02f, -0.48f, 0.06f), Rgba.Hex(0x0c1030));
+        cv.Fill(Circle(0, -0.4f, 0.1f), Rgba.Hex(0x141c4a));
+        cv.Fill(Circle(0.02f, -0.38f, 0.06f), Rgba.Hex(0x0c1030));
     }
 
     private static void Grape(Canvas cv, Sdf body, Paint paint)
     {
         cv.Shade(body, paint, 0.2f, gloss: 0.5f, shininess: 30);
         // Gem facets: a flat top face and six sloped faces lit by their direction.
-        const float r0 = 0.78f, r1 = 0.42f, cy = 0.03f;
-        var outer = StarPoints(0, cy, 6, r0, 0);
-        var inner = StarPoints(0, cy, 6, r1, 0);
+        const float cy = 0.03f;
+        var outer = GemPoints(0.88f);
+        var inner = GemPoints(0.44f);
         for (int i = 0; i < 6; i++)
         {
             int j = (i + 1) % 6;
             var facet = Polygon(outer[i], outer[j], inner[j], inner[i]);
             float mx = (outer[i].X + outer[j].X) / 2, my = (outer[i].Y + outer[j].Y) / 2 - cy;
-            float lit = -(mx * -0.6f + my * -0.75f) / 0.78f;
+            float lit = (mx * -0.6f + my * -0.75f) / Len(mx, my);
             var tone = lit > 0 ? Rgba.White.WithA(0.28f * lit) : Rgba.Hex(0x2a0a4a).WithA(-0.35f * lit);
             cv.Fill(facet, tone, clip: body);
         }
@@ -193,6 +193,14 @@ public static class PieceArt
         for (int i = 0; i < 6; i++)
             cv.Fill(Capsule(outer[i].X, outer[i].Y, inner[i].X, inner[i].Y, 0.008f), Rgba.White.WithA(0.25f), clip: body);
         cv.Fill(Star(-0.18f, -0.18f, 4, 0.16f, 0.03f), Rgba.White.WithA(0.9f), 0.01f);
+    }
+
+    /// <summary>A tall hexagon, like a cut gem standing on its point, r from centre to the top point.</summary>
+    private static (float X, float Y)[] GemPoints(float r)
+    {
+        const float cy = 0.03f;
+        float w = r * 0.66f, h = r * 0.5f;
+        return [(0, cy - r), (w, cy - h), (w, cy + h), (0, cy + r), (-w, cy + h), (-w, cy - h)];
     }
 
     public static void Striped(Canvas cv, int c, bool horizontal)
@@ -264,18 +272,18 @@ public static class PieceArt
         // Sprinkles of all six colours, small seeds lying every which way.
         int n = 0;
         for (int row = 0; row < 8; row++)
-        for (int i = 0; i < 9; i++)
-        {
-            float x = -0.8f + i * 0.2f + (row % 2) * 0.1f + (Noise.Rand(n, 5) - 0.5f) * 0.08f;
-            float y = -0.7f + row * 0.2f + (Noise.Rand(n, 6) - 0.5f) * 0.08f;
-            n++;
-            if (ball(x, y) > -0.08f) continue;
-            float deg = Noise.Rand(n, 7) * 180;
-            var seed = Rotate(Capsule(x - 0.05f, y, x + 0.05f, y, 0.035f), deg, x, y);
-            var tone = Colors[(row * 5 + i * 2 + row / 2) % 6];
-            cv.Fill(Move(seed, 0.01f, 0.015f), Rgba.Black.WithA(0.4f), 0.02f, clip: ball);
-            cv.Shade(seed, Paints.Solid(tone.Lighter(0.1f)), 0.04f, 0.6f, clip: ball);
-        }
+            for (int i = 0; i < 9; i++)
+            {
+                float x = -0.8f + i * 0.2f + (row % 2) * 0.1f + (Noise.Rand(n, 5) - 0.5f) * 0.08f;
+                float y = -0.7f + row * 0.2f + (Noise.Rand(n, 6) - 0.5f) * 0.08f;
+                n++;
+                if (ball(x, y) > -0.08f) continue;
+                float deg = Noise.Rand(n, 7) * 180;
+                var seed = Rotate(Capsule(x - 0.05f, y, x + 0.05f, y, 0.035f), deg, x, y);
+                var tone = Colors[(row * 5 + i * 2 + row / 2) % 6];
+                cv.Fill(Move(seed, 0.01f, 0.015f), Rgba.Black.WithA(0.4f), 0.02f, clip: ball);
+                cv.Shade(seed, Paints.Solid(tone.Lighter(0.1f)), 0.04f, 0.6f, clip: ball);
+            }
         cv.Fill(Rotate(Ellipse(-0.32f, -0.36f, 0.3f, 0.16f), -35, -0.32f, -0.36f), Rgba.White.WithA(0.45f), 0.1f, clip: ball);
     }
 

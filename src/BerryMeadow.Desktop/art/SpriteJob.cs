@@ -10,6 +10,22 @@ public sealed record SpriteJob(string Name, int Width, int Height, Func<PaintedS
         {
             var c = new Canvas(w, h).Centred();
             paint(c);
-            return new PaintedSprite(w, h, c.ToBytes(), Border: border, PixelsPerUnit: pixelsPerUnit);
+            var bytes = c.ToBytes();
+            c.Release();
+            return new PaintedSprite(w, h, bytes, Border: border, PixelsPerUnit: pixelsPerUnit);
+        });
+
+    /// <summary>
+    /// A large picture painted as horizontal bands in parallel; the painting is run once per band and
+    /// must only use fills (which keep to the band), framed as it wishes.
+    /// </summary>
+    public static SpriteJob Banded(string name, int w, int h, int bands, Action<Canvas> paint) =>
+        new(name, w, h, () =>
+        {
+            var whole = new Canvas(w, h);
+            Parallel.For(0, bands, b => paint(new Canvas(whole, b * h / bands, (b + 1) * h / bands)));
+            var bytes = whole.ToBytes();
+            whole.Release();
+            return new PaintedSprite(w, h, bytes);
         });
 }

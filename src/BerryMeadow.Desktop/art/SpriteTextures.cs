@@ -1,0 +1,32 @@
+using Raylib_cs;
+
+namespace BerryMeadow.Desktop.Art;
+
+/// <summary>Uploads painted sprites to the graphics card; needs an open window.</summary>
+public static class SpriteTextures
+{
+    /// <summary>
+    /// A texture over the sprite's straight-alpha pixels (draw with the usual alpha blending), with
+    /// mipmaps and trilinear filtering, since most sprites are drawn smaller than they were painted.
+    /// </summary>
+    public static unsafe Texture2D Load(PaintedSprite sprite)
+    {
+        Texture2D texture;
+        fixed (byte* pixels = sprite.Pixels)
+        {
+            var image = new Image
+            {
+                Data = pixels,
+                Width = sprite.Width,
+                Height = sprite.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
+    }
+}
