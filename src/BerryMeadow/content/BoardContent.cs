@@ -36,7 +36,8 @@ public static class BoardContent
 
     public static readonly Template Square = new("Square", BuildSquare);
     public static readonly Template Item = new("Item", BuildItem);
-    public static readonly Template Block = new("Block", () => Layer("Block", SpriteNames.Block, "Board", BlockOrder, false));
+    // Copies are named as an editor names them; the block goal display looks for that name.
+    public static readonly Template Block = new("Block(Clone)", () => Layer("Block", SpriteNames.Block, "Board", BlockOrder, false));
     public static readonly Template WireBlock = new("WireBlock", () => Layer("WireBlock", SpriteNames.WireBlock, "Items", CoverOrder, true));
     public static readonly Template SolidBlock = new("SolidBlock", () => Layer("SolidBlock", SpriteNames.SolidBlock, "Items", CoverOrder, true));
     public static readonly Template UndestroyableBlock =

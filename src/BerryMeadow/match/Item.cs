@@ -62,7 +62,7 @@ public partial class Item : Behaviour
 
     private Coroutine? idleRoutine;
     private float idleBase = float.NaN;
-    private Coroutine? changeRoutine;
+    private bool changeWaiting;
 
     // Creation step: the first frame after the cell made this piece.
     protected internal override void Start()
@@ -98,7 +98,7 @@ public partial class Item : Behaviour
         COLORView = COLOR;
         // A kind set directly, without a kind change, goes back to the kind the piece shows. One change at a time:
         // a second "appear" while the first still plays would restart it, and the change would never finish.
-        if (currentType != ItemsTypes.INGREDIENT && currentType != debugType && changeRoutine is null)
+        if (currentType != ItemsTypes.INGREDIENT && currentType != debugType && !changeWaiting)
         {
             nextType = debugType;
             ChangeType();
@@ -174,7 +174,7 @@ public partial class Item : Behaviour
     public void ChangeType()
     {
         if (this == null || destroyed) return;
-        changeRoutine = StartCoroutine(ChangeTypeCor());
+        StartCoroutine(ChangeTypeCor());
     }
 
     public IEnumerator ChangeTypeCor()
@@ -196,8 +196,12 @@ public partial class Item : Behaviour
                 COLOR = BombColor;
                 break;
         }
-        while (!appeared) yield return WaitForFixedUpdate.Instance;
-        changeRoutine = null;
+        while (!appeared)
+        {
+            changeWaiting = true;
+            yield return WaitForFixedUpdate.Instance;
+        }
+        changeWaiting = false;
         if (nextType == ItemsTypes.NONE) yield break;
         if (nextType != ItemsTypes.INGREDIENT) ShowSprite(SpriteFor(nextType, COLOR));
         currentType = nextType;

@@ -1,0 +1,178 @@
+using BerryMeadow.Content;
+using BerryMeadow.Game;
+using BerryMeadow.Platform;
+using BerryMeadow.Tests.Support;
+using Xunit;
+
+namespace BerryMeadow.Tests.Board;
+
+public class BoardConstructionTests
+{
+    private static LevelManager Lm => LevelManager.THIS;
+
+    private static string CellSprite(int col, int row) => Lm.GetSquare(col, row)!.GetComponent<SpriteRenderer>()!.sprite!;
+
+    [Theory]
+    [InlineData(8, 0, 0, true)]
+    [InlineData(8, 7, 0, false)]
+    [InlineData(8, 1, 1, true)]
+    [InlineData(9, 0, 0, false)]
+    [InlineData(9, 1, 0, true)]
+    [InlineData(9, 8, 0, false)]
+    public void The_chessboard_shade_follows_the_column_count_so_the_top_right_cell_is_never_the_alternate(
+        int size, int col, int row, bool alternate)
+    {
+        using var host = BoardLevel.Start(BoardLevel.Plain(size, size));
+        Assert.Equal(alternate ? SpriteNames.Cell1 : SpriteNames.Cell0, CellSprite(col, row));
+    }
+
+    [Theory]
+    [InlineData("30", SquareTypes.EMPTY, 0, true)]
+    [InlineData("03", SquareTypes.NONE, 0, false)]
+    [InlineData("27", SquareTypes.THRIVING, 2, true)]
+    [InlineData("53", SquareTypes.WIREBLOCK, 3, true)]
+    [InlineData("14", SquareTypes.SOLIDBLOCK, 1, true)]
+    [InlineData("16", SquareTypes.UNDESTROYABLE, 1, true)]
+    [InlineData("50", SquareTypes.BLOCK, 2, true)]
+    public void A_cell_code_gives_its_kind_and_layer_stack(string code, SquareTypes kind, int layers, bool visible)
+    {
+        using var host = BoardLevel.Start(BoardLevel.Text(3, 1, "MODE 0\nLIMIT 0/10\nCOLOR LIMIT 4\nSTARS 1/2/3\n", $"10 {code} 10"));
+        var cell = Lm.GetSquare(1, 0)!;
+        Assert.Equal(kind, cell.type);
+        Assert.Equal(layers, cell.block.Count);
+        Assert.Equal(visible, cell.GetComponent<SpriteRenderer>()!.enabled);
+        foreach (var layer in cell.block) Assert.Same(cell.transform, layer.transform.parent);
+    }
+
+    [Fact]
+    public void Layers_stand_at_their_depths_and_orders_with_the_new_obstacle_on_top()
+    {
+        using var host = BoardLevel.Start(BoardLevel.Text(3, 1, "MODE 3\nLIMIT 0/10\nCOLOR LIMIT 4\nSTARS 1/2/3\n", "53 27 16"));
+        var caged = Lm.GetSquare(0, 0)!;
+        Assert.Equal(new[] { -0.01f, -0.01f, -0.5f }, caged.block.Select(b => b.transform.localPosition.Z));
+        Assert.Equal(new[] { SpriteNames.Block, SpriteNames.BlockDouble, SpriteNames.WireBlock },
+            caged.block.Select(b => b.GetComponent<SpriteRenderer>()!.sprite));
+        Assert.Equal(new[] { 0, 1, 3 }, caged.block.Select(b => b.GetComponent<SpriteRenderer>()!.sortingOrder));
+        Assert.Equal(new[] { "Block(Clone)", "Block(Clone)", "WireBlock" }, caged.block.Select(b => b.name));
+        var thriving = Lm.GetSquare(1, 0)!;
+        Assert.Equal(SpriteNames.Thriving, thriving.block[^1].GetComponent<SpriteRenderer>()!.sprite);
+        Assert.Equal(3, thriving.block[^1].GetComponent<SpriteRenderer>()!.sortingOrder);
+        Assert.Equal(BoardContent.CoverOrder, Lm.GetSquare(2, 0)!.block[0].GetComponent<SpriteRenderer>()!.sortingOrder);
+    }
+
+    [Fact]
+    public void A_thriving_block_added_later_takes_the_piece_and_lies_over_the_block_layer()
+    {
+        using var host = BoardLevel.Open(BoardLevel.Text(3, 3, "MODE 0\nLIMIT 0/10\nCOLOR LIMIT 4\nSTARS 1/2/3\n",
+            "10 10 10", "10 20 10", "10 10 10"));
+        var cell = Lm.GetSquare(1, 1)!;
+        var piece = cell.item!;
+        Lm.CreateObstacles(1, 1, cell.gameObject, SquareTypes.THRIVING);
+        host.RunFrames(1);
+        Assert.True(piece == null);
+        Assert.True(cell.item == null);
+        Assert.Equal(SquareTypes.THRIVING, cell.type);
+        Assert.Equal(new[] { SpriteNames.Block, SpriteNames.Thriving }, cell.block.Select(b => b.GetComponent<SpriteRenderer>()!.sprite));
+    }
+
+    /// <summary>"sprite rotation x y" of every outline piece on a cell, in the order they were made.</summary>
+    private static List<string> Outline(int col, int row)
+    {
+        var cell = Lm.GetSquare(col, row)!.transform;
+        var list = new List<string>();
+        for (int i = 0; i < cell.childCount; i++)
+        {
+            var c = cell.GetChild(i);
+            if (c.gameObject.name != "outline") continue;
+            var sr = c.gameObject.GetComponent<SpriteRenderer>()!;
+            Assert.Equal(1, sr.sortingOrder);
+            list.Add(FormattableString.Invariant($"{sr.sprite} {c.localRotation} {c.localPosition.X:0.###} {c.localPosition.Y:0.###}"));
+        }
+        return list;
+    }
+
+    [Fact]
+    public void A_gap_in_the_middle_of_a_3x3_board_gets_four_inner_corners_and_its_ring_only_border_pieces()
+    {
+        using var host = BoardLevel.Start(BoardLevel.Text(3, 3, "MODE 0\nLIMIT 0/10\nCOLOR LIMIT 4\nSTARS 1/2/3\n",
+            "10 10 10", "10 00 10", "10 10 10"));
+        Assert.Equal(new[]
+        {
+            "outline2 0 0 0", "outline2 180 0 0",
+            "outline2 270 0 0", "outline2 90 0 0",
+        }, Outline(1, 1));
+
+        // Edges: one straight piece each, set by the pass that visits them.
+        Assert.Equal(new[] { "outline1 0 -0.425 0" }, Outline(0, 1));
+        Assert.Equal(new[] { "outline1 90 0 -0.425" }, Outline(1, 2));
+        Assert.Equal(new[] { "outline1 180 0.425 0" }, Outline(2, 1));
+        Assert.Equal(new[] { "outline1 270 0 0.425" }, Outline(1, 0));
+        // Corners: visited twice, each visit an outer corner in the same place.
+        Assert.Equal(new[] { "outline3 180 -0.015 0.015", "outline3 180 -0.015 0.015" }, Outline(0, 0));
+        Assert.Equal(new[] { "outline3 90 0.015 0.015", "outline3 90 0.015 0.015" }, Outline(2, 0));
+        Assert.Equal(new[] { "outline3 -90 -0.015 -0.015", "outline3 -90 -0.015 -0.015" }, Outline(0, 2));
+        Assert.Equal(new[] { "outline3 0 0.015 -0.015", "outline3 0 0.015 -0.015" }, Outline(2, 2));
+    }
+
+    [Fact]
+    public void A_cut_corner_gets_inner_corners_on_its_gaps_and_an_outer_corner_on_the_cell_inside()
+    {
+        using var host = BoardLevel.Start(BoardLevel.Text(4, 4, "MODE 0\nLIMIT 0/10\nCOLOR LIMIT 4\nSTARS 1/2/3\n",
+            "00 00 10 10", "00 10 10 10", "10 10 10 10", "10 10 10 10"));
+        // (0, 0): its right and bottom neighbours are gaps too, so nothing, on both of its visits.
+        Assert.Empty(Outline(0, 0));
+        // (1, 0) and (0, 1): right and bottom filled, one inner corner each (one border pass each).
+        Assert.Equal(new[] { "outline2 180 0 0" }, Outline(1, 0));
+        Assert.Equal(new[] { "outline2 180 0 0" }, Outline(0, 1));
+        // (1, 1): filled, inside, with the three cells up-left gaps.
+        Assert.Equal(new[] { "outline3 180 -0.015 0.015" }, Outline(1, 1));
+    }
+
+    [Fact]
+    public void A_top_left_gap_between_filled_cells_gets_its_case_pieces_once_per_border_pass()
+    {
+        using var host = BoardLevel.Start(BoardLevel.Text(3, 3, "MODE 0\nLIMIT 0/10\nCOLOR LIMIT 4\nSTARS 1/2/3\n",
+            "00 10 10", "10 10 10", "10 10 10"));
+        // Right and bottom filled: one inner corner, made by the column-0 pass and again by the row-0 pass.
+        Assert.Equal(new[] { "outline2 180 0 0", "outline2 180 0 0" }, Outline(0, 0));
+    }
+
+    [Theory]
+    [InlineData("MODE 0\n", 0f)]
+    [InlineData("MODE 2\nCOLLECT COUNT 2/0\nCOLLECT ITEMS 1/0\n", 0.3f)]
+    public void The_field_settles_at_its_place_and_ingredient_levels_stand_higher(string goal, float lift)
+    {
+        using var host = BoardLevel.Open(BoardLevel.Plain(9, 9, 5, goal + "LIMIT 0/30\n"));
+        host.RunSeconds(0.5);
+        var p = Lm.GameField.transform.position;
+        Assert.Equal(-9 / 2.75f, p.X, 4);
+        Assert.Equal(9 / 2.75f + lift, p.Y, 4);
+        Assert.Equal(0f, p.Z);
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.5f)]
+    public void The_field_slides_in_from_the_right_and_play_starts_one_game_second_after_it_began(float timeScale)
+    {
+        using var host = BoardLevel.Start(BoardLevel.Plain(9, 9));
+        Time.timeScale = timeScale;
+        double start = host.Seconds;
+        float x = -9 / 2.75f;
+        var field = Lm.GameField.transform;
+        Assert.Equal(x + 15, field.localPosition.X, 3);
+
+        var xs = new List<(double t, float x)>();
+        host.RunUntil(() =>
+        {
+            xs.Add(((host.Seconds - start) * timeScale, field.localPosition.X));
+            return Lm.gameStatus == GameState.Playing;
+        }, 5);
+        double gameSeconds = (host.Seconds - start) * timeScale;
+        Assert.InRange(gameSeconds, 1.0 - 1e-6, 1.0 + timeScale / 60.0 + 1e-6);
+        // The overshoot is 0.2 to the left at 0.7 s; from 0.8 s on the field stands still.
+        Assert.Equal(x - 0.2f, xs.Min(s => s.x), 2);
+        Assert.InRange(xs.First(s => s.x == xs.Min(m => m.x)).t, 0.68, 0.72);
+        Assert.All(xs.Where(s => s.t >= 0.8), s => Assert.Equal(x, s.x, 3));
+    }
+}
