@@ -54,14 +54,14 @@ public static class EffectsContent
     {
         var go = new GameObject("ItemExpl");
         var sr = go.AddComponent<SpriteRenderer>();
-        sr.sprite = "flash";
+        sr.sprite = SpriteNames.Flash;
         sr.sortingLayerName = Layer;
         sr.sortingOrder = 6;
         go.AddComponent<ItemAnimEvents>();
         go.AddComponent<ExplosionEffect>();
         var ps = go.AddComponent<ParticleSystem>();
         ps.playOnEnable = false;
-        ps.sprite = "particle";
+        ps.sprite = SpriteNames.Particle;
         ps.burstCount = 14;
         ps.startSpeed = new Vector2(2f, 5f);
         ps.startLifetime = new Vector2(0.35f, 0.7f);
@@ -88,7 +88,7 @@ public static class EffectsContent
 
         var ring = new GameObject("Ring", go.transform);
         var rsr = ring.AddComponent<SpriteRenderer>();
-        rsr.sprite = "ring";
+        rsr.sprite = SpriteNames.Ring;
         rsr.sortingLayerName = Layer;
         rsr.sortingOrder = 5;
         rsr.color = Color.white.WithAlpha(0);
@@ -110,7 +110,7 @@ public static class EffectsContent
         go.AddComponent<EffectBurst>();
         var sparks = go.AddComponent<ParticleSystem>();
         sparks.playOnEnable = false;
-        sparks.sprite = "spark";
+        sparks.sprite = SpriteNames.Spark;
         sparks.burstCount = 30;
         sparks.startSpeed = new Vector2(3f, 7.5f);
         sparks.startLifetime = new Vector2(0.5f, 0.95f);
@@ -122,7 +122,7 @@ public static class EffectsContent
 
         var glitter = new GameObject("Glitter", go.transform).AddComponent<ParticleSystem>();
         glitter.playOnEnable = false;
-        glitter.sprite = "particle";
+        glitter.sprite = SpriteNames.Particle;
         glitter.burstCount = 18;
         glitter.startSpeed = new Vector2(1f, 3.5f);
         glitter.startLifetime = new Vector2(0.4f, 0.8f);
@@ -130,8 +130,8 @@ public static class EffectsContent
         glitter.sortingLayerName = Layer;
         glitter.sortingOrder = 9;
 
-        Pulse(go.transform, "Ring", "ring", 5, 0.5f, 0.6f, 4.6f, 1f);
-        Pulse(go.transform, "Flash", "flash", 7, 0.25f, 1.2f, 3.4f, 1f);
+        Pulse(go.transform, "Ring", SpriteNames.Ring, 5, 0.5f, 0.6f, 4.6f, 1f);
+        Pulse(go.transform, "Flash", SpriteNames.Flash, 7, 0.25f, 1.2f, 3.4f, 1f);
         return go;
     }
 
@@ -142,7 +142,7 @@ public static class EffectsContent
         go.AddComponent<EffectBurst>().tintSprites = false;
         var ps = go.AddComponent<ParticleSystem>();
         ps.playOnEnable = false;
-        ps.sprite = "spark";
+        ps.sprite = SpriteNames.Spark;
         ps.startColor = Gold;
         ps.burstCount = 10;
         ps.startSpeed = new Vector2(1f, 3f);
@@ -152,7 +152,7 @@ public static class EffectsContent
         ps.sortingLayerName = Layer;
         ps.sortingOrder = 8;
 
-        var star = Pulse(go.transform, "Star", "spark", 9, 0.5f, 0.2f, 1.8f, 1f);
+        var star = Pulse(go.transform, "Star", SpriteNames.Spark, 9, 0.5f, 0.2f, 1.8f, 1f);
         star.GetComponent<SpriteRenderer>()!.color = Gold;
         return go;
     }
@@ -164,7 +164,7 @@ public static class EffectsContent
         go.AddComponent<EffectBurst>().tintSprites = false;
         var ps = go.AddComponent<ParticleSystem>();
         ps.playOnEnable = false;
-        ps.sprite = "particle";
+        ps.sprite = SpriteNames.Particle;
         ps.burstCount = 12;
         ps.startSpeed = new Vector2(1.5f, 4f);
         ps.startLifetime = new Vector2(0.3f, 0.6f);
@@ -175,7 +175,7 @@ public static class EffectsContent
 
         var beam = new GameObject("Beam", go.transform);
         var bsr = beam.AddComponent<SpriteRenderer>();
-        bsr.sprite = "stripe_beam";
+        bsr.sprite = SpriteNames.StripeBeam;
         bsr.size = new Vector2(22f, 1.1f);
         bsr.sortingLayerName = Layer;
         bsr.sortingOrder = 8;
@@ -190,7 +190,7 @@ public static class EffectsContent
         {
             var head = new GameObject(dir < 0 ? "HeadLeft" : "HeadRight", go.transform);
             var hsr = head.AddComponent<SpriteRenderer>();
-            hsr.sprite = "spark";
+            hsr.sprite = SpriteNames.Spark;
             hsr.color = Gold;
             hsr.sortingLayerName = Layer;
             hsr.sortingOrder = 10;

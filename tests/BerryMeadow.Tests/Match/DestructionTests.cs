@@ -88,6 +88,32 @@ public class DestructionTests
     }
 
     [Fact]
+    public void An_ordinary_piece_bursts_in_its_own_colour_from_a_pooled_explosion_placed_on_it()
+    {
+        using var game = TestGame.Open(Levels.Moves(), """
+            G R B
+            O Y P
+            """);
+        var lm = game.Controller;
+        var yellow = game.Item(1, 1)!;
+        var at = yellow.transform.position;
+
+        yellow.DestroyItem(true, "", false);
+        var fx = lm.itemExplPool.Single(e => e != null && e.GetComponent<SpriteRenderer>()!.enabled)!;
+        Assert.Equal(at, fx.transform.position);
+        Assert.Equal(2, fx.GetComponent<Animator>()!.GetInteger("color"));
+        Assert.Contains(game.SoundsPlayed, s => s.StartsWith("destroy_"));
+
+        game.RunFrames(2);
+        var burst = fx.GetComponent<ParticleSystem>()!;
+        Assert.True(burst.particleCount > 0);
+        Assert.Equal(lm.scoresColors[2], burst.startColor);
+        game.RunSeconds(1.1);
+        Assert.False(fx.GetComponent<SpriteRenderer>()!.enabled);
+        Assert.True(yellow == null);
+    }
+
+    [Fact]
     public void A_piece_that_earned_a_stripe_is_replaced_by_a_striped_piece_of_its_colour_after_its_explosion()
     {
         using var game = TestGame.Open(Levels.Moves(), """
