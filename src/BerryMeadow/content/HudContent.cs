@@ -95,16 +95,16 @@ public static class HudContent
     public static string?[] GoalIcons()
     {
         var icons = new string?[3 + 6];
-        icons[1] = "ingredient_0";
-        icons[2] = "ingredient_1";
-        for (int c = 0; c < 6; c++) icons[3 + c] = "item_" + c;
+        icons[1] = SpriteNames.Ingredient(0);
+        icons[2] = SpriteNames.Ingredient(1);
+        for (int c = 0; c < SpriteNames.Colors; c++) icons[3 + c] = SpriteNames.Piece(c);
         return icons;
     }
 
     private static string[] Backgrounds()
     {
-        var pictures = new string[5];
-        for (int i = 0; i < pictures.Length; i++) pictures[i] = "background_" + i;
+        var pictures = new string[SpriteNames.BackgroundCount];
+        for (int i = 0; i < pictures.Length; i++) pictures[i] = SpriteNames.Background(i);
         return pictures;
     }
 
@@ -112,16 +112,16 @@ public static class HudContent
 
     private static void BuildTopPanel(Transform hud, LevelManager? lm)
     {
-        var panel = UiFactory.Image(hud, "TopPanel", new Vector2(0, 520), new Vector2(704, 212), "panel").transform;
+        var panel = UiFactory.Image(hud, "TopPanel", new Vector2(0, 520), new Vector2(704, 212), SpriteNames.Panel).transform;
 
         // Moves or time: a berry badge with the icon over the number.
         var badge = UiFactory.Image(panel, "LimitBadge", new Vector2(-262, 2), new Vector2(158, 158), null, Berry);
         badge.cornerRadius = 79;
         var ring = UiFactory.Image(badge.transform, "Ring", Vector2.Zero, new Vector2(140, 140), null, Color.FromHex("#e0739a"));
         ring.cornerRadius = 70;
-        var icon = UiFactory.Image(badge.transform, "MovesIcon", new Vector2(0, 42), new Vector2(46, 46), "icon_moves");
+        var icon = UiFactory.Image(badge.transform, "MovesIcon", new Vector2(0, 42), new Vector2(46, 46), SpriteNames.IconMoves);
         icon.preserveAspect = true;
-        icon.gameObject.AddComponent<MovesLabel>().sprites = ["icon_moves", "icon_time"];
+        icon.gameObject.AddComponent<MovesLabel>().sprites = [SpriteNames.IconMoves, SpriteNames.IconTime];
         var limit = UiFactory.Label(badge.transform, "Limit", new Vector2(0, -14), new Vector2(150, 80), "30", 66);
         limit.outlineColor = Counter_.NormalOutline;
         limit.outlineWidth = 4f;
@@ -130,12 +130,12 @@ public static class HudContent
         // Goal: pieces or nuts with counters, or blocks, or the score to reach; the goal text below.
         var goal = UiFactory.Node(panel, "Goal", new Vector2(-6, 22), new Vector2(300, 130)).transform;
         var ingr = UiFactory.Node(goal, "Ingr", new Vector2(35.85f, 0), new Vector2(300, 130));
-        GoalSlot(ingr.transform, "Ingr1", "TargetIngr1", LevelManager.Ingr1X, "item_0");
-        GoalSlot(ingr.transform, "Ingr2", "TargetIngr2", LevelManager.Ingr2X, "item_1");
+        GoalSlot(ingr.transform, "Ingr1", "TargetIngr1", LevelManager.Ingr1X, SpriteNames.Piece(0));
+        GoalSlot(ingr.transform, "Ingr2", "TargetIngr2", LevelManager.Ingr2X, SpriteNames.Piece(1));
         var blocks = UiFactory.Node(goal, "Blocks", Vector2.Zero, new Vector2(140, 130));
-        GoalSlot(blocks.transform, "BlocksIcon", "TargetBlocks", 0, "block");
+        GoalSlot(blocks.transform, "BlocksIcon", "TargetBlocks", 0, SpriteNames.Block);
         var scoreTarget = UiFactory.Node(goal, "ScoreTarget", Vector2.Zero, new Vector2(240, 130));
-        var star = UiFactory.Image(scoreTarget.transform, "Icon", new Vector2(0, 14), new Vector2(76, 76), "star_full");
+        var star = UiFactory.Image(scoreTarget.transform, "Icon", new Vector2(0, 14), new Vector2(76, 76), SpriteNames.StarFull);
         star.preserveAspect = true;
         var ts = UiFactory.Label(scoreTarget.transform, "TargetScore", new Vector2(0, -44), new Vector2(240, 44), "0", 36);
         ts.outlineColor = DarkOutline;
@@ -183,10 +183,10 @@ public static class HudContent
     private static void BuildScoreBar(Transform hud, LevelManager? lm)
     {
         const float width = 560;
-        var frame = UiFactory.Image(hud, "ScoreBarFrame", new Vector2(-10, -432), new Vector2(width + 40, 70), "panel_dark",
+        var frame = UiFactory.Image(hud, "ScoreBarFrame", new Vector2(-10, -432), new Vector2(width + 40, 70), SpriteNames.PanelDark,
             new Color(1, 1, 1, 0.92f)).transform;
-        var bar = UiFactory.Image(frame, "ScoreBar", Vector2.Zero, new Vector2(width, 30), "bar_back");
-        var fill = UiFactory.Image(bar.transform, "Fill", Vector2.Zero, new Vector2(width, 30), "bar_fill");
+        var bar = UiFactory.Image(frame, "ScoreBar", Vector2.Zero, new Vector2(width, 30), SpriteNames.BarBack);
+        var fill = UiFactory.Image(bar.transform, "Fill", Vector2.Zero, new Vector2(width, 30), SpriteNames.BarFill);
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillAmount = 0;
@@ -198,9 +198,9 @@ public static class HudContent
         {
             float size = i == 2 ? 70 : 58;
             var marker = UiFactory.Image(bar.transform, "Star" + (i + 1), new Vector2(i == 2 ? width / 2 : 0, 4), new Vector2(size, size),
-                "star_empty");
+                SpriteNames.StarEmpty);
             marker.preserveAspect = true;
-            var on = UiFactory.Image(marker.transform, "Lit", Vector2.Zero, new Vector2(size, size), "star_full");
+            var on = UiFactory.Image(marker.transform, "Lit", Vector2.Zero, new Vector2(size, size), SpriteNames.StarFull);
             on.preserveAspect = true;
             on.gameObject.AddComponent<AudioSource>();
             on.gameObject.AddComponent<PopIn>().from = 1.6f;
@@ -220,7 +220,7 @@ public static class HudContent
     {
         var row = UiFactory.Node(hud, "BottomRow", new Vector2(0, -560), new Vector2(700, 80)).transform;
 
-        var level = UiFactory.Image(row, "LevelBadge", new Vector2(-240, 0), new Vector2(210, 70), "panel_dark").transform;
+        var level = UiFactory.Image(row, "LevelBadge", new Vector2(-240, 0), new Vector2(210, 70), SpriteNames.PanelDark).transform;
         var caption = UiFactory.Label(level, "Caption", new Vector2(-38, 0), new Vector2(110, 60), "Level", 28);
         caption.outlineColor = DarkOutline;
         var number = UiFactory.Label(level, "Level", new Vector2(54, 0), new Vector2(80, 60), "1", 38);
@@ -228,13 +228,13 @@ public static class HudContent
         number.outlineWidth = 3;
         number.gameObject.AddComponent<Counter_>();
 
-        Pill(row, "LifesPill", new Vector2(110, 0), "icon_life", "Lifes");
-        Pill(row, "GemsPill", new Vector2(268, 0), "icon_gem", "Gems");
+        Pill(row, "LifesPill", new Vector2(110, 0), SpriteNames.IconLife, "Lifes");
+        Pill(row, "GemsPill", new Vector2(268, 0), SpriteNames.IconGem, "Gems");
     }
 
     private static void Pill(Transform row, string name, Vector2 at, string icon, string counter)
     {
-        var pill = UiFactory.Image(row, name, at, new Vector2(140, 60), "panel_dark").transform;
+        var pill = UiFactory.Image(row, name, at, new Vector2(140, 60), SpriteNames.PanelDark).transform;
         var img = UiFactory.Image(pill, "Icon", new Vector2(-44, 2), new Vector2(60, 60), icon);
         img.preserveAspect = true;
         var label = UiFactory.Label(pill, counter, new Vector2(22, 0), new Vector2(80, 56), "0", 34);
@@ -247,7 +247,7 @@ public static class HudContent
 
     private static void BuildWinLabels(Transform canvas)
     {
-        var label = UiFactory.Image(canvas, "CompleteLabel", new Vector2(0, -506), new Vector2(520, 64), "panel",
+        var label = UiFactory.Image(canvas, "CompleteLabel", new Vector2(0, -506), new Vector2(520, 64), SpriteNames.Panel,
             new Color(1, 1, 1, 0.96f));
         var text = UiFactory.Label(label.transform, "Text", Vector2.Zero, new Vector2(500, 56), "Goal reached! Bonus!", 34, Berry);
         text.outlineColor = Color.white;
@@ -256,7 +256,7 @@ public static class HudContent
         label.raycastTarget = false;
         label.gameObject.SetActive(false);
 
-        var banner = UiFactory.Image(canvas, "PreCompleteBanner", new Vector2(0, 0), new Vector2(640, 250), "panel");
+        var banner = UiFactory.Image(canvas, "PreCompleteBanner", new Vector2(0, 0), new Vector2(640, 250), SpriteNames.Panel);
         banner.raycastTarget = false;
         var ribbon = UiFactory.Image(banner.transform, "Ribbon", new Vector2(0, 58), new Vector2(560, 96), null, Berry);
         ribbon.cornerRadius = 30;
@@ -278,13 +278,13 @@ public static class HudContent
         for (int i = 0; i < 3; i++)
         {
             var s = UiFactory.Image(stars, "Star" + (i + 1), new Vector2((i - 1) * 130, i == 1 ? 18 : 0),
-                new Vector2(i == 1 ? 130 : 110, i == 1 ? 130 : 110), "star_empty");
+                new Vector2(i == 1 ? 130 : 110, i == 1 ? 130 : 110), SpriteNames.StarEmpty);
             s.preserveAspect = true;
         }
         ScoreLine(complete, new Vector2(0, -10));
         var panel = complete.parent!.GetComponent<ResultPanel>()!;
-        ResultButton(complete, "Map", new Vector2(-130, -170), "button_blue", "Map", panel.OnMap);
-        ResultButton(complete, "Next", new Vector2(130, -170), "button_green", "Next", panel.OnNext);
+        ResultButton(complete, "Map", new Vector2(-130, -170), SpriteNames.ButtonBlue, "Map", panel.OnMap);
+        ResultButton(complete, "Next", new Vector2(130, -170), SpriteNames.ButtonGreen, "Next", panel.OnNext);
 
         var pre = ResultFrame(global, "PreFailed", "Out of moves!");
         var offer = UiFactory.Label(pre, "Offer", new Vector2(0, 90), new Vector2(500, 70), "+5 moves", 54, Berry);
@@ -292,19 +292,19 @@ public static class HudContent
         var ask = UiFactory.Label(pre, "Ask", new Vector2(0, 20), new Vector2(500, 50), "Keep going?", 32, Brown);
         ask.outlineWidth = 0;
         panel = pre.parent!.GetComponent<ResultPanel>()!;
-        var buy = ResultButton(pre, "Buy", new Vector2(0, -80), "button_green", "", panel.OnBuy, new Vector2(300, 100));
-        var gem = UiFactory.Image(buy.transform, "Gem", new Vector2(-50, 0), new Vector2(56, 56), "icon_gem");
+        var buy = ResultButton(pre, "Buy", new Vector2(0, -80), SpriteNames.ButtonGreen, "", panel.OnBuy, new Vector2(300, 100));
+        var gem = UiFactory.Image(buy.transform, "Gem", new Vector2(-50, 0), new Vector2(56, 56), SpriteNames.IconGem);
         gem.preserveAspect = true;
         UiFactory.Label(buy.transform, "Price", new Vector2(30, 0), new Vector2(120, 80), "12", 46);
-        ResultButton(pre, "GiveUp", new Vector2(0, -190), "button_orange", "Give up", panel.OnGiveUp, new Vector2(240, 80));
+        ResultButton(pre, "GiveUp", new Vector2(0, -190), SpriteNames.ButtonOrange, "Give up", panel.OnGiveUp, new Vector2(240, 80));
 
         var failed = ResultFrame(global, "MenuFailed", "Level failed");
         MarkLine(failed, "Goal", new Vector2(0, 110), "Goal");
         MarkLine(failed, "ScoreGoal", new Vector2(0, 50), "Target score");
         ScoreLine(failed, new Vector2(0, -20));
         panel = failed.parent!.GetComponent<ResultPanel>()!;
-        ResultButton(failed, "Map", new Vector2(-130, -170), "button_blue", "Map", panel.OnMap);
-        ResultButton(failed, "Retry", new Vector2(130, -170), "button_green", "Retry", panel.OnRetry);
+        ResultButton(failed, "Map", new Vector2(-130, -170), SpriteNames.ButtonBlue, "Map", panel.OnMap);
+        ResultButton(failed, "Retry", new Vector2(130, -170), SpriteNames.ButtonGreen, "Retry", panel.OnRetry);
     }
 
     private static Transform ResultFrame(Transform global, string name, string title)
@@ -313,7 +313,7 @@ public static class HudContent
         shade.cornerRadius = 0;
         // Hidden before the popup behaviour is added, so building it does not count as showing it.
         shade.gameObject.SetActive(false);
-        var card = UiFactory.Image(shade.transform, "Card", Vector2.Zero, new Vector2(600, 560), "panel");
+        var card = UiFactory.Image(shade.transform, "Card", Vector2.Zero, new Vector2(600, 560), SpriteNames.Panel);
         card.gameObject.AddComponent<PopIn>();
         shade.gameObject.AddComponent<ResultPanel>().content = card.transform;
         var ribbon = UiFactory.Image(card.transform, "Ribbon", new Vector2(0, 250), new Vector2(520, 96), null, Berry);
