@@ -115,10 +115,10 @@ public static class HudContent
         var panel = UiFactory.Image(hud, "TopPanel", new Vector2(0, 520), new Vector2(704, 212), SpriteNames.Panel).transform;
 
         // Moves or time: a berry badge with the icon over the number.
-        var badge = UiFactory.Image(panel, "LimitBadge", new Vector2(-262, 2), new Vector2(158, 158), null, Berry);
-        badge.cornerRadius = 79;
-        var ring = UiFactory.Image(badge.transform, "Ring", Vector2.Zero, new Vector2(140, 140), null, Color.FromHex("#e0739a"));
-        ring.cornerRadius = 70;
+        var badge = UiFactory.Image(panel, "LimitBadge", new Vector2(-250, 0), new Vector2(146, 146), null, Berry);
+        badge.cornerRadius = 73;
+        var ring = UiFactory.Image(badge.transform, "Ring", Vector2.Zero, new Vector2(128, 128), null, Color.FromHex("#e0739a"));
+        ring.cornerRadius = 64;
         var icon = UiFactory.Image(badge.transform, "MovesIcon", new Vector2(0, 42), new Vector2(46, 46), SpriteNames.IconMoves);
         icon.preserveAspect = true;
         icon.gameObject.AddComponent<MovesLabel>().sprites = [SpriteNames.IconMoves, SpriteNames.IconTime];
@@ -218,7 +218,7 @@ public static class HudContent
 
     private static void BuildBottomRow(Transform hud)
     {
-        var row = UiFactory.Node(hud, "BottomRow", new Vector2(0, -560), new Vector2(700, 80)).transform;
+        var row = UiFactory.Node(hud, "BottomRow", new Vector2(0, -586), new Vector2(700, 80)).transform;
 
         var level = UiFactory.Image(row, "LevelBadge", new Vector2(-240, 0), new Vector2(210, 70), SpriteNames.PanelDark).transform;
         var caption = UiFactory.Label(level, "Caption", new Vector2(-38, 0), new Vector2(110, 60), "Level", 28);
@@ -247,9 +247,9 @@ public static class HudContent
 
     private static void BuildWinLabels(Transform canvas)
     {
-        var label = UiFactory.Image(canvas, "CompleteLabel", new Vector2(0, -506), new Vector2(520, 64), SpriteNames.Panel,
+        var label = UiFactory.Image(canvas, "CompleteLabel", new Vector2(0, -508), new Vector2(500, 58), SpriteNames.Panel,
             new Color(1, 1, 1, 0.96f));
-        var text = UiFactory.Label(label.transform, "Text", Vector2.Zero, new Vector2(500, 56), "Goal reached! Bonus!", 34, Berry);
+        var text = UiFactory.Label(label.transform, "Text", Vector2.Zero, new Vector2(480, 52), "Goal reached! Bonus!", 32, Berry);
         text.outlineColor = Color.white;
         text.outlineWidth = 2;
         label.gameObject.AddComponent<PopIn>().pulse = 0.03f;
