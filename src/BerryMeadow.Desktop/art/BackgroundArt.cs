@@ -6,11 +6,11 @@ namespace BerryMeadow.Desktop.Art;
 
 /// <summary>
 /// The blurred meadow behind the board, one tint per block of 20 levels. Everything in it is out of
-/// focus, so it is painted at half the 720 x 1280 reference and left to the texture filter to stretch.
+/// focus, so it is painted at 0.4 of the 720 x 1280 reference and left to the texture filter to stretch.
 /// </summary>
 public static class BackgroundArt
 {
-    public const int Width = 360, Height = 640;
+    public const int Width = 288, Height = 512;
 
     private sealed record Mood(Rgba SkyTop, Rgba Horizon, Rgba Far, Rgba Near, Rgba Grass, Rgba Sun, float SunX, float SunY,
         bool Night, Rgba[] Flowers);

@@ -119,14 +119,14 @@ public static class BoardArt
         [MethodImpl(Jit.Hot)]
         Rgba Rock(float x, float y)
         {
-            float n = Noise.Fbm(x * 4, y * 4, 91, 4);
+            float n = Noise.Fbm(x * 4, y * 4, 91, 3);
             return Rgba.Hex(0x9a9a8c).Lerp(Rgba.Hex(0x6c6e64), n).Scale(0.9f + 0.25f * Noise.Value(x * 20, y * 20, 92));
         }
         cv.Shadow(rock, 0.03f, 0.06f, 0.07f, 0.4f);
         cv.Fill(Round(rock, 0.03f), Rgba.Hex(0x33352c));
         cv.Shade(rock, Rock, 0.3f, 0.25f, 10);
         // Moss over the top, patchy at its lower edge.
-        Sdf moss = [MethodImpl(Jit.Hot)] (x, y) => (y + 0.12f + 0.2f * (Noise.Fbm(x * 5, y * 5, 93, 3) - 0.5f) + 0.25f * x * x) / 1.3f;
+        Sdf moss = [MethodImpl(Jit.Hot)] (x, y) => (y + 0.12f + 0.2f * (Noise.Fbm(x * 5, y * 5, 93, 2) - 0.5f) + 0.25f * x * x) / 1.3f;
         var mossCol = Rgba.Hex(0x6aa83a);
         cv.Fill(Move(moss, 0, 0.02f), Rgba.Hex(0x2a3a1a).WithA(0.5f), 0.02f, clip: rock);
         cv.Shade(Intersect(moss, Round(rock, -0.005f)), Paints.Grain(Paints.Solid(mossCol), 0.03f, 0.3f, 94), 0.08f, 0.15f);

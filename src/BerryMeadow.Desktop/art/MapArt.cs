@@ -41,12 +41,40 @@ public static class MapArt
             return new PaintedSprite(96, 128, bytes, 0.5f, 4f / 128f);
         }));
         jobs.Add(InterfaceArt.Px(SpriteNames.MapPathDot, 32, 32, PathDot));
+        // Grass and trail are the same on every tile, so each band of them is painted once and copied.
+        var ground = new Lazy<Canvas>[Bands];
+        for (int b = 0; b < Bands; b++)
+        {
+            int y0 = BandTop(b), y1 = BandTop(b + 1);
+            ground[b] = new Lazy<Canvas>(() =>
+            {
+                var band = new Canvas(TileWidth, y1 - y0).Frame(0, -y0, 1);
+                Ground(band);
+                return band;
+            });
+        }
         for (int t = 0; t < SpriteNames.MapTileCount; t++)
         {
             int tile = t;
-            jobs.Add(SpriteJob.Banded(SpriteNames.MapTile(t), TileWidth, TileHeight, 10, c => Tile(c, tile)));
+            jobs.Add(new SpriteJob(SpriteNames.MapTile(t), TileWidth, TileHeight, () =>
+            {
+                var whole = new Canvas(TileWidth, TileHeight);
+                Parallel.For(0, Bands, b =>
+                {
+                    int y0 = BandTop(b), y1 = BandTop(b + 1);
+                    Array.Copy(ground[b].Value.Pixels, 0, whole.Pixels, y0 * TileWidth * 4, (y1 - y0) * TileWidth * 4);
+                    Tile(new Canvas(whole, y0, y1), tile);
+                });
+                var bytes = whole.ToBytes();
+                whole.Release();
+                return new PaintedSprite(TileWidth, TileHeight, bytes);
+            }));
         }
     }
+
+    private const int Bands = 10;
+
+    private static int BandTop(int b) => b * TileHeight / Bands;
 
     /// <summary>Centre of the painted trail at height y (pixels from a tile's top); the same on every tile.</summary>
     public static float PathX(float y) => TileWidth / 2f + PathAmplitude * MathF.Sin(y * 2 * MathF.PI / TileHeight);
@@ -106,10 +134,9 @@ public static class MapArt
         cv.Shade(dot, Paints.Solid(Rgba.Hex(0xfff0c0)), 5, 0.5f);
     }
 
-    private static void Tile(Canvas cv, int tile)
+    private static void Ground(Canvas cv)
     {
-        int seed = 300 + tile * 37;
-        // Ground: the same periodic texture on every tile, so any tile joins any other.
+        // Periodic in y, so any tile joins any other.
         var coarse = GroundNoise.Value;
         Paint ground = [MethodImpl(Jit.Hot)] (x, y) =>
         {
@@ -119,7 +146,7 @@ public static class MapArt
             int y0 = iy % GroundH, y1 = (iy + 1) % GroundH;
             float n = (coarse[y0 * GroundW + ix] * (1 - fx) + coarse[y0 * GroundW + ix + 1] * fx) * (1 - fy)
                 + (coarse[y1 * GroundW + ix] * (1 - fx) + coarse[y1 * GroundW + ix + 1] * fx) * fy;
-            float fine = Noise.Value(x / 9, y / 9, 302, TileHeight / 8);
+            float fine = Noise.Value(x / 8, y / 8, 302, TileHeight / 8);
             return Grass.Lerp(Rgba.Hex(0x6aae3e), n).Scale(0.96f + 0.08f * fine);
         };
         cv.Fill((_, _) => -1, ground);
@@ -136,6 +163,11 @@ public static class MapArt
             Dirt.Scale(0.93f + 0.1f * Noise.Fbm(x / 16, y / 16, 303, 2, TileHeight / 16));
         cv.Fill(trail, dirt);
         cv.Fill(Subtract(trail, Move(trail, 5, 0)), Rgba.Hex(0xa0824a).WithA(0.5f), 3, clip: trail);
+    }
+
+    private static void Tile(Canvas cv, int tile)
+    {
+        int seed = 300 + tile * 37;
         for (int i = 0; i < 50; i++)
         {
             float y = 20 + Noise.Rand(i, seed) * (TileHeight - 40);

@@ -85,6 +85,23 @@ public sealed class SpritePainterTests(PaintedSprites sprites) : IClassFixture<P
     }
 
     [Fact]
+    public void Map_tiles_join_in_any_order_without_a_visible_seam()
+    {
+        // The step from one tile's last row to the next tile's first must be no rougher than the rows inside.
+        for (int a = 0; a < SpriteNames.MapTileCount; a++)
+        {
+            var upper = sprites.All[SpriteNames.MapTile(a)];
+            double inside = Enumerable.Range(1, 20).Average(k => RowStep(upper, k * 60, upper, k * 60 + 1));
+            for (int b = 0; b < SpriteNames.MapTileCount; b++)
+            {
+                var lower = sprites.All[SpriteNames.MapTile(b)];
+                double seam = RowStep(upper, upper.Height - 1, lower, 0);
+                Assert.True(seam <= inside, $"tile {a} over tile {b}: seam step {seam:F2}, steps inside {inside:F2}");
+            }
+        }
+    }
+
+    [Fact]
     public void The_dump_writes_a_picture_of_every_sprite_and_a_contact_sheet()
     {
         string dir = Path.Combine(Path.GetTempPath(), "berry-sprites-" + Guid.NewGuid().ToString("N"));
@@ -102,6 +119,13 @@ public sealed class SpritePainterTests(PaintedSprites sprites) : IClassFixture<P
         {
             Directory.Delete(dir, true);
         }
+    }
+
+    private static double RowStep(PaintedSprite a, int rowA, PaintedSprite b, int rowB)
+    {
+        long sum = 0;
+        for (int i = 0; i < a.Width * 4; i++) sum += Math.Abs(a.Pixels[rowA * a.Width * 4 + i] - b.Pixels[rowB * b.Width * 4 + i]);
+        return sum / (double)(a.Width * 4);
     }
 
     private static List<int> Opaque(Func<int, float> alpha, int width) =>
