@@ -93,4 +93,31 @@ public class SpecialPieceTests
         Assert.True(game.Cell(bystanders[0], bystanders[1]) == ".", shape);
         Assert.True(game.Cell(bystanders[2], bystanders[3]) == ".", shape);
     }
+
+    // In a cascade step the crossing piece itself becomes a package, but only while the other piece of the last
+    // swap is still on the board.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_crossing_in_a_cascade_step_becomes_a_package_only_while_the_last_swapped_piece_exists(bool swappedPieceExists)
+    {
+        using var game = TestGame.Open(Levels.Moves(), """
+            R G B O
+            R O Y G
+            R R R B
+            G B O Y
+            """);
+        var lm = game.Controller;
+        lm.lastSwitchedItem = swappedPieceExists ? game.Item(3, 3) : null;
+        var bystander = game.Item(1, 1)!;
+
+        lm.FindMatches();
+        game.RunUntil(() => game.Cell(2, 2) == ".", 2);
+        game.RunSeconds(0.4);
+
+        Assert.Equal(swappedPieceExists, game.SoundsPlayed.Contains("destroyPackage"));
+        // The piece next to the corner is in neither line: only a blast takes it.
+        Assert.Equal(swappedPieceExists, bystander == null || bystander.destroying);
+        Assert.DoesNotContain(game.Pieces(), p => p.currentType == ItemsTypes.PACKAGE && !p.destroying);
+    }
 }
