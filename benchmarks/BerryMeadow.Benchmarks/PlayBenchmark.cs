@@ -1,0 +1,96 @@
+using System.Diagnostics;
+using BerryMeadow.Game;
+using BerryMeadow.Testing;
+
+namespace BerryMeadow.Benchmarks;
+
+/// <summary>Plays seeded runs and prints medians: simulation speed while playing and at rest, and allocation at rest.</summary>
+public static class PlayBenchmark
+{
+    public static int Run(BenchOptions o, TextWriter output)
+    {
+        output.WriteLine($"Headless play, 9 x 9 level with every obstacle kind, {o.Strategy} player, {o.Runs} seeds, "
+            + $"{o.Swaps} swaps each, {o.SettledFrames} settled frames each{(o.OneCore ? ", one core" : "")}");
+        Warm(o);
+
+        var playSpeed = new List<double>();
+        var restSpeed = new List<double>();
+        var restBytes = new List<long>();
+        int swaps = 0;
+        double gameSeconds = 0;
+        for (int seed = 1; seed <= o.Runs; seed++)
+        {
+            var r = OneRun(o, seed, o.Swaps, o.SettledFrames);
+            playSpeed.Add(r.playRatio);
+            restSpeed.Add(r.restRatio);
+            restBytes.AddRange(r.settledBytes);
+            swaps += r.swaps;
+            gameSeconds += r.playGameSeconds;
+            output.WriteLine($"  seed {seed}: {r.swaps} swaps in {r.playGameSeconds:F0} game s, {r.playRatio:F0} game s/wall s playing, "
+                + $"{r.restRatio:F0} at rest, settled frames: median {Median(r.settledBytes)} B, mean {r.settledBytes.Average():F1} B");
+        }
+
+        restBytes.Sort();
+        long allocating = restBytes.Count(b => b > 0);
+        output.WriteLine();
+        output.WriteLine($"playing:  median {Median(playSpeed):F0} game s per wall s (min {playSpeed.Min():F0}, max {playSpeed.Max():F0}); "
+            + $"{swaps} swaps, {gameSeconds / Math.Max(1, swaps):F2} game s per swap");
+        output.WriteLine($"at rest:  median {Median(restSpeed):F0} game s per wall s (min {restSpeed.Min():F0}, max {restSpeed.Max():F0})");
+        output.WriteLine($"settled frames: {restBytes.Count}, bytes per frame median {Median(restBytes)}, mean {restBytes.Average():F2}, "
+            + $"max {restBytes[^1]}, frames that allocate {allocating} ({100.0 * allocating / restBytes.Count:F2} %)");
+        output.WriteLine($"goal 1000 game s per wall s: {(Median(playSpeed) >= 1000 ? "met" : "NOT met")}; "
+            + $"0 B per settled frame: {(restBytes[^1] == 0 ? "met" : Median(restBytes) == 0 ? "met at the median" : "NOT met")}");
+        return 0;
+    }
+
+    // The first run pays for the JIT; it is not counted.
+    private static void Warm(BenchOptions o) => OneRun(o, 1000, Math.Min(30, o.Swaps), 120);
+
+    private readonly record struct RunResult(int swaps, double playGameSeconds, double playRatio, double restRatio, List<long> settledBytes);
+
+    private static RunResult OneRun(BenchOptions o, int seed, int swaps, int settledFrames)
+    {
+        using var host = HeadlessPlayer.OpenLevel(SoakLevels.Obstacles, seed);
+        var player = new HeadlessPlayer(host, seed);
+        var lm = LevelManager.THIS;
+
+        double start = host.Seconds;
+        var wall = Stopwatch.StartNew();
+        int idle = 0;
+        while (player.AcceptedSwaps < swaps && lm.gameStatus == GameState.Playing && idle < 20)
+        {
+            if (player.Play(o.Strategy)) idle = 0;
+            else { idle++; host.RunSeconds(0.5); }
+        }
+        wall.Stop();
+        double played = host.Seconds - start;
+
+        // At rest the hint finder keeps searching and hinting; those are the frames a player mostly sees.
+        host.RunUntil(HeadlessPlayer.IsAtRest, 30);
+        var bytes = new List<long>(settledFrames);
+        double restStart = host.Seconds;
+        var restWall = Stopwatch.StartNew();
+        for (int i = 0; i < settledFrames; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.RunFrames(1);
+            long after = GC.GetAllocatedBytesForCurrentThread();
+            if (HeadlessPlayer.IsAtRest()) bytes.Add(after - before);
+        }
+        restWall.Stop();
+        double rest = host.Seconds - restStart;
+        return new RunResult(player.AcceptedSwaps, played, played / wall.Elapsed.TotalSeconds, rest / restWall.Elapsed.TotalSeconds, bytes);
+    }
+
+    private static double Median(List<double> xs)
+    {
+        var s = xs.OrderBy(x => x).ToList();
+        return s.Count == 0 ? 0 : s.Count % 2 == 1 ? s[s.Count / 2] : (s[s.Count / 2 - 1] + s[s.Count / 2]) / 2;
+    }
+
+    private static long Median(List<long> xs)
+    {
+        var s = xs.OrderBy(x => x).ToList();
+        return s.Count == 0 ? 0 : s[s.Count / 2];
+    }
+}
