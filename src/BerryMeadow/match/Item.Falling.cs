@@ -26,16 +26,24 @@ public partial class Item
         square = _square;
     }
 
-    /// <summary>Starts the picture's fall to the piece's cell unless one is already on its way.</summary>
+    /// <summary>The cell the newest fall of the picture aims at, while one is on its way.</summary>
+    public Square? fallTarget;
+
+    // Bumped by every fall that moves the picture; an older fall stops when a newer one has started.
+    private int fallGeneration;
+
+    /// <summary>
+    /// Starts the picture's fall to the piece's cell unless one is already on its way there. A fall still heading
+    /// for a cell the piece has since left (gravity can move a piece while its slide is drawn) is replaced.
+    /// </summary>
     public void StartFalling()
     {
-        if (!falling) StartCoroutine(FallingCor(square, true));
+        if (!falling || !ReferenceEquals(fallTarget, square)) StartCoroutine(FallingCor(square, true));
     }
 
     /// <summary>The visual fall to a cell, one step per fixed step, speeding up as it goes.</summary>
     public IEnumerator FallingCor(Square _square, bool animate)
     {
-        falling = true;
         float startTime = Time.time;
         // Pieces and cells share the board's container, so the fall is computed in its space.
         Vector3 startPos = transform.localPosition;
@@ -43,12 +51,20 @@ public partial class Item
         float distance = Vector3.Distance(startPos, _square.transform.localPosition);
         if (distance <= 0.5f)
         {
+            // Already there; a fall under way to this same cell is left to land.
+            if (falling && ReferenceEquals(fallTarget, _square)) yield break;
+            fallGeneration++;
+            fallTarget = null;
             falling = false;
             justCreatedItem = false;
             yield break;
         }
+        int generation = ++fallGeneration;
+        falling = true;
+        fallTarget = _square;
         while (true)
         {
+            if (generation != fallGeneration) yield break;
             speed += FallAcceleration;
             float progress = (Time.time - startTime) * speed / distance;
             var target = _square.transform.localPosition + new Vector3(0, 0, -FrontOffset);
@@ -61,6 +77,7 @@ public partial class Item
             anim?.SetTrigger("stop");
             CascadeSound.PlayOneOf("drop", 3);
         }
+        fallTarget = null;
         falling = false;
         justCreatedItem = false;
     }

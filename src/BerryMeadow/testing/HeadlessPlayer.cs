@@ -68,6 +68,13 @@ public sealed class HeadlessPlayer
             && lm.IsAllItemsFallDown() && lm.IsAllDestoyFinished();
     }
 
+    /// <summary>True once the level has left play (won, lost, or on its way to a result).</summary>
+    public static bool IsLevelOver()
+    {
+        var lm = Lm;
+        return lm == null || lm.gameStatus is not (GameState.Playing or GameState.RegenLevel);
+    }
+
     /// <summary>Every swap of the board that the game would accept, left to right and top to bottom.</summary>
     public List<PossibleSwap> FindSwaps()
     {
@@ -175,14 +182,22 @@ public sealed class HeadlessPlayer
     /// </summary>
     public bool Play(PlayerStrategy strategy, double maxSeconds = 30)
     {
-        host.RunUntil(IsAtRest, maxSeconds);
+        host.RunUntil(() => IsAtRest() || IsLevelOver(), maxSeconds);
+        if (IsLevelOver()) return false;
         var swap = Choose(strategy);
         if (swap is null) return false;
         int before = Lm.moveID;
-        Make(swap.Value);
-        host.RunUntil(IsAtRest, maxSeconds);
+        var s = swap.Value;
+        string what = $"({s.from.col}, {s.from.row}) {s.from.item?.currentType} {s.from.item?.COLOR} {s.from.type} onto "
+            + $"({s.to.col}, {s.to.row}) {s.to.item?.currentType} {s.to.item?.COLOR} {s.to.type}";
+        Make(s);
+        host.RunUntil(() => IsAtRest() || IsLevelOver(), maxSeconds);
         if (Lm.moveID != before) AcceptedSwaps++;
-        else RefusedSwaps++;
+        else
+        {
+            RefusedSwaps++;
+            Log.Write($"Headless player: the swap of {what} was not made.");
+        }
         return true;
     }
 
