@@ -115,7 +115,7 @@ public static class BoardArt
     {
         var rock = Round(Polygon((-0.42f, -0.5f), (0.1f, -0.55f), (0.48f, -0.38f), (0.54f, 0.1f), (0.4f, 0.48f),
             (-0.1f, 0.54f), (-0.48f, 0.4f), (-0.55f, -0.08f)), 0.02f);
-        rock = Round(rock, 0.03f);
+        rock = Scale(Round(rock, 0.03f), 0.92f);
         [MethodImpl(Jit.Hot)]
         Rgba Rock(float x, float y)
         {
@@ -166,8 +166,8 @@ public static class BoardArt
     {
         var dark = Rgba.Hex(0x1f4a1a);
         // Thorny runners curl out past the bush, as if it were about to spread.
-        var runners = Union(Arc(-0.28f, 0.1f, 0.3f, 200, 110, 0.02f), Arc(0.3f, -0.1f, 0.28f, 330, 120, 0.02f),
-            Arc(0.1f, 0.32f, 0.28f, 90, 120, 0.02f));
+        var runners = Union(Arc(-0.24f, 0.08f, 0.28f, 200, 110, 0.02f), Arc(0.26f, -0.08f, 0.26f, 330, 120, 0.02f),
+            Arc(0.08f, 0.26f, 0.26f, 90, 120, 0.02f));
         cv.Fill(Round(runners, 0.015f), Rgba.Hex(0x2a1a10));
         cv.Fill(runners, Rgba.Hex(0x7a4a2a));
         for (int i = 0; i < 14; i++)
@@ -175,7 +175,7 @@ public static class BoardArt
             float a = i * 2.4f, r = 0.5f + 0.05f * Noise.Rand(i, 111);
             float x = r * MathF.Cos(a) * 1.05f, y = r * MathF.Sin(a);
             var thorn = Rotate(Polygon((x - 0.03f, y), (x + 0.03f, y), (x, y - 0.07f)), a * 57.3f + 90, x, y);
-            cv.Fill(thorn, Rgba.Hex(0x5a3a1a), clip: Circle(0, 0, 0.6f));
+            cv.Fill(thorn, Rgba.Hex(0x5a3a1a), clip: Circle(0, 0, 0.55f));
         }
         var blobs = new List<Sdf>();
         for (int i = 0; i < 9; i++)

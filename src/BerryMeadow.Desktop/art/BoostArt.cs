@@ -59,7 +59,7 @@ public static class BoostArt
         cv.Fill(Round(fuse, 0.025f), Rgba.Hex(0x3a2410));
         cv.Fill(fuse, Rgba.Hex(0xc8a070));
         float sx = 0.62f + 0.24f * MathF.Cos(260 * MathF.PI / 180), sy = -0.45f + 0.24f * MathF.Sin(260 * MathF.PI / 180);
-        cv.Fill(Circle(sx, sy, 0.3f), Rgba.Hex(0xffb020).WithA(0.6f), 0.3f);
+        cv.Fill(Circle(sx, sy, 0.2f), Rgba.Hex(0xffb020).WithA(0.6f), 0.2f);
         cv.Fill(Star(sx, sy, 8, 0.24f, 0.09f), Rgba.Hex(0xffd040), 0.02f);
         cv.Fill(Star(sx, sy, 4, 0.14f, 0.04f), Rgba.White, 0.01f);
     }
@@ -99,8 +99,8 @@ public static class BoostArt
         for (int s = 0; s < 2; s++)
         {
             float mid = s * 180 + 20;
-            var arc = Arc(0, 0, 0.76f, mid, 110, 0.07f);
-            float a = (mid + 55) * MathF.PI / 180, hx = 0.76f * MathF.Cos(a), hy = 0.76f * MathF.Sin(a);
+            var arc = Arc(0, 0, 0.7f, mid, 110, 0.07f);
+            float a = (mid + 55) * MathF.PI / 180, hx = 0.7f * MathF.Cos(a), hy = 0.7f * MathF.Sin(a);
             var head = Rotate(Round(Polygon((hx + 0.22f, hy), (hx - 0.06f, hy - 0.2f), (hx - 0.06f, hy + 0.2f)), 0.02f), mid + 55 + 90, hx, hy);
             var arrow = Union(arc, head);
             cv.Fill(Round(arrow, 0.06f), Rgba.Hex(0x3a2410));

@@ -33,12 +33,12 @@ public static class MapArt
         jobs.Add(InterfaceArt.Px(SpriteNames.LevelButtonLocked, 112, 112, c => LevelButton(c, true)));
         jobs.Add(new SpriteJob(SpriteNames.MapMarker, 96, 128, () =>
         {
-            var c = new Canvas(96, 128).Frame(48, 64, 1);
+            var c = new Canvas(96, 128).Frame(48, 62, 1);
             Marker(c);
             var bytes = c.ToBytes();
             c.Release();
             // The pin's point stands on the level.
-            return new PaintedSprite(96, 128, bytes, 0.5f, 4f / 128f);
+            return new PaintedSprite(96, 128, bytes, 0.5f, 5f / 128f);
         }));
         jobs.Add(InterfaceArt.Px(SpriteNames.MapPathDot, 32, 32, PathDot));
         // Grass and trail are the same on every tile, so each band of them is painted once and copied.
@@ -112,17 +112,17 @@ public static class MapArt
     private static void Marker(Canvas cv)
     {
         // An upside-down drop with a strawberry in its window, its point at the bottom.
-        var pin = Drop(0, -22, 38, 0, 58, 3);
-        cv.Fill(Ellipse(0, 58, 16, 5), Rgba.Black.WithA(0.3f), 3);
+        var pin = Drop(0, -22, 36, 0, 58, 3);
+        cv.Fill(Ellipse(0, 58, 14, 3.5f), Rgba.Black.WithA(0.3f), 2);
         cv.Shadow(pin, 2, 4, 4, 0.35f);
         cv.Fill(Round(pin, 2.5f), Rgba.Hex(0x5a0a10));
         cv.Shade(pin, Paints.Linear(-20, -50, Rgba.Hex(0xff6a6a), 20, 40, Rgba.Hex(0xc81e2a)), 18, 0.7f, 26);
-        var window = Circle(0, -22, 25);
+        var window = Circle(0, -22, 23);
         cv.Fill(Round(window, 2), Rgba.Hex(0x7a1a1a));
         cv.Fill(window, Rgba.Hex(0xfff8ea));
         var berry = new Canvas(128, 128).Centred();
         PieceArt.Fruit(berry, 0, 1, 0, 0);
-        cv.Draw(berry, 48, 64 - 22, 0.34f);
+        cv.Draw(berry, 48, 62 - 22, 0.32f);
         berry.Release();
     }
 

@@ -38,12 +38,12 @@ public static class PieceArt
     /// <summary>The outline of fruit c in piece units (-1..1 across the sprite).</summary>
     public static Sdf Body(int c) => c switch
     {
-        0 => Round(Heart(0, 0.1f, 1.3f), 0.03f),
-        1 => Circle(0, 0.04f, 0.84f),
-        2 => Rotate(SmoothUnion(Ellipse(0, 0, 0.74f, 0.56f), Capsule(-0.9f, 0, 0.9f, 0, 0.1f), 0.3f), -18f),
-        3 => SmoothUnion(Drop(0, 0.3f, 0.58f, 0, -0.46f, 0.24f), Circle(0, -0.05f, 0.42f), 0.2f),
+        0 => Round(Heart(0, 0.06f, 1.3f), 0.03f),
+        1 => Circle(0, 0.02f, 0.82f),
+        2 => Rotate(SmoothUnion(Ellipse(0, 0, 0.7f, 0.54f), Capsule(-0.82f, 0, 0.82f, 0, 0.09f), 0.28f), -18f),
+        3 => SmoothUnion(Drop(0, 0.26f, 0.58f, 0, -0.5f, 0.24f), Circle(0, -0.09f, 0.42f), 0.2f),
         4 => Union(Ellipse(0, 0.2f, 0.72f, 0.6f), Star(0, -0.42f, 5, 0.38f, 0.17f, 0.04f)),
-        _ => Round(Polygon(GemPoints(0.88f)), 0.08f),
+        _ => Round(Polygon(GemPoints(0.84f)), 0.06f),
     };
 
     /// <summary>Paints fruit c scaled by k with its centre moved by (dx, dy), in piece units.</summary>
@@ -52,7 +52,7 @@ public static class PieceArt
         cv.Frame(cv.Width / 2f + dx * cv.Width / 2f, cv.Height / 2f + dy * cv.Width / 2f, cv.Width / 2f * k);
         var body = Body(c);
         var col = Colors[c];
-        cv.Shadow(body, 0.04f, 0.09f, 0.1f, 0.35f);
+        cv.Shadow(body, 0.03f, 0.06f, 0.06f, 0.35f);
         cv.Fill(Round(body, 0.05f), col.Scale(0.42f));
         var paint = Paints.Linear(-0.6f, -0.7f, col.Lighter(0.12f), 0.6f, 0.8f, col.Scale(0.82f));
         switch (c)
@@ -123,7 +123,7 @@ public static class PieceArt
         cv.Fill(Circle(0.02f, -0.66f, 0.07f), Rgba.Hex(0x7a4a10));
         cv.Fill(Circle(0.01f, -0.675f, 0.04f), Rgba.Hex(0x9c6a22));
         var leaf = Rotate(Intersect(Circle(0.2f, -0.55f, 0.34f), Circle(0.2f, -1.05f, 0.34f)), -32, 0.1f, -0.75f);
-        leaf = Move(leaf, 0.12f, -0.03f);
+        leaf = Move(leaf, 0.08f, 0.07f);
         cv.Shadow(leaf, 0.02f, 0.04f, 0.04f, 0.3f);
         cv.Fill(Round(leaf, 0.035f), Rgba.Hex(0x1f5512));
         cv.Shade(leaf, Paints.Linear(0, -1, LeafGreen.Lighter(0.3f), 0.5f, -0.6f, LeafGreen.Scale(0.85f)), 0.1f, 0.35f);
@@ -150,11 +150,11 @@ public static class PieceArt
         // A warm blush low on the right.
         cv.Fill(Circle(0.28f, 0.38f, 0.3f), Rgba.Hex(0xe0c03a).WithA(0.35f), 0.25f, clip: body);
         Gloss(cv, body, -0.3f, 0.05f, 0.13f, 0.24f, 0.5f, 15);
-        var stem = Capsule(0.0f, -0.6f, 0.1f, -0.9f, 0.045f);
+        var stem = Capsule(0.0f, -0.62f, 0.08f, -0.86f, 0.045f);
         cv.Fill(Round(stem, 0.03f), Rgba.Hex(0x3c2410));
         cv.Shade(stem, Paints.Solid(Rgba.Hex(0x8a5a2c)), 0.05f, 0.3f);
         var leaf = Rotate(Intersect(Circle(0, -0.65f, 0.26f), Circle(0, -1.0f, 0.26f)), 60, 0.1f, -0.82f);
-        leaf = Move(leaf, 0.2f, -0.05f);
+        leaf = Move(leaf, 0.2f, 0.12f);
         cv.Fill(Round(leaf, 0.03f), Rgba.Hex(0x1f5512));
         cv.Shade(leaf, Paints.Solid(LeafGreen), 0.08f, 0.35f);
     }
@@ -177,9 +177,9 @@ public static class PieceArt
     {
         cv.Shade(body, paint, 0.2f, gloss: 0.5f, shininess: 30);
         // Gem facets: a flat top face and six sloped faces lit by their direction.
-        const float cy = 0.03f;
-        var outer = GemPoints(0.88f);
-        var inner = GemPoints(0.44f);
+        const float cy = 0;
+        var outer = GemPoints(0.84f);
+        var inner = GemPoints(0.42f);
         for (int i = 0; i < 6; i++)
         {
             int j = (i + 1) % 6;
@@ -198,8 +198,8 @@ public static class PieceArt
     /// <summary>A tall hexagon, like a cut gem standing on its point, r from centre to the top point.</summary>
     private static (float X, float Y)[] GemPoints(float r)
     {
-        const float cy = 0.03f;
-        float w = r * 0.66f, h = r * 0.5f;
+        const float cy = 0;
+        float w = r * 0.7f, h = r * 0.5f;
         return [(0, cy - r), (w, cy - h), (w, cy + h), (0, cy + r), (-w, cy + h), (-w, cy - h)];
     }
 
@@ -220,7 +220,7 @@ public static class PieceArt
         // Arrow tips at both ends say which way the stripe fires.
         for (int s = -1; s <= 1; s += 2)
         {
-            float tip = 0.98f * s, bas = 0.74f * s;
+            float tip = 0.93f * s, bas = 0.7f * s;
             var tri = horizontal
                 ? Round(Polygon((tip, 0), (bas, -0.19f), (bas, 0.19f)), 0.02f)
                 : Round(Polygon((0, tip), (-0.19f, bas), (0.19f, bas)), 0.02f);
@@ -234,7 +234,7 @@ public static class PieceArt
     {
         var col = Colors[c];
         var wrap = Box(0, 0.1f, 0.8f, 0.76f, 0.28f);
-        cv.Shadow(wrap, 0.04f, 0.08f, 0.1f, 0.35f);
+        cv.Shadow(wrap, 0.03f, 0.06f, 0.06f, 0.35f);
         cv.Fill(Round(wrap, 0.045f), col.Scale(0.42f));
         cv.Fill(wrap, col.Lighter(0.7f).WithA(0.95f));
         Fruit(cv, c, 0.66f, 0, 0.12f);
@@ -266,7 +266,7 @@ public static class PieceArt
     public static void ColorBomb(Canvas cv)
     {
         var ball = Circle(0, 0.04f, 0.8f);
-        cv.Shadow(ball, 0.04f, 0.09f, 0.1f, 0.4f);
+        cv.Shadow(ball, 0.03f, 0.06f, 0.06f, 0.4f);
         cv.Fill(Round(ball, 0.05f), Rgba.Hex(0x24140a));
         cv.Shade(ball, Paints.Radial(-0.3f, -0.3f, 1.1f, Rgba.Hex(0x8a5a36), Rgba.Hex(0x3a2010)), 0.8f, 0.5f, 16);
         // Sprinkles of all six colours, small seeds lying every which way.
@@ -300,7 +300,7 @@ public static class PieceArt
     {
         var nut = SmoothUnion(Circle(0, 0.14f, 0.7f), Drop(0, 0.1f, 0.5f, 0, -0.72f, 0.06f), 0.2f);
         var shell = Rgba.Hex(0xb4703a);
-        cv.Shadow(nut, 0.04f, 0.09f, 0.1f, 0.35f);
+        cv.Shadow(nut, 0.03f, 0.06f, 0.06f, 0.35f);
         cv.Fill(Round(nut, 0.05f), Rgba.Hex(0x3d200c));
         Paint stripes = [MethodImpl(Jit.Hot)] (x, y) =>
         {
@@ -323,9 +323,9 @@ public static class PieceArt
         var nut = Drop(0, 0.32f, 0.52f, 0, -0.1f, 0.5f);
         nut = SmoothUnion(nut, Circle(0, 0.84f, 0.05f), 0.25f);
         var cap = Intersect(Ellipse(0, -0.28f, 0.74f, 0.5f), HalfPlane(0, -0.08f, 0, 1));
-        var stem = Capsule(0.02f, -0.72f, 0.14f, -0.92f, 0.06f);
+        var stem = Capsule(0.02f, -0.7f, 0.12f, -0.86f, 0.06f);
         var all = Union(nut, cap, stem);
-        cv.Shadow(all, 0.04f, 0.09f, 0.1f, 0.35f);
+        cv.Shadow(all, 0.03f, 0.06f, 0.06f, 0.35f);
         cv.Fill(Round(all, 0.05f), Rgba.Hex(0x341a08));
         var nutCol = Rgba.Hex(0xd08a3a);
         cv.Shade(nut, Paints.Linear(-0.5f, -0.2f, nutCol.Lighter(0.2f), 0.5f, 0.8f, nutCol.Scale(0.7f)), 0.5f, 0.6f, 26);
@@ -348,7 +348,7 @@ public static class PieceArt
     private static void TimeBonus(Canvas cv)
     {
         // A small clock badge that sits on the piece's lower right corner.
-        const float cx = 0.5f, cy = 0.5f, r = 0.44f;
+        const float cx = 0.47f, cy = 0.47f, r = 0.42f;
         var badge = Circle(cx, cy, r);
         cv.Shadow(badge, 0.03f, 0.06f, 0.08f, 0.4f);
         cv.Fill(Round(badge, 0.06f), Rgba.Hex(0x1d4a8a));
