@@ -26,6 +26,8 @@ public sealed class Counter_ : Behaviour
     // The text is rebuilt only when what it shows changes, so a quiet frame makes no garbage.
     private long shownKey = long.MinValue;
     private string[]? shownTexts;
+    private string? bestKey;
+    private int bestKeyLevel;
 
     protected internal override void OnEnable()
     {
@@ -66,7 +68,14 @@ public sealed class Counter_ : Behaviour
 
     private void ShowBestScore()
     {
-        int best = PlayerPrefs.GetInt("Score" + PlayerPrefs.GetInt("OpenLevel"));
+        int level = PlayerPrefs.GetInt("OpenLevel");
+        if (bestKey is null || bestKeyLevel != level)
+        {
+            // The key is built once per level, not once per frame.
+            bestKeyLevel = level;
+            bestKey = "Score" + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        int best = PlayerPrefs.GetInt(bestKey);
         if (shownKey == best) return;
         shownKey = best;
         txt!.text = "Best score:" + best.ToString(System.Globalization.CultureInfo.InvariantCulture);
