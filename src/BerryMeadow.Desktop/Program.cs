@@ -11,6 +11,7 @@ public static class Program
             Console.Error.WriteLine(e.Message);
             return 2;
         }
+        if (options.DumpSprites is not null) return Art.SpriteDump.Run(options.DumpSprites);
         if (options.DumpSounds is not null) return Audio.SoundDump.Run(options.DumpSounds);
         return new DesktopHost(options).Run();
     }

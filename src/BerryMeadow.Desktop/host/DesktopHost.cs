@@ -4,6 +4,7 @@ using BerryMeadow.Content;
 using BerryMeadow.Platform;
 using BerryMeadow.Desktop.Audio;
 using Raylib_cs;
+using Color = Raylib_cs.Color;
 
 namespace BerryMeadow.Desktop;
 
@@ -21,6 +22,7 @@ public sealed class DesktopHost
         var dataDir = options.ResolveDataDir();
         Directory.CreateDirectory(dataDir);
 
+        var painting = ArtLoader.BeginPainting();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(540, 960, "Berry Meadow");
@@ -42,22 +44,28 @@ public sealed class DesktopHost
         engine.Log.Write($"Berry Meadow starting, seed {options.Seed}, data in {dataDir}");
         engine.Log.Write($"Sound: {audio.Status}");
 
-        var bank = new SpriteBank();
-        ArtLoader.Load(bank);
+        // A loading picture goes up at once; the sprites are still being painted on a worker.
+        DrawLoading(0f);
+        engine.Log.Write($"First frame (loading) after {SinceProcessStart():F0} ms");
         var text = new TextPainter();
+        while (!painting.IsCompleted && !Raylib.WindowShouldClose()) DrawLoading(0.5f);
+        var bank = new SpriteBank();
+        ArtLoader.Upload(bank, painting);
         var renderer = new Renderer(bank, text);
-        engine.Log.Write($"Window, art and font ready after {clock.Elapsed.TotalMilliseconds:F0} ms; resident memory {ResidentMegabytes():F0} MB");
+        engine.Log.Write($"Sprites and font ready after {clock.Elapsed.TotalMilliseconds:F0} ms; resident memory {ResidentMegabytes():F0} MB");
 
         GameContent.Launch(engine, options.Level);
 
         long frames = 0;
         bool screenshotTaken = false;
+        // Game time starts with the first game frame, not with the process.
+        double gameStart = clock.Elapsed.TotalSeconds - 1.0 / 60.0;
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
         {
             var view = Renderer.Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             engine.ScreenSize = new Vector2(view.Width, view.Height);
             ReadInput(engine, view);
-            double now = clock.Elapsed.TotalSeconds;
+            double now = clock.Elapsed.TotalSeconds - gameStart;
             bool last = options.QuitAfter is { } q && now >= q;
 
             engine.Frame(now, () =>
@@ -72,7 +80,7 @@ public sealed class DesktopHost
                 Raylib.EndDrawing();
             });
             engine.Audio?.Update();
-            if (++frames == 1) engine.Log.Write($"First frame after {clock.Elapsed.TotalMilliseconds:F0} ms");
+            if (++frames == 1) engine.Log.Write($"First game frame after {clock.Elapsed.TotalMilliseconds:F0} ms");
             if (last) break;
         }
 
@@ -85,6 +93,30 @@ public sealed class DesktopHost
         audio.Close();
         Raylib.CloseWindow();
         return options.Screenshot is not null && !screenshotTaken ? 1 : 0;
+    }
+
+    private static double SinceProcessStart() =>
+        (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+
+    /// <summary>The title on the meadow's sky while the sprites are painted.</summary>
+    private static void DrawLoading(float progress)
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        var view = Renderer.Letterbox(w, h);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Color(28, 44, 30, 255));
+        Raylib.DrawRectangleGradientV((int)view.X, (int)view.Y, (int)view.Width, (int)view.Height,
+            new Color(159, 211, 234, 255), new Color(198, 232, 170, 255));
+        const string title = "Berry Meadow";
+        int size = (int)(view.Height / 14);
+        int tw = Raylib.MeasureText(title, size);
+        int cx = (int)(view.X + view.Width / 2), cy = (int)(view.Y + view.Height * 0.42f);
+        Raylib.DrawText(title, cx - tw / 2 + 3, cy + 3, size, new Color(60, 40, 20, 120));
+        Raylib.DrawText(title, cx - tw / 2, cy, size, Color.White);
+        var bar = new Rectangle(view.X + view.Width * 0.25f, view.Y + view.Height * 0.56f, view.Width * 0.5f, view.Height * 0.014f);
+        Raylib.DrawRectangleRounded(bar, 1f, 8, new Color(255, 255, 255, 110));
+        Raylib.DrawRectangleRounded(bar with { Width = bar.Width * MathF.Max(0.08f, progress) }, 1f, 8, new Color(236, 96, 110, 255));
+        Raylib.EndDrawing();
     }
 
     private void ReadInput(Engine engine, Rectangle view)

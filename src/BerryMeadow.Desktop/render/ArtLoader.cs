@@ -1,24 +1,26 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
-using Raylib_cs;
+using BerryMeadow.Desktop.Art;
 
 namespace BerryMeadow.Desktop;
 
+/// <summary>
+/// Paints the game's sprites on a worker while the window opens, then uploads them to the bank
+/// (uploading needs the window's graphics context, so it happens on the main thread).
+/// </summary>
 public static class ArtLoader
 {
-    public static unsafe void Load(SpriteBank bank)
+    public static Task<IReadOnlyDictionary<string, PaintedSprite>> BeginPainting() => Task.Run(SpritePainter.PaintAll);
+
+    public static void Upload(SpriteBank bank, Task<IReadOnlyDictionary<string, PaintedSprite>> painting)
     {
-        foreach (var (name, p) in Art.SpritePainter.PaintAll())
+        foreach (var (name, p) in painting.GetAwaiter().GetResult())
         {
-            fixed (byte* px = p.Pixels)
-            {
-                var img = new Raylib_cs.Image { Data = px, Width = p.Width, Height = p.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                var tex = Raylib.LoadTextureFromImage(img);
-                Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
-                var b = p.Border;
-                var border = b is null ? Vector4.Zero : new Vector4(b.Value.Left, b.Value.Top, b.Value.Right, b.Value.Bottom);
-                bank.Add(name, new BankSprite(tex, new Vector2(p.PivotX, p.PivotY), p.PixelsPerUnit, border));
-            }
+            var b = p.Border;
+            var border = b is null ? Vector4.Zero : new Vector4(b.Value.Left, b.Value.Top, b.Value.Right, b.Value.Bottom);
+            bank.Add(name, new BankSprite(SpriteTextures.Load(p), new Vector2(p.PivotX, p.PivotY), p.PixelsPerUnit, border));
         }
+        // The painted pixels now live on the graphics side; give their memory back.
+        painting.Dispose();
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 }
