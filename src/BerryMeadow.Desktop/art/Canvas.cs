@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Runtime.CompilerServices;
 
 namespace BerryMeadow.Desktop.Art;
@@ -17,9 +16,7 @@ public sealed class Canvas
     {
         Width = width;
         Height = height;
-        // Pooled: start-up paints a hundred canvases, and fresh large arrays would each cost a full collection.
-        Pixels = ArrayPool<float>.Shared.Rent(width * height * 4);
-        Array.Clear(Pixels, 0, width * height * 4);
+        Pixels = PixelPool.Rent(width * height * 4);
         Frame(0, 0, 1);
         Unlimit();
     }
@@ -44,7 +41,7 @@ public sealed class Canvas
     }
 
     /// <summary>Hands the pixel memory back to the pool; the canvas must not be used afterwards.</summary>
-    public void Release() => ArrayPool<float>.Shared.Return(Pixels);
+    public void Release() => PixelPool.Return(Pixels);
 
     public int Width { get; }
     public int Height { get; }

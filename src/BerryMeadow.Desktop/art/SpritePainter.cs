@@ -27,8 +27,18 @@ public static class SpritePainter
         // Largest first, so the big pictures do not finish last on one core.
         var jobs = Jobs().OrderByDescending(j => j.Width * j.Height).ToArray();
         var done = new ConcurrentDictionary<string, PaintedSprite>();
-        Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount },
-            j => done[j.Name] = j.Paint());
+        try
+        {
+            Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount },
+                j => done[j.Name] = j.Paint());
+        }
+        finally
+        {
+            PixelPool.Clear();
+            // Painting leaves some hundred megabytes of float canvases behind; give them back now
+            // rather than carry them for the whole session.
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }
         return done;
     }
 }
