@@ -20,8 +20,8 @@ public static class BoardArt
 
     public static void Add(List<SpriteJob> jobs)
     {
-        jobs.Add(World(SpriteNames.Cell0, CellPixels, CellPixels, c => Cell(c, Rgba.Hex(0xeaf1cc))));
-        jobs.Add(World(SpriteNames.Cell1, CellPixels, CellPixels, c => Cell(c, Rgba.Hex(0xdae6b2))));
+        jobs.Add(World(SpriteNames.Cell0, CellPixels, CellPixels, c => Cell(c, Rgba.Hex(0xe8f0c6))));
+        jobs.Add(World(SpriteNames.Cell1, CellPixels, CellPixels, c => Cell(c, Rgba.Hex(0xd4e3a6))));
         jobs.Add(World(SpriteNames.Block, CellPixels, CellPixels, c => Frost(c, false)));
         jobs.Add(World(SpriteNames.BlockDouble, CellPixels, CellPixels, c => Frost(c, true)));
         jobs.Add(World(SpriteNames.WireBlock, CellPixels, CellPixels, Wicker));

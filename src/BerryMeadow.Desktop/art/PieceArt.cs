@@ -12,7 +12,7 @@ public static class PieceArt
     /// <summary>Main colour of each fruit, also used by effects and boosts.</summary>
     public static readonly Rgba[] Colors =
     [
-        Rgba.Hex(0xf0303a), Rgba.Hex(0xff8c1a), Rgba.Hex(0xffd22e), Rgba.Hex(0x7cc436), Rgba.Hex(0x3f74f0), Rgba.Hex(0xa54ee0),
+        Rgba.Hex(0xf0303a), Rgba.Hex(0xff961e), Rgba.Hex(0xffd22e), Rgba.Hex(0x7cc436), Rgba.Hex(0x3f74f0), Rgba.Hex(0xa54ee0),
     ];
 
     private static readonly Rgba LeafGreen = Rgba.Hex(0x4fa832);
@@ -115,7 +115,7 @@ public static class PieceArt
                     best = MathF.Min(best, (fx - px) * (fx - px) + (fy - py) * (fy - py));
                 }
             float pit = MathF.Max(0, 1 - MathF.Sqrt(best) / 0.38f);
-            return c.Scale(1 - 0.14f * pit);
+            return c.Scale(1 - 0.1f * pit);
         };
         cv.Shade(body, peel, 0.6f, gloss: 0.45f, shininess: 18);
         Gloss(cv, body, -0.36f, -0.34f, 0.24f, 0.12f, 0.5f);
