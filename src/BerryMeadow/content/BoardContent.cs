@@ -21,6 +21,13 @@ public static class BoardContent
     public const string TimeBonusPath = "Prefabs/5sec";
     public const string ArrowPath = "Prefabs/arrow_ingredients";
 
+    /// <summary>
+    /// Scale of the board's container. The field stands at (-cols / 2.75, rows / 2.75); at this scale a 9 x 9
+    /// board of 1.2-unit cells is centred on the camera and fills the width of the level view, and other sizes
+    /// stay within a fraction of a cell of the centre.
+    /// </summary>
+    public const float FieldScale = 2f * 9 / (2.75f * 8 * 1.2f);
+
     /// <summary>Drawn size of a piece's picture in the piece's own units (1.05 world units at scale 0.6).</summary>
     public static readonly Vector2 PiecePictureSize = new(1.75f, 1.75f);
 
@@ -82,6 +89,7 @@ public static class BoardContent
         {
             if (lm.GameField.GetComponent<Animation>() is null) lm.GameField.AddComponent<Animation>();
             if (lm.GameField.GetComponent<GameFieldAnim>() is null) lm.GameField.AddComponent<GameFieldAnim>();
+            lm.GameField.transform.localScale = new Vector3(FieldScale, FieldScale, 1);
         }
     }
 

@@ -45,9 +45,10 @@ public sealed class FrameTime
     internal void BeginFrame(double hostSeconds)
     {
         double delta = hostSeconds - lastHost;
-        if (frameCount > 0 && delta > maximumDeltaTime)
+        if (delta > maximumDeltaTime)
         {
-            // Treat the stall as one long frame and move the anchor so the rest is forgotten.
+            // Treat the stall as one long frame and move the anchor so the rest is forgotten. The first frame
+            // too: a window that took seconds to open must not start the game seconds in.
             anchorScaled = timeAsDouble;
             anchorHost = hostSeconds - maximumDeltaTime;
             delta = maximumDeltaTime;
