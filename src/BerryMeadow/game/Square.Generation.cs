@@ -10,7 +10,7 @@ public partial class Square
     /// <summary>How far a new piece stands towards the viewer, in front of its cell and the block layers.</summary>
     public const float ItemDepth = 0.2f;
 
-    /// <summary>Height above its cell from which a new falling piece starts.</summary>
+    /// <summary>Height above its cell, in board units, from which a new falling piece starts.</summary>
     public const float FallInHeight = 3f;
 
     /// <summary>
@@ -26,15 +26,16 @@ public partial class Square
         var item = go.GetComponent<Item>() ?? go.AddComponent<Item>();
         item.square = this;
         go.transform.SetParent(transform.parent, false);
-        var pos = transform.position + new Vector3(0, 0, -ItemDepth);
+        // In the board's own units (the field may be scaled to fit the view), like the cells' positions.
+        var pos = transform.localPosition + new Vector3(0, 0, -ItemDepth);
         if (falling)
         {
-            go.transform.position = pos + new Vector3(0, FallInHeight, 0);
+            go.transform.localPosition = pos + new Vector3(0, FallInHeight, 0);
             item.justCreatedItem = true;
         }
         else
         {
-            go.transform.position = pos;
+            go.transform.localPosition = pos;
         }
         this.item = item;
         return item;

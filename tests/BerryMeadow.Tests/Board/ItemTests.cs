@@ -217,7 +217,7 @@ public class ItemTests
         cell.item = null;
         var piece = cell.GenItem(true)!;
         Assert.True(piece.justCreatedItem);
-        Assert.Equal(cell.transform.position.Y + 3, piece.transform.position.Y, 4);
+        Assert.Equal(cell.transform.localPosition.Y + 3, piece.transform.localPosition.Y, 4);
         Assert.Equal(0.6f, piece.transform.localScale.X);
         host.RunUntil(() => piece.appeared && !piece.falling, 3);
         Assert.False(piece.justCreatedItem);
