@@ -151,8 +151,11 @@ public partial class Item : Behaviour
         COLOR = randColor;
     }
 
+    // A neighbour made in the same frame has not chosen its colour yet; its placeholder colour 0 would
+    // otherwise rule colour 0 out for nearly every new piece.
     private static bool Clashes(Square? neighbour, int color, Func<Square, bool> passable) =>
-        neighbour != null && neighbour.item != null && passable(neighbour) && neighbour.item.COLOR == color;
+        neighbour != null && neighbour.item != null && neighbour.item.hasStarted && passable(neighbour) &&
+        neighbour.item.COLOR == color;
 
     private static bool IngredientSlotQualifies(LevelManager lm, int s, int row, bool onlyNONEType)
     {

@@ -26,6 +26,9 @@ public abstract class Behaviour : Component
 
     public bool isActiveAndEnabled => isEnabledAndActive && !destroyed;
 
+    /// <summary>True once its Start step has run.</summary>
+    public bool hasStarted => started;
+
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }
     protected internal virtual void Start() { }
