@@ -165,23 +165,33 @@ public static class BoardArt
     private static void Bramble(Canvas cv)
     {
         var dark = Rgba.Hex(0x1f4a1a);
-        // Thorny runners curl out past the bush, as if it were about to spread.
-        var runners = Union(Arc(-0.24f, 0.08f, 0.28f, 200, 110, 0.02f), Arc(0.26f, -0.08f, 0.26f, 330, 120, 0.02f),
-            Arc(0.08f, 0.26f, 0.26f, 90, 120, 0.02f));
-        cv.Fill(Round(runners, 0.015f), Rgba.Hex(0x2a1a10));
-        cv.Fill(runners, Rgba.Hex(0x7a4a2a));
-        for (int i = 0; i < 14; i++)
+        // Thorny canes reach out of the bush and curl at their tips, as if about to spread.
+        for (int k = 0; k < 4; k++)
         {
-            float a = i * 2.4f, r = 0.5f + 0.05f * Noise.Rand(i, 111);
-            float x = r * MathF.Cos(a) * 1.05f, y = r * MathF.Sin(a);
-            var thorn = Rotate(Polygon((x - 0.03f, y), (x + 0.03f, y), (x, y - 0.07f)), a * 57.3f + 90, x, y);
-            cv.Fill(thorn, Rgba.Hex(0x5a3a1a), clip: Circle(0, 0, 0.55f));
+            float dir = k * 90 + 45 + 20 * (Noise.Rand(k, 118) - 0.5f);
+            float rad = dir * MathF.PI / 180, ux = MathF.Cos(rad), uy = MathF.Sin(rad);
+            float tx = ux * 0.5f - uy * 0.06f, ty = uy * 0.5f + ux * 0.06f;
+            var cane = Capsule(ux * 0.2f, uy * 0.2f, tx, ty, 0.028f);
+            var curl = Arc(tx - uy * 0.055f, ty + ux * 0.055f, 0.055f, dir - 90, 260, 0.022f);
+            var all = Union(cane, curl);
+            cv.Fill(Move(all, 0.01f, 0.02f), Rgba.Black.WithA(0.3f), 0.02f);
+            cv.Fill(Round(all, 0.012f), Rgba.Hex(0x2a1a10));
+            cv.Shade(all, Paints.Solid(Rgba.Hex(0x8a5a2a)), 0.02f, 0.3f);
+            for (int i = 0; i < 3; i++)
+            {
+                float t = 0.45f + 0.2f * i;
+                float px = ux * 0.2f + (tx - ux * 0.2f) * t, py = uy * 0.2f + (ty - uy * 0.2f) * t;
+                float side = i % 2 == 0 ? 1 : -1;
+                float nx = -uy * side, ny = ux * side;
+                var thorn = Polygon((px - ux * 0.025f, py - uy * 0.025f), (px + ux * 0.025f, py + uy * 0.025f), (px + nx * 0.06f + ux * 0.02f, py + ny * 0.06f + uy * 0.02f));
+                cv.Fill(thorn, Rgba.Hex(0x5a3a1a));
+            }
         }
         var blobs = new List<Sdf>();
         for (int i = 0; i < 9; i++)
         {
-            float a = i * 2.4f + 0.3f, r = i == 0 ? 0 : 0.2f + 0.14f * Noise.Rand(i, 112);
-            blobs.Add(Circle(r * MathF.Cos(a), r * MathF.Sin(a) * 0.9f, 0.2f + 0.06f * Noise.Rand(i, 113)));
+            float a = i * 2.4f + 0.3f, r = i == 0 ? 0 : 0.17f + 0.1f * Noise.Rand(i, 112);
+            blobs.Add(Circle(r * MathF.Cos(a), r * MathF.Sin(a) * 0.9f, 0.19f + 0.05f * Noise.Rand(i, 113)));
         }
         var bush = Union([.. blobs]);
         cv.Shadow(bush, 0.03f, 0.06f, 0.07f, 0.4f);
