@@ -268,7 +268,7 @@ public static class PieceArt
         var ball = Circle(0, 0.04f, 0.8f);
         cv.Shadow(ball, 0.03f, 0.06f, 0.06f, 0.4f);
         cv.Fill(Round(ball, 0.05f), Rgba.Hex(0x24140a));
-        cv.Shade(ball, Paints.Radial(-0.3f, -0.3f, 1.1f, Rgba.Hex(0x8a5a36), Rgba.Hex(0x3a2010)), 0.8f, 0.5f, 16);
+        cv.Shade(ball, Paints.Radial(-0.3f, -0.3f, 1.1f, Rgba.Hex(0x7a4a2a), Rgba.Hex(0x2e180a)), 0.8f, 0.45f, 34);
         // Sprinkles of all six colours, small seeds lying every which way.
         int n = 0;
         for (int row = 0; row < 8; row++)
@@ -284,7 +284,7 @@ public static class PieceArt
                 cv.Fill(Move(seed, 0.01f, 0.015f), Rgba.Black.WithA(0.4f), 0.02f, clip: ball);
                 cv.Shade(seed, Paints.Solid(tone.Lighter(0.1f)), 0.04f, 0.6f, clip: ball);
             }
-        cv.Fill(Rotate(Ellipse(-0.32f, -0.36f, 0.3f, 0.16f), -35, -0.32f, -0.36f), Rgba.White.WithA(0.45f), 0.1f, clip: ball);
+        cv.Fill(Rotate(Ellipse(-0.34f, -0.38f, 0.22f, 0.1f), -40, -0.34f, -0.38f), Rgba.White.WithA(0.4f), 0.08f, clip: ball);
     }
 
     private static void ColorBombGlint(Canvas cv)
