@@ -3,6 +3,11 @@ using BerryMeadow.Benchmarks;
 
 // Headless play on a 9 x 9 level with every obstacle kind: game seconds per wall-clock second, and bytes allocated
 // by frames at rest. Run in Release: dotnet run -c Release --project benchmarks/BerryMeadow.Benchmarks [-- options]
+if (args.Contains("--probe-allocations"))
+{
+    AllocationProbe.Run(Console.Out);
+    return 0;
+}
 var options = BenchOptions.Parse(args);
 if (options.OneCore && OperatingSystem.IsLinux()) Process.GetCurrentProcess().ProcessorAffinity = 1;
 return PlayBenchmark.Run(options, Console.Out);
