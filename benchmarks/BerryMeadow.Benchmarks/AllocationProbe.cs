@@ -3,7 +3,7 @@ using BerryMeadow.Testing;
 
 namespace BerryMeadow.Benchmarks;
 
-/// <summary>Finds which behaviours allocate at rest: switches each kind off in turn and measures settled frames.</summary>
+/// <summary>Finds which behaviours allocate or cost time at rest: switches each kind off in turn and measures settled frames.</summary>
 public static class AllocationProbe
 {
     public static void Run(TextWriter output)
@@ -11,7 +11,33 @@ public static class AllocationProbe
         using var host = HeadlessPlayer.OpenLevel(SoakLevels.Obstacles, 1);
         host.RunUntil(HeadlessPlayer.IsAtRest, 30);
         host.RunFrames(300);
-        output.WriteLine($"all on: {Measure(host)} B per frame");
+        int objects = 0;
+        host.Engine.Visit(_ => objects++);
+        var lm = BerryMeadow.Game.LevelManager.THIS;
+        var sw = System.Diagnostics.Stopwatch.StartNew();
+        for (int i = 0; i < 1000; i++) lm.IsAllDestoyFinished();
+        var field = typeof(BerryMeadow.Platform.Engine).GetField("behaviours", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!;
+        output.WriteLine($"{((System.Collections.ICollection)field.GetValue(host.Engine)!).Count} behaviours registered");
+        output.WriteLine($"{objects} active objects; IsAllDestoyFinished {sw.Elapsed.TotalMicroseconds / 1000:F1} us");
+        sw.Restart();
+        for (int i = 0; i < 1000; i++) lm.GetMatches(BerryMeadow.Game.FindSeparating.NONE, 3);
+        output.WriteLine($"GetMatches {sw.Elapsed.TotalMicroseconds / 1000:F1} us");
+        sw.Restart();
+        for (int i = 0; i < 1000; i++) lm.IsAllItemsFallDown();
+        output.WriteLine($"IsAllItemsFallDown {sw.Elapsed.TotalMicroseconds / 1000:F1} us");
+        var player = new HeadlessPlayer(host);
+        sw.Restart();
+        for (int i = 0; i < 100; i++) player.FindSwaps();
+        output.WriteLine($"FindSwaps {sw.Elapsed.TotalMicroseconds / 100:F1} us");
+        sw.Restart();
+        for (int i = 0; i < 100; i++) BerryMeadow.Match.AI.THIS.FindMove(lm);
+        output.WriteLine($"AI FindMove {sw.Elapsed.TotalMicroseconds / 100:F1} us");
+        Census(host, output, "at start");
+        for (int i = 0; i < 60; i++) player.Play(PlayerStrategy.Random);
+        host.RunUntil(HeadlessPlayer.IsAtRest, 30);
+        host.RunFrames(120);
+        Census(host, output, "after 60 swaps");
+        output.WriteLine($"all on: {Measure(host)} B per frame, {Micros(host):F1} us per frame");
         var behaviours = new List<Behaviour>();
         host.Engine.Visit(go =>
         {
@@ -21,9 +47,38 @@ public static class AllocationProbe
         foreach (var group in behaviours.GroupBy(b => b.GetType()))
         {
             foreach (var b in group) b.enabled = false;
-            output.WriteLine($"without {group.Key.Name} x{group.Count()}: {Measure(host)} B per frame");
+            output.WriteLine($"without {group.Key.Name} x{group.Count()}: {Measure(host)} B per frame, {Micros(host):F1} us per frame");
             foreach (var b in group) b.enabled = true;
         }
+    }
+
+    private static void Census(HeadlessHost host, TextWriter output, string when)
+    {
+        var field = typeof(BerryMeadow.Platform.Engine).GetField("behaviours", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!;
+        int objects = 0, all = 0;
+        host.Engine.Visit(_ => objects++);
+        var kinds = new Dictionary<string, int>();
+        foreach (var b in (System.Collections.IEnumerable)field.GetValue(host.Engine)!)
+        {
+            all++;
+            var k = b.GetType().Name;
+            kinds[k] = kinds.GetValueOrDefault(k) + 1;
+        }
+        output.WriteLine($"{when}: {objects} active objects, {all} behaviours, {host.Engine.RunningSequences} sequences, "
+            + $"{host.Engine.SpriteRenderers.Count} sprites, {Micros(host):F1} us per frame; "
+            + string.Join(", ", kinds.OrderByDescending(k => k.Value).Take(8).Select(k => $"{k.Key} {k.Value}")));
+    }
+
+    private static double Micros(HeadlessHost host)
+    {
+        var best = double.MaxValue;
+        for (int round = 0; round < 5; round++)
+        {
+            var sw = System.Diagnostics.Stopwatch.StartNew();
+            host.RunFrames(600);
+            best = Math.Min(best, sw.Elapsed.TotalMicroseconds / 600);
+        }
+        return best;
     }
 
     private static double Measure(HeadlessHost host)

@@ -9,7 +9,8 @@ public sealed class BenchOptions
     public int Swaps = 120;
     public int SettledFrames = 1200;
     public PlayerStrategy Strategy = PlayerStrategy.Random;
-    public bool OneCore = true;
+    /// <summary>Core to pin the process to, or -1 to leave it to the system (the game runs on one thread either way).</summary>
+    public int PinCore = -1;
 
     public static BenchOptions Parse(string[] args)
     {
@@ -23,7 +24,7 @@ public sealed class BenchOptions
                 case "--swaps": o.Swaps = int.Parse(Next()); break;
                 case "--settled-frames": o.SettledFrames = int.Parse(Next()); break;
                 case "--greedy": o.Strategy = PlayerStrategy.Greedy; break;
-                case "--all-cores": o.OneCore = false; break;
+                case "--pin": o.PinCore = int.Parse(Next()); break;
                 default: throw new ArgumentException($"Unknown option {args[i]}");
             }
         }

@@ -10,7 +10,7 @@ public static class PlayBenchmark
     public static int Run(BenchOptions o, TextWriter output)
     {
         output.WriteLine($"Headless play, 9 x 9 level with every obstacle kind, {o.Strategy} player, {o.Runs} seeds, "
-            + $"{o.Swaps} swaps each, {o.SettledFrames} settled frames each{(o.OneCore ? ", one core" : "")}");
+            + $"{o.Swaps} swaps each, {o.SettledFrames} settled frames each{(o.PinCore >= 0 ? $", pinned to core {o.PinCore}" : ", one game thread")}");
         Warm(o);
 
         var playSpeed = new List<double>();
@@ -75,7 +75,8 @@ public static class PlayBenchmark
             long before = GC.GetAllocatedBytesForCurrentThread();
             host.RunFrames(1);
             long after = GC.GetAllocatedBytesForCurrentThread();
-            if (HeadlessPlayer.IsAtRest()) bytes.Add(after - before);
+            // Cheap flags only: the full rest test walks the board and would be measured with the frame.
+            if (!lm.DragBlocked && !lm.cascadeRunning && lm.gameStatus == GameState.Playing) bytes.Add(after - before);
         }
         restWall.Stop();
         double rest = host.Seconds - restStart;

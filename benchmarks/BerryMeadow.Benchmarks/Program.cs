@@ -9,5 +9,5 @@ if (args.Contains("--probe-allocations"))
     return 0;
 }
 var options = BenchOptions.Parse(args);
-if (options.OneCore && OperatingSystem.IsLinux()) Process.GetCurrentProcess().ProcessorAffinity = 1;
+if (options.PinCore >= 0 && OperatingSystem.IsLinux()) Process.GetCurrentProcess().ProcessorAffinity = (nint)(1L << options.PinCore);
 return PlayBenchmark.Run(options, Console.Out);

@@ -15,7 +15,9 @@ public sealed class Engine
     private readonly List<Behaviour> behaviours = new(256);
     private readonly List<Behaviour> pendingStart = new();
     private readonly List<(GameObject go, double due)> pendingDestroys = new();
-    private Behaviour[] phaseBuffer = new Behaviour[256];
+    private Behaviour[] dispatchBuffer = new Behaviour[256];
+    private int phaseCount;
+    private bool behavioursChanged = true;
     private string? pendingScene;
     private readonly Dictionary<string, Action> sceneBuilders = new();
 
@@ -150,8 +152,19 @@ public sealed class Engine
 
     private void Dispatch(Phase phase)
     {
-        int n = behaviours.Count;
-        var buf = Snapshot(behaviours, n);
+        // The phase walks a copy, so behaviours added or removed meanwhile take effect from the next phase on.
+        // The copy is refreshed only when the list has changed: a quiet frame copies nothing.
+        if (behavioursChanged)
+        {
+            int old = phaseCount;
+            phaseCount = behaviours.Count;
+            if (dispatchBuffer.Length < phaseCount) dispatchBuffer = new Behaviour[Math.Max(phaseCount, dispatchBuffer.Length * 2)];
+            behaviours.CopyTo(0, dispatchBuffer, 0, phaseCount);
+            if (old > phaseCount) Array.Clear(dispatchBuffer, phaseCount, Math.Min(old, dispatchBuffer.Length) - phaseCount);
+            behavioursChanged = false;
+        }
+        var buf = dispatchBuffer;
+        int n = phaseCount;
         for (int i = 0; i < n; i++)
         {
             var b = buf[i];
@@ -163,15 +176,12 @@ public sealed class Engine
                 default: Guard(b, static x => x.LateUpdate()); break;
             }
         }
-        Array.Clear(buf, 0, n);
     }
 
-    private Behaviour[] Snapshot(List<Behaviour> list, int n)
+    // Start can run inside a dispatch, so each round of starts walks its own copy.
+    private static Behaviour[] Snapshot(List<Behaviour> list, int n)
     {
-        if (phaseBuffer.Length < n) phaseBuffer = new Behaviour[Math.Max(n, phaseBuffer.Length * 2)];
-        var buf = phaseBuffer;
-        // Start can run inside a dispatch snapshot, so each call copies into its own region.
-        if (list == pendingStart) buf = new Behaviour[n];
+        var buf = new Behaviour[n];
         list.CopyTo(0, buf, 0, n);
         return buf;
     }
@@ -205,6 +215,7 @@ public sealed class Engine
         }
         if (c is not Behaviour b) return;
         behaviours.Add(b);
+        behavioursChanged = true;
         if (!c.gameObject.activeInHierarchy) return;
         b.awoken = true;
         Guard(b, static x => x.Awake());
@@ -298,7 +309,11 @@ public sealed class Engine
         {
             c.destroyed = true;
             c.OnRemoved();
-            if (c is Behaviour b) behaviours.Remove(b);
+            if (c is Behaviour b)
+            {
+                behaviours.Remove(b);
+                behavioursChanged = true;
+            }
             switch (c)
             {
                 case SpriteRenderer r: spriteRenderers.Remove(r); break;
@@ -356,18 +371,43 @@ public sealed class Engine
         }
     }
 
+    // Tag lookups only read the tree, so they walk it in place instead of copying child lists.
     internal GameObject? FindWithTag(string tag)
     {
-        GameObject? result = null;
-        Visit(go => { if (result is null && go.tag == tag) result = go; });
-        return result;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            var found = FirstWithTag(roots[i], tag);
+            if (found is not null) return found;
+        }
+        return null;
+
+        static GameObject? FirstWithTag(GameObject go, string tag)
+        {
+            if (!go.activeSelf || go.destroyed) return null;
+            if (go.tag == tag) return go;
+            var kids = go.transform.children;
+            for (int i = 0; i < kids.Count; i++)
+            {
+                var found = FirstWithTag(kids[i].gameObject, tag);
+                if (found is not null) return found;
+            }
+            return null;
+        }
     }
 
     internal GameObject[] FindAllWithTag(string tag)
     {
         var list = new List<GameObject>();
-        Visit(go => { if (go.tag == tag) list.Add(go); });
+        for (int i = 0; i < roots.Count; i++) AllWithTag(roots[i], tag, list);
         return list.ToArray();
+
+        static void AllWithTag(GameObject go, string tag, List<GameObject> list)
+        {
+            if (!go.activeSelf || go.destroyed) return;
+            if (go.tag == tag) list.Add(go);
+            var kids = go.transform.children;
+            for (int i = 0; i < kids.Count; i++) AllWithTag(kids[i].gameObject, tag, list);
+        }
     }
 
     /// <summary>Visits every active object, parents before children.</summary>

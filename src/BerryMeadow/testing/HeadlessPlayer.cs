@@ -117,8 +117,8 @@ public sealed class HeadlessPlayer
         int nThis, nOther;
         try
         {
-            nThis = to.FindMatchesAround(FindSeparating.NONE, 3).Count;
-            nOther = from.FindMatchesAround(FindSeparating.NONE, 3).Count;
+            nThis = LineAt(to);
+            nOther = LineAt(from);
         }
         finally
         {
@@ -139,6 +139,35 @@ public sealed class HeadlessPlayer
         if (bombPair) cleared += 10;
         if (a != ItemsTypes.NONE && b != ItemsTypes.NONE && a != ItemsTypes.INGREDIENT && b != ItemsTypes.INGREDIENT) cleared += 10;
         return true;
+    }
+
+    /// <summary>
+    /// The size of the line through the cell as the game's line search counts it (the vertical line when it has three
+    /// or more, else the horizontal one, else 0), without the search's tables.
+    /// </summary>
+    public static int LineAt(Square s)
+    {
+        var it = s.item;
+        if (!InLines(it)) return 0;
+        int colour = it!.COLOR;
+        int v = 1 + Run(s, 0, -1, colour) + Run(s, 0, 1, colour);
+        if (v >= 3) return v;
+        int h = 1 + Run(s, -1, 0, colour) + Run(s, 1, 0, colour);
+        return h >= 3 ? h : 0;
+    }
+
+    private static bool InLines(Item? it) => it != null && !it.destroying && it.currentType != ItemsTypes.INGREDIENT;
+
+    private static int Run(Square s, int dc, int dr, int colour)
+    {
+        var lm = Lm;
+        int n = 0;
+        for (int c = s.col + dc, r = s.row + dr; ; c += dc, r += dr)
+        {
+            var it = lm.GetSquare(c, r, false)?.item;
+            if (!InLines(it) || it!.COLOR != colour) return n;
+            n++;
+        }
     }
 
     private static bool Pair(ItemsTypes a, ItemsTypes b, ItemsTypes x, ItemsTypes y) =>
