@@ -117,7 +117,7 @@ public sealed class Canvas
 
     /// <summary>
     /// Paints the shape as a lit relief: a rounded bevel of the given width (local units), lighter up-left,
-    /// darker down-right, with a specular glint of the given strength.
+    /// darker down-right, with a glint of the given strength.
     /// </summary>
     [MethodImpl(Jit.Hot)]
     public void Shade(Sdf shape, Paint paint, float bevel, float gloss = 0.6f, float shininess = 24f,
@@ -163,8 +163,8 @@ public sealed class Canvas
                     var col = paint(x, y);
                     col = f >= 1 ? col.Lighter(MathF.Min(0.6f, (f - 1) * 0.9f)) : col.Scale(MathF.Max(0.42f, f));
                     float ndh = MathF.Max(0, nx * hx + ny * hy + nz * hz);
-                    float spec = gloss * MathF.Pow(ndh, shininess);
-                    col = col.Lighter(MathF.Min(1, spec));
+                    float shine = gloss * MathF.Pow(ndh, shininess);
+                    col = col.Lighter(MathF.Min(1, shine));
                     Put(px, py, col, c, blend);
                 }
             }

@@ -140,13 +140,13 @@ public static class PieceArt
 
     private static void Pear(Canvas cv, Sdf body, Paint paint)
     {
-        Paint speckled = [MethodImpl(Jit.Hot)] (x, y) =>
+        Paint freckled = [MethodImpl(Jit.Hot)] (x, y) =>
         {
             var c = paint(x, y);
             float n = Noise.Value(x / 0.045f, y / 0.045f, 31);
             return n > 0.86f ? c.Lerp(Rgba.Hex(0x5a8a1a), 0.4f) : c;
         };
-        cv.Shade(body, speckled, 0.55f, gloss: 0.5f, shininess: 24);
+        cv.Shade(body, freckled, 0.55f, gloss: 0.5f, shininess: 24);
         // A warm blush low on the right.
         cv.Fill(Circle(0.28f, 0.38f, 0.3f), Rgba.Hex(0xe0c03a).WithA(0.35f), 0.25f, clip: body);
         Gloss(cv, body, -0.3f, 0.05f, 0.13f, 0.24f, 0.5f, 15);
