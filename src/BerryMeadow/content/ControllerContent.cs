@@ -40,8 +40,6 @@ public static class ControllerContent
 
     /// <summary>Builds the controller on the main camera and the roots it switches between; runs first so
     /// the other builders can wire their templates and objects into <see cref="LevelManager.THIS"/>.</summary>
-    public const float FieldScale = 0.68f;
-
     public static void Build()
     {
         var camera = GameObject.Find("Main Camera") ?? new GameObject("Main Camera") { tag = "MainCamera" };
@@ -50,8 +48,6 @@ public static class ControllerContent
         var level = new GameObject("Level");
         level.SetActive(false);
         var gameField = new GameObject("GameField");
-        // Cells are laid out 1.2 apart; shown at this scale a 9 x 9 board fills the width at camera size 6.5.
-        gameField.transform.localScale = new Vector3(FieldScale, FieldScale, 1);
         gameField.SetActive(false);
         BuildLevelMessage();
 
