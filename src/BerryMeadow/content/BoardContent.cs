@@ -143,6 +143,15 @@ public static class BoardContent
         var animator = picture.AddComponent<Animator>();
         animator.runtimeAnimatorController = PieceAnimations;
         picture.AddComponent<ItemSpriteEvents>();
+        var glint = new GameObject("Glint", picture.transform).AddComponent<SpriteRenderer>();
+        glint.sprite = SpriteNames.ColorBombGlint;
+        glint.sortingLayerName = "Items";
+        glint.sortingOrder = PieceOrder + 1;
+        glint.size = PiecePictureSize;
+        glint.enabled = false;
+        var sparkle = picture.AddComponent<BombGlint>();
+        sparkle.picture = sr;
+        sparkle.glint = glint;
 
         var item = go.AddComponent<Item>();
         item.sprRenderer = sr;
@@ -232,12 +241,12 @@ public static class BoardContent
         var go = new GameObject("5sec");
         // A small clock badge in the piece's lower right corner.
         var badge = new GameObject("Badge", go.transform);
-        badge.transform.localPosition = new Vector3(0.3f, -0.3f, -0.01f);
+        badge.transform.localPosition = new Vector3(0.3f, -0.28f, -0.01f);
         var sr = badge.AddComponent<SpriteRenderer>();
         sr.sprite = SpriteNames.TimeBonus;
         sr.sortingLayerName = "Items";
         sr.sortingOrder = TimeBonusOrder;
-        sr.size = new Vector2(0.36f, 0.36f);
+        sr.size = new Vector2(0.6f, 0.6f);
         var animator = badge.AddComponent<Animator>();
         animator.runtimeAnimatorController = new AnimatorController("TimeBonus").State("pulse", new AnimationClip("pulse", loop: true)
             .Curve(AnimatedProperty.ScaleX, Curve((0, 1), (0.5f, 1.12f), (1f, 1)))

@@ -80,7 +80,6 @@ public static class PopupsContent
     private static void GoalIcon(Transform parent, string name, float x, string counter)
     {
         var icon = UiFactory.Image(parent, name, new Vector2(x, 20), new Vector2(112, 112), SpriteNames.Piece(0));
-        icon.preserveAspect = true;
         CountLabel(icon.transform, counter);
     }
 

@@ -175,4 +175,28 @@ public class BoardConstructionTests
         Assert.InRange(xs.First(s => s.x == xs.Min(m => m.x)).t, 0.68, 0.72);
         Assert.All(xs.Where(s => s.t >= 0.8), s => Assert.Equal(x, s.x, 3));
     }
+
+    [Fact]
+    public void The_level_screen_nudge_moves_its_object_after_120_frames_then_hides_the_loading_picture()
+    {
+        using var host = RuntimeScene.Open();
+        var loading = new GameObject("Loading");
+        loading.SetActive(false);
+        var go = new GameObject("Panel");
+        go.transform.position = new System.Numerics.Vector3(1, 2, 3);
+        var nudge = go.AddComponent<mox_gamefield_position>();
+        nudge.loadingimage = loading;
+        go.SetActive(false);
+        go.SetActive(true);
+        Assert.True(loading.ActiveSelf);
+        Assert.Equal(new System.Numerics.Vector3(0.83f, 1, 1), go.transform.localScale);
+        host.RunFrames(119);
+        Assert.Equal(1f, go.transform.position.X);
+        host.RunFrames(1);
+        Assert.Equal(mox_gamefield_position.TargetX, go.transform.position.X);
+        Assert.Equal(new System.Numerics.Vector2(2, 3), new System.Numerics.Vector2(go.transform.position.Y, go.transform.position.Z));
+        Assert.True(nudge.positionset);
+        Assert.False(loading.ActiveSelf);
+        Assert.Contains("-2.759827", host.LogLines);
+    }
 }

@@ -121,6 +121,7 @@ public class ItemTests
         host.RunFrames(2);
         Assert.Equal(ItemsTypes.BOMB, piece.currentType);
         Assert.Equal(SpriteNames.ColorBomb, piece.sprRenderer.sprite);
+        Assert.True(piece.sprRenderer.transform.Find("Glint")!.gameObject.GetComponent<SpriteRenderer>()!.enabled);
 
         // Appeared: the change is made at once; a change to NONE changes nothing.
         var other = Lm.GetSquare(0, 0)!.item!;
