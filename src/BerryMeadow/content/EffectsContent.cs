@@ -62,12 +62,24 @@ public static class EffectsContent
         var ps = go.AddComponent<ParticleSystem>();
         ps.playOnEnable = false;
         ps.sprite = SpriteNames.Particle;
-        ps.burstCount = 14;
+        ps.burstCount = 16;
         ps.startSpeed = new Vector2(2f, 5f);
         ps.startLifetime = new Vector2(0.35f, 0.7f);
-        ps.startSize = new Vector2(0.22f, 0.5f);
+        ps.startSize = new Vector2(0.25f, 0.55f);
         ps.sortingLayerName = Layer;
         ps.sortingOrder = 7;
+
+        // A few bright sparks that fly further than the juice.
+        var sparks = new GameObject("Sparks", go.transform).AddComponent<ParticleSystem>();
+        sparks.playOnEnable = false;
+        sparks.sprite = SpriteNames.Spark;
+        sparks.burstCount = 6;
+        sparks.startSpeed = new Vector2(4f, 7f);
+        sparks.startLifetime = new Vector2(0.25f, 0.45f);
+        sparks.startSize = new Vector2(0.2f, 0.38f);
+        sparks.gravityModifier = 0.3f;
+        sparks.sortingLayerName = Layer;
+        sparks.sortingOrder = 8;
 
         var explode = new AnimationClip("Explode")
             .Curve(AnimatedProperty.ScaleX, new AnimationCurve(new Keyframe(0, 1), new Keyframe(0.08f, 3f), new Keyframe(0.4f, 3.8f)), true)
@@ -93,9 +105,9 @@ public static class EffectsContent
         rsr.sortingOrder = 5;
         rsr.color = Color.white.WithAlpha(0);
         var grow = new AnimationClip("Grow")
-            .Curve(AnimatedProperty.ScaleX, AnimationCurve.EaseInOut(0, 0.5f, 0.45f, 1.3f))
-            .Curve(AnimatedProperty.ScaleY, AnimationCurve.EaseInOut(0, 0.5f, 0.45f, 1.3f))
-            .Curve(AnimatedProperty.Alpha, new AnimationCurve(new Keyframe(0, 0.9f), new Keyframe(0.45f, 0)));
+            .Curve(AnimatedProperty.ScaleX, AnimationCurve.EaseInOut(0, 0.5f, 0.45f, 1.5f))
+            .Curve(AnimatedProperty.ScaleY, AnimationCurve.EaseInOut(0, 0.5f, 0.45f, 1.5f))
+            .Curve(AnimatedProperty.Alpha, new AnimationCurve(new Keyframe(0, 1f), new Keyframe(0.15f, 0.85f), new Keyframe(0.45f, 0)));
         var ringAnim = ring.AddComponent<Animator>();
         ringAnim.runtimeAnimatorController = new AnimatorController("ItemExplRing")
             .State("Hidden", null)

@@ -15,7 +15,8 @@ public sealed class ExplosionEffect : Behaviour
         if (flash is not null) flash.color = Color.Lerp(tint, Color.white, 0.35f);
         foreach (var ps in gameObject.GetComponentsInChildren<ParticleSystem>())
         {
-            ps.startColor = tint;
+            // The juice in the piece's colour, the sparks of a child emitter nearly white.
+            ps.startColor = ps.gameObject == gameObject ? tint : Color.Lerp(tint, Color.white, 0.6f);
             ps.Play();
         }
         var ring = transform.Find("Ring");
