@@ -37,6 +37,20 @@ public static class AllocationProbe
         host.RunUntil(HeadlessPlayer.IsAtRest, 30);
         host.RunFrames(120);
         Census(host, output, "after 60 swaps");
+        var frames = new List<(long frame, long bytes)>();
+        for (int i = 0; i < 600; i++)
+        {
+            long b0 = GC.GetAllocatedBytesForCurrentThread();
+            host.RunFrames(1);
+            long b1 = GC.GetAllocatedBytesForCurrentThread() - b0;
+            if (b1 > 0) frames.Add((host.Engine.Time.frameCount, b1));
+        }
+        output.WriteLine("allocating frames at rest: " + string.Join(", ", frames.Select(f => $"{f.frame}:{f.bytes}")));
+        BerryMeadow.Match.AI.THIS.StopAllCoroutines();
+        BerryMeadow.Match.AI.THIS.enabled = false;
+        output.WriteLine($"hint finder off: {Measure(host)} B per frame");
+        BerryMeadow.Match.AI.THIS.enabled = true;
+        lm.StartPossibleMoveSearch();
         output.WriteLine($"all on: {Measure(host)} B per frame, {Micros(host):F1} us per frame");
         var behaviours = new List<Behaviour>();
         host.Engine.Visit(go =>

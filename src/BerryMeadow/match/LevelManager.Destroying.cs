@@ -71,8 +71,14 @@ public partial class LevelManager
     /// <summary>False while a piece object lacks its piece or an ordinary piece still waits for its explosion.</summary>
     public bool IsAllDestoyFinished()
     {
-        foreach (var go in GameObject.FindGameObjectsWithTag("Item"))
+        // Pieces live in the board's container; the loop polls this often, so it walks there, not the whole scene.
+        var field = GameField;
+        if (field == null) return true;
+        var t = field.transform;
+        for (int i = 0; i < t.childCount; i++)
         {
+            var go = t.GetChild(i).gameObject;
+            if (go.tag != "Item" || !go.ActiveSelf) continue;
             var it = go.GetComponent<Item>();
             if (it == null) return false;
             if (it.destroying && !it.animationFinished) return false;

@@ -9,7 +9,7 @@ namespace BerryMeadow.Platform;
 /// </summary>
 public sealed class AnimationClip
 {
-    private static readonly Dictionary<(Type, string), MethodInfo?> MethodCache = new();
+    private static readonly Dictionary<(Type, string), (MethodInfo? method, int parameters)> MethodCache = new();
 
     public readonly string name;
     public float length;
@@ -87,18 +87,21 @@ public sealed class AnimationClip
     /// <summary>Calls a named operation on every behaviour of the object that has it.</summary>
     public static void Send(GameObject go, string function, object? argument = null)
     {
-        foreach (var c in go.components.ToArray())
+        // Components are only ever appended, so walking the ones there now by index is safe while a call adds one.
+        var components = go.components;
+        int n = components.Count;
+        for (int i = 0; i < n && i < components.Count; i++)
         {
-            if (c is not Behaviour b || c.destroyed) continue;
+            if (components[i] is not Behaviour b || b.destroyed) continue;
             var type = b.GetType();
-            if (!MethodCache.TryGetValue((type, function), out var m))
+            if (!MethodCache.TryGetValue((type, function), out var entry))
             {
-                m = type.GetMethod(function, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
-                MethodCache[(type, function)] = m;
+                var found = type.GetMethod(function, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
+                entry = (found, found?.GetParameters().Length ?? 0);
+                MethodCache[(type, function)] = entry;
             }
-            if (m is null) continue;
-            var ps = m.GetParameters();
-            m.Invoke(b, ps.Length == 0 ? null : new[] { argument });
+            if (entry.method is null) continue;
+            entry.method.Invoke(b, entry.parameters == 0 ? null : new[] { argument });
         }
     }
 

@@ -26,13 +26,38 @@ public sealed class Animator : Behaviour
 
     public bool IsInState(string name) => state?.name == name;
 
-    public void SetTrigger(string name) => triggers.Add(name);
-    public void ResetTrigger(string name) => triggers.Remove(name);
-    public void SetBool(string name, bool v) => bools[name] = v;
+    // Transitions depend only on the state and the parameters; while neither changes, none can fire.
+    private bool conditionsChanged = true;
+
+    public void SetTrigger(string name)
+    {
+        triggers.Add(name);
+        conditionsChanged = true;
+    }
+
+    public void ResetTrigger(string name)
+    {
+        triggers.Remove(name);
+        conditionsChanged = true;
+    }
+
+    public void SetBool(string name, bool v)
+    {
+        bools[name] = v;
+        conditionsChanged = true;
+    }
     public bool GetBool(string name) => bools.TryGetValue(name, out var v) && v;
-    public void SetInteger(string name, int v) => ints[name] = v;
+    public void SetInteger(string name, int v)
+    {
+        ints[name] = v;
+        conditionsChanged = true;
+    }
     public int GetInteger(string name) => ints.TryGetValue(name, out var v) ? v : 0;
-    public void SetFloat(string name, float v) => floats[name] = v;
+    public void SetFloat(string name, float v)
+    {
+        floats[name] = v;
+        conditionsChanged = true;
+    }
     public float GetFloat(string name) => floats.TryGetValue(name, out var v) ? v : 0f;
 
     protected internal override void OnEnable()
@@ -56,6 +81,7 @@ public sealed class Animator : Behaviour
         if (ctrl is null || !ctrl.states.TryGetValue(name, out var s)) return;
         state = s;
         stateTime = 0;
+        conditionsChanged = true;
         basePose = AnimationClip.Capture(gameObject);
         if (s.clip is not null)
         {
@@ -95,6 +121,8 @@ public sealed class Animator : Behaviour
 
     private void TakeTransition(AnimatorController ctrl)
     {
+        if (!conditionsChanged) return;
+        conditionsChanged = false;
         foreach (var t in ctrl.transitions)
         {
             if (t.from is not null && t.from != state?.name) continue;

@@ -20,8 +20,33 @@ public sealed class InputState
     public bool pointerDownThisFrame { get; private set; }
     public bool pointerUpThisFrame { get; private set; }
 
-    /// <summary>Set by the UI each frame: whether the pointer is over an interface element.</summary>
-    public bool pointerOverUI { get; internal set; }
+    private bool overUI;
+    private bool overUIKnown;
+
+    /// <summary>Finds out whether the pointer is over an interface element (set by the UI).</summary>
+    internal Func<bool>? overUIProbe;
+
+    /// <summary>Whether the pointer is over an interface element; found when a frame first asks.</summary>
+    public bool pointerOverUI
+    {
+        get
+        {
+            if (!overUIKnown && overUIProbe is not null)
+            {
+                overUI = overUIProbe();
+                overUIKnown = true;
+            }
+            return overUI;
+        }
+        internal set
+        {
+            overUI = value;
+            overUIKnown = true;
+        }
+    }
+
+    /// <summary>The next question about the pointer over the interface searches the interface again.</summary>
+    internal void ForgetPointerOverUI() => overUIKnown = false;
 
     public void QueuePointerMove(Vector2 screen) => queue.Enqueue((0, screen, Key.None));
     public void QueuePointerDown(Vector2 screen) => queue.Enqueue((1, screen, Key.None));

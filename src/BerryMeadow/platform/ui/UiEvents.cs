@@ -1,13 +1,26 @@
 namespace BerryMeadow.Platform;
 
 /// <summary>Finds the interface element under the pointer and turns press-and-release into button clicks.</summary>
-internal sealed class UiEvents(Engine engine)
+internal sealed class UiEvents
 {
+    private readonly Engine engine;
     private Button? pressed;
+
+    public UiEvents(Engine engine)
+    {
+        this.engine = engine;
+        engine.Input.overUIProbe = () => Hit(Canvas.ScreenToCanvas(engine.Input.pointerPosition)) is not null;
+    }
 
     public void Process()
     {
         var input = engine.Input;
+        // Only a press or a release can click; otherwise the interface is searched only if someone asks.
+        if (!input.pointerDownThisFrame && !input.pointerUpThisFrame)
+        {
+            input.ForgetPointerOverUI();
+            return;
+        }
         var hit = Hit(Canvas.ScreenToCanvas(input.pointerPosition));
         input.pointerOverUI = hit is not null;
         var button = hit?.GetComponentInParent<Button>();
