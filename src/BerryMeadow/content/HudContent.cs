@@ -43,9 +43,9 @@ public static class HudContent
     {
         var go = new GameObject("PopupScore");
         go.AddComponent<RectTransform>().sizeDelta = new Vector2(120, 60);
-        var text = UiFactory.Label(go.transform, "Text", Vector2.Zero, new Vector2(120, 60), "10", 44);
+        var text = UiFactory.Label(go.transform, "Text", Vector2.Zero, new Vector2(140, 72), "10", 58);
         text.outlineColor = DarkOutline;
-        text.outlineWidth = 3f;
+        text.outlineWidth = 3.5f;
         go.AddComponent<ScoreFloat>();
         return go;
     }
