@@ -28,6 +28,13 @@ public partial class Item
     public void UpdateDrag()
     {
         if (!dragThis) return;
+        // A drag held back by a cage waits for the release. Letting go anywhere ends it: otherwise, released over
+        // another piece, it kept its direction and the next drag of this piece did nothing.
+        if (switchDirection != Vector3.Zero && !LevelManager.THIS.DragBlocked && !Input.GetMouseButton(0))
+        {
+            ResetDrag();
+            return;
+        }
         deltaPos = mousePos - GetMousePosition();
         if (switchDirection == Vector3.Zero) SwitchDirection(deltaPos);
     }

@@ -228,11 +228,9 @@ public class SwapTests
         Assert.Equal(10, game.Controller.Limit);
         Assert.False(game.Controller.DragBlocked);
         Assert.Equal("R G~ R", game.BoardRow(0));
-        Assert.NotEqual(Vector3.Zero, game.Item(1, 1)!.switchDirection);
-
-        // Letting go over the piece ends the pending drag.
-        game.Host.TapWorld(game.CellWorld(1, 1));
+        // Let go over the caged piece, the drag is over all the same.
         Assert.Equal(Vector3.Zero, game.Item(1, 1)!.switchDirection);
+        Assert.False(game.Item(1, 1)!.dragThis);
 
         game.Item(1, 1)!.currentType = ItemsTypes.HORIZONTAL_STRIPPED;
         game.Item(1, 1)!.debugType = ItemsTypes.HORIZONTAL_STRIPPED;
