@@ -15,8 +15,6 @@ public sealed class Engine
     private readonly List<Behaviour> behaviours = new(256);
     private readonly List<Behaviour> pendingStart = new();
     private readonly List<(GameObject go, double due)> pendingDestroys = new();
-    private Behaviour[] dispatchBuffer = new Behaviour[256];
-    private int phaseCount;
     private bool behavioursChanged = true;
     private string? pendingScene;
     private readonly Dictionary<string, Action> sceneBuilders = new();
@@ -152,19 +150,16 @@ public sealed class Engine
 
     private void Dispatch(Phase phase)
     {
-        // The phase walks a copy, so behaviours added or removed meanwhile take effect from the next phase on.
-        // The copy is refreshed only when the list has changed: a quiet frame copies nothing.
-        if (behavioursChanged)
+        // Each phase walks a copy of the behaviours whose class has that step, in the order they were added; behaviours
+        // added or removed meanwhile take effect from the next phase on. The copies are refreshed only when the list
+        // has changed, so a quiet frame copies nothing and skips the many behaviours without an Update.
+        if (behavioursChanged) RebuildPhases();
+        var (buf, n) = phase switch
         {
-            int old = phaseCount;
-            phaseCount = behaviours.Count;
-            if (dispatchBuffer.Length < phaseCount) dispatchBuffer = new Behaviour[Math.Max(phaseCount, dispatchBuffer.Length * 2)];
-            behaviours.CopyTo(0, dispatchBuffer, 0, phaseCount);
-            if (old > phaseCount) Array.Clear(dispatchBuffer, phaseCount, Math.Min(old, dispatchBuffer.Length) - phaseCount);
-            behavioursChanged = false;
-        }
-        var buf = dispatchBuffer;
-        int n = phaseCount;
+            Phase.Fixed => (fixedBuffer, fixedCount),
+            Phase.Update => (updateBuffer, updateCount),
+            _ => (lateBuffer, lateCount),
+        };
         for (int i = 0; i < n; i++)
         {
             var b = buf[i];
@@ -175,6 +170,52 @@ public sealed class Engine
                 case Phase.Update: Guard(b, static x => x.Update()); break;
                 default: Guard(b, static x => x.LateUpdate()); break;
             }
+        }
+    }
+
+    private Behaviour[] fixedBuffer = new Behaviour[64];
+    private Behaviour[] updateBuffer = new Behaviour[256];
+    private Behaviour[] lateBuffer = new Behaviour[16];
+    private int fixedCount, updateCount, lateCount;
+    private static readonly Dictionary<Type, int> PhaseSteps = new();
+
+    private void RebuildPhases()
+    {
+        Array.Clear(fixedBuffer, 0, fixedCount);
+        Array.Clear(updateBuffer, 0, updateCount);
+        Array.Clear(lateBuffer, 0, lateCount);
+        fixedCount = updateCount = lateCount = 0;
+        foreach (var b in behaviours)
+        {
+            int steps = StepsOf(b.GetType());
+            if ((steps & 1) != 0) Append(ref fixedBuffer, ref fixedCount, b);
+            if ((steps & 2) != 0) Append(ref updateBuffer, ref updateCount, b);
+            if ((steps & 4) != 0) Append(ref lateBuffer, ref lateCount, b);
+        }
+        behavioursChanged = false;
+
+        static void Append(ref Behaviour[] buf, ref int count, Behaviour b)
+        {
+            if (count == buf.Length) Array.Resize(ref buf, buf.Length * 2);
+            buf[count++] = b;
+        }
+    }
+
+    // Which of FixedUpdate (1), Update (2) and LateUpdate (4) a behaviour class overrides.
+    private static int StepsOf(Type type)
+    {
+        if (PhaseSteps.TryGetValue(type, out int steps)) return steps;
+        steps = (Overrides(type, nameof(Behaviour.FixedUpdate)) ? 1 : 0)
+            | (Overrides(type, nameof(Behaviour.Update)) ? 2 : 0)
+            | (Overrides(type, nameof(Behaviour.LateUpdate)) ? 4 : 0);
+        PhaseSteps[type] = steps;
+        return steps;
+
+        static bool Overrides(Type t, string name)
+        {
+            var m = t.GetMethod(name, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public
+                | System.Reflection.BindingFlags.NonPublic, Type.EmptyTypes);
+            return m is not null && m.DeclaringType != typeof(Behaviour);
         }
     }
 
