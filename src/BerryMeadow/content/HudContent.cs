@@ -256,17 +256,26 @@ public static class HudContent
         label.raycastTarget = false;
         label.gameObject.SetActive(false);
 
-        var banner = UiFactory.Image(canvas, "PreCompleteBanner", new Vector2(0, 0), new Vector2(640, 250), SpriteNames.Panel);
+        var banner = UiFactory.Image(canvas, "PreCompleteBanner", new Vector2(0, 0), new Vector2(640, 320), SpriteNames.Panel);
         banner.raycastTarget = false;
-        var ribbon = UiFactory.Image(banner.transform, "Ribbon", new Vector2(0, 58), new Vector2(560, 96), null, Berry);
+        // Hidden before the behaviour is added, so building it does not count as showing it.
+        banner.gameObject.SetActive(false);
+        var ribbon = UiFactory.Image(banner.transform, "Ribbon", new Vector2(0, 96), new Vector2(560, 96), null, Berry);
         ribbon.cornerRadius = 30;
         var title = UiFactory.Label(ribbon.transform, "Text", Vector2.Zero, new Vector2(540, 90), "Level complete!", 58);
         title.outlineColor = Color.FromHex("#6b1f3c");
         title.outlineWidth = 4;
-        var sub = UiFactory.Label(banner.transform, "Sub", new Vector2(0, -46), new Vector2(560, 60), "Sweet as berries!", 36, Brown);
+        var stars = UiFactory.Node(banner.transform, "Stars", new Vector2(0, -6), new Vector2(330, 100)).transform;
+        for (int i = 0; i < 3; i++)
+        {
+            var s = UiFactory.Image(stars, "Star" + (i + 1), new Vector2((i - 1) * 100, i == 1 ? 10 : 0),
+                new Vector2(i == 1 ? 96 : 80, i == 1 ? 96 : 80), SpriteNames.StarEmpty);
+            s.preserveAspect = true;
+        }
+        var sub = UiFactory.Label(banner.transform, "Sub", new Vector2(0, -100), new Vector2(560, 56), "Sweet as berries!", 34, Brown);
         sub.outlineWidth = 0;
+        banner.gameObject.AddComponent<ResultPanel>();
         banner.gameObject.AddComponent<PopIn>().pulse = 0.02f;
-        banner.gameObject.SetActive(false);
     }
 
     // ---- stand-in result popups under "CanvasGlobal" (the menus replace them) ----

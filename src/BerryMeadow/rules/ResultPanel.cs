@@ -8,7 +8,8 @@ namespace BerryMeadow.Rules;
 
 /// <summary>
 /// Stand-in result popups until the menus land: the win result ("MenuComplete"), the continue offer
-/// ("PreFailed") and the loss notice ("MenuFailed"). Each acts by its object's name when shown.
+/// ("PreFailed") and the loss notice ("MenuFailed"); also the stars of the win banner ("PreCompleteBanner").
+/// Each acts by its object's name when shown.
 /// </summary>
 public sealed class ResultPanel : Behaviour
 {
@@ -31,6 +32,10 @@ public sealed class ResultPanel : Behaviour
                 SetText("Score", Num(LevelManager.Score));
                 for (int i = 0; i < 3; i++) SetStar(i, false);
                 StartCoroutine(ShowStars(lm.stars));
+                break;
+            case "PreCompleteBanner":
+                // The stars were already heard as they were reached; the banner only shows them.
+                for (int i = 0; i < 3; i++) SetStar(i, i < lm.stars);
                 break;
             case "PreFailed":
                 bool time = lm.limitType == LIMIT.TIME;

@@ -156,6 +156,37 @@ public class RulesPlayTests
     }
 
     [Fact]
+    public void A_colour_bomb_left_at_the_win_is_fired_on_a_random_colour_and_its_pieces_score()
+    {
+        using var game = TestGame.Open(Levels.Moves(limit: 5), """
+            R R G R B
+            O Y B O P
+            G B * Y R
+            Y P R B O
+            B B Y B G
+            """);
+        var lm = game.Controller;
+        lm.Limit = 0;
+        LevelManager.Score = 150;
+        lm.gameStatus = GameState.PreWinAnimations;
+        game.RunUntil(() => lm.gameStatus == GameState.Win, 60);
+        Assert.DoesNotContain(game.Pieces(), p => p.currentType == ItemsTypes.BOMB);
+        Assert.True(LevelManager.Score > 150);
+        Assert.Contains("colorBombExpl", game.SoundsPlayed);
+    }
+
+    [Fact]
+    public void A_profile_that_loses_a_life_every_game_gets_none_back_at_the_win()
+    {
+        using var game = TestGame.Open(Levels.Moves(limit: 1), Board5);
+        InitScript.Instance.losingLifeEveryGame = true;
+        InitScript.lifes = 3;
+        game.Controller.gameStatus = GameState.PreWinAnimations;
+        game.RunSeconds(1.1);
+        Assert.Equal(3, InitScript.lifes);
+    }
+
+    [Fact]
     public void A_time_level_won_with_40_seconds_turns_eight_pieces_striped_and_keeps_its_clock()
     {
         using var game = TestGame.Open(Levels.Time(seconds: 60), """
