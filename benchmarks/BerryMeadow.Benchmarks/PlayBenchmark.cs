@@ -82,7 +82,7 @@ public static class PlayBenchmark
         double cpu = CpuSeconds();
         var wall = Stopwatch.StartNew();
         int idle = 0;
-        while (player.AcceptedSwaps < swaps && lm.gameStatus == GameState.Playing && idle < 20)
+        while (player.AcceptedSwaps < swaps && !HeadlessPlayer.IsLevelOver() && idle < 20)
         {
             if (player.Play(o.Strategy)) idle = 0;
             else { idle++; host.RunSeconds(0.5); }
@@ -93,6 +93,8 @@ public static class PlayBenchmark
 
         // At rest the hint finder keeps searching and hinting; those are the frames a player mostly sees.
         host.RunUntil(HeadlessPlayer.IsAtRest, 30);
+        // The display catches up with the last move (new score and moves texts) in the frame after the board rests.
+        host.RunFrames(2);
         var bytes = new List<long>(settledFrames);
         double restStart = host.Seconds;
         double restCpuStart = CpuSeconds();
@@ -103,7 +105,12 @@ public static class PlayBenchmark
             host.RunFrames(1);
             long after = GC.GetAllocatedBytesForCurrentThread();
             // Cheap flags only: the full rest test walks the board and would be measured with the frame.
-            if (!lm.DragBlocked && !lm.cascadeRunning && lm.gameStatus == GameState.Playing) bytes.Add(after - before);
+            if (!lm.DragBlocked && !lm.cascadeRunning && lm.gameStatus == GameState.Playing)
+            {
+                bytes.Add(after - before);
+                if (after > before && Environment.GetEnvironmentVariable("BENCH_TRACE") is not null)
+                    Console.Error.WriteLine($"  seed {seed} settled frame {i} allocated {after - before} B; log: {host.LogLines.LastOrDefault()}");
+            }
         }
         restWall.Stop();
         double restCpu = CpuSeconds() - restCpuStart;

@@ -31,37 +31,10 @@ public class AI : Behaviour
     protected internal override void Awake() => THIS = this;
 
     /// <summary>Looks for a possible move; shows it as a hint, or declares the board dead.</summary>
-    public IEnumerator CheckPossibleCombines()
-    {
-        yield return Wait1;
-        var lm = LevelManager.THIS;
-        allowShowTip = true;
-        if (lm != null)
-        {
-            maxRow = lm.maxRows;
-            maxCol = lm.maxCols;
-        }
-        gotTip = false;
-        while (LevelManager.THIS == null) yield return WaitForEndOfFrame.Instance;
-        lm = LevelManager.THIS;
-        while (lm.gameStatus != GameState.Playing) yield return WaitForEndOfFrame.Instance;
+    public IEnumerator CheckPossibleCombines() => Search.Take(this);
 
-        if (lm.DragBlocked)
-        {
-            yield return WaitForEndOfFrame.Instance;
-        }
-        else
-        {
-            if (FindMove(lm))
-            {
-                showTip(nextMoveItems);
-                yield break;
-            }
-            if (!lm.DragBlocked && !gotTip) lm.NoMatches();
-            yield return WaitForEndOfFrame.Instance;
-        }
-        if (!lm.DragBlocked) StartCoroutine(CheckPossibleCombines());
-    }
+    /// <summary>Starts a search; the search and the hint restart each other while the player is idle.</summary>
+    public void StartSearch() => StartCoroutineUnkept(CheckPossibleCombines());
 
     /// <summary>
     /// Tests the move patterns colour by colour, column by column, row by row; on success nextMoveItems holds the
@@ -69,7 +42,7 @@ public class AI : Behaviour
     /// </summary>
     public bool FindMove(LevelManager lm)
     {
-        nextMoveItems = new List<Item>(3);
+        nextMoveItems.Clear();
         int colours = ColourCount(lm);
         for (int k = 0; k < colours; k++)
             for (int c = 0; c < lm.maxCols; c++)
@@ -164,43 +137,151 @@ public class AI : Behaviour
     }
 
     /// <summary>Starts a hint display for the move found.</summary>
-    public void showTip(List<Item> items) => StartCoroutine(showTipCor(items));
+    public void showTip(List<Item> items) => StartCoroutineUnkept(showTipCor(items));
 
     /// <summary>Waits a second, then plays the hint on the three pieces unless a move has been made meanwhile.</summary>
-    public IEnumerator showTipCor(List<Item> items)
+    public IEnumerator showTipCor(List<Item> items) => TipDisplay.Take(this, items);
+
+    // The search and the display are written out as steps so their objects can be reused: they restart each other
+    // every second or two for as long as the player is idle, and a resting board should make no garbage.
+
+    /// <summary>One run of <see cref="CheckPossibleCombines"/>.</summary>
+    private sealed class Search : IEnumerator
     {
-        var lm = LevelManager.THIS;
-        gotTip = true;
-        corCount++;
-        if (corCount > 1)
+        private static readonly Stack<Search> Spare = new();
+        private AI ai = null!;
+        private int step;
+
+        public static Search Take(AI ai)
         {
-            corCount--;
-            yield break;
+            var s = Spare.Count > 0 ? Spare.Pop() : new Search();
+            s.ai = ai;
+            s.step = 0;
+            return s;
         }
-        if (lm.DragBlocked && !allowShowTip)
+
+        public object? Current { get; private set; }
+
+        public bool MoveNext()
         {
-            corCount--;
-            yield break;
-        }
-        tipID = lm.moveID;
-        yield return Wait1;
-        if (lm.DragBlocked && !allowShowTip && tipID != lm.moveID)
-        {
-            corCount--;
-            yield break;
-        }
-        foreach (var item in items)
-        {
-            if (item == null)
+            var lm = LevelManager.THIS;
+            switch (step)
             {
-                corCount--;
-                yield break;
+                case 0:
+                    step = 1;
+                    Current = Wait1;
+                    return true;
+                case 1:
+                    ai.allowShowTip = true;
+                    if (lm != null)
+                    {
+                        ai.maxRow = lm.maxRows;
+                        ai.maxCol = lm.maxCols;
+                    }
+                    ai.gotTip = false;
+                    step = 2;
+                    goto case 2;
+                case 2:
+                    if (lm == null || lm.gameStatus != GameState.Playing) return WaitEndOfFrame();
+                    if (lm.DragBlocked)
+                    {
+                        step = 3;
+                        return WaitEndOfFrame();
+                    }
+                    if (ai.FindMove(lm))
+                    {
+                        ai.showTip(ai.nextMoveItems);
+                        return Finish();
+                    }
+                    if (!lm.DragBlocked && !ai.gotTip) lm.NoMatches();
+                    step = 3;
+                    return WaitEndOfFrame();
+                default:
+                    if (lm != null && !lm.DragBlocked) ai.StartSearch();
+                    return Finish();
             }
         }
-        foreach (var item in items) item.anim?.SetTrigger("tip");
-        tipsShown++;
-        yield return Wait0;
-        StartCoroutine(CheckPossibleCombines());
-        corCount--;
+
+        private bool WaitEndOfFrame()
+        {
+            Current = WaitForEndOfFrame.Instance;
+            return true;
+        }
+
+        private bool Finish()
+        {
+            Current = null;
+            ai = null!;
+            Spare.Push(this);
+            return false;
+        }
+
+        public void Reset() => step = 0;
+    }
+
+    /// <summary>One run of <see cref="showTipCor"/>.</summary>
+    private sealed class TipDisplay : IEnumerator
+    {
+        private static readonly Stack<TipDisplay> Spare = new();
+        private readonly List<Item> items = new(3);
+        private AI ai = null!;
+        private List<Item> found = null!;
+        private int step;
+
+        public static TipDisplay Take(AI ai, List<Item> found)
+        {
+            var d = Spare.Count > 0 ? Spare.Pop() : new TipDisplay();
+            d.ai = ai;
+            d.found = found;
+            d.step = 0;
+            return d;
+        }
+
+        public object? Current { get; private set; }
+
+        public bool MoveNext()
+        {
+            var lm = LevelManager.THIS;
+            switch (step)
+            {
+                case 0:
+                    ai.gotTip = true;
+                    ai.corCount++;
+                    if (ai.corCount > 1) return End();
+                    if (lm.DragBlocked && !ai.allowShowTip) return End();
+                    // The display keeps its own copy: a search started meanwhile refills the finder's list.
+                    items.Clear();
+                    items.AddRange(found);
+                    ai.tipID = lm.moveID;
+                    step = 1;
+                    Current = Wait1;
+                    return true;
+                case 1:
+                    if (lm.DragBlocked && !ai.allowShowTip && ai.tipID != lm.moveID) return End();
+                    foreach (var item in items)
+                        if (item == null) return End();
+                    foreach (var item in items) item.anim?.SetTrigger("tip");
+                    ai.tipsShown++;
+                    step = 2;
+                    Current = Wait0;
+                    return true;
+                default:
+                    ai.StartSearch();
+                    return End();
+            }
+        }
+
+        private bool End()
+        {
+            ai.corCount--;
+            Current = null;
+            ai = null!;
+            found = null!;
+            items.Clear();
+            Spare.Push(this);
+            return false;
+        }
+
+        public void Reset() => step = 0;
     }
 }

@@ -18,7 +18,7 @@ public partial class LevelManager
     /// <summary>Starts the hint finder's possible-move search (entering Playing does this); a switched-off finder starts none.</summary>
     public void StartPossibleMoveSearch()
     {
-        if (AI.THIS != null && AI.THIS.isActiveAndEnabled) AI.THIS.StartCoroutine(AI.THIS.CheckPossibleCombines());
+        if (AI.THIS != null && AI.THIS.isActiveAndEnabled) AI.THIS.StartSearch();
     }
 
     /// <summary>Announces that no move is left and deals the board again.</summary>

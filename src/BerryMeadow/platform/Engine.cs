@@ -333,9 +333,15 @@ public sealed class Engine
     public void DestroyNow(GameObject go)
     {
         if (go.destroyed) return;
-        foreach (var child in go.transform.children.ToArray()) DestroyNow(child.gameObject);
-        foreach (var c in go.components.ToArray())
+        // Each child takes itself out of the list, last first; the bounds check covers a child's OnDestroy removing more.
+        var kids = go.transform.children;
+        for (int i = kids.Count - 1; i >= 0; i--)
+            if (i < kids.Count) DestroyNow(kids[i].gameObject);
+        var comps = go.components;
+        int ncomps = comps.Count;
+        for (int i = 0; i < ncomps && i < comps.Count; i++)
         {
+            var c = comps[i];
             if (c is Behaviour b)
             {
                 Scheduler.StopAll(b);

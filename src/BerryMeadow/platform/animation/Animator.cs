@@ -6,7 +6,8 @@ namespace BerryMeadow.Platform;
 /// </summary>
 public sealed class Animator : Behaviour
 {
-    private readonly HashSet<string> triggers = new();
+    // Sized up front so the first trigger of a piece (a hint on a settled board) makes no garbage.
+    private readonly HashSet<string> triggers = new(4);
     private readonly Dictionary<string, bool> bools = new();
     private readonly Dictionary<string, int> ints = new();
     private readonly Dictionary<string, float> floats = new();

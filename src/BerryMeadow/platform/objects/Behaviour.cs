@@ -52,6 +52,21 @@ public abstract class Behaviour : Component
         return engine.Scheduler.Start(this, routine);
     }
 
+    /// <summary>
+    /// Starts a sequence the caller keeps no handle to (it can still be stopped with <see cref="StopAllCoroutines"/>);
+    /// the runtime reuses its record, so a sequence restarted over and over leaves no garbage.
+    /// </summary>
+    public void StartCoroutineUnkept(IEnumerator routine)
+    {
+        var engine = gameObject.engine;
+        if (!gameObject.activeInHierarchy)
+        {
+            engine.Log.Write($"Coroutine couldn't be started because the game object '{name}' is inactive!");
+            return;
+        }
+        engine.Scheduler.StartPooled(this, routine);
+    }
+
     public void StopCoroutine(Coroutine? routine)
     {
         if (routine is not null) gameObject.engine.Scheduler.Stop(routine);

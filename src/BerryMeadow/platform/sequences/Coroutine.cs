@@ -7,8 +7,8 @@ public sealed class Coroutine
 {
     internal static readonly Coroutine Finished = new(null, null) { done = true };
 
-    internal readonly Behaviour? owner;
-    internal readonly IEnumerator? root;
+    internal Behaviour? owner;
+    internal IEnumerator? root;
     internal readonly List<IEnumerator> stack = new(2);
     internal WaitKind wait;
     internal double resumeAt;
@@ -16,6 +16,9 @@ public sealed class Coroutine
     internal Coroutine? waitingFor;
     internal Func<bool>? predicate;
     internal bool done;
+
+    /// <summary>Started without a handle for the caller, so the record is reused once the sequence ends.</summary>
+    internal bool pooled;
 
     internal Coroutine(Behaviour? owner, IEnumerator? root)
     {

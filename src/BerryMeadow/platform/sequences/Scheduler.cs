@@ -10,6 +10,7 @@ internal sealed class Scheduler(Engine engine)
 {
     private const double Epsilon = 1e-9;
     private readonly List<Coroutine> running = new(64);
+    private readonly Stack<Coroutine> spare = new();
     private long endOfFramePasses;
     private long fixedSteps;
 
@@ -21,6 +22,23 @@ internal sealed class Scheduler(Engine engine)
         running.Add(c);
         Advance(c);
         return c;
+    }
+
+    /// <summary>Starts a sequence whose record nobody keeps; the record is reused for a later one when it ends.</summary>
+    public void StartPooled(Behaviour owner, IEnumerator routine)
+    {
+        var c = spare.Count > 0 ? spare.Pop() : new Coroutine(null, null);
+        c.owner = owner;
+        c.root = routine;
+        c.stack.Clear();
+        c.stack.Add(routine);
+        c.wait = WaitKind.None;
+        c.waitingFor = null;
+        c.predicate = null;
+        c.done = false;
+        c.pooled = true;
+        running.Add(c);
+        Advance(c);
     }
 
     public void Stop(Coroutine c) => c.done = true;
@@ -141,6 +159,16 @@ internal sealed class Scheduler(Engine engine)
         }
     }
 
+    private void Recycle(Coroutine c)
+    {
+        c.owner = null;
+        c.root = null;
+        c.stack.Clear();
+        c.waitingFor = null;
+        c.predicate = null;
+        spare.Push(c);
+    }
+
     private static void Wait(Coroutine c, WaitKind kind, long stamp)
     {
         c.wait = kind;
@@ -156,6 +184,7 @@ internal sealed class Scheduler(Engine engine)
         {
             var c = running[r];
             if (!c.done) running[w++] = c;
+            else if (c.pooled) Recycle(c);
         }
         if (w < running.Count) running.RemoveRange(w, running.Count - w);
     }
