@@ -313,7 +313,7 @@ public sealed class Engine
     {
         foreach (var (g, _) in pendingDestroys)
             if (ReferenceEquals(g, go) && delay <= 0) return;
-        pendingDestroys.Add((go, Time.timeAsDouble + Math.Max(0, delay)));
+        pendingDestroys.Add((go, Time.timeAsDouble + FrameTime.Seconds(Math.Max(0, delay))));
     }
 
     private void RunDestroys()

@@ -55,6 +55,27 @@ public class SequenceTimingTests
         }
     }
 
+    [Theory]
+    [InlineData(0.1f, 6)]
+    [InlineData(0.2f, 12)]
+    [InlineData(0.3f, 18)]
+    [InlineData(0.5f, 30)]
+    [InlineData(1.5f, 90)]
+    public void Short_waits_end_on_the_frame_their_seconds_are_reached(float seconds, int frame)
+    {
+        var (host, runner) = Open();
+        using var _ = host;
+        long resumedOn = -1;
+        IEnumerator Seq()
+        {
+            yield return new WaitForSeconds(seconds);
+            resumedOn = Time.frameCount;
+        }
+        runner.StartCoroutine(Seq());
+        host.RunFrames(frame + 2);
+        Assert.Equal(frame, resumedOn);
+    }
+
     [Fact]
     public void Time_scale_zero_stops_second_waits_and_fixed_steps_but_not_frame_waits()
     {

@@ -126,7 +126,7 @@ internal sealed class Scheduler(Engine engine)
                         return;
                     case WaitForSeconds w:
                         Wait(c, WaitKind.Seconds, engine.Time.frameCount);
-                        c.resumeAt = engine.Time.timeAsDouble + w.seconds;
+                        c.resumeAt = engine.Time.timeAsDouble + FrameTime.Seconds(w.seconds);
                         return;
                     case WaitForEndOfFrame:
                         Wait(c, WaitKind.EndOfFrame, endOfFramePasses);

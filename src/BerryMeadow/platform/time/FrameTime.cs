@@ -7,6 +7,12 @@ namespace BerryMeadow.Platform;
 public sealed class FrameTime
 {
     public const double FixedStep = 0.02;
+
+    /// <summary>
+    /// A duration given as a float, as the decimal number it was written as: 0.1f is a hair above 0.1,
+    /// and compared with the clock in doubles it would make a 0.1 s wait last one frame too long.
+    /// </summary>
+    public static double Seconds(float seconds) => (double)(decimal)seconds;
     private const double Epsilon = 1e-9;
 
     private double anchorHost;
