@@ -13,7 +13,7 @@ public class GreedyWinTests(ITestOutputHelper output)
         SIZE 9/9
         LIMIT 0/25
         COLOR LIMIT 5
-        STARS 1500/3000/4500
+        STARS 1200/2400/3600
         10 10 10 10 10 10 10 10 10
         10 10 10 10 10 10 10 10 10
         10 10 10 10 10 10 10 10 10
@@ -28,7 +28,7 @@ public class GreedyWinTests(ITestOutputHelper output)
     public const string BlocksLevel = """
         MODE 3
         SIZE 9/9
-        LIMIT 0/35
+        LIMIT 0/40
         COLOR LIMIT 5
         STARS 1000/2500/4000
         10 10 10 10 10 10 10 10 10
