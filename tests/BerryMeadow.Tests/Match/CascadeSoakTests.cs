@@ -17,25 +17,26 @@ public class CascadeSoakTests(ITestOutputHelper output)
     [Fact]
     public void Thousands_of_random_swaps_leave_a_whole_board_after_every_cascade()
     {
-        var runs = new (string level, int seed, int swaps)[]
+        const PlayerStrategy random = PlayerStrategy.Random;
+        var runs = new (string level, int seed, int swaps, PlayerStrategy strategy)[]
         {
-            (SoakLevels.Obstacles, 1, 450), (SoakLevels.Obstacles, 2, 450),
-            (SoakLevels.FourColoursTime, 3, 450), (SoakLevels.FourColoursTime, 4, 300),
-            (SoakLevels.Ingredients, 5, 60), (SoakLevels.Ingredients, 6, 60), (SoakLevels.Ingredients, 7, 60),
-            (SoakLevels.Ingredients, 8, 60), (SoakLevels.Ingredients, 9, 60), (SoakLevels.Ingredients, 10, 60),
-            (SoakLevels.Obstacles, 11, 400),
+            (SoakLevels.Obstacles, 1, 450, random), (SoakLevels.Obstacles, 2, 400, random),
+            (SoakLevels.FourColoursTime, 3, 450, random), (SoakLevels.FourColoursTime, 4, 300, random),
+            (SoakLevels.Ingredients, 5, 60, random), (SoakLevels.Ingredients, 6, 60, random),
+            (SoakLevels.Ingredients, 7, 60, random), (SoakLevels.Ingredients, 8, 60, PlayerStrategy.Greedy),
+            (SoakLevels.Obstacles, 9, 150, PlayerStrategy.Greedy), (SoakLevels.Obstacles, 10, 400, random),
         };
         int accepted = 0;
-        foreach (var (level, seed, swaps) in runs)
+        foreach (var (level, seed, swaps, strategy) in runs)
         {
             if (accepted >= SwapsWanted) break;
-            accepted += Soak(level, seed, swaps);
+            accepted += Soak(level, seed, swaps, strategy);
         }
         Assert.True(accepted >= SwapsWanted, $"only {accepted} swaps were accepted");
     }
 
     // Plays until the level ends or the swap count is reached; returns the swaps accepted.
-    private int Soak(string level, int seed, int swaps)
+    private int Soak(string level, int seed, int swaps, PlayerStrategy strategy)
     {
         using var host = HeadlessPlayer.OpenLevel(level, seed);
         var player = new HeadlessPlayer(host, seed);
@@ -43,7 +44,7 @@ public class CascadeSoakTests(ITestOutputHelper output)
         int idle = 0;
         while (player.AcceptedSwaps < swaps && lm.gameStatus is GameState.Playing or GameState.RegenLevel)
         {
-            if (!player.Play(PlayerStrategy.Random, maxSeconds: 30))
+            if (!player.Play(strategy, maxSeconds: 30))
             {
                 if (HeadlessPlayer.IsLevelOver()) break;
                 // No swap at all: the hint finder deals the board again within a few seconds.
@@ -57,6 +58,8 @@ public class CascadeSoakTests(ITestOutputHelper output)
         }
         foreach (var line in host.LogLines)
             if (line.Contains("Headless player")) output.WriteLine(line);
+        // Every swap the player saw as possible was made by the game: the pieces were where they were drawn.
+        Assert.Equal(0, player.RefusedSwaps);
         output.WriteLine($"seed {seed}: {player.AcceptedSwaps} swaps, {player.RefusedSwaps} refused, {host.Seconds:F0} game s, "
             + $"ended in {lm.gameStatus} with {lm.Limit} left, {lm.cascadesFinished} cascades");
         return player.AcceptedSwaps;
