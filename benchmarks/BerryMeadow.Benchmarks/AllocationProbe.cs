@@ -66,6 +66,48 @@ public static class AllocationProbe
         }
     }
 
+    /// <summary>Which behaviour kind allocates in the frames just after a cascade has come to rest.</summary>
+    public static void AfterRest(TextWriter output)
+    {
+        using var host = HeadlessPlayer.OpenLevel(SoakLevels.Obstacles, 1);
+        var player = new HeadlessPlayer(host, 1);
+        var kinds = new List<Type>();
+        host.Engine.Visit(go =>
+        {
+            foreach (var c in go.Components)
+                if (c is Behaviour b && !kinds.Contains(b.GetType())) kinds.Add(b.GetType());
+        });
+        for (int k = 0; k < 5; k++)
+        {
+            player.Play(PlayerStrategy.Random);
+            var line = new List<long>();
+            for (int f = 0; f < 8; f++)
+            {
+                long b0 = GC.GetAllocatedBytesForCurrentThread();
+                host.RunFrames(1);
+                line.Add(GC.GetAllocatedBytesForCurrentThread() - b0);
+            }
+            output.WriteLine("frames after rest: " + string.Join(" ", line));
+        }
+        foreach (var kind in kinds.Prepend(typeof(void)))
+        {
+            player.Play(PlayerStrategy.Random);
+            host.RunFrames(3);
+            var off = new List<Behaviour>();
+            host.Engine.Visit(go =>
+            {
+                foreach (var c in go.Components)
+                    if (c is Behaviour b && b.GetType() == kind && b.enabled) off.Add(b);
+            });
+            foreach (var b in off) b.enabled = false;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.RunFrames(1);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            foreach (var b in off) b.enabled = true;
+            output.WriteLine($"fourth frame after rest, without {kind.Name}: {bytes} B");
+        }
+    }
+
     private static void Census(HeadlessHost host, TextWriter output, string when)
     {
         var field = typeof(BerryMeadow.Platform.Engine).GetField("behaviours", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!;

@@ -93,8 +93,9 @@ public static class PlayBenchmark
 
         // At rest the hint finder keeps searching and hinting; those are the frames a player mostly sees.
         host.RunUntil(HeadlessPlayer.IsAtRest, 30);
-        // The display catches up with the last move (new score and moves texts) in the frame after the board rests.
-        host.RunFrames(2);
+        // The last refill is still finishing: new pieces end their appearance (and start breathing) just after the
+        // board rests, and the display shows the new score. Settled frames are counted from half a second on.
+        host.RunSeconds(0.5);
         var bytes = new List<long>(settledFrames);
         double restStart = host.Seconds;
         double restCpuStart = CpuSeconds();

@@ -3,6 +3,11 @@ using BerryMeadow.Benchmarks;
 
 // Headless play on a 9 x 9 level with every obstacle kind: game seconds per wall-clock second, and bytes allocated
 // by frames at rest. Run in Release: dotnet run -c Release --project benchmarks/BerryMeadow.Benchmarks [-- options]
+if (args.Contains("--probe-after-rest"))
+{
+    AllocationProbe.AfterRest(Console.Out);
+    return 0;
+}
 if (args.Contains("--probe-allocations"))
 {
     AllocationProbe.Run(Console.Out);

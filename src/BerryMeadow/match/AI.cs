@@ -19,7 +19,7 @@ public class AI : Behaviour
     public bool allowShowTip;
     public int tipID;
     public int corCount;
-    public List<Item> nextMoveItems = new();
+    public List<Item> nextMoveItems = new(4);
 
     /// <summary>Board size copied when a search begins.</summary>
     public int maxRow;

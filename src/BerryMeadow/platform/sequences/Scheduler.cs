@@ -10,7 +10,15 @@ internal sealed class Scheduler(Engine engine)
 {
     private const double Epsilon = 1e-9;
     private readonly List<Coroutine> running = new(64);
-    private readonly Stack<Coroutine> spare = new();
+    private readonly Stack<Coroutine> spare = NewSpares(8);
+
+    // A few records made up front, so the first sequences restarted at rest (hints) make no garbage either.
+    private static Stack<Coroutine> NewSpares(int n)
+    {
+        var s = new Stack<Coroutine>(n);
+        for (int i = 0; i < n; i++) s.Push(new Coroutine(null, null));
+        return s;
+    }
     private long endOfFramePasses;
     private long fixedSteps;
 
