@@ -17,7 +17,7 @@ public class RulesPlayTests
         B B Y B G
         """;
 
-    private static LevelSpec Collect(int count, int colourValue, int limit = 20) =>
+    private static LevelKeys Collect(int count, int colourValue, int limit = 20) =>
         new(1, 0, limit, 6, $"COLLECT COUNT {count}/0\nCOLLECT ITEMS {colourValue}/0\n");
 
     [Fact]
@@ -87,7 +87,7 @@ public class RulesPlayTests
     [Fact]
     public void A_double_block_counts_two_layers_each_worth_the_block_score_and_the_level_needs_both()
     {
-        using var game = TestGame.Open(new LevelSpec(3, 0, 20, 6), """
+        using var game = TestGame.Open(new LevelKeys(3, 0, 20, 6), """
             R G B
             G R^^ G
             B G R
@@ -111,7 +111,7 @@ public class RulesPlayTests
     [Fact]
     public void Ingredients_on_the_lowest_cell_of_their_column_are_queued_for_the_exit()
     {
-        using var game = TestGame.Open(new LevelSpec(2, 0, 20, 5, "COLLECT COUNT 3/0\nCOLLECT ITEMS 1/0\n"), """
+        using var game = TestGame.Open(new LevelKeys(2, 0, 20, 5, "COLLECT COUNT 3/0\nCOLLECT ITEMS 1/0\n"), """
             R i G B
             G R B i
             B G R _

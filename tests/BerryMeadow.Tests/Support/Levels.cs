@@ -4,8 +4,8 @@ namespace BerryMeadow.Tests.Support;
 public static class Levels
 {
     /// <summary>A score level with a move limit.</summary>
-    public static LevelSpec Moves(int limit = 20, int colors = 6) => new(0, 0, limit, colors);
+    public static LevelKeys Moves(int limit = 20, int colors = 6) => new(0, 0, limit, colors);
 
     /// <summary>A score level with a time limit in seconds.</summary>
-    public static LevelSpec Time(int seconds = 60, int colors = 6) => new(0, 1, seconds, colors);
+    public static LevelKeys Time(int seconds = 60, int colors = 6) => new(0, 1, seconds, colors);
 }

@@ -7,7 +7,7 @@ using BerryMeadow.Platform;
 namespace BerryMeadow.Tests.Support;
 
 /// <summary>
-/// A level opened headless from a level spec and a board picture (see <see cref="BoardPicture"/>), driven in
+/// A level opened headless from a level's key lines and a board picture (see <see cref="BoardPicture"/>), driven in
 /// board terms: drag a cell towards a neighbour, run until the board rests, read rows back as pictures.
 /// </summary>
 public sealed class TestGame : IDisposable
@@ -30,11 +30,11 @@ public sealed class TestGame : IDisposable
     public double Seconds => Host.Seconds;
 
     /// <summary>
-    /// Opens level 1 made from the spec and the picture's cells, lets the deal finish, then paints the
+    /// Opens level 1 made from the key lines and the picture's cells, lets the deal finish, then paints the
     /// picture's pieces over the dealt ones. With hints off the hint finder is stopped, so a board without a
     /// possible move is not reshuffled under the test.
     /// </summary>
-    public static TestGame Open(LevelSpec level, string board, int seed = 1, bool hints = false)
+    public static TestGame Open(LevelKeys level, string board, int seed = 1, bool hints = false)
     {
         var picture = new BoardPicture(board);
         var host = new HeadlessHost(new HeadlessOptions

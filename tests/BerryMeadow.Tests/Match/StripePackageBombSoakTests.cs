@@ -5,7 +5,7 @@ namespace BerryMeadow.Tests.Match;
 
 // Boards crowded with specials, swapped at random until they rest: whatever chains and combinations fire,
 // every cell ends up holding exactly one piece that knows its cell, and nothing is left half destroyed.
-public class SpecialSoakTests
+public class StripePackageBombSoakTests
 {
     private const string Crowded = """
         R  O- Y  G@ B  P  R| O  *

@@ -3,7 +3,7 @@ using BerryMeadow.Tests.Support;
 
 namespace BerryMeadow.Tests.Match;
 
-public class SpecialPieceTests
+public class StripePackageBombTests
 {
     // A line of four or five from a swap: the special appears in the named cell, in the line's colour, once the
     // line's explosions are over and before the refill (the rest of the line is still empty then).

@@ -1,7 +1,7 @@
 namespace BerryMeadow.Tests.Support;
 
 /// <summary>The key lines of a test level; the grid comes from the board picture.</summary>
-public sealed record LevelSpec(int Mode, int LimitType, int Limit, int Colors, string Extra = "")
+public sealed record LevelKeys(int Mode, int LimitType, int Limit, int Colors, string Extra = "")
 {
     /// <summary>The level file for a grid of cell codes, one line per row.</summary>
     public string ToFile(int cols, int rows, IEnumerable<string> gridLines) =>
