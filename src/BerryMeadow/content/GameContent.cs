@@ -1,5 +1,6 @@
 using System.Numerics;
 using BerryMeadow.Platform;
+using BerryMeadow.Profile;
 
 namespace BerryMeadow.Content;
 
@@ -60,7 +61,11 @@ public static class GameContent
         UiFactory.Label(canvas, "Title", new Vector2(0, 330), new Vector2(680, 160), "Berry Meadow", 96);
         UiFactory.Label(canvas, "Subtitle", new Vector2(0, 230), new Vector2(680, 60), "a match-three stroll through the fields", 32);
         UiFactory.Button(canvas, "Play", new Vector2(0, -180), new Vector2(360, 130), "button_green", "Play",
-            () => Engine.Current.LoadScene(GameScene), 56);
+            () =>
+            {
+                SoundBase.TryPlay(SoundNames.Click);
+                Engine.Current.LoadScene(GameScene);
+            }, 56);
     }
 
     private static void BuildGame()
@@ -70,6 +75,7 @@ public static class GameContent
         UiFactory.Canvas("CanvasScore", 2);
         UiFactory.Canvas("CanvasGlobal", 10);
         ControllerContent.Build();
+        MapContent.Build();
         AudioContent.Build();
         HudContent.Build();
         PopupsContent.Build();
