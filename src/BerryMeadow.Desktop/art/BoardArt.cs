@@ -12,11 +12,19 @@ public static class BoardArt
     public const float Half = 0.6f;
     public const float CellCorner = 0.07f;
 
-    /// <summary>The outline's centre line lies this far outside the filled cells' edges.</summary>
-    public const float OutlineGap = 0.015f;
-    public const float OutlineHalfWidth = 0.022f;
+    /// <summary>Where the board puts the rim: 0.425 from a border cell's centre, 0.395 from a gap's.</summary>
+    public const float BorderLine = 0.425f;
+    public const float GapLine = 0.395f;
 
-    private static readonly Rgba OutlineColor = Rgba.Hex(0x3e5a28);
+    /// <summary>How far an outer corner piece stands off its cell's centre, along both axes.</summary>
+    public const float OutlineGap = 0.015f;
+    public const float OutlineHalfWidth = 0.04f;
+    public const float OuterRadius = 0.14f;
+    public const float InnerRadius = 0.06f;
+
+    private static readonly Rgba OutlineDark = Rgba.Hex(0x344c1e);
+    private static readonly Rgba OutlineColor = Rgba.Hex(0x648a34);
+    private static readonly Rgba OutlineLight = Rgba.Hex(0xcde690);
 
     public static void Add(List<SpriteJob> jobs)
     {
@@ -29,7 +37,7 @@ public static class BoardArt
         jobs.Add(World(SpriteNames.Undestroyable, CellPixels, CellPixels, Iron));
         jobs.Add(World(SpriteNames.Thriving, CellPixels, CellPixels, Bramble));
         jobs.Add(World(SpriteNames.BlockShard, 48, 48, Shard));
-        jobs.Add(World(SpriteNames.Outline1, 56, CellPixels, Edge));
+        jobs.Add(World(SpriteNames.Outline1, 56, 224, Edge));
         jobs.Add(World(SpriteNames.Outline2, 160, 160, InnerCorner));
         jobs.Add(World(SpriteNames.Outline3, 160, 160, OuterCorner));
         jobs.Add(SpriteJob.Of(SpriteNames.IngredientArrow, 64, 64, Arrow));
@@ -225,25 +233,53 @@ public static class BoardArt
 
     private static void Edge(Canvas cv)
     {
-        // Placed at 0.425 units left of its cell's centre (or 0.395 right of a gap's), so the line sits
-        // just outside the filled cell's left edge.
-        cv.Fill(Box(-0.19f, 0, OutlineHalfWidth, 0.61f), OutlineColor);
+        // The rim runs down the middle: the board stands it 0.425 in from a border cell's centre on either
+        // side, and 0.395 out from a gap's centre on either side with the same turn, so it must be symmetric.
+        // It reaches past its cell by a gap line's offset, so two gap sides meeting round a filled cell's
+        // corner touch end to end, and a gap side reaches the inner corners' short legs.
+        const float reach = Half + (Half - GapLine);
+        Rim(cv, Capsule(0, -reach, 0, reach, 0), Box(0, 0, 1, Half));
     }
 
     private static void OuterCorner(Canvas cv)
     {
-        // Unturned, it is the bottom right corner, placed (0.015, -0.015) from its cell's centre.
-        float e = Half - OutlineGap + OutlineGap, r = CellCorner + OutlineGap;
-        var path = Box(e - 1, e - 1, 1, 1, r);
-        cv.Fill(Shell(path, OutlineHalfWidth), OutlineColor, clip: Box(0, 0, 0.62f, 0.62f));
+        // Unturned, it is the bottom right corner, placed (0.015, -0.015) from its cell's centre: the rim
+        // meets the edges' lines at 0.425 from the centre and runs on to the cell's sides. Canvas y is down.
+        const float e = BorderLine - OutlineGap, r = OuterRadius, end = -Half - OutlineGap;
+        Sdf path = Union(Capsule(e, e - r, e, end, 0), Capsule(e - r, e, end, e, 0), Quarter(e - r, e - r, r, 1, 1));
+        Rim(cv, path, Box(-OutlineGap, -OutlineGap, Half, Half));
     }
 
     private static void InnerCorner(Canvas cv)
     {
-        // Unturned, it rounds the top left corner of a gap whose left and top neighbours are filled.
-        float e = -Half + OutlineGap, r = 0.1f;
-        var path = Box(e + 1, e + 1, 1, 1, r);
-        cv.Fill(Shell(path, OutlineHalfWidth), OutlineColor, clip: Box(0, 0, 0.61f, 0.61f));
+        // Unturned, it rounds the top left corner of a gap whose left and top neighbours are filled, on the
+        // gap's straight lines 0.395 from its centre, and runs on to the gap's right and bottom sides to meet
+        // the next gap's pieces. Where a one-cell gap's corners cross, the ends past the crossing thin out
+        // like twig ends, and where two gaps' corners meet the thinning reads as a joint.
+        const float e = -GapLine, r = InnerRadius, from = GapLine + 0.025f;
+        Sdf top = Capsule(e + r, e, Half, e, 0), left = Capsule(e, e + r, e, Half, 0);
+        [MethodImpl(Jit.Hot)]
+        static float Thin(float t) => 1 - 0.45f * Math.Clamp((t - from) / (Half - from), 0, 1);
+        Sdf path = Union((x, y) => top(x, y) / Thin(x), (x, y) => left(x, y) / Thin(y), Quarter(e + r, e + r, r, -1, -1));
+        Rim(cv, path, Box(0, 0, Half, Half), Box(-0.0125f, -0.0125f, 0.6125f, 0.6125f));
+    }
+
+    /// <summary>Distance to a quarter circle about (cx, cy) on the side of the signs (sx, sy).</summary>
+    private static Sdf Quarter(float cx, float cy, float r, float sx, float sy) => [MethodImpl(Jit.Hot)] (x, y) =>
+        (x - cx) * sx >= 0 && (y - cy) * sy >= 0 ? MathF.Abs(Len(x - cx, y - cy) - r) : float.MaxValue;
+
+    /// <summary>
+    /// A soft raised rim along a centre line (given as the distance to it). Its cross-section is the same on
+    /// both sides and lit from straight above, so the pieces look alike at any turn and join where they meet.
+    /// The shadow keeps to the piece's cell, so where pieces overlap it is not laid twice.
+    /// </summary>
+    private static void Rim(Canvas cv, Sdf line, Sdf cell, Sdf? clip = null)
+    {
+        const float w = OutlineHalfWidth;
+        cv.Fill(Round(line, w + 0.012f), Rgba.Hex(0x1a2410).WithA(0.25f), 0.03f, clip: cell);
+        cv.Fill(Round(line, w), OutlineDark, 0.006f, clip: clip);
+        cv.Fill(Round(line, w - 0.013f), OutlineColor, 0.012f, clip: clip);
+        cv.Fill(Round(line, w * 0.28f), OutlineLight.WithA(0.7f), 0.014f, clip: clip);
     }
 
     private static void Arrow(Canvas cv)

@@ -1,5 +1,6 @@
 using BerryMeadow.Content;
 using BerryMeadow.Desktop.Art;
+using BerryMeadow.Tests.Support;
 
 namespace BerryMeadow.Tests.Art;
 
@@ -62,26 +63,68 @@ public sealed class SpritePainterTests(PaintedSprites sprites) : IClassFixture<P
     }
 
     [Fact]
-    public void Outline_edges_stack_without_a_seam_and_meet_the_corners()
+    public void The_straight_outline_piece_stacks_without_a_seam_and_serves_either_side()
     {
+        // Gaps use one turn for both of a pair of opposite sides, so the piece must be its own mirror image;
+        // along its cell's length it is the same everywhere, so the pieces of a row of cells run as one.
         var edge = sprites.All[SpriteNames.Outline1];
-        var corner = sprites.All[SpriteNames.Outline3];
+        int mid = edge.Height / 2, reach = (int)(0.59f * SpritePainter.PixelsPerUnit);
         for (int x = 0; x < edge.Width; x++)
         {
-            Assert.Equal(sprites.Alpha(SpriteNames.Outline1, x, 0), sprites.Alpha(SpriteNames.Outline1, x, edge.Height / 2), 0.02f);
-            Assert.Equal(sprites.Alpha(SpriteNames.Outline1, x, edge.Height - 1), sprites.Alpha(SpriteNames.Outline1, x, edge.Height / 2), 0.02f);
+            float a = sprites.Alpha(SpriteNames.Outline1, x, mid);
+            Assert.Equal(a, sprites.Alpha(SpriteNames.Outline1, x, mid - reach), 0.02f);
+            Assert.Equal(a, sprites.Alpha(SpriteNames.Outline1, x, mid + reach), 0.02f);
+            Assert.Equal(a, sprites.Alpha(SpriteNames.Outline1, edge.Width - 1 - x, mid), 0.02f);
         }
-        // On a cell at the board's left side the edge stands 0.425 left of the cell's centre; the top left
-        // corner piece is the unturned one turned by 180 degrees, 0.015 up and left of the centre. In
-        // world units from the cell's centre, their lines must cover the same columns.
-        float ppu = SpritePainter.PixelsPerUnit;
-        var edgeLine = Opaque(x => sprites.Alpha(SpriteNames.Outline1, x, edge.Height / 2), edge.Width)
-            .Select(x => (x + 0.5f - edge.Width / 2f) / ppu - 0.425f);
-        // Unturned, the corner's leg runs down its right side; turned by 180 it is the left leg, mirrored.
-        var cornerLine = Opaque(x => sprites.Alpha(SpriteNames.Outline3, x, corner.Height / 4), corner.Width)
-            .Select(x => -((x + 0.5f - corner.Width / 2f) / ppu) - 0.015f);
-        Assert.Equal(edgeLine.Min(), cornerLine.Min(), 1.5f / ppu);
-        Assert.Equal(edgeLine.Max(), cornerLine.Max(), 1.5f / ppu);
+    }
+
+    /// <summary>How far in from the board's outer side its rim runs.</summary>
+    private const float Edge = BoardArt.Half - BoardArt.BorderLine;
+
+    /// <summary>Boards, and the rims (centre x, y, half width, half height, corner radius) their outline must draw.</summary>
+    public static TheoryData<string, bool, float[]> OutlinedBoards => new()
+    {
+        // A ring round a 3x3 hole: every straight gap side, all inner and outer corners; nothing else is drawn.
+        {
+            "10 10 10 10 10|10 00 00 00 10|10 00 00 00 10|10 00 00 00 10|10 10 10 10 10", true,
+            [2.4f, -2.4f, 3 - Edge, 3 - Edge, BoardArt.OuterRadius,
+             2.4f, -2.4f, 1.2f + BoardArt.GapLine, 1.2f + BoardArt.GapLine, BoardArt.InnerRadius]
+        },
+        // A 2x2 hole: inner corners meet each other end to end.
+        {
+            "10 10 10 10|10 00 00 10|10 00 00 10|10 10 10 10", true,
+            [1.8f, -1.8f, 2.4f - Edge, 2.4f - Edge, BoardArt.OuterRadius,
+             1.8f, -1.8f, 0.6f + BoardArt.GapLine, 0.6f + BoardArt.GapLine, BoardArt.InnerRadius]
+        },
+        // A single hole: its four inner corners close round it (their ends cross, past the rim).
+        {
+            "10 10 10|10 00 10|10 10 10", false,
+            [1.2f, -1.2f, 1.8f - Edge, 1.8f - Edge, BoardArt.OuterRadius, 1.2f, -1.2f, BoardArt.GapLine, BoardArt.GapLine, BoardArt.InnerRadius]
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(OutlinedBoards))]
+    public void Outline_pieces_placed_by_the_board_join_into_unbroken_rims(string grid, bool nothingElse, float[] rims)
+    {
+        var rows = grid.Split('|');
+        using var host = BoardLevel.Start(BoardLevel.Text(rows[0].Split(' ').Length, rows.Length,
+            "MODE 0\nLIMIT 0/10\nCOLOR LIMIT 4\nSTARS 1/2/3\n", rows));
+        var board = new OutlineComposite(sprites.All);
+        var paths = Enumerable.Range(0, rims.Length / 5)
+            .Select(i => Shapes.Box(rims[5 * i], rims[5 * i + 1], rims[5 * i + 2], rims[5 * i + 3], rims[5 * i + 4])).ToArray();
+        const float step = 1 / 128f;
+        float near = BoardArt.OutlineHalfWidth + 0.02f;
+        for (float y = 0.8f; y > -1.2f * rows.Length + 0.4f; y -= step)
+            for (float x = -0.8f; x < 1.2f * rows[0].Split(' ').Length - 0.4f; x += step)
+            {
+                float d = paths.Min(p => MathF.Abs(p(x, y)));
+                float a = board.Alpha(x, y);
+                // On the rim's centre line the pieces cover each other's ends without a break...
+                if (d < 0.006f) Assert.True(a > 0.9f, $"the rim is broken at ({x:F3}, {y:F3}): opacity {a:F2}");
+                // ...and off it (where the board should show only its rims) nothing floats.
+                if (nothingElse && d > near) Assert.True(a < 0.5f, $"a stray line at ({x:F3}, {y:F3}), {d:F3} off the rims");
+            }
     }
 
     [Fact]
@@ -127,7 +170,4 @@ public sealed class SpritePainterTests(PaintedSprites sprites) : IClassFixture<P
         for (int i = 0; i < a.Width * 4; i++) sum += Math.Abs(a.Pixels[rowA * a.Width * 4 + i] - b.Pixels[rowB * b.Width * 4 + i]);
         return sum / (double)(a.Width * 4);
     }
-
-    private static List<int> Opaque(Func<int, float> alpha, int width) =>
-        Enumerable.Range(0, width).Where(x => alpha(x) > 0.5f).ToList();
 }
