@@ -90,7 +90,8 @@ public static class BoardArt
 
     private static void Wicker(Canvas cv)
     {
-        const float pitch = 0.3f, half = 0.055f;
+        // Few thin canes with wide holes, so the piece inside stays readable.
+        const float pitch = 0.42f, half = 0.028f;
         var frame = Box(0, 0, Half - 0.04f, Half - 0.04f, 0.1f);
         var inside = Round(frame, -0.04f);
         // Two families of diagonal strands; at each crossing one passes over, alternating like a weave.
@@ -100,23 +101,23 @@ public static class BoardArt
         static bool FirstOnTop(float x, float y) => (((int)MathF.Round((x + y) / pitch) + (int)MathF.Round((x - y) / pitch)) & 1) == 0;
         Sdf a = [MethodImpl(Jit.Hot)] (x, y) => Strand((x + y) * 0.70710678f);
         Sdf b = [MethodImpl(Jit.Hot)] (x, y) => Strand((x - y) * 0.70710678f);
-        Sdf aTop = [MethodImpl(Jit.Hot)] (x, y) => FirstOnTop(x * 0.70710678f, y * 0.70710678f) ? a(x, y) : MathF.Max(a(x, y), -(b(x, y) - 0.02f));
-        Sdf bTop = [MethodImpl(Jit.Hot)] (x, y) => !FirstOnTop(x * 0.70710678f, y * 0.70710678f) ? b(x, y) : MathF.Max(b(x, y), -(a(x, y) - 0.02f));
+        Sdf aTop = [MethodImpl(Jit.Hot)] (x, y) => FirstOnTop(x * 0.70710678f, y * 0.70710678f) ? a(x, y) : MathF.Max(a(x, y), -(b(x, y) - 0.014f));
+        Sdf bTop = [MethodImpl(Jit.Hot)] (x, y) => !FirstOnTop(x * 0.70710678f, y * 0.70710678f) ? b(x, y) : MathF.Max(b(x, y), -(a(x, y) - 0.014f));
         var cane = Rgba.Hex(0xc8914e);
         var caneDark = Rgba.Hex(0x6a4520);
         var grain = Paints.Grain(Paints.Solid(cane), 0.06f, 0.12f, 81);
         foreach (var s in new[] { aTop, bTop })
         {
             var strand = Intersect(s, inside);
-            cv.Fill(Move(Round(strand, 0.015f), 0.015f, 0.03f), Rgba.Black.WithA(0.35f), 0.03f);
-            cv.Fill(Round(strand, 0.012f), caneDark);
-            cv.Shade(strand, grain, 0.05f, 0.35f, 16);
+            cv.Fill(Move(Round(strand, 0.01f), 0.012f, 0.022f), Rgba.Black.WithA(0.3f), 0.025f);
+            cv.Fill(Round(strand, 0.009f), caneDark);
+            cv.Shade(strand, grain, 0.03f, 0.35f, 16);
         }
-        var rim = Shell(frame, 0.045f);
+        var rim = Shell(frame, 0.035f);
         cv.Fill(Move(rim, 0.015f, 0.03f), Rgba.Black.WithA(0.35f), 0.03f);
         cv.Fill(Round(rim, 0.012f), caneDark);
         Paint braid = [MethodImpl(Jit.Hot)] (x, y) => grain(x, y).Scale(0.9f + 0.12f * MathF.Sin((x - y) * 60f));
-        cv.Shade(rim, braid, 0.045f, 0.35f, 16);
+        cv.Shade(rim, braid, 0.035f, 0.35f, 16);
     }
 
     private static void Stone(Canvas cv)
