@@ -236,10 +236,12 @@ public static class BoardArt
     {
         // The rim runs down the middle: the board stands it 0.425 in from a border cell's centre on either
         // side, and 0.395 out from a gap's centre on either side with the same turn, so it must be symmetric.
-        // It reaches past its cell by a gap line's offset, so two gap sides meeting round a filled cell's
-        // corner touch end to end, and a gap side reaches the inner corners' short legs.
+        // It reaches past its cell by a gap line's offset, thinning like a twig's end: so a border line
+        // meets the leg of a gap's inner corner at a cut board corner, and two gap sides meeting round a
+        // filled cell's corner touch end to end; where it runs on along a neighbour's line it is hidden.
         const float reach = Half + (Half - GapLine);
-        Rim(cv, Capsule(0, -reach, 0, reach, 0), Box(0, 0, 1, Half));
+        Sdf line = Capsule(0, -reach, 0, reach, 0);
+        Rim(cv, [MethodImpl(Jit.Hot)] (x, y) => line(x, y) / Thin(MathF.Abs(y), Half, reach), Box(0, 0, 1, Half));
     }
 
     private static void OuterCorner(Canvas cv)
@@ -259,11 +261,14 @@ public static class BoardArt
         // like twig ends, and where two gaps' corners meet the thinning reads as a joint.
         const float e = -GapLine, r = InnerRadius, from = GapLine + 0.025f;
         Sdf top = Capsule(e + r, e, Half, e, 0), left = Capsule(e, e + r, e, Half, 0);
-        [MethodImpl(Jit.Hot)]
-        static float Thin(float t) => 1 - 0.45f * Math.Clamp((t - from) / (Half - from), 0, 1);
-        Sdf path = Union((x, y) => top(x, y) / Thin(x), (x, y) => left(x, y) / Thin(y), Quarter(e + r, e + r, r, -1, -1));
+        Sdf path = Union([MethodImpl(Jit.Hot)] (x, y) => top(x, y) / Thin(x, from, Half),
+            [MethodImpl(Jit.Hot)] (x, y) => left(x, y) / Thin(y, from, Half), Quarter(e + r, e + r, r, -1, -1));
         Rim(cv, path, Box(0, 0, Half, Half), Box(-0.0125f, -0.0125f, 0.6125f, 0.6125f));
     }
+
+    /// <summary>How wide a rim's end is at t along it: whole up to from, a little over half at to.</summary>
+    [MethodImpl(Jit.Hot)]
+    private static float Thin(float t, float from, float to) => 1 - 0.45f * Math.Clamp((t - from) / (to - from), 0, 1);
 
     /// <summary>Distance to a quarter circle about (cx, cy) on the side of the signs (sx, sy).</summary>
     private static Sdf Quarter(float cx, float cy, float r, float sx, float sy) => [MethodImpl(Jit.Hot)] (x, y) =>
