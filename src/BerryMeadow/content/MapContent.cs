@@ -89,7 +89,13 @@ public static class MapContent
         label.outlineColor = new Color(1, 1, 1, 0.7f);
         label.outlineWidth = 2;
         button.label = label;
-        button.goal = Picture(t, "Goal", new Vector2(46, 42), new Vector2(44, 44), SpriteNames.StarFull);
+        // The goal icon on a small round badge on the rim.
+        var badge = Picture(t, "GoalBadge", new Vector2(46, 42), new Vector2(54, 54), null, Color.FromHex("#fff3d2"));
+        badge.cornerRadius = 27;
+        var inner = Picture(badge.transform, "Inner", Vector2.Zero, new Vector2(46, 46), null, Color.FromHex("#8a5424"));
+        inner.cornerRadius = 23;
+        button.goal = Picture(badge.transform, "Goal", Vector2.Zero, new Vector2(38, 38), SpriteNames.StarFull);
+        button.goalBadge = badge.gameObject;
 
         // Three stars in a smile under the button.
         var stars = new Image[3];
@@ -114,7 +120,7 @@ public static class MapContent
 
     // Pictures of the map never take the pointer: the chooser reads taps itself, and the profile
     // ignores a choice made over an interface element.
-    private static Image Picture(Transform parent, string name, Vector2 position, Vector2 size, string sprite, Color? color = null)
+    private static Image Picture(Transform parent, string name, Vector2 position, Vector2 size, string? sprite, Color? color = null)
     {
         var img = UiFactory.Image(parent, name, position, size, sprite, color);
         img.raycastTarget = false;

@@ -34,6 +34,7 @@ public sealed class LevelChooser : Behaviour
     /// <summary>Dots of the trail, each with the number of the level it leads to; dimmed while that level is locked.</summary>
     public readonly List<(Image Dot, int Leads)> trailDots = new();
 
+    public float OverScale = 1.06f;
     public float ClickScale = 0.92f;
 
     /// <summary>Reference pixels the pointer must travel before a press becomes a drag.</summary>
@@ -49,7 +50,7 @@ public sealed class LevelChooser : Behaviour
     private bool pressing, dragging;
     private Vector2 pressStart;
     private float scrollStart;
-    private LevelChooserButton? pressed;
+    private LevelChooserButton? pressed, hovered;
 
     /// <summary>The store key of a level's best stars, shared with the win sequence.</summary>
     public static string StarsKey(int number) =>
@@ -79,7 +80,7 @@ public sealed class LevelChooser : Behaviour
     protected internal override void OnEnable()
     {
         pressing = dragging = false;
-        pressed = null;
+        pressed = hovered = null;
         Refresh();
         if (CharacterLevel is not null) CentreOn(CharacterLevel);
     }
@@ -149,6 +150,8 @@ public sealed class LevelChooser : Behaviour
             dragging = false;
             pressStart = p;
             scrollStart = scroll;
+            if (hovered is not null) hovered.transform.localScale = Vector3.One;
+            hovered = null;
             pressed = pressing ? ButtonAt(p) : null;
             if (pressed is not null) pressed.transform.localScale = new Vector3(ClickScale, ClickScale, 1);
         }
@@ -168,7 +171,20 @@ public sealed class LevelChooser : Behaviour
             Release();
             if (dragging || tapped is null || !tapped.Contains(p)) return;
             OnLevelSelected(tapped.Number);
+            return;
         }
+        if (!pressing) Hover(p);
+    }
+
+    // A desktop pointer resting on an open level lifts it a little.
+    private void Hover(Vector2 p)
+    {
+        var over = ButtonAt(p);
+        if (over is { IsLocked: true } || (over is not null && !CanChoose())) over = null;
+        if (ReferenceEquals(over, hovered)) return;
+        if (hovered is not null) hovered.transform.localScale = Vector3.One;
+        hovered = over;
+        if (over is not null) over.transform.localScale = new Vector3(OverScale, OverScale, 1);
     }
 
     private void Release()

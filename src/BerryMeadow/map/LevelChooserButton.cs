@@ -21,6 +21,9 @@ public sealed class LevelChooserButton : Behaviour
     public Image? face;
     public Text? label;
     public Image? goal;
+
+    /// <summary>What the goal icon sits on; shown and hidden with it.</summary>
+    public GameObject? goalBadge;
     public Image[] stars = [];
 
     /// <summary>Shown only while the level is locked.</summary>
@@ -60,7 +63,7 @@ public sealed class LevelChooserButton : Behaviour
             int index = limitType == LIMIT.TIME ? 4 : (int)tar;
             bool known = index >= 0 && index < targetSprite.Length;
             if (known) goal.sprite = targetSprite[index];
-            goal.gameObject.SetActive(known && !isLocked);
+            (goalBadge ?? goal.gameObject).SetActive(known && !isLocked);
         }
     }
 

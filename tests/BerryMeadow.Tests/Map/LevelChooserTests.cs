@@ -81,6 +81,18 @@ public sealed class LevelChooserTests
     }
 
     [Fact]
+    public void A_tap_beside_an_open_popup_starts_nothing()
+    {
+        using var host = OnTheMap();
+        // The rate prompt sits mid-screen, clear of level 1 near the bottom.
+        InitScript.Instance.rate!.SetActive(true);
+        host.TapCanvas(CentreOf(1));
+
+        Assert.Equal(GameState.Map, LevelManager.THIS.GameStatus);
+        Assert.Equal(5, InitScript.lifes);
+    }
+
+    [Fact]
     public void With_no_lives_a_tap_says_so_and_the_map_stays()
     {
         using var host = OnTheMap(lives: 0);
@@ -94,20 +106,32 @@ public sealed class LevelChooserTests
     }
 
     [Fact]
-    public void Stars_stored_by_a_win_show_when_the_map_comes_back()
+    public void From_the_menu_a_won_level_comes_back_to_the_map_with_its_stars_and_the_next_level_open()
     {
-        using var host = OnTheMap();
-        host.TapCanvas(CentreOf(1));
-        Assert.Equal(GameState.PrepareGame, LevelManager.THIS.GameStatus);
+        using var host = new HeadlessHost(new HeadlessOptions { UseDisk = false });
+        host.RunFrames(1);
+        host.TapCanvas(new Vector2(0, -180));
+        host.RunFrames(2);
+        Assert.Contains(SoundNames.Click, host.SoundsPlayed);
+        Assert.Equal("2,3,4,5", Locked());
 
-        // What the win sequence stores, then the result popup's way back to the map.
-        PlayerPrefs.SetInt(LevelChooser.StarsKey(1), 2);
-        LevelManager.THIS.gameStatus = GameState.Map;
+        host.TapCanvas(CentreOf(1));
+        var lm = LevelManager.THIS;
+        host.RunUntil(() => lm.GameStatus == GameState.Playing, 10);
+        LevelManager.Score = lm.star2;
+        lm.stars = 2;
+        lm.Limit = 0;
+        lm.gameStatus = GameState.PreWinAnimations;
+        host.RunUntil(() => lm.GameStatus == GameState.Win, 60);
+        host.RunSeconds(1);
+        host.TapCanvas(GameObject.Find("CanvasGlobal/MenuComplete/Card/Map")!.GetComponent<RectTransform>()!.CanvasRect().centre);
         host.RunFrames(1);
 
+        Assert.Equal(GameState.Map, lm.GameStatus);
+        Assert.InRange(Level(1).StarsCount, 2, 3);
+        Assert.Equal(Enumerable.Range(0, 3).Select(i => i < Level(1).StarsCount ? "star_full" : "star_empty"),
+            Level(1).stars.Select(s => s.sprite));
         Assert.Equal("3,4,5", Locked());
-        Assert.Equal(2, Level(1).StarsCount);
-        Assert.Equal(["star_full", "star_full", "star_empty"], Level(1).stars.Select(s => s.sprite));
         Assert.Equal(2, Chooser.CharacterLevel!.Number);
     }
 
