@@ -237,6 +237,8 @@ public sealed class LevelChooser : Behaviour
         // The profile stores the level only when it takes the choice.
         if (PlayerPrefs.GetInt("OpenLevel") != number) return;
         SoundBase.TryPlay(SoundNames.Click);
+        // The profile has just read the file; one that cannot be played says why and costs no life.
+        if (!lm.levelLoaded) return;
         if (profile.GetLife() < 1)
         {
             var shop = GameObject.Find("CanvasGlobal")?.transform.Find("LiveShop");

@@ -81,6 +81,18 @@ public sealed class LevelChooserTests
     }
 
     [Fact]
+    public void A_level_whose_file_cannot_be_read_says_why_and_costs_no_life()
+    {
+        using var host = OnTheMap("1", texts: new() { ["Levels/2"] = ControllerScene.Level("MODE 0", "SIZE 3/x") });
+        host.TapCanvas(CentreOf(2));
+        host.RunFrames(2);
+
+        Assert.Equal(GameState.Map, LevelManager.THIS.GameStatus);
+        Assert.Equal(5, InitScript.lifes);
+        Assert.Contains("line 2", GameObject.Find("Canvas/LevelMessage")!.GetComponentInChildren<Text>()!.text);
+    }
+
+    [Fact]
     public void A_tap_beside_an_open_popup_starts_nothing()
     {
         using var host = OnTheMap();
