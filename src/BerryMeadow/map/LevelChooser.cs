@@ -48,6 +48,9 @@ public sealed class LevelChooser : Behaviour
     public float scroll { get; private set; }
 
     private bool pressing, dragging;
+
+    // Set after the first refresh, from which on a level that opens gets a bounce.
+    private bool refreshed;
     private Vector2 pressStart;
     private float scrollStart;
     private LevelChooserButton? pressed, hovered;
@@ -94,9 +97,12 @@ public sealed class LevelChooser : Behaviour
         foreach (var b in buttons)
         {
             b.transform.localScale = Vector3.One;
+            bool wasLocked = b.IsLocked;
             b.UpdateState(Math.Clamp(LoadLevelStarsCount(b.Number), 0, 3), IsLevelLocked(b.Number));
             if (!b.IsLocked) CharacterLevel = b;
+            if (refreshed && wasLocked && !b.IsLocked) b.Pop();
         }
+        refreshed = true;
         foreach (var (dot, leads) in trailDots)
             dot.color = IsLevelLocked(leads) ? new Color(0.55f, 0.5f, 0.45f, 0.6f) : Color.white;
         PlaceMarker();

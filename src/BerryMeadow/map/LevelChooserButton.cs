@@ -98,6 +98,26 @@ public sealed class LevelChooserButton : Behaviour
         shake = null;
     }
 
+    /// <summary>A little bounce for a level that has just opened.</summary>
+    public void Pop()
+    {
+        if (gameObject.activeInHierarchy) StartCoroutine(Popping());
+    }
+
+    private IEnumerator Popping()
+    {
+        const float seconds = 0.5f;
+        // Starts a moment after the map is back, once the player is looking; the scale stays 1 until then.
+        for (float t = -0.3f; t < seconds; t += Time.unscaledDeltaTime)
+        {
+            float k = Math.Max(0, t) / seconds;
+            float s = 1 + 0.3f * MathF.Sin(k * MathF.PI) * (1 - k * 0.5f);
+            transform.localScale = new Vector3(s, s, 1);
+            yield return null;
+        }
+        transform.localScale = Vector3.One;
+    }
+
     protected internal override void OnDisable()
     {
         // A wobble cut short by leaving the map would otherwise leave the button off its place.

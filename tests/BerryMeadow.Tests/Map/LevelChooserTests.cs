@@ -145,6 +145,11 @@ public sealed class LevelChooserTests
             Level(1).stars.Select(s => s.sprite));
         Assert.Equal("3,4,5", Locked());
         Assert.Equal(2, Chooser.CharacterLevel!.Number);
+        // The level just opened bounces once and settles.
+        host.RunSeconds(0.5);
+        Assert.True(Level(2).transform.localScale.X > 1.1f);
+        host.RunSeconds(1);
+        Assert.Equal(Vector3.One, Level(2).transform.localScale);
     }
 
     [Fact]
