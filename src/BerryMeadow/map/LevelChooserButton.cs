@@ -37,11 +37,12 @@ public sealed class LevelChooserButton : Behaviour
     /// <summary>Goal icons by <see cref="Target"/> value; index 4 is shown for a level against the clock.</summary>
     public string[] targetSprite = [];
 
-    private Coroutine? shake;
-    private Vector3 home;
-
+    /// <summary>The goal and limit kind last read from the level's file.</summary>
     public Target tar;
     public LIMIT limitType;
+
+    private Coroutine? shake;
+    private Vector3 home;
 
     /// <summary>Shows the stars and the lock for the stored progress.</summary>
     public void UpdateState(int starsCount, bool isLocked)

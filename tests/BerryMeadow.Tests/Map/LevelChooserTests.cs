@@ -46,6 +46,20 @@ public sealed class LevelChooserTests
         Assert.False(LevelChooser.IsLevelLocked(1));
     }
 
+    [Theory]
+    [InlineData("MODE 0", "LIMIT 0/20", "star_full")]
+    [InlineData("MODE 1", "LIMIT 0/20", "item_0")]
+    [InlineData("MODE 2", "LIMIT 0/20", "ingredient_0")]
+    // Against the clock the time icon shows, whatever the goal.
+    [InlineData("MODE 3", "LIMIT 1/60", "icon_time")]
+    public void Each_button_shows_its_goal(string mode, string limit, string icon)
+    {
+        using var host = OnTheMap(texts: new() { ["Levels/1"] = ControllerScene.Level(mode, "SIZE 3/3", limit) });
+        Assert.Equal(icon, Level(1).goal!.sprite);
+        Assert.True(Level(1).goalBadge!.activeSelf);
+        Assert.False(Level(2).goalBadge!.activeSelf);
+    }
+
     [Fact]
     public void A_tap_on_an_open_level_spends_a_life_and_prepares_it()
     {
