@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Numerics;
 using BerryMeadow.Content;
-using BerryMeadow.Platform;
 using BerryMeadow.Desktop.Audio;
+using BerryMeadow.Platform;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 

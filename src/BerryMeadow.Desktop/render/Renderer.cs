@@ -2,8 +2,8 @@ using System.Numerics;
 using BerryMeadow.Platform;
 using Raylib_cs;
 using GColor = BerryMeadow.Platform.Color;
-using RColor = Raylib_cs.Color;
 using Image = BerryMeadow.Platform.Image;
+using RColor = Raylib_cs.Color;
 
 namespace BerryMeadow.Desktop;
 
@@ -72,8 +72,11 @@ public sealed class Renderer(SpriteBank bank, TextPainter text)
             if (n == items.Length) Array.Resize(ref items, n * 2);
             items[n++] = new DrawItem
             {
-                layer = SortingLayers.OrderOf(r.sortingLayerName), order = r.sortingOrder,
-                depth = r.transform.position.Z, serial = r.Serial, sprite = r,
+                layer = SortingLayers.OrderOf(r.sortingLayerName),
+                order = r.sortingOrder,
+                depth = r.transform.position.Z,
+                serial = r.Serial,
+                sprite = r,
             };
         }
         var systems = engine.ParticleSystems;
@@ -84,8 +87,11 @@ public sealed class Renderer(SpriteBank bank, TextPainter text)
             if (n == items.Length) Array.Resize(ref items, n * 2);
             items[n++] = new DrawItem
             {
-                layer = SortingLayers.OrderOf(p.sortingLayerName), order = p.sortingOrder,
-                depth = p.transform.position.Z, serial = long.MaxValue - i, particles = p,
+                layer = SortingLayers.OrderOf(p.sortingLayerName),
+                order = p.sortingOrder,
+                depth = p.transform.position.Z,
+                serial = long.MaxValue - i,
+                particles = p,
             };
         }
         var span = items.AsSpan(0, n);
@@ -260,13 +266,13 @@ public sealed class Renderer(SpriteBank bank, TextPainter text)
         float[] dx = { dst.X, dst.X + dl, dst.X + dst.Width - dr, dst.X + dst.Width };
         float[] dy = { dst.Y, dst.Y + dt, dst.Y + dst.Height - db, dst.Y + dst.Height };
         for (int row = 0; row < 3; row++)
-        for (int col = 0; col < 3; col++)
-        {
-            var src = new Rectangle(sx[col], sy[row], sx[col + 1] - sx[col], sy[row + 1] - sy[row]);
-            var d = new Rectangle(dx[col], dy[row], dx[col + 1] - dx[col], dy[row + 1] - dy[row]);
-            if (src.Width <= 0 || src.Height <= 0 || d.Width <= 0 || d.Height <= 0) continue;
-            Raylib.DrawTexturePro(tex, src, d, Vector2.Zero, 0, color);
-        }
+            for (int col = 0; col < 3; col++)
+            {
+                var src = new Rectangle(sx[col], sy[row], sx[col + 1] - sx[col], sy[row + 1] - sy[row]);
+                var d = new Rectangle(dx[col], dy[row], dx[col + 1] - dx[col], dy[row + 1] - dy[row]);
+                if (src.Width <= 0 || src.Height <= 0 || d.Width <= 0 || d.Height <= 0) continue;
+                Raylib.DrawTexturePro(tex, src, d, Vector2.Zero, 0, color);
+            }
     }
 
     private void DrawText(Text label, RectTransform rect)

@@ -11,7 +11,12 @@ public partial class LevelManager
     /// <summary>Camera sizes on the map by screen ratio (height / width, two decimals); any other ratio keeps 5.3.</summary>
     public static readonly IReadOnlyDictionary<double, float> MapCameraSizes = new Dictionary<double, float>
     {
-        [1.25] = 4.9f, [1.33] = 5.25f, [1.5] = 5.9f, [1.6] = 6.25f, [1.67] = 6.6f, [1.78] = 7f,
+        [1.25] = 4.9f,
+        [1.33] = 5.25f,
+        [1.5] = 5.9f,
+        [1.6] = 6.25f,
+        [1.67] = 6.6f,
+        [1.78] = 7f,
     };
 
     public const float MapCameraDefaultSize = 5.3f;

@@ -58,9 +58,14 @@ public class GridQueryTests
         using var _ = host;
         var expected = new Dictionary<SquareTypes, (bool into, bool outOf)>
         {
-            [SquareTypes.NONE] = (false, true), [SquareTypes.EMPTY] = (true, true), [SquareTypes.BLOCK] = (true, true),
-            [SquareTypes.WIREBLOCK] = (true, false), [SquareTypes.SOLIDBLOCK] = (false, true), [SquareTypes.DOUBLEBLOCK] = (true, true),
-            [SquareTypes.UNDESTROYABLE] = (false, true), [SquareTypes.THRIVING] = (false, true),
+            [SquareTypes.NONE] = (false, true),
+            [SquareTypes.EMPTY] = (true, true),
+            [SquareTypes.BLOCK] = (true, true),
+            [SquareTypes.WIREBLOCK] = (true, false),
+            [SquareTypes.SOLIDBLOCK] = (false, true),
+            [SquareTypes.DOUBLEBLOCK] = (true, true),
+            [SquareTypes.UNDESTROYABLE] = (false, true),
+            [SquareTypes.THRIVING] = (false, true),
         };
         var sq = lm.Cell(0, 0);
         foreach (var (kind, rule) in expected)

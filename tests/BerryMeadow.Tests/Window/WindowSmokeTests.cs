@@ -66,11 +66,11 @@ public class WindowSmokeTests
                 Assert.True(img.Width > 100 && img.Height > 100);
                 var colours = new HashSet<uint>();
                 for (int y = 0; y < img.Height; y += img.Height / 24)
-                for (int x = 0; x < img.Width; x += img.Width / 16)
-                {
-                    var c = Raylib.GetImageColor(img, x, y);
-                    colours.Add((uint)(c.R << 16 | c.G << 8 | c.B));
-                }
+                    for (int x = 0; x < img.Width; x += img.Width / 16)
+                    {
+                        var c = Raylib.GetImageColor(img, x, y);
+                        colours.Add((uint)(c.R << 16 | c.G << 8 | c.B));
+                    }
                 Assert.True(colours.Count >= 8, $"the picture is nearly flat ({colours.Count} colours)");
             }
             finally { Raylib.UnloadImage(img); }
