@@ -53,33 +53,15 @@ public static class EffectsContent
     private static GameObject BuildItemExpl()
     {
         var go = new GameObject("ItemExpl");
-        var sr = go.AddComponent<SpriteRenderer>();
-        sr.sprite = SpriteNames.Flash;
-        sr.sortingLayerName = Layer;
-        sr.sortingOrder = 6;
+        Sprite(go, SpriteNames.Flash, 6);
         go.AddComponent<ItemAnimEvents>();
         go.AddComponent<ExplosionEffect>();
-        var ps = go.AddComponent<ParticleSystem>();
-        ps.playOnEnable = false;
-        ps.sprite = SpriteNames.Particle;
-        ps.burstCount = 16;
-        ps.startSpeed = new Vector2(2f, 5f);
-        ps.startLifetime = new Vector2(0.35f, 0.7f);
-        ps.startSize = new Vector2(0.25f, 0.55f);
-        ps.sortingLayerName = Layer;
-        ps.sortingOrder = 7;
+        Burst(go, SpriteNames.Particle, 16, new Vector2(2f, 5f), new Vector2(0.35f, 0.7f), new Vector2(0.25f, 0.55f), 7);
 
         // A few bright sparks that fly further than the juice.
-        var sparks = new GameObject("Sparks", go.transform).AddComponent<ParticleSystem>();
-        sparks.playOnEnable = false;
-        sparks.sprite = SpriteNames.Spark;
-        sparks.burstCount = 6;
-        sparks.startSpeed = new Vector2(4f, 7f);
-        sparks.startLifetime = new Vector2(0.25f, 0.45f);
-        sparks.startSize = new Vector2(0.2f, 0.38f);
+        var sparks = Burst(new GameObject("Sparks", go.transform), SpriteNames.Spark, 6,
+            new Vector2(4f, 7f), new Vector2(0.25f, 0.45f), new Vector2(0.2f, 0.38f), 8);
         sparks.gravityModifier = 0.3f;
-        sparks.sortingLayerName = Layer;
-        sparks.sortingOrder = 8;
 
         var explode = new AnimationClip("Explode")
             .Curve(AnimatedProperty.ScaleX, new AnimationCurve(new Keyframe(0, 1), new Keyframe(0.08f, 3f), new Keyframe(0.4f, 3.8f)), true)
@@ -99,11 +81,7 @@ public static class EffectsContent
         anim.SetInteger("color", 10);
 
         var ring = new GameObject("Ring", go.transform);
-        var rsr = ring.AddComponent<SpriteRenderer>();
-        rsr.sprite = SpriteNames.Ring;
-        rsr.sortingLayerName = Layer;
-        rsr.sortingOrder = 5;
-        rsr.color = Color.white.WithAlpha(0);
+        Sprite(ring, SpriteNames.Ring, 5).color = Color.white.WithAlpha(0);
         var grow = new AnimationClip("Grow")
             .Curve(AnimatedProperty.ScaleX, AnimationCurve.EaseInOut(0, 0.5f, 0.45f, 1.5f))
             .Curve(AnimatedProperty.ScaleY, AnimationCurve.EaseInOut(0, 0.5f, 0.45f, 1.5f))
@@ -120,27 +98,12 @@ public static class EffectsContent
     {
         var go = new GameObject("Firework");
         go.AddComponent<EffectBurst>();
-        var sparks = go.AddComponent<ParticleSystem>();
-        sparks.playOnEnable = false;
-        sparks.sprite = SpriteNames.Spark;
-        sparks.burstCount = 30;
-        sparks.startSpeed = new Vector2(3f, 7.5f);
-        sparks.startLifetime = new Vector2(0.5f, 0.95f);
-        sparks.startSize = new Vector2(0.25f, 0.55f);
+        var sparks = Burst(go, SpriteNames.Spark, 30, new Vector2(3f, 7.5f), new Vector2(0.5f, 0.95f), new Vector2(0.25f, 0.55f), 8);
         sparks.gravityModifier = 0.9f;
         sparks.drag = 1.8f;
-        sparks.sortingLayerName = Layer;
-        sparks.sortingOrder = 8;
 
-        var glitter = new GameObject("Glitter", go.transform).AddComponent<ParticleSystem>();
-        glitter.playOnEnable = false;
-        glitter.sprite = SpriteNames.Particle;
-        glitter.burstCount = 18;
-        glitter.startSpeed = new Vector2(1f, 3.5f);
-        glitter.startLifetime = new Vector2(0.4f, 0.8f);
-        glitter.startSize = new Vector2(0.12f, 0.28f);
-        glitter.sortingLayerName = Layer;
-        glitter.sortingOrder = 9;
+        Burst(new GameObject("Glitter", go.transform), SpriteNames.Particle, 18,
+            new Vector2(1f, 3.5f), new Vector2(0.4f, 0.8f), new Vector2(0.12f, 0.28f), 9);
 
         Pulse(go.transform, "Ring", SpriteNames.Ring, 5, 0.5f, 0.6f, 4.6f, 1f);
         Pulse(go.transform, "Flash", SpriteNames.Flash, 7, 0.25f, 1.2f, 3.4f, 1f);
@@ -152,17 +115,9 @@ public static class EffectsContent
     {
         var go = new GameObject("Replace");
         go.AddComponent<EffectBurst>().tintSprites = false;
-        var ps = go.AddComponent<ParticleSystem>();
-        ps.playOnEnable = false;
-        ps.sprite = SpriteNames.Spark;
+        var ps = Burst(go, SpriteNames.Spark, 10, new Vector2(1f, 3f), new Vector2(0.3f, 0.6f), new Vector2(0.15f, 0.35f), 8);
         ps.startColor = Gold;
-        ps.burstCount = 10;
-        ps.startSpeed = new Vector2(1f, 3f);
-        ps.startLifetime = new Vector2(0.3f, 0.6f);
-        ps.startSize = new Vector2(0.15f, 0.35f);
         ps.gravityModifier = 0.2f;
-        ps.sortingLayerName = Layer;
-        ps.sortingOrder = 8;
 
         var star = Pulse(go.transform, "Star", SpriteNames.Spark, 9, 0.5f, 0.2f, 1.8f, 1f);
         star.GetComponent<SpriteRenderer>()!.color = Gold;
@@ -174,23 +129,11 @@ public static class EffectsContent
     {
         var go = new GameObject("Stripes");
         go.AddComponent<EffectBurst>().tintSprites = false;
-        var ps = go.AddComponent<ParticleSystem>();
-        ps.playOnEnable = false;
-        ps.sprite = SpriteNames.Particle;
-        ps.burstCount = 12;
-        ps.startSpeed = new Vector2(1.5f, 4f);
-        ps.startLifetime = new Vector2(0.3f, 0.6f);
-        ps.startSize = new Vector2(0.15f, 0.35f);
-        ps.startColor = Gold;
-        ps.sortingLayerName = Layer;
-        ps.sortingOrder = 9;
+        Burst(go, SpriteNames.Particle, 12, new Vector2(1.5f, 4f), new Vector2(0.3f, 0.6f), new Vector2(0.15f, 0.35f), 9)
+            .startColor = Gold;
 
         var beam = new GameObject("Beam", go.transform);
-        var bsr = beam.AddComponent<SpriteRenderer>();
-        bsr.sprite = SpriteNames.StripeBeam;
-        bsr.size = new Vector2(22f, 1.1f);
-        bsr.sortingLayerName = Layer;
-        bsr.sortingOrder = 8;
+        Sprite(beam, SpriteNames.StripeBeam, 8).size = new Vector2(22f, 1.1f);
         var open = new AnimationClip("Open")
             .Curve(AnimatedProperty.ScaleX, new AnimationCurve(new Keyframe(0, 0.05f), new Keyframe(0.14f, 1f), new Keyframe(0.5f, 1f)))
             .Curve(AnimatedProperty.ScaleY, new AnimationCurve(new Keyframe(0, 0.5f), new Keyframe(0.08f, 1.25f), new Keyframe(0.5f, 0f)))
@@ -201,11 +144,7 @@ public static class EffectsContent
         foreach (float dir in new[] { -1f, 1f })
         {
             var head = new GameObject(dir < 0 ? "HeadLeft" : "HeadRight", go.transform);
-            var hsr = head.AddComponent<SpriteRenderer>();
-            hsr.sprite = SpriteNames.Spark;
-            hsr.color = Gold;
-            hsr.sortingLayerName = Layer;
-            hsr.sortingOrder = 10;
+            Sprite(head, SpriteNames.Spark, 10).color = Gold;
             head.transform.localScale = new Vector3(0.9f, 0.9f, 1);
             var race = new AnimationClip("Race")
                 .Curve(AnimatedProperty.PositionX, AnimationCurve.EaseInOut(0, 0, 0.45f, 10f * dir))
@@ -217,15 +156,38 @@ public static class EffectsContent
         return go;
     }
 
+    /// <summary>A sprite on the object, drawn on the effects layer.</summary>
+    private static SpriteRenderer Sprite(GameObject go, string sprite, int order)
+    {
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.sprite = sprite;
+        sr.sortingLayerName = Layer;
+        sr.sortingOrder = order;
+        return sr;
+    }
+
+    /// <summary>A burst emitter on the object that waits to be played (effects fire their bursts themselves).</summary>
+    private static ParticleSystem Burst(GameObject go, string sprite, int count, Vector2 speed, Vector2 lifetime,
+        Vector2 size, int order)
+    {
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.playOnEnable = false;
+        ps.sprite = sprite;
+        ps.burstCount = count;
+        ps.startSpeed = speed;
+        ps.startLifetime = lifetime;
+        ps.startSize = size;
+        ps.sortingLayerName = Layer;
+        ps.sortingOrder = order;
+        return ps;
+    }
+
     /// <summary>A child sprite that grows from one scale to another and fades out, once.</summary>
     private static GameObject Pulse(Transform parent, string name, string sprite, int order, float seconds,
         float fromScale, float toScale, float alpha)
     {
         var go = new GameObject(name, parent);
-        var sr = go.AddComponent<SpriteRenderer>();
-        sr.sprite = sprite;
-        sr.sortingLayerName = Layer;
-        sr.sortingOrder = order;
+        Sprite(go, sprite, order);
         var clip = new AnimationClip(name)
             .Curve(AnimatedProperty.ScaleX, AnimationCurve.EaseInOut(0, fromScale, seconds, toScale))
             .Curve(AnimatedProperty.ScaleY, AnimationCurve.EaseInOut(0, fromScale, seconds, toScale))
