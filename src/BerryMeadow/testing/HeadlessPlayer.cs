@@ -35,20 +35,10 @@ public sealed class HeadlessPlayer
     /// </summary>
     public static HeadlessHost OpenLevel(string levelFile, int seed = 1)
     {
-        var host = new HeadlessHost(new HeadlessOptions
-        {
-            Seed = seed,
-            StartScene = "game",
-            UseDisk = false,
-            Texts = { ["Levels/1"] = levelFile },
-        });
+        var host = ReadyLevel(levelFile, seed);
         try
         {
-            host.RunFrames(1);
-            PlayerPrefs.SetInt("OpenLevel", 1);
-            var lm = Lm ?? throw new InvalidOperationException("The game screen has no controller.");
-            lm.gameStatus = GameState.PrepareGame;
-            GameObject.Find("Canvas")?.transform.Find("PrePlay")?.gameObject.SetActive(false);
+            var lm = Lm;
             lm.gameStatus = GameState.WaitForPopup;
             host.RunUntil(() => lm.gameStatus == GameState.Playing && !lm.DragBlocked, 10);
             return host;
@@ -58,6 +48,43 @@ public sealed class HeadlessPlayer
             host.Dispose();
             throw;
         }
+    }
+
+    /// <summary>
+    /// A headless game on the given level file as level 1, prepared with its goal popup hidden and stopped just
+    /// before the board is dealt (the next state, WaitForPopup, deals it).
+    /// </summary>
+    public static HeadlessHost ReadyLevel(string levelFile, int seed = 1, bool useDisk = false)
+    {
+        var host = new HeadlessHost(new HeadlessOptions
+        {
+            Seed = seed,
+            StartScene = "game",
+            UseDisk = useDisk,
+            Texts = { ["Levels/1"] = levelFile },
+        });
+        try
+        {
+            PrepareLevel(host);
+            return host;
+        }
+        catch
+        {
+            host.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Runs the first frame of a fresh game screen and prepares level 1 with its goal popup hidden.</summary>
+    public static LevelManager PrepareLevel(HeadlessHost host)
+    {
+        host.RunFrames(1);
+        PlayerPrefs.SetInt("OpenLevel", 1);
+        var lm = Lm ?? throw new InvalidOperationException("The game screen has no controller.");
+        lm.gameStatus = GameState.PrepareGame;
+        // The goal popup would hand over by itself; a headless run goes on at once.
+        GameObject.Find("Canvas")?.transform.Find("PrePlay")?.gameObject.SetActive(false);
+        return lm;
     }
 
     /// <summary>True when the level is in play, no swap or cascade runs and every piece has landed.</summary>

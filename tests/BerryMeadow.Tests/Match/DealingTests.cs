@@ -1,6 +1,7 @@
 using BerryMeadow.Game;
 using BerryMeadow.Match;
 using BerryMeadow.Platform;
+using BerryMeadow.Testing;
 using BerryMeadow.Tests.Support;
 using Xunit;
 
@@ -88,35 +89,10 @@ public class DealingTests
         Assert.True(second);
     }
 
-    /// <summary>A game screen on a level file, stopped just before the board is built.</summary>
-    private static HeadlessHost ReadyToDeal(string level, int seed = 1)
-    {
-        var host = new HeadlessHost(new HeadlessOptions
-        {
-            Seed = seed,
-            StartScene = "game",
-            UseDisk = false,
-            Texts = { ["Levels/1"] = level },
-        });
-        host.RunFrames(1);
-        PlayerPrefs.SetInt("OpenLevel", 1);
-        var lm = LevelManager.THIS;
-        lm.gameStatus = GameState.PrepareGame;
-        GameObject.Find("Canvas")?.transform.Find("PrePlay")?.gameObject.SetActive(false);
-        return host;
-    }
-
-    private static string Level(int colours, int cols = 9, int rows = 9)
-    {
-        var row = string.Join(" ", Enumerable.Repeat("10", cols));
-        return $"MODE 0\nSIZE {cols}/{rows}\nLIMIT 0/30\nCOLOR LIMIT {colours}\nSTARS 100/200/300\n"
-            + string.Join("\n", Enumerable.Repeat(row, rows)) + "\n";
-    }
-
     [Fact]
     public void The_first_board_is_dealt_at_once_without_the_message_and_without_lines()
     {
-        using var host = ReadyToDeal(Level(5));
+        using var host = HeadlessPlayer.ReadyLevel(BoardLevel.Plain(9, 9, 5));
         var lm = LevelManager.THIS;
 
         lm.gameStatus = GameState.WaitForPopup;
@@ -137,7 +113,7 @@ public class DealingTests
     [InlineData(2)]
     public void A_level_with_too_few_colours_to_avoid_lines_is_still_dealt_and_played(int colours)
     {
-        using var host = ReadyToDeal(Level(colours));
+        using var host = HeadlessPlayer.ReadyLevel(BoardLevel.Plain(9, 9, colours));
         var lm = LevelManager.THIS;
 
         lm.gameStatus = GameState.WaitForPopup;

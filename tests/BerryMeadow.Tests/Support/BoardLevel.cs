@@ -1,5 +1,6 @@
 using BerryMeadow.Game;
 using BerryMeadow.Platform;
+using BerryMeadow.Testing;
 
 namespace BerryMeadow.Tests.Support;
 
@@ -18,19 +19,8 @@ public static class BoardLevel
     /// <summary>The game screen with the level prepared and handed over to the board (state WaitForPopup).</summary>
     public static HeadlessHost Start(string level, int seed = 1, bool useDisk = false)
     {
-        var host = new HeadlessHost(new HeadlessOptions
-        {
-            Seed = seed,
-            StartScene = "game",
-            UseDisk = useDisk,
-            Texts = { ["Levels/1"] = level },
-        });
-        host.RunFrames(1);
-        PlayerPrefs.SetInt("OpenLevel", 1);
-        var lm = LevelManager.THIS;
-        lm.gameStatus = GameState.PrepareGame;
-        GameObject.Find("Canvas")?.transform.Find("PrePlay")?.gameObject.SetActive(false);
-        lm.gameStatus = GameState.WaitForPopup;
+        var host = HeadlessPlayer.ReadyLevel(level, seed, useDisk);
+        LevelManager.THIS.gameStatus = GameState.WaitForPopup;
         return host;
     }
 

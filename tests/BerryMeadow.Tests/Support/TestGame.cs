@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using BerryMeadow.Game;
 using BerryMeadow.Match;
 using BerryMeadow.Platform;
+using BerryMeadow.Testing;
 
 namespace BerryMeadow.Tests.Support;
 
@@ -60,12 +61,7 @@ public sealed class TestGame : IDisposable
     private void Start(bool hints)
     {
         Host.Engine.MakeCurrent();
-        Host.RunFrames(1);
-        PlayerPrefs.SetInt("OpenLevel", 1);
-        var lm = Controller ?? throw new InvalidOperationException("The game screen has no controller.");
-        lm.gameStatus = GameState.PrepareGame;
-        // The goal popup would hand over by itself; the test goes on at once.
-        GameObject.Find("Canvas")?.transform.Find("PrePlay")?.gameObject.SetActive(false);
+        var lm = HeadlessPlayer.PrepareLevel(Host);
         lm.gameStatus = GameState.WaitForPopup;
         Host.RunUntil(() => lm.gameStatus == GameState.Playing && !lm.DragBlocked, 10);
         if (!hints) StopHints();
