@@ -58,6 +58,8 @@ public sealed class DesktopHost
 
         long frames = 0;
         bool screenshotTaken = false;
+        var timings = new FrameTimings();
+        var drawTimings = new FrameTimings();
         // Game time starts with the first game frame, not with the process.
         double gameStart = clock.Elapsed.TotalSeconds - 1.0 / 60.0;
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
@@ -68,22 +70,32 @@ public sealed class DesktopHost
             double now = clock.Elapsed.TotalSeconds - gameStart;
             bool last = options.QuitAfter is { } q && now >= q;
 
+            long frameStart = Stopwatch.GetTimestamp();
+            long presentTicks = 0;
             engine.Frame(now, () =>
             {
                 Raylib.BeginDrawing();
+                long drawStart = Stopwatch.GetTimestamp();
                 renderer.Draw(engine, view);
+                drawTimings.Add(Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds);
                 if (last && options.Screenshot is not null)
                 {
                     SaveScreenshot(options.Screenshot, engine);
                     screenshotTaken = true;
                 }
+                long presentStart = Stopwatch.GetTimestamp();
                 Raylib.EndDrawing();
+                presentTicks = Stopwatch.GetTimestamp() - presentStart;
             });
+            // Update plus draw submission, without the wait for the screen.
+            timings.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds - presentTicks * 1000.0 / Stopwatch.Frequency);
             engine.Audio?.Update();
             if (++frames == 1) engine.Log.Write($"First game frame after {clock.Elapsed.TotalMilliseconds:F0} ms");
             if (last) break;
         }
 
+        engine.Log.Write(timings.Summary());
+        engine.Log.Write("Of which drawing: " + drawTimings.Summary());
         engine.SendApplicationQuit();
         engine.Log.Write($"Closing after {frames} frames; resident memory {ResidentMegabytes():F0} MB");
         engine.Log.Close();

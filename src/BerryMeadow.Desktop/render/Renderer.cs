@@ -116,14 +116,15 @@ public sealed class Renderer(SpriteBank bank, TextPainter text)
         var t = r.transform;
         var scale = t.lossyScale;
         var tex = s.Texture;
-        Vector2 worldSize = r.size ?? new Vector2(tex.Width / s.PixelsPerUnit, tex.Height / s.PixelsPerUnit);
+        var frame = s.Source;
+        Vector2 worldSize = r.size ?? new Vector2(frame.Width / s.PixelsPerUnit, frame.Height / s.PixelsPerUnit);
         float w = worldSize.X * scale.X * k, h = worldSize.Y * scale.Y * k;
         if (MathF.Abs(w) < 0.01f || MathF.Abs(h) < 0.01f) return;
         bool flipX = r.flipX ^ (w < 0), flipY = r.flipY ^ (h < 0);
         w = MathF.Abs(w);
         h = MathF.Abs(h);
         var pos = WorldToWindow(t.position, camCentre, k);
-        var src = new Rectangle(0, 0, flipX ? -tex.Width : tex.Width, flipY ? -tex.Height : tex.Height);
+        var src = new Rectangle(frame.X, frame.Y, flipX ? -frame.Width : frame.Width, flipY ? -frame.Height : frame.Height);
         var pivot = new Vector2(s.Pivot.X * w, (1 - s.Pivot.Y) * h);
         Raylib.DrawTexturePro(tex, src, new Rectangle(pos.X, pos.Y, w, h), pivot, -t.rotation, ToRaylib(r.color));
     }
@@ -132,7 +133,7 @@ public sealed class Renderer(SpriteBank bank, TextPainter text)
     {
         bank.TryGet(ps.sprite, out var s);
         var tex = s.Texture;
-        var src = new Rectangle(0, 0, tex.Width, tex.Height);
+        var src = s.Source;
         foreach (ref readonly var p in ps.Live)
         {
             float life = 1f - p.age / p.lifetime;
@@ -216,6 +217,7 @@ public sealed class Renderer(SpriteBank bank, TextPainter text)
             return;
         }
         var tex = s.Texture;
+        var frame = s.Source;
         if (img.type == ImageType.Sliced && s.Sliced)
         {
             DrawSliced(s, dst, color);
@@ -223,22 +225,22 @@ public sealed class Renderer(SpriteBank bank, TextPainter text)
         }
         if (img.preserveAspect)
         {
-            float aspect = tex.Width / (float)tex.Height;
+            float aspect = frame.Width / frame.Height;
             if (dst.Width / dst.Height > aspect) { float w = dst.Height * aspect; dst.X += (dst.Width - w) / 2; dst.Width = w; }
             else { float h = dst.Width / aspect; dst.Y += (dst.Height - h) / 2; dst.Height = h; }
         }
-        var src = new Rectangle(0, 0, tex.Width, tex.Height);
+        var src = frame;
         if (img.type == ImageType.Filled)
         {
             float f = Math.Clamp(img.fillAmount, 0f, 1f);
             if (img.fillMethod == FillMethod.Vertical)
             {
-                src.Y = tex.Height * (1 - f); src.Height = tex.Height * f;
+                src.Y = frame.Y + frame.Height * (1 - f); src.Height = frame.Height * f;
                 dst.Y += dst.Height * (1 - f); dst.Height *= f;
             }
             else
             {
-                src.Width = tex.Width * f;
+                src.Width = frame.Width * f;
                 dst.Width *= f;
             }
             if (dst.Width < 0.5f || dst.Height < 0.5f) return;
@@ -255,23 +257,23 @@ public sealed class Renderer(SpriteBank bank, TextPainter text)
     /// <summary>Nine pieces with corners scaled like the rest of the interface.</summary>
     private void DrawSliced(BankSprite s, Rectangle dst, RColor color)
     {
-        var tex = s.Texture;
+        var f = s.Source;
         float l = s.Border.X, t = s.Border.Y, r = s.Border.Z, b = s.Border.W;
         float k = UiScale;
         float dl = l * k, dt = t * k, dr = r * k, db = b * k;
         float shrink = MathF.Min(1f, MathF.Min(dst.Width / MathF.Max(1, dl + dr), dst.Height / MathF.Max(1, dt + db)));
         dl *= shrink; dr *= shrink; dt *= shrink; db *= shrink;
-        float[] sx = { 0, l, tex.Width - r, tex.Width };
-        float[] sy = { 0, t, tex.Height - b, tex.Height };
-        float[] dx = { dst.X, dst.X + dl, dst.X + dst.Width - dr, dst.X + dst.Width };
-        float[] dy = { dst.Y, dst.Y + dt, dst.Y + dst.Height - db, dst.Y + dst.Height };
+        Span<float> sx = stackalloc float[] { f.X, f.X + l, f.X + f.Width - r, f.X + f.Width };
+        Span<float> sy = stackalloc float[] { f.Y, f.Y + t, f.Y + f.Height - b, f.Y + f.Height };
+        Span<float> dx = stackalloc float[] { dst.X, dst.X + dl, dst.X + dst.Width - dr, dst.X + dst.Width };
+        Span<float> dy = stackalloc float[] { dst.Y, dst.Y + dt, dst.Y + dst.Height - db, dst.Y + dst.Height };
         for (int row = 0; row < 3; row++)
             for (int col = 0; col < 3; col++)
             {
                 var src = new Rectangle(sx[col], sy[row], sx[col + 1] - sx[col], sy[row + 1] - sy[row]);
                 var d = new Rectangle(dx[col], dy[row], dx[col + 1] - dx[col], dy[row + 1] - dy[row]);
                 if (src.Width <= 0 || src.Height <= 0 || d.Width <= 0 || d.Height <= 0) continue;
-                Raylib.DrawTexturePro(tex, src, d, Vector2.Zero, 0, color);
+                Raylib.DrawTexturePro(s.Texture, src, d, Vector2.Zero, 0, color);
             }
     }
 

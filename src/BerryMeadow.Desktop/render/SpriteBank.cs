@@ -12,7 +12,8 @@ public sealed class SpriteBank : IDisposable
 
     public SpriteBank()
     {
-        Fallback = new BankSprite(MakeDot(64), new Vector2(0.5f, 0.5f), 64, Vector4.Zero);
+        var dot = MakeDot(64);
+        Fallback = new BankSprite(dot, new Rectangle(0, 0, dot.Width, dot.Height), new Vector2(0.5f, 0.5f), 64, Vector4.Zero);
     }
 
     public BankSprite Fallback { get; }
@@ -40,7 +41,10 @@ public sealed class SpriteBank : IDisposable
 
     public void Dispose()
     {
-        foreach (var s in sprites.Values) Raylib.UnloadTexture(s.Texture);
+        // Atlas pages are shared by many sprites; unload each texture once.
+        var unloaded = new HashSet<uint>();
+        foreach (var s in sprites.Values)
+            if (unloaded.Add(s.Texture.Id)) Raylib.UnloadTexture(s.Texture);
         Raylib.UnloadTexture(Fallback.Texture);
         sprites.Clear();
     }
