@@ -75,7 +75,7 @@ public partial class Item
         if (animate)
         {
             anim?.SetTrigger("stop");
-            CascadeSound.PlayOneOf("drop", 3);
+            MatchSound.PlayOneOf("drop", 3);
         }
         fallTarget = null;
         falling = false;

@@ -27,7 +27,7 @@ public partial class LevelManager
     public IEnumerator NoMatchesCor()
     {
         if (gameStatus != GameState.Playing) yield break;
-        CascadeSound.Play("noMatch");
+        MatchSound.Play("noMatch");
         var message = GameObject.Find("Canvas")?.transform.Find("NoMoreMatches");
         message?.gameObject.SetActive(true);
         gameStatus = GameState.RegenLevel;

@@ -2,7 +2,7 @@ using BerryMeadow.Platform;
 
 namespace BerryMeadow.Match;
 
-/// <summary>Plays the match engine's effects by clip name on the sound player.</summary>
+/// <summary>Plays the match engine's and the cascade's effects by clip name on the sound player.</summary>
 public static class MatchSound
 {
     private static AudioSource? fallback;

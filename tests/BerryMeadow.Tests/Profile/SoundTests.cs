@@ -51,7 +51,7 @@ public sealed class SoundTests : IDisposable
         SoundBase.Instance.Play(SoundBase.Instance.click);
         SoundBase.Instance.PlayRandom(SoundBase.Instance.destroy);
         BerryMeadow.Match.MatchSound.Play(SoundNames.WrongMatch);
-        BerryMeadow.Match.CascadeSound.PlayOneOf(SoundNames.Drop, 3);
+        BerryMeadow.Match.MatchSound.PlayOneOf(SoundNames.Drop, 3);
 
         var plays = host.Engine.Sounds.Plays;
         Assert.Contains(plays, p => p.clip == SoundNames.MusicTrack(0));
