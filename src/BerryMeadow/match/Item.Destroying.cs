@@ -122,8 +122,7 @@ public partial class Item
         var lm = LevelManager.THIS;
         MatchSound.Play("strippedExplosion");
         lm.StrippedShow(gameObject, true);
-        foreach (var it in lm.GetRow(square.row))
-            if (it != null && it.currentType is not (ItemsTypes.BOMB or ItemsTypes.INGREDIENT)) it.DestroyItem(true, "", false);
+        foreach (var it in lm.GetRow(square.row)) Blast(it, "");
         foreach (var sq in lm.GetRowSquaresObstacles(square.row)) sq.DestroyBlock();
     }
 
@@ -133,8 +132,7 @@ public partial class Item
         var lm = LevelManager.THIS;
         MatchSound.Play("strippedExplosion");
         lm.StrippedShow(gameObject, false);
-        foreach (var it in lm.GetColumn(square.col))
-            if (it != null && it.currentType is not (ItemsTypes.BOMB or ItemsTypes.INGREDIENT)) it.DestroyItem(true, "", false);
+        foreach (var it in lm.GetColumn(square.col)) Blast(it, "");
         foreach (var sq in lm.GetColumnSquaresObstacles(square.col)) sq.DestroyBlock();
     }
 
@@ -143,13 +141,17 @@ public partial class Item
     {
         var lm = LevelManager.THIS;
         MatchSound.Play("destroyPackage");
-        foreach (var it in lm.GetItemsAround(square))
-            if (it != null && it.currentType is not (ItemsTypes.BOMB or ItemsTypes.INGREDIENT))
-                it.DestroyItem(true, "destroy_package", false);
+        foreach (var it in lm.GetItemsAround(square)) Blast(it, "destroy_package");
         MatchSound.Play("explosion");
         // Left to the kind watch: a package already on its way out turns back and blasts once more.
         currentType = ItemsTypes.NONE;
         DestroyItem(true, "", false);
+    }
+
+    // A piece caught by a stripe or a package goes, unless it is a colour bomb or an ingredient.
+    private static void Blast(Item? it, string anim)
+    {
+        if (it != null && it.currentType is not (ItemsTypes.BOMB or ItemsTypes.INGREDIENT)) it.DestroyItem(true, anim, false);
     }
 
     /// <summary>Destroys every piece of colour p, each with the replace effect.</summary>
@@ -197,8 +199,7 @@ public partial class Item
             foreach (var far in lm.GetItemsAround(near.square))
                 if (far != null && !hit.Contains(far)) hit.Add(far);
         }
-        foreach (var it in hit)
-            if (it.currentType is not (ItemsTypes.BOMB or ItemsTypes.INGREDIENT)) it.DestroyItem(true, "destroy_package", false);
+        foreach (var it in hit) Blast(it, "destroy_package");
         item1.DestroyPackage();
         item2.DestroyPackage();
     }
