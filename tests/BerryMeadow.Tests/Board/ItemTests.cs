@@ -13,21 +13,10 @@ public class ItemTests
 
     private static string Keys(int colors, string goal = "MODE 0\nLIMIT 0/30\n") => goal + $"COLOR LIMIT {colors}\nSTARS 1/2/3\n";
 
-    private static HeadlessHost OpenQuiet(string level, int seed = 1)
-    {
-        var host = BoardLevel.Open(level, seed);
-        if (AI.THIS != null)
-        {
-            AI.THIS.StopAllCoroutines();
-            AI.THIS.enabled = false;
-        }
-        return host;
-    }
-
     /// <summary>Draws many colours for the piece at (col, 1) with its left, right and lower neighbours set.</summary>
     private static HashSet<int> ColoursDrawn(int colors, int col, int left, int right, int below, int except = -1)
     {
-        using var host = OpenQuiet(BoardLevel.Text(5, 3, Keys(colors), "10 10 10 10 10", "10 10 10 10 10", "10 10 10 10 10"));
+        using var host = BoardLevel.OpenQuiet(BoardLevel.Text(5, 3, Keys(colors), "10 10 10 10 10", "10 10 10 10 10", "10 10 10 10 10"));
         var piece = Lm.GetSquare(col, 1)!.item!;
         if (col > 0) Lm.GetSquare(col - 1, 1)!.item!.COLOR = left;
         Lm.GetSquare(col + 1, 1)!.item!.COLOR = right;
@@ -58,7 +47,7 @@ public class ItemTests
     [Fact]
     public void A_caged_neighbour_on_the_right_or_below_does_not_count()
     {
-        using var host = OpenQuiet(BoardLevel.Text(5, 3, Keys(4), "10 10 10 10 10", "10 10 10 13 10", "10 10 13 10 10"));
+        using var host = BoardLevel.OpenQuiet(BoardLevel.Text(5, 3, Keys(4), "10 10 10 10 10", "10 10 10 13 10", "10 10 13 10 10"));
         var piece = Lm.GetSquare(2, 1)!.item!;
         Lm.GetSquare(1, 1)!.item!.COLOR = 0;
         Lm.GetSquare(3, 1)!.item!.COLOR = 1;
@@ -91,7 +80,7 @@ public class ItemTests
     [InlineData(ItemsTypes.VERTICAL_STRIPPED, "item_2_stripe_v")]
     public void A_piece_made_with_a_preset_kind_keeps_its_colour_and_stands_on_its_cell_at_once(ItemsTypes kind, string sprite)
     {
-        using var host = OpenQuiet(BoardLevel.Plain(5, 5, 5, "MODE 0\nLIMIT 1/60\n"));
+        using var host = BoardLevel.OpenQuiet(BoardLevel.Plain(5, 5, 5, "MODE 0\nLIMIT 1/60\n"));
         var piece = PresetPiece(host, 2, 2, kind, 2);
         Assert.Equal(2, piece.COLOR);
         Assert.Equal(kind, piece.currentType);
@@ -106,7 +95,7 @@ public class ItemTests
     [Fact]
     public void A_kind_change_waits_for_the_appearance_and_a_bomb_takes_its_colour_code()
     {
-        using var host = OpenQuiet(BoardLevel.Plain(5, 5));
+        using var host = BoardLevel.OpenQuiet(BoardLevel.Plain(5, 5));
         var cell = Lm.GetSquare(2, 2)!;
         EngineObject.Destroy(cell.item!.gameObject);
         cell.item = null;
@@ -142,7 +131,7 @@ public class ItemTests
     [Fact]
     public void A_kind_set_directly_goes_back_to_the_kind_the_piece_shows()
     {
-        using var host = OpenQuiet(BoardLevel.Plain(5, 5));
+        using var host = BoardLevel.OpenQuiet(BoardLevel.Plain(5, 5));
         var piece = Lm.GetSquare(1, 1)!.item!;
         piece.nextType = ItemsTypes.HORIZONTAL_STRIPPED;
         piece.ChangeType();
@@ -156,7 +145,7 @@ public class ItemTests
     public void Ingredients_fill_the_board_up_to_the_goal_count_and_never_the_bottom_row()
     {
         var goal = "MODE 2\nLIMIT 0/1\nCOLLECT COUNT 7/0\nCOLLECT ITEMS 1/0\n";
-        using var host = OpenQuiet(BoardLevel.Plain(5, 5, 5, goal));
+        using var host = BoardLevel.OpenQuiet(BoardLevel.Plain(5, 5, 5, goal));
         var pieces = Lm.GetItems();
         var ingredients = pieces.Where(p => p!.currentType == ItemsTypes.INGREDIENT).ToList();
         Assert.Equal(7, ingredients.Count);
@@ -175,7 +164,7 @@ public class ItemTests
     public void A_slot_holding_the_other_ingredient_kind_never_makes_ingredients()
     {
         var goal = "MODE 2\nLIMIT 0/1\nCOLLECT COUNT 5/0\nCOLLECT ITEMS 2/0\n";
-        using var host = OpenQuiet(BoardLevel.Plain(5, 5, 5, goal));
+        using var host = BoardLevel.OpenQuiet(BoardLevel.Plain(5, 5, 5, goal));
         Assert.DoesNotContain(Lm.GetItems(), p => p!.currentType == ItemsTypes.INGREDIENT);
     }
 
@@ -184,7 +173,7 @@ public class ItemTests
     [InlineData(0, false)]
     public void About_one_new_piece_in_28_of_a_time_level_carries_the_bonus_marker(int limitType, bool markers)
     {
-        using var host = OpenQuiet(BoardLevel.Plain(9, 9, 5, $"MODE 0\nLIMIT {limitType}/60\n"), seed: 7);
+        using var host = BoardLevel.OpenQuiet(BoardLevel.Plain(9, 9, 5, $"MODE 0\nLIMIT {limitType}/60\n"), seed: 7);
         int made = 0, marked = 0;
         for (int round = 0; round < 10; round++)
         {
@@ -212,7 +201,7 @@ public class ItemTests
     [Fact]
     public void A_new_piece_pops_in_falls_to_its_cell_and_breathes()
     {
-        using var host = OpenQuiet(BoardLevel.Plain(5, 5));
+        using var host = BoardLevel.OpenQuiet(BoardLevel.Plain(5, 5));
         var cell = Lm.GetSquare(3, 3)!;
         EngineObject.Destroy(cell.item!.gameObject);
         cell.item = null;

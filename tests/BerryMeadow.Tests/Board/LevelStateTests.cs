@@ -1,5 +1,4 @@
 using BerryMeadow.Game;
-using BerryMeadow.Match;
 using BerryMeadow.Platform;
 using BerryMeadow.Tests.Support;
 using Xunit;
@@ -10,16 +9,7 @@ public class LevelStateTests
 {
     private static LevelManager Lm => LevelManager.THIS;
 
-    private static HeadlessHost Open(string level)
-    {
-        var host = BoardLevel.Open(level, useDisk: true);
-        if (AI.THIS != null)
-        {
-            AI.THIS.StopAllCoroutines();
-            AI.THIS.enabled = false;
-        }
-        return host;
-    }
+    private static HeadlessHost Open(string level) => BoardLevel.OpenQuiet(level, useDisk: true);
 
     private static string Keys => "MODE 0\nLIMIT 0/30\nCOLOR LIMIT 5\nSTARS 1/2/3\n";
 

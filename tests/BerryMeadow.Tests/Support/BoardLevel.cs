@@ -1,4 +1,5 @@
 using BerryMeadow.Game;
+using BerryMeadow.Match;
 using BerryMeadow.Platform;
 using BerryMeadow.Testing;
 
@@ -31,5 +32,21 @@ public static class BoardLevel
         var lm = LevelManager.THIS;
         host.RunUntil(() => lm.gameStatus == GameState.Playing && !lm.DragBlocked, 10);
         return host;
+    }
+
+    /// <summary>As <see cref="Open"/>, with the hint finder switched off (see <see cref="StopHints"/>).</summary>
+    public static HeadlessHost OpenQuiet(string level, int seed = 1, bool useDisk = false)
+    {
+        var host = Open(level, seed, useDisk);
+        StopHints();
+        return host;
+    }
+
+    /// <summary>Switches the hint finder off: it starts no search, so an idle test board is never reshuffled.</summary>
+    public static void StopHints()
+    {
+        if (AI.THIS == null) return;
+        AI.THIS.StopAllCoroutines();
+        AI.THIS.enabled = false;
     }
 }

@@ -64,17 +64,9 @@ public sealed class TestGame : IDisposable
         var lm = HeadlessPlayer.PrepareLevel(Host);
         lm.gameStatus = GameState.WaitForPopup;
         Host.RunUntil(() => lm.gameStatus == GameState.Playing && !lm.DragBlocked, 10);
-        if (!hints) StopHints();
+        if (!hints) BoardLevel.StopHints();
         Paint();
         Host.RunFrames(1);
-    }
-
-    private static void StopHints()
-    {
-        // A switched-off hint finder starts no search, so an idle test board is never reshuffled.
-        if (AI.THIS == null) return;
-        AI.THIS.StopAllCoroutines();
-        AI.THIS.enabled = false;
     }
 
     private void Paint()
