@@ -6,10 +6,7 @@ namespace BerryMeadow.Profile;
 
 public partial class InitScript
 {
-    /// <summary>
-    /// Seam until the level map exists: stands in for the map's static LevelSelected event.
-    /// The map raises it (or the profile subscribes to the map's own event instead).
-    /// </summary>
+    /// <summary>A level was chosen on the map; the level chooser raises it, the profile listens.</summary>
     public static event EventHandler<LevelReachedEventArgs>? MapLevelSelected;
 
     /// <summary>Raises the level-selected event the profile listens to.</summary>
