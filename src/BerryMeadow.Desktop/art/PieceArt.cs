@@ -23,8 +23,8 @@ public static class PieceArt
         {
             int color = c;
             jobs.Add(SpriteJob.Of(SpriteNames.Piece(c), Size, Size, k => Fruit(k, color, 1f, 0, 0)));
-            jobs.Add(SpriteJob.Of(SpriteNames.Striped(c, true), Size, Size, k => Striped(k, color, true)));
-            jobs.Add(SpriteJob.Of(SpriteNames.Striped(c, false), Size, Size, k => Striped(k, color, false)));
+            jobs.Add(SpriteJob.Of(SpriteNames.Striped(c, horizontal: true), Size, Size, k => Striped(k, color, true)));
+            jobs.Add(SpriteJob.Of(SpriteNames.Striped(c, horizontal: false), Size, Size, k => Striped(k, color, false)));
             jobs.Add(SpriteJob.Of(SpriteNames.Package(c), Size, Size, k => Package(k, color)));
         }
         jobs.Add(SpriteJob.Of(SpriteNames.ColorBomb, Size, Size, ColorBomb));

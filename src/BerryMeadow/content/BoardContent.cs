@@ -44,12 +44,12 @@ public static class BoardContent
     public static readonly Template Square = new("Square", BuildSquare);
     public static readonly Template Item = new("Item", BuildItem);
     // Copies are named as an editor names them; the block goal display looks for that name.
-    public static readonly Template Block = new("Block(Clone)", () => Layer("Block", SpriteNames.Block, "Board", BlockOrder, false));
-    public static readonly Template WireBlock = new("WireBlock", () => Layer("WireBlock", SpriteNames.WireBlock, "Items", CoverOrder, true));
-    public static readonly Template SolidBlock = new("SolidBlock", () => Layer("SolidBlock", SpriteNames.SolidBlock, "Items", CoverOrder, true));
+    public static readonly Template Block = new("Block(Clone)", () => Layer("Block", SpriteNames.Block, "Board", BlockOrder, tumbles: false));
+    public static readonly Template WireBlock = new("WireBlock", () => Layer("WireBlock", SpriteNames.WireBlock, "Items", CoverOrder, tumbles: true));
+    public static readonly Template SolidBlock = new("SolidBlock", () => Layer("SolidBlock", SpriteNames.SolidBlock, "Items", CoverOrder, tumbles: true));
     public static readonly Template UndestroyableBlock =
-        new("UndestroyableBlock", () => Layer("UndestroyableBlock", SpriteNames.Undestroyable, "Items", CoverOrder, true));
-    public static readonly Template ThrivingBlock = new("ThrivingBlock", () => Layer("ThrivingBlock", SpriteNames.Thriving, "Items", CoverOrder, true));
+        new("UndestroyableBlock", () => Layer("UndestroyableBlock", SpriteNames.Undestroyable, "Items", CoverOrder, tumbles: true));
+    public static readonly Template ThrivingBlock = new("ThrivingBlock", () => Layer("ThrivingBlock", SpriteNames.Thriving, "Items", CoverOrder, tumbles: true));
     public static readonly Template TimeBonus = new("5sec", BuildTimeBonus);
     public static readonly Template Arrow = new("arrow_ingredients", BuildArrow);
 
@@ -159,7 +159,7 @@ public static class BoardContent
         for (int c = 0; c < SpriteNames.Colors; c++)
         {
             item.items.Add(SpriteNames.Piece(c));
-            item.stripedItems.Add(new StripedItem { horizontal = SpriteNames.Striped(c, true), vertical = SpriteNames.Striped(c, false) });
+            item.stripedItems.Add(new StripedItem { horizontal = SpriteNames.Striped(c, horizontal: true), vertical = SpriteNames.Striped(c, horizontal: false) });
             item.packageItems.Add(SpriteNames.Package(c));
         }
         item.bombItems.Add(SpriteNames.ColorBomb);

@@ -154,12 +154,12 @@ public partial class LevelManager
     /// <summary>The outline pieces of one cell: border edges and corners (filled cells) or the rim of a gap.</summary>
     public void SetOutline(int col, int row, float zRot)
     {
-        var square = GetSquare(col, row, true);
+        var square = GetSquare(col, row, safe: true);
         if (square == null) return;
-        var left = GetSquare(col - 1, row, true);
-        var right = GetSquare(col + 1, row, true);
-        var top = GetSquare(col, row - 1, true);
-        var bottom = GetSquare(col, row + 1, true);
+        var left = GetSquare(col - 1, row, safe: true);
+        var right = GetSquare(col + 1, row, safe: true);
+        var top = GetSquare(col, row - 1, safe: true);
+        var bottom = GetSquare(col, row + 1, safe: true);
 
         if (square.type != SquareTypes.NONE)
         {
@@ -184,13 +184,13 @@ public partial class LevelManager
             }
             else
             {
-                if (IsGap(GetSquare(col - 1, row - 1, true)) && IsGap(top) && IsGap(left))
+                if (IsGap(GetSquare(col - 1, row - 1, safe: true)) && IsGap(top) && IsGap(left))
                     OuterCorner(square, 180, -0.015f, 0.015f);
-                if (IsGap(GetSquare(col + 1, row - 1, true)) && IsGap(top) && IsGap(right))
+                if (IsGap(GetSquare(col + 1, row - 1, safe: true)) && IsGap(top) && IsGap(right))
                     OuterCorner(square, 90, 0.015f, 0.015f);
-                if (IsGap(GetSquare(col - 1, row + 1, true)) && IsGap(bottom) && IsGap(left))
+                if (IsGap(GetSquare(col - 1, row + 1, safe: true)) && IsGap(bottom) && IsGap(left))
                     OuterCorner(square, 270, -0.015f, -0.015f);
-                if (IsGap(GetSquare(col + 1, row + 1, true)) && IsGap(bottom) && IsGap(right))
+                if (IsGap(GetSquare(col + 1, row + 1, safe: true)) && IsGap(bottom) && IsGap(right))
                     OuterCorner(square, 0, 0.015f, -0.015f);
             }
             return;
@@ -283,7 +283,7 @@ public partial class LevelManager
     {
         DragBlocked = true;
         if (gameStatus != GameState.Playing) DestroyItems(gameStatus == GameState.RegenLevel);
-        StartCoroutine(RegenMatches(false));
+        StartCoroutine(RegenMatches(onlyFalling: false));
     }
 
     /// <summary>
@@ -296,7 +296,7 @@ public partial class LevelManager
         {
             for (int row = maxRows - 1; row >= 0; row--)
             {
-                var square = GetSquare(col, row, false);
+                var square = GetSquare(col, row);
                 if (square == null) continue;
                 if (square.type is SquareTypes.NONE or SquareTypes.SOLIDBLOCK or SquareTypes.UNDESTROYABLE or SquareTypes.THRIVING)
                     continue;

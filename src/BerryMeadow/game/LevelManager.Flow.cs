@@ -70,7 +70,7 @@ public partial class LevelManager
                 else
                 {
                     PlayMusicTrack(0);
-                    EnableMap(true);
+                    EnableMap(enable: true);
                 }
                 int every = ShowRateEvery();
                 if (passLevelCounter >= 1 && every >= 1 && passLevelCounter % every == 0 && PlayerPrefs.GetInt("Rated") == 0)
@@ -86,7 +86,7 @@ public partial class LevelManager
                 StartPossibleMoveSearch();
                 break;
             case GameState.GameOver:
-                ShowChild("CanvasGlobal", "MenuFailed", true);
+                ShowChild("CanvasGlobal", "MenuFailed", show: true);
                 break;
             case GameState.Pause:
                 Time.timeScale = 0;
@@ -95,14 +95,14 @@ public partial class LevelManager
                 StartCoroutine(PreWinAnimationsCor());
                 break;
             case GameState.Win:
-                ShowChild("CanvasGlobal", "MenuComplete", true);
+                ShowChild("CanvasGlobal", "MenuComplete", show: true);
                 PlayCompleteSound();
                 break;
             case GameState.WaitForPopup:
                 InitLevel();
                 break;
             case GameState.PreFailed:
-                ShowChild("CanvasGlobal", "PreFailed", true);
+                ShowChild("CanvasGlobal", "PreFailed", show: true);
                 break;
         }
     }
@@ -123,7 +123,7 @@ public partial class LevelManager
             ingrCountTarget[i] = 0;
         }
         TargetBlocks = 0;
-        EnableMap(false);
+        EnableMap(enable: false);
         if (GameField != null)
         {
             GameField.transform.position = Vector3.Zero;
@@ -146,7 +146,7 @@ public partial class LevelManager
             else if (rec.block == SquareTypes.DOUBLEBLOCK) blocks += 2;
         }
         TargetBlocks = blocks;
-        ShowChild("Canvas", "PrePlay", true);
+        ShowChild("Canvas", "PrePlay", show: true);
         if (InGameBoosts.Length > 0 && InGameBoosts[0] != null)
             InGameBoosts[0].gameObject.SetActive(limitType == LIMIT.MOVES);
         if (InGameBoosts.Length > 1 && InGameBoosts[1] != null)

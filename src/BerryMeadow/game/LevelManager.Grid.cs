@@ -33,7 +33,7 @@ public partial class LevelManager
     {
         row = Math.Clamp(row, 0, Math.Max(0, maxRows - 1));
         var list = new List<Item?>(maxCols);
-        for (int col = 0; col < maxCols; col++) list.Add(GetSquare(col, row, true)?.item);
+        for (int col = 0; col < maxCols; col++) list.Add(GetSquare(col, row, safe: true)?.item);
         return list;
     }
 
@@ -42,7 +42,7 @@ public partial class LevelManager
     {
         col = Math.Clamp(col, 0, Math.Max(0, maxCols - 1));
         var list = new List<Item?>(maxRows);
-        for (int row = 0; row < maxRows; row++) list.Add(GetSquare(col, row, true)?.item);
+        for (int row = 0; row < maxRows; row++) list.Add(GetSquare(col, row, safe: true)?.item);
         return list;
     }
 
@@ -52,7 +52,7 @@ public partial class LevelManager
         var list = new List<Square>();
         for (int col = 0; col < maxCols; col++)
         {
-            var sq = GetSquare(col, row, false);
+            var sq = GetSquare(col, row);
             if (sq != null && sq.type is SquareTypes.THRIVING or SquareTypes.SOLIDBLOCK) list.Add(sq);
         }
         return list;
@@ -64,7 +64,7 @@ public partial class LevelManager
         var list = new List<Square>();
         for (int row = 0; row < maxRows; row++)
         {
-            var sq = GetSquare(col, row, false);
+            var sq = GetSquare(col, row);
             if (sq != null && sq.type is SquareTypes.THRIVING or SquareTypes.SOLIDBLOCK) list.Add(sq);
         }
         return list;
@@ -76,7 +76,7 @@ public partial class LevelManager
         var list = new List<Item?>(9);
         for (int row = square.row - 1; row <= square.row + 1; row++)
             for (int col = square.col - 1; col <= square.col + 1; col++)
-                list.Add(GetSquare(col, row, true)?.item);
+                list.Add(GetSquare(col, row, safe: true)?.item);
         return list;
     }
 
@@ -86,8 +86,8 @@ public partial class LevelManager
         var list = new List<Item>(4);
         var cells = new[]
         {
-            GetSquare(square.col - 1, square.row, true), GetSquare(square.col + 1, square.row, true),
-            GetSquare(square.col, square.row - 1, true), GetSquare(square.col, square.row + 1, true),
+            GetSquare(square.col - 1, square.row, safe: true), GetSquare(square.col + 1, square.row, safe: true),
+            GetSquare(square.col, square.row - 1, safe: true), GetSquare(square.col, square.row + 1, safe: true),
         };
         foreach (var sq in cells)
         {
@@ -107,7 +107,7 @@ public partial class LevelManager
         {
             for (int row = maxRows - 1; row >= 0; row--)
             {
-                var sq = GetSquare(col, row, false);
+                var sq = GetSquare(col, row);
                 if (sq != null && sq.type != SquareTypes.NONE)
                 {
                     list.Add(sq);
@@ -124,7 +124,7 @@ public partial class LevelManager
         var list = new List<Item?>(maxRows * maxCols);
         for (int row = 0; row < maxRows; row++)
             for (int col = 0; col < maxCols; col++)
-                list.Add(GetSquare(col, row, false)?.item);
+                list.Add(GetSquare(col, row)?.item);
         return list;
     }
 }

@@ -13,7 +13,7 @@ public partial class LevelManager
 
         if (Input.GetKeyUp(Key.Escape))
         {
-            if (gameStatus == GameState.Playing) ShowChild("CanvasGlobal", "MenuPause", true);
+            if (gameStatus == GameState.Playing) ShowChild("CanvasGlobal", "MenuPause", show: true);
             else if (gameStatus == GameState.Map) Application.Quit();
         }
 

@@ -18,7 +18,7 @@ public partial class LevelManager
             {
                 for (int col = 0; col < maxCols; col++)
                 {
-                    var square = GetSquare(col, row, false);
+                    var square = GetSquare(col, row);
                     if (square == null) values[row * maxCols + col] = -1;
                     else if (square.item != null) values[row * maxCols + col] = square.item.COLOR;
                 }
@@ -52,7 +52,7 @@ public partial class LevelManager
             for (int col = 0; col < maxCols; col++)
             {
                 int value = values[row * maxCols + col];
-                var square = GetSquare(col, row, false);
+                var square = GetSquare(col, row);
                 if (value >= 0 && square != null && square.item != null) square.item.SetColor(value);
             }
         }

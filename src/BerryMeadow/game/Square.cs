@@ -32,7 +32,7 @@ public partial class Square : Behaviour
     {
         for (int r = row; r >= 0; r--)
         {
-            var sq = LevelManager.THIS.GetSquare(col, r, false);
+            var sq = LevelManager.THIS.GetSquare(col, r);
             if (sq != null && sq.type is SquareTypes.SOLIDBLOCK or SquareTypes.UNDESTROYABLE or SquareTypes.THRIVING)
                 return true;
         }
@@ -43,7 +43,7 @@ public partial class Square : Behaviour
     public List<Square> GetAllNeghbors()
     {
         var list = new List<Square>(4);
-        foreach (var sq in new[] { GetNeighborBottom(false), GetNeighborTop(false), GetNeighborLeft(false), GetNeighborRight(false) })
+        foreach (var sq in new[] { GetNeighborBottom(), GetNeighborTop(), GetNeighborLeft(), GetNeighborRight() })
             if (sq != null) list.Add(sq);
         return list;
     }

@@ -48,7 +48,7 @@ public class AI : Behaviour
             for (int c = 0; c < lm.maxCols; c++)
                 for (int r = 0; r < lm.maxRows; r++)
                 {
-                    var x = lm.GetSquare(c, r, false);
+                    var x = lm.GetSquare(c, r);
                     if (x == null || x.type == SquareTypes.WIREBLOCK || x.item == null) continue;
                     if (TestPatterns(x, c, r, k)) return true;
                 }
@@ -75,9 +75,9 @@ public class AI : Behaviour
     // One mover cell and two line cells; X must be a cell a piece can move into.
     private bool Pattern(Square x, int k, int mc, int mr, int ac, int ar, int bc, int br)
     {
-        CheckSquare(GetSquare(mr, mc), k, true);
-        CheckSquare(GetSquare(ar, ac), k, false);
-        CheckSquare(GetSquare(br, bc), k, false);
+        CheckSquare(GetSquare(mc, mr), k, moveThis: true);
+        CheckSquare(GetSquare(ac, ar), k, moveThis: false);
+        CheckSquare(GetSquare(bc, br), k, moveThis: false);
         if (nextMoveItems.Count == 3 && x.CanGoInto()) return true;
         nextMoveItems.Clear();
         return false;
@@ -87,10 +87,10 @@ public class AI : Behaviour
     private bool Between(Square x, int c, int r, int k)
     {
         int vertical = 0, horizontal = 0;
-        if (r < maxRow - 1 && Collect(GetSquare(r + 1, c), k)) vertical++;
-        if (r > 0 && Collect(GetSquare(r - 1, c), k)) vertical++;
-        if (c > 0 && Collect(GetSquare(r, c - 1), k)) horizontal++;
-        if (c < maxCol - 1 && Collect(GetSquare(r, c + 1), k)) horizontal++;
+        if (r < maxRow - 1 && Collect(GetSquare(c, r + 1), k)) vertical++;
+        if (r > 0 && Collect(GetSquare(c, r - 1), k)) vertical++;
+        if (c > 0 && Collect(GetSquare(c - 1, r), k)) horizontal++;
+        if (c < maxCol - 1 && Collect(GetSquare(c + 1, r), k)) horizontal++;
         if (nextMoveItems.Count == 3 && x.CanGoInto() && x.type != SquareTypes.WIREBLOCK)
         {
             Item? mover = null;
@@ -120,12 +120,12 @@ public class AI : Behaviour
         return lm.colorLimit;
     }
 
-    /// <summary>The cell at that row and column, or nothing outside the board.</summary>
-    public Square? GetSquare(int row, int col)
+    /// <summary>The cell at that column and row (the controller's order), or nothing outside the board.</summary>
+    public Square? GetSquare(int col, int row)
     {
         var lm = LevelManager.THIS;
         if (row >= lm.maxRows || col >= lm.maxCols) return null;
-        return lm.GetSquare(col, row, false);
+        return lm.GetSquare(col, row);
     }
 
     /// <summary>Adds the cell's piece when it has colour COLOR and, for the mover, is not caged.</summary>

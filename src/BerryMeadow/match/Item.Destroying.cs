@@ -104,7 +104,7 @@ public partial class Item
         // The special this piece earned takes its place, in its colour.
         if (nextType != ItemsTypes.NONE && square != null && square.item == null)
         {
-            var replacement = square.GenItem(true);
+            var replacement = square.GenItem(falling: true);
             if (replacement != null)
             {
                 replacement.nextType = nextType;
@@ -121,7 +121,7 @@ public partial class Item
     {
         var lm = LevelManager.THIS;
         MatchSound.Play("strippedExplosion");
-        lm.StrippedShow(gameObject, true);
+        lm.StrippedShow(gameObject, horrizontal: true);
         foreach (var it in lm.GetRow(square.row)) Blast(it, "");
         foreach (var sq in lm.GetRowSquaresObstacles(square.row)) sq.DestroyBlock();
     }
@@ -131,7 +131,7 @@ public partial class Item
     {
         var lm = LevelManager.THIS;
         MatchSound.Play("strippedExplosion");
-        lm.StrippedShow(gameObject, false);
+        lm.StrippedShow(gameObject, horrizontal: false);
         foreach (var it in lm.GetColumn(square.col)) Blast(it, "");
         foreach (var sq in lm.GetColumnSquaresObstacles(square.col)) sq.DestroyBlock();
     }
@@ -145,13 +145,13 @@ public partial class Item
         MatchSound.Play("explosion");
         // Left to the kind watch: a package already on its way out turns back and blasts once more.
         currentType = ItemsTypes.NONE;
-        DestroyItem(true, "", false);
+        DestroyItem(showScore: true);
     }
 
     // A piece caught by a stripe or a package goes, unless it is a colour bomb or an ingredient.
     private static void Blast(Item? it, string anim)
     {
-        if (it != null && it.currentType is not (ItemsTypes.BOMB or ItemsTypes.INGREDIENT)) it.DestroyItem(true, anim, false);
+        if (it != null && it.currentType is not (ItemsTypes.BOMB or ItemsTypes.INGREDIENT)) it.DestroyItem(showScore: true, anim_name: anim);
     }
 
     /// <summary>Destroys every piece of colour p, each with the replace effect.</summary>
@@ -159,7 +159,7 @@ public partial class Item
     {
         MatchSound.Play("colorBombExpl");
         foreach (var it in LevelManager.THIS.GetItems())
-            if (it != null && it.COLOR == p) it.DestroyItem(true, "", true);
+            if (it != null && it.COLOR == p) it.DestroyItem(showScore: true, explEffect: true);
     }
 
     /// <summary>The colour bomb's combinations: item1 the bomb, item2 what it was swapped with.</summary>
@@ -184,7 +184,7 @@ public partial class Item
                 lm.DestroyDoubleBomb(square.col);
                 break;
         }
-        item1.DestroyItem(false, "", false);
+        item1.DestroyItem();
     }
 
     /// <summary>Two packages: the 5 x 5 block around item2 goes, then both blast.</summary>

@@ -38,7 +38,7 @@ public partial class Item
     /// </summary>
     public void StartFalling()
     {
-        if (!falling || !ReferenceEquals(fallTarget, square)) StartCoroutine(FallingCor(square, true));
+        if (!falling || !ReferenceEquals(fallTarget, square)) StartCoroutine(FallingCor(square, animate: true));
     }
 
     /// <summary>The visual fall to a cell, one step per fixed step, speeding up as it goes.</summary>
@@ -89,7 +89,7 @@ public partial class Item
         bool result = false;
         if (square.row < lm.maxRows - 1 && square.col < lm.maxCols - 1)
         {
-            var t = lm.GetSquare(square.col + 1, square.row + 1, true);
+            var t = lm.GetSquare(square.col + 1, square.row + 1, safe: true);
             if (t != null && t.CanGoInto() && t.item == null)
             {
                 SlideInto(t);
@@ -98,7 +98,7 @@ public partial class Item
         }
         if (square.row < lm.maxRows - 1 && square.col >= 1)
         {
-            var t = lm.GetSquare(square.col - 1, square.row + 1, true);
+            var t = lm.GetSquare(square.col - 1, square.row + 1, safe: true);
             if (t != null && t.CanGoInto() && t.item == null)
             {
                 SlideInto(t);
@@ -113,6 +113,6 @@ public partial class Item
         square.item = null;
         t.item = this;
         square = t;
-        StartCoroutine(FallingCor(t, true));
+        StartCoroutine(FallingCor(t, animate: true));
     }
 }

@@ -50,10 +50,10 @@ public partial class Item
         else if (ay > ax) switchDirection.Y = delta.Y > 0 ? 1 : -1;
 
         // The pointer moved opposite to delta: positive x means it went left, positive y that it went down.
-        if (switchDirection.X > 0) neighborSquare = square.GetNeighborLeft(false);
-        else if (switchDirection.X < 0) neighborSquare = square.GetNeighborRight(false);
-        else if (switchDirection.Y > 0) neighborSquare = square.GetNeighborBottom(false);
-        else if (switchDirection.Y < 0) neighborSquare = square.GetNeighborTop(false);
+        if (switchDirection.X > 0) neighborSquare = square.GetNeighborLeft();
+        else if (switchDirection.X < 0) neighborSquare = square.GetNeighborRight();
+        else if (switchDirection.Y > 0) neighborSquare = square.GetNeighborBottom();
+        else if (switchDirection.Y < 0) neighborSquare = square.GetNeighborTop();
 
         if (neighborSquare != null) switchItem = neighborSquare.item;
         if (switchItem == null)

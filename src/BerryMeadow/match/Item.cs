@@ -69,7 +69,7 @@ public partial class Item : Behaviour
     {
         var lm = LevelManager.THIS;
         falling = true;
-        GenColor(-1, false);
+        GenColor();
         if (nextType != ItemsTypes.NONE)
         {
             currentType = nextType;
@@ -119,9 +119,9 @@ public partial class Item : Behaviour
         for (int i = 0; i < lm.colorLimit; i++)
         {
             if (i == exceptColor) continue;
-            if (col >= 2 && Clashes(lm.GetSquare(col - 1, row, false), i, s => s.CanGoInto())) continue;
-            if (col < lm.maxCols - 1 && Clashes(lm.GetSquare(col + 1, row, false), i, s => s.CanGoOut())) continue;
-            if (Clashes(lm.GetSquare(col, row + 1, false), i, s => s.CanGoOut())) continue;
+            if (col >= 2 && Clashes(lm.GetSquare(col - 1, row), i, s => s.CanGoInto())) continue;
+            if (col < lm.maxCols - 1 && Clashes(lm.GetSquare(col + 1, row), i, s => s.CanGoOut())) continue;
+            if (Clashes(lm.GetSquare(col, row + 1), i, s => s.CanGoOut())) continue;
             allowed.Add(i);
         }
         int randColor = allowed.Count > 0 ? allowed[GameRandom.Range(0, allowed.Count)] : GameRandom.Range(0, lm.colorLimit);
@@ -138,7 +138,7 @@ public partial class Item : Behaviour
             if (!IngredientSlotQualifies(lm, s, row, onlyNONEType)) continue;
             if (lm.ingrTarget[s] == (Ingredients)(s + 1) && lm.ingrCountTarget[s] >= 1)
             {
-                StartCoroutine(FallingCor(square, true));
+                StartCoroutine(FallingCor(square, animate: true));
                 currentType = ItemsTypes.INGREDIENT;
                 COLOR = IngredientColorBase + (int)lm.ingrTarget[s];
                 ShowSprite(SpriteAt(ingredientItems, s));
@@ -147,7 +147,7 @@ public partial class Item : Behaviour
             break;
         }
 
-        StartCoroutine(FallingCor(square, true));
+        StartCoroutine(FallingCor(square, animate: true));
         COLOR = randColor;
     }
 

@@ -42,7 +42,7 @@ public partial class LevelManager
         {
             if (item.currentType == ItemsTypes.INGREDIENT) continue;
             if (withoutEffects) item.SmoothDestroy();
-            else item.DestroyItem(false, "", false);
+            else item.DestroyItem();
         }
     }
 
@@ -54,7 +54,7 @@ public partial class LevelManager
     {
         if (gameStatus == GameState.RegenLevel) yield return Wait05;
         if (onlyFalling) this.onlyFalling = true;
-        else GenerateNewItems(false);
+        else GenerateNewItems(falling: false);
         yield return WaitForFixedUpdate.Instance;
 
         int rounds = 0;
@@ -80,7 +80,7 @@ public partial class LevelManager
             }
             foreach (var group in combs)
                 for (int i = 0; i < group.Count; i++)
-                    group[i].GenColor(group[i].COLOR + i, false);
+                    group[i].GenColor(group[i].COLOR + i);
             combs = GetMatches(FindSeparating.NONE, 3);
         }
         yield return WaitForFixedUpdate.Instance;
@@ -99,6 +99,6 @@ public partial class LevelManager
             if (item.square != null && ReferenceEquals(item.square.item, item)) item.square.item = null;
             EngineObject.Destroy(item.gameObject);
         }
-        GenerateNewItems(false);
+        GenerateNewItems(falling: false);
     }
 }

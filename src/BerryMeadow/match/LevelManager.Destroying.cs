@@ -65,7 +65,7 @@ public partial class LevelManager
     private void SweepColumn(int c)
     {
         foreach (var it in GetColumn(c))
-            if (it != null) it.DestroyItem(true, "", true);
+            if (it != null) it.DestroyItem(showScore: true, explEffect: true);
     }
 
     /// <summary>False while a piece object lacks its piece or an ordinary piece still waits for its explosion.</summary>

@@ -59,7 +59,7 @@ public partial class LevelManager
                 {
                     if (item == null) continue;
                     if (item.currentType != ItemsTypes.NONE) yield return Wait01;
-                    item.DestroyItem(true, "", false);
+                    item.DestroyItem(showScore: true);
                 }
             }
 
@@ -68,7 +68,7 @@ public partial class LevelManager
                 var queued = destroyAnyway.ToArray();
                 destroyAnyway.Clear();
                 foreach (var item in queued)
-                    if (item != null) item.DestroyItem(true, "", true);
+                    if (item != null) item.DestroyItem(showScore: true, explEffect: true);
             }
 
             if (lastDraggedItem != null)
@@ -83,7 +83,7 @@ public partial class LevelManager
             for (int pass = 0; pass < GravityPasses; pass++)
                 for (int col = 0; col < maxCols; col++)
                     for (int row = maxRows - 1; row >= 0; row--)
-                        GetSquare(col, row, false)?.FallOut();
+                        GetSquare(col, row)?.FallOut();
 
             if (!nearEmptySquareDetected) yield return Wait02;
 
@@ -92,13 +92,13 @@ public partial class LevelManager
             for (int col = 0; col < maxCols; col++)
                 for (int row = maxRows - 1; row >= 0; row--)
                 {
-                    var sq = GetSquare(col, row, false);
+                    var sq = GetSquare(col, row);
                     if (sq != null && sq.type != SquareTypes.NONE && sq.item != null) sq.item.StartFalling();
                 }
             yield return Wait02;
 
-            GenerateNewItems(true);
-            StartCoroutine(RegenMatches(true));
+            GenerateNewItems();
+            StartCoroutine(RegenMatches(onlyFalling: true));
             yield return Wait01;
 
             while (!IsAllItemsFallDown()) yield return Wait01;
@@ -107,7 +107,7 @@ public partial class LevelManager
             for (int col = 0; col < maxCols; col++)
                 for (int row = maxRows - 1; row >= 0; row--)
                 {
-                    var sq = GetSquare(col, row, false);
+                    var sq = GetSquare(col, row);
                     if (sq != null && sq.type != SquareTypes.NONE && sq.item != null && sq.item.GetNearEmptySquares())
                         nearEmptySquareDetected = true;
                 }
@@ -154,7 +154,7 @@ public partial class LevelManager
         for (int col = 0; col < maxCols; col++)
             for (int row = maxRows - 1; row >= 0; row--)
             {
-                var sq = GetSquare(col, row, false);
+                var sq = GetSquare(col, row);
                 if (sq == null || sq.type != SquareTypes.THRIVING) continue;
                 foreach (var n in sq.GetAllNeghbors())
                 {

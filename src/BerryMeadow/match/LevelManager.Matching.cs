@@ -17,7 +17,7 @@ public partial class LevelManager
         {
             for (int row = 0; row < maxRows; row++)
             {
-                var sq = GetSquare(col, row, false);
+                var sq = GetSquare(col, row);
                 if (sq == null) continue;
                 if (sq.item != null && countedSquares.ContainsValue(sq.item)) continue;
                 var found = sq.FindMatchesAround(separating, matches);

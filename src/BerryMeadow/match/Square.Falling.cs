@@ -7,14 +7,14 @@ public partial class Square
     public void FallOut()
     {
         if (item == null) return;
-        var target = GetNeighborBottom(false);
+        var target = GetNeighborBottom();
         if (target == null) return;
         if (target.type == SquareTypes.NONE)
         {
             var lm = LevelManager.THIS;
             for (int r = row + 1; r < lm.maxRows; r++)
             {
-                var sq = lm.GetSquare(col, r, false);
+                var sq = lm.GetSquare(col, r);
                 if (sq != null && sq.type != SquareTypes.NONE)
                 {
                     target = sq;

@@ -23,13 +23,13 @@ public partial class Square
         countedSquares.Add(countedSquares.Count - 1, it);
         if (separating == FindSeparating.HORIZONTAL)
         {
-            GetNeighborLeft(false)?.FindMoreMatches(spr_COLOR, countedSquares, separating, countedSquaresGlobal);
-            GetNeighborRight(false)?.FindMoreMatches(spr_COLOR, countedSquares, separating, countedSquaresGlobal);
+            GetNeighborLeft()?.FindMoreMatches(spr_COLOR, countedSquares, separating, countedSquaresGlobal);
+            GetNeighborRight()?.FindMoreMatches(spr_COLOR, countedSquares, separating, countedSquaresGlobal);
         }
         else if (separating == FindSeparating.VERTICAL)
         {
-            GetNeighborTop(false)?.FindMoreMatches(spr_COLOR, countedSquares, separating, countedSquaresGlobal);
-            GetNeighborBottom(false)?.FindMoreMatches(spr_COLOR, countedSquares, separating, countedSquaresGlobal);
+            GetNeighborTop()?.FindMoreMatches(spr_COLOR, countedSquares, separating, countedSquaresGlobal);
+            GetNeighborBottom()?.FindMoreMatches(spr_COLOR, countedSquares, separating, countedSquaresGlobal);
         }
         return countedSquares;
     }

@@ -194,7 +194,7 @@ public partial class LevelManager
         {
             for (int row = maxRows - 1; row >= 0; row--)
             {
-                var sq = GetSquare(col, row, true);
+                var sq = GetSquare(col, row, safe: true);
                 if (sq == null || sq.type == SquareTypes.NONE) continue;
                 var item = sq.item;
                 if (item != null && item.currentType == ItemsTypes.INGREDIENT && !destroyAnyway.Contains(item))

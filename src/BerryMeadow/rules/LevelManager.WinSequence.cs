@@ -15,7 +15,7 @@ public partial class LevelManager
     public IEnumerator PreWinAnimationsCor()
     {
         if (InitScript.Instance != null && !InitScript.Instance.losingLifeEveryGame) InitScript.Instance.AddLife(1);
-        ShowCanvasChild("CompleteLabel", true);
+        ShowCanvasChild("CompleteLabel", show: true);
         yield return new WaitForSeconds(1);
 
         int n = limitType == LIMIT.TIME ? TimeWinStripes : Limit;
@@ -36,7 +36,7 @@ public partial class LevelManager
         {
             var specials = GetAllExtaItems();
             if (specials.Count == 0) break;
-            specials[0].DestroyItem(false, "", false);
+            specials[0].DestroyItem();
             DragBlocked = true;
             yield return new WaitForSeconds(0.1f);
             StartCoroutine(FallingDown());
@@ -47,12 +47,12 @@ public partial class LevelManager
 
         while (DragBlocked || GetMatches(FindSeparating.NONE, 3).Count > 0) yield return new WaitForSeconds(0.2f);
 
-        ShowCanvasChild("CompleteLabel", false);
+        ShowCanvasChild("CompleteLabel", show: false);
         SoundBase.Instance?.Play(SoundBase.Instance.complete[0]);
-        ShowCanvasChild("PreCompleteBanner", true);
+        ShowCanvasChild("PreCompleteBanner", show: true);
         yield return new WaitForSeconds(3);
 
-        ShowCanvasChild("PreCompleteBanner", false);
+        ShowCanvasChild("PreCompleteBanner", show: false);
         SaveBestResult();
         gameStatus = GameState.Win;
     }

@@ -30,7 +30,7 @@ public sealed class ResultPanel : Behaviour
             case "MenuComplete":
                 SetText("Title", "Level " + Num(lm.currentLevel) + " complete!");
                 SetText("Score", Num(LevelManager.Score));
-                for (int i = 0; i < 3; i++) SetStar(i, false);
+                for (int i = 0; i < 3; i++) SetStar(i, lit: false);
                 StartCoroutine(ShowStars(lm.stars));
                 break;
             case "PreCompleteBanner":
@@ -59,7 +59,7 @@ public sealed class ResultPanel : Behaviour
         for (int i = 0; i < count && i < 3; i++)
         {
             yield return new WaitForSeconds(0.35f);
-            SetStar(i, true);
+            SetStar(i, lit: true);
             SoundBase.Instance?.Play(SoundBase.Instance.star[i]);
         }
     }

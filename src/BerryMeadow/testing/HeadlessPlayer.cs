@@ -111,10 +111,10 @@ public sealed class HeadlessPlayer
         for (int row = 0; row < lm.maxRows; row++)
             for (int col = 0; col < lm.maxCols; col++)
             {
-                var a = lm.GetSquare(col, row, false);
+                var a = lm.GetSquare(col, row);
                 if (a == null) continue;
-                Consider(a, lm.GetSquare(col + 1, row, false));
-                Consider(a, lm.GetSquare(col, row + 1, false));
+                Consider(a, lm.GetSquare(col + 1, row));
+                Consider(a, lm.GetSquare(col, row + 1));
             }
         return swaps;
     }
@@ -191,7 +191,7 @@ public sealed class HeadlessPlayer
         int n = 0;
         for (int c = s.col + dc, r = s.row + dr; ; c += dc, r += dr)
         {
-            var it = lm.GetSquare(c, r, false)?.item;
+            var it = lm.GetSquare(c, r)?.item;
             if (!InLines(it) || it!.COLOR != colour) return n;
             n++;
         }

@@ -24,7 +24,7 @@ public class ItemTests
         var seen = new HashSet<int>();
         for (int i = 0; i < 200; i++)
         {
-            piece.GenColor(except, false);
+            piece.GenColor(except);
             seen.Add(piece.COLOR);
             Assert.Equal(SpriteNames.Piece(piece.COLOR), piece.sprRenderer.sprite);
         }
@@ -55,7 +55,7 @@ public class ItemTests
         var seen = new HashSet<int>();
         for (int i = 0; i < 200; i++)
         {
-            piece.GenColor(-1, false);
+            piece.GenColor();
             seen.Add(piece.COLOR);
         }
         Assert.Equal(new[] { 1, 2, 3 }, seen.Order());
@@ -67,7 +67,7 @@ public class ItemTests
         var cell = Lm.GetSquare(col, row)!;
         EngineObject.Destroy(cell.item!.gameObject);
         cell.item = null;
-        var piece = cell.GenItem(true)!;
+        var piece = cell.GenItem(falling: true)!;
         piece.nextType = kind;
         piece.SetColor(colour);
         host.RunFrames(1);
@@ -99,7 +99,7 @@ public class ItemTests
         var cell = Lm.GetSquare(2, 2)!;
         EngineObject.Destroy(cell.item!.gameObject);
         cell.item = null;
-        var piece = cell.GenItem(false)!;
+        var piece = cell.GenItem(falling: false)!;
         host.RunFrames(1);
         Assert.False(piece.appeared);
         piece.nextType = ItemsTypes.BOMB;
@@ -191,7 +191,7 @@ public class ItemTests
                 EngineObject.Destroy(p.gameObject);
             }
             host.RunFrames(1);
-            Lm.GenerateNewItems(false);
+            Lm.GenerateNewItems(falling: false);
             host.RunFrames(1);
         }
         if (markers) Assert.InRange(marked, made / 28 / 2, made / 28 * 2);
@@ -205,7 +205,7 @@ public class ItemTests
         var cell = Lm.GetSquare(3, 3)!;
         EngineObject.Destroy(cell.item!.gameObject);
         cell.item = null;
-        var piece = cell.GenItem(true)!;
+        var piece = cell.GenItem(falling: true)!;
         Assert.True(piece.justCreatedItem);
         Assert.Equal(cell.transform.localPosition.Y + 3, piece.transform.localPosition.Y, 4);
         Assert.Equal(0.6f, piece.transform.localScale.X);

@@ -42,11 +42,11 @@ public class GridQueryTests
         var (host, lm) = Open();
         using var _ = host;
         var corner = lm.Cell(0, 0);
-        Assert.Equal(("0,0", "null"), (Where(corner.GetNeighborTop(true)), Where(corner.GetNeighborTop(false))));
-        Assert.Equal(("0,0", "null"), (Where(corner.GetNeighborLeft(true)), Where(corner.GetNeighborLeft(false))));
-        Assert.Equal(("1,0", "0,1"), (Where(corner.GetNeighborRight(false)), Where(corner.GetNeighborBottom(false))));
+        Assert.Equal(("0,0", "null"), (Where(corner.GetNeighborTop(safe: true)), Where(corner.GetNeighborTop())));
+        Assert.Equal(("0,0", "null"), (Where(corner.GetNeighborLeft(safe: true)), Where(corner.GetNeighborLeft())));
+        Assert.Equal(("1,0", "0,1"), (Where(corner.GetNeighborRight()), Where(corner.GetNeighborBottom())));
         var bottomRight = lm.Cell(3, 2);
-        Assert.Equal(("3,2", "null"), (Where(bottomRight.GetNeighborBottom(true)), Where(bottomRight.GetNeighborRight(false))));
+        Assert.Equal(("3,2", "null"), (Where(bottomRight.GetNeighborBottom(safe: true)), Where(bottomRight.GetNeighborRight())));
         Assert.Equal(new[] { "1,2", "1,0", "0,1", "2,1" }, lm.Cell(1, 1).GetAllNeghbors().Select(Where));
         Assert.Equal(new[] { "0,1", "1,0" }, corner.GetAllNeghbors().Select(Where));
     }

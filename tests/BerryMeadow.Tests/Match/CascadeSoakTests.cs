@@ -72,7 +72,7 @@ public class CascadeSoakTests(ITestOutputHelper output)
         for (int r = 0; r < lm.maxRows; r++)
             for (int c = 0; c < lm.maxCols; c++)
             {
-                var sq = lm.GetSquare(c, r, false)!;
+                var sq = lm.GetSquare(c, r)!;
                 if (sq.item == null) continue;
                 Assert.True(sq.CanGoInto(), $"{at}: ({c}, {r}) of kind {sq.type} holds a piece");
                 Assert.True(ReferenceEquals(sq.item.square, sq), $"{at}: the piece of ({c}, {r}) names another cell");

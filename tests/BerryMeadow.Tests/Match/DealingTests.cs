@@ -27,7 +27,7 @@ public class DealingTests
         for (int r = 0; r < lm.maxRows; r++)
             for (int c = 0; c < lm.maxCols; c++)
             {
-                var sq = lm.GetSquare(c, r, false)!;
+                var sq = lm.GetSquare(c, r)!;
                 if (sq.CanGoInto()) Assert.True(sq.item != null, $"cell ({c}, {r}) holds no piece");
                 if (sq.item != null) Assert.Same(sq, sq.item.square);
             }

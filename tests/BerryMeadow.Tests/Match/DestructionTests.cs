@@ -15,7 +15,7 @@ public class DestructionTests
             B  O Y G P Y
             """);
 
-        game.Item(0, 0)!.DestroyItem(true, "", false);
+        game.Item(0, 0)!.DestroyItem(showScore: true);
 
         Assert.Equal(". . * . i .", game.BoardRow(0));
         Assert.Equal(SquareTypes.EMPTY, game.Square(3, 0).type);
@@ -34,7 +34,7 @@ public class DestructionTests
             B G O
             """);
 
-        game.Item(1, 1)!.DestroyItem(true, "", false);
+        game.Item(1, 1)!.DestroyItem(showScore: true);
 
         Assert.Equal(new[] { ".", ".", "." }, new[] { game.Cell(1, 0), game.Cell(1, 1), game.Cell(1, 2) });
         Assert.Equal("G . B", game.BoardRow(0));
@@ -53,7 +53,7 @@ public class DestructionTests
             B  P G
             """);
 
-        game.Item(0, 0)!.DestroyItem(true, "", false);
+        game.Item(0, 0)!.DestroyItem(showScore: true);
         game.RunSeconds(1);
 
         Assert.Equal(". . B", game.BoardRow(0));
@@ -76,7 +76,7 @@ public class DestructionTests
             """);
         var lm = game.Controller;
 
-        foreach (var it in game.Pieces().ToList()) it.DestroyItem(true, "", false);
+        foreach (var it in game.Pieces().ToList()) it.DestroyItem(showScore: true);
         var lent = lm.itemExplPool.Count(fx => fx != null && fx.GetComponent<SpriteRenderer>()!.enabled);
 
         Assert.Equal(20, lent);
@@ -98,7 +98,7 @@ public class DestructionTests
         var yellow = game.Item(1, 1)!;
         var at = yellow.transform.position;
 
-        yellow.DestroyItem(true, "", false);
+        yellow.DestroyItem(showScore: true);
         var fx = lm.itemExplPool.Single(e => e != null && e.GetComponent<SpriteRenderer>()!.enabled)!;
         Assert.Equal(at, fx.transform.position);
         Assert.Equal(2, fx.GetComponent<Animator>()!.GetInteger("color"));
@@ -123,7 +123,7 @@ public class DestructionTests
         var blue = game.Item(2, 0)!;
         blue.nextType = ItemsTypes.VERTICAL_STRIPPED;
 
-        blue.DestroyItem(true, "", false);
+        blue.DestroyItem(showScore: true);
         game.RunFrames(2);
         Assert.Equal(".", game.Cell(2, 0));
 
@@ -150,14 +150,14 @@ public class DestructionTests
 
         int before = lm.Limit;
         var first = game.Item(0, 0)!;
-        first.DestroyItem(true, "", false);
+        first.DestroyItem(showScore: true);
         Assert.Equal(before + 5, lm.Limit);
         Assert.NotSame(first.transform, markers[0].transform.parent);
         Assert.True(markers[0].GetComponent<Animation>()!.isPlaying);
 
         lm.GameStatus = GameState.PreFailed;
         before = lm.Limit;
-        game.Item(1, 0)!.DestroyItem(true, "", false);
+        game.Item(1, 0)!.DestroyItem(showScore: true);
         Assert.Equal(before, lm.Limit);
         game.RunSeconds(1.1);
         Assert.All(markers, m => Assert.True(m == null));

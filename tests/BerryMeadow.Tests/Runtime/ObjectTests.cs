@@ -36,6 +36,29 @@ public class ObjectTests
     }
 
     [Fact]
+    public void A_destroyed_object_reads_as_null_but_stays_equal_only_to_itself()
+    {
+        using var host = RuntimeScene.Open();
+        var first = new GameObject("first");
+        var second = new GameObject("second");
+        host.Engine.DestroyNow(first);
+        host.Engine.DestroyNow(second);
+
+        Assert.True(first == null);
+        Assert.False(first);
+        Assert.True(first == second, "both read as null through ==");
+        Assert.False(first.Equals(null));
+        Assert.False(first.Equals(second));
+        Assert.True(first.Equals(first));
+
+        var list = new List<GameObject> { first, second };
+        list.Remove(second);
+        Assert.Same(first, Assert.Single(list));
+        var set = new HashSet<EngineObject> { first, second, first };
+        Assert.Equal(2, set.Count);
+    }
+
+    [Fact]
     public void Objects_are_found_by_name_by_path_and_by_tag_but_hidden_ones_only_through_their_parent()
     {
         using var host = RuntimeScene.Open();

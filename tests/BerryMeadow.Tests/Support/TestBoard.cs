@@ -70,5 +70,5 @@ public static class TestBoard
         return item;
     }
 
-    public static Square Cell(this LevelManager lm, int col, int row) => lm.GetSquare(col, row, false)!;
+    public static Square Cell(this LevelManager lm, int col, int row) => lm.GetSquare(col, row)!;
 }

@@ -1,8 +1,11 @@
 namespace BerryMeadow.Platform;
 
 /// <summary>
-/// Base of everything that lives in the scene. A destroyed object compares equal to null,
-/// so a cell still holding a piece that exploded reads as empty.
+/// Base of everything that lives in the scene. A destroyed object reads as null through <c>==</c>, <c>!=</c> and the
+/// bool conversion, so a cell still holding a piece that exploded reads as empty; <see cref="Equals(object?)"/> stays
+/// reference equality, so lists and hash tables treat every object, destroyed or not, as itself. Test a reference that
+/// may outlive its object with <c>== null</c> or <c>if (obj)</c>, never with <c>?.</c> or <c>is null</c>, which see only
+/// a missing reference.
 /// </summary>
 public abstract class EngineObject
 {
@@ -22,7 +25,7 @@ public abstract class EngineObject
 
     public static implicit operator bool(EngineObject? o) => o is not null && !o.destroyed;
 
-    public override bool Equals(object? obj) => obj is EngineObject o ? this == o : obj is null && destroyed;
+    public override bool Equals(object? obj) => ReferenceEquals(this, obj);
 
     public override int GetHashCode() => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this);
 
