@@ -37,6 +37,8 @@ public sealed class HeadlessHost : IDisposable
             LogEcho = options.EchoLog ? TextWriter.Null : null,
         });
         Engine.UrlOpener = Urls;
+        Engine.Resources.LevelFolder = options.LevelFolder;
+        Engine.Resources.BuiltInLevels = options.BuiltInLevels;
         foreach (var (path, text) in options.Texts) Engine.Resources.AddText(path, text);
         GameContent.Install(Engine);
         if (options.StartScene is not null) Engine.BuildScene(options.StartScene);

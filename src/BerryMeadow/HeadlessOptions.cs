@@ -24,5 +24,11 @@ public sealed class HeadlessOptions
     /// <summary>Texts added to the resource store before the scene is built, e.g. level files.</summary>
     public Dictionary<string, string> Texts = new();
 
+    /// <summary>A folder of level files N.txt to play instead of the built-in set.</summary>
+    public string? LevelFolder;
+
+    /// <summary>False hides the built-in levels: only <see cref="Texts"/> and <see cref="LevelFolder"/> are seen.</summary>
+    public bool BuiltInLevels = true;
+
     public bool EchoLog;
 }

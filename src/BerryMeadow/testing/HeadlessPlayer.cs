@@ -61,6 +61,8 @@ public sealed class HeadlessPlayer
             Seed = seed,
             StartScene = "game",
             UseDisk = useDisk,
+            // The one level played is the whole level set: the map builds a single button.
+            BuiltInLevels = false,
             Texts = { ["Levels/1"] = levelFile },
         });
         try

@@ -134,7 +134,7 @@ public sealed class LevelChooserTests
     [Fact]
     public void From_the_menu_a_won_level_comes_back_to_the_map_with_its_stars_and_the_next_level_open()
     {
-        using var host = new HeadlessHost(new HeadlessOptions { UseDisk = false });
+        using var host = new HeadlessHost(new HeadlessOptions { UseDisk = false, LevelFolder = TestLevels.Folder });
         host.RunFrames(1);
         host.TapCanvas(new Vector2(0, -180));
         host.RunFrames(2);

@@ -2,6 +2,7 @@ using System.Numerics;
 using BerryMeadow.Content;
 using BerryMeadow.Platform;
 using BerryMeadow.Profile;
+using BerryMeadow.Tests.Support;
 
 namespace BerryMeadow.Tests.Profile;
 
@@ -20,7 +21,7 @@ internal sealed class SaveFolder : IDisposable
     /// <summary>Starts the game at the given local time; <paramref name="stored"/> writes preferences before any screen exists.</summary>
     public HeadlessHost Start(DateTime? now = null, Action<PreferencesStore>? stored = null, string scene = GameContent.MainMenuScene)
     {
-        var host = new HeadlessHost(new HeadlessOptions { DataFolder = Path, Now = now ?? Noon, StartScene = null });
+        var host = new HeadlessHost(new HeadlessOptions { DataFolder = Path, Now = now ?? Noon, StartScene = null, LevelFolder = TestLevels.Folder });
         if (stored is not null)
         {
             stored(host.Engine.Prefs);

@@ -11,7 +11,7 @@ public static class ControllerScene
     /// <summary>A host with no screen and a controller that has not run its creation step.</summary>
     public static (HeadlessHost host, LevelManager lm) Bare(Dictionary<string, string>? texts = null)
     {
-        var host = new HeadlessHost(new HeadlessOptions { StartScene = null, UseDisk = false, Texts = texts ?? new() });
+        var host = new HeadlessHost(new HeadlessOptions { StartScene = null, UseDisk = false, LevelFolder = TestLevels.Folder, Texts = texts ?? new() });
         var lm = new GameObject("Main Camera").AddComponent<LevelManager>();
         return (host, lm);
     }
@@ -19,7 +19,7 @@ public static class ControllerScene
     /// <summary>The "game" screen after its first frame; <paramref name="prefs"/> runs before it is built.</summary>
     public static HeadlessHost Game(Dictionary<string, string>? texts = null, Action? prefs = null, Vector2? screen = null)
     {
-        var options = new HeadlessOptions { StartScene = null, UseDisk = false, Texts = texts ?? new() };
+        var options = new HeadlessOptions { StartScene = null, UseDisk = false, LevelFolder = TestLevels.Folder, Texts = texts ?? new() };
         if (screen is { } s) options.ScreenSize = s;
         var host = new HeadlessHost(options);
         prefs?.Invoke();

@@ -43,6 +43,7 @@ public sealed class TestGame : IDisposable
             Seed = seed,
             StartScene = "game",
             UseDisk = false,
+            LevelFolder = TestLevels.Folder,
             Texts = { ["Levels/1"] = level.ToFile(picture.Cols, picture.Rows, picture.GridLines()) },
         });
         var game = new TestGame(host, picture);

@@ -4,13 +4,23 @@ namespace BerryMeadow.Platform;
 
 /// <summary>
 /// Text resources by path ("Levels/1", embedded in the game library) and templates by path
-/// ("Prefabs/Effects/ItemExpl", registered by the content). Tests may add or replace texts.
+/// ("Prefabs/Effects/ItemExpl", registered by the content). Tests may add or replace texts. The level files
+/// ("Levels/N") can come from a folder on disk instead of the built-in set, read afresh on every load so that
+/// a level designer's saved edit shows the next time the level is opened.
 /// </summary>
 public sealed class ResourceStore
 {
     private static readonly Assembly GameAssembly = typeof(ResourceStore).Assembly;
     private readonly Dictionary<string, string> texts = new();
     private readonly Dictionary<string, Template> templates = new();
+
+    public const string LevelPrefix = "Levels/";
+
+    /// <summary>A folder whose files N.txt are the levels; null plays the built-in set.</summary>
+    public string? LevelFolder { get; set; }
+
+    /// <summary>False hides the built-in levels (only added texts or the level folder are seen).</summary>
+    public bool BuiltInLevels { get; set; } = true;
 
     public void AddText(string path, string text) => texts[path] = text;
 
@@ -20,10 +30,30 @@ public sealed class ResourceStore
     public string? LoadText(string path)
     {
         if (texts.TryGetValue(path, out var t)) return t;
+        if (path.StartsWith(LevelPrefix, StringComparison.Ordinal))
+        {
+            if (LevelFolder is not null) return ReadLevelFile(path[LevelPrefix.Length..]);
+            if (!BuiltInLevels) return null;
+        }
         using var stream = GameAssembly.GetManifestResourceStream(path);
         if (stream is null) return null;
         using var reader = new StreamReader(stream);
         return reader.ReadToEnd();
+    }
+
+    /// <summary>The file of a level in the level folder; only plain level numbers name a file.</summary>
+    private string? ReadLevelFile(string name)
+    {
+        if (name.Length == 0 || name.Length > 9 || !name.All(char.IsAsciiDigit)) return null;
+        var file = Path.Combine(LevelFolder!, name + ".txt");
+        try
+        {
+            return File.Exists(file) ? File.ReadAllText(file) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     public void AddTemplate(string path, Template template) => templates[path] = template;
