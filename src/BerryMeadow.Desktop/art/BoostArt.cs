@@ -19,6 +19,67 @@ public static class BoostArt
         Boost(SpriteNames.BoostColorfulBomb, PieceArt.ColorBomb);
         Boost(SpriteNames.BoostHand, Hand);
         Boost(SpriteNames.BoostRandomColor, RandomColor);
+        Boost(SpriteNames.BoostTile, Tile);
+        Boost(SpriteNames.BoostGlow, Glow);
+        jobs.Add(SpriteJob.Of(SpriteNames.BoostCheck, 64, 64, Check));
+        jobs.Add(SpriteJob.Of(SpriteNames.BoostSwirl, 256, 256, Swirl));
+    }
+
+    /// <summary>The round-cornered cream tile under a boost picture, in a wooden frame.</summary>
+    private static void Tile(Canvas cv)
+    {
+        var outer = Box(0, 0, 0.9f, 0.9f, 0.3f);
+        var inner = Box(0, -0.02f, 0.76f, 0.76f, 0.2f);
+        cv.Shadow(outer, 0, 0.06f, 0.08f, 0.45f);
+        cv.Fill(Round(outer, 0.03f), InterfaceArt.DarkBrown);
+        cv.Shade(outer, Paints.Vertical((-0.9f, InterfaceArt.Wood.Lighter(0.25f)), (0.9f, InterfaceArt.Wood.Scale(0.8f))), 0.1f, 0.5f);
+        cv.Fill(Round(inner, 0.03f), InterfaceArt.DarkBrown.WithA(0.6f));
+        cv.Fill(inner, Paints.Radial(-0.2f, -0.35f, 1.3f, InterfaceArt.Cream.Lighter(0.5f), InterfaceArt.Cream.Scale(0.9f)));
+        cv.Fill(Subtract(inner, Move(inner, 0, 0.1f)), Rgba.Hex(0x8a5a20).WithA(0.22f), 0.05f, clip: inner);
+    }
+
+    /// <summary>A warm halo around an armed boost: brightest just outside the tile's edge.</summary>
+    private static void Glow(Canvas cv)
+    {
+        Paint halo = (x, y) =>
+        {
+            float d = Box(0, 0, 0.62f, 0.62f, 0.3f)(x, y);
+            float a = d < 0 ? 0.55f + 0.45f * MathF.Max(0, 1 + d / 0.2f) : MathF.Exp(-d * d * 40);
+            return Rgba.Hex(0xffe066).Lerp(Rgba.White, MathF.Max(0, 0.4f - MathF.Abs(d) * 2)).WithA(a * (d < 0 ? 0.5f : 1));
+        };
+        cv.Fill(Box(0, 0, 1, 1), halo);
+    }
+
+    /// <summary>A green disc with a white tick: the chosen pre-game boost.</summary>
+    private static void Check(Canvas cv)
+    {
+        var disc = Circle(0, 0, 0.84f);
+        cv.Shadow(disc, 0.02f, 0.06f, 0.06f, 0.4f);
+        cv.Fill(Round(disc, 0.08f), Rgba.Hex(0x1f4a10));
+        cv.Shade(disc, Paints.Vertical((-0.8f, Rgba.Hex(0x8ee04e)), (0.8f, Rgba.Hex(0x3f9a22))), 0.14f, 0.6f);
+        var tick = Union(Capsule(-0.42f, 0.02f, -0.12f, 0.34f, 0.12f), Capsule(-0.12f, 0.34f, 0.46f, -0.3f, 0.12f));
+        cv.Fill(Round(tick, 0.06f), Rgba.Hex(0x1f4a10).WithA(0.6f));
+        cv.Fill(tick, Rgba.White);
+    }
+
+    /// <summary>Six arms, one in each piece colour, curling out from the centre: the colour change spins it.</summary>
+    private static void Swirl(Canvas cv)
+    {
+        Paint swirl = (x, y) =>
+        {
+            float r = Shapes.Len(x, y);
+            if (r > 1 || r < 0.04f) return Rgba.Clear;
+            float a = MathF.Atan2(y, x) - r * 5.2f;
+            float turns = (a / (2 * MathF.PI) * 6 % 6 + 6) % 6;
+            int arm = (int)turns;
+            float f = turns - arm;
+            float band = MathF.Max(0, 1 - MathF.Abs(f - 0.5f) / 0.42f);
+            float fade = MathF.Min(1, r / 0.25f) * MathF.Max(0, 1 - MathF.Pow(r, 3));
+            var c = PieceArt.Colors[arm % PieceArt.Colors.Length].Lighter(0.25f + 0.35f * (1 - band));
+            return c.WithA(MathF.Pow(band, 0.6f) * fade * 0.95f);
+        };
+        cv.Fill(Circle(0, 0, 1), swirl);
+        cv.Fill(Circle(0, 0, 0.5f), Rgba.White.WithA(0.35f), 0.5f);
     }
 
     /// <summary>A white "+5" with a dark rim in the lower right corner.</summary>

@@ -27,6 +27,7 @@ public static class GameContent
         HudContent.Install(engine);
         ControllerContent.Install(engine);
         ProfileContent.Install(engine);
+        BoostsContent.Install(engine);
     }
 
     /// <summary>Builds the first screen: the main menu, or the game at once when a level is asked for.</summary>
@@ -83,5 +84,6 @@ public static class GameContent
         BoardContent.Build();
         EffectsContent.Build();
         CascadeContent.Build();
+        BoostsContent.Build();
     }
 }

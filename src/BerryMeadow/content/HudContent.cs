@@ -183,7 +183,7 @@ public static class HudContent
     private static void BuildScoreBar(Transform hud, LevelManager? lm)
     {
         const float width = 560;
-        var frame = UiFactory.Image(hud, "ScoreBarFrame", new Vector2(-10, -432), new Vector2(width + 40, 70), SpriteNames.PanelDark,
+        var frame = UiFactory.Image(hud, "ScoreBarFrame", new Vector2(-10, -420), new Vector2(width + 40, 70), SpriteNames.PanelDark,
             new Color(1, 1, 1, 0.92f)).transform;
         var bar = UiFactory.Image(frame, "ScoreBar", Vector2.Zero, new Vector2(width, 30), SpriteNames.BarBack);
         var fill = UiFactory.Image(bar.transform, "Fill", Vector2.Zero, new Vector2(width, 30), SpriteNames.BarFill);
@@ -218,7 +218,7 @@ public static class HudContent
 
     private static void BuildBottomRow(Transform hud)
     {
-        var row = UiFactory.Node(hud, "BottomRow", new Vector2(0, -586), new Vector2(700, 80)).transform;
+        var row = UiFactory.Node(hud, "BottomRow", new Vector2(0, -600), new Vector2(700, 80)).transform;
 
         var level = UiFactory.Image(row, "LevelBadge", new Vector2(-240, 0), new Vector2(210, 70), SpriteNames.PanelDark).transform;
         var caption = UiFactory.Label(level, "Caption", new Vector2(-38, 0), new Vector2(110, 60), "Level", 28);

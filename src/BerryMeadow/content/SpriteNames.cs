@@ -75,6 +75,10 @@ public static class SpriteNames
     public const string BoostColorfulBomb = "boost_Colorful_bomb";
     public const string BoostHand = "boost_Hand";
     public const string BoostRandomColor = "boost_Random_color";
+    public const string BoostTile = "boost_tile";
+    public const string BoostGlow = "boost_glow";
+    public const string BoostCheck = "boost_check";
+    public const string BoostSwirl = "boost_swirl";
 
     // Map
     public const string LevelButton = "level_button";
@@ -118,7 +122,7 @@ public static class SpriteNames
         IconLife, IconGem, IconMoves, IconTime, IconPause, IconPlay, IconRetry, IconMap, IconClose, IconSound,
         IconMusic, IconSoundOff, IconMusicOff, IconLock, IconPlus, IconShop,
         BoostExtraMoves, BoostPackages, BoostStripes, BoostExtraTime, BoostBomb, BoostColorfulBomb, BoostHand,
-        BoostRandomColor,
+        BoostRandomColor, BoostTile, BoostGlow, BoostCheck, BoostSwirl,
         LevelButton, LevelButtonLocked, MapMarker, MapPathDot, .. MapTiles, .. Backgrounds,
     ];
 

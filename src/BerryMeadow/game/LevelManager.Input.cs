@@ -10,8 +10,9 @@ public partial class LevelManager
     protected internal override void Update()
     {
         HandleDebugKeys();
+        HandleBoostKeys();
 
-        if (Input.GetKeyUp(Key.Escape))
+        if (Input.GetKeyUp(Key.Escape) && !DisarmOnEscape())
         {
             if (gameStatus == GameState.Playing) ShowChild("CanvasGlobal", "MenuPause", show: true);
             else if (gameStatus == GameState.Map) Application.Quit();
@@ -24,7 +25,7 @@ public partial class LevelManager
             var item = ItemUnderPointer();
             if (item != null && !DragBlocked && gameStatus == GameState.Playing)
             {
-                var boost = ActivatedBoost != null ? ActivatedBoost.type : BoostType.None;
+                var boost = ActivatedBoost.type;
                 if ((boost == BoostType.Bomb && item.currentType is not (ItemsTypes.BOMB or ItemsTypes.INGREDIENT))
                     || (boost == BoostType.Random_color && item.currentType != ItemsTypes.BOMB))
                 {

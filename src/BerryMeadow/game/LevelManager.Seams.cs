@@ -1,8 +1,5 @@
 using System.Collections;
-using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
-using BerryMeadow.Match;
-using BerryMeadow.Rules;
 
 namespace BerryMeadow.Game;
 
@@ -18,17 +15,4 @@ public partial class LevelManager
 
     /// <summary>Places the map camera at x = 0 and its current y, clamped to the map (filled by the map camera).</summary>
     private void PlaceMapCamera() { }
-
-    // --- boosts (no owner yet) ---
-
-    /// <summary>The armed boost, or the empty icon when none (arming and spending filled by boosts).</summary>
-    [AllowNull]
-    public BoostIcon ActivatedBoost
-    {
-        get => activatedBoost ?? emptyBoostIcon;
-        set => activatedBoost = value;
-    }
-
-    /// <summary>Applies the armed Bomb or Random_color boost to a tapped piece (filled by boosts).</summary>
-    private void ApplyBoostToItem(Item item) => _ = item;
 }

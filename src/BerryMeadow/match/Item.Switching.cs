@@ -197,6 +197,6 @@ public partial class Item
 
     private static bool HandArmed() => LevelManager.THIS.ActivatedBoost?.type == BoostType.Hand;
 
-    // Seam until boosts land: the Hand boost is consumed by its swap (boosts spend it when disarmed).
+    // The Hand is used up by its swap: disarming it while playing spends one from the stock.
     private static void DisarmHand() => LevelManager.THIS.ActivatedBoost = null;
 }

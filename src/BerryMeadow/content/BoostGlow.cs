@@ -1,0 +1,38 @@
+using System.Numerics;
+using BerryMeadow.Game;
+using BerryMeadow.Platform;
+using BerryMeadow.Rules;
+
+namespace BerryMeadow.Content;
+
+/// <summary>The halo behind a boost icon: it fades in and breathes while the icon's boost is armed.</summary>
+public sealed class BoostGlow : Behaviour
+{
+    public BoostIcon? icon;
+    private Image? image;
+    private float level;
+
+    protected internal override void Start()
+    {
+        image = GetComponent<Image>();
+        Apply();
+    }
+
+    protected internal override void Update()
+    {
+        var lm = LevelManager.THIS;
+        bool armed = icon != null && lm != null && ReferenceEquals(lm.activatedBoost, icon);
+        float step = Time.unscaledDeltaTime * 6f;
+        level = armed ? MathF.Min(1, level + step) : MathF.Max(0, level - step);
+        Apply();
+    }
+
+    private void Apply()
+    {
+        if (image == null) return;
+        float breath = 0.5f + 0.5f * MathF.Sin(Time.unscaledTime * 5f);
+        image.color = image.color with { a = level * (0.7f + 0.3f * breath) };
+        float s = 0.92f + 0.1f * level * breath;
+        transform.localScale = new Vector3(s, s, 1);
+    }
+}
