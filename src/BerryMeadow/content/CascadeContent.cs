@@ -20,8 +20,8 @@ public static class CascadeContent
     /// <summary>Seconds the no-moves message stays; the new board is dealt under it 1.5 s after it appears.</summary>
     public const float NoMovesSeconds = 1.8f;
 
-    private static AnimatorController? praiseController;
-    private static AnimatorController? noMovesController;
+    private static readonly AnimatorController PraiseController = PopController("praise", PraiseSeconds);
+    private static readonly AnimatorController NoMovesController = PopController("noMoves", NoMovesSeconds);
 
     /// <summary>Builds this part of the "game" screen; runs after the controller exists.</summary>
     public static void Build()
@@ -33,9 +33,9 @@ public static class CascadeContent
         var words = new GameObject[PraiseWords.Length];
         for (int i = 0; i < PraiseWords.Length; i++)
             words[i] = Message(canvas.transform, "Gratz" + i, PraiseWords[i], new Vector2(0, 120), 96,
-                praiseController ??= PopController("praise", PraiseSeconds));
+                PraiseController);
         Message(canvas.transform, "NoMoreMatches", "No more moves!", new Vector2(0, 60), 72,
-            noMovesController ??= PopController("noMoves", NoMovesSeconds));
+            NoMovesController);
         if (LevelManager.THIS != null) LevelManager.THIS.gratzWords = words;
     }
 

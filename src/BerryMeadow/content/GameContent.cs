@@ -34,12 +34,14 @@ public static class GameContent
     public static void Launch(Engine engine, int? level)
     {
         Install(engine);
-        StartLevel = level;
+        engine.Slots.Set(new LaunchRequest(level));
         engine.BuildScene(level is null ? MainMenuScene : GameScene);
     }
 
     /// <summary>The level the window was asked to open at start, if any.</summary>
-    public static int? StartLevel { get; private set; }
+    public static int? StartLevel => Engine.Current.Slots.Get<LaunchRequest>()?.Level;
+
+    private sealed record LaunchRequest(int? Level);
 
     private static GameObject MainCamera()
     {

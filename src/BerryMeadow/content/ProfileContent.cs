@@ -10,8 +10,6 @@ public static class ProfileContent
 {
     public const string RatePrompt = "Prefabs/Rate";
 
-    private static Engine? noticeShownIn;
-
     /// <summary>Registers templates in the resource store (once per game).</summary>
     public static void Install(Engine engine)
     {
@@ -62,8 +60,8 @@ public static class ProfileContent
     private static void BuildLoadProblemNotice()
     {
         var engine = Engine.Current;
-        if (engine.Prefs.LoadProblem is null || noticeShownIn == engine) return;
-        noticeShownIn = engine;
+        if (engine.Prefs.LoadProblem is null || engine.Slots.Get<NoticeShown>() is not null) return;
+        engine.Slots.Set(new NoticeShown());
         var canvas = UiFactory.Canvas("CanvasNotice", 20);
         GameObject.DontDestroyOnLoad(canvas);
         var panel = UiFactory.Image(canvas.transform, "LoadProblem", new Vector2(0, -480), new Vector2(690, 170), SpriteNames.Panel,
@@ -73,6 +71,8 @@ public static class ProfileContent
         label.outlineWidth = 0;
         canvas.AddComponent<LoadProblemNotice>();
     }
+
+    private sealed class NoticeShown;
 
     private static GameObject BuildRatePrompt()
     {

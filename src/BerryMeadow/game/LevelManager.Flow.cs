@@ -29,16 +29,14 @@ public partial class LevelManager
 
     protected internal override void Awake()
     {
-        // Set at once so that others created in the same build can reach the controller.
-        THIS = this;
-        Instance = this;
+        // Set at once so that others created in the same build can reach the controller (THIS and Instance).
+        gameObject.engine.Slots.Set(this);
     }
 
     // Creation runs once the content has wired the fields.
     protected internal override void Start()
     {
-        THIS = this;
-        Instance = this;
+        gameObject.engine.Slots.Set(this);
         if (!enableInApps) GameObject.Find("Gems")?.SetActive(false);
         gameStatus = GameState.Map;
         var expl = Resources.LoadTemplate("Prefabs/Effects/ItemExpl");

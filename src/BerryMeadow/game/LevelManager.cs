@@ -13,11 +13,31 @@ namespace BerryMeadow.Game;
 /// </summary>
 public partial class LevelManager : Behaviour
 {
-    public static LevelManager THIS = null!;
-    public static LevelManager Instance = null!;
+    /// <summary>The controller of the current game (see <see cref="Engine.Current"/>).</summary>
+    public static LevelManager THIS
+    {
+        get => Engine.Current.Slots.Get<LevelManager>()!;
+        set => Engine.Current.Slots.Set(value);
+    }
+
+    /// <summary>The same object as <see cref="THIS"/>.</summary>
+    public static LevelManager Instance
+    {
+        get => THIS;
+        set => THIS = value;
+    }
 
     /// <summary>Score of the running level; reset by PrepareGame, raised only by PopupScore.</summary>
-    public static int Score;
+    public static int Score
+    {
+        get => Engine.Current.Slots.GetOrAdd<LevelScore>().value;
+        set => Engine.Current.Slots.GetOrAdd<LevelScore>().value = value;
+    }
+
+    private sealed class LevelScore
+    {
+        public int value;
+    }
 
     // Play state
     public GameState GameStatus = GameState.Map;

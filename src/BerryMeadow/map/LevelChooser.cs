@@ -15,7 +15,11 @@ namespace BerryMeadow.Map;
 /// </summary>
 public sealed class LevelChooser : Behaviour
 {
-    public static LevelChooser? Instance;
+    public static LevelChooser? Instance
+    {
+        get => Engine.Current.Slots.Get<LevelChooser>();
+        set => Engine.Current.Slots.Set(value);
+    }
 
     /// <summary>Every level button, by number ascending.</summary>
     public readonly List<LevelChooserButton> buttons = new();
@@ -72,11 +76,12 @@ public sealed class LevelChooser : Behaviour
         return n;
     }
 
-    protected internal override void Awake() => Instance = this;
+    protected internal override void Awake() => gameObject.engine.Slots.Set(this);
 
     protected internal override void OnDestroy()
     {
-        if (ReferenceEquals(Instance, this)) Instance = null;
+        var slots = gameObject.engine.Slots;
+        if (ReferenceEquals(slots.Get<LevelChooser>(), this)) slots.Set<LevelChooser>(null);
     }
 
     // The controller hides and shows the map on every return from a level, so progress shows at once.

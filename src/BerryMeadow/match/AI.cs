@@ -13,7 +13,15 @@ public class AI : Behaviour
     private static readonly WaitForSeconds Wait1 = new(1f);
     private static readonly WaitForSeconds Wait0 = new(0f);
 
-    public static AI THIS = null!;
+    /// <summary>The hint finder of the current game.</summary>
+    public static AI THIS
+    {
+        get => Engine.Current.Slots.Get<AI>()!;
+        set => Engine.Current.Slots.Set(value);
+    }
+
+    private readonly Stack<Search> spareSearches = new();
+    private readonly Stack<TipDisplay> spareDisplays = new();
 
     public bool gotTip;
     public bool allowShowTip;
@@ -28,7 +36,7 @@ public class AI : Behaviour
     /// <summary>Number of hint displays that reached the "tip" trigger (for tests and tools).</summary>
     public int tipsShown;
 
-    protected internal override void Awake() => THIS = this;
+    protected internal override void Awake() => gameObject.engine.Slots.Set(this);
 
     /// <summary>Looks for a possible move; shows it as a hint, or declares the board dead.</summary>
     public IEnumerator CheckPossibleCombines() => Search.Take(this);
@@ -148,13 +156,12 @@ public class AI : Behaviour
     /// <summary>One run of <see cref="CheckPossibleCombines"/>.</summary>
     private sealed class Search : IEnumerator
     {
-        private static readonly Stack<Search> Spare = new();
         private AI ai = null!;
         private int step;
 
         public static Search Take(AI ai)
         {
-            var s = Spare.Count > 0 ? Spare.Pop() : new Search();
+            var s = ai.spareSearches.Count > 0 ? ai.spareSearches.Pop() : new Search();
             s.ai = ai;
             s.step = 0;
             return s;
@@ -211,8 +218,8 @@ public class AI : Behaviour
         private bool Finish()
         {
             Current = null;
+            ai.spareSearches.Push(this);
             ai = null!;
-            Spare.Push(this);
             return false;
         }
 
@@ -222,7 +229,6 @@ public class AI : Behaviour
     /// <summary>One run of <see cref="showTipCor"/>.</summary>
     private sealed class TipDisplay : IEnumerator
     {
-        private static readonly Stack<TipDisplay> Spare = new();
         private readonly List<Item> items = new(3);
         private AI ai = null!;
         private List<Item> found = null!;
@@ -230,7 +236,7 @@ public class AI : Behaviour
 
         public static TipDisplay Take(AI ai, List<Item> found)
         {
-            var d = Spare.Count > 0 ? Spare.Pop() : new TipDisplay();
+            var d = ai.spareDisplays.Count > 0 ? ai.spareDisplays.Pop() : new TipDisplay();
             d.ai = ai;
             d.found = found;
             d.step = 0;
@@ -275,10 +281,10 @@ public class AI : Behaviour
         {
             ai.corCount--;
             Current = null;
+            ai.spareDisplays.Push(this);
             ai = null!;
             found = null!;
             items.Clear();
-            Spare.Push(this);
             return false;
         }
 

@@ -3,13 +3,27 @@ using System.Numerics;
 namespace BerryMeadow.Platform;
 
 /// <summary>
-/// One running game: the scene, its clocks, input, random source, stores and log. A host creates it,
-/// feeds it input and calls <see cref="Frame"/> once per frame. Game code reaches it through
-/// <see cref="Current"/> and the static facades (Time, Input, GameRandom, PlayerPrefs, ...).
+/// One running game: the scene, its clocks, input, random source, stores, log and one-of-a-kind objects. A host
+/// creates it, feeds it input and calls <see cref="Frame"/> once per frame. Objects reach their own game through
+/// <c>gameObject.engine</c>; the static facades (Time, Input, GameRandom, PlayerPrefs, LevelManager.THIS, ...) speak
+/// to <see cref="Current"/>, which is kept per thread, so games on different threads never see each other.
 /// </summary>
 public sealed class Engine
 {
-    public static Engine Current { get; private set; } = null!;
+    [ThreadStatic] private static Engine? current;
+
+    /// <summary>The game this thread last created or ran a frame of.</summary>
+    public static Engine Current
+    {
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+        get => current ?? NoGame();
+    }
+
+    private static Engine NoGame() => throw new InvalidOperationException(
+        "No game runs on this thread: create a HeadlessHost (or call MakeCurrent on its Engine) first.");
+
+    /// <summary>The controller, profile, players and caches of this game, by type.</summary>
+    public readonly EngineSlots Slots = new();
 
     private readonly List<GameObject> roots = new();
     private readonly List<Behaviour> behaviours = new(256);
@@ -51,7 +65,7 @@ public sealed class Engine
 
     public Engine(EngineOptions options)
     {
-        Current = this;
+        current = this;
         Random = new RandomSource(options.Seed);
         DataFolder = options.DataFolder;
         Clock = options.Clock;
@@ -66,7 +80,7 @@ public sealed class Engine
     }
 
     /// <summary>Makes this game the one the static facades speak to (hosts call it before each frame).</summary>
-    public void MakeCurrent() => Current = this;
+    public void MakeCurrent() => current = this;
 
     public IReadOnlyList<GameObject> Roots => roots;
 
@@ -177,7 +191,7 @@ public sealed class Engine
     private Behaviour[] updateBuffer = new Behaviour[256];
     private Behaviour[] lateBuffer = new Behaviour[16];
     private int fixedCount, updateCount, lateCount;
-    private static readonly Dictionary<Type, int> PhaseSteps = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, int> PhaseSteps = new();
 
     private void RebuildPhases()
     {

@@ -11,19 +11,47 @@ namespace BerryMeadow.Profile;
 /// </summary>
 public partial class InitScript : Behaviour
 {
-    public static InitScript Instance = null!;
+    /// <summary>The profile of the current game.</summary>
+    public static InitScript Instance
+    {
+        get => Engine.Current.Slots.Get<InitScript>()!;
+        set => Engine.Current.Slots.Set(value);
+    }
 
-    public static int Lifes;
-    public static int Gems;
+    private static ProfileValues Values => Engine.Current.Slots.GetOrAdd<ProfileValues>();
+
+    public static int Lifes
+    {
+        get => Values.Lifes;
+        set => Values.Lifes = value;
+    }
+
+    public static int Gems
+    {
+        get => Values.Gems;
+        set => Values.Gems = value;
+    }
 
     /// <summary>Gems of the pack whose purchase is pending; 0 when none.</summary>
-    public static int waitedPurchaseGems;
+    public static int waitedPurchaseGems
+    {
+        get => Values.waitedPurchaseGems;
+        set => Values.waitedPurchaseGems = value;
+    }
 
     /// <summary>Seconds left until the next life.</summary>
-    public static float RestLifeTimer;
+    public static float RestLifeTimer
+    {
+        get => Values.RestLifeTimer;
+        set => Values.RestLifeTimer = value;
+    }
 
     /// <summary>When lives time was last stamped, as local date-time text; "" when never.</summary>
-    public static string DateOfExit = "";
+    public static string DateOfExit
+    {
+        get => Values.DateOfExit;
+        set => Values.DateOfExit = value;
+    }
 
     /// <summary>Lives, unclamped and not stored; the life operations store them.</summary>
     public static int lifes
@@ -57,7 +85,7 @@ public partial class InitScript : Behaviour
 
     protected internal override void Awake()
     {
-        Instance = this;
+        gameObject.engine.Slots.Set(this);
         RestLifeTimer = PlayerPrefs.GetFloat("RestLifeTimer");
         DateOfExit = PlayerPrefs.GetString("DateOfExit", "");
         Log.Write(DateOfExit);

@@ -6,7 +6,12 @@ namespace BerryMeadow.Profile;
 /// <summary>The music player, the object named "Music": track 0 loops on the map, track 1 in a level.</summary>
 public class MusicBase : Behaviour
 {
-    public static MusicBase Instance = null!;
+    /// <summary>The music player of the current game.</summary>
+    public static MusicBase Instance
+    {
+        get => Engine.Current.Slots.Get<MusicBase>()!;
+        set => Engine.Current.Slots.Set(value);
+    }
 
     public List<string> music = SoundBase.Variants(SoundNames.MusicField);
 
@@ -16,7 +21,7 @@ public class MusicBase : Behaviour
 
     protected internal override void Awake()
     {
-        Instance = this;
+        gameObject.engine.Slots.Set(this);
         SoundBase.KeepAcrossScreens(gameObject);
         _ = audioSource;
     }

@@ -9,7 +9,12 @@ namespace BerryMeadow.Profile;
 /// </summary>
 public class SoundBase : Behaviour
 {
-    public static SoundBase Instance = null!;
+    /// <summary>The sound player of the current game.</summary>
+    public static SoundBase Instance
+    {
+        get => Engine.Current.Slots.Get<SoundBase>()!;
+        set => Engine.Current.Slots.Set(value);
+    }
 
     public string click = SoundNames.Click;
     public List<string> swish = Variants(SoundNames.Swish);
@@ -41,7 +46,7 @@ public class SoundBase : Behaviour
 
     protected internal override void Awake()
     {
-        Instance = this;
+        gameObject.engine.Slots.Set(this);
         KeepAcrossScreens(gameObject);
         _ = audioSource;
     }
@@ -56,7 +61,7 @@ public class SoundBase : Behaviour
     public static bool TryPlay(string clip)
     {
         var bank = Instance;
-        if (bank == null || bank.gameObject.engine != Engine.Current) return false;
+        if (bank == null) return false;
         bank.Play(clip);
         return true;
     }

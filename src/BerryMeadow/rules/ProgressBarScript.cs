@@ -6,8 +6,12 @@ namespace BerryMeadow.Rules;
 /// <summary>The score bar: a filled image up to the third star's score, with two movable star markers.</summary>
 public sealed class ProgressBarScript : Behaviour
 {
-    /// <summary>The bar most recently enabled.</summary>
-    public static ProgressBarScript? Instance;
+    /// <summary>The bar most recently enabled in the current game.</summary>
+    public static ProgressBarScript? Instance
+    {
+        get => Engine.Current.Slots.Get<ProgressBarScript>();
+        set => Engine.Current.Slots.Set(value);
+    }
 
     public Image? slider;
     public float maxWidth = 1f;
@@ -20,7 +24,7 @@ public sealed class ProgressBarScript : Behaviour
 
     protected internal override void OnEnable()
     {
-        Instance = this;
+        gameObject.engine.Slots.Set(this);
         maxWidth = 1f;
         ResetBar();
         PrepareStars();

@@ -9,7 +9,7 @@ namespace BerryMeadow.Platform;
 /// </summary>
 public sealed class AnimationClip
 {
-    private static readonly Dictionary<(Type, string), (MethodInfo? method, int parameters)> MethodCache = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(Type, string), (MethodInfo? method, int parameters)> MethodCache = new();
 
     public readonly string name;
     public float length;

@@ -20,7 +20,7 @@ public sealed class AudioSource : Component
         set
         {
             vol = Math.Clamp(value, 0f, 1f);
-            Engine.Current.Audio?.SetVolume(id, Effective(1f));
+            gameObject.engine.Audio?.SetVolume(id, Effective(1f));
         }
     }
 
@@ -28,16 +28,16 @@ public sealed class AudioSource : Component
 
     public void PlayOneShot(string clipName, float volumeScale = 1f)
     {
-        var e = Engine.Current;
+        var e = gameObject.engine;
         float v = Effective(volumeScale);
-        e.Sounds.Add(new SoundPlay(clipName, v, e.Time.timeAsDouble, id, false));
+        e.Sounds.Add(new SoundPlay(clipName, v, e.Time.timeAsDouble, id, loop: false));
         e.Audio?.PlayOneShot(id, clipName, v);
     }
 
     public void Play()
     {
         if (clip is null) return;
-        var e = Engine.Current;
+        var e = gameObject.engine;
         isPlaying = true;
         e.Sounds.Add(new SoundPlay(clip, Effective(1f), e.Time.timeAsDouble, id, loop));
         e.Audio?.Play(id, clip, loop, Effective(1f));
@@ -46,8 +46,8 @@ public sealed class AudioSource : Component
     public void Stop()
     {
         isPlaying = false;
-        Engine.Current.Audio?.Stop(id);
+        gameObject.engine.Audio?.Stop(id);
     }
 
-    internal override void OnRemoved() => Engine.Current.Audio?.Stop(id);
+    internal override void OnRemoved() => gameObject.engine.Audio?.Stop(id);
 }

@@ -8,7 +8,7 @@ public sealed class Camera : Behaviour
     public float orthographicSize = 5f;
     public Color backgroundColor = new(0.55f, 0.78f, 0.93f);
 
-    private static Camera? cachedMain;
+    [ThreadStatic] private static Camera? cachedMain;
 
     /// <summary>The active camera tagged "MainCamera".</summary>
     public static Camera? main

@@ -3,13 +3,15 @@ namespace BerryMeadow.Platform;
 /// <summary>Named drawing layers, back to front. The content sets the list; unknown names draw with "Default".</summary>
 public static class SortingLayers
 {
-    private static readonly Dictionary<string, int> order = new() { ["Default"] = 0 };
+    // Replaced whole, never changed in place: games on other threads may be reading it.
+    private static Dictionary<string, int> order = new() { ["Default"] = 0 };
 
     public static void Define(params string[] backToFront)
     {
-        order.Clear();
-        for (int i = 0; i < backToFront.Length; i++) order[backToFront[i]] = i;
-        order.TryAdd("Default", 0);
+        var layers = new Dictionary<string, int>();
+        for (int i = 0; i < backToFront.Length; i++) layers[backToFront[i]] = i;
+        layers.TryAdd("Default", 0);
+        order = layers;
     }
 
     public static int OrderOf(string? name) => name is not null && order.TryGetValue(name, out var i) ? i : OrderOf0();

@@ -1,0 +1,14 @@
+using BerryMeadow.Map;
+
+namespace BerryMeadow.Profile;
+
+/// <summary>The profile's values that outlive the profile object (one set per game, reached through InitScript).</summary>
+internal sealed class ProfileValues
+{
+    public int Lifes;
+    public int Gems;
+    public int waitedPurchaseGems;
+    public float RestLifeTimer;
+    public string DateOfExit = "";
+    public EventHandler<LevelReachedEventArgs>? MapLevelSelected;
+}

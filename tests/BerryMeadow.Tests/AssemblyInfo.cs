@@ -1,2 +1,0 @@
-// Game singletons are static, so scenarios run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
