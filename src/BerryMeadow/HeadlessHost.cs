@@ -39,6 +39,7 @@ public sealed class HeadlessHost : IDisposable
         Engine.UrlOpener = Urls;
         Engine.Resources.LevelFolder = options.LevelFolder;
         Engine.Resources.BuiltInLevels = options.BuiltInLevels;
+        Engine.Advertising = options.Advertising ?? new HouseAdverts(loadSeconds: float.PositiveInfinity);
         foreach (var (path, text) in options.Texts) Engine.Resources.AddText(path, text);
         GameContent.Install(Engine);
         if (options.StartScene is not null) Engine.BuildScene(options.StartScene);

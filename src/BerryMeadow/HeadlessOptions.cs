@@ -1,5 +1,6 @@
 using System.Numerics;
 using BerryMeadow.Content;
+using BerryMeadow.Platform;
 
 namespace BerryMeadow;
 
@@ -31,4 +32,10 @@ public sealed class HeadlessOptions
     public bool BuiltInLevels = true;
 
     public bool EchoLog;
+
+    /// <summary>
+    /// The advertising network; by default house adverts that never finish loading, so no advert covers a
+    /// scripted game (the manager's requests still run and log).
+    /// </summary>
+    public IAdvertisingService? Advertising;
 }

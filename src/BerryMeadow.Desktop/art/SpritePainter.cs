@@ -19,6 +19,7 @@ public static class SpritePainter
         BoostArt.Add(jobs);
         MapArt.Add(jobs);
         BackgroundArt.Add(jobs);
+        ShopArt.Add(jobs);
         return jobs;
     }
 

@@ -67,8 +67,6 @@ public static class ControllerContent
         lm.LevelsMap = levelsMap;
         lm.Level = level;
         lm.GameField = gameField;
-        lm.enableInApps = true;
-        lm.FailedCost = 12;
         lm.showPopupScores = true;
         lm.scoresColors = ScoreColors;
         lm.scoresColorsOutline = ScoreOutlineColors;

@@ -28,6 +28,7 @@ public static class GameContent
         ControllerContent.Install(engine);
         ProfileContent.Install(engine);
         BoostsContent.Install(engine);
+        AdvertsContent.Install(engine);
     }
 
     /// <summary>Builds the first screen: the main menu, or the game at once when a level is asked for.</summary>
@@ -60,6 +61,7 @@ public static class GameContent
         AudioContent.Build();
         // Before the menu's own items: the profile closes whatever is on the global canvas when it starts.
         ProfileContent.Build();
+        AdvertsContent.Build();
         UiFactory.Image(canvas, "Background", Vector2.Zero, Platform.Canvas.Reference, "background_1");
         UiFactory.Label(canvas, "Title", new Vector2(0, 330), new Vector2(680, 160), "Berry Meadow", 96);
         UiFactory.Label(canvas, "Subtitle", new Vector2(0, 230), new Vector2(680, 60), "a match-three stroll through the fields", 32);
@@ -68,6 +70,7 @@ public static class GameContent
             {
                 SoundBase.TryPlay(SoundNames.Click);
                 Engine.Current.LoadScene(GameScene);
+                AdManager._Instance?.ShowInterstitial();
             }, 56);
     }
 
@@ -82,7 +85,9 @@ public static class GameContent
         AudioContent.Build();
         HudContent.Build();
         PopupsContent.Build();
+        ShopsContent.Build();
         ProfileContent.Build();
+        AdvertsContent.Build();
         BoardContent.Build();
         EffectsContent.Build();
         CascadeContent.Build();

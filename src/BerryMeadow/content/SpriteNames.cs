@@ -124,6 +124,7 @@ public static class SpriteNames
         BoostExtraMoves, BoostPackages, BoostStripes, BoostExtraTime, BoostBomb, BoostColorfulBomb, BoostHand,
         BoostRandomColor, BoostTile, BoostGlow, BoostCheck, BoostSwirl,
         LevelButton, LevelButtonLocked, MapMarker, MapPathDot, .. MapTiles, .. Backgrounds,
+        .. ShopSprites.All,
     ];
 
     private static string[] Table(int n, Func<int, string> name)

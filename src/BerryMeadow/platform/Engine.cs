@@ -51,6 +51,8 @@ public sealed class Engine
     public IClock Clock;
     public IAudioOutput? Audio;
     public IUrlOpener? UrlOpener;
+    public IAdvertisingService? Advertising;
+    public IPurchaseService? Purchases;
     public readonly string? DataFolder;
 
     /// <summary>Size in pixels of the area the game draws into.</summary>

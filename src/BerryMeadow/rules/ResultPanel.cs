@@ -86,13 +86,14 @@ public sealed class ResultPanel : Behaviour
     {
         Close();
         var lm = LevelManager.THIS;
-        if (InitScript.Instance == null || InitScript.Instance.GetLife() < 1)
+        if (InitScript.Instance == null || InitScript.Instance.GetLife() < 1) lm.gameStatus = GameState.Map;
+        else
         {
-            lm.gameStatus = GameState.Map;
-            return;
+            InitScript.Instance.SpendLife(1);
+            lm.gameStatus = GameState.PrepareGame;
         }
-        InitScript.Instance.SpendLife(1);
-        lm.gameStatus = GameState.PrepareGame;
+        // With or without a life, a retry asks for an interstitial.
+        AdManager._Instance?.ShowInterstitial();
     }
 
     /// <summary>Buys the extra moves or seconds for gems and plays on; without the gems the gem shop opens.</summary>

@@ -8,13 +8,14 @@ namespace BerryMeadow.UI;
 /// The popup controller on every popup: its handlers branch on the popup's name. Shown, a popup swishes in;
 /// its show animation ends in <see cref="OnFinished"/>.
 /// </summary>
-public class AnimationManager : Behaviour
+public partial class AnimationManager : Behaviour
 {
     public bool PlayOnEnable = true;
 
     protected internal override void OnEnable()
     {
         if (PlayOnEnable) PlaySwish(0);
+        if (name == "GemsShop") FillGemsShop();
         // No video offer while a popup is open.
         transform.Find("Image/Video")?.gameObject.SetActive(false);
     }

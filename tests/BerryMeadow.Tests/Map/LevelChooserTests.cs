@@ -119,16 +119,14 @@ public sealed class LevelChooserTests
     }
 
     [Fact]
-    public void With_no_lives_a_tap_says_so_and_the_map_stays()
+    public void With_no_lives_a_tap_opens_the_life_shop_and_the_map_stays()
     {
         using var host = OnTheMap(lives: 0);
         host.TapCanvas(CentreOf(1));
 
         Assert.Equal(GameState.Map, LevelManager.THIS.GameStatus);
         Assert.Equal(0, InitScript.lifes);
-        var message = GameObject.Find("Canvas/LevelMessage");
-        Assert.NotNull(message);
-        Assert.Equal(LevelChooser.NoLivesMessage, message.GetComponentInChildren<Text>()!.text);
+        Assert.True(GameObject.Find("CanvasGlobal/LiveShop")!.activeSelf);
     }
 
     [Fact]

@@ -18,6 +18,9 @@ public sealed class Animator : Behaviour
     public AnimatorController? runtimeAnimatorController;
     public float speed = 1f;
 
+    /// <summary>Runs in real time, so it also plays while the game is paused (a popup over the paused game).</summary>
+    public bool unscaledTime;
+
     public string? currentStateName => state?.name;
 
     /// <summary>Seconds into the current state's clip, counted in clip time.</summary>
@@ -100,7 +103,7 @@ public sealed class Animator : Behaviour
         if (state?.clip is not { } clip) return;
 
         float prev = stateTime;
-        stateTime += Time.deltaTime * speed * state.speed;
+        stateTime += (unscaledTime ? Time.unscaledDeltaTime : Time.deltaTime) * speed * state.speed;
         var current = state;
         if (clip.loop && clip.length > 0)
         {

@@ -1,0 +1,79 @@
+using BerryMeadow.Platform;
+
+namespace BerryMeadow.Content;
+
+/// <summary>
+/// The advertising service of a game built without an advertising network: it shows adverts for the game
+/// itself. An advert is ready a moment after it is asked to load (in real time, as a network's would be),
+/// and is used up by showing it.
+/// </summary>
+public sealed class HouseAdverts : IAdvertisingService
+{
+    public const string Network = "house";
+    public const string Placement = "rewardedVideo";
+
+    private readonly float loadSeconds;
+    private HouseAdvertsView? view;
+    private double interstitialReadyAt = double.PositiveInfinity;
+    private double rewardedReadyAt = double.PositiveInfinity;
+
+    /// <summary>An infinite load time makes a network that is never reached: nothing is ever ready.</summary>
+    public HouseAdverts(float loadSeconds = ShopSettings.AdvertLoadSeconds) => this.loadSeconds = loadSeconds;
+
+    public bool IsInitialized { get; private set; }
+
+    public event Action<string, string>? RewardedVideoCompleted;
+    public event Action<string, string>? RewardedVideoSkipped;
+
+    public void Initialize()
+    {
+        IsInitialized = true;
+        Log.Write("House adverts ready: the game advertises itself.");
+    }
+
+    public void ShowBanner(BannerPosition position, BannerSize size) => View().ShowBanner(position == BannerPosition.Top);
+
+    public bool IsInterstitialReady() => Now >= interstitialReadyAt;
+
+    public void LoadInterstitial()
+    {
+        if (double.IsPositiveInfinity(interstitialReadyAt)) interstitialReadyAt = Now + loadSeconds;
+    }
+
+    public void ShowInterstitial()
+    {
+        if (!IsInterstitialReady()) return;
+        interstitialReadyAt = double.PositiveInfinity;
+        // The next one loads once this one is closed, the way a network keeps one in hand.
+        View().ShowInterstitial(LoadInterstitial);
+    }
+
+    public bool IsRewardedVideoReady() => Now >= rewardedReadyAt;
+
+    public void LoadRewardedVideo()
+    {
+        if (double.IsPositiveInfinity(rewardedReadyAt)) rewardedReadyAt = Now + loadSeconds;
+    }
+
+    public void ShowRewardedVideo()
+    {
+        if (!IsRewardedVideoReady()) return;
+        rewardedReadyAt = double.PositiveInfinity;
+        View().ShowRewarded(watched =>
+        {
+            if (watched) RewardedVideoCompleted?.Invoke(Network, Placement);
+            else RewardedVideoSkipped?.Invoke(Network, Placement);
+            LoadRewardedVideo();
+        });
+    }
+
+    public void ShowToast(string message, bool longDuration) => View().ShowToast(message, longDuration ? 3.5f : 2f);
+
+    private static double Now => Engine.Current.Time.unscaledTimeAsDouble;
+
+    private HouseAdvertsView View()
+    {
+        if (view == null || view.gameObject.engine != Engine.Current) view = HouseAdvertsView.Build();
+        return view;
+    }
+}

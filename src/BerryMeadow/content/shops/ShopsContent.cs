@@ -1,0 +1,144 @@
+using System.Globalization;
+using System.Numerics;
+using BerryMeadow.Game;
+using BerryMeadow.Platform;
+using BerryMeadow.Profile;
+using BerryMeadow.UI;
+
+namespace BerryMeadow.Content;
+
+/// <summary>Content: the gem, life and boost shops and the reward notice under "CanvasGlobal".</summary>
+public static class ShopsContent
+{
+    /// <summary>Builds this part of the "game" screen; after the other popups, so a shop opens over them.</summary>
+    public static void Build()
+    {
+        var lm = LevelManager.THIS;
+        lm.enableInApps = ShopSettings.EnableInApps;
+        lm.FailedCost = ShopSettings.FailedCost;
+        lm.gemsProducts = ShopSettings.GemPacks.Select(p => new GemProduct { count = p.count, price = p.price }).ToList();
+        lm.InAppIDs = ShopSettings.GemPacks.Select(p => p.productId).ToArray();
+        if (InitScript.Instance != null) InitScript.Instance.rewardedGems = ShopSettings.RewardedGems;
+
+        var canvas = GameObject.Find("CanvasGlobal")?.transform
+            ?? throw new InvalidOperationException("The shops need the \"CanvasGlobal\" canvas.");
+        BuildLiveShop(canvas);
+        BuildBoostShop(canvas);
+        BuildReward(canvas);
+        // Last: every purchase that lacks gems opens it over whatever asked.
+        BuildGemsShop(canvas, lm.InAppIDs);
+    }
+
+    private static void BuildGemsShop(Transform canvas, string[] productIds)
+    {
+        var (_, panel, popup) = ShopFrame.Build(canvas, "GemsShop", new Vector2(660, 960), "Gems", SpriteNames.ButtonBlue);
+        ShopFrame.GemsPill(panel, new Vector2(-220, 390));
+        ShopFrame.Plain(UiFactory.Label(panel, "Text", new Vector2(0, 320), new Vector2(580, 50), "Gems buy lives, boosts and extra moves.", 28,
+            ShopFrame.SoftBrown));
+        for (int i = 0; i < 4; i++)
+        {
+            var at = new Vector2(i % 2 == 0 ? -150 : 150, i < 2 ? 110 : -250);
+            BuildGemPack(panel, i + 1, at, productIds[i], popup);
+        }
+        BuildVideoButton(panel, new Vector2(0, -445), "Watch a video for free gems", popup);
+    }
+
+    private static void BuildGemPack(Transform panel, int n, Vector2 at, string productId, AnimationManager popup)
+    {
+        var tile = UiFactory.Image(panel, "Pack" + Num(n), at, new Vector2(280, 340), SpriteNames.PanelDark, new Color(1, 0.96f, 0.86f, 0.55f));
+        var t = tile.transform;
+        UiFactory.Image(t, "Picture", new Vector2(0, 70), new Vector2(180, 150), ShopSprites.GemPack(n)).preserveAspect = true;
+        var count = UiFactory.Label(t, "Count", new Vector2(0, -30), new Vector2(240, 60), "", 52);
+        count.outlineColor = Color.FromHex("#0e5a58");
+        count.outlineWidth = 3;
+        ShopFrame.Plain(UiFactory.Label(t, "Caption", new Vector2(0, -70), new Vector2(240, 30), "gems", 26, ShopFrame.SoftBrown));
+
+        var buy = UiFactory.Button(t, "Buy", new Vector2(0, -125), new Vector2(220, 80), SpriteNames.ButtonGreen, "", () => { }, 36);
+        UiFactory.Label(buy.transform, "Currency", new Vector2(-58, 2), new Vector2(50, 70), ShopSettings.Currency, 34, align: TextAlign.Right);
+        UiFactory.Label(buy.transform, "Price", new Vector2(22, 2), new Vector2(110, 70), "", 38, align: TextAlign.Left);
+        var purchase = buy.gameObject.AddComponent<GemPackPurchase>();
+        purchase.productId = productId;
+        purchase.pack = tile.gameObject;
+        purchase.currency = ShopSettings.Currency;
+        // The pack's gems wait first, then the store takes over; it reports the payment later.
+        buy.onClick.AddListener(() =>
+        {
+            popup.Buy(tile.gameObject);
+            purchase.Purchase();
+        });
+    }
+
+    private static void BuildLiveShop(Transform canvas)
+    {
+        var (root, panel, popup) = ShopFrame.Build(canvas, "LiveShop", new Vector2(620, 680), "Lives");
+        root.AddComponent<LifeShop>().CostIfRefill = ShopSettings.CostIfRefill;
+        ShopFrame.GemsPill(panel, new Vector2(-200, 240));
+        for (int i = 0; i < 5; i++)
+            UiFactory.Image(panel, "Heart" + Num(i + 1), new Vector2((i - 2) * 96, 110), new Vector2(88, 84), SpriteNames.IconLife).preserveAspect = true;
+        ShopFrame.Plain(UiFactory.Label(panel, "Text", new Vector2(0, -5), new Vector2(560, 90), "Out of breath?\nRefill every life at once.", 34,
+            ShopFrame.Brown));
+
+        GameObject? button = null;
+        var buy = UiFactory.Button(panel, "BuyLife", new Vector2(0, -135), new Vector2(320, 110), SpriteNames.ButtonGreen, "",
+            () => popup.BuyLife(button!), 40);
+        button = buy.gameObject;
+        UiFactory.Label(buy.transform, "Text", new Vector2(-55, 2), new Vector2(160, 90), "Refill", 42);
+        UiFactory.Image(buy.transform, "Gem", new Vector2(58, 2), new Vector2(54, 54), SpriteNames.IconGem).preserveAspect = true;
+        UiFactory.Label(buy.transform, "Price", new Vector2(112, 2), new Vector2(70, 90), "", 42, align: TextAlign.Left);
+        BuildVideoButton(panel, new Vector2(0, -265), "Watch a video for a free refill", popup);
+    }
+
+    private static void BuildBoostShop(Transform canvas)
+    {
+        var (root, panel, popup) = ShopFrame.Build(canvas, "BoostShop", new Vector2(640, 840), "Boost");
+        var shop = root.AddComponent<BoostShop>();
+        shop.boostProducts = ShopSettings.BoostProducts();
+        ShopFrame.GemsPill(panel, new Vector2(-210, 330));
+        var halo = UiFactory.Image(panel, "Halo", new Vector2(0, 180), new Vector2(220, 220), null, new Color(1, 0.93f, 0.7f, 0.8f));
+        halo.cornerRadius = 110;
+        shop.icon = UiFactory.Image(panel, "Icon", new Vector2(0, 180), new Vector2(190, 190), null);
+        shop.icon.preserveAspect = true;
+        shop.description = ShopFrame.Plain(UiFactory.Label(panel, "Description", new Vector2(0, 20), new Vector2(580, 100), "", 34,
+            ShopFrame.Brown));
+        for (int i = 1; i <= 3; i++) BuildBoostPack(panel, i, shop);
+        _ = popup;
+    }
+
+    private static void BuildBoostPack(Transform panel, int n, BoostShop shop)
+    {
+        GameObject? button = null;
+        var buy = UiFactory.Button(panel, "BuyBoost" + Num(n), new Vector2((n - 2) * 190, -200), new Vector2(176, 220),
+            SpriteNames.ButtonGreen, "", () => shop.BuyBoost(button!));
+        button = buy.gameObject;
+        var count = UiFactory.Label(buy.transform, "Count", new Vector2(0, 40), new Vector2(160, 80), "", 56);
+        count.outlineWidth = 3;
+        UiFactory.Image(buy.transform, "Gem", new Vector2(-34, -50), new Vector2(50, 50), SpriteNames.IconGem).preserveAspect = true;
+        UiFactory.Label(buy.transform, "Price", new Vector2(30, -50), new Vector2(80, 60), "", 40, align: TextAlign.Left);
+    }
+
+    private static void BuildReward(Transform canvas)
+    {
+        var (root, panel, popup) = ShopFrame.Build(canvas, "Reward", new Vector2(560, 600), "Reward!", SpriteNames.ButtonGreen);
+        var notice = root.AddComponent<RewardNotice>();
+        notice.RewardIcon = [SpriteNames.IconGem, SpriteNames.IconLife];
+        var halo = UiFactory.Image(panel, "Halo", new Vector2(0, 90), new Vector2(240, 240), null, new Color(1, 0.93f, 0.7f, 0.8f));
+        halo.cornerRadius = 120;
+        notice.image = UiFactory.Image(panel, "Icon", new Vector2(0, 90), new Vector2(180, 180), SpriteNames.IconGem);
+        notice.image.preserveAspect = true;
+        ShopFrame.Plain(UiFactory.Label(panel, "Text", new Vector2(0, -80), new Vector2(500, 60), "Thanks for watching!", 38, ShopFrame.Brown));
+        UiFactory.Button(panel, "Collect", new Vector2(0, -200), new Vector2(280, 100), SpriteNames.ButtonGreen, "Collect", popup.CloseMenu, 42);
+    }
+
+    // The video offer: hidden whenever its popup is open, so no video is offered from the shops.
+    private static void BuildVideoButton(Transform panel, Vector2 at, string text, AnimationManager popup)
+    {
+        var video = UiFactory.Button(panel, "Video", at, new Vector2(460, 76), SpriteNames.ButtonBlue, "", ShowAdsSeam(popup), 30);
+        UiFactory.Image(video.transform, "Icon", new Vector2(-190, 0), new Vector2(50, 50), ShopSprites.IconVideo).preserveAspect = true;
+        UiFactory.Label(video.transform, "Text", new Vector2(25, 0), new Vector2(380, 70), text, 28);
+    }
+
+    /// <summary>Seam: the popup controller's ShowAds (the menus build it); until then the button only closes its popup.</summary>
+    private static Action ShowAdsSeam(AnimationManager popup) => popup.CloseMenu;
+
+    private static string Num(int v) => v.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,7 @@
+namespace BerryMeadow.Platform;
+
+public enum BannerPosition
+{
+    Top,
+    Bottom,
+}

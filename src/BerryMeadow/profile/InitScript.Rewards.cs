@@ -1,0 +1,60 @@
+using BerryMeadow.Game;
+using BerryMeadow.Platform;
+using BerryMeadow.UI;
+
+namespace BerryMeadow.Profile;
+
+public partial class InitScript
+{
+    /// <summary>
+    /// Pays the reward last asked for (<see cref="currentReward"/>): all lives, or <see cref="rewardedGems"/> gems,
+    /// each shown on the "Reward" notice, or the failing level goes on. Nothing in the game calls it yet: no
+    /// rewarded video is offered from the popups, and a watched video only records its outcome under "reward".
+    /// </summary>
+    public void GiveReward()
+    {
+        switch (currentReward)
+        {
+            case RewardedAdsType.GetLifes:
+                ShowRewardNotice(1);
+                RestoreLifes();
+                CloseIfOpen("LiveShop");
+                break;
+            case RewardedAdsType.GetGems:
+                ShowRewardNotice(0);
+                AddGems(rewardedGems);
+                CloseIfOpen("GemsShop");
+                break;
+            case RewardedAdsType.GetGoOn:
+                GoOnFailedSeam();
+                break;
+        }
+    }
+
+    private static void ShowRewardNotice(int icon)
+    {
+        var reward = AnimationManager.ShopPopup("Reward");
+        reward.SetActive(true);
+        (reward.GetComponent<RewardNotice>()
+            ?? throw new InvalidOperationException("The \"Reward\" popup needs its RewardNotice.")).ShowIcon(icon);
+    }
+
+    private static void CloseIfOpen(string popup)
+    {
+        var shop = AnimationManager.ShopPopup(popup);
+        if (shop.activeSelf) shop.GetComponent<AnimationManager>()!.CloseMenu();
+    }
+
+    /// <summary>
+    /// Seam: the continue offer's GoOnFailed (the menus build it). Until then the failing level goes on the
+    /// way a bought continuation does: the extra moves or seconds, then play.
+    /// </summary>
+    private static void GoOnFailedSeam()
+    {
+        var lm = LevelManager.THIS;
+        if (lm == null || lm.gameStatus != GameState.PreFailed) return;
+        lm.Limit += lm.limitType == LIMIT.MOVES ? lm.ExtraFailedMoves : lm.ExtraFailedSecs;
+        GameObject.Find("CanvasGlobal")?.transform.Find("PreFailed")?.gameObject.SetActive(false);
+        lm.gameStatus = GameState.Playing;
+    }
+}
