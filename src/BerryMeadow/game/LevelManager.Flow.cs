@@ -112,6 +112,7 @@ public partial class LevelManager
         Score = 0;
         stars = 0;
         moveID = 0;
+        specialsMade = 0;
         foreach (var go in new[] { blocksObject, ingrObject, scoreTargetObject, star1Anim, star2Anim, star3Anim })
             go?.SetActive(false);
         for (int i = 0; i < 2; i++)

@@ -72,6 +72,7 @@ public partial class Item : Behaviour
         GenColor();
         if (nextType != ItemsTypes.NONE)
         {
+            if (nextType != ItemsTypes.INGREDIENT && lm.gameStatus == GameState.Playing) lm.specialsMade++;
             currentType = nextType;
             debugType = nextType;
             nextType = ItemsTypes.NONE;
@@ -207,6 +208,7 @@ public partial class Item : Behaviour
         changeWaiting = false;
         if (nextType == ItemsTypes.NONE) yield break;
         if (nextType != ItemsTypes.INGREDIENT) ShowSprite(SpriteFor(nextType, COLOR));
+        if (nextType != ItemsTypes.INGREDIENT && LevelManager.THIS.gameStatus == GameState.Playing) LevelManager.THIS.specialsMade++;
         currentType = nextType;
         debugType = nextType;
         nextType = ItemsTypes.NONE;

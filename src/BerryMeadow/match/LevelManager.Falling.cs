@@ -20,6 +20,12 @@ public partial class LevelManager
     /// <summary>Number of times a cascade loop asked the level rules for a decision.</summary>
     public int winLoseChecks;
 
+    /// <summary>Rounds of lines the last cascade loop destroyed (1 for a move that set off nothing more).</summary>
+    public int lastCascadeRounds;
+
+    /// <summary>Special pieces earned in play (not in the win sequence) since the level was prepared.</summary>
+    public int specialsMade;
+
     /// <summary>True while a cascade loop runs.</summary>
     public bool cascadeRunning;
 
@@ -134,6 +140,7 @@ public partial class LevelManager
             CheckWinLose();
         }
 
+        lastCascadeRounds = combo;
         if (combo > 2 && gameStatus == GameState.Playing && gratzWords.Length > 0)
         {
             gratzWords[GameRandom.Range(0, gratzWords.Length)].SetActive(true);
@@ -192,7 +199,7 @@ public partial class LevelManager
         var pool = new List<Item>();
         foreach (var item in AllItems())
             if (item.currentType == ItemsTypes.NONE && item.nextType == ItemsTypes.NONE) pool.Add(item);
-        var list = new List<Item>(Math.Min(count, pool.Count));
+        var list = new List<Item>(Math.Clamp(count, 0, pool.Count));
         while (list.Count < count && pool.Count > 0)
         {
             int i = GameRandom.Range(0, pool.Count);

@@ -18,6 +18,8 @@ public partial class LevelManager
         ShowCanvasChild("CompleteLabel", show: true);
         yield return new WaitForSeconds(1);
 
+        // A swap that ends after the win was decided can leave the moves below zero: none to turn into stripes.
+        if (Limit < 0) Limit = 0;
         int n = limitType == LIMIT.TIME ? TimeWinStripes : Limit;
         var picked = GetRandomItems(n);
         foreach (var item in picked)

@@ -1,0 +1,46 @@
+using System.CommandLine;
+using BerryMeadow.Lab;
+using BerryMeadow.Lab.Sim;
+
+var files = new Argument<string[]>("files")
+{
+    Description = "Level files or folders of N.txt files (default: Levels)",
+    Arity = ArgumentArity.ZeroOrMore,
+};
+var json = new Option<bool>("--json") { Description = "Print the findings as JSON for machines" };
+var noDeal = new Option<bool>("--no-deal") { Description = "Skip the check that deals each board on a few seeds" };
+var seeds = new Option<int>("--seeds") { Description = "Plays per level, on seeds 1 to N", DefaultValueFactory = _ => 100 };
+var player = new Option<string>("--player") { Description = "How the headless player picks its swap", DefaultValueFactory = _ => "greedy" };
+player.AcceptOnlyFromAmong("greedy", "random");
+var jobs = new Option<int>("--jobs")
+{
+    Description = "Worker processes (default: every core; 0 plays in this process)",
+    DefaultValueFactory = _ => Environment.ProcessorCount,
+};
+var output = new Option<string>("--out") { Description = "Folder of the HTML report", DefaultValueFactory = _ => "report" };
+var markdown = new Option<string?>("--markdown") { Description = "Also write the table as Markdown to this file" };
+
+var lint = new Command("lint", "Check level files: every problem as file:line: reason; exit status 1 when there is any")
+{
+    files, json, noDeal,
+};
+lint.SetAction(r => LabCommands.Lint(r.GetValue(files) ?? [], r.GetValue(json), !r.GetValue(noDeal)));
+
+var simulate = new Command("simulate", "Play every level on many seeds with the headless player and report the figures")
+{
+    files, seeds, player, jobs, json, output, markdown,
+};
+simulate.SetAction(r => LabCommands.Simulate(r.GetValue(files) ?? [], r.GetValue(seeds), r.GetValue(player)!, r.GetValue(jobs),
+    r.GetValue(json), r.GetValue(output)!, r.GetValue(markdown), args));
+
+var bench = new Command("bench", "Measure the speed-up of the simulation on every core against one core, in the same run")
+{
+    files, seeds, jobs,
+};
+bench.SetAction(r => LabCommands.Bench(r.GetValue(files) ?? [], r.GetValue(seeds), r.GetValue(jobs)));
+
+var worker = new Command(WorkerPool.WorkerCommand, "Play jobs from standard input (started by the lab itself)") { Hidden = true };
+worker.SetAction(_ => WorkerPool.Serve(Console.In, Console.Out));
+
+var root = new RootCommand("Berry Meadow's level lab: lint and play level files") { lint, simulate, bench, worker };
+return root.Parse(args).Invoke();

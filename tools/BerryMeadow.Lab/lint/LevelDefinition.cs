@@ -1,0 +1,90 @@
+using BerryMeadow.Game;
+using BerryMeadow.Platform;
+
+namespace BerryMeadow.Lab.Lint;
+
+/// <summary>
+/// A level file as the game's own loader reads it: the loader's format error, or the goal, limit, colours, stars,
+/// goal slots and cell records, with the line on which each key and grid row stands.
+/// </summary>
+public sealed class LevelDefinition
+{
+    public LevelFileError? FormatError;
+    public Target Target;
+    public LIMIT LimitType;
+    public int Limit;
+    public int Colors;
+    public int Star1, Star2, Star3;
+    public int Cols, Rows;
+    public readonly int[] Counts = new int[2];
+    public readonly CollectItems[] Collect = new CollectItems[2];
+    public readonly Ingredients[] Ingredient = new Ingredients[2];
+    public SquareBlocks[] Cells = Array.Empty<SquareBlocks>();
+
+    /// <summary>Line (1-based) of the first line of each key ("MODE", "SIZE", ...); absent keys are missing.</summary>
+    public readonly Dictionary<string, int> KeyLines = new();
+
+    /// <summary>Line of each grid row, top row first.</summary>
+    public readonly List<int> RowLines = new();
+
+    public static readonly string[] Keys = ["MODE", "SIZE", "LIMIT", "COLOR LIMIT", "STARS", "COLLECT COUNT", "COLLECT ITEMS"];
+
+    public SquareBlocks Cell(int col, int row) => Cells[row * Cols + col];
+
+    public bool InBoard(int col, int row) => col >= 0 && row >= 0 && col < Cols && row < Rows;
+
+    /// <summary>The line of a grid row, or of the size line when the row was left out of the file.</summary>
+    public int LineOfRow(int row) => row < RowLines.Count ? RowLines[row] : KeyLines.GetValueOrDefault("SIZE");
+
+    public int LineOf(string key) => KeyLines.GetValueOrDefault(key, KeyLines.GetValueOrDefault("MODE", 1));
+
+    /// <summary>Reads the text with the game's loader in a bare headless game (no screen is built).</summary>
+    public static LevelDefinition Read(string text, int number = 1)
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { StartScene = null, UseDisk = false, BuiltInLevels = false });
+        var lm = new GameObject("Main Camera").AddComponent<LevelManager>();
+        lm.currentLevel = number;
+        lm.ProcessGameDataFromString(text);
+        var d = new LevelDefinition { FormatError = lm.levelLoadError };
+        d.FindLines(text);
+        if (d.FormatError is not null) return d;
+        d.Target = lm.target;
+        d.LimitType = lm.limitType;
+        d.Limit = lm.Limit;
+        d.Colors = lm.colorLimit;
+        d.Star1 = lm.star1;
+        d.Star2 = lm.star2;
+        d.Star3 = lm.star3;
+        d.Cols = lm.maxCols;
+        d.Rows = lm.maxRows;
+        for (int i = 0; i < 2; i++)
+        {
+            d.Counts[i] = lm.ingrCountTarget[i];
+            d.Collect[i] = lm.collectItems[i];
+            d.Ingredient[i] = lm.ingrTarget[i];
+        }
+        d.Cells = lm.levelSquaresFile.Select(c => c ?? new SquareBlocks { block = SquareTypes.EMPTY }).ToArray();
+        return d;
+    }
+
+    // The loader's own order of tests, to tell key lines from grid rows.
+    private void FindLines(string text)
+    {
+        var lines = text.Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var line = lines[i];
+            if (line.Length == 0) continue;
+            string? key = line.StartsWith("MODE", StringComparison.Ordinal) ? "MODE"
+                : line.StartsWith("SIZE ", StringComparison.Ordinal) ? "SIZE"
+                : line.StartsWith("LIMIT", StringComparison.Ordinal) ? "LIMIT"
+                : line.StartsWith("COLOR LIMIT ", StringComparison.Ordinal) ? "COLOR LIMIT"
+                : line.StartsWith("STARS", StringComparison.Ordinal) ? "STARS"
+                : line.StartsWith("COLLECT COUNT ", StringComparison.Ordinal) ? "COLLECT COUNT"
+                : line.StartsWith("COLLECT ITEMS ", StringComparison.Ordinal) ? "COLLECT ITEMS"
+                : null;
+            if (key is null) RowLines.Add(i + 1);
+            else KeyLines.TryAdd(key, i + 1);
+        }
+    }
+}

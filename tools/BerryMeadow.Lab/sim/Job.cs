@@ -1,0 +1,21 @@
+using System.Text.Json;
+using BerryMeadow.Testing;
+
+namespace BerryMeadow.Lab.Sim;
+
+/// <summary>One play to make: the level (its index in the set and its text), the seed and the player.</summary>
+public sealed record Job(int Level, string Text, int Seed, PlayerStrategy Player)
+{
+    public AttemptResult Run() => Attempt.Play(Level, Text, Seed, Player);
+}
+
+/// <summary>Jobs and results as one line of JSON each, between the lab and its worker processes.</summary>
+public static class Wire
+{
+    private static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
+
+    public static string Write<T>(T value) => JsonSerializer.Serialize(value, Options);
+
+    public static T Read<T>(string line) => JsonSerializer.Deserialize<T>(line, Options)
+        ?? throw new InvalidDataException("an empty message from a worker");
+}
