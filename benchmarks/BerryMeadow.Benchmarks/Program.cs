@@ -2,11 +2,17 @@ using System.Diagnostics;
 using BerryMeadow.Benchmarks;
 
 // Headless play on a 9 x 9 level with every obstacle kind: game seconds per wall-clock second, and bytes allocated
-// by frames at rest. Run in Release: dotnet run -c Release --project benchmarks/BerryMeadow.Benchmarks [-- options]
+// by frames at rest; --probe-level-memory [N] [--fresh-games] plays N levels in one
+// process (one game, or a new game per level) and reports resident memory. Run in Release: dotnet run -c Release --project benchmarks/BerryMeadow.Benchmarks [-- options]
 if (args.Contains("--probe-after-rest"))
 {
     AllocationProbe.AfterRest(Console.Out);
     return 0;
+}
+if (Array.IndexOf(args, "--probe-level-memory") is int at and >= 0)
+{
+    int levels = at + 1 < args.Length && int.TryParse(args[at + 1], out var n) ? n : 2000;
+    return BerryMeadow.Benchmarks.LevelMemoryProbe.Run(Console.Out, levels, freshGames: args.Contains("--fresh-games"));
 }
 if (args.Contains("--probe-allocations"))
 {

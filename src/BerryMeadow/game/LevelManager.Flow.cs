@@ -130,6 +130,7 @@ public partial class LevelManager
         }
         squaresArray = new Square?[maxRows * maxCols];
         LoadLevel();
+        deadDeals = 0;
         if (!levelLoaded)
         {
             // The level cannot be played: leave the empty level screen for the map on the next frame
@@ -158,13 +159,14 @@ public partial class LevelManager
         if (GameStatus == GameState.PrepareGame) gameStatus = GameState.Map;
     }
 
-    /// <summary>Reads the level named by "OpenLevel" (0 counts as 1).</summary>
+    /// <summary>Reads the level named by "OpenLevel" (0 counts as 1) and checks that a board can deal it.</summary>
     public void LoadLevel()
     {
         int level = PlayerPrefs.GetInt("OpenLevel");
         if (level == 0) level = 1;
         currentLevel = level;
         LoadDataFromLocal(currentLevel);
+        CheckLevelPlayable();
     }
 
     /// <summary>Builds the board, starts the countdown of time levels and lays out the goals.</summary>

@@ -6,8 +6,23 @@ namespace BerryMeadow.Game;
 // Reading a level file into the level definition and the cell records.
 public partial class LevelManager
 {
-    /// <summary>Largest board a level file may declare; more cells could never be shown.</summary>
-    public const int MaxLevelCells = 10000;
+    /// <summary>Widest board a level file may declare; the portrait window shows nine to ten columns across.</summary>
+    public const int MaxBoardColumns = 10;
+
+    /// <summary>Tallest board a level file may declare: ten rows fit between the goal panel and the score bar.</summary>
+    public const int MaxBoardRows = 10;
+
+    /// <summary>Fewest piece colours a level may deal: with one colour every board is a line and never rests.</summary>
+    public const int MinColorLimit = 2;
+
+    /// <summary>Most piece colours a level may deal: the pieces have six pictures.</summary>
+    public const int MaxColorLimit = 6;
+
+    /// <summary>Longest excerpt of a bad piece quoted in a reason.</summary>
+    public const int QuotedExcerpt = 40;
+
+    /// <summary>The file being read, as a reason names it; "Levels/N" when the text came from elsewhere.</summary>
+    public string levelFileName = "";
 
     /// <summary>The reason the last level could not be read, or null when it was read.</summary>
     public LevelFileError? levelLoadError;
@@ -19,10 +34,12 @@ public partial class LevelManager
         string? text = Resources.LoadText(path) ?? Resources.LoadText(path);
         if (text is null)
         {
-            ReportLevelError(new LevelFileError(currentLevel, 0, $"no level file {path}"));
+            ReportLevelError(new LevelFileError(currentLevel, 0, $"no level file {path}", path));
             return;
         }
-        ProcessGameDataFromString(text);
+        levelFileName = path;
+        try { ProcessGameDataFromString(text); }
+        finally { levelFileName = ""; }
     }
 
     /// <summary>Parses a level text; the first malformed line stops parsing and is reported.</summary>
@@ -42,7 +59,7 @@ public partial class LevelManager
         }
         if (error is not null)
         {
-            ReportLevelError(new LevelFileError(currentLevel, lineNumber, error));
+            ReportLevelError(new LevelFileError(currentLevel, lineNumber, error, FileNameForErrors()));
             return;
         }
         levelLoaded = true;
@@ -60,8 +77,8 @@ public partial class LevelManager
             var pieces = line.Replace("SIZE", "").Trim().Split('/', StringSplitOptions.RemoveEmptyEntries);
             var err = ReadInts("SIZE", pieces, 2, out var v);
             if (err is not null) return err;
-            if (v[0] < 1 || v[1] < 1 || (long)v[0] * v[1] > MaxLevelCells)
-                return $"SIZE {v[0]}/{v[1]} is not a board size (1 to {MaxLevelCells} cells)";
+            if (v[0] < 1 || v[1] < 1 || v[0] > MaxBoardColumns || v[1] > MaxBoardRows)
+                return $"SIZE {v[0]}/{v[1]} is not a board size (1 to {MaxBoardColumns} columns, 1 to {MaxBoardRows} rows)";
             maxCols = v[0];
             maxRows = v[1];
             squaresArray = new Square?[maxCols * maxRows];
@@ -80,6 +97,8 @@ public partial class LevelManager
         {
             string rest = line.Replace("COLOR LIMIT", "").Trim();
             if (!TryReadInt(rest, out int colors)) return NotAnInteger("COLOR LIMIT", rest);
+            if (colors is < MinColorLimit or > MaxColorLimit)
+                return $"COLOR LIMIT {colors} is not a colour count ({MinColorLimit} to {MaxColorLimit})";
             colorLimit = colors;
         }
         else if (line.StartsWith("STARS", StringComparison.Ordinal))
@@ -159,8 +178,30 @@ public partial class LevelManager
 
     private static string NotAnInteger(string key, string piece) => $"{key} value \"{Visible(piece.Trim())}\" is not a whole number";
 
-    /// <summary>Shows control characters of a bad piece so the reader can see them.</summary>
-    private static string Visible(string s) => s.Replace("\r", "\\r").Replace("\t", "\\t");
+    /// <summary>A short excerpt of a bad piece, its control characters shown so the reader can see them.</summary>
+    private static string Visible(string s)
+    {
+        bool cut = s.Length > QuotedExcerpt;
+        if (cut) s = s[..QuotedExcerpt];
+        s = s.Replace("\r", "\\r").Replace("\t", "\\t");
+        return cut ? s + "..." : s;
+    }
+
+    /// <summary>
+    /// Checks what the parser lets through but no board can deal: a level that never said how many colours it
+    /// deals keeps the controller's count, which may be none.
+    /// </summary>
+    public bool CheckLevelPlayable()
+    {
+        if (!levelLoaded) return false;
+        if (colorLimit is >= MinColorLimit and <= MaxColorLimit) return true;
+        ReportLevelError(new LevelFileError(currentLevel, 0,
+            $"no COLOR LIMIT line: the level must deal {MinColorLimit} to {MaxColorLimit} colours", FileNameForErrors()));
+        return false;
+    }
+
+    private string FileNameForErrors() =>
+        levelFileName.Length > 0 ? levelFileName : "Levels/" + currentLevel.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Logs the error, shows it to the player, and leaves the level unprepared.</summary>
     private void ReportLevelError(LevelFileError error)
@@ -168,6 +209,6 @@ public partial class LevelManager
         levelLoaded = false;
         levelLoadError = error;
         Log.Write($"Level {error.Level} cannot be played. {error}");
-        ShowLevelMessage($"Level {error.Level} cannot be played\n" + (error.Line > 0 ? $"line {error.Line}: " : "") + error.Reason);
+        ShowLevelMessage($"Level {error.Level} cannot be played\n{error}");
     }
 }

@@ -284,6 +284,8 @@ public class AI : Behaviour
             ai.spareDisplays.Push(this);
             ai = null!;
             found = null!;
+            // A spare display must not keep the pieces, and with them their game, alive.
+            items.Clear();
             items.Clear();
             return false;
         }

@@ -1,6 +1,7 @@
 using System.Collections;
 using BerryMeadow.Match;
 using BerryMeadow.Platform;
+using BerryMeadow.Profile;
 
 namespace BerryMeadow.Game;
 
@@ -24,15 +25,46 @@ public partial class LevelManager
     /// <summary>Announces that no move is left and deals the board again.</summary>
     public void NoMatches() => StartCoroutine(NoMatchesCor());
 
+    /// <summary>Boards dealt again in a row without a move in between before the level is given up as unplayable.</summary>
+    public const int DeadDealLimit = 5;
+
+    /// <summary>The message of a level given up because no board it deals has a move.</summary>
+    public const string NoPossibleMoveMessage = "This level has no possible move";
+
+    // Deals in a row that left no move; a swap the game accepts starts the count again.
+    private int deadDeals;
+    private int deadDealsMoveID = -1;
+
     public IEnumerator NoMatchesCor()
     {
         if (gameStatus != GameState.Playing) yield break;
+        if (moveID != deadDealsMoveID)
+        {
+            deadDealsMoveID = moveID;
+            deadDeals = 0;
+        }
+        if (++deadDeals > DeadDealLimit)
+        {
+            GiveUpUnplayableLevel();
+            yield break;
+        }
         MatchSound.Play("noMatch");
         var message = GameObject.Find("Canvas")?.transform.Find("NoMoreMatches");
         message?.gameObject.SetActive(true);
         gameStatus = GameState.RegenLevel;
         yield return Wait1;
         ReGenLevel();
+    }
+
+    // No board this level deals has a move (too few cells in a line, or cells no piece can reach): the try is
+    // given back and the player returns to the map.
+    private void GiveUpUnplayableLevel()
+    {
+        Log.Write($"Level {currentLevel} has no possible move after {DeadDealLimit} deals; back to the map, the life given back.");
+        DragBlocked = true;
+        InitScript.Instance?.AddLife(1);
+        gameStatus = GameState.Map;
+        ShowLevelMessage(NoPossibleMoveMessage);
     }
 
     /// <summary>Removes every piece but the ingredients: quietly, or through the usual destruction without points.</summary>

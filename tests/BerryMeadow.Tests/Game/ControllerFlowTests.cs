@@ -92,7 +92,7 @@ public class ControllerFlowTests
     [InlineData("LIMIT 1/60", false, true)]
     public void Only_the_boost_slot_of_the_level_limit_is_shown(string limitLine, bool movesSlot, bool timeSlot)
     {
-        using var host = ControllerScene.Game(new() { ["Levels/5"] = ControllerScene.Level("MODE 0", "SIZE 3/3", limitLine) });
+        using var host = ControllerScene.Game(new() { ["Levels/5"] = ControllerScene.Level("MODE 0", "SIZE 3/3", "COLOR LIMIT 4", limitLine) });
         var moves = new GameObject("ExtraMoves").AddComponent<BoostIcon>();
         var time = new GameObject("ExtraTime").AddComponent<BoostIcon>();
         Lm.InGameBoosts = new[] { moves, time };

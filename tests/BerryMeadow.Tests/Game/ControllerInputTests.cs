@@ -89,8 +89,8 @@ public class ControllerInputTests
         });
         var message = GameObject.Find("Canvas/LevelMessage");
         Assert.NotNull(message);
-        Assert.Equal("Level 4 cannot be played\nline 3: \"1x\" is not a cell code (two digits expected)", message.GetComponentInChildren<Text>()!.text);
-        Assert.Contains("Level 4 cannot be played. Level 4, line 3: \"1x\" is not a cell code (two digits expected)", host.LogLines);
+        Assert.Equal("Level 4 cannot be played\nLevels/4, line 3: \"1x\" is not a cell code (two digits expected)", message.GetComponentInChildren<Text>()!.text);
+        Assert.Contains("Level 4 cannot be played. Levels/4, line 3: \"1x\" is not a cell code (two digits expected)", host.LogLines);
 
         host.RunFrames(1);
         Assert.Equal(GameState.Map, Lm.gameStatus);
@@ -114,7 +114,7 @@ public class ControllerInputTests
             PlayerPrefs.SetInt("OpenLevel", 777);
             PlayerPrefs.SetInt("OpenLevelTest", 1);
         });
-        Assert.Contains("Level 777 cannot be played. Level 777: no level file Levels/777", host.LogLines);
+        Assert.Contains("Level 777 cannot be played. Levels/777: no level file Levels/777", host.LogLines);
         host.RunFrames(1);
         Assert.Equal(GameState.Map, Lm.gameStatus);
     }

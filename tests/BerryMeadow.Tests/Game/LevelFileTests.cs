@@ -123,6 +123,15 @@ public class LevelFileTests
     [InlineData("SIZE 2/2\n\t\n10 10", 2, "\"\\t\" is not a cell code")]
     [InlineData("SIZE9/9", 1, "\"SIZE9/9\" is not a cell code")]
     [InlineData("MODE 0\n\n10 10", 3, "grid line before the SIZE line")]
+    [InlineData("COLOR LIMIT -1", 1, "COLOR LIMIT -1 is not a colour count (2 to 6)")]
+    [InlineData("COLOR LIMIT 0", 1, "COLOR LIMIT 0 is not a colour count")]
+    [InlineData("COLOR LIMIT 1", 1, "COLOR LIMIT 1 is not a colour count")]
+    [InlineData("MODE 0\nCOLOR LIMIT 7", 2, "COLOR LIMIT 7 is not a colour count")]
+    [InlineData("COLOR LIMIT 2147483647", 1, "COLOR LIMIT 2147483647 is not a colour count")]
+    [InlineData("SIZE 11/5", 1, "SIZE 11/5 is not a board size (1 to 10 columns, 1 to 10 rows)")]
+    [InlineData("SIZE 9/11", 1, "SIZE 9/11 is not a board size")]
+    [InlineData("SIZE 2147483647/2147483647", 1, "is not a board size")]
+    [InlineData("SIZE -3/-3", 1, "is not a board size")]
     public void A_format_error_names_its_line_and_reason_logs_it_and_leaves_the_level_unloaded(string text, int line, string reason)
     {
         var lm = Parse(text, out var host);
@@ -131,6 +140,31 @@ public class LevelFileTests
         Assert.Equal(line, lm.levelLoadError!.Line);
         Assert.Contains(reason, lm.levelLoadError.Reason);
         Assert.Contains(host.LogLines, l => l.Contains($"line {line}: ") && l.Contains(reason));
+    }
+
+    [Theory]
+    [InlineData("SIZE 2/2\n10 ", "1")]
+    [InlineData("MODE ", "9")]
+    [InlineData("STARS 1/2/", "3")]
+    public void A_reason_quotes_a_short_excerpt_of_a_huge_bad_piece(string prefix, string filler)
+    {
+        var lm = Parse(prefix + "x" + string.Concat(Enumerable.Repeat(filler, 200_000)), out var host);
+        using var _ = host;
+        Assert.False(lm.levelLoaded);
+        Assert.InRange(lm.levelLoadError!.Reason.Length, 10, 120);
+        Assert.Contains("...", lm.levelLoadError.Reason);
+        Assert.DoesNotContain(host.LogLines, l => l.Length > 300);
+    }
+
+    [Fact]
+    public void A_format_error_names_the_file_it_was_read_from()
+    {
+        var (host, lm) = ControllerScene.Bare(new() { ["Levels/7"] = ControllerScene.Level("MODE 0", "SIZE 3/3", "10 1x 10") });
+        using var _ = host;
+        lm.currentLevel = 7;
+        lm.LoadDataFromLocal(7);
+        Assert.Equal("Levels/7", lm.levelLoadError!.File);
+        Assert.Contains(host.LogLines, l => l.Contains("Levels/7, line 3: \"1x\" is not a cell code"));
     }
 
     [Fact]

@@ -115,6 +115,13 @@ public class DealingTests
     {
         using var host = HeadlessPlayer.ReadyLevel(BoardLevel.Plain(9, 9, colours));
         var lm = LevelManager.THIS;
+        if (colours == 1)
+        {
+            // One colour makes every full board a line, so no cascade could ever rest: the file is refused.
+            Assert.False(lm.levelLoaded);
+            Assert.Contains("COLOR LIMIT 1 is not a colour count", lm.levelLoadError!.Reason);
+            return;
+        }
 
         lm.gameStatus = GameState.WaitForPopup;
         host.RunUntil(() => lm.gameStatus == GameState.Playing && !lm.DragBlocked, 5);
