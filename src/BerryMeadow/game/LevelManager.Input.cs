@@ -31,11 +31,7 @@ public partial class LevelManager
                 {
                     ApplyBoostToItem(item);
                 }
-                else if (item.square != null && item.square.type == SquareTypes.WIREBLOCK)
-                {
-                    // A caged piece cannot be dragged.
-                }
-                else
+                else if (SwapRule.CanDragFrom(item.square))
                 {
                     item.dragThis = true;
                     item.mousePos = PointerWorldPosition();

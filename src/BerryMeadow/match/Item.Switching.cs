@@ -61,10 +61,8 @@ public partial class Item
             ResetDrag();
             return;
         }
-        // An ordinary piece cannot be pushed into a cage holding an ordinary piece; the drag waits for release.
-        if (neighborSquare!.type == SquareTypes.WIREBLOCK && currentType == ItemsTypes.NONE
-            && switchItem.currentType == ItemsTypes.NONE)
-            return;
+        // The drag waits for release.
+        if (SwapRule.CageHolds(neighborSquare!, currentType, switchItem.currentType)) return;
         StartCoroutine(Switching());
     }
 
@@ -94,16 +92,10 @@ public partial class Item
         target.item = this;
         home.item = other;
 
-        int matchesInThisItem = target.FindMatchesAround(FindSeparating.NONE, 3).Count;
-        int matchesInNeithborItem = home.FindMatchesAround(FindSeparating.NONE, 3).Count;
-        int matchesHere = matchesInThisItem + matchesInNeithborItem;
-
+        int matchesInThisItem = SwapRule.LineAt(target);
+        int matchesInNeithborItem = SwapRule.LineAt(home);
         var a = currentType;
         var b = other.currentType;
-        if ((a == ItemsTypes.BOMB && b != ItemsTypes.INGREDIENT) || (b == ItemsTypes.BOMB && a != ItemsTypes.INGREDIENT))
-            matchesHere++;
-        if (a != ItemsTypes.NONE && b != ItemsTypes.NONE) matchesHere++;
-        if (a == ItemsTypes.INGREDIENT && b == ItemsTypes.INGREDIENT) matchesHere = 0;
 
         float startTime = Time.time;
         var startPos = transform.position;
@@ -120,11 +112,7 @@ public partial class Item
         while (distCovered < 1);
 
         bool hand = HandArmed();
-        bool refused = matchesHere < 1 && matchesInNeithborItem < 1 && !hand;
-        if (Pair(a, b, ItemsTypes.BOMB, ItemsTypes.INGREDIENT) && matchesHere + matchesInNeithborItem < 3) refused = true;
-        if (Pair(a, b, ItemsTypes.PACKAGE, ItemsTypes.INGREDIENT) && matchesHere + matchesInNeithborItem < 3) refused = true;
-
-        if (!refused)
+        if (SwapRule.Keeps(a, b, matchesInThisItem, matchesInNeithborItem, hand, out int matchesHere))
         {
             if (!hand)
             {
@@ -192,10 +180,8 @@ public partial class Item
     private static bool IsStriped(ItemsTypes t) =>
         t is ItemsTypes.VERTICAL_STRIPPED or ItemsTypes.HORIZONTAL_STRIPPED;
 
-    private static bool Pair(ItemsTypes a, ItemsTypes b, ItemsTypes x, ItemsTypes y) =>
-        (a == x && b == y) || (a == y && b == x);
-
-    private static bool HandArmed() => LevelManager.THIS.ActivatedBoost?.type == BoostType.Hand;
+    /// <summary>Whether the Hand boost is armed: its swap is kept whatever it lines up.</summary>
+    public static bool HandArmed() => LevelManager.THIS.ActivatedBoost?.type == BoostType.Hand;
 
     // The Hand is used up by its swap: disarming it while playing spends one from the stock.
     private static void DisarmHand() => LevelManager.THIS.ActivatedBoost = null;

@@ -129,78 +129,18 @@ public sealed class HeadlessPlayer
         else if (Accepts(b, a, out n)) swaps.Add(new PossibleSwap(b, a, n));
     }
 
-    /// <summary>Whether dragging from's piece onto to would be accepted, tried on the cells and put back.</summary>
+    /// <summary>Whether the game would keep the drag of from's piece onto to (the game's own rule), and what it clears.</summary>
     public static bool Accepts(Square from, Square to, out int cleared)
     {
         cleared = 0;
-        var dragged = from.item;
-        var other = to.item;
-        if (dragged == null || other == null || dragged.destroying || other.destroying) return false;
-        if (from.type == SquareTypes.WIREBLOCK) return false;
-        var a = dragged.currentType;
-        var b = other.currentType;
-        if (to.type == SquareTypes.WIREBLOCK && a == ItemsTypes.NONE && b == ItemsTypes.NONE) return false;
-
-        to.item = dragged;
-        from.item = other;
-        int nThis, nOther;
-        try
-        {
-            nThis = LineAt(to);
-            nOther = LineAt(from);
-        }
-        finally
-        {
-            to.item = other;
-            from.item = dragged;
-        }
-
-        int matchesHere = nThis + nOther;
-        bool bombPair = (a == ItemsTypes.BOMB && b != ItemsTypes.INGREDIENT) || (b == ItemsTypes.BOMB && a != ItemsTypes.INGREDIENT);
-        if (bombPair) matchesHere++;
-        if (a != ItemsTypes.NONE && b != ItemsTypes.NONE) matchesHere++;
-        if (a == ItemsTypes.INGREDIENT && b == ItemsTypes.INGREDIENT) matchesHere = 0;
-        if (matchesHere < 1 && nOther < 1) return false;
-        if (Pair(a, b, ItemsTypes.BOMB, ItemsTypes.INGREDIENT) && matchesHere + nOther < 3) return false;
-        if (Pair(a, b, ItemsTypes.PACKAGE, ItemsTypes.INGREDIENT) && matchesHere + nOther < 3) return false;
-
+        if (!SwapRule.WouldKeep(from, to, Item.HandArmed(), out int nThis, out int nOther)) return false;
+        var a = from.item!.currentType;
+        var b = to.item!.currentType;
         cleared = nThis + nOther;
-        if (bombPair) cleared += 10;
+        if (SwapRule.IsBombPair(a, b)) cleared += 10;
         if (a != ItemsTypes.NONE && b != ItemsTypes.NONE && a != ItemsTypes.INGREDIENT && b != ItemsTypes.INGREDIENT) cleared += 10;
         return true;
     }
-
-    /// <summary>
-    /// The size of the line through the cell as the game's line search counts it (the vertical line when it has three
-    /// or more, else the horizontal one, else 0), without the search's tables.
-    /// </summary>
-    public static int LineAt(Square s)
-    {
-        var it = s.item;
-        if (!InLines(it)) return 0;
-        int colour = it!.COLOR;
-        int v = 1 + Run(s, 0, -1, colour) + Run(s, 0, 1, colour);
-        if (v >= 3) return v;
-        int h = 1 + Run(s, -1, 0, colour) + Run(s, 1, 0, colour);
-        return h >= 3 ? h : 0;
-    }
-
-    private static bool InLines(Item? it) => it != null && !it.destroying && it.currentType != ItemsTypes.INGREDIENT;
-
-    private static int Run(Square s, int dc, int dr, int colour)
-    {
-        var lm = Lm;
-        int n = 0;
-        for (int c = s.col + dc, r = s.row + dr; ; c += dc, r += dr)
-        {
-            var it = lm.GetSquare(c, r)?.item;
-            if (!InLines(it) || it!.COLOR != colour) return n;
-            n++;
-        }
-    }
-
-    private static bool Pair(ItemsTypes a, ItemsTypes b, ItemsTypes x, ItemsTypes y) =>
-        (a == x && b == y) || (a == y && b == x);
 
     /// <summary>Picks a swap by the strategy, or null when the board offers none.</summary>
     public PossibleSwap? Choose(PlayerStrategy strategy)
