@@ -1,4 +1,4 @@
-using BerryMeadow.Content;
+using BerryMeadow.Profile;
 using static BerryMeadow.Desktop.Audio.Mix;
 
 namespace BerryMeadow.Desktop.Audio;

@@ -1,5 +1,5 @@
-using BerryMeadow.Content;
 using BerryMeadow.Platform;
+using BerryMeadow.Profile;
 using Raylib_cs;
 
 namespace BerryMeadow.Desktop.Audio;

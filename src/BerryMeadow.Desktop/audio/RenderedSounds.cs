@@ -1,4 +1,4 @@
-using BerryMeadow.Content;
+using BerryMeadow.Profile;
 
 namespace BerryMeadow.Desktop.Audio;
 

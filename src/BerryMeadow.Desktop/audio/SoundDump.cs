@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using BerryMeadow.Content;
+using BerryMeadow.Profile;
 
 namespace BerryMeadow.Desktop.Audio;
 

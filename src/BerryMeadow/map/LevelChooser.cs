@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using BerryMeadow.Content;
 using BerryMeadow.Game;
 using BerryMeadow.Platform;
 using BerryMeadow.Profile;

@@ -1,4 +1,3 @@
-using BerryMeadow.Content;
 using BerryMeadow.Platform;
 
 namespace BerryMeadow.Profile;

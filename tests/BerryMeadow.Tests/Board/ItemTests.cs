@@ -2,6 +2,7 @@ using BerryMeadow.Content;
 using BerryMeadow.Game;
 using BerryMeadow.Match;
 using BerryMeadow.Platform;
+using BerryMeadow.Profile;
 using BerryMeadow.Tests.Support;
 using Xunit;
 

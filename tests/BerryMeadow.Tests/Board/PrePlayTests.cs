@@ -1,6 +1,7 @@
 using BerryMeadow.Content;
 using BerryMeadow.Game;
 using BerryMeadow.Platform;
+using BerryMeadow.Profile;
 using BerryMeadow.Tests.Support;
 using Xunit;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using BerryMeadow.Content;
 using BerryMeadow.Game;
 using BerryMeadow.Match;
 using BerryMeadow.Platform;

@@ -1,6 +1,6 @@
-using BerryMeadow.Content;
 using BerryMeadow.Game;
 using BerryMeadow.Platform;
+using BerryMeadow.Profile;
 using BerryMeadow.Rules;
 using static BerryMeadow.Tests.Rules.RulesScene;
 

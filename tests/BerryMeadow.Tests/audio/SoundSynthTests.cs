@@ -1,5 +1,5 @@
-using BerryMeadow.Content;
 using BerryMeadow.Desktop.Audio;
+using BerryMeadow.Profile;
 
 namespace BerryMeadow.Tests.Audio;
 

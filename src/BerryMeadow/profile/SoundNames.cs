@@ -1,4 +1,4 @@
-namespace BerryMeadow.Content;
+namespace BerryMeadow.Profile;
 
 /// <summary>
 /// Names of every effect clip and music track. The sound player asks for these and the desktop
