@@ -43,9 +43,11 @@ public static class BoostArt
     {
         Paint halo = (x, y) =>
         {
-            float d = Box(0, 0, 0.62f, 0.62f, 0.3f)(x, y);
-            float a = d < 0 ? 0.55f + 0.45f * MathF.Max(0, 1 + d / 0.2f) : MathF.Exp(-d * d * 40);
-            return Rgba.Hex(0xffe066).Lerp(Rgba.White, MathF.Max(0, 0.4f - MathF.Abs(d) * 2)).WithA(a * (d < 0 ? 0.5f : 1));
+            // The tile's edge lies at 0.56 of this picture; the halo is brightest there and fades outwards.
+            float d = Box(0, 0, 0.5f, 0.5f, 0.24f)(x, y);
+            float a = d < 0 ? 0.35f + 0.65f * MathF.Exp(-d * d * 60) : MathF.Exp(-d * d * 14);
+            var tone = Rgba.Hex(0xffd84a).Lerp(Rgba.White, MathF.Max(0, 0.5f - MathF.Abs(d) * 3));
+            return tone.WithA(a * MathF.Max(0, 1 - MathF.Max(MathF.Abs(x), MathF.Abs(y))) * 1.6f);
         };
         cv.Fill(Box(0, 0, 1, 1), halo);
     }

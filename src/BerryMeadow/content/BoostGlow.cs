@@ -31,8 +31,14 @@ public sealed class BoostGlow : Behaviour
     {
         if (image == null) return;
         float breath = 0.5f + 0.5f * MathF.Sin(Time.unscaledTime * 5f);
-        image.color = image.color with { a = level * (0.7f + 0.3f * breath) };
-        float s = 0.92f + 0.1f * level * breath;
+        image.color = image.color with { a = MathF.Min(1, level * (0.75f + 0.4f * breath)) };
+        float s = 0.94f + 0.1f * level * breath;
         transform.localScale = new Vector3(s, s, 1);
+        // The armed icon stands a little proud of the row.
+        if (icon != null)
+        {
+            float lift = 1 + 0.08f * level;
+            icon.transform.localScale = new Vector3(lift, lift, 1);
+        }
     }
 }

@@ -94,7 +94,7 @@ public static class BoostsContent
         var own = go.GetComponent<Image>();
         if (own != null) own.enabled = false;
 
-        var glow = UiFactory.Image(t, "Glow", Vector2.Zero, new Vector2(size * 1.5f, size * 1.5f), SpriteNames.BoostGlow);
+        var glow = UiFactory.Image(t, "Glow", Vector2.Zero, new Vector2(size * 1.6f, size * 1.6f), SpriteNames.BoostGlow);
         glow.raycastTarget = false;
         UiFactory.Image(t, "Tile", Vector2.Zero, new Vector2(size, size), SpriteNames.BoostTile);
         var picture = UiFactory.Image(t, "Picture", new Vector2(0, 2), new Vector2(size * 0.74f, size * 0.74f), Picture(type));

@@ -124,7 +124,13 @@ public class BoostIcon : Behaviour
     public void OpenBoostShop(BoostType boostType)
     {
         PlayClick();
-        BoostShopDoor.Open(boostType);
+        var shop = GameObject.Find("CanvasGlobal")?.transform.Find("BoostShop")?.gameObject.GetComponent<BoostShop>();
+        if (shop == null)
+        {
+            Log.Write($"There is no \"BoostShop\" under \"CanvasGlobal\" to sell {boostType}.");
+            return;
+        }
+        shop.SetBoost(boostType);
     }
 
     public void ShowPlus(bool show) => SetChild("Indicator/Plus", show);

@@ -2,6 +2,7 @@ using System.Numerics;
 using BerryMeadow.Game;
 using BerryMeadow.Match;
 using BerryMeadow.Platform;
+using BerryMeadow.Profile;
 using BerryMeadow.Rules;
 using BerryMeadow.Testing;
 using BerryMeadow.Tests.Support;
@@ -59,6 +60,21 @@ public class BoostTests
         Assert.False(bomb.IsLocked());
         Assert.Equal(2, BoostIcon.Stock(BoostType.Hand));
         Assert.Equal(1, BoostIcon.Stock(BoostType.Bomb));
+    }
+
+    [Fact]
+    public void An_empty_stock_opens_the_boost_shop_on_that_kind_and_arms_nothing()
+    {
+        using var game = Open(Levels.Moves(), Calm, (BoostType.Bomb, 0));
+        var bomb = Icon(BoostType.Bomb);
+        Assert.True(bomb.transform.Find("Indicator/Plus")!.gameObject.activeSelf);
+
+        Click(game, bomb);
+
+        var shop = GameObject.Find("CanvasGlobal")!.transform.Find("BoostShop")!.gameObject;
+        Assert.True(shop.activeSelf);
+        Assert.Equal(BoostType.Bomb, shop.GetComponent<BoostShop>()!.boostType);
+        Assert.Equal(BoostType.None, game.Controller.ActivatedBoost.type);
     }
 
     [Fact]
