@@ -93,6 +93,7 @@ public static class BoostsContent
         // A slot that came with a picture of its own gives way to the tile.
         var own = go.GetComponent<Image>();
         if (own != null) own.enabled = false;
+        foreach (var child in t.Children.ToArray()) child.gameObject.SetActive(false);
 
         var glow = UiFactory.Image(t, "Glow", Vector2.Zero, new Vector2(size * 1.6f, size * 1.6f), SpriteNames.BoostGlow);
         glow.raycastTarget = false;

@@ -78,6 +78,19 @@ public class BoostTests
     }
 
     [Fact]
+    public void Boost_icons_hide_themselves_when_purchases_are_switched_off()
+    {
+        using var game = Open(Levels.Moves(), Calm);
+        var bomb = Icon(BoostType.Bomb);
+        game.Controller.enableInApps = false;
+
+        bomb.gameObject.SetActive(false);
+        bomb.gameObject.SetActive(true);
+
+        Assert.False(bomb.gameObject.activeSelf);
+    }
+
+    [Fact]
     public void Arming_is_refused_while_input_is_blocked_and_outside_play()
     {
         using var game = Open(Levels.Moves(), Calm, (BoostType.Bomb, 3));
