@@ -5,7 +5,7 @@ using BerryMeadow.Rules;
 
 namespace BerryMeadow.Content;
 
-/// <summary>Content: the player profile object, the rate prompt and the notice about an unreadable save.</summary>
+/// <summary>Content: the player profile object, the rate prompt and the notices about saved progress.</summary>
 public static class ProfileContent
 {
     public const string RatePrompt = "Prefabs/Rate";
@@ -15,6 +15,8 @@ public static class ProfileContent
     {
         if (engine.Resources.LoadTemplate(RatePrompt) is null)
             engine.Resources.AddTemplate(RatePrompt, new Template("Rate", BuildRatePrompt));
+        if (engine.Resources.LoadTemplate(StorageNotices.NoticeTemplate) is null)
+            engine.Resources.AddTemplate(StorageNotices.NoticeTemplate, new Template("CanvasNotice", BuildStorageNotice));
     }
 
     /// <summary>
@@ -24,7 +26,7 @@ public static class ProfileContent
     public static void Build()
     {
         new GameObject("InitScript").AddComponent<InitScript>();
-        BuildLoadProblemNotice();
+        WatchStorage();
         BuildLives();
     }
 
@@ -56,20 +58,27 @@ public static class ProfileContent
         timer.gameObject.AddComponent<LIFESAddCounter>();
     }
 
-    // Shown once per run, over whichever screen comes first, and kept across a screen change.
-    private static void BuildLoadProblemNotice()
+    // One watcher per run, over whichever screen comes first, kept across screen changes.
+    private static void WatchStorage()
     {
         var engine = Engine.Current;
-        if (engine.Prefs.LoadProblem is null || engine.Slots.Get<NoticeShown>() is not null) return;
+        if (engine.Slots.Get<NoticeShown>() is not null) return;
         engine.Slots.Set(new NoticeShown());
+        var watcher = new GameObject("StorageNotices");
+        GameObject.DontDestroyOnLoad(watcher);
+        watcher.AddComponent<StorageNotices>();
+    }
+
+    // Four lines of notice text fit the panel; the notice wraps its text to the panel's width.
+    private static GameObject BuildStorageNotice()
+    {
         var canvas = UiFactory.Canvas("CanvasNotice", 20);
-        GameObject.DontDestroyOnLoad(canvas);
-        var panel = UiFactory.Image(canvas.transform, "LoadProblem", new Vector2(0, -480), new Vector2(690, 170), SpriteNames.Panel,
+        var panel = UiFactory.Image(canvas.transform, "Panel", new Vector2(0, -470), new Vector2(690, 210), SpriteNames.Panel,
             new Color(1f, 0.95f, 0.85f, 0.95f));
-        var label = UiFactory.Label(panel.transform, "Text", Vector2.Zero, new Vector2(650, 150), "", 30,
+        var label = UiFactory.Label(panel.transform, "Text", Vector2.Zero, new Vector2(630, 180), "", 30,
             new Color(0.35f, 0.2f, 0.1f));
         label.outlineWidth = 0;
-        canvas.AddComponent<LoadProblemNotice>();
+        return canvas;
     }
 
     private sealed class NoticeShown;

@@ -103,6 +103,7 @@ public partial class InitScript : Behaviour
             PlayerPrefs.SetInt("Lauched", 1);
             PlayerPrefs.Save();
         }
+        RepairStoredLives();
 
         CreateRatePrompt();
         ApplyVolumes();

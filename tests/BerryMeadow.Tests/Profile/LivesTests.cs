@@ -192,7 +192,7 @@ public sealed class LivesTests : IDisposable
     [InlineData("en-US")]
     [InlineData("de-DE")]
     [InlineData("ja-JP")]
-    public void The_exit_date_is_written_and_read_back_in_the_culture_of_the_machine(string culture)
+    public void The_exit_date_is_written_in_one_fixed_form_and_read_back_in_any_culture(string culture)
     {
         var saved = CultureInfo.CurrentCulture;
         try
@@ -202,7 +202,7 @@ public sealed class LivesTests : IDisposable
             InitScript.lifes = 4;
             InitScript.RestLifeTimer = 900;
             SaveFolder.Quit(before);
-            Assert.Equal(T0.ToString(CultureInfo.CurrentCulture), folder.OnDisk().GetString("DateOfExit"));
+            Assert.Equal(T0.ToString("yyyy-MM-dd'T'HH:mm:ss", CultureInfo.InvariantCulture), folder.OnDisk().GetString("DateOfExit"));
 
             using var host = folder.Start(now: T0.AddSeconds(100));
             SaveFolder.Counter(host);

@@ -1,0 +1,86 @@
+using BerryMeadow.Platform;
+
+namespace BerryMeadow.Profile;
+
+/// <summary>
+/// Tells the player, once each and for a few seconds, that the saved progress could not be read and that progress
+/// will not be saved. It lives for the whole run, over every screen, and watches the preferences store.
+/// </summary>
+public class StorageNotices : Behaviour
+{
+    public const string NoticeTemplate = "Prefabs/StorageNotice";
+
+    /// <summary>Characters of a notice line; longer texts are wrapped at spaces to fit the panel.</summary>
+    public const int LineLength = 38;
+
+    public float showSeconds = 8f;
+
+    private string? loadShown;
+    private string? saveShown;
+    private GameObject? notice;
+    private float shownFor;
+
+    protected internal override void Update()
+    {
+        var prefs = Engine.Current.Prefs;
+        if (prefs.LoadProblem is { } load && loadShown is null)
+        {
+            loadShown = load;
+            Show("LoadProblem", load.Contains("kept aside", StringComparison.Ordinal) ? load + " A new profile was started." : load);
+        }
+        // A problem already told with the load notice is not told twice.
+        if (prefs.SaveProblem is { } save && saveShown is null && save != loadShown && notice == null)
+        {
+            saveShown = save;
+            Show("SaveProblem", save);
+        }
+        if (notice == null) return;
+        // Unscaled, so a paused level does not keep the notice up.
+        shownFor += Time.unscaledDeltaTime;
+        if (shownFor >= showSeconds)
+        {
+            Destroy(notice);
+            notice = null;
+        }
+    }
+
+    private void Show(string panelName, string message)
+    {
+        var template = Resources.LoadTemplate(NoticeTemplate);
+        if (template is null)
+        {
+            Log.Write($"No \"{NoticeTemplate}\"; the player is not told: {message}");
+            return;
+        }
+        if (notice != null) Destroy(notice);
+        notice = EngineObject.Instantiate(template);
+        GameObject.DontDestroyOnLoad(notice);
+        shownFor = 0;
+        var panel = notice.transform.Find("Panel");
+        if (panel is null) return;
+        panel.gameObject.name = panelName;
+        var text = panel.gameObject.GetComponentInChildren<Text>();
+        if (text is not null) text.text = Wrap(message, LineLength);
+    }
+
+    /// <summary>The text broken at spaces into lines of at most the given length (a longer word keeps its own line).</summary>
+    public static string Wrap(string text, int lineLength)
+    {
+        var lines = new List<string>();
+        foreach (var paragraph in text.Split('\n'))
+        {
+            var line = "";
+            foreach (var word in paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            {
+                if (line.Length > 0 && line.Length + 1 + word.Length > lineLength)
+                {
+                    lines.Add(line);
+                    line = "";
+                }
+                line = line.Length == 0 ? word : line + " " + word;
+            }
+            lines.Add(line);
+        }
+        return string.Join('\n', lines);
+    }
+}

@@ -1,0 +1,195 @@
+using System.Diagnostics;
+using BerryMeadow.Content;
+using BerryMeadow.Platform;
+using BerryMeadow.Profile;
+
+namespace BerryMeadow.Tests.Profile;
+
+/// <summary>
+/// Damaged, unreadable, unwritable and out-of-range preferences through the real store and the real game: the game
+/// starts and plays, the player is told, and a file that holds progress is never saved over.
+/// </summary>
+[System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+public sealed class StorageFaultTests : IDisposable
+{
+    private readonly SaveFolder folder = new();
+    private readonly List<string> lockedFolders = new();
+
+    public void Dispose()
+    {
+        foreach (var dir in lockedFolders) Unlock(dir);
+        folder.Dispose();
+    }
+
+    private static string? Notice(HeadlessHost host)
+    {
+        host.Engine.MakeCurrent();
+        var canvas = GameObject.Find("CanvasNotice");
+        return canvas?.GetComponentInChildren<Text>()?.text;
+    }
+
+    // Runs the first frames and plays on to the game screen, as a player would.
+    private static void StartAndPlay(HeadlessHost host)
+    {
+        host.RunFrames(2);
+        host.Engine.LoadScene(GameContent.GameScene);
+        host.RunFrames(3);
+        Assert.NotNull(GameObject.Find("LevelsMap"));
+    }
+
+    [Theory]
+    [InlineData("{\"floats\": {\"RestLifeTimer\": 1e39}, \"ints\": {\"Lauched\": 1, \"Lifes\": 3}}")]
+    [InlineData("{\"floats\": {\"RestLifeTimer\": -1e39}, \"ints\": {\"Lauched\": 1, \"Lifes\": 3}}")]
+    public void A_real_that_reads_as_infinity_reads_as_unset_and_every_save_still_works(string stored)
+    {
+        Directory.CreateDirectory(folder.Path);
+        File.WriteAllText(folder.PrefsFile, stored);
+        using var host = folder.Start();
+        StartAndPlay(host);
+
+        Assert.Equal(3, InitScript.lifes);
+        Assert.InRange(InitScript.RestLifeTimer, 0f, 960f);
+        InitScript.Instance.AddGems(7);
+        InitScript.RestLifeTimer = float.PositiveInfinity;
+        host.Engine.SendApplicationQuit();
+        Assert.Equal(7, folder.OnDisk().GetInt("Gems"));
+        Assert.False(folder.OnDisk().HasKey("RestLifeTimer"));
+        Assert.Contains(host.LogLines, l => l.Contains("RestLifeTimer is out of range"));
+    }
+
+    [Theory]
+    [InlineData(-4, 300f, 0, 300f)]
+    [InlineData(9, 300f, 5, 300f)]
+    [InlineData(2, 5000f, 2, 960f)]
+    [InlineData(2, 2147483647f, 2, 960f)]
+    [InlineData(2, -50f, 2, 0f)]
+    public void Stored_lives_and_timers_that_break_the_label_or_the_rules_are_repaired_on_load(int lives, float timer, int repairedLives, float repairedTimer)
+    {
+        using var host = folder.Start(stored: p =>
+        {
+            p.SetInt("Lauched", 1);
+            p.SetInt("Lifes", lives);
+            p.SetFloat("RestLifeTimer", timer);
+        });
+        Assert.Equal((repairedLives, repairedTimer), (InitScript.lifes, InitScript.RestLifeTimer));
+        Assert.Equal(repairedLives, folder.OnDisk().GetInt("Lifes"));
+        host.RunFrames(1);
+        var label = LIFESAddCounter.Label(InitScript.RestLifeTimer, InitScript.lifes, 5, 0);
+        Assert.True(label is "   Full" || (label!.Length == 5 && string.CompareOrdinal(label, "16:00") <= 0), label);
+    }
+
+    [Fact]
+    public void An_unreadable_file_is_left_untouched_the_game_starts_on_defaults_and_says_so()
+    {
+        // A folder where the file should be cannot be read by anyone, the owner included.
+        Directory.CreateDirectory(Path.Combine(folder.PrefsFile, "inside"));
+        using var host = folder.Start();
+        StartAndPlay(host);
+
+        Assert.Equal(5, InitScript.lifes);
+        Assert.Contains("could not be read", Notice(host));
+        InitScript.Instance.AddGems(5);
+        host.Engine.SendApplicationQuit();
+        Assert.True(Directory.Exists(Path.Combine(folder.PrefsFile, "inside")));
+        Assert.Empty(Directory.GetFiles(folder.Path, "preferences*"));
+    }
+
+    [SkippableFact]
+    public void A_file_without_read_permission_is_left_untouched_and_never_saved_over()
+    {
+        Skip.If(Environment.UserName == "root" || OperatingSystem.IsWindows(), "permissions do not stop the superuser");
+        Directory.CreateDirectory(folder.Path);
+        File.WriteAllText(folder.PrefsFile, "{\"ints\": {\"Lauched\": 1, \"Gems\": 900}}");
+        File.SetUnixFileMode(folder.PrefsFile, UnixFileMode.None);
+        try
+        {
+            using var host = folder.Start();
+            StartAndPlay(host);
+            Assert.Contains("could not be read", Notice(host));
+            InitScript.Instance.AddGems(5);
+            host.Engine.SendApplicationQuit();
+        }
+        finally { File.SetUnixFileMode(folder.PrefsFile, UnixFileMode.UserRead | UnixFileMode.UserWrite); }
+        Assert.Equal(900, folder.OnDisk().GetInt("Gems"));
+    }
+
+    [SkippableFact]
+    public void A_damaged_file_in_a_read_only_folder_is_left_as_it_is_and_the_game_runs()
+    {
+        Directory.CreateDirectory(folder.Path);
+        const string damaged = "{ \"ints\": { \"Gems\": 9";
+        File.WriteAllText(folder.PrefsFile, damaged);
+        Lock(folder.Path);
+        using var host = folder.Start();
+        StartAndPlay(host);
+
+        Assert.Equal(20, InitScript.Gems);
+        Assert.Contains("could not be read", Notice(host));
+        InitScript.Instance.AddGems(5);
+        host.Engine.SendApplicationQuit();
+        Assert.Equal(damaged, File.ReadAllText(folder.PrefsFile));
+        Assert.Equal(new[] { folder.PrefsFile }, Directory.GetFiles(folder.Path, "preferences*"));
+    }
+
+    [SkippableFact]
+    public void In_a_folder_that_cannot_be_written_the_game_runs_and_says_once_that_progress_will_not_be_saved()
+    {
+        Directory.CreateDirectory(folder.Path);
+        File.WriteAllText(folder.PrefsFile, "{\"ints\": {\"Lauched\": 1, \"Lifes\": 5, \"Gems\": 40}}");
+        Lock(folder.Path);
+        using var host = folder.Start();
+        StartAndPlay(host);
+
+        Assert.Equal(40, InitScript.Gems);
+        InitScript.Instance.AddGems(5);
+        host.RunFrames(1);
+        Assert.Contains("will not be saved", host.Engine.Prefs.SaveProblem);
+        Assert.Contains("will not be saved", Notice(host));
+        host.RunSeconds(9);
+        Assert.Null(GameObject.Find("CanvasNotice"));
+        InitScript.Instance.AddGems(5);
+        host.RunSeconds(1);
+        Assert.Null(GameObject.Find("CanvasNotice"));
+        Assert.Equal(45 + 5, InitScript.Gems);
+        Assert.Contains("\"Gems\": 40", File.ReadAllText(folder.PrefsFile));
+    }
+
+    [Fact]
+    public void A_long_notice_is_wrapped_into_lines_that_fit_its_panel()
+    {
+        var wrapped = StorageNotices.Wrap("Saved progress could not be read and was kept aside as preferences.damaged-20261201-120000.json. A new profile was started.", 38);
+        Assert.All(wrapped.Split('\n'), l => Assert.True(l.Length <= 38 || !l.Contains(' '), l));
+        Assert.InRange(wrapped.Split('\n').Length, 3, 4);
+    }
+
+    // Read-only for everyone, the superuser included (the immutable flag), or skipped where neither is possible.
+    private void Lock(string dir)
+    {
+        if (Environment.UserName != "root")
+        {
+            File.SetUnixFileMode(dir, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+            lockedFolders.Add(dir);
+            return;
+        }
+        bool locked = Chattr("+i", dir);
+        Skip.IfNot(locked, "the folder cannot be made read-only here");
+        lockedFolders.Add(dir);
+    }
+
+    private static void Unlock(string dir)
+    {
+        if (Environment.UserName == "root") Chattr("-i", dir);
+        else File.SetUnixFileMode(dir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+    }
+
+    private static bool Chattr(string flag, string dir)
+    {
+        try
+        {
+            using var p = Process.Start(new ProcessStartInfo("chattr", [flag, dir]) { RedirectStandardError = true });
+            p!.WaitForExit();
+            return p.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception) { return false; }
+    }
+}
