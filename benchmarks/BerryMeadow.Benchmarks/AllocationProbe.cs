@@ -50,7 +50,7 @@ public static class AllocationProbe
         BerryMeadow.Match.AI.THIS.enabled = false;
         output.WriteLine($"hint finder off: {Measure(host)} B per frame");
         BerryMeadow.Match.AI.THIS.enabled = true;
-        lm.StartPossibleMoveSearch();
+        lm.Dealer.StartPossibleMoveSearch();
         output.WriteLine($"all on: {Measure(host)} B per frame, {Micros(host):F1} us per frame");
         var behaviours = new List<Behaviour>();
         host.Engine.Visit(go =>

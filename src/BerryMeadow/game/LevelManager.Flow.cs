@@ -81,7 +81,7 @@ public partial class LevelManager
                 break;
             case GameState.Playing:
                 Time.timeScale = 1;
-                StartPossibleMoveSearch();
+                Dealer.StartPossibleMoveSearch();
                 break;
             case GameState.GameOver:
                 ShowChild("CanvasGlobal", "MenuFailed", show: true);
@@ -112,7 +112,7 @@ public partial class LevelManager
         Score = 0;
         stars = 0;
         moveID = 0;
-        specialsMade = 0;
+        Cascade.specialsMade = 0;
         foreach (var go in new[] { blocksObject, ingrObject, scoreTargetObject, star1Anim, star2Anim, star3Anim })
             go?.SetActive(false);
         for (int i = 0; i < 2; i++)
@@ -130,7 +130,7 @@ public partial class LevelManager
         }
         squaresArray = new Square?[maxRows * maxCols];
         LoadLevel();
-        deadDeals = 0;
+        Dealer.ForgetDeadDeals();
         if (!levelLoaded)
         {
             // The level cannot be played: leave the empty level screen for the map on the next frame

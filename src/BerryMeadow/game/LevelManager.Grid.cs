@@ -1,5 +1,6 @@
 using System.Numerics;
 using BerryMeadow.Match;
+using BerryMeadow.Platform;
 
 namespace BerryMeadow.Game;
 
@@ -125,6 +126,47 @@ public partial class LevelManager
         for (int row = 0; row < maxRows; row++)
             for (int col = 0; col < maxCols; col++)
                 list.Add(GetSquare(col, row)?.item);
+        return list;
+    }
+
+    /// <summary>Up to count distinct ordinary pieces (no kind, none to come), chosen at random.</summary>
+    public List<Item> GetRandomItems(int count)
+    {
+        var pool = new List<Item>();
+        foreach (var item in AllItems())
+            if (item.currentType == ItemsTypes.NONE && item.nextType == ItemsTypes.NONE) pool.Add(item);
+        var list = new List<Item>(Math.Clamp(count, 0, pool.Count));
+        while (list.Count < count && pool.Count > 0)
+        {
+            int i = GameRandom.Range(0, pool.Count);
+            list.Add(pool[i]);
+            pool.RemoveAt(i);
+        }
+        return list;
+    }
+
+    /// <summary>Every special piece on the board (any kind other than NONE).</summary>
+    public List<Item> GetAllExtaItems()
+    {
+        var list = new List<Item>();
+        foreach (var item in AllItems())
+            if (item.currentType != ItemsTypes.NONE) list.Add(item);
+        return list;
+    }
+
+    /// <summary>Every live piece object of the board, falling and dying ones included.</summary>
+    public List<Item> AllItems()
+    {
+        var list = new List<Item>();
+        if (GameField == null) return list;
+        var t = GameField.transform;
+        for (int i = 0; i < t.childCount; i++)
+        {
+            var go = t.GetChild(i).gameObject;
+            if (go.tag != "Item") continue;
+            var item = go.GetComponent<Item>();
+            if (item != null) list.Add(item);
+        }
         return list;
     }
 }

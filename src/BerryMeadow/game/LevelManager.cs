@@ -120,19 +120,11 @@ public partial class LevelManager : Behaviour
     public BoostIcon[] InGameBoosts = Array.Empty<BoostIcon>();
 
     // Working state of the match logic
-    public List<List<Item>> combinedItems = new();
-    public List<List<Item>> newCombines = new();
-    public List<Item> destroyAnyway = new();
-    public Item? lastDraggedItem;
-    public Item? lastSwitchedItem;
+    // (the scan tables, the cascade's lists and the last swap's pieces are kept by the parts in LevelManager.Match.cs)
     public bool matchesGot;
     public bool ingredientFly;
-    public bool onlyFalling;
-    public bool thrivingBlockDestroyed;
-    public Hashtable countedSquares = new();
     public int moveID;
     public int lastRandColor;
-    public int latstMatchColor;
     public Template stripesEffect = null!;
     public GameObject[] gratzWords = Array.Empty<GameObject>();
 

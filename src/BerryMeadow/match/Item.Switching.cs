@@ -129,7 +129,7 @@ public partial class Item
 
             lm.lastDraggedItem = this;
             lm.lastSwitchedItem = other;
-            lm.SetSwapSpecials(this, other, matchesInThisItem, matchesInNeithborItem, matchesHere, startPos - targetPos);
+            lm.Matches.SetSwapSpecials(this, other, matchesInThisItem, matchesInNeithborItem, matchesHere, startPos - targetPos);
 
             if (a != ItemsTypes.INGREDIENT && b != ItemsTypes.INGREDIENT)
             {

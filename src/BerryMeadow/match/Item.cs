@@ -72,7 +72,7 @@ public partial class Item : Behaviour
         GenColor();
         if (nextType != ItemsTypes.NONE)
         {
-            if (nextType != ItemsTypes.INGREDIENT && lm.gameStatus == GameState.Playing) lm.specialsMade++;
+            if (nextType != ItemsTypes.INGREDIENT && lm.gameStatus == GameState.Playing) lm.Cascade.specialsMade++;
             currentType = nextType;
             debugType = nextType;
             nextType = ItemsTypes.NONE;
@@ -208,7 +208,7 @@ public partial class Item : Behaviour
         changeWaiting = false;
         if (nextType == ItemsTypes.NONE) yield break;
         if (nextType != ItemsTypes.INGREDIENT) ShowSprite(SpriteFor(nextType, COLOR));
-        if (nextType != ItemsTypes.INGREDIENT && LevelManager.THIS.gameStatus == GameState.Playing) LevelManager.THIS.specialsMade++;
+        if (nextType != ItemsTypes.INGREDIENT && LevelManager.THIS.gameStatus == GameState.Playing) LevelManager.THIS.Cascade.specialsMade++;
         currentType = nextType;
         debugType = nextType;
         nextType = ItemsTypes.NONE;

@@ -93,7 +93,7 @@ public sealed class HeadlessPlayer
     public static bool IsAtRest()
     {
         var lm = Lm;
-        return lm != null && lm.gameStatus == GameState.Playing && !lm.DragBlocked && !lm.cascadeRunning
+        return lm != null && lm.gameStatus == GameState.Playing && !lm.DragBlocked && !lm.Cascade.cascadeRunning
             && lm.IsAllItemsFallDown() && lm.IsAllDestoyFinished();
     }
 

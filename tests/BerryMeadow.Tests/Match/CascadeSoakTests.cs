@@ -61,7 +61,7 @@ public class CascadeSoakTests(ITestOutputHelper output)
         // Every swap the player saw as possible was made by the game: the pieces were where they were drawn.
         Assert.Equal(0, player.RefusedSwaps);
         output.WriteLine($"seed {seed}: {player.AcceptedSwaps} swaps, {player.RefusedSwaps} refused, {host.Seconds:F0} game s, "
-            + $"ended in {lm.gameStatus} with {lm.Limit} left, {lm.cascadesFinished} cascades");
+            + $"ended in {lm.gameStatus} with {lm.Limit} left, {lm.Cascade.cascadesFinished} cascades");
         return player.AcceptedSwaps;
     }
 

@@ -19,7 +19,7 @@ public class CascadeTests
     {
         StartCascade(game);
         var lm = game.Controller;
-        game.RunUntil(() => !lm.cascadeRunning, 30);
+        game.RunUntil(() => !lm.Cascade.cascadeRunning, 30);
     }
 
     [Fact]
@@ -51,7 +51,7 @@ public class CascadeTests
             Assert.Equal(cell.X, fresh.transform.localPosition.X, 3);
         }
 
-        game.RunUntil(() => !lm.cascadeRunning, 10);
+        game.RunUntil(() => !lm.Cascade.cascadeRunning, 10);
         for (int row = 0; row < 6; row++)
         {
             var item = game.Item(0, row)!;
@@ -166,17 +166,17 @@ public class CascadeTests
             Y R O G
             """);
         var lm = game.Controller;
-        int before = lm.winLoseChecks;
+        int before = lm.Cascade.winLoseChecks;
         double start = game.Seconds;
 
         StartCascade(game);
         game.RunUntil(() =>
         {
-            Assert.Equal(lm.cascadeRunning ? before : before + 1, lm.winLoseChecks);
-            return !lm.cascadeRunning;
+            Assert.Equal(lm.Cascade.cascadeRunning ? before : before + 1, lm.Cascade.winLoseChecks);
+            return !lm.Cascade.cascadeRunning;
         }, 10);
 
-        Assert.Equal(before + 1, lm.winLoseChecks);
+        Assert.Equal(before + 1, lm.Cascade.winLoseChecks);
         // One step: 0.1 + 0.2 + 0.2 + 0.1 s of waits and a short fall; a second step would add at least 0.6 s.
         Assert.InRange(game.Seconds - start, 0.6, 1.1);
         Assert.NotNull(game.Item(0, 0));
@@ -239,7 +239,7 @@ public class CascadeTests
         var byCell = new Dictionary<(int, int), int>();
         for (int i = 0; i < trials; i++)
         {
-            lm.SpreadThriving();
+            lm.Cascade.SpreadThriving();
             var grown = new List<Square>();
             for (int c = 0; c < 3; c++)
                 for (int r = 0; r < 3; r++)

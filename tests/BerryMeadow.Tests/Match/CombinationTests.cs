@@ -87,7 +87,7 @@ public class CombinationTests
         Assert.Equal(3 * game.Controller.scoreForItem, LevelManager.Score);
         Assert.Contains("colorBombExpl", game.SoundsPlayed);
         game.RunUntilStill();
-        Assert.True(game.Controller.cascadesFinished >= 1);
+        Assert.True(game.Controller.Cascade.cascadesFinished >= 1);
     }
 
     [Theory]
@@ -138,7 +138,7 @@ public class CombinationTests
     {
         using var game = TestGame.Open(Levels.Moves(), NineWide(col));
         var lm = game.Controller;
-        int loopsBefore = lm.cascadesFinished;
+        int loopsBefore = lm.Cascade.cascadesFinished;
         var cleared = new double?[9];
         double? cascadeStart = null;
 
@@ -148,7 +148,7 @@ public class CombinationTests
         {
             for (int c = 0; c < 9; c++)
                 if (cleared[c] is null && Enumerable.Range(0, 4).All(r => game.Item(c, r) == null)) cleared[c] = game.Seconds;
-            if (cascadeStart is null && lm.cascadeRunning) cascadeStart = game.Seconds;
+            if (cascadeStart is null && lm.Cascade.cascadeRunning) cascadeStart = game.Seconds;
             return cascadeStart is not null;
         }, 5);
 
@@ -163,6 +163,6 @@ public class CombinationTests
         Assert.InRange(cascadeStart!.Value - lastColumn, 0.3 - frame, 0.3 + frame);
 
         game.RunUntilStill();
-        Assert.Equal(loopsBefore + 1, lm.cascadesFinished);
+        Assert.Equal(loopsBefore + 1, lm.Cascade.cascadesFinished);
     }
 }

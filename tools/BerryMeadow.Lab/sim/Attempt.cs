@@ -75,11 +75,11 @@ public static class Attempt
             int move = lm.moveID;
             player.Make(swap.Value);
             host.RunUntil(RestOrOver, 120);
-            if (lm.moveID != move) rounds.Add(lm.lastCascadeRounds);
+            if (lm.moveID != move) rounds.Add(lm.Cascade.lastCascadeRounds);
         }
         host.RunUntil(() => lm.gameStatus is GameState.Win or GameState.PreFailed or GameState.GameOver, 600);
         bool won = lm.gameStatus == GameState.Win;
         return new AttemptResult(level, seed, won, won ? lm.stars : 0, LevelManager.Score, limitLeft, rounds.Count,
-            lm.specialsMade, rounds.ToArray());
+            lm.Cascade.specialsMade, rounds.ToArray());
     }
 }

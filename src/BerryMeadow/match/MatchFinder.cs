@@ -1,23 +1,45 @@
 using System.Collections;
 using System.Numerics;
-using BerryMeadow.Match;
+using BerryMeadow.Game;
 using BerryMeadow.Platform;
 
-namespace BerryMeadow.Game;
+namespace BerryMeadow.Match;
 
-// Board scans for lines and the rules that decide which special piece a line or a crossing leaves behind.
-public partial class LevelManager
+/// <summary>
+/// Board scans for lines, and the rules that decide which special piece a swap, a line or a crossing leaves behind.
+/// Holds the scan's tables and the pieces of the last swap; the controller shows them under the design's names.
+/// </summary>
+public sealed class MatchFinder
 {
+    private readonly LevelManager lm;
+
+    public MatchFinder(LevelManager lm) => this.lm = lm;
+
+    /// <summary>The lines of the last scan.</summary>
+    public List<List<Item>> newCombines = new();
+
+    /// <summary>Pieces visited by line searches during the current scan; replaced by every scan.</summary>
+    public Hashtable countedSquares = new();
+
+    /// <summary>The dragged piece of the last swap (or the piece chosen to earn a cascade's special).</summary>
+    public Item? lastDraggedItem;
+
+    /// <summary>The other piece of the last swap.</summary>
+    public Item? lastSwitchedItem;
+
+    /// <summary>The colour of the last crossing found, -1 when none.</summary>
+    public int latstMatchColor;
+
     /// <summary>Every line on the board, column by column from the top; also kept in newCombines.</summary>
     public List<List<Item>> GetMatches(FindSeparating separating = FindSeparating.NONE, int matches = 3)
     {
         newCombines = new List<List<Item>>();
         countedSquares = new Hashtable();
-        for (int col = 0; col < maxCols; col++)
+        for (int col = 0; col < lm.maxCols; col++)
         {
-            for (int row = 0; row < maxRows; row++)
+            for (int row = 0; row < lm.maxRows; row++)
             {
-                var sq = GetSquare(col, row);
+                var sq = lm.GetSquare(col, row);
                 if (sq == null) continue;
                 if (sq.item != null && countedSquares.ContainsValue(sq.item)) continue;
                 var found = sq.FindMatchesAround(separating, matches);

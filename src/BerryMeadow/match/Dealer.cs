@@ -1,14 +1,15 @@
 using System.Collections;
-using BerryMeadow.Match;
+using BerryMeadow.Game;
 using BerryMeadow.Platform;
 using BerryMeadow.Profile;
 
-namespace BerryMeadow.Game;
+namespace BerryMeadow.Match;
 
-// Dealing a board without lines, and dealing again when no move is left.
-public partial class LevelManager
+/// <summary>Deals a board without lines, deals again when no move is left, and gives up a level no deal can play.</summary>
+public sealed class Dealer
 {
     private static readonly WaitForSeconds Wait1 = new(1f);
+    private static readonly WaitForSeconds Wait05 = new(0.5f);
 
     /// <summary>Recolouring rounds before a board that keeps forming lines is dealt afresh.</summary>
     public const int RegenRoundLimit = 50;
@@ -16,31 +17,38 @@ public partial class LevelManager
     /// <summary>Fresh deals before the dealer gives up and leaves the lines to the cascade.</summary>
     public const int RegenFreshDealLimit = 3;
 
-    /// <summary>Starts the hint finder's possible-move search (entering Playing does this); a switched-off finder starts none.</summary>
-    public void StartPossibleMoveSearch()
-    {
-        if (AI.THIS != null && AI.THIS.isActiveAndEnabled) AI.THIS.StartSearch();
-    }
-
-    /// <summary>Announces that no move is left and deals the board again.</summary>
-    public void NoMatches() => StartCoroutine(NoMatchesCor());
-
     /// <summary>Boards dealt again in a row without a move in between before the level is given up as unplayable.</summary>
     public const int DeadDealLimit = 5;
 
     /// <summary>The message of a level given up because no board it deals has a move.</summary>
     public const string NoPossibleMoveMessage = "This level has no possible move";
 
+    private readonly LevelManager lm;
+
     // Deals in a row that left no move; a swap the game accepts starts the count again.
     private int deadDeals;
     private int deadDealsMoveID = -1;
 
+    public Dealer(LevelManager lm) => this.lm = lm;
+
+    /// <summary>A level is prepared: its dead deals are counted afresh.</summary>
+    public void ForgetDeadDeals() => deadDeals = 0;
+
+    /// <summary>True while the pieces falling in during a cascade are recoloured (only they may form lines then).</summary>
+    public bool onlyFalling;
+
+    /// <summary>Starts the hint finder's possible-move search (entering Playing does this); a switched-off finder starts none.</summary>
+    public void StartPossibleMoveSearch()
+    {
+        if (AI.THIS != null && AI.THIS.isActiveAndEnabled) AI.THIS.StartSearch();
+    }
+
     public IEnumerator NoMatchesCor()
     {
-        if (gameStatus != GameState.Playing) yield break;
-        if (moveID != deadDealsMoveID)
+        if (lm.gameStatus != GameState.Playing) yield break;
+        if (lm.moveID != deadDealsMoveID)
         {
-            deadDealsMoveID = moveID;
+            deadDealsMoveID = lm.moveID;
             deadDeals = 0;
         }
         if (++deadDeals > DeadDealLimit)
@@ -51,26 +59,26 @@ public partial class LevelManager
         MatchSound.Play("noMatch");
         var message = GameObject.Find("Canvas")?.transform.Find("NoMoreMatches");
         message?.gameObject.SetActive(true);
-        gameStatus = GameState.RegenLevel;
+        lm.gameStatus = GameState.RegenLevel;
         yield return Wait1;
-        ReGenLevel();
+        lm.ReGenLevel();
     }
 
     // No board this level deals has a move (too few cells in a line, or cells no piece can reach): the try is
     // given back and the player returns to the map.
     private void GiveUpUnplayableLevel()
     {
-        Log.Write($"Level {currentLevel} has no possible move after {DeadDealLimit} deals; back to the map, the life given back.");
-        DragBlocked = true;
+        Log.Write($"Level {lm.currentLevel} has no possible move after {DeadDealLimit} deals; back to the map, the life given back.");
+        lm.DragBlocked = true;
         InitScript.Instance?.AddLife(1);
-        gameStatus = GameState.Map;
-        ShowLevelMessage(NoPossibleMoveMessage);
+        lm.gameStatus = GameState.Map;
+        lm.ShowLevelMessage(NoPossibleMoveMessage);
     }
 
     /// <summary>Removes every piece but the ingredients: quietly, or through the usual destruction without points.</summary>
     public void DestroyItems(bool withoutEffects)
     {
-        foreach (var item in AllItems())
+        foreach (var item in lm.AllItems())
         {
             if (item.currentType == ItemsTypes.INGREDIENT) continue;
             if (withoutEffects) item.SmoothDestroy();
@@ -84,14 +92,15 @@ public partial class LevelManager
     /// </summary>
     public IEnumerator RegenMatches(bool onlyFalling = false)
     {
-        if (gameStatus == GameState.RegenLevel) yield return Wait05;
+        if (lm.gameStatus == GameState.RegenLevel) yield return Wait05;
         if (onlyFalling) this.onlyFalling = true;
-        else GenerateNewItems(falling: false);
+        else lm.GenerateNewItems(falling: false);
         yield return WaitForFixedUpdate.Instance;
 
         int rounds = 0;
         int freshDeals = 0;
-        var combs = GetMatches(FindSeparating.NONE, 3);
+        var finder = lm.Matches;
+        var combs = finder.GetMatches(FindSeparating.NONE, 3);
         while (combs.Count > 0)
         {
             if (++rounds > RegenRoundLimit)
@@ -99,38 +108,38 @@ public partial class LevelManager
                 // Too few colours to break every line by recolouring (a one- or two-colour level).
                 if (onlyFalling || freshDeals >= RegenFreshDealLimit)
                 {
-                    Log.Write($"Regeneration left {combs.Count} lines after {rounds - 1} rounds with {colorLimit} colours.");
+                    Log.Write($"Regeneration left {combs.Count} lines after {rounds - 1} rounds with {lm.colorLimit} colours.");
                     break;
                 }
                 freshDeals++;
-                Log.Write($"Regeneration dealt afresh after {rounds - 1} rounds with {colorLimit} colours.");
+                Log.Write($"Regeneration dealt afresh after {rounds - 1} rounds with {lm.colorLimit} colours.");
                 DealAfresh();
                 yield return WaitForFixedUpdate.Instance;
                 rounds = 0;
-                combs = GetMatches(FindSeparating.NONE, 3);
+                combs = finder.GetMatches(FindSeparating.NONE, 3);
                 continue;
             }
             foreach (var group in combs)
                 for (int i = 0; i < group.Count; i++)
                     group[i].GenColor(group[i].COLOR + i);
-            combs = GetMatches(FindSeparating.NONE, 3);
+            combs = finder.GetMatches(FindSeparating.NONE, 3);
         }
         yield return WaitForFixedUpdate.Instance;
-        SetPreBoosts();
-        if (!onlyFalling) DragBlocked = false;
+        lm.SetPreBoosts();
+        if (!onlyFalling) lm.DragBlocked = false;
         this.onlyFalling = false;
-        if (gameStatus == GameState.RegenLevel) gameStatus = GameState.Playing;
+        if (lm.gameStatus == GameState.RegenLevel) lm.gameStatus = GameState.Playing;
     }
 
     // Takes every piece but the ingredients off at once and puts new ones straight on their cells.
     private void DealAfresh()
     {
-        foreach (var item in AllItems())
+        foreach (var item in lm.AllItems())
         {
             if (item.currentType == ItemsTypes.INGREDIENT || item.destroying) continue;
             if (item.square != null && ReferenceEquals(item.square.item, item)) item.square.item = null;
             EngineObject.Destroy(item.gameObject);
         }
-        GenerateNewItems(falling: false);
+        lm.GenerateNewItems(falling: false);
     }
 }

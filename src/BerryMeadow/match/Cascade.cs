@@ -1,11 +1,14 @@
 using System.Collections;
-using BerryMeadow.Match;
+using BerryMeadow.Game;
 using BerryMeadow.Platform;
 
-namespace BerryMeadow.Game;
+namespace BerryMeadow.Match;
 
-// The cascade loop: lines are destroyed, pieces fall and slide, new ones drop in, until the board is still.
-public partial class LevelManager
+/// <summary>
+/// The cascade loop: lines are destroyed, pieces fall and slide, new ones drop in, until the board is still; then
+/// the level rules decide and the hint finder starts again. Its sequences run on the controller.
+/// </summary>
+public sealed class Cascade
 {
     private static readonly WaitForSeconds Wait01 = new(0.1f);
     private static readonly WaitForSeconds Wait02 = new(0.2f);
@@ -13,6 +16,19 @@ public partial class LevelManager
 
     /// <summary>How many gravity passes a loop step makes; a gap of up to this many cells closes in one step.</summary>
     public const int GravityPasses = 20;
+
+    private readonly LevelManager lm;
+
+    public Cascade(LevelManager lm) => this.lm = lm;
+
+    /// <summary>The lines the current loop step destroys.</summary>
+    public List<List<Item>> combinedItems = new();
+
+    /// <summary>Pieces special effects marked for the next loop step (destroyed with their effect).</summary>
+    public List<Item> destroyAnyway = new();
+
+    /// <summary>Set when a thriving block was destroyed; the loop then lets no thriving block spread.</summary>
+    public bool thrivingBlockDestroyed;
 
     /// <summary>Number of cascade loops run since the controller was created (a loop ends at rest).</summary>
     public int cascadesFinished;
@@ -29,16 +45,6 @@ public partial class LevelManager
     /// <summary>True while a cascade loop runs.</summary>
     public bool cascadeRunning;
 
-    /// <summary>Starts the cascade loop (an accepted swap calls this).</summary>
-    public void FindMatches() => StartCoroutine(FallingDown());
-
-    /// <summary>Starts the cascade loop after a short pause (a board boost calls this when it has finished).</summary>
-    public IEnumerator FindMatchDelay()
-    {
-        yield return Wait02;
-        StartCoroutine(FallingDown());
-    }
-
     /// <summary>The cascade loop; it ends when a full step leaves no line, no slide and nothing queued.</summary>
     public IEnumerator FallingDown()
     {
@@ -46,21 +52,21 @@ public partial class LevelManager
         bool nearEmptySquareDetected = false;
         int combo = 0;
         if (AI.THIS != null) AI.THIS.allowShowTip = false;
-        var it = GetItems();
         // A hint asked for before the move must not play once the pieces start moving.
-        foreach (var item in it)
+        foreach (var item in lm.GetItems())
             if (item != null && item.anim != null) item.anim.ResetTrigger("tip");
         yield return Wait01;
 
+        var finder = lm.Matches;
         while (true)
         {
-            combinedItems = GetMatches(FindSeparating.NONE, 3);
-            CheckPackageRule();
+            combinedItems = finder.GetMatches(FindSeparating.NONE, 3);
+            finder.CheckPackageRule();
             if (combinedItems.Count > 0) combo++;
 
             foreach (var group in combinedItems)
             {
-                SetCascadeSpecial(group);
+                finder.SetCascadeSpecial(group);
                 foreach (var item in group)
                 {
                     if (item == null) continue;
@@ -77,49 +83,49 @@ public partial class LevelManager
                     if (item != null) item.DestroyItem(showScore: true, explEffect: true);
             }
 
-            if (lastDraggedItem != null)
+            if (finder.lastDraggedItem != null)
             {
-                CheckPackageAfterDestroy();
-                if (lastDraggedItem != null && lastDraggedItem.nextType != ItemsTypes.NONE) yield return Wait05;
-                lastDraggedItem = null;
+                finder.CheckPackageAfterDestroy();
+                if (finder.lastDraggedItem != null && finder.lastDraggedItem.nextType != ItemsTypes.NONE) yield return Wait05;
+                finder.lastDraggedItem = null;
             }
 
             while (!IsAllDestoyFinished()) yield return Wait01;
 
             for (int pass = 0; pass < GravityPasses; pass++)
-                for (int col = 0; col < maxCols; col++)
-                    for (int row = maxRows - 1; row >= 0; row--)
-                        GetSquare(col, row)?.FallOut();
+                for (int col = 0; col < lm.maxCols; col++)
+                    for (int row = lm.maxRows - 1; row >= 0; row--)
+                        lm.GetSquare(col, row)?.FallOut();
 
             if (!nearEmptySquareDetected) yield return Wait02;
 
-            CheckIngredient();
+            lm.CheckIngredient();
 
-            for (int col = 0; col < maxCols; col++)
-                for (int row = maxRows - 1; row >= 0; row--)
+            for (int col = 0; col < lm.maxCols; col++)
+                for (int row = lm.maxRows - 1; row >= 0; row--)
                 {
-                    var sq = GetSquare(col, row);
+                    var sq = lm.GetSquare(col, row);
                     if (sq != null && sq.type != SquareTypes.NONE && sq.item != null) sq.item.StartFalling();
                 }
             yield return Wait02;
 
-            GenerateNewItems();
-            StartCoroutine(RegenMatches(onlyFalling: true));
+            lm.GenerateNewItems();
+            lm.StartCoroutine(lm.RegenMatches(onlyFalling: true));
             yield return Wait01;
 
             while (!IsAllItemsFallDown()) yield return Wait01;
 
             nearEmptySquareDetected = false;
-            for (int col = 0; col < maxCols; col++)
-                for (int row = maxRows - 1; row >= 0; row--)
+            for (int col = 0; col < lm.maxCols; col++)
+                for (int row = lm.maxRows - 1; row >= 0; row--)
                 {
-                    var sq = GetSquare(col, row);
+                    var sq = lm.GetSquare(col, row);
                     if (sq != null && sq.type != SquareTypes.NONE && sq.item != null && sq.item.GetNearEmptySquares())
                         nearEmptySquareDetected = true;
                 }
             if (destroyAnyway.Count > 0) nearEmptySquareDetected = true;
 
-            if (GetMatches(FindSeparating.NONE, 3).Count > 0 || nearEmptySquareDetected)
+            if (finder.GetMatches(FindSeparating.NONE, 3).Count > 0 || nearEmptySquareDetected)
             {
                 yield return Wait01;
                 continue;
@@ -128,40 +134,40 @@ public partial class LevelManager
         }
 
         // A piece whose cell no longer names it is a leftover of an interrupted move.
-        foreach (var item in GetItems())
+        foreach (var item in lm.GetItems())
             if (item != null && !ReferenceEquals(item.square?.item, item)) EngineObject.Destroy(item.gameObject);
 
         if (!thrivingBlockDestroyed) SpreadThriving();
         thrivingBlockDestroyed = false;
 
-        if (gameStatus == GameState.Playing && !ingredientFly)
+        if (lm.gameStatus == GameState.Playing && !lm.ingredientFly)
         {
             winLoseChecks++;
-            CheckWinLose();
+            lm.CheckWinLose();
         }
 
         lastCascadeRounds = combo;
-        if (combo > 2 && gameStatus == GameState.Playing && gratzWords.Length > 0)
+        if (combo > 2 && lm.gameStatus == GameState.Playing && lm.gratzWords.Length > 0)
         {
-            gratzWords[GameRandom.Range(0, gratzWords.Length)].SetActive(true);
+            lm.gratzWords[GameRandom.Range(0, lm.gratzWords.Length)].SetActive(true);
             combo = 0;
         }
 
-        latstMatchColor = -1;
-        DragBlocked = false;
+        finder.latstMatchColor = -1;
+        lm.DragBlocked = false;
         cascadeRunning = false;
         cascadesFinished++;
 
-        if (gameStatus == GameState.Playing) StartPossibleMoveSearch();
+        if (lm.gameStatus == GameState.Playing) lm.Dealer.StartPossibleMoveSearch();
     }
 
     /// <summary>A thriving block takes over at most one empty neighbour, each candidate with one chance in five.</summary>
     public void SpreadThriving()
     {
-        for (int col = 0; col < maxCols; col++)
-            for (int row = maxRows - 1; row >= 0; row--)
+        for (int col = 0; col < lm.maxCols; col++)
+            for (int row = lm.maxRows - 1; row >= 0; row--)
             {
-                var sq = GetSquare(col, row);
+                var sq = lm.GetSquare(col, row);
                 if (sq == null || sq.type != SquareTypes.THRIVING) continue;
                 foreach (var n in sq.GetAllNeghbors())
                 {
@@ -169,7 +175,7 @@ public partial class LevelManager
                         continue;
                     if (GameRandom.Range(0, 5) == 0 && n.type == SquareTypes.EMPTY)
                     {
-                        CreateObstacles(n.col, n.row, n.gameObject, SquareTypes.THRIVING);
+                        lm.CreateObstacles(n.col, n.row, n.gameObject, SquareTypes.THRIVING);
                         return;
                     }
                 }
@@ -179,8 +185,8 @@ public partial class LevelManager
     /// <summary>True in the win sequence; otherwise true when no piece is on its way to its cell.</summary>
     public bool IsAllItemsFallDown()
     {
-        if (gameStatus == GameState.PreWinAnimations) return true;
-        var field = GameField;
+        if (lm.gameStatus == GameState.PreWinAnimations) return true;
+        var field = lm.GameField;
         if (field == null) return true;
         var t = field.transform;
         for (int i = 0; i < t.childCount; i++)
@@ -193,44 +199,21 @@ public partial class LevelManager
         return true;
     }
 
-    /// <summary>Up to count distinct ordinary pieces (no kind, none to come), chosen at random.</summary>
-    public List<Item> GetRandomItems(int count)
+    /// <summary>False while a piece object lacks its piece or an ordinary piece still waits for its explosion.</summary>
+    public bool IsAllDestoyFinished()
     {
-        var pool = new List<Item>();
-        foreach (var item in AllItems())
-            if (item.currentType == ItemsTypes.NONE && item.nextType == ItemsTypes.NONE) pool.Add(item);
-        var list = new List<Item>(Math.Clamp(count, 0, pool.Count));
-        while (list.Count < count && pool.Count > 0)
-        {
-            int i = GameRandom.Range(0, pool.Count);
-            list.Add(pool[i]);
-            pool.RemoveAt(i);
-        }
-        return list;
-    }
-
-    /// <summary>Every special piece on the board (any kind other than NONE).</summary>
-    public List<Item> GetAllExtaItems()
-    {
-        var list = new List<Item>();
-        foreach (var item in AllItems())
-            if (item.currentType != ItemsTypes.NONE) list.Add(item);
-        return list;
-    }
-
-    /// <summary>Every live piece object of the board, falling and dying ones included.</summary>
-    public List<Item> AllItems()
-    {
-        var list = new List<Item>();
-        if (GameField == null) return list;
-        var t = GameField.transform;
+        // Pieces live in the board's container; the loop polls this often, so it walks there, not the whole scene.
+        var field = lm.GameField;
+        if (field == null) return true;
+        var t = field.transform;
         for (int i = 0; i < t.childCount; i++)
         {
             var go = t.GetChild(i).gameObject;
-            if (go.tag != "Item") continue;
-            var item = go.GetComponent<Item>();
-            if (item != null) list.Add(item);
+            if (go.tag != "Item" || !go.ActiveSelf) continue;
+            var it = go.GetComponent<Item>();
+            if (it == null) return false;
+            if (it.destroying && !it.animationFinished) return false;
         }
-        return list;
+        return true;
     }
 }
