@@ -24,11 +24,12 @@ public sealed class DesktopHost
 
         var painting = ArtLoader.BeginPainting();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(540, 960, "Berry Meadow");
         Raylib.SetWindowMinSize(270, 480);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        // The frames are paced by the scheduler below; raylib's own wait would spin.
+        Raylib.SetTargetFPS(0);
 
         var audio = options.Mute ? RaylibAudioOutput.Silent("--mute") : RaylibAudioOutput.TryCreate();
         var engine = new Engine(new EngineOptions
@@ -52,6 +53,8 @@ public sealed class DesktopHost
         var bank = new SpriteBank();
         ArtLoader.Upload(bank, painting);
         var renderer = new Renderer(bank, text);
+        var window = new WindowFrames(renderer, text);
+        var pace = new FrameScheduler(60);
         engine.Log.Write($"Sprites and font ready after {clock.Elapsed.TotalMilliseconds:F0} ms; resident memory {ResidentMegabytes():F0} MB");
 
         GameContent.Launch(engine, options.Level);
@@ -60,6 +63,7 @@ public sealed class DesktopHost
         bool screenshotTaken = false;
         var timings = new FrameTimings();
         var drawTimings = new FrameTimings();
+        var paintTimings = new FrameTimings();
         // Game time starts with the first game frame, not with the process.
         double gameStart = clock.Elapsed.TotalSeconds - 1.0 / 60.0;
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
@@ -72,34 +76,44 @@ public sealed class DesktopHost
 
             long frameStart = Stopwatch.GetTimestamp();
             long presentTicks = 0;
+            bool shown = false;
             engine.Frame(now, () =>
             {
-                Raylib.BeginDrawing();
                 long drawStart = Stopwatch.GetTimestamp();
-                renderer.Draw(engine, view);
-                drawTimings.Add(Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds);
+                shown = window.Prepare(engine, view, now, whole: last);
+                drawTimings.Add(Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds - window.LastPaintMs);
+                if (!shown) return;
+                long presentStart = Stopwatch.GetTimestamp();
+                Raylib.BeginDrawing();
+                window.Show();
                 if (last && options.Screenshot is not null)
                 {
                     SaveScreenshot(options.Screenshot, engine);
                     screenshotTaken = true;
                 }
-                long presentStart = Stopwatch.GetTimestamp();
                 Raylib.EndDrawing();
                 presentTicks = Stopwatch.GetTimestamp() - presentStart;
+                paintTimings.Add(window.LastPaintMs + Stopwatch.GetElapsedTime(presentStart).TotalMilliseconds);
             });
-            // Update plus draw submission, without the wait for the screen.
-            timings.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds - presentTicks * 1000.0 / Stopwatch.Frequency);
+            // EndDrawing reads the window's events; a frame not shown reads them here.
+            if (!shown) Raylib.PollInputEvents();
+            // Update plus listing the drawing, without painting the pixels or the wait for the screen.
+            timings.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds - presentTicks * 1000.0 / Stopwatch.Frequency - window.LastPaintMs);
             engine.Audio?.Update();
             if (++frames == 1) engine.Log.Write($"First game frame after {clock.Elapsed.TotalMilliseconds:F0} ms");
             if (last) break;
+            pace.WaitForNextFrame();
         }
 
         engine.Log.Write(timings.Summary());
         engine.Log.Write("Of which drawing: " + drawTimings.Summary());
+        engine.Log.Write(paintTimings.Summary("Painting and showing the frames drawn"));
         engine.SendApplicationQuit();
+        engine.Log.Write(window.Summary());
         engine.Log.Write($"Closing after {frames} frames; resident memory {ResidentMegabytes():F0} MB");
         engine.Log.Close();
         // Textures and fonts must go while the window's graphics context still exists.
+        window.Dispose();
         text.Dispose();
         bank.Dispose();
         audio.Close();

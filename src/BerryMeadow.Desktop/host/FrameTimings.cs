@@ -10,12 +10,12 @@ public sealed class FrameTimings
         if (samples.Count < 1_000_000) samples.Add(ms);
     }
 
-    public string Summary()
+    public string Summary(string what = "Frame update and draw submission")
     {
         if (samples.Count == 0) return "No frames timed";
         // The first second is start-up work (first uses of code paths), not the steady state.
         var steady = samples.Skip(Math.Min(60, samples.Count / 2)).OrderBy(x => x).ToArray();
         double At(double q) => steady[Math.Clamp((int)Math.Ceiling(q * steady.Length) - 1, 0, steady.Length - 1)];
-        return $"Frame update and draw submission over {steady.Length} frames: median {At(0.5):F2} ms, 99th percentile {At(0.99):F2} ms, worst {steady[^1]:F2} ms";
+        return $"{what} over {steady.Length} frames: median {At(0.5):F2} ms, 99th percentile {At(0.99):F2} ms, worst {steady[^1]:F2} ms";
     }
 }

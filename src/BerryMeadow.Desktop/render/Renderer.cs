@@ -9,7 +9,8 @@ namespace BerryMeadow.Desktop;
 
 /// <summary>
 /// Draws one frame of the game into the letterboxed view: world sprites and particles through the main
-/// camera, sorted by layer, order and depth, then the canvases in their order.
+/// camera, sorted by layer, order and depth, then the canvases in their order. The calls go into a
+/// <see cref="DrawList"/>, so the window can tell whether anything changed before it draws.
 /// </summary>
 public sealed class Renderer(SpriteBank bank, TextPainter text)
 {
@@ -37,6 +38,8 @@ public sealed class Renderer(SpriteBank bank, TextPainter text)
         return c != 0 ? c : a.serial.CompareTo(b.serial);
     };
 
+    private DrawList list = new();
+
     public Rectangle View { get; private set; }
 
     /// <summary>The largest 9:16 rectangle that fits the window, centred.</summary>
@@ -47,16 +50,17 @@ public sealed class Renderer(SpriteBank bank, TextPainter text)
         return new Rectangle(MathF.Floor((windowW - w) / 2f), MathF.Floor((windowH - h) / 2f), w, h);
     }
 
-    public void Draw(Engine engine, Rectangle view)
+    /// <summary>Lists the frame's drawing calls for a window of the given size with the game in <paramref name="view"/>.</summary>
+    public void Draw(Engine engine, Rectangle view, DrawList into, int windowW, int windowH)
     {
         View = view;
-        Raylib.ClearBackground(BarColor);
+        list = into;
+        list.Clear();
+        list.Rect(null, -1, new Rectangle(0, 0, windowW, windowH), BarColor);
         var cam = Camera.main;
-        Raylib.BeginScissorMode((int)view.X, (int)view.Y, (int)view.Width, (int)view.Height);
-        Raylib.DrawRectangleRec(view, ToRaylib(cam?.backgroundColor ?? GColor.black));
+        list.Rect(null, -2, view, ToRaylib(cam?.backgroundColor ?? GColor.black));
         if (cam is not null) DrawWorld(engine, cam);
         DrawCanvases(engine);
-        Raylib.EndScissorMode();
     }
 
     // ---- world ----
@@ -126,7 +130,7 @@ public sealed class Renderer(SpriteBank bank, TextPainter text)
         var pos = WorldToWindow(t.position, camCentre, k);
         var src = new Rectangle(frame.X, frame.Y, flipX ? -frame.Width : frame.Width, flipY ? -frame.Height : frame.Height);
         var pivot = new Vector2(s.Pivot.X * w, (1 - s.Pivot.Y) * h);
-        Raylib.DrawTexturePro(tex, src, new Rectangle(pos.X, pos.Y, w, h), pivot, -t.rotation, ToRaylib(r.color));
+        list.Texture(r, 0, tex, src, new Rectangle(pos.X, pos.Y, w, h), pivot, -t.rotation, ToRaylib(r.color));
     }
 
     private void DrawParticles(ParticleSystem ps, Vector3 camCentre, float k)
@@ -134,13 +138,14 @@ public sealed class Renderer(SpriteBank bank, TextPainter text)
         bank.TryGet(ps.sprite, out var s);
         var tex = s.Texture;
         var src = s.Source;
+        int part = 0;
         foreach (ref readonly var p in ps.Live)
         {
             float life = 1f - p.age / p.lifetime;
             float size = p.size * (0.4f + 0.6f * life) * k;
             var pos = WorldToWindow(new Vector3(p.position, 0), camCentre, k);
             var c = p.color with { a = p.color.a * MathF.Min(1f, life * 1.6f) };
-            Raylib.DrawTexturePro(tex, src, new Rectangle(pos.X, pos.Y, size, size), new Vector2(size / 2f, size / 2f),
+            list.Texture(ps, part++, tex, src, new Rectangle(pos.X, pos.Y, size, size), new Vector2(size / 2f, size / 2f),
                 -p.rotation, ToRaylib(c));
         }
     }
@@ -213,14 +218,14 @@ public sealed class Renderer(SpriteBank bank, TextPainter text)
             r.Width *= img.fillMethod == FillMethod.Horizontal ? fill : 1f;
             float rad = img.cornerRadius * UiScale;
             float roundness = MathF.Min(1f, 2f * rad / MathF.Max(1f, MathF.Min(r.Width, r.Height)));
-            if (r.Width > 0.5f) Raylib.DrawRectangleRounded(r, roundness, 8, color);
+            if (r.Width > 0.5f) list.Rounded(img, 0, r, roundness, color);
             return;
         }
         var tex = s.Texture;
         var frame = s.Source;
         if (img.type == ImageType.Sliced && s.Sliced)
         {
-            DrawSliced(s, dst, color);
+            DrawSliced(img, s, dst, color);
             return;
         }
         if (img.preserveAspect)
@@ -249,13 +254,13 @@ public sealed class Renderer(SpriteBank bank, TextPainter text)
         if (rot != 0)
         {
             var origin = new Vector2(dst.Width / 2f, dst.Height / 2f);
-            Raylib.DrawTexturePro(tex, src, new Rectangle(dst.X + origin.X, dst.Y + origin.Y, dst.Width, dst.Height), origin, -rot, color);
+            list.Texture(img, 0, tex, src, new Rectangle(dst.X + origin.X, dst.Y + origin.Y, dst.Width, dst.Height), origin, -rot, color);
         }
-        else Raylib.DrawTexturePro(tex, src, dst, Vector2.Zero, 0, color);
+        else list.Texture(img, 0, tex, src, dst, Vector2.Zero, 0, color);
     }
 
     /// <summary>Nine pieces with corners scaled like the rest of the interface.</summary>
-    private void DrawSliced(BankSprite s, Rectangle dst, RColor color)
+    private void DrawSliced(Image owner, BankSprite s, Rectangle dst, RColor color)
     {
         var f = s.Source;
         float l = s.Border.X, t = s.Border.Y, r = s.Border.Z, b = s.Border.W;
@@ -273,7 +278,7 @@ public sealed class Renderer(SpriteBank bank, TextPainter text)
                 var src = new Rectangle(sx[col], sy[row], sx[col + 1] - sx[col], sy[row + 1] - sy[row]);
                 var d = new Rectangle(dx[col], dy[row], dx[col + 1] - dx[col], dy[row + 1] - dy[row]);
                 if (src.Width <= 0 || src.Height <= 0 || d.Width <= 0 || d.Height <= 0) continue;
-                Raylib.DrawTexturePro(s.Texture, src, d, Vector2.Zero, 0, color);
+                list.Texture(owner, row * 3 + col, s.Texture, src, d, Vector2.Zero, 0, color);
             }
     }
 
@@ -297,6 +302,7 @@ public sealed class Renderer(SpriteBank bank, TextPainter text)
         var color = ToRaylib(label.color);
         var outline = ToRaylib(label.outlineColor with { a = label.outlineColor.a * label.color.a });
         float ow = label.outlineWidth * UiScale;
+        int part = 0;
         foreach (var line in lines)
         {
             float w = text.Measure(line, size).X;
@@ -306,7 +312,7 @@ public sealed class Renderer(SpriteBank bank, TextPainter text)
                 TextAlign.Right => dst.X + dst.Width - w,
                 _ => dst.X + (dst.Width - w) / 2f,
             };
-            text.Draw(line, new Vector2(x, y), size, color, outline, ow);
+            list.Text(label, part++, line, new Vector2(x, y), w, size, color, outline, ow);
             y += lineH;
         }
     }

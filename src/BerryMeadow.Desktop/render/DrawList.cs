@@ -1,0 +1,157 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace BerryMeadow.Desktop;
+
+public enum DrawKind : byte { Rect, Rounded, Texture, Text }
+
+/// <summary>
+/// One drawing call of a frame, kept so the frame can be compared with the one on screen and replayed.
+/// <see cref="Owner"/> and <see cref="Part"/> say which object it belongs to; <see cref="Bounds"/> is the
+/// window area it can touch.
+/// </summary>
+public struct DrawCommand
+{
+    public DrawKind Kind;
+    public object? Owner;
+    public int Part;
+    public uint TextureId;
+    public Texture2D Texture;
+    public Rectangle Source;
+    public Rectangle Dest;
+    public Vector2 Origin;
+    public float Rotation;
+    public Color Color;
+    public float Roundness;
+    public string? Text;
+    public float Size;
+    public Color Outline;
+    public float OutlineWidth;
+    public Rectangle Bounds;
+}
+
+/// <summary>The drawing calls of one frame in order. Reused from frame to frame without garbage.</summary>
+public sealed class DrawList
+{
+    private DrawCommand[] commands = new DrawCommand[1024];
+
+    public int Count { get; private set; }
+
+    public ref DrawCommand this[int i] => ref commands[i];
+
+    public ReadOnlySpan<DrawCommand> Span => commands.AsSpan(0, Count);
+
+    public void Clear()
+    {
+        Array.Clear(commands, 0, Count);
+        Count = 0;
+    }
+
+    public void CopyFrom(DrawList other)
+    {
+        if (commands.Length < other.Count) commands = new DrawCommand[other.commands.Length];
+        Array.Clear(commands, 0, Count);
+        Array.Copy(other.commands, commands, other.Count);
+        Count = other.Count;
+    }
+
+    private ref DrawCommand Next(DrawKind kind, object? owner, int part)
+    {
+        if (Count == commands.Length) Array.Resize(ref commands, Count * 2);
+        ref var c = ref commands[Count++];
+        c = default;
+        c.Kind = kind;
+        c.Owner = owner;
+        c.Part = part;
+        return ref c;
+    }
+
+    public void Rect(object? owner, int part, Rectangle r, Color color)
+    {
+        ref var c = ref Next(DrawKind.Rect, owner, part);
+        c.Dest = r;
+        c.Color = color;
+        c.Bounds = r;
+    }
+
+    public void Rounded(object? owner, int part, Rectangle r, float roundness, Color color)
+    {
+        ref var c = ref Next(DrawKind.Rounded, owner, part);
+        c.Dest = r;
+        c.Roundness = roundness;
+        c.Color = color;
+        c.Bounds = Grow(r, 1);
+    }
+
+    /// <summary>A texture quad as <c>DrawTexturePro</c> takes it: turned by <paramref name="rotation"/> degrees about the origin.</summary>
+    public void Texture(object? owner, int part, Texture2D tex, Rectangle src, Rectangle dst, Vector2 origin, float rotation, Color color)
+    {
+        ref var c = ref Next(DrawKind.Texture, owner, part);
+        c.Texture = tex;
+        c.TextureId = tex.Id;
+        c.Source = src;
+        c.Dest = dst;
+        c.Origin = origin;
+        c.Rotation = rotation;
+        c.Color = color;
+        c.Bounds = Grow(QuadBounds(dst, origin, rotation), 2);
+    }
+
+    public void Text(object? owner, int part, string text, Vector2 topLeft, float width, float size, Color color, Color outline, float outlineWidth)
+    {
+        ref var c = ref Next(DrawKind.Text, owner, part);
+        c.Text = text;
+        c.Dest = new Rectangle(topLeft.X, topLeft.Y, width, size);
+        c.Size = size;
+        c.Color = color;
+        c.Outline = outline;
+        c.OutlineWidth = outlineWidth;
+        // Glyphs may reach a little beyond the measured line (descenders, italics of the font, the outline).
+        c.Bounds = Grow(new Rectangle(topLeft.X, topLeft.Y, width, size * 1.25f), outlineWidth + size * 0.15f + 2);
+    }
+
+    /// <summary>Issues the calls whose bounds meet <paramref name="clip"/> (all of them when it is null).</summary>
+    public void Replay(TextPainter text, Rectangle? clip)
+    {
+        for (int i = 0; i < Count; i++)
+        {
+            ref readonly var c = ref commands[i];
+            if (clip is { } k && !Overlaps(c.Bounds, k)) continue;
+            switch (c.Kind)
+            {
+                case DrawKind.Rect: Raylib.DrawRectangleRec(c.Dest, c.Color); break;
+                case DrawKind.Rounded: Raylib.DrawRectangleRounded(c.Dest, c.Roundness, 8, c.Color); break;
+                case DrawKind.Texture: Raylib.DrawTexturePro(c.Texture, c.Source, c.Dest, c.Origin, c.Rotation, c.Color); break;
+                case DrawKind.Text: text.Draw(c.Text!, new Vector2(c.Dest.X, c.Dest.Y), c.Size, c.Color, c.Outline, c.OutlineWidth); break;
+            }
+        }
+    }
+
+    public static bool Overlaps(Rectangle a, Rectangle b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
+    public static Rectangle Grow(Rectangle r, float by) => new(r.X - by, r.Y - by, r.Width + 2 * by, r.Height + 2 * by);
+
+    public static Rectangle Union(Rectangle a, Rectangle b)
+    {
+        float x0 = MathF.Min(a.X, b.X), y0 = MathF.Min(a.Y, b.Y);
+        float x1 = MathF.Max(a.X + a.Width, b.X + b.Width), y1 = MathF.Max(a.Y + a.Height, b.Y + b.Height);
+        return new Rectangle(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    private static Rectangle QuadBounds(Rectangle dst, Vector2 origin, float rotation)
+    {
+        if (rotation == 0) return new Rectangle(dst.X - origin.X, dst.Y - origin.Y, dst.Width, dst.Height);
+        float a = rotation * MathF.PI / 180f, cos = MathF.Cos(a), sin = MathF.Sin(a);
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        for (int k = 0; k < 4; k++)
+        {
+            float x = (k & 1) == 0 ? -origin.X : dst.Width - origin.X;
+            float y = (k & 2) == 0 ? -origin.Y : dst.Height - origin.Y;
+            float rx = dst.X + x * cos - y * sin, ry = dst.Y + x * sin + y * cos;
+            minX = MathF.Min(minX, rx); maxX = MathF.Max(maxX, rx);
+            minY = MathF.Min(minY, ry); maxY = MathF.Max(maxY, ry);
+        }
+        return new Rectangle(minX, minY, maxX - minX, maxY - minY);
+    }
+}

@@ -1,0 +1,177 @@
+using Raylib_cs;
+
+namespace BerryMeadow.Desktop;
+
+public enum Redraw { None, Partial, Full }
+
+/// <summary>
+/// Decides whether a frame needs drawing by comparing its drawing calls with what is on screen.
+/// A call that moved, turned, resized or changed colour by less than can be seen is left as it is shown;
+/// such drift adds up against the shown state, so it is drawn once it becomes visible. A visible change
+/// is drawn at once when something moves quickly (at least <see cref="QuickMove"/> pixels or
+/// <see cref="QuickColour"/> colour steps since the previous frame); slow motion alone (breathing,
+/// glows) is drawn at <see cref="AmbientRate"/> frames per second at most. A frame whose calls
+/// belong to other objects (something appeared, went or changed places in the drawing order), a new window
+/// size or an explicit <see cref="Invalidate"/> redraws everything; otherwise only the changed areas.
+/// </summary>
+public sealed class RedrawTracker
+{
+    /// <summary>Movement in window pixels that is not yet visible.</summary>
+    public const float Unseen = 0.5f;
+
+    /// <summary>Movement in window pixels from one frame to the next that is drawn at once.</summary>
+    public const float QuickMove = 1.5f;
+
+    /// <summary>Colour steps (of 255) that are not yet visible, and a change from one frame to the next that is drawn at once.</summary>
+    public const int UnseenColour = 1, QuickColour = 6;
+
+    public const double AmbientRate = 8;
+
+    /// <summary>Beyond this share of the window changed, the whole window is redrawn.</summary>
+    private const float WholeShare = 0.6f;
+
+    private const int MaxAreas = 12;
+
+    private readonly DrawList shown = new();
+    private readonly DrawList previous = new();
+    private readonly List<Rectangle> areas = new();
+    private Rectangle window;
+    private bool invalid = true;
+    private double lastDrawn = double.NegativeInfinity;
+
+    /// <summary>The calls as they are on screen: the frame to replay (whole, or within <see cref="Areas"/>).</summary>
+    public DrawList Shown => shown;
+
+    /// <summary>The window areas to redraw after a <see cref="Redraw.Partial"/> decision.</summary>
+    public IReadOnlyList<Rectangle> Areas => areas;
+
+    /// <summary>The next frame redraws everything (the window was exposed, resized or its contents were lost).</summary>
+    public void Invalidate() => invalid = true;
+
+    public long Whole { get; private set; }
+
+    public long Partial { get; private set; }
+
+    /// <summary>The share of the window repainted by partial frames, summed over them.</summary>
+    public double PartialShare { get; private set; }
+
+    public Redraw Decide(DrawList frame, Rectangle windowRect, double now)
+    {
+        var redraw = Choose(frame, windowRect, now);
+        previous.CopyFrom(frame);
+        if (redraw == Redraw.Full) Whole++;
+        else if (redraw == Redraw.Partial)
+        {
+            Partial++;
+            float sum = 0;
+            foreach (var a in areas) sum += a.Width * a.Height;
+            PartialShare += sum / (window.Width * window.Height);
+        }
+        return redraw;
+    }
+
+    private Redraw Choose(DrawList frame, Rectangle windowRect, double now)
+    {
+        areas.Clear();
+        if (invalid || !Same(windowRect, window) || !SameOwners(shown, frame))
+        {
+            shown.CopyFrom(frame);
+            window = windowRect;
+            invalid = false;
+            lastDrawn = now;
+            return Redraw.Full;
+        }
+
+        bool quick = false, visible = false;
+        bool comparable = SameOwners(previous, frame);
+        for (int i = 0; i < frame.Count; i++)
+        {
+            if (Compare(in shown[i], in frame[i]) == Change.None) continue;
+            visible = true;
+            // Something that jumped or appeared since the previous frame counts as quick.
+            if (!comparable || Compare(in previous[i], in frame[i]) == Change.Quick) { quick = true; break; }
+        }
+        if (!visible || (!quick && now - lastDrawn < 1.0 / AmbientRate - 1e-6)) return Redraw.None;
+
+        float changedArea = 0;
+        for (int i = 0; i < frame.Count; i++)
+        {
+            ref var old = ref shown[i];
+            ref readonly var next = ref frame[i];
+            if (Compare(in old, in next) == Change.None) continue;
+            AddArea(old.Bounds, ref changedArea);
+            AddArea(next.Bounds, ref changedArea);
+            old = next;
+        }
+        lastDrawn = now;
+        if (changedArea > WholeShare * window.Width * window.Height || areas.Count > MaxAreas)
+        {
+            areas.Clear();
+            shown.CopyFrom(frame);
+            return Redraw.Full;
+        }
+        return Redraw.Partial;
+    }
+
+    private void AddArea(Rectangle r, ref float total)
+    {
+        r = Clip(r, window);
+        if (r.Width <= 0 || r.Height <= 0) return;
+        // Areas that touch or lie close are drawn as one.
+        for (int i = 0; i < areas.Count; i++)
+        {
+            if (!DrawList.Overlaps(DrawList.Grow(areas[i], 4), r)) continue;
+            total -= areas[i].Width * areas[i].Height;
+            var merged = DrawList.Union(areas[i], r);
+            areas.RemoveAt(i);
+            AddArea(merged, ref total);
+            return;
+        }
+        areas.Add(r);
+        total += r.Width * r.Height;
+    }
+
+    private static Rectangle Clip(Rectangle r, Rectangle to)
+    {
+        float x0 = MathF.Max(MathF.Floor(r.X), to.X), y0 = MathF.Max(MathF.Floor(r.Y), to.Y);
+        float x1 = MathF.Min(MathF.Ceiling(r.X + r.Width), to.X + to.Width), y1 = MathF.Min(MathF.Ceiling(r.Y + r.Height), to.Y + to.Height);
+        return new Rectangle(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    private static bool SameOwners(DrawList shown, DrawList frame)
+    {
+        if (frame.Count != shown.Count) return false;
+        for (int i = 0; i < frame.Count; i++)
+        {
+            ref readonly var a = ref shown[i];
+            ref readonly var b = ref frame[i];
+            if (a.Kind != b.Kind || a.Part != b.Part || !ReferenceEquals(a.Owner, b.Owner)) return false;
+        }
+        return true;
+    }
+
+    private enum Change { None, Slow, Quick }
+
+    private static Change Compare(in DrawCommand a, in DrawCommand b)
+    {
+        if (a.TextureId != b.TextureId || !Same(a.Source, b.Source) || !string.Equals(a.Text, b.Text, StringComparison.Ordinal)
+            || a.Roundness != b.Roundness || a.Size != b.Size || a.OutlineWidth != b.OutlineWidth)
+            return Change.Quick;
+        float move = MathF.Max(MaxDiff(a.Dest, b.Dest), MathF.Max(MathF.Abs(a.Origin.X - b.Origin.X), MathF.Abs(a.Origin.Y - b.Origin.Y)));
+        // A turn moves the corners by the angle times the distance from the centre of turning.
+        float reach = MathF.Max(a.Dest.Width, a.Dest.Height);
+        move = MathF.Max(move, MathF.Abs(a.Rotation - b.Rotation) * MathF.PI / 180f * reach);
+        int colour = Math.Max(ColourDiff(a.Color, b.Color), ColourDiff(a.Outline, b.Outline));
+        if (move >= QuickMove || colour >= QuickColour) return Change.Quick;
+        if (move >= Unseen || colour > UnseenColour) return Change.Slow;
+        return Change.None;
+    }
+
+    private static float MaxDiff(Rectangle a, Rectangle b) =>
+        MathF.Max(MathF.Max(MathF.Abs(a.X - b.X), MathF.Abs(a.Y - b.Y)), MathF.Max(MathF.Abs(a.Width - b.Width), MathF.Abs(a.Height - b.Height)));
+
+    private static int ColourDiff(Color a, Color b) =>
+        Math.Max(Math.Max(Math.Abs(a.R - b.R), Math.Abs(a.G - b.G)), Math.Max(Math.Abs(a.B - b.B), Math.Abs(a.A - b.A)));
+
+    private static bool Same(Rectangle a, Rectangle b) => a.X == b.X && a.Y == b.Y && a.Width == b.Width && a.Height == b.Height;
+}
