@@ -19,8 +19,9 @@ public sealed class ProgressBarScript : Behaviour
     /// <summary>The three star markers; child 0 of each is its lit state.</summary>
     public GameObject?[] stars = new GameObject?[3];
 
-    // Thresholds the markers were last placed for.
+    // Thresholds the markers were last placed for, and the score and full-bar score the fill last showed.
     private (int, int, int) placedFor = (-1, -1, -1);
+    private (int, int) filledFor = (-1, -1);
 
     protected internal override void OnEnable()
     {
@@ -30,12 +31,20 @@ public sealed class ProgressBarScript : Behaviour
         PrepareStars();
     }
 
-    // The level display is shown before the level file is read, so the thresholds can change after
-    // activation; place the markers again when they do.
-    protected internal override void Update()
+    // The level display stays shown from one level to the next and is shown before the level file is read,
+    // so the thresholds and the score can change without the bar being enabled again: place the markers and
+    // set the fill again when they do. After the frame's sequences, so a level prepared in this frame is
+    // already shown with its own values when the frame is drawn.
+    protected internal override void LateUpdate()
     {
         var lm = LevelManager.THIS;
-        if (lm != null && placedFor != (lm.star1, lm.star2, lm.star3)) PrepareStars();
+        if (lm == null) return;
+        if (placedFor != (lm.star1, lm.star2, lm.star3)) PrepareStars();
+        if (filledFor != (LevelManager.Score, lm.star3))
+        {
+            filledFor = (LevelManager.Score, lm.star3);
+            UpdateDisplay((float)LevelManager.Score / lm.star3);
+        }
     }
 
     /// <summary>Sets the fill to the fraction x of the full bar (capped at full, not below empty).</summary>

@@ -81,4 +81,34 @@ public class ScoreBarTests
         Assert.True(Bar.IsFull());
         Assert.Equal(0f, Bar.slider.fillAmount);
     }
+
+    [Fact]
+    public void The_next_level_shows_an_empty_bar_its_own_markers_and_no_lit_star_from_its_first_frame()
+    {
+        var levels = new Dictionary<string, string>
+        {
+            ["Levels/1"] = Level(stars: "1000/2000/3000"),
+            ["Levels/2"] = Level(stars: "500/1000/4000"),
+        };
+        using var host = BerryMeadow.Tests.Support.ControllerScene.Game(levels, () =>
+        {
+            PlayerPrefs.SetInt("OpenLevel", 1);
+            PlayerPrefs.SetInt("OpenLevelTest", 1);
+        });
+        host.RunFrames(2);
+        Lm.PopupScore(2100, default, 0);
+        host.RunFrames(1);
+        Assert.Equal(0.7f, Bar.slider!.fillAmount, 3);
+        Assert.True(Lm.star1Anim.activeSelf);
+
+        PlayerPrefs.SetInt("OpenLevel", 2);
+        Lm.gameStatus = GameState.PrepareGame;
+        host.RunFrames(1);
+        Assert.Equal(0, LevelManager.Score);
+        Assert.Equal(0f, Bar.slider.fillAmount);
+        float w = Bar.GetComponent<RectTransform>()!.sizeDelta.X;
+        Assert.Equal(w * 12 / 100 - w / 2, MarkerX(0), 3);
+        Assert.Equal(w * 25 / 100 - w / 2, MarkerX(1), 3);
+        Assert.All(new[] { Lm.star1Anim, Lm.star2Anim, Lm.star3Anim }, s => Assert.False(s.activeSelf));
+    }
 }
