@@ -20,6 +20,7 @@ public static class SpritePainter
         MapArt.Add(jobs);
         BackgroundArt.Add(jobs);
         ShopArt.Add(jobs);
+        PopupArt.Add(jobs);
         return jobs;
     }
 

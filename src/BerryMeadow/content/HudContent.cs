@@ -8,8 +8,7 @@ namespace BerryMeadow.Content;
 /// <summary>
 /// Content: the in-game display around the board, laid out for the 720 x 1280 portrait reference: the top
 /// panel (moves or time, the goal, the score), the score bar with its stars, lives, gems and the level
-/// number below the board, the level background, floating score numbers, the win labels, and stand-in
-/// result popups.
+/// number below the board, the level background, floating score numbers, and the win labels.
 /// </summary>
 public static class HudContent
 {
@@ -65,9 +64,6 @@ public static class HudContent
         BuildBottomRow(hud.transform);
         BuildWinLabels(canvas.transform);
         hud.SetActive(false);
-
-        var global = GameObject.Find("CanvasGlobal");
-        if (global is not null) BuildResultPanels(global.transform);
 
         if (lm == null) return;
         lm.popupScore = Resources.LoadTemplate(PopupScorePath)!;
@@ -276,94 +272,5 @@ public static class HudContent
         sub.outlineWidth = 0;
         banner.gameObject.AddComponent<ResultPanel>();
         banner.gameObject.AddComponent<PopIn>().pulse = 0.02f;
-    }
-
-    // ---- stand-in result popups under "CanvasGlobal" (the menus replace them) ----
-
-    private static void BuildResultPanels(Transform global)
-    {
-        var complete = ResultFrame(global, "MenuComplete", "Level complete!");
-        var stars = UiFactory.Node(complete, "Stars", new Vector2(0, 120), new Vector2(420, 130)).transform;
-        for (int i = 0; i < 3; i++)
-        {
-            var s = UiFactory.Image(stars, "Star" + (i + 1), new Vector2((i - 1) * 130, i == 1 ? 18 : 0),
-                new Vector2(i == 1 ? 130 : 110, i == 1 ? 130 : 110), SpriteNames.StarEmpty);
-            s.preserveAspect = true;
-        }
-        ScoreLine(complete, new Vector2(0, -10));
-        var panel = complete.parent!.GetComponent<ResultPanel>()!;
-        ResultButton(complete, "Map", new Vector2(-130, -170), SpriteNames.ButtonBlue, "Map", panel.OnMap);
-        ResultButton(complete, "Next", new Vector2(130, -170), SpriteNames.ButtonGreen, "Next", panel.OnNext);
-
-        var pre = ResultFrame(global, "PreFailed", "Out of moves!");
-        var offer = UiFactory.Label(pre, "Offer", new Vector2(0, 90), new Vector2(500, 70), "+5 moves", 54, Berry);
-        offer.outlineColor = Color.white;
-        var ask = UiFactory.Label(pre, "Ask", new Vector2(0, 20), new Vector2(500, 50), "Keep going?", 32, Brown);
-        ask.outlineWidth = 0;
-        panel = pre.parent!.GetComponent<ResultPanel>()!;
-        var buy = ResultButton(pre, "Buy", new Vector2(0, -80), SpriteNames.ButtonGreen, "", panel.OnBuy, new Vector2(300, 100));
-        var gem = UiFactory.Image(buy.transform, "Gem", new Vector2(-50, 0), new Vector2(56, 56), SpriteNames.IconGem);
-        gem.preserveAspect = true;
-        UiFactory.Label(buy.transform, "Price", new Vector2(30, 0), new Vector2(120, 80), "12", 46);
-        ResultButton(pre, "GiveUp", new Vector2(0, -190), SpriteNames.ButtonOrange, "Give up", panel.OnGiveUp, new Vector2(240, 80));
-
-        var failed = ResultFrame(global, "MenuFailed", "Level failed");
-        MarkLine(failed, "Goal", new Vector2(0, 110), "Goal");
-        MarkLine(failed, "ScoreGoal", new Vector2(0, 50), "Target score");
-        ScoreLine(failed, new Vector2(0, -20));
-        panel = failed.parent!.GetComponent<ResultPanel>()!;
-        ResultButton(failed, "Map", new Vector2(-130, -170), SpriteNames.ButtonBlue, "Map", panel.OnMap);
-        ResultButton(failed, "Retry", new Vector2(130, -170), SpriteNames.ButtonGreen, "Retry", panel.OnRetry);
-    }
-
-    private static Transform ResultFrame(Transform global, string name, string title)
-    {
-        var shade = UiFactory.Image(global, name, Vector2.Zero, Platform.Canvas.Reference, null, new Color(0.08f, 0.05f, 0.02f, 0.55f));
-        shade.cornerRadius = 0;
-        // Hidden before the popup behaviour is added, so building it does not count as showing it.
-        shade.gameObject.SetActive(false);
-        var card = UiFactory.Image(shade.transform, "Card", Vector2.Zero, new Vector2(600, 560), SpriteNames.Panel);
-        card.gameObject.AddComponent<PopIn>();
-        shade.gameObject.AddComponent<ResultPanel>().content = card.transform;
-        var ribbon = UiFactory.Image(card.transform, "Ribbon", new Vector2(0, 250), new Vector2(520, 96), null, Berry);
-        ribbon.cornerRadius = 30;
-        var t = UiFactory.Label(card.transform, "Title", new Vector2(0, 250), new Vector2(500, 90), title, 46);
-        t.outlineColor = Color.FromHex("#6b1f3c");
-        t.outlineWidth = 4;
-        shade.gameObject.SetActive(false);
-        return card.transform;
-    }
-
-    private static void ScoreLine(Transform panel, Vector2 at)
-    {
-        var caption = UiFactory.Label(panel, "ScoreCaption", at + new Vector2(0, 34), new Vector2(400, 36), "Score", 28, SoftBrown);
-        caption.outlineWidth = 0;
-        var score = UiFactory.Label(panel, "Score", at - new Vector2(0, 16), new Vector2(400, 64), "0", 58);
-        score.outlineColor = DarkOutline;
-        score.outlineWidth = 3.5f;
-    }
-
-    private static void MarkLine(Transform panel, string name, Vector2 at, string caption)
-    {
-        var line = UiFactory.Image(panel, name, at, new Vector2(440, 52), null, Color.FromHex("#f3dfb0"));
-        line.cornerRadius = 20;
-        line.raycastTarget = false;
-        var c = UiFactory.Label(line.transform, "Caption", new Vector2(-80, 0), new Vector2(260, 48), caption, 28, Brown, TextAlign.Left);
-        c.outlineWidth = 0;
-        var m = UiFactory.Label(line.transform, "Mark", new Vector2(140, 0), new Vector2(140, 48), "", 28, Brown);
-        m.outlineWidth = 0;
-    }
-
-    private static Button ResultButton(Transform panel, string name, Vector2 at, string sprite, string label, Action onClick,
-        Vector2? size = null)
-    {
-        var b = UiFactory.Button(panel, name, at, size ?? new Vector2(220, 90), sprite, label, onClick, 40);
-        var text = b.transform.Find("Text")?.GetComponent<Text>();
-        if (text is not null)
-        {
-            text.outlineColor = DarkOutline;
-            text.outlineWidth = 3;
-        }
-        return b;
     }
 }

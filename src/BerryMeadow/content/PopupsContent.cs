@@ -25,6 +25,10 @@ public static class PopupsContent
     {
         var canvas = GameObject.Find("Canvas");
         if (canvas is not null) BuildPrePlay(canvas.transform);
+        var global = GameObject.Find("CanvasGlobal");
+        if (global is null) return;
+        LevelPopupsContent.Build(global.transform);
+        ResultPopupsContent.Build(global.transform);
     }
 
     /// <summary>

@@ -125,6 +125,7 @@ public static class SpriteNames
         BoostRandomColor, BoostTile, BoostGlow, BoostCheck, BoostSwirl,
         LevelButton, LevelButtonLocked, MapMarker, MapPathDot, .. MapTiles, .. Backgrounds,
         .. ShopSprites.All,
+        .. PopupSprites.All,
     ];
 
     private static string[] Table(int n, Func<int, string> name)

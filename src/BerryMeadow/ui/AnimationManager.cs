@@ -5,8 +5,9 @@ using BerryMeadow.Profile;
 namespace BerryMeadow.UI;
 
 /// <summary>
-/// The popup controller on every popup: its handlers branch on the popup's name. Shown, a popup swishes in;
-/// its show animation ends in <see cref="OnFinished"/>.
+/// The popup controller on every popup: its handlers branch on the popup's name. Shown, a popup swishes in
+/// and runs its opening steps; its show animation ends in <see cref="OnFinished"/>; <see cref="CloseMenu"/>
+/// takes it away again.
 /// </summary>
 public partial class AnimationManager : Behaviour
 {
@@ -15,7 +16,15 @@ public partial class AnimationManager : Behaviour
     protected internal override void OnEnable()
     {
         if (PlayOnEnable) PlaySwish(0);
-        if (name == "GemsShop") FillGemsShop();
+        switch (name)
+        {
+            case "MenuPlay": OpenLevelPopup(); break;
+            case "PreFailed": OpenPreFailed(); break;
+            case "MenuComplete": HideStars(); break;
+            case "MenuFailed": OpenMenuFailed(); break;
+            case "GemsShop": FillGemsShop(); break;
+            case "Settings": OpenSettings(); break;
+        }
         // No video offer while a popup is open.
         transform.Find("Image/Video")?.gameObject.SetActive(false);
     }
@@ -25,10 +34,20 @@ public partial class AnimationManager : Behaviour
         transform.Find("Image/Video")?.gameObject.SetActive(true);
     }
 
+    protected internal override void Update()
+    {
+        if (!Input.GetKeyUp(Key.Escape) || !Popups.BackKeyCloses.Contains(name)) return;
+        // One press closes one popup: the one on top.
+        if (Popups.BackKeyTakenThisFrame || !ReferenceEquals(Popups.Topmost(), this)) return;
+        Popups.BackKeyTakenFrame = Time.frameCount;
+        CloseMenu();
+    }
+
     /// <summary>Closes the popup, with the state changes some popups make on the way out.</summary>
     public void CloseMenu()
     {
         PlayClick();
+        if (name == "MenuPreGameOver") ShowGameOver();
         var lm = LevelManager.THIS;
         if (lm != null && name is "MenuComplete" or "MenuFailed") lm.gameStatus = GameState.Map;
         if (lm != null && Engine.Current.CurrentScene == "game" && lm.gameStatus == GameState.Pause)
@@ -40,15 +59,103 @@ public partial class AnimationManager : Behaviour
     /// <summary>Called by the popup's show animation when it ends.</summary>
     public void OnFinished()
     {
-        if (name == "PrePlay")
+        var lm = LevelManager.THIS;
+        switch (name)
         {
-            CloseMenu();
-            LevelManager.THIS.gameStatus = GameState.WaitForPopup;
+            case "MenuComplete":
+                StartCoroutine(StarsCor());
+                StartCoroutine(ScoreCor());
+                return;
+            case "MenuPlay":
+                InitPreGameBoosts();
+                return;
+            case "MenuPause":
+                if (lm != null && lm.gameStatus == GameState.Playing) lm.gameStatus = GameState.Pause;
+                return;
+            case "MenuFailed":
+                ShowTargetChecks("Image/TargetCheck", "Image/TargetUnCheck");
+                return;
+            case "PrePlay":
+                CloseMenu();
+                lm.gameStatus = GameState.WaitForPopup;
+                return;
+            case "PreFailed":
+                EndPreFailed();
+                return;
         }
-        else if (name.Contains("gratzWord") || name is "NoMoreMatches" or "CompleteLabel")
+        if (name.Contains("gratzWord") || name is "NoMoreMatches" or "CompleteLabel") gameObject.SetActive(false);
+    }
+
+    /// <summary>Click, then close.</summary>
+    public void Next()
+    {
+        PlayClick();
+        CloseMenu();
+    }
+
+    /// <summary>Leaves a level from one of its popups: the level counts as lost.</summary>
+    public void BackToMap()
+    {
+        Time.timeScale = 1;
+        LevelManager.THIS.gameStatus = GameState.GameOver;
+        CloseMenu();
+    }
+
+    /// <summary>The tutorial's play button.</summary>
+    public void PlayTutorial()
+    {
+        PlayClick();
+        LevelManager.THIS.gameStatus = GameState.Playing;
+    }
+
+    public void Info() => Popups.Show("Tutorial");
+
+    public void ShowInfo() => Popups.Show("BoostInfo");
+
+    public void BuyGems()
+    {
+        PlayClick();
+        Popups.Show("GemsShop");
+    }
+
+    /// <summary>Opens the life shop, unless the lives are full.</summary>
+    public void BuyLifeShop()
+    {
+        PlayClick();
+        if (InitScript.lifes < InitScript.Instance.CapOfLife) Popups.Show("LiveShop");
+    }
+
+    /// <summary>Leaves for a rewarded video: remembers which reward it would bring, then closes.</summary>
+    public void ShowAds()
+    {
+        var profile = InitScript.Instance;
+        switch (name)
         {
-            gameObject.SetActive(false);
+            case "GemsShop": profile.currentReward = RewardedAdsType.GetGems; break;
+            case "LiveShop": profile.currentReward = RewardedAdsType.GetLifes; break;
+            case "PreFailed": profile.currentReward = RewardedAdsType.GetGoOn; break;
         }
+        CloseMenu();
+    }
+
+    /// <summary>The rate prompt's rate button: opens the store page and never asks again.</summary>
+    public void GoRate()
+    {
+        Application.OpenURL(InitScript.Instance.RateURL);
+        PlayerPrefs.SetInt("Rated", 1);
+        PlayerPrefs.Save();
+    }
+
+    public void PlaySoundButton() => PlayClick();
+
+    public void SwishSound() => PlaySwish(1);
+
+    /// <summary>The continue offer's way out: the game-over notice in the level replaces it.</summary>
+    public void ShowGameOver()
+    {
+        PlayGameOver(1);
+        Popups.Show("MenuGameOver");
+        gameObject.SetActive(false);
     }
 
     private static void PlayClick()
@@ -60,4 +167,15 @@ public partial class AnimationManager : Behaviour
     {
         if (SoundBase.Instance != null && i < SoundBase.Instance.swish.Count) SoundBase.Instance.Play(SoundBase.Instance.swish[i]);
     }
+
+    private static void PlayGameOver(int i)
+    {
+        if (SoundBase.Instance != null && i < SoundBase.Instance.gameOver.Count) SoundBase.Instance.Play(SoundBase.Instance.gameOver[i]);
+    }
+
+    private Text Label(string path) =>
+        transform.Find(path)?.GetComponent<Text>() ?? throw new InvalidOperationException($"\"{name}\" has no label \"{path}\".");
+
+    private GameObject Child(string path) =>
+        transform.Find(path)?.gameObject ?? throw new InvalidOperationException($"\"{name}\" has no child \"{path}\".");
 }

@@ -60,10 +60,13 @@ public sealed class LevelChooserTests
     }
 
     [Fact]
-    public void A_tap_on_an_open_level_spends_a_life_and_prepares_it()
+    public void A_tap_on_an_open_level_opens_its_popup_whose_play_button_spends_a_life_and_prepares_it()
     {
         using var host = OnTheMap("2");
         host.TapCanvas(CentreOf(2));
+        host.WaitOpen("MenuPlay");
+        Assert.Equal(5, InitScript.lifes);
+        host.Press("MenuPlay", "Image/Play");
 
         var lm = LevelManager.THIS;
         Assert.Equal(GameState.PrepareGame, lm.GameStatus);
@@ -118,14 +121,17 @@ public sealed class LevelChooserTests
     }
 
     [Fact]
-    public void With_no_lives_a_tap_opens_the_life_shop_and_the_map_stays()
+    public void With_no_lives_play_asks_for_the_life_shop_and_the_map_stays()
     {
         using var host = OnTheMap(lives: 0);
         host.TapCanvas(CentreOf(1));
+        host.WaitOpen("MenuPlay");
+        host.Press("MenuPlay", "Image/Play");
+        host.RunFrames(1);
 
         Assert.Equal(GameState.Map, LevelManager.THIS.GameStatus);
         Assert.Equal(0, InitScript.lifes);
-        Assert.True(GameObject.Find("CanvasGlobal/LiveShop")!.activeSelf);
+        Assert.True(GameObject.Find("CanvasGlobal/LiveShop")!.ActiveSelf);
     }
 
     [Fact]
@@ -139,6 +145,8 @@ public sealed class LevelChooserTests
         Assert.Equal("2,3,4,5", Locked());
 
         host.TapCanvas(CentreOf(1));
+        host.WaitOpen("MenuPlay");
+        host.Press("MenuPlay", "Image/Play");
         var lm = LevelManager.THIS;
         host.RunUntil(() => lm.GameStatus == GameState.Playing, 10);
         LevelManager.Score = lm.star2;
@@ -146,8 +154,8 @@ public sealed class LevelChooserTests
         lm.Limit = 0;
         lm.gameStatus = GameState.PreWinAnimations;
         host.RunUntil(() => lm.GameStatus == GameState.Win, 60);
-        host.RunSeconds(1);
-        host.TapCanvas(GameObject.Find("CanvasGlobal/MenuComplete/Card/Map")!.GetComponent<RectTransform>()!.CanvasRect().centre);
+        host.WaitOpen("MenuComplete");
+        host.Press("MenuComplete", "Image/Next");
         host.RunFrames(1);
 
         Assert.Equal(GameState.Map, lm.GameStatus);

@@ -2,6 +2,7 @@ using BerryMeadow.Game;
 using BerryMeadow.Platform;
 using BerryMeadow.Profile;
 using BerryMeadow.Rules;
+using BerryMeadow.UI;
 using static BerryMeadow.Tests.Rules.RulesScene;
 
 namespace BerryMeadow.Tests.Rules;
@@ -94,15 +95,16 @@ public class GoalTests
         Lm.CheckWinLose();
         Assert.Equal(GameState.PreFailed, Lm.gameStatus);
         var offer = Find("CanvasGlobal/PreFailed");
-        Assert.Equal("+5 moves", offer.GetComponentsInChildren<Text>().Single(t => t.name == "Offer").text);
+        Assert.Equal("+5", offer.transform.Find("Buy/Offer")!.GetComponent<Text>()!.text);
 
         int gems = InitScript.Gems;
-        host.RunFrames(30);
-        offer.GetComponentsInChildren<Button>().Single(b => b.name == "Buy").onClick.Invoke();
+        host.RunSeconds(0.6);
+        offer.transform.Find("Buy")!.GetComponent<Button>()!.onClick.Invoke();
         Assert.Equal(5, Lm.Limit);
         Assert.Equal(GameState.Playing, Lm.gameStatus);
         Assert.Equal(gems - Lm.FailedCost, InitScript.Gems);
-        Assert.False(offer.activeSelf);
+        host.RunSeconds(1);
+        Assert.False(offer.ActiveSelf);
     }
 
     [Fact]
@@ -113,11 +115,14 @@ public class GoalTests
         LevelManager.Score = 1200;
         Lm.Limit = 0;
         Lm.CheckWinLose();
-        Find("CanvasGlobal/PreFailed").GetComponentInChildren<ResultPanel>()!.OnGiveUp();
+        host.RunSeconds(0.6);
+        Find("CanvasGlobal/PreFailed").GetComponent<AnimationManager>()!.GiveUp();
+        host.RunSeconds(1.5);
         Assert.Equal(GameState.GameOver, Lm.gameStatus);
-        var failed = Find("CanvasGlobal/MenuFailed");
-        var marks = failed.GetComponentsInChildren<Text>().Where(t => t.name == "Mark").Select(t => t.text).ToList();
-        Assert.Equal(["missed", "done"], marks);
+        var failed = Find("CanvasGlobal/MenuFailed").transform;
+        string Shown(int n) => failed.Find("Image/TargetCheck" + n)!.gameObject.ActiveSelf ? "met"
+            : failed.Find("Image/TargetUnCheck" + n)!.gameObject.ActiveSelf ? "missed" : "none";
+        Assert.Equal(["missed", "met"], [Shown(1), Shown(2)]);
     }
 
     [Theory]

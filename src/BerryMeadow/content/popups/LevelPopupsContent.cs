@@ -1,0 +1,65 @@
+using System.Numerics;
+using BerryMeadow.Platform;
+using BerryMeadow.UI;
+using static BerryMeadow.Content.PopupFrame;
+
+namespace BerryMeadow.Content;
+
+/// <summary>Content: the level popup "MenuPlay" (over the map) and the pause popup "MenuPause" (over a level).</summary>
+public static class LevelPopupsContent
+{
+    /// <summary>The pre-game boosts offered on the level popup, slot by slot.</summary>
+    public static readonly string[] BoostSlotPictures = [SpriteNames.BoostPackages, SpriteNames.BoostStripes, SpriteNames.BoostColorfulBomb];
+
+    public static void Build(Transform global)
+    {
+        BuildMenuPlay(global);
+        BuildMenuPause(global);
+    }
+
+    private static void BuildMenuPlay(Transform global)
+    {
+        var size = new Vector2(640, 820);
+        var (m, panel) = PopupFrame.Build(global, "MenuPlay", size, "Level 1");
+
+        // The stars earned so far: empty ones behind, the earned ones shown over them.
+        for (int i = 0; i < 3; i++)
+        {
+            var at = new Vector2((i - 1) * 132, i == 1 ? 262 : 244);
+            float s = i == 1 ? 128 : 108;
+            UiFactory.Image(panel, "StarBack" + (i + 1), at, new Vector2(s, s), SpriteNames.StarEmpty).raycastTarget = false;
+            var star = UiFactory.Image(panel, "Star" + (i + 1), at, new Vector2(s, s), SpriteNames.StarFull);
+            star.raycastTarget = false;
+        }
+
+        var goal = Plate(panel, "Goal", new Vector2(0, 88), new Vector2(540, 150)).transform;
+        Ink_(goal, "Caption", new Vector2(0, 48), new Vector2(500, 36), "Goal", 28, SoftInk);
+        Ink_(goal, "Text", new Vector2(0, -14), new Vector2(500, 90), "", 36);
+        var error = Ink_(panel, "Error", new Vector2(0, 88), new Vector2(540, 150), "", 30, Color.FromHex("#b3261e"));
+        error.gameObject.SetActive(false);
+
+        Ink_(panel, "BoostsCaption", new Vector2(0, -32), new Vector2(500, 40), "Boosts for this level", 28, SoftInk);
+        for (int i = 0; i < 3; i++)
+        {
+            var slot = UiFactory.Image(panel, "Boost" + (i + 1), new Vector2((i - 1) * 160, -130), new Vector2(128, 128), PopupSprites.Slot);
+            UiFactory.Image(slot.transform, "Picture", Vector2.Zero, new Vector2(96, 96), BoostSlotPictures[i]).raycastTarget = false;
+        }
+        RoundButton(panel, "BoostInfo", new Vector2(size.X / 2 - 60, -32), 56, PopupSprites.ButtonRound, m.ShowInfo, sign: "i");
+        RoundButton(panel, "Info", new Vector2(-size.X / 2 + 26, size.Y / 2 - 26), 84, PopupSprites.ButtonRound, m.Info, sign: "?");
+
+        PopupFrame.Button(panel, "Play", new Vector2(0, -300), new Vector2(330, 116), SpriteNames.ButtonGreen, "Play", m.Play,
+            SpriteNames.IconPlay, 54);
+    }
+
+    private static void BuildMenuPause(Transform global)
+    {
+        var size = new Vector2(560, 560);
+        var (m, panel) = PopupFrame.Build(global, "MenuPause", size, "Paused", close: false);
+        Ink_(panel, "Text", new Vector2(0, 120), new Vector2(480, 80), "Take a breath.\nThe meadow waits for you.", 32);
+        PopupFrame.Button(panel, "Play", new Vector2(0, -10), new Vector2(380, 112), SpriteNames.ButtonGreen, "Resume", m.Play,
+            SpriteNames.IconPlay, 48);
+        PopupFrame.Button(panel, "Map", new Vector2(0, -150), new Vector2(380, 104), SpriteNames.ButtonOrange, "Leave level", m.BackToMap,
+            SpriteNames.IconMap, 40);
+        Ink_(panel, "Warning", new Vector2(0, -232), new Vector2(480, 40), "Leaving counts as a lost try", 24, SoftInk);
+    }
+}

@@ -1,0 +1,166 @@
+using System.Numerics;
+using BerryMeadow.Platform;
+using BerryMeadow.UI;
+
+namespace BerryMeadow.Content;
+
+/// <summary>
+/// The look every popup shares: a veil over the screen, a wooden panel "Image" with a ribbon for its title,
+/// a close button in the corner, and the opening animation (the veil fades in, the panel springs up from
+/// small) whose end calls the popup controller's OnFinished. Animations run on the real clock, so a popup
+/// opened over the paused game still opens.
+/// </summary>
+public static class PopupFrame
+{
+    public static readonly Color Veil = new(0.07f, 0.04f, 0.02f, 0.62f);
+    public static readonly Color Ink = Color.FromHex("#5a3517");
+    public static readonly Color SoftInk = Color.FromHex("#8a5a2b");
+    public static readonly Color Berry = Color.FromHex("#c94f7c");
+    public static readonly Color RibbonInk = Color.FromHex("#6b1f3c");
+    public static readonly Color ButtonInk = new(0.2f, 0.09f, 0.05f, 0.9f);
+
+    /// <summary>When the opening animation ends, in seconds.</summary>
+    public const float OpenLength = 0.34f;
+
+    /// <summary>A popup under a canvas, hidden; returns its controller and its panel "Image".</summary>
+    public static (AnimationManager manager, Transform panel) Build(Transform canvas, string name, Vector2 size, string title,
+        bool close = true, float y = 0)
+    {
+        var root = Root(canvas, name);
+        return Dress(root, size, title, close, y);
+    }
+
+    /// <summary>The veil object of a popup, hidden before any behaviour is added so building it is not showing it.</summary>
+    public static GameObject Root(Transform? canvas, string name)
+    {
+        GameObject go;
+        if (canvas is null)
+        {
+            go = new GameObject(name);
+            go.AddComponent<RectTransform>().sizeDelta = Platform.Canvas.Reference;
+        }
+        else go = UiFactory.Node(canvas, name, Vector2.Zero, Platform.Canvas.Reference);
+        go.SetActive(false);
+        var veil = go.AddComponent<Image>();
+        veil.color = Veil;
+        veil.cornerRadius = 0;
+        return go;
+    }
+
+    /// <summary>Gives a popup root its panel, title ribbon, close button, controller and opening animation.</summary>
+    public static (AnimationManager manager, Transform panel) Dress(GameObject root, Vector2 size, string title, bool close, float y = 0)
+    {
+        var panel = UiFactory.Image(root.transform, "Image", new Vector2(0, y), size, SpriteNames.Panel).transform;
+        var manager = root.AddComponent<AnimationManager>();
+        if (title.Length > 0) Ribbon(panel, size, title);
+        if (close) CloseButton(panel, size, manager.CloseMenu);
+
+        var fade = new AnimationClip(root.name + "Open")
+            .Curve(AnimatedProperty.Alpha, Curve((0, 0), (0.22f, Veil.a)))
+            .Event(OpenLength, nameof(AnimationManager.OnFinished));
+        Animate(root, fade);
+        var pop = Curve((0, 0.55f), (0.2f, 1.06f), (0.3f, 0.99f), (OpenLength, 1));
+        Animate(panel.gameObject, new AnimationClip(root.name + "Pop").Curve(AnimatedProperty.ScaleX, pop).Curve(AnimatedProperty.ScaleY, pop));
+        return (manager, panel);
+    }
+
+    /// <summary>The berry ribbon across the panel's top edge with the title on it.</summary>
+    public static Text Ribbon(Transform panel, Vector2 size, string title)
+    {
+        float w = MathF.Min(size.X * 0.86f, 560);
+        var ribbon = UiFactory.Image(panel, "Ribbon", new Vector2(0, size.Y / 2 - 6), new Vector2(w, 108), PopupSprites.Ribbon);
+        ribbon.type = ImageType.Sliced;
+        ribbon.raycastTarget = false;
+        var text = UiFactory.Label(panel, "Title", new Vector2(0, size.Y / 2 + 2), new Vector2(w - 120, 76), title, 48);
+        text.outlineColor = RibbonInk;
+        text.outlineWidth = 4;
+        return text;
+    }
+
+    public static Button CloseButton(Transform panel, Vector2 size, Action onClick)
+    {
+        var b = UiFactory.Button(panel, "Close", new Vector2(size.X / 2 - 26, size.Y / 2 - 26), new Vector2(84, 84),
+            PopupSprites.ButtonRed, "", onClick);
+        UiFactory.Image(b.transform, "Icon", Vector2.Zero, new Vector2(44, 44), SpriteNames.IconClose).raycastTarget = false;
+        return b;
+    }
+
+    /// <summary>A labelled button, optionally with an icon before its text.</summary>
+    public static Button Button(Transform parent, string name, Vector2 at, Vector2 size, string sprite, string label, Action onClick,
+        string? icon = null, float fontSize = 42)
+    {
+        var b = UiFactory.Button(parent, name, at, size, sprite, "", onClick);
+        float textX = 0, textW = size.X - 40;
+        if (icon is not null)
+        {
+            float s = MathF.Min(size.Y - 34, 64);
+            UiFactory.Image(b.transform, "Icon", new Vector2(-size.X / 2 + 26 + s / 2, 2), new Vector2(s, s), icon).raycastTarget = false;
+            textX = s / 2 + 10;
+            textW = size.X - s - 70;
+        }
+        if (label.Length > 0)
+        {
+            var t = UiFactory.Label(b.transform, "Text", new Vector2(textX, 2), new Vector2(textW, size.Y - 24), label, fontSize);
+            t.outlineColor = ButtonInk;
+            t.outlineWidth = 3;
+        }
+        return b;
+    }
+
+    /// <summary>A round button with only an icon or a short sign on it.</summary>
+    public static Button RoundButton(Transform parent, string name, Vector2 at, float size, string sprite, Action onClick,
+        string? icon = null, string sign = "")
+    {
+        var b = UiFactory.Button(parent, name, at, new Vector2(size, size), sprite, "", onClick);
+        if (icon is not null) UiFactory.Image(b.transform, "Icon", Vector2.Zero, new Vector2(size * 0.56f, size * 0.56f), icon).raycastTarget = false;
+        if (sign.Length > 0)
+        {
+            var t = UiFactory.Label(b.transform, "Text", new Vector2(0, 2), new Vector2(size, size), sign, size * 0.55f);
+            t.outlineColor = ButtonInk;
+            t.outlineWidth = 3;
+        }
+        return b;
+    }
+
+    /// <summary>Dark text on the panel's cream.</summary>
+    public static Text Ink_(Transform parent, string name, Vector2 at, Vector2 size, string text, float fontSize, Color? color = null,
+        TextAlign align = TextAlign.Center)
+    {
+        var t = UiFactory.Label(parent, name, at, size, text, fontSize, color ?? Ink, align);
+        t.outlineWidth = 0;
+        return t;
+    }
+
+    /// <summary>A big number or word in white with a dark outline.</summary>
+    public static Text Bold(Transform parent, string name, Vector2 at, Vector2 size, string text, float fontSize)
+    {
+        var t = UiFactory.Label(parent, name, at, size, text, fontSize);
+        t.outlineColor = ButtonInk;
+        t.outlineWidth = 3.5f;
+        return t;
+    }
+
+    /// <summary>A soft rounded plate that groups a few items on the panel.</summary>
+    public static Image Plate(Transform parent, string name, Vector2 at, Vector2 size)
+    {
+        var plate = UiFactory.Image(parent, name, at, size, null, Color.FromHex("#f1dcaa"));
+        plate.cornerRadius = 22;
+        plate.raycastTarget = false;
+        return plate;
+    }
+
+    public static Animator Animate(GameObject go, AnimationClip clip)
+    {
+        var animator = go.AddComponent<Animator>();
+        animator.unscaledTime = true;
+        animator.runtimeAnimatorController = new AnimatorController(clip.name).State("show", clip);
+        return animator;
+    }
+
+    public static AnimationCurve Curve(params (float time, float value)[] keys)
+    {
+        var curve = new AnimationCurve();
+        foreach (var (t, v) in keys) curve.AddKey(new Keyframe(t, v, 0, 0));
+        return curve;
+    }
+}

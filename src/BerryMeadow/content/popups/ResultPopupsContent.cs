@@ -1,0 +1,132 @@
+using System.Numerics;
+using BerryMeadow.Game;
+using BerryMeadow.Platform;
+using BerryMeadow.Rules;
+using BerryMeadow.UI;
+using static BerryMeadow.Content.PopupFrame;
+
+namespace BerryMeadow.Content;
+
+/// <summary>Content: the continue offer "PreFailed", the loss popup "MenuFailed" and the won popup "MenuComplete".</summary>
+public static class ResultPopupsContent
+{
+    /// <summary>When the continue offer's banner has come in and waits for the player, and when it has gone again.</summary>
+    public const float BannerWait = 0.5f;
+    public const float BannerEnd = 0.95f;
+
+    public static void Build(Transform global)
+    {
+        BuildPreFailed(global);
+        BuildMenuFailed(global);
+        BuildMenuComplete(global);
+    }
+
+    // The offer drops in as a banner, waits for the player (an event sets its speed to 0), and drops out once
+    // the player has bought or given up; the end of the banner decides.
+    private static void BuildPreFailed(Transform global)
+    {
+        var root = Root(global, "PreFailed");
+        var m = root.AddComponent<AnimationManager>();
+        var pre = root.AddComponent<PreFailed>();
+        var size = new Vector2(620, 600);
+        var banner = UiFactory.Image(root.transform, "Banner", new Vector2(0, 60), size, SpriteNames.Panel).transform;
+        Ribbon(banner, size, "Out of moves!");
+        Ink_(banner, "Ask", new Vector2(0, 190), new Vector2(520, 50), "Keep going?", 34);
+
+        var targets = UiFactory.Node(banner, "Targets", new Vector2(0, 60), new Vector2(520, 170)).transform;
+        CheckRow(targets, "1", new Vector2(0, 40), "Goal");
+        CheckRow(targets, "2", new Vector2(0, -40), "Target score");
+
+        PopupFrame.Button(banner, "GiveUp", new Vector2(0, -230), new Vector2(300, 88), SpriteNames.ButtonOrange, "Give up",
+            m.GiveUp, fontSize: 36);
+
+        // Under the popup itself, as the price's path "Buy/Price" says; it moves with the banner.
+        var buy = PopupFrame.Button(root.transform, "Buy", new Vector2(0, -40), new Vector2(400, 124), SpriteNames.ButtonGreen, "", () => { });
+        var buyGo = buy.gameObject;
+        buy.onClick.AddListener(() => m.BuyFailed(buyGo));
+        var icon = UiFactory.Image(buy.transform, "Icon", new Vector2(-140, 2), new Vector2(72, 72), SpriteNames.IconMoves);
+        icon.raycastTarget = false;
+        Bold(buy.transform, "Offer", new Vector2(-52, 2), new Vector2(110, 80), "+5", 50);
+        UiFactory.Image(buy.transform, "Gem", new Vector2(48, 2), new Vector2(56, 56), SpriteNames.IconGem).raycastTarget = false;
+        Bold(buy.transform, "Price", new Vector2(128, 2), new Vector2(110, 80), "12", 48);
+        pre.buyButton = icon;
+        pre.buyButtons = [SpriteNames.IconMoves, SpriteNames.IconTime];
+
+        var video = PopupFrame.Button(root.transform, "Video", new Vector2(0, -380), new Vector2(300, 80), SpriteNames.ButtonBlue, "Watch a video",
+            m.ShowAds, fontSize: 30);
+        video.gameObject.SetActive(false);
+
+        var fade = new AnimationClip("bannerFailed")
+            .Curve(AnimatedProperty.Alpha, Curve((0, 0), (0.3f, Veil.a), (BannerEnd - 0.25f, Veil.a), (BannerEnd, 0)))
+            .Event(BannerWait, nameof(AnimationManager.WaitForGiveUp))
+            .Event(BannerEnd, nameof(AnimationManager.OnFinished));
+        Animate(root, fade);
+        Animate(banner.gameObject, Drop("bannerFailedPanel", 60));
+        Animate(buyGo, Drop("bannerFailedBuy", -40));
+    }
+
+    // In from above with a little bounce, a wait, then away below.
+    private static AnimationClip Drop(string name, float y) =>
+        new AnimationClip(name).Curve(AnimatedProperty.PositionY,
+            Curve((0, y + 1000), (0.36f, y - 16), (BannerWait, y), (BannerWait + 0.12f, y + 30), (BannerEnd, y - 1200)));
+
+    private static void CheckRow(Transform parent, string n, Vector2 at, string caption)
+    {
+        Plate(parent, "Row" + n, at, new Vector2(500, 68));
+        Ink_(parent, "Caption" + n, at + new Vector2(-40, 0), new Vector2(360, 56), caption, 32, align: TextAlign.Left);
+        UiFactory.Image(parent, "TargetCheck" + n, at + new Vector2(200, 0), new Vector2(58, 58), PopupSprites.Check).raycastTarget = false;
+        UiFactory.Image(parent, "TargetUnCheck" + n, at + new Vector2(200, 0), new Vector2(58, 58), PopupSprites.Cross).raycastTarget = false;
+    }
+
+    private static void BuildMenuFailed(Transform global)
+    {
+        var size = new Vector2(620, 700);
+        var (m, panel) = PopupFrame.Build(global, "MenuFailed", size, "Level failed", close: false);
+        Ink_(panel, "Level", new Vector2(0, 232), new Vector2(520, 50), "Level 1", 34, SoftInk);
+        CheckRow(panel, "1", new Vector2(0, 150), "Goal");
+        CheckRow(panel, "2", new Vector2(0, 70), "Target score");
+        Ink_(panel, "ScoreCaption", new Vector2(0, -14), new Vector2(400, 36), "Score", 28, SoftInk);
+        Bold(panel, "Score", new Vector2(0, -64), new Vector2(400, 70), "0", 60);
+
+        var lm = LevelManager.THIS;
+        var retry = PopupFrame.Button(panel, "Retry", new Vector2(130, -230), new Vector2(240, 104), SpriteNames.ButtonGreen, "Retry", () => { },
+            SpriteNames.IconRetry, 40);
+        var r = retry.gameObject.AddComponent<Retry_mox>();
+        r.FailedPanel = m.gameObject;
+        r.GameField = lm != null ? lm.GameField : null;
+        retry.onClick.AddListener(r.retry);
+        PopupFrame.Button(panel, "Map", new Vector2(-130, -230), new Vector2(240, 104), SpriteNames.ButtonBlue, "Map", m.CloseMenu,
+            SpriteNames.IconMap, 40);
+        m.gameObject.AddComponent<ResultText>();
+    }
+
+    private static void BuildMenuComplete(Transform global)
+    {
+        var size = new Vector2(620, 700);
+        var (m, panel) = PopupFrame.Build(global, "MenuComplete", size, "Well done!", close: false);
+        Ink_(panel, "Level", new Vector2(0, 232), new Vector2(520, 50), "Level 1 complete", 34, SoftInk);
+        for (int i = 0; i < 3; i++)
+        {
+            var at = new Vector2((i - 1) * 150, i == 1 ? 112 : 90);
+            float s = i == 1 ? 150 : 124;
+            UiFactory.Image(panel, "StarBack" + (i + 1), at, new Vector2(s, s), SpriteNames.StarEmpty).raycastTarget = false;
+            var star = UiFactory.Image(panel, "Star" + (i + 1), at, new Vector2(s, s), SpriteNames.StarFull);
+            star.raycastTarget = false;
+            star.gameObject.AddComponent<PopIn>().from = 1.8f;
+        }
+        Ink_(panel, "ScoreCaption", new Vector2(0, -26), new Vector2(400, 36), "Score", 28, SoftInk);
+        Bold(panel, "Score", new Vector2(0, -78), new Vector2(400, 76), "0", 64);
+
+        var lm = LevelManager.THIS;
+        var retry = PopupFrame.Button(panel, "Retry", new Vector2(-130, -230), new Vector2(240, 104), SpriteNames.ButtonBlue, "Replay", () => { },
+            SpriteNames.IconRetry, 40);
+        var r = retry.gameObject.AddComponent<Retry_mox>();
+        r.GameCompletePanel = m.gameObject;
+        r.GameField = lm != null ? lm.GameField : null;
+        retry.onClick.AddListener(r.retry);
+        PopupFrame.Button(panel, "Next", new Vector2(130, -230), new Vector2(240, 104), SpriteNames.ButtonGreen, "Next", m.Next,
+            SpriteNames.IconPlay, 40);
+        m.gameObject.AddComponent<mox_game_ads>();
+        m.gameObject.AddComponent<ResultText>();
+    }
+}

@@ -1,0 +1,92 @@
+using System.Globalization;
+using BerryMeadow.Game;
+using BerryMeadow.Platform;
+using BerryMeadow.Profile;
+
+namespace BerryMeadow.UI;
+
+// The level popup "MenuPlay" and the play button of every popup that has one.
+public partial class AnimationManager
+{
+    private static readonly string[] StarChildren = ["Star1", "Star2", "Star3"];
+
+    /// <summary>
+    /// Level popup, when shown: the stars earned so far on the level in "OpenLevel", its number and goal; a level
+    /// whose file cannot be read shows why, and its play button stays off.
+    /// </summary>
+    private void OpenLevelPopup()
+    {
+        HideStars();
+        int level = PlayerPrefs.GetInt("OpenLevel");
+        if (level == 0) level = 1;
+        int stars = PlayerPrefs.GetInt(InitScript.Instance.GetLevelKey(level));
+        for (int i = 0; i < stars && i < StarChildren.Length; i++) Child("Image/" + StarChildren[i]).SetActive(true);
+
+        var lm = LevelManager.THIS;
+        Label("Image/Title").text = "Level " + Num(level);
+        bool readable = lm.levelLoaded && lm.currentLevel == level;
+        var error = Label("Image/Error");
+        error.gameObject.SetActive(!readable);
+        Child("Image/Goal").SetActive(readable);
+        if (readable) Label("Image/Goal/Text").text = LevelGoal.Describe(lm);
+        else error.text = LevelGoal.Unreadable(lm, level);
+        var play = Child("Image/Play").GetComponent<Button>()!;
+        play.interactable = readable;
+    }
+
+    private void HideStars()
+    {
+        foreach (var star in StarChildren) Child("Image/" + star).SetActive(false);
+    }
+
+    /// <summary>
+    /// Seam until the boost icons land: the popup's three pre-game slots are reset by name ("InitBoost") each
+    /// time it finishes opening, so earlier choices never carry over.
+    /// </summary>
+    private void InitPreGameBoosts()
+    {
+        for (int i = 1; i <= 3; i++) AnimationClip.Send(Child("Image/Boost" + Num(i)), "InitBoost");
+    }
+
+    /// <summary>The play button: starts the level for a life, resumes, retries or buys the continuation, by popup.</summary>
+    public void Play()
+    {
+        PlayClick();
+        var lm = LevelManager.THIS;
+        switch (name)
+        {
+            case "MenuPlay":
+                // A level that cannot be read is never started and costs nothing.
+                if (!lm.levelLoaded) return;
+                if (InitScript.lifes >= 1)
+                {
+                    InitScript.Instance.SpendLife(1);
+                    lm.gameStatus = GameState.PrepareGame;
+                    CloseMenu();
+                }
+                else BuyLifeShop();
+                break;
+            case "MenuPause":
+                CloseMenu();
+                lm.gameStatus = GameState.Playing;
+                break;
+            case "MenuFailed":
+                lm.gameStatus = GameState.Map;
+                break;
+            case "MenuPreGameOver":
+                if (InitScript.Gems >= PreGameOverCost)
+                {
+                    InitScript.Instance.SpendGems(PreGameOverCost);
+                    lm.gameStatus = GameState.WaitAfterClose;
+                    gameObject.SetActive(false);
+                }
+                else BuyGems();
+                break;
+        }
+    }
+
+    /// <summary>Gems the old continue offer "MenuPreGameOver" asks.</summary>
+    public const int PreGameOverCost = 12;
+
+    private static string Num(int v) => v.ToString(CultureInfo.InvariantCulture);
+}

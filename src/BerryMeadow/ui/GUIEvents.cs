@@ -1,0 +1,74 @@
+using BerryMeadow.Game;
+using BerryMeadow.Platform;
+using BerryMeadow.Profile;
+
+namespace BerryMeadow.UI;
+
+/// <summary>The main menu's buttons and the global ones (pause, settings, rate, more games, quit).</summary>
+public class GUIEvents : Behaviour
+{
+    /// <summary>The quit confirmation panel.</summary>
+    public GameObject? ExitPanel;
+
+    /// <summary>The store's details address; the application's identifier follows it directly.</summary>
+    public string storeDetailsUrl = "https://play.google.com/store/apps/details?id=";
+
+    /// <summary>The store's page of the maker's other games.</summary>
+    public string moreGamesUrl = "https://play.google.com/store/apps/developer?id=Berry+Meadow";
+
+    /// <summary>The screen the play button opens.</summary>
+    public string playScene = "game";
+
+    protected internal override void Update()
+    {
+        if (name is "FaceBook" or "Share" && (LevelManager.THIS == null || !LevelManager.THIS.FacebookEnable))
+            gameObject.SetActive(false);
+    }
+
+    /// <summary>Leaves the menu for the map: the loading note shows, the play screen loads, an interstitial is asked for.</summary>
+    public void Play()
+    {
+        Click();
+        transform.Find("Loading")?.gameObject.SetActive(true);
+        Engine.Current.LoadScene(playScene);
+        AdManager._Instance?.ShowInterstitial();
+    }
+
+    public void Pause()
+    {
+        Click();
+        if (LevelManager.THIS != null && LevelManager.THIS.gameStatus == GameState.Playing) Popups.Show("MenuPause");
+    }
+
+    public void Settings()
+    {
+        Click();
+        Popups.Show("Settings");
+    }
+
+    public void exitPanel() => Panel().SetActive(true);
+
+    public void NoQUIT() => Panel().SetActive(false);
+
+    public void QUIT() => Application.Quit();
+
+    public void RateUS() => Application.OpenURL(storeDetailsUrl + Application.identifier);
+
+    public void moregames() => Application.OpenURL(moreGamesUrl);
+
+    public void FaceBookLogin()
+    {
+    }
+
+    public void Share()
+    {
+    }
+
+    private GameObject Panel() =>
+        ExitPanel ?? throw new InvalidOperationException($"\"{name}\" has no exit panel.");
+
+    private static void Click()
+    {
+        if (SoundBase.Instance != null) SoundBase.Instance.Play(SoundBase.Instance.click);
+    }
+}

@@ -1,0 +1,27 @@
+using System.Globalization;
+using BerryMeadow.Game;
+using BerryMeadow.Platform;
+
+namespace BerryMeadow.UI;
+
+/// <summary>The result popups' level line, and the loss popup's score, written as the popup opens.</summary>
+public class ResultText : Behaviour
+{
+    protected internal override void OnEnable()
+    {
+        var lm = LevelManager.THIS;
+        if (lm == null) return;
+        string level = "Level " + lm.currentLevel.ToString(CultureInfo.InvariantCulture);
+        bool won = name == "MenuComplete";
+        Set("Image/Level", won ? level + " complete" : level);
+        if (!won) Set("Image/Score", LevelManager.Score.ToString(CultureInfo.InvariantCulture));
+        else Set("Image/Score", "0");
+    }
+
+    private void Set(string path, string text)
+    {
+        var label = transform.Find(path)?.GetComponent<Text>()
+            ?? throw new InvalidOperationException($"\"{name}\" has no label \"{path}\".");
+        label.text = text;
+    }
+}

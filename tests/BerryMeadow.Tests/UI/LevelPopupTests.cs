@@ -1,0 +1,87 @@
+using BerryMeadow.Content;
+using BerryMeadow.Game;
+using BerryMeadow.Map;
+using BerryMeadow.Platform;
+using BerryMeadow.Profile;
+using BerryMeadow.Tests.Support;
+using static BerryMeadow.Tests.Support.PopupDriver;
+
+namespace BerryMeadow.Tests.UI;
+
+/// <summary>The level popup over the map: the stars earned, the goal, the play button and an unreadable level.</summary>
+public sealed class LevelPopupTests
+{
+    private static HeadlessHost ChooseLevel(int level, int stars = 0, int lives = 5, Dictionary<string, string>? texts = null)
+    {
+        var host = ControllerScene.Game(texts, () =>
+        {
+            PlayerPrefs.SetInt("Lauched", 1);
+            PlayerPrefs.SetInt("Lifes", lives);
+            for (int i = 1; i < level; i++) PlayerPrefs.SetInt(LevelChooser.StarsKey(i), 1);
+            PlayerPrefs.SetInt(LevelChooser.StarsKey(level), stars);
+        });
+        InitScript.RaiseLevelSelected(LevelChooser.Instance!, level);
+        host.WaitOpen("MenuPlay");
+        return host;
+    }
+
+    [Theory]
+    [InlineData(0, "")]
+    [InlineData(2, "Star1,Star2")]
+    [InlineData(3, "Star1,Star2,Star3")]
+    public void The_popup_shows_as_many_stars_as_the_level_has_earned(int stars, string shown)
+    {
+        using var host = ChooseLevel(2, stars);
+        var lit = new[] { "Star1", "Star2", "Star3" }.Where(s => Shown("MenuPlay", "Image/" + s));
+        Assert.Equal(shown, string.Join(",", lit));
+        Assert.Equal("Level 2", Text("MenuPlay", "Image/Title"));
+        Assert.Contains(SoundNames.Swish + "_0", host.SoundsPlayed);
+    }
+
+    [Theory]
+    // Lives before, lives after, whether the level starts.
+    [InlineData(5, 4, true)]
+    [InlineData(1, 0, true)]
+    [InlineData(0, 0, false)]
+    public void Play_spends_a_life_and_prepares_the_level_only_while_a_life_is_left(int lives, int after, bool starts)
+    {
+        using var host = ChooseLevel(1, lives: lives);
+        host.Press("MenuPlay", "Image/Play");
+        host.RunFrames(1);
+
+        Assert.Equal(after, InitScript.lifes);
+        Assert.Equal(starts, LevelManager.THIS.GameStatus == GameState.PrepareGame);
+        Assert.Equal(!starts, IsOpen("MenuPlay"));
+        Assert.Equal(starts, GameObject.Find("Canvas")!.transform.Find("PrePlay")!.gameObject.ActiveSelf);
+        Assert.Equal(!starts, IsOpen("LiveShop"));
+    }
+
+    [Fact]
+    public void An_unreadable_level_shows_the_file_error_keeps_play_off_and_costs_no_life()
+    {
+        using var host = ChooseLevel(2, texts: new() { ["Levels/2"] = ControllerScene.Level("MODE 0", "SIZE 3/x") });
+
+        Assert.True(Shown("MenuPlay", "Image/Error"));
+        Assert.False(Shown("MenuPlay", "Image/Goal"));
+        Assert.Contains("line 2", Text("MenuPlay", "Image/Error"));
+        Assert.False(Popup("MenuPlay").transform.Find("Image/Play")!.GetComponent<Button>()!.interactable);
+
+        Manager("MenuPlay").Play();
+        host.RunFrames(2);
+        Assert.Equal(5, InitScript.lifes);
+        Assert.Equal(GameState.Map, LevelManager.THIS.GameStatus);
+    }
+
+    [Theory]
+    [InlineData("MODE 0", "LIMIT 0/20", "", "Score 1000 points\nin 20 moves")]
+    [InlineData("MODE 1", "LIMIT 0/1", "COLLECT COUNT 10/5\nCOLLECT ITEMS 1/1", "Collect 15 fruit\nin 1 move")]
+    [InlineData("MODE 2", "LIMIT 1/90", "COLLECT COUNT 1/0\nCOLLECT ITEMS 1/0", "Bring 1 nut down\nin 90 seconds")]
+    [InlineData("MODE 3", "LIMIT 0/30", "", "Clear all the frost\nin 30 moves")]
+    public void The_goal_reads_from_the_level_file(string mode, string limit, string extra, string goal)
+    {
+        var level = ControllerScene.Level(mode, "SIZE 3/3", limit, "STARS 1000/2000/3000", extra, "10 10 10", "10 10 10", "10 10 10");
+        using var host = ChooseLevel(1, texts: new() { ["Levels/1"] = level });
+        Assert.Equal(goal, Text("MenuPlay", "Image/Goal/Text"));
+        Assert.False(Shown("MenuPlay", "Image/Error"));
+    }
+}
