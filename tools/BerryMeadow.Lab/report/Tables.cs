@@ -1,0 +1,71 @@
+using System.Globalization;
+using System.Text;
+using BerryMeadow.Lab.Sim;
+using Spectre.Console;
+
+namespace BerryMeadow.Lab.Report;
+
+/// <summary>The per-level table, for the terminal and as Markdown for the repository.</summary>
+public static class Tables
+{
+    public static readonly string[] Headings =
+    [
+        "level", "goal", "limit", "win rate (95 % interval)", "median left", "stars 0/1/2/3 %", "score p10/p50/p90",
+        "thresholds", "median cascade", "specials per attempt", "attempts to win",
+    ];
+
+    public static string[] Row(LevelSummary s) =>
+    [
+        s.Number.ToString(CultureInfo.InvariantCulture),
+        s.Goal,
+        s.Limit,
+        $"{Pct(s.WinRate)} ({Pct(s.WinLow)}-{Pct(s.WinHigh)})",
+        double.IsNaN(s.MedianLeft) ? "-" : $"{F(s.MedianLeft)} {s.LeftUnit}",
+        string.Join("/", s.StarShare.Select(p => (100 * p).ToString("F0", CultureInfo.InvariantCulture))),
+        $"{s.ScoreP10}/{s.ScoreP50}/{s.ScoreP90}",
+        $"{s.Star1}/{s.Star2}/{s.Star3}",
+        double.IsNaN(s.MedianRounds) ? "-" : F(s.MedianRounds),
+        s.SpecialsPerAttempt.ToString("F1", CultureInfo.InvariantCulture),
+        double.IsInfinity(s.AttemptsToWin) ? "never" : s.AttemptsToWin.ToString("F1", CultureInfo.InvariantCulture),
+    ];
+
+    public static Table Console(SimulationResult r)
+    {
+        var t = new Table().Border(TableBorder.Rounded).Title($"{r.Player} player, seeds 1 to {r.Seeds}");
+        foreach (var h in Headings) t.AddColumn(new TableColumn(Markup.Escape(h)));
+        foreach (var s in r.Levels)
+        {
+            var cells = Row(s).Select(c => new Markup(Markup.Escape(c))).ToArray();
+            string colour = s.WinRate < 0.25 ? "red" : s.WinRate < 0.5 ? "yellow" : "green";
+            cells[3] = new Markup($"[{colour}]{Markup.Escape(Row(s)[3])}[/]");
+            t.AddRow(cells);
+        }
+        return t;
+    }
+
+    /// <summary>Markdown with nothing that changes from run to run but the figures (no times, no dates).</summary>
+    public static string Markdown(SimulationResult r, string command)
+    {
+        var b = new StringBuilder();
+        b.AppendLine("# The level set as the lab plays it");
+        b.AppendLine();
+        b.AppendLine($"Every level played on seeds 1 to {r.Seeds} by the {r.Player} headless player (the game's own rules; "
+            + "the swap that clears the most pieces, ties broken at random). Regenerate with:");
+        b.AppendLine();
+        b.AppendLine("    " + command);
+        b.AppendLine();
+        b.AppendLine("\"median left\" is over the wins; \"median cascade\" counts the rounds of lines a move sets off; "
+            + "\"attempts to win\" is plays per win, what a player of this strength would need on average.");
+        b.AppendLine();
+        b.AppendLine("| " + string.Join(" | ", Headings) + " |");
+        b.AppendLine("|" + string.Concat(Headings.Select(_ => "---|")));
+        foreach (var s in r.Levels) b.AppendLine("| " + string.Join(" | ", Row(s)) + " |");
+        int stuck = r.Levels.Sum(s => s.Stuck);
+        if (stuck > 0) b.AppendLine().AppendLine($"{stuck} plays could not be finished (counted as losses).");
+        return b.ToString();
+    }
+
+    private static string Pct(double p) => (100 * p).ToString("F0", CultureInfo.InvariantCulture) + " %";
+
+    private static string F(double v) => v.ToString(v == Math.Floor(v) ? "F0" : "F1", CultureInfo.InvariantCulture);
+}
