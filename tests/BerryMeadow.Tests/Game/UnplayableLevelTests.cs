@@ -18,6 +18,9 @@ public sealed class UnplayableLevelTests
         });
         var button = LevelChooser.Instance!.GetLevel(1)!;
         host.TapCanvas(button.GetComponent<RectTransform>()!.CanvasRect().centre);
+        host.WaitOpen("MenuPlay");
+        host.Press("MenuPlay", "Image/Play");
+        host.RunFrames(1);
         return host;
     }
 

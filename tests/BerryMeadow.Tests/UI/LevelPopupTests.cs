@@ -79,7 +79,7 @@ public sealed class LevelPopupTests
     [InlineData("MODE 3", "LIMIT 0/30", "", "Clear all the frost\nin 30 moves")]
     public void The_goal_reads_from_the_level_file(string mode, string limit, string extra, string goal)
     {
-        var level = ControllerScene.Level(mode, "SIZE 3/3", limit, "STARS 1000/2000/3000", extra, "10 10 10", "10 10 10", "10 10 10");
+        var level = ControllerScene.Level(mode, "SIZE 3/3", limit, "COLOR LIMIT 4", "STARS 1000/2000/3000", extra, "10 10 10", "10 10 10", "10 10 10");
         using var host = ChooseLevel(1, texts: new() { ["Levels/1"] = level });
         Assert.Equal(goal, Text("MenuPlay", "Image/Goal/Text"));
         Assert.False(Shown("MenuPlay", "Image/Error"));
