@@ -1,5 +1,6 @@
 using BerryMeadow.Game;
 using BerryMeadow.Map;
+using BerryMeadow.Match;
 using BerryMeadow.Platform;
 using BerryMeadow.Profile;
 using BerryMeadow.Tests.Support;
@@ -43,7 +44,7 @@ public sealed class UnplayableLevelTests
         host.RunUntil(() => lm.GameStatus == GameState.Playing, 10);
 
         host.RunUntil(() => lm.GameStatus == GameState.Map, 60);
-        Assert.Equal(LevelManager.NoPossibleMoveMessage, Message());
+        Assert.Equal(Dealer.NoPossibleMoveMessage, Message());
         Assert.Equal(5, InitScript.lifes);
         Assert.Equal(5, PlayerPrefs.GetInt("Lifes"));
         Assert.False(lm.GameField.activeSelf);
