@@ -126,8 +126,8 @@ public static class HudContent
         // Goal: pieces or nuts with counters, or blocks, or the score to reach; the goal text below.
         var goal = UiFactory.Node(panel, "Goal", new Vector2(-6, 22), new Vector2(300, 130)).transform;
         var ingr = UiFactory.Node(goal, "Ingr", new Vector2(35.85f, 0), new Vector2(300, 130));
-        GoalSlot(ingr.transform, "Ingr1", "TargetIngr1", LevelManager.Ingr1X, SpriteNames.Piece(0));
-        GoalSlot(ingr.transform, "Ingr2", "TargetIngr2", LevelManager.Ingr2X, SpriteNames.Piece(1));
+        GoalSlot(ingr.transform, "Ingr1", "TargetIngr1", GoalPanel.Ingr1X, SpriteNames.Piece(0));
+        GoalSlot(ingr.transform, "Ingr2", "TargetIngr2", GoalPanel.Ingr2X, SpriteNames.Piece(1));
         var blocks = UiFactory.Node(goal, "Blocks", Vector2.Zero, new Vector2(140, 130));
         GoalSlot(blocks.transform, "BlocksIcon", "TargetBlocks", 0, SpriteNames.Block);
         var scoreTarget = UiFactory.Node(goal, "ScoreTarget", Vector2.Zero, new Vector2(240, 130));

@@ -20,14 +20,6 @@ public partial class LevelManager
     /// <summary>Board-wide destruction of the special pieces.</summary>
     public readonly BoardBlasts Blasts;
 
-    public LevelManager()
-    {
-        Matches = new MatchFinder(this);
-        Cascade = new Cascade(this);
-        Dealer = new Dealer(this);
-        Blasts = new BoardBlasts(this);
-    }
-
     public List<List<Item>> combinedItems
     {
         get => Cascade.combinedItems;

@@ -128,6 +128,19 @@ public partial class LevelManager : Behaviour
     public Template stripesEffect = null!;
     public GameObject[] gratzWords = Array.Empty<GameObject>();
 
+    /// <summary>Builds the parts the controller owns (see LevelManager.Match.cs and LevelManager.Rules.cs).</summary>
+    public LevelManager()
+    {
+        Matches = new MatchFinder(this);
+        Cascade = new Cascade(this);
+        Dealer = new Dealer(this);
+        Blasts = new BoardBlasts(this);
+        Goals = new GoalPanel(this);
+        Rules = new LevelRules(this);
+        Scores = new ScoreKeeper(this);
+        WinSequence = new WinSequence(this);
+    }
+
     /// <summary>The state of play; the setter runs the advert trigger check, then the state's entry action.</summary>
     public GameState gameStatus
     {

@@ -15,7 +15,7 @@ public class GoalTests
     // Same colour twice: one centred icon with the summed count.
     [InlineData(1, "10/5", "2/2", 15, 0, "item_1", false, 0f)]
     // Two colours: both icons at their places.
-    [InlineData(1, "10/5", "2/5", 10, 5, "item_1", true, LevelManager.Ingr1X)]
+    [InlineData(1, "10/5", "2/5", 10, 5, "item_1", true, GoalPanel.Ingr1X)]
     // Ingredients merge the same way.
     [InlineData(2, "3/2", "1/1", 5, 0, "ingredient_0", false, 0f)]
     // Only the second slot counts: it is centred, the first hidden.
@@ -41,7 +41,7 @@ public class GoalTests
             Assert.Equal(0f, Slot("Ingr2").localPosition.X);
         }
         Assert.Equal(both || count0 == 0, Slot("Ingr2").gameObject.activeSelf);
-        if (both) Assert.Equal(LevelManager.Ingr2X, Slot("Ingr2").localPosition.X);
+        if (both) Assert.Equal(GoalPanel.Ingr2X, Slot("Ingr2").localPosition.X);
     }
 
     [Theory]
@@ -138,7 +138,7 @@ public class GoalTests
         });
         Lm.stars = stars;
         LevelManager.Score = stars * 1000;
-        Lm.SaveBestResult();
+        Lm.WinSequence.SaveBestResult();
         Assert.Equal(kept, PlayerPrefs.GetInt("Level.007.StarsCount"));
         Assert.Equal(kept * 1000, PlayerPrefs.GetInt("Score7"));
     }

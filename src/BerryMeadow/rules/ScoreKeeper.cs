@@ -1,38 +1,41 @@
 using System.Globalization;
 using System.Numerics;
-using BerryMeadow.Content;
+using BerryMeadow.Game;
 using BerryMeadow.Platform;
 using BerryMeadow.Profile;
-using BerryMeadow.Rules;
 
-namespace BerryMeadow.Game;
+namespace BerryMeadow.Rules;
 
-// Points, the score bar and the stars.
-public partial class LevelManager
+/// <summary>Points, the score bar and the stars.</summary>
+public sealed class ScoreKeeper
 {
+    private readonly LevelManager lm;
+
+    public ScoreKeeper(LevelManager lm) => this.lm = lm;
+
     /// <summary>How long a floating score number stays.</summary>
     public const float PopupScoreLife = 0.3f;
 
     /// <summary>Adds points, fills the bar, raises the stars and shows a floating number where they were earned.</summary>
     public void PopupScore(int value, Vector3 pos, int color)
     {
-        Score += value;
+        LevelManager.Score += value;
         UpdateBar();
         CheckStars();
-        if (!showPopupScores || popupScore is null) return;
+        if (!lm.showPopupScores || lm.popupScore is null) return;
         var parent = GameObject.Find("CanvasScore");
         if (parent == null) return;
 
-        var go = EngineObject.Instantiate(popupScore);
+        var go = EngineObject.Instantiate(lm.popupScore);
         go.transform.rotation = 0;
         var label = go.GetComponentInChildren<Text>(true);
         if (label is not null)
         {
             label.text = value.ToString(CultureInfo.InvariantCulture);
-            if (color >= 0 && color <= scoresColors.Length - 1)
+            if (color >= 0 && color <= lm.scoresColors.Length - 1)
             {
-                label.color = scoresColors[color];
-                if (color < scoresColorsOutline.Length) label.outlineColor = scoresColorsOutline[color];
+                label.color = lm.scoresColors[color];
+                if (color < lm.scoresColorsOutline.Length) label.outlineColor = lm.scoresColorsOutline[color];
             }
         }
         // The number is an interface object: keep it over the world point where the points were made.
@@ -46,23 +49,23 @@ public partial class LevelManager
     /// <summary>Fills the score bar to the share of the third star's score.</summary>
     public void UpdateBar()
     {
-        ProgressBarScript.Instance?.UpdateDisplay((float)Score / star3);
+        ProgressBarScript.Instance?.UpdateDisplay((float)LevelManager.Score / lm.star3);
     }
 
     /// <summary>Raises the star count as thresholds are passed and shows each star once, with its sound.</summary>
     public void CheckStars()
     {
-        if (Score >= star1 && stars <= 0) stars = 1;
-        if (Score >= star2 && stars <= 1) stars = 2;
-        if (Score >= star3 && stars <= 2) stars = 3;
-        ShowStar(star1Anim, star1);
-        ShowStar(star2Anim, star2);
-        ShowStar(star3Anim, star3);
+        if (LevelManager.Score >= lm.star1 && lm.stars <= 0) lm.stars = 1;
+        if (LevelManager.Score >= lm.star2 && lm.stars <= 1) lm.stars = 2;
+        if (LevelManager.Score >= lm.star3 && lm.stars <= 2) lm.stars = 3;
+        ShowStar(lm.star1Anim, lm.star1);
+        ShowStar(lm.star2Anim, lm.star2);
+        ShowStar(lm.star3Anim, lm.star3);
     }
 
     private static void ShowStar(GameObject? star, int threshold)
     {
-        if (star == null || Score < threshold) return;
+        if (star == null || LevelManager.Score < threshold) return;
         if (!star.activeSelf)
         {
             var source = star.GetComponent<AudioSource>();

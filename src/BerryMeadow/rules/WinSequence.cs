@@ -1,13 +1,18 @@
 using System.Collections;
+using BerryMeadow.Game;
 using BerryMeadow.Match;
 using BerryMeadow.Platform;
 using BerryMeadow.Profile;
 
-namespace BerryMeadow.Game;
+namespace BerryMeadow.Rules;
 
-// The win sequence: remaining moves become striped pieces, every special is fired, the best result is kept.
-public partial class LevelManager
+/// <summary>The win sequence: remaining moves become striped pieces, every special is fired, the best result is kept.</summary>
+public sealed class WinSequence
 {
+    private readonly LevelManager lm;
+
+    public WinSequence(LevelManager lm) => this.lm = lm;
+
     /// <summary>Pieces turned striped on a time level, whatever the clock shows.</summary>
     public const int TimeWinStripes = 8;
 
@@ -19,12 +24,12 @@ public partial class LevelManager
         yield return new WaitForSeconds(1);
 
         // A swap that ends after the win was decided can leave the moves below zero: none to turn into stripes.
-        if (Limit < 0) Limit = 0;
-        int n = limitType == LIMIT.TIME ? TimeWinStripes : Limit;
-        var picked = GetRandomItems(n);
+        if (lm.Limit < 0) lm.Limit = 0;
+        int n = lm.limitType == LIMIT.TIME ? TimeWinStripes : lm.Limit;
+        var picked = lm.GetRandomItems(n);
         foreach (var item in picked)
         {
-            if (limitType == LIMIT.MOVES) Limit--;
+            if (lm.limitType == LIMIT.MOVES) lm.Limit--;
             if (item != null)
             {
                 item.nextType = GameRandom.Range(1, 3) == 1 ? ItemsTypes.VERTICAL_STRIPPED : ItemsTypes.HORIZONTAL_STRIPPED;
@@ -36,18 +41,18 @@ public partial class LevelManager
 
         while (true)
         {
-            var specials = GetAllExtaItems();
+            var specials = lm.GetAllExtaItems();
             if (specials.Count == 0) break;
             specials[0].DestroyItem();
-            DragBlocked = true;
+            lm.DragBlocked = true;
             yield return new WaitForSeconds(0.1f);
-            StartCoroutine(FallingDown());
+            lm.StartCoroutine(lm.FallingDown());
             yield return new WaitForSeconds(1);
-            while (DragBlocked) yield return WaitForFixedUpdate.Instance;
+            while (lm.DragBlocked) yield return WaitForFixedUpdate.Instance;
         }
         yield return new WaitForSeconds(1);
 
-        while (DragBlocked || GetMatches(FindSeparating.NONE, 3).Count > 0) yield return new WaitForSeconds(0.2f);
+        while (lm.DragBlocked || lm.GetMatches(FindSeparating.NONE, 3).Count > 0) yield return new WaitForSeconds(0.2f);
 
         ShowCanvasChild("CompleteLabel", show: false);
         SoundBase.Instance?.Play(SoundBase.Instance.complete[0]);
@@ -56,16 +61,16 @@ public partial class LevelManager
 
         ShowCanvasChild("PreCompleteBanner", show: false);
         SaveBestResult();
-        gameStatus = GameState.Win;
+        lm.gameStatus = GameState.Win;
     }
 
     /// <summary>Keeps the level's best stars and best score, each only when beaten.</summary>
     public void SaveBestResult()
     {
-        string starsKey = string.Format(System.Globalization.CultureInfo.InvariantCulture, "Level.{0:000}.StarsCount", currentLevel);
-        if (PlayerPrefs.GetInt(starsKey, 0) < stars) PlayerPrefs.SetInt(starsKey, stars);
-        string scoreKey = "Score" + currentLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (PlayerPrefs.GetInt(scoreKey, 0) < Score) PlayerPrefs.SetInt(scoreKey, Score);
+        string starsKey = string.Format(System.Globalization.CultureInfo.InvariantCulture, "Level.{0:000}.StarsCount", lm.currentLevel);
+        if (PlayerPrefs.GetInt(starsKey, 0) < lm.stars) PlayerPrefs.SetInt(starsKey, lm.stars);
+        string scoreKey = "Score" + lm.currentLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (PlayerPrefs.GetInt(scoreKey, 0) < LevelManager.Score) PlayerPrefs.SetInt(scoreKey, LevelManager.Score);
         PlayerPrefs.Save();
     }
 
