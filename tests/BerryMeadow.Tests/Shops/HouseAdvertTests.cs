@@ -1,0 +1,83 @@
+using BerryMeadow.Content;
+using BerryMeadow.Platform;
+using BerryMeadow.Profile;
+
+namespace BerryMeadow.Tests.Shops;
+
+/// <summary>The house adverts a game without a network shows: ready a moment after a load, each used up by showing it.</summary>
+public sealed class HouseAdvertTests
+{
+    private readonly HouseAdverts ads = new(loadSeconds: 1.2f);
+
+    private static HouseAdvertsView View => GameObject.Find("CanvasAdverts")!.GetComponent<HouseAdvertsView>()!;
+
+    [Fact]
+    public void An_interstitial_is_ready_soon_after_a_load_its_card_closes_from_two_seconds_and_the_next_is_kept_ready()
+    {
+        using var host = ShopScene.Open(adverts: ads);
+        AdManager._Instance!.ShowInterstitial();
+        Assert.False(ads.IsInterstitialReady());
+        host.RunSeconds(1.25);
+        Assert.True(ads.IsInterstitialReady());
+
+        host.RunSeconds(0.8 + ShopSettings.GivenDelayAfterCall);
+        Assert.True(View.InterstitialShown);
+        Assert.False(ads.IsInterstitialReady());
+        host.RunSeconds(1.9);
+        Assert.False(View.CloseShown);
+        host.RunSeconds(0.15);
+        Assert.True(View.CloseShown);
+
+        GameObject.Find("CanvasAdverts/Interstitial/Card/Close")!.GetComponent<Button>()!.onClick.Invoke();
+        Assert.False(View.InterstitialShown);
+        // The next one loads as this one closes, so the next request finds it at once.
+        host.RunSeconds(1.25);
+        Assert.True(ads.IsInterstitialReady());
+        AdManager._Instance.ShowInterstitial();
+        Assert.Contains("ShowInterstitialAd()", host.LogLines);
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 2)]
+    public void A_rewarded_card_runs_five_seconds_and_can_be_skipped(bool skip, int reward)
+    {
+        using var host = ShopScene.Open(adverts: ads);
+        ads.LoadRewardedVideo();
+        host.RunSeconds(1.25);
+        AdManager._Instance!.showRewardedVideo();
+        Assert.True(View.RewardedShown);
+        Time.timeScale = 0;
+
+        if (skip) GameObject.Find("CanvasAdverts/Rewarded/Card/Skip")!.GetComponent<Button>()!.onClick.Invoke();
+        else
+        {
+            host.RunSeconds(4.9);
+            Assert.True(View.RewardedShown);
+            host.RunSeconds(0.15);
+        }
+        Assert.False(View.RewardedShown);
+        Assert.Equal(reward, host.Engine.Prefs.GetInt("reward"));
+    }
+
+    [Fact]
+    public void The_toast_stays_a_few_seconds_at_the_bottom()
+    {
+        using var host = ShopScene.Open(adverts: ads);
+        AdManager._Instance!.showRewardedVideo();
+        Assert.Equal("Rewarded Ad Not Available, Try Later.", View.ToastText);
+        host.RunSeconds(3.4);
+        Assert.NotEqual("", View.ToastText);
+        host.RunSeconds(0.2);
+        Assert.Equal("", View.ToastText);
+    }
+
+    [Fact]
+    public void The_banner_strip_sits_at_the_bottom_of_the_screen()
+    {
+        using var host = ShopScene.Open(adverts: ads);
+        ads.ShowBanner(BannerPosition.Bottom, BannerSize.Standard);
+        var banner = GameObject.Find("CanvasAdverts/Banner")!.GetComponent<RectTransform>()!.CanvasRect();
+        Assert.Equal(-Canvas.Reference.Y / 2, banner.centre.Y - banner.size.Y / 2, 3);
+    }
+}

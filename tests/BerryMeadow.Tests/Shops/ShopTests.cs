@@ -1,0 +1,104 @@
+using BerryMeadow.Content;
+using BerryMeadow.Game;
+using BerryMeadow.Platform;
+using BerryMeadow.Profile;
+using static BerryMeadow.Tests.Shops.ShopScene;
+
+namespace BerryMeadow.Tests.Shops;
+
+/// <summary>The life and boost shops spend gems; short of gems, the gem shop opens over them and nothing is spent.</summary>
+public sealed class ShopTests
+{
+    [Theory]
+    [InlineData(15, 2, 3, 5, false)]
+    [InlineData(11, 2, 11, 2, true)]
+    [InlineData(12, 4, 0, 5, false)]
+    public void A_refill_costs_twelve_gems_and_restores_every_life(int gems, int lives, int gemsAfter, int livesAfter, bool short_)
+    {
+        using var host = Open(gems, lives);
+        host.Show("LiveShop");
+        Assert.Equal("12", Label("CanvasGlobal/LiveShop/Image/BuyLife/Price"));
+
+        host.Press("CanvasGlobal/LiveShop/Image/BuyLife");
+
+        Assert.Equal((gemsAfter, livesAfter), (InitScript.Gems, InitScript.lifes));
+        Assert.Equal((gemsAfter, livesAfter), (host.Engine.Prefs.GetInt("Gems"), host.Engine.Prefs.GetInt("Lifes")));
+        Assert.Equal(short_, Shown("GemsShop"));
+        Assert.Equal(short_, Shown("LiveShop"));
+        Assert.Equal(!short_, host.SoundsPlayed.Contains(SoundNames.Cash));
+    }
+
+    [Fact]
+    public void With_buying_switched_off_the_life_shop_has_no_buy_button()
+    {
+        using var host = Open();
+        LevelManager.THIS.enableInApps = false;
+        host.Show("LiveShop");
+        Assert.False(GameObject.Find("CanvasGlobal")!.transform.Find("LiveShop/Image/BuyLife")!.gameObject.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(25, 5, 3, false)]
+    [InlineData(19, 19, 0, true)]
+    public void A_boost_pack_of_three_for_twenty_gems_sets_the_stock(int gems, int gemsAfter, int stock, bool short_)
+    {
+        using var host = Open(gems);
+        host.Engine.Prefs.SetInt("ExtraMoves", 0);
+        Popup("BoostShop").GetComponent<BoostShop>()!.SetBoost(BoostType.ExtraMoves);
+        host.RunSeconds(0.5);
+        Assert.Equal(("x3", "20"), (Label("CanvasGlobal/BoostShop/Image/BuyBoost1/Count"), Label("CanvasGlobal/BoostShop/Image/BuyBoost1/Price")));
+
+        host.Press("CanvasGlobal/BoostShop/Image/BuyBoost1");
+
+        Assert.Equal(gemsAfter, InitScript.Gems);
+        Assert.Equal(stock, host.Engine.Prefs.GetInt("ExtraMoves"));
+        Assert.Equal(short_, Shown("GemsShop"));
+        Assert.Equal(short_, Shown("BoostShop"));
+    }
+
+    [Fact]
+    public void The_boost_shop_shows_each_kind_with_its_own_picture_description_and_packs()
+    {
+        using var host = Open();
+        var shop = Popup("BoostShop").GetComponent<BoostShop>()!;
+        var rows = ShopSettings.BoostProducts();
+        foreach (var kind in Enum.GetValues<BoostType>().Where(k => k != BoostType.None))
+        {
+            shop.SetBoost(kind);
+            var row = rows[(int)kind];
+            Assert.Equal(("boost_" + kind, row.description), (shop.icon!.sprite, shop.description!.text));
+            for (int i = 1; i <= 3; i++)
+                Assert.Equal(("x" + row.count[i - 1], row.GemPrices[i - 1].ToString()),
+                    (Label($"CanvasGlobal/BoostShop/Image/BuyBoost{i}/Count"), Label($"CanvasGlobal/BoostShop/Image/BuyBoost{i}/Price")));
+        }
+        Assert.Equal(BoostType.Random_color, shop.boostType);
+        Assert.Throws<InvalidOperationException>(() => shop.SetBoost(BoostType.None));
+    }
+
+    [Fact]
+    public void A_shop_opened_over_the_paused_game_still_opens()
+    {
+        using var host = Open();
+        Time.timeScale = 0;
+        var panel = host.Show("GemsShop").transform.Find("Image")!;
+        Assert.Equal(1f, panel.localScale.X, 3);
+    }
+
+    [Theory]
+    [InlineData(RewardedAdsType.GetGems, "GemsShop", "icon_gem", 25, 2)]
+    [InlineData(RewardedAdsType.GetLifes, "LiveShop", "icon_life", 20, 5)]
+    public void The_reward_step_shows_the_notice_pays_and_closes_the_shop_that_asked(RewardedAdsType kind, string shop, string icon,
+        int gems, int lives)
+    {
+        using var host = Open(gems: 20, lives: 2);
+        host.Show(shop);
+        InitScript.Instance.currentReward = kind;
+        InitScript.Instance.GiveReward();
+        host.RunSeconds(0.5);
+
+        Assert.True(Shown("Reward"));
+        Assert.Equal(icon, Popup("Reward").GetComponent<BerryMeadow.UI.RewardNotice>()!.image!.sprite);
+        Assert.Equal((gems, lives), (InitScript.Gems, InitScript.lifes));
+        Assert.False(Shown(shop));
+    }
+}
