@@ -57,6 +57,7 @@ public sealed class DesktopHost
         var pace = new FrameScheduler(60);
         engine.Log.Write($"Sprites and font ready after {clock.Elapsed.TotalMilliseconds:F0} ms; resident memory {ResidentMegabytes():F0} MB");
 
+        ShopSettings.AutoLoadBanner = options.Banner;
         GameContent.Launch(engine, options.Level);
 
         long frames = 0;

@@ -11,6 +11,7 @@ public sealed class DesktopOptions
     public string? DumpSprites;
     public string? DumpSounds;
     public bool Mute;
+    public bool Banner;
 
     public static DesktopOptions Parse(string[] args)
     {
@@ -32,6 +33,7 @@ public sealed class DesktopOptions
                 case "--dump-sprites": o.DumpSprites = Next(); break;
                 case "--dump-sounds": o.DumpSounds = Next(); break;
                 case "--mute": o.Mute = true; break;
+                case "--banner": o.Banner = true; break;
                 case "--help" or "-h":
                     throw new ArgumentException(Usage);
                 default: throw new ArgumentException($"Unknown option {args[i]}\n{Usage}");
@@ -44,7 +46,7 @@ public sealed class DesktopOptions
         int.TryParse(s, out var v) ? v : throw new ArgumentException($"{option} needs a whole number, not '{s}'");
 
     public const string Usage =
-        "Usage: BerryMeadow.Desktop [--seed N] [--data-dir DIR] [--level N] [--screenshot FILE] [--quit-after SECONDS] [--mute]\n" +
+        "Usage: BerryMeadow.Desktop [--seed N] [--data-dir DIR] [--level N] [--screenshot FILE] [--quit-after SECONDS] [--mute] [--banner]\n" +
         "       BerryMeadow.Desktop --dump-sprites DIR | --dump-sounds DIR";
 
     /// <summary>The user's data folder: XDG data home on Linux, local application data elsewhere.</summary>

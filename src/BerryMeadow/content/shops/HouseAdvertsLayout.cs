@@ -46,13 +46,13 @@ internal static class HouseAdvertsLayout
         strip.cornerRadius = 0;
         var t = strip.transform;
         UiFactory.Image(t, "Edge", new Vector2(0, 58), new Vector2(720, 4), null, Color.FromHex("#c9a66b")).cornerRadius = 0;
-        UiFactory.Image(t, "Icon", new Vector2(-290, 0), new Vector2(92, 92), SpriteNames.Piece(0)).preserveAspect = true;
+        UiFactory.Image(t, "Icon", new Vector2(-268, 0), new Vector2(92, 92), SpriteNames.Piece(0)).preserveAspect = true;
         Plain(UiFactory.Label(t, "Title", new Vector2(-40, 22), new Vector2(380, 50), "Berry Meadow", 36, Brown, TextAlign.Left));
         Plain(UiFactory.Label(t, "Text", new Vector2(-40, -24), new Vector2(380, 40), "New levels bloom along the trail", 26,
             Color.FromHex("#7a5a32"), TextAlign.Left));
         var play = UiFactory.Image(t, "Play", new Vector2(262, 0), new Vector2(150, 76), SpriteNames.ButtonGreen);
         UiFactory.Label(play.transform, "Text", Vector2.Zero, new Vector2(140, 70), "Play", 34);
-        AdTag(t, new Vector2(-338, 40));
+        AdTag(t, new Vector2(-330, 36));
         strip.gameObject.SetActive(false);
         return strip.gameObject;
     }
@@ -60,18 +60,18 @@ internal static class HouseAdvertsLayout
     private static (GameObject, Transform, GameObject, Text) Card(Transform canvas, HouseAdvertsView view)
     {
         var veil = FullVeil(canvas, "Interstitial");
-        var panel = UiFactory.Image(veil.transform, "Card", new Vector2(0, 0), new Vector2(640, 1000), SpriteNames.Panel).transform;
-        AdTag(panel, new Vector2(-268, 462));
-        Plain(UiFactory.Label(panel, "Tag", new Vector2(-150, 462), new Vector2(200, 40), "Advertisement", 24,
+        var panel = UiFactory.Image(veil.transform, "Card", new Vector2(0, 0), new Vector2(640, 940), SpriteNames.Panel).transform;
+        AdTag(panel, new Vector2(-258, 412));
+        Plain(UiFactory.Label(panel, "Tag", new Vector2(-124, 412), new Vector2(200, 40), "Advertisement", 24,
             Color.FromHex("#8d7655"), TextAlign.Left));
-        Picture(panel, new Vector2(0, 150));
-        Plain(UiFactory.Label(panel, "Title", new Vector2(0, -175), new Vector2(580, 80), "", 58, Brown));
-        Plain(UiFactory.Label(panel, "Text", new Vector2(0, -265), new Vector2(580, 100), "", 30, Color.FromHex("#6b4a24")));
-        var play = UiFactory.Image(panel, "Play", new Vector2(0, -390), new Vector2(320, 110), SpriteNames.ButtonGreen);
+        Picture(panel, new Vector2(0, 170));
+        Plain(UiFactory.Label(panel, "Title", new Vector2(0, -118), new Vector2(580, 80), "", 58, Brown));
+        Plain(UiFactory.Label(panel, "Text", new Vector2(0, -205), new Vector2(580, 100), "", 30, Color.FromHex("#6b4a24")));
+        var play = UiFactory.Image(panel, "Play", new Vector2(0, -330), new Vector2(320, 110), SpriteNames.ButtonGreen);
         UiFactory.Label(play.transform, "Text", Vector2.Zero, new Vector2(300, 100), "Play now", 44);
-        var countdown = UiFactory.Label(panel, "Countdown", new Vector2(262, 442), new Vector2(70, 70), "", 40, Color.FromHex("#8d7655"));
+        var countdown = UiFactory.Label(panel, "Countdown", new Vector2(262, 412), new Vector2(70, 70), "", 40, Color.FromHex("#8d7655"));
         countdown.outlineWidth = 0;
-        var close = UiFactory.Button(panel, "Close", new Vector2(262, 442), new Vector2(76, 76), SpriteNames.ButtonOrange, "", view.CloseInterstitial);
+        var close = UiFactory.Button(panel, "Close", new Vector2(262, 412), new Vector2(76, 76), SpriteNames.ButtonOrange, "", view.CloseInterstitial);
         UiFactory.Image(close.transform, "Icon", Vector2.Zero, new Vector2(40, 40), SpriteNames.IconClose);
         close.gameObject.SetActive(false);
         veil.SetActive(false);
@@ -82,8 +82,8 @@ internal static class HouseAdvertsLayout
     {
         var veil = FullVeil(canvas, "Rewarded");
         var panel = UiFactory.Image(veil.transform, "Card", Vector2.Zero, new Vector2(640, 820), SpriteNames.Panel).transform;
-        AdTag(panel, new Vector2(-268, 372));
-        Plain(UiFactory.Label(panel, "Tag", new Vector2(-120, 372), new Vector2(260, 40), "Rewarded video", 24,
+        AdTag(panel, new Vector2(-258, 362));
+        Plain(UiFactory.Label(panel, "Tag", new Vector2(-94, 362), new Vector2(260, 40), "Rewarded video", 24,
             Color.FromHex("#8d7655"), TextAlign.Left));
         var picture = Picture(panel, new Vector2(0, 110));
         for (int k = 0; k < 5; k++) picture.GetChild(k).GetComponent<Image>()!.sprite = Adverts[1].sprites[k];

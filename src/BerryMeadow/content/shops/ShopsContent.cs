@@ -45,7 +45,8 @@ public static class ShopsContent
 
     private static void BuildGemPack(Transform panel, int n, Vector2 at, string productId, AnimationManager popup)
     {
-        var tile = UiFactory.Image(panel, "Pack" + Num(n), at, new Vector2(280, 340), SpriteNames.PanelDark, new Color(1, 0.96f, 0.86f, 0.55f));
+        var tile = UiFactory.Image(panel, "Pack" + Num(n), at, new Vector2(280, 340), null, Color.FromHex("#f6e6c2"));
+        tile.cornerRadius = 28;
         var t = tile.transform;
         UiFactory.Image(t, "Picture", new Vector2(0, 70), new Vector2(180, 150), ShopSprites.GemPack(n)).preserveAspect = true;
         var count = UiFactory.Label(t, "Count", new Vector2(0, -30), new Vector2(240, 60), "", 52);
@@ -70,22 +71,27 @@ public static class ShopsContent
 
     private static void BuildLiveShop(Transform canvas)
     {
-        var (root, panel, popup) = ShopFrame.Build(canvas, "LiveShop", new Vector2(620, 680), "Lives");
+        var (root, panel, popup) = ShopFrame.Build(canvas, "LiveShop", new Vector2(620, 600), "Lives");
         root.AddComponent<LifeShop>().CostIfRefill = ShopSettings.CostIfRefill;
-        ShopFrame.GemsPill(panel, new Vector2(-200, 240));
-        for (int i = 0; i < 5; i++)
-            UiFactory.Image(panel, "Heart" + Num(i + 1), new Vector2((i - 2) * 96, 110), new Vector2(88, 84), SpriteNames.IconLife).preserveAspect = true;
-        ShopFrame.Plain(UiFactory.Label(panel, "Text", new Vector2(0, -5), new Vector2(560, 90), "Out of breath?\nRefill every life at once.", 34,
+        ShopFrame.GemsPill(panel, new Vector2(-200, 205));
+        var hearts = new Image[5];
+        for (int i = 0; i < hearts.Length; i++)
+        {
+            hearts[i] = UiFactory.Image(panel, "Heart" + Num(i + 1), new Vector2((i - 2) * 96, 100), new Vector2(88, 84), SpriteNames.IconLife);
+            hearts[i].preserveAspect = true;
+        }
+        root.AddComponent<LifeHearts>().hearts = hearts;
+        ShopFrame.Plain(UiFactory.Label(panel, "Text", new Vector2(0, -5), new Vector2(560, 90), "Lives come back one by one.\nRefill them all at once!", 34,
             ShopFrame.Brown));
 
         GameObject? button = null;
-        var buy = UiFactory.Button(panel, "BuyLife", new Vector2(0, -135), new Vector2(320, 110), SpriteNames.ButtonGreen, "",
+        var buy = UiFactory.Button(panel, "BuyLife", new Vector2(0, -130), new Vector2(320, 110), SpriteNames.ButtonGreen, "",
             () => popup.BuyLife(button!), 40);
         button = buy.gameObject;
         UiFactory.Label(buy.transform, "Text", new Vector2(-55, 2), new Vector2(160, 90), "Refill", 42);
         UiFactory.Image(buy.transform, "Gem", new Vector2(58, 2), new Vector2(54, 54), SpriteNames.IconGem).preserveAspect = true;
         UiFactory.Label(buy.transform, "Price", new Vector2(112, 2), new Vector2(70, 90), "", 42, align: TextAlign.Left);
-        BuildVideoButton(panel, new Vector2(0, -265), "Watch a video for a free refill", popup);
+        BuildVideoButton(panel, new Vector2(0, -235), "Watch a video for a free refill", popup);
     }
 
     private static void BuildBoostShop(Transform canvas)
