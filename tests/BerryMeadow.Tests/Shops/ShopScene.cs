@@ -11,7 +11,10 @@ internal static class ShopScene
     {
         var host = new HeadlessHost(new HeadlessOptions
         {
-            StartScene = null, UseDisk = false, LevelFolder = TestLevels.Folder, Advertising = adverts,
+            StartScene = null,
+            UseDisk = false,
+            LevelFolder = TestLevels.Folder,
+            Advertising = adverts,
         });
         var prefs = host.Engine.Prefs;
         prefs.SetInt("Lauched", 1);
