@@ -26,14 +26,15 @@ public partial class InitScript
                 CloseIfOpen("GemsShop");
                 break;
             case RewardedAdsType.GetGoOn:
-                GoOnFailedSeam();
+                // As a bought continuation: the continue offer's own step.
+                Popups.Find("PreFailed").GetComponent<AnimationManager>()!.GoOnFailed();
                 break;
         }
     }
 
     private static void ShowRewardNotice(int icon)
     {
-        var reward = AnimationManager.ShopPopup("Reward");
+        var reward = Popups.Find("Reward");
         reward.SetActive(true);
         (reward.GetComponent<RewardNotice>()
             ?? throw new InvalidOperationException("The \"Reward\" popup needs its RewardNotice.")).ShowIcon(icon);
@@ -41,20 +42,7 @@ public partial class InitScript
 
     private static void CloseIfOpen(string popup)
     {
-        var shop = AnimationManager.ShopPopup(popup);
+        var shop = Popups.Find(popup);
         if (shop.activeSelf) shop.GetComponent<AnimationManager>()!.CloseMenu();
-    }
-
-    /// <summary>
-    /// Seam: the continue offer's GoOnFailed (the menus build it). Until then the failing level goes on the
-    /// way a bought continuation does: the extra moves or seconds, then play.
-    /// </summary>
-    private static void GoOnFailedSeam()
-    {
-        var lm = LevelManager.THIS;
-        if (lm == null || lm.gameStatus != GameState.PreFailed) return;
-        lm.Limit += lm.limitType == LIMIT.MOVES ? lm.ExtraFailedMoves : lm.ExtraFailedSecs;
-        GameObject.Find("CanvasGlobal")?.transform.Find("PreFailed")?.gameObject.SetActive(false);
-        lm.gameStatus = GameState.Playing;
     }
 }

@@ -63,12 +63,7 @@ public partial class AnimationManager
     }
 
     // The shop that asked stays open behind the gem shop.
-    private static void ShowGemsShop() => ShopPopup("GemsShop").SetActive(true);
-
-    /// <summary>A popup under "CanvasGlobal"; one that the content does not build is a fault of the content.</summary>
-    internal static GameObject ShopPopup(string popup) =>
-        GameObject.Find("CanvasGlobal")?.transform.Find(popup)?.gameObject
-        ?? throw new InvalidOperationException($"There is no popup \"{popup}\" under \"CanvasGlobal\".");
+    private static void ShowGemsShop() => Popups.Show("GemsShop");
 
     private Text ShopLabel(string path) =>
         transform.Find(path)?.GetComponent<Text>()

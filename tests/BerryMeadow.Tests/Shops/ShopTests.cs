@@ -101,4 +101,22 @@ public sealed class ShopTests
         Assert.Equal((gems, lives), (InitScript.Gems, InitScript.lifes));
         Assert.False(Shown(shop));
     }
+
+    [Fact]
+    public void The_go_on_reward_continues_a_failing_level_as_a_bought_continuation_does()
+    {
+        using var host = BerryMeadow.Tests.Rules.RulesScene.Open(BerryMeadow.Tests.Rules.RulesScene.Level(mode: 1, limit: 1, extra: "COLLECT COUNT 0/0"));
+        var lm = LevelManager.THIS;
+        lm.gameStatus = GameState.Playing;
+        LevelManager.Score = 900;
+        lm.Limit = 0;
+        lm.CheckWinLose();
+        host.RunSeconds(0.6);
+        int gems = InitScript.Gems;
+
+        InitScript.Instance.currentReward = RewardedAdsType.GetGoOn;
+        InitScript.Instance.GiveReward();
+
+        Assert.Equal((5, GameState.Playing, gems), (lm.Limit, lm.gameStatus, InitScript.Gems));
+    }
 }

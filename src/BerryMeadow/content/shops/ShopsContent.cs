@@ -31,10 +31,10 @@ public static class ShopsContent
 
     private static void BuildGemsShop(Transform canvas, string[] productIds)
     {
-        var (_, panel, popup) = ShopFrame.Build(canvas, "GemsShop", new Vector2(660, 960), "Gems", SpriteNames.ButtonBlue);
+        var (popup, panel) = PopupFrame.Build(canvas, "GemsShop", new Vector2(660, 960), "Gems");
         ShopFrame.GemsPill(panel, new Vector2(-220, 390));
         ShopFrame.Plain(UiFactory.Label(panel, "Text", new Vector2(0, 320), new Vector2(580, 50), "Gems buy lives, boosts and extra moves.", 28,
-            ShopFrame.SoftBrown));
+            PopupFrame.SoftInk));
         for (int i = 0; i < 4; i++)
         {
             var at = new Vector2(i % 2 == 0 ? -150 : 150, i < 2 ? 110 : -250);
@@ -52,7 +52,7 @@ public static class ShopsContent
         var count = UiFactory.Label(t, "Count", new Vector2(0, -30), new Vector2(240, 60), "", 52);
         count.outlineColor = Color.FromHex("#0e5a58");
         count.outlineWidth = 3;
-        ShopFrame.Plain(UiFactory.Label(t, "Caption", new Vector2(0, -70), new Vector2(240, 30), "gems", 26, ShopFrame.SoftBrown));
+        ShopFrame.Plain(UiFactory.Label(t, "Caption", new Vector2(0, -70), new Vector2(240, 30), "gems", 26, PopupFrame.SoftInk));
 
         var buy = UiFactory.Button(t, "Buy", new Vector2(0, -125), new Vector2(220, 80), SpriteNames.ButtonGreen, "", () => { }, 36);
         UiFactory.Label(buy.transform, "Currency", new Vector2(-58, 2), new Vector2(50, 70), ShopSettings.Currency, 34, align: TextAlign.Right);
@@ -71,7 +71,8 @@ public static class ShopsContent
 
     private static void BuildLiveShop(Transform canvas)
     {
-        var (root, panel, popup) = ShopFrame.Build(canvas, "LiveShop", new Vector2(620, 600), "Lives");
+        var (popup, panel) = PopupFrame.Build(canvas, "LiveShop", new Vector2(620, 600), "Lives");
+        var root = popup.gameObject;
         root.AddComponent<LifeShop>().CostIfRefill = ShopSettings.CostIfRefill;
         ShopFrame.GemsPill(panel, new Vector2(-200, 205));
         var hearts = new Image[5];
@@ -82,7 +83,7 @@ public static class ShopsContent
         }
         root.AddComponent<LifeHearts>().hearts = hearts;
         ShopFrame.Plain(UiFactory.Label(panel, "Text", new Vector2(0, -5), new Vector2(560, 90), "Lives come back one by one.\nRefill them all at once!", 34,
-            ShopFrame.Brown));
+            PopupFrame.Ink));
 
         GameObject? button = null;
         var buy = UiFactory.Button(panel, "BuyLife", new Vector2(0, -130), new Vector2(320, 110), SpriteNames.ButtonGreen, "",
@@ -96,7 +97,8 @@ public static class ShopsContent
 
     private static void BuildBoostShop(Transform canvas)
     {
-        var (root, panel, popup) = ShopFrame.Build(canvas, "BoostShop", new Vector2(640, 840), "Boost");
+        var (popup, panel) = PopupFrame.Build(canvas, "BoostShop", new Vector2(640, 840), "Boost");
+        var root = popup.gameObject;
         var shop = root.AddComponent<BoostShop>();
         shop.boostProducts = ShopSettings.BoostProducts();
         ShopFrame.GemsPill(panel, new Vector2(-210, 330));
@@ -105,9 +107,8 @@ public static class ShopsContent
         shop.icon = UiFactory.Image(panel, "Icon", new Vector2(0, 180), new Vector2(190, 190), null);
         shop.icon.preserveAspect = true;
         shop.description = ShopFrame.Plain(UiFactory.Label(panel, "Description", new Vector2(0, 20), new Vector2(580, 100), "", 34,
-            ShopFrame.Brown));
+            PopupFrame.Ink));
         for (int i = 1; i <= 3; i++) BuildBoostPack(panel, i, shop);
-        _ = popup;
     }
 
     private static void BuildBoostPack(Transform panel, int n, BoostShop shop)
@@ -124,27 +125,25 @@ public static class ShopsContent
 
     private static void BuildReward(Transform canvas)
     {
-        var (root, panel, popup) = ShopFrame.Build(canvas, "Reward", new Vector2(560, 600), "Reward!", SpriteNames.ButtonGreen);
+        var (popup, panel) = PopupFrame.Build(canvas, "Reward", new Vector2(560, 600), "Reward!");
+        var root = popup.gameObject;
         var notice = root.AddComponent<RewardNotice>();
         notice.RewardIcon = [SpriteNames.IconGem, SpriteNames.IconLife];
         var halo = UiFactory.Image(panel, "Halo", new Vector2(0, 90), new Vector2(240, 240), null, new Color(1, 0.93f, 0.7f, 0.8f));
         halo.cornerRadius = 120;
         notice.image = UiFactory.Image(panel, "Icon", new Vector2(0, 90), new Vector2(180, 180), SpriteNames.IconGem);
         notice.image.preserveAspect = true;
-        ShopFrame.Plain(UiFactory.Label(panel, "Text", new Vector2(0, -80), new Vector2(500, 60), "Thanks for watching!", 38, ShopFrame.Brown));
+        ShopFrame.Plain(UiFactory.Label(panel, "Text", new Vector2(0, -80), new Vector2(500, 60), "Thanks for watching!", 38, PopupFrame.Ink));
         UiFactory.Button(panel, "Collect", new Vector2(0, -200), new Vector2(280, 100), SpriteNames.ButtonGreen, "Collect", popup.CloseMenu, 42);
     }
 
     // The video offer: hidden whenever its popup is open, so no video is offered from the shops.
     private static void BuildVideoButton(Transform panel, Vector2 at, string text, AnimationManager popup)
     {
-        var video = UiFactory.Button(panel, "Video", at, new Vector2(460, 76), SpriteNames.ButtonBlue, "", ShowAdsSeam(popup), 30);
+        var video = UiFactory.Button(panel, "Video", at, new Vector2(460, 76), SpriteNames.ButtonBlue, "", popup.ShowAds, 30);
         UiFactory.Image(video.transform, "Icon", new Vector2(-190, 0), new Vector2(50, 50), ShopSprites.IconVideo).preserveAspect = true;
         UiFactory.Label(video.transform, "Text", new Vector2(25, 0), new Vector2(380, 70), text, 28);
     }
-
-    /// <summary>Seam: the popup controller's ShowAds (the menus build it); until then the button only closes its popup.</summary>
-    private static Action ShowAdsSeam(AnimationManager popup) => popup.CloseMenu;
 
     private static string Num(int v) => v.ToString(CultureInfo.InvariantCulture);
 }
