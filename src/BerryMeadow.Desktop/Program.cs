@@ -13,6 +13,11 @@ public static class Program
         }
         if (options.DumpSprites is not null) return Art.SpriteDump.Run(options.DumpSprites);
         if (options.DumpSounds is not null) return Audio.SoundDump.Run(options.DumpSounds);
+        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
+        {
+            Console.Error.WriteLine(noDisplay);
+            return 1;
+        }
         return new DesktopHost(options).Run();
     }
 }

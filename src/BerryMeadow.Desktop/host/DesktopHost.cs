@@ -19,8 +19,7 @@ public sealed class DesktopHost
 
     public int Run()
     {
-        var dataDir = options.ResolveDataDir();
-        Directory.CreateDirectory(dataDir);
+        var (dataDir, dataProblem, dataDetails) = DataFolder.Choose(options.DataDir, Environment.GetEnvironmentVariable);
 
         var painting = ArtLoader.BeginPainting();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -42,7 +41,12 @@ public sealed class DesktopHost
             LogEcho = Console.Error,
             ScreenSize = new Vector2(540, 960),
         });
-        engine.Log.Write($"Berry Meadow starting, seed {options.Seed}, data in {dataDir}");
+        if (dataProblem is not null)
+        {
+            engine.Prefs.KeepInMemory(dataProblem);
+            engine.Log.Write($"Data folder: {dataDetails}");
+        }
+        engine.Log.Write($"Berry Meadow starting, seed {options.Seed}, data in {dataDir ?? "memory only"}");
         engine.Log.Write($"Sound: {audio.Status}");
 
         // A loading picture goes up at once; the sprites are still being painted on a worker.

@@ -48,18 +48,4 @@ public sealed class DesktopOptions
     public const string Usage =
         "Usage: BerryMeadow.Desktop [--seed N] [--data-dir DIR] [--level N] [--screenshot FILE] [--quit-after SECONDS] [--mute] [--banner]\n" +
         "       BerryMeadow.Desktop --dump-sprites DIR | --dump-sounds DIR";
-
-    /// <summary>The user's data folder: XDG data home on Linux, local application data elsewhere.</summary>
-    public string ResolveDataDir()
-    {
-        if (DataDir is not null) return Path.GetFullPath(DataDir);
-        if (OperatingSystem.IsLinux())
-        {
-            var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-            if (string.IsNullOrEmpty(xdg))
-                xdg = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-            return Path.Combine(xdg, "BerryMeadow");
-        }
-        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "BerryMeadow");
-    }
 }

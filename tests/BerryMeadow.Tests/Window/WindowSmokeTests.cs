@@ -14,7 +14,7 @@ public class WindowSmokeTests
     }
 
     /// <summary>The desktop build next to this test build (same configuration).</summary>
-    private static string DesktopDll()
+    internal static string DesktopDll()
     {
         var config = new DirectoryInfo(Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory)).Parent!.Name;
         return Path.Combine(RepoRoot(), "src", "BerryMeadow.Desktop", "bin", config, "net10.0", "BerryMeadow.Desktop.dll");
