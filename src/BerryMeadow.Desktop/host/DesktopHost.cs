@@ -59,6 +59,7 @@ public sealed class DesktopHost
         var renderer = new Renderer(bank, text);
         var window = new WindowFrames(renderer, text);
         var pace = new FrameScheduler(60);
+        var mapTiles = new MapTileCache(bank);
         engine.Log.Write($"Sprites and font ready after {clock.Elapsed.TotalMilliseconds:F0} ms; resident memory {ResidentMegabytes():F0} MB");
 
         ShopSettings.AutoLoadBanner = options.Banner;
@@ -85,6 +86,7 @@ public sealed class DesktopHost
             engine.Frame(now, () =>
             {
                 long drawStart = Stopwatch.GetTimestamp();
+                mapTiles.Update();
                 shown = window.Prepare(engine, view, now, whole: last);
                 drawTimings.Add(Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds - window.LastPaintMs);
                 if (!shown) return;
@@ -159,12 +161,43 @@ public sealed class DesktopHost
         else if (!down && pointerWasDown) engine.Input.QueuePointerUp(screen);
         else engine.Input.QueuePointerMove(screen);
         pointerWasDown = down;
+        float wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0) engine.Input.QueueScroll(wheel);
+        ReadTouches(engine, view);
 
         foreach (var (key, rk) in KeyMap.All)
         {
             if (Raylib.IsKeyPressed(rk)) engine.Input.QueueKeyDown(key);
             if (Raylib.IsKeyReleased(rk)) engine.Input.QueueKeyUp(key);
         }
+    }
+
+    private readonly Dictionary<int, Vector2> fingers = new();
+
+    // A touch screen with two or more fingers down reports them all; one finger comes in as the mouse.
+    private void ReadTouches(Engine engine, Rectangle view)
+    {
+        int count = Raylib.GetTouchPointCount();
+        if (count < 2)
+        {
+            fingers.Clear();
+            return;
+        }
+        var touches = new BerryMeadow.Platform.Touch[count];
+        var seen = new Dictionary<int, Vector2>();
+        for (int i = 0; i < count; i++)
+        {
+            int id = Raylib.GetTouchPointId(i);
+            var p = Raylib.GetTouchPosition(i);
+            var screen = new Vector2(p.X - view.X, view.Height - (p.Y - view.Y));
+            var phase = !fingers.TryGetValue(id, out var before) ? TouchPhase.Began
+                : before != screen ? TouchPhase.Moved : TouchPhase.Stationary;
+            touches[i] = new BerryMeadow.Platform.Touch(screen, fingers.ContainsKey(id) ? screen - before : Vector2.Zero, phase, id);
+            seen[id] = screen;
+        }
+        fingers.Clear();
+        foreach (var (id, p) in seen) fingers[id] = p;
+        engine.Input.QueueTouches(touches);
     }
 
     private static void SaveScreenshot(string file, Engine engine)

@@ -15,6 +15,8 @@ public static class KeyMap
             (Key.Escape, KeyboardKey.Escape), (Key.Enter, KeyboardKey.Enter), (Key.Space, KeyboardKey.Space),
             (Key.Backspace, KeyboardKey.Backspace), (Key.Tab, KeyboardKey.Tab),
             (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
+            (Key.PageUp, KeyboardKey.PageUp), (Key.PageDown, KeyboardKey.PageDown), (Key.Home, KeyboardKey.Home),
+            (Key.End, KeyboardKey.End), (Key.Enter, KeyboardKey.KpEnter),
         };
         for (int i = 0; i < 26; i++) list.Add((Key.A + i, KeyboardKey.A + i));
         for (int i = 0; i < 10; i++)

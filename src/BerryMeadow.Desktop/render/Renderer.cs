@@ -24,6 +24,7 @@ public sealed class Renderer(SpriteBank bank, TextPainter text)
         public long serial;
         public SpriteRenderer? sprite;
         public ParticleSystem? particles;
+        public TextMesh? text;
     }
 
     private DrawItem[] items = new DrawItem[512];
@@ -98,6 +99,21 @@ public sealed class Renderer(SpriteBank bank, TextPainter text)
                 particles = p,
             };
         }
+        var texts = engine.TextMeshes;
+        for (int i = 0; i < texts.Count; i++)
+        {
+            var t = texts[i];
+            if (!t.isVisible) continue;
+            if (n == items.Length) Array.Resize(ref items, n * 2);
+            items[n++] = new DrawItem
+            {
+                layer = SortingLayers.OrderOf(t.sortingLayerName),
+                order = t.sortingOrder,
+                depth = t.transform.position.Z,
+                serial = t.Serial,
+                text = t,
+            };
+        }
         var span = items.AsSpan(0, n);
         span.Sort(ByDrawOrder);
 
@@ -107,6 +123,7 @@ public sealed class Renderer(SpriteBank bank, TextPainter text)
         {
             if (items[i].sprite is { } r) DrawSprite(r, centre, k);
             else if (items[i].particles is { } ps) DrawParticles(ps, centre, k);
+            else if (items[i].text is { } tm) DrawWorldText(tm, centre, k);
             items[i] = default;
         }
     }
@@ -128,6 +145,9 @@ public sealed class Renderer(SpriteBank bank, TextPainter text)
         w = MathF.Abs(w);
         h = MathF.Abs(h);
         var pos = WorldToWindow(t.position, camCentre, k);
+        // Far off the view (the rest of a tall map): nothing to draw.
+        float reach = w + h;
+        if (pos.X + reach < View.X || pos.X - reach > View.X + View.Width || pos.Y + reach < View.Y || pos.Y - reach > View.Y + View.Height) return;
         var src = new Rectangle(frame.X, frame.Y, flipX ? -frame.Width : frame.Width, flipY ? -frame.Height : frame.Height);
         var pivot = new Vector2(s.Pivot.X * w, (1 - s.Pivot.Y) * h);
         list.Texture(r, 0, tex, src, new Rectangle(pos.X, pos.Y, w, h), pivot, -t.rotation, ToRaylib(r.color));
@@ -148,6 +168,17 @@ public sealed class Renderer(SpriteBank bank, TextPainter text)
             list.Texture(ps, part++, tex, src, new Rectangle(pos.X, pos.Y, size, size), new Vector2(size / 2f, size / 2f),
                 -p.rotation, ToRaylib(c));
         }
+    }
+
+    private void DrawWorldText(TextMesh t, Vector3 camCentre, float k)
+    {
+        float size = t.characterSize * k * MathF.Abs(t.transform.lossyScale.Y);
+        if (size < 2) return;
+        var pos = WorldToWindow(t.transform.position, camCentre, k);
+        if (pos.Y + size < View.Y || pos.Y - size > View.Y + View.Height) return;
+        var m = text.Measure(t.text, size);
+        var outline = ToRaylib(t.outlineColor with { a = t.outlineColor.a * t.color.a });
+        list.Text(t, 0, t.text, pos - m / 2, m.X, size, ToRaylib(t.color), outline, t.outlineWidth * k);
     }
 
     // ---- interface ----

@@ -1,130 +1,215 @@
 using System.Globalization;
 using System.Numerics;
+using BerryMeadow.Game;
 using BerryMeadow.Map;
 using BerryMeadow.Platform;
+using Path = BerryMeadow.Map.Path;
 
 namespace BerryMeadow.Content;
 
 /// <summary>
-/// Content: the interim level chooser under "LevelsMap": the painted meadow tiles with their trail, and a
-/// button per level file placed along the trail from the bottom up.
+/// Content: the level map under "LevelsMap": a tall meadow of tiles, one button per level file spaced
+/// evenly along a winding path from the bottom up, the marker that walks the path, and the map camera on
+/// the main camera. The map is laid out in world units; the first screen's centre is the origin.
 /// </summary>
 public static class MapContent
 {
-    /// <summary>Reference pixels from the bottom of the map to level 1, and between two levels along the map.</summary>
-    public const float FirstLevelRise = 150, LevelSpacing = 230;
+    /// <summary>Width of the map, a little wider than the view on the map (14 units tall at 9:16).</summary>
+    public const float Width = 8;
 
-    /// <summary>The painted trail: centre x = 360 + amplitude · sin(2π · y / tile height), y from a tile's top.</summary>
-    public const float TileWidth = 720, TileHeight = 1280, TrailAmplitude = 170;
+    /// <summary>The bottom edge of the map, and the side of one square tile of the meadow.</summary>
+    public const float Bottom = -7, TileSize = 8;
+
+    /// <summary>Path length between two levels, and from the map's bottom edge up to level 1.</summary>
+    public const float LevelSpacing = 2.3f, FirstLevelRise = 2.4f, TopMargin = 3.6f;
+
+    public const float ButtonSize = 1.3f;
+
+    /// <summary>Levels per change of scenery, the same blocks as the backgrounds behind the board.</summary>
+    public const int LevelsPerScenery = 20;
+
+    /// <summary>The meadow's path: its centre x at a height y, winding between the fields.</summary>
+    public static float GuideX(float y) => 2.0f * MathF.Sin(y * 2 * MathF.PI / 11f) + 0.45f * MathF.Sin(y * 2 * MathF.PI / 4.3f + 1.3f);
+
+    /// <summary>
+    /// Waypoints along the winding path for a number of levels: each level at an even step of path
+    /// length, with one more point half-way between two levels so that the curve follows the meadow.
+    /// Level n stands on waypoint 2 (n - 1).
+    /// </summary>
+    public static List<Vector2> Waypoints(int levels)
+    {
+        var points = new List<Vector2>();
+        if (levels < 1) return points;
+        int wanted = 2 * levels - 1;
+        const float dy = 0.005f, step = LevelSpacing / 2;
+        float y = Bottom + FirstLevelRise, x = GuideX(y), along = 0;
+        points.Add(new Vector2(x, y));
+        while (points.Count < wanted)
+        {
+            float ny = y + dy, nx = GuideX(ny);
+            along += MathF.Sqrt(dy * dy + (nx - x) * (nx - x));
+            (x, y) = (nx, ny);
+            if (along >= step)
+            {
+                along -= step;
+                points.Add(new Vector2(x, y));
+            }
+        }
+        return points;
+    }
+
+    /// <summary>The map's area for a number of levels: at least one screen, and room above the last level.</summary>
+    public static MapBounds Bounds(int levels)
+    {
+        var points = Waypoints(Math.Max(levels, 1));
+        float top = MathF.Max(Bottom + 14, points[^1].Y + TopMargin);
+        // Whole tiles, so the painted meadow ends where the map does.
+        top = Bottom + MathF.Ceiling((top - Bottom) / TileSize) * TileSize;
+        return new MapBounds(new Vector2(-Width / 2, Bottom), new Vector2(Width / 2, top));
+    }
+
+    /// <summary>Centre of map tile i, counted from the bottom.</summary>
+    public static Vector2 TileCentre(int i) => new(0, Bottom + TileSize * (i + 0.5f));
+
+    /// <summary>How many level files there are: "Levels/1", "Levels/2", ... up to the first one missing.</summary>
+    public static int CountLevelFiles(int max = 9999)
+    {
+        int n = 0;
+        while (n < max && Resources.LoadText("Levels/" + Num(n + 1)) is not null) n++;
+        return n;
+    }
 
     private static readonly Color Brown = Color.FromHex("#6b3812");
-    private static readonly Color Grey = Color.FromHex("#4a4a46");
 
-    /// <summary>Builds the chooser on its own canvas, below every other one, under "LevelsMap".</summary>
+    /// <summary>Builds the map under "LevelsMap" and the map camera on the main camera.</summary>
     public static void Build()
     {
-        var map = GameObject.Find("LevelsMap");
-        if (map == null) return;
-        int count = LevelChooser.CountLevelFiles();
-        float top = Rise(Math.Max(count, 1)) + 260;
-        int tiles = Math.Max(1, (int)MathF.Ceiling(top / TileHeight));
+        var root = GameObject.Find("LevelsMap");
+        var cameraObject = GameObject.Find("Main Camera");
+        if (root == null || cameraObject == null) return;
+        int count = CountLevelFiles();
+        var points = Waypoints(Math.Max(count, 1));
+        var bounds = Bounds(count);
 
-        var canvas = UiFactory.Canvas("CanvasLevels", 0);
-        canvas.transform.SetParent(map.transform, false);
-        var chooser = canvas.AddComponent<LevelChooser>();
-        chooser.mapHeight = tiles * TileHeight;
+        var mapCamera = cameraObject.AddComponent<MapCamera>();
+        mapCamera.Camera = cameraObject.GetComponent<Camera>()!;
+        mapCamera.Bounds = bounds;
+        mapCamera.isMapCovered = LevelsMap.IsCovered;
 
-        var content = UiFactory.Node(canvas.transform, "Map", Vector2.Zero, new Vector2(TileWidth, chooser.mapHeight));
-        chooser.content = content.transform;
-        var c = content.transform;
-        for (int i = 0; i < tiles; i++)
-            Picture(c, "Tile" + Num(i), new Vector2(0, i * TileHeight), new Vector2(TileWidth, TileHeight), SpriteNames.MapTile(i));
+        var map = root.AddComponent<LevelsMap>();
+        map.MapCamera = mapCamera;
+        map.TranslationType = TranslationType.Walk;
+        map.StarsEnabled = true;
+        map.StarsType = StarsType.Separated;
+        map.IsClickEnabled = true;
+        root.AddComponent<MapKeys>().Map = map;
 
-        var trail = UiFactory.Node(c, "Trail", Vector2.Zero, Vector2.Zero).transform;
-        for (int n = 1; n < count; n++)
-            for (int k = 1; k <= 2; k++)
+        var tiles = new GameObject("Tiles", root.transform).transform;
+        int tileCount = (int)MathF.Round(bounds.size.Y / TileSize);
+        for (int i = 0; i < tileCount; i++)
+        {
+            var tile = Sprite(tiles, "Tile" + Num(i), TileCentre(i), SpriteNames.MapTile(i), new Vector2(TileSize, TileSize), 0);
+            tile.sortingLayerName = "Background";
+        }
+
+        var pathObject = new GameObject("Path", root.transform);
+        var path = pathObject.AddComponent<Path>();
+        path.IsCurved = true;
+        for (int i = 0; i < points.Count; i++)
+        {
+            if (i % 2 == 1)
             {
-                float rise = Rise(n) + LevelSpacing * k / 3f;
-                var dot = Picture(trail, "Dot" + Num(n) + "_" + Num(k), At(rise), new Vector2(24, 24), SpriteNames.MapPathDot);
-                chooser.trailDots.Add((dot, n + 1));
+                var between = new GameObject("Waypoint" + Num(i), pathObject.transform);
+                between.transform.localPosition = new Vector3(points[i], 0);
+                path.Waypoints.Add(between.transform);
             }
+            else path.Waypoints.Add(null!);
+        }
 
-        var halo = Picture(c, "Halo", Vector2.Zero, new Vector2(150, 150), SpriteNames.Ring);
-        chooser.halo = halo;
+        var levels = new GameObject("Levels", root.transform).transform;
+        for (int n = 1; n <= count; n++)
+        {
+            var level = Button(levels, n, points[2 * (n - 1)]);
+            path.Waypoints[2 * (n - 1)] = level.PathPivot;
+        }
+        if (count == 0) path.Waypoints.Clear();
 
-        var levels = UiFactory.Node(c, "Levels", Vector2.Zero, Vector2.Zero).transform;
-        for (int n = 1; n <= count; n++) chooser.buttons.Add(Button(levels, n));
-
-        var marker = Picture(c, "Marker", Vector2.Zero, new Vector2(78, 104), SpriteNames.MapMarker);
-        chooser.marker = marker.transform;
-        chooser.Refresh();
+        var marker = new GameObject("Character", root.transform);
+        var mover = marker.AddComponent<WaypointsMover>();
+        mover.Path = path;
+        mover.Speed = 4.5f;
+        marker.AddComponent<MarkerHop>().mover = mover;
+        var picture = Sprite(marker.transform, "Picture", new Vector2(0, 0.95f), SpriteNames.MapMarker, new Vector2(1.0f, 1.0f), 40);
+        picture.sortingLayerName = "Items";
+        map.WaypointsMover = mover;
+        map.IsGenerated = true;
     }
 
-    /// <summary>Height of level n above the bottom of the map.</summary>
-    public static float Rise(int n) => FirstLevelRise + (n - 1) * LevelSpacing;
-
-    /// <summary>Where on the map (centre origin of the first screen) a point of the trail this high lies.</summary>
-    public static Vector2 At(float rise)
+    private static MapLevel Button(Transform parent, int n, Vector2 at)
     {
-        // Tiles repeat the trail, so the height within any tile is enough.
-        float fromTop = TileHeight - rise % TileHeight;
-        float x = TrailAmplitude * MathF.Sin(fromTop * 2 * MathF.PI / TileHeight);
-        return new Vector2(x, rise - TileHeight / 2);
-    }
+        var go = new GameObject("Level" + Num(n), parent);
+        go.transform.localPosition = new Vector3(at, 0);
+        var t = go.transform;
+        var level = go.AddComponent<MapLevel>();
+        level.Number = n;
+        level.radius = ButtonSize / 2;
 
-    private static LevelChooserButton Button(Transform parent, int n)
-    {
-        var node = UiFactory.Node(parent, "Level" + Num(n), At(Rise(n)), new Vector2(124, 124));
-        var t = node.transform;
-        var button = node.AddComponent<LevelChooserButton>();
-        button.Number = n;
-        button.faceSprite = SpriteNames.LevelButton;
-        button.lockedFaceSprite = SpriteNames.LevelButtonLocked;
-        button.starFull = SpriteNames.StarFull;
-        button.starEmpty = SpriteNames.StarEmpty;
-        button.targetSprite = [SpriteNames.StarFull, SpriteNames.Piece(0), SpriteNames.Ingredient(0), SpriteNames.Block, SpriteNames.IconTime];
-
-        button.face = Picture(t, "Face", Vector2.Zero, new Vector2(124, 124), SpriteNames.LevelButton);
-        var label = UiFactory.Label(t, "Number", new Vector2(0, -2), new Vector2(100, 70), Num(n), 50, Brown);
+        var face = Sprite(t, "Face", Vector2.Zero, SpriteNames.LevelButton, new Vector2(ButtonSize, ButtonSize), 10);
+        var number = new GameObject("Number", face.transform);
+        number.transform.localPosition = new Vector3(0, 0.02f, 0);
+        var label = number.AddComponent<TextMesh>();
+        label.characterSize = n >= 100 ? 0.4f : 0.5f;
+        label.color = Brown;
         label.outlineColor = new Color(1, 1, 1, 0.7f);
-        label.outlineWidth = 2;
-        button.label = label;
-        // The goal icon on a small round badge on the rim.
-        var badge = Picture(t, "GoalBadge", new Vector2(46, 42), new Vector2(54, 54), null, Color.FromHex("#fff3d2"));
-        badge.cornerRadius = 27;
-        var inner = Picture(badge.transform, "Inner", Vector2.Zero, new Vector2(46, 46), null, Color.FromHex("#8a5424"));
-        inner.cornerRadius = 23;
-        button.goal = Picture(badge.transform, "Goal", Vector2.Zero, new Vector2(38, 38), SpriteNames.StarFull);
-        button.goalBadge = badge.gameObject;
+        label.outlineWidth = 0.02f;
+        label.sortingOrder = 11;
+        number.AddComponent<MapLevelNumber>();
 
-        // Three stars in a smile under the button.
-        var stars = new Image[3];
+        var locked = Sprite(t, "Lock", Vector2.Zero, SpriteNames.LevelButtonLocked, new Vector2(ButtonSize, ButtonSize), 12);
+        level.Lock = locked.gameObject;
+
+        // Three stars in a smile under the button, each over its empty place.
+        var stars = new GameObject("StarsHoster", t).transform;
+        var earned = new GameObject[3];
         for (int i = 0; i < 3; i++)
         {
             float side = i - 1;
-            var star = Picture(t, "Star" + Num(i + 1), new Vector2(side * 38, side == 0 ? -74 : -64),
-                side == 0 ? new Vector2(42, 42) : new Vector2(36, 36), SpriteNames.StarEmpty);
-            star.transform.localRotation = side * 16;
-            stars[i] = star;
+            var at3 = new Vector2(side * 0.4f, side == 0 ? -0.72f : -0.62f);
+            var size = side == 0 ? new Vector2(0.46f, 0.46f) : new Vector2(0.38f, 0.38f);
+            var back = Sprite(stars, "Place" + Num(i + 1), at3, SpriteNames.StarEmpty, size, 13);
+            back.transform.localRotation = -side * 16;
+            var star = Sprite(stars, "Star" + Num(i + 1), at3, SpriteNames.StarFull, size, 14);
+            star.transform.localRotation = -side * 16;
+            earned[i] = star.gameObject;
         }
-        button.stars = stars;
+        (level.StarsHoster, level.Star1, level.Star2, level.Star3) = (stars.gameObject, earned[0], earned[1], earned[2]);
 
-        // While locked the face shows a padlock, and the number moves to a small tag beneath it.
-        var lockTag = Picture(t, "Lock", new Vector2(0, -64), new Vector2(62, 34), SpriteNames.PanelDark, new Color(1, 1, 1, 0.85f));
-        var tagText = UiFactory.Label(lockTag.transform, "Number", Vector2.Zero, new Vector2(60, 32), Num(n), 24, Color.FromHex("#e8e4d8"));
-        tagText.outlineWidth = 0;
-        lockTag.color = Grey with { a = 0.85f };
-        button.Lock = lockTag.gameObject;
-        return button;
+        var solid = new GameObject("SolidStarsHoster", t).transform;
+        var pictures = new GameObject[4];
+        for (int k = 0; k < 4; k++)
+            pictures[k] = Sprite(solid, "SolidStars" + Num(k), new Vector2(0, -0.66f), SpriteNames.MapStarsPicture(k), new Vector2(1.2f, 0.45f), 13).gameObject;
+        (level.SolidStarsHoster, level.SolidStars0, level.SolidStars1, level.SolidStars2, level.SolidStars3) =
+            (solid.gameObject, pictures[0], pictures[1], pictures[2], pictures[3]);
+
+        // The goal icon on a small round badge on the rim.
+        var icon = Sprite(t, "Target", new Vector2(0.46f, 0.44f), SpriteNames.StarFull, new Vector2(0.34f, 0.34f), 16);
+        var target = icon.gameObject.AddComponent<MapTargetIcon>();
+        target.targetSprite = [SpriteNames.StarFull, SpriteNames.Piece(0), SpriteNames.Ingredient(0), SpriteNames.Block, SpriteNames.IconTime];
+        Sprite(icon.transform, "Badge", Vector2.Zero, SpriteNames.MapBadge, new Vector2(0.48f, 0.48f), 15);
+
+        level.PathPivot = new GameObject("PathPivot", t).transform;
+        return level;
     }
 
-    // Pictures of the map never take the pointer: the chooser reads taps itself, and the profile
-    // ignores a choice made over an interface element.
-    private static Image Picture(Transform parent, string name, Vector2 position, Vector2 size, string? sprite, Color? color = null)
+    private static SpriteRenderer Sprite(Transform parent, string name, Vector2 at, string sprite, Vector2 size, int order)
     {
-        var img = UiFactory.Image(parent, name, position, size, sprite, color);
-        img.raycastTarget = false;
-        return img;
+        var go = new GameObject(name, parent);
+        go.transform.localPosition = new Vector3(at, 0);
+        var r = go.AddComponent<SpriteRenderer>();
+        r.sprite = sprite;
+        r.size = size;
+        r.sortingOrder = order;
+        return r;
     }
 
     private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);

@@ -8,7 +8,6 @@ public static class SpriteNames
 {
     public const int Colors = 6;
     public const int BackgroundCount = 5;
-    public const int MapTileCount = 3;
 
     // Board
     public const string Cell0 = "cell_0";
@@ -85,6 +84,8 @@ public static class SpriteNames
     public const string LevelButtonLocked = "level_button_locked";
     public const string MapMarker = "map_marker";
     public const string MapPathDot = "map_path_dot";
+    /// <summary>The round badge behind a level's goal icon.</summary>
+    public const string MapBadge = "map_badge";
 
     private static readonly string[] Pieces = Table(Colors, c => $"item_{c}");
     private static readonly string[] StripesH = Table(Colors, c => $"item_{c}_stripe_h");
@@ -92,7 +93,8 @@ public static class SpriteNames
     private static readonly string[] Packages = Table(Colors, c => $"item_{c}_package");
     private static readonly string[] Ingredients = Table(2, k => $"ingredient_{k}");
     private static readonly string[] Backgrounds = Table(BackgroundCount, b => $"background_{b}");
-    private static readonly string[] MapTiles = Table(MapTileCount, t => $"map_tile_{t}");
+    private static readonly string[] MapStars = Table(4, n => $"map_stars_{n}");
+    private static string[] mapTiles = [];
 
     public static string Piece(int color) => Pieces[color];
 
@@ -106,8 +108,24 @@ public static class SpriteNames
     /// <summary>The meadow behind the board for a block of 20 levels; blocks past the last reuse it.</summary>
     public static string Background(int block) => Backgrounds[Math.Clamp(block, 0, BackgroundCount - 1)];
 
-    /// <summary>Map tile i, counted from the bottom of the map; the tiles repeat upwards.</summary>
-    public static string MapTile(int i) => MapTiles[((i % MapTileCount) + MapTileCount) % MapTileCount];
+    /// <summary>The one picture of a level's stars, n of 3 earned.</summary>
+    public static string MapStarsPicture(int n) => MapStars[Math.Clamp(n, 0, 3)];
+
+    /// <summary>
+    /// Map tile i, counted from the bottom of the map. Tiles are painted on demand near the camera,
+    /// so they are not among <see cref="All"/>.
+    /// </summary>
+    public static string MapTile(int i)
+    {
+        if (i >= mapTiles.Length)
+        {
+            var grown = new string[Math.Max(i + 1, mapTiles.Length * 2)];
+            Array.Copy(mapTiles, grown, mapTiles.Length);
+            for (int k = mapTiles.Length; k < grown.Length; k++) grown[k] = string.Intern($"map_tile_{k}");
+            mapTiles = grown;
+        }
+        return mapTiles[i];
+    }
 
     /// <summary>The chessboard cell shade: 0 the template's, 1 the alternate one.</summary>
     public static string Cell(bool chessColor) => chessColor ? Cell1 : Cell0;
@@ -123,7 +141,7 @@ public static class SpriteNames
         IconMusic, IconSoundOff, IconMusicOff, IconLock, IconPlus, IconShop,
         BoostExtraMoves, BoostPackages, BoostStripes, BoostExtraTime, BoostBomb, BoostColorfulBomb, BoostHand,
         BoostRandomColor, BoostTile, BoostGlow, BoostCheck, BoostSwirl,
-        LevelButton, LevelButtonLocked, MapMarker, MapPathDot, .. MapTiles, .. Backgrounds,
+        LevelButton, LevelButtonLocked, MapMarker, MapPathDot, MapBadge, .. MapStars, .. Backgrounds,
         .. ShopSprites.All,
         .. PopupSprites.All,
     ];

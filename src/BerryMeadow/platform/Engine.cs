@@ -35,6 +35,7 @@ public sealed class Engine
 
     internal readonly Scheduler Scheduler;
     internal readonly List<SpriteRenderer> spriteRenderers = new(256);
+    internal readonly List<TextMesh> textMeshes = new();
     internal readonly List<Collider2D> colliders = new(128);
     internal readonly List<Canvas> canvases = new();
     internal readonly List<ParticleSystem> particleSystems = new();
@@ -88,6 +89,7 @@ public sealed class Engine
 
     /// <summary>Every sprite renderer, particle system and canvas alive, for the window's renderer.</summary>
     public IReadOnlyList<SpriteRenderer> SpriteRenderers => spriteRenderers;
+    public IReadOnlyList<TextMesh> TextMeshes => textMeshes;
     public IReadOnlyList<ParticleSystem> ParticleSystems => particleSystems;
     public IReadOnlyList<Canvas> Canvases => canvases;
 
@@ -265,6 +267,7 @@ public sealed class Engine
         switch (c)
         {
             case SpriteRenderer r: spriteRenderers.Add(r); break;
+            case TextMesh tm: textMeshes.Add(tm); break;
             case Collider2D col: colliders.Add(col); break;
             case Canvas cv: canvases.Add(cv); break;
             case ParticleSystem ps: particleSystems.Add(ps); break;
@@ -380,6 +383,7 @@ public sealed class Engine
             switch (c)
             {
                 case SpriteRenderer r: spriteRenderers.Remove(r); break;
+                case TextMesh tm: textMeshes.Remove(tm); break;
                 case Collider2D col: colliders.Remove(col); break;
                 case Canvas cv: canvases.Remove(cv); break;
                 case ParticleSystem ps: particleSystems.Remove(ps); break;

@@ -142,11 +142,11 @@ public partial class InitScript : Behaviour
         if (sound != null) sound.volume = PlayerPrefs.GetInt("Sound");
     }
 
-    protected internal override void OnEnable() => MapLevelSelected += OnLevelClicked;
+    protected internal override void OnEnable() => LevelsMap.LevelSelected += OnLevelClicked;
 
     protected internal override void OnDisable()
     {
-        MapLevelSelected -= OnLevelClicked;
+        LevelsMap.LevelSelected -= OnLevelClicked;
         PlayerPrefs.SetFloat("RestLifeTimer", RestLifeTimer);
         PlayerPrefs.SetInt("Lifes", lifes);
         PlayerPrefs.SetString("DateOfExit", NowText());

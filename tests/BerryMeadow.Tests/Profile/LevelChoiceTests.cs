@@ -1,6 +1,7 @@
 using System.Numerics;
 using BerryMeadow.Content;
 using BerryMeadow.Game;
+using BerryMeadow.Map;
 using BerryMeadow.Platform;
 using BerryMeadow.Profile;
 
@@ -34,7 +35,7 @@ public sealed class LevelChoiceTests : IDisposable
     public void A_chosen_level_is_stored_read_and_its_popup_opened()
     {
         using var host = StartOnTheMap();
-        InitScript.RaiseLevelSelected(this, 2);
+        LevelsMap.RaiseLevelSelected(this, 2);
 
         Assert.Equal(2, folder.OnDisk().GetInt("OpenLevel"));
         Assert.Equal(2, LevelManager.THIS.currentLevel);
@@ -49,7 +50,7 @@ public sealed class LevelChoiceTests : IDisposable
     {
         using var host = StartOnTheMap();
         Popup(open).SetActive(true);
-        InitScript.RaiseLevelSelected(this, 2);
+        LevelsMap.RaiseLevelSelected(this, 2);
 
         Assert.Equal(1, host.Engine.Prefs.GetInt("OpenLevel"));
         Assert.Equal(open == "MenuPlay", Popup("MenuPlay").ActiveSelf);
@@ -65,7 +66,7 @@ public sealed class LevelChoiceTests : IDisposable
         host.RunFrames(1);
         Assert.True(Input.IsPointerOverUI);
 
-        InitScript.RaiseLevelSelected(this, 2);
+        LevelsMap.RaiseLevelSelected(this, 2);
         Assert.Equal(1, host.Engine.Prefs.GetInt("OpenLevel"));
     }
 
@@ -74,11 +75,11 @@ public sealed class LevelChoiceTests : IDisposable
     {
         using var host = StartOnTheMap();
         InitScript.Instance.gameObject.SetActive(false);
-        InitScript.RaiseLevelSelected(this, 2);
+        LevelsMap.RaiseLevelSelected(this, 2);
         Assert.Equal(1, host.Engine.Prefs.GetInt("OpenLevel"));
 
         InitScript.Instance.gameObject.SetActive(true);
-        InitScript.RaiseLevelSelected(this, 2);
+        LevelsMap.RaiseLevelSelected(this, 2);
         Assert.Equal(2, host.Engine.Prefs.GetInt("OpenLevel"));
     }
 }

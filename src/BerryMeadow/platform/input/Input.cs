@@ -19,6 +19,9 @@ public static class Input
     public static bool GetKeyUp(Key key) => S.IsKeyUp(key);
     public static bool GetKey(Key key) => S.IsKeyHeld(key);
 
+    /// <summary>Mouse wheel notches this frame; positive away from the player.</summary>
+    public static float mouseScrollDelta => S.scrollDelta;
+
     public static int touchCount => S.touchCount;
     public static Touch GetTouch(int index) => S.GetTouch(index);
 

@@ -54,6 +54,19 @@ public sealed class InputState
     public void QueueKeyDown(Key key) => queue.Enqueue((3, default, key));
     public void QueueKeyUp(Key key) => queue.Enqueue((4, default, key));
 
+    /// <summary>The fingers on a touch screen this frame, when there is more than the pointer can show.</summary>
+    public void QueueTouches(params Touch[] fingers) => pendingTouches = fingers;
+
+    /// <summary>Turns of the mouse wheel since the last frame; positive away from the player.</summary>
+    public void QueueScroll(float notches) => pendingScroll += notches;
+
+    /// <summary>Wheel notches this frame.</summary>
+    public float scrollDelta { get; private set; }
+
+    private Touch[]? pendingTouches;
+    private Touch[] touches = [];
+    private float pendingScroll;
+
     public bool IsKeyHeld(Key key) => held.Contains(key);
     public bool IsKeyDown(Key key) => down.Contains(key);
     public bool IsKeyUp(Key key) => up.Contains(key);
@@ -64,6 +77,10 @@ public sealed class InputState
         pointerDownThisFrame = pointerUpThisFrame = false;
         down.Clear();
         up.Clear();
+        touches = pendingTouches ?? [];
+        pendingTouches = null;
+        scrollDelta = pendingScroll;
+        pendingScroll = 0;
         while (queue.Count > 0)
         {
             var (kind, pos, key) = queue.Dequeue();
@@ -78,10 +95,11 @@ public sealed class InputState
         }
     }
 
-    public int touchCount => pointerHeld || pointerUpThisFrame ? 1 : 0;
+    public int touchCount => touches.Length > 0 ? touches.Length : pointerHeld || pointerUpThisFrame ? 1 : 0;
 
     public Touch GetTouch(int index)
     {
+        if (touches.Length > 0) return touches[index];
         if (index != 0 || touchCount == 0) throw new ArgumentOutOfRangeException(nameof(index), "No such touch");
         var delta = pointerPosition - lastFramePosition;
         var phase = pointerDownThisFrame ? TouchPhase.Began

@@ -10,4 +10,5 @@ public enum Key
     Alpha0, Alpha1, Alpha2, Alpha3, Alpha4, Alpha5, Alpha6, Alpha7, Alpha8, Alpha9,
     Keypad0, Keypad1, Keypad2, Keypad3, Keypad4, Keypad5, Keypad6, Keypad7, Keypad8, Keypad9,
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+    PageUp, PageDown, Home, End,
 }

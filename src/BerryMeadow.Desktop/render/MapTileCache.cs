@@ -1,0 +1,115 @@
+using System.Numerics;
+using BerryMeadow.Content;
+using BerryMeadow.Desktop.Art;
+using BerryMeadow.Map;
+using BerryMeadow.Platform;
+using Raylib_cs;
+using Image = Raylib_cs.Image;
+
+namespace BerryMeadow.Desktop;
+
+/// <summary>
+/// The meadow tiles of the level map, painted on a worker when the camera comes near them and dropped
+/// again when it is far away, so a map of hundreds of levels holds no more pictures than a map of ten.
+/// A tile not painted yet shows as plain grass; on the first frame of the map the visible ones are waited for.
+/// </summary>
+public sealed class MapTileCache(SpriteBank bank)
+{
+    /// <summary>Tiles painted ahead beyond the view, and the distance (in tiles) past which a tile is dropped.</summary>
+    public const int Ahead = 1, DropBeyond = 2;
+
+    private readonly Dictionary<int, Texture2D> loaded = new();
+    private readonly Dictionary<int, Task<PaintedSprite>> painting = new();
+    private LevelsMap? planFor;
+    private MapPlan? plan;
+    private Texture2D placeholder;
+    private bool shown;
+
+    /// <summary>Tiles on the graphics card now.</summary>
+    public int Loaded => loaded.Count;
+
+    /// <summary>Tiles painted since the start.</summary>
+    public int Painted { get; private set; }
+
+    /// <summary>Brings the tiles around the camera in and lets the far ones go; call on the main thread before drawing.</summary>
+    public void Update()
+    {
+        var map = LevelsMap._instance;
+        if (map is null || !map.isActiveAndEnabled || Camera.main is not { } cam)
+        {
+            shown = false;
+            return;
+        }
+        if (!ReferenceEquals(map, planFor)) Start(map);
+        if (plan is null) return;
+
+        float bottom = plan.Bounds.min.Y, half = cam.orthographicSize, y = cam.transform.position.Y;
+        int last = plan.TileCount - 1;
+        int first = Math.Clamp((int)MathF.Floor((y - half - bottom) / MapContent.TileSize), 0, last);
+        int top = Math.Clamp((int)MathF.Floor((y + half - bottom) / MapContent.TileSize), 0, last);
+
+        for (int i = Math.Max(0, first - Ahead); i <= Math.Min(last, top + Ahead); i++) Begin(i);
+        // On the first frame of the map the player must not see the grass pop in.
+        if (!shown)
+            for (int i = first; i <= top; i++)
+                if (painting.TryGetValue(i, out var task)) task.Wait();
+        foreach (var (i, task) in painting.ToArray())
+        {
+            if (!task.IsCompleted) continue;
+            painting.Remove(i);
+            if (i >= first - DropBeyond && i <= top + DropBeyond) Upload(i, task.Result);
+        }
+        foreach (int i in loaded.Keys.ToArray())
+            if (i < first - DropBeyond || i > top + DropBeyond) Drop(i);
+        shown = true;
+    }
+
+    private void Start(LevelsMap map)
+    {
+        foreach (int i in loaded.Keys.ToArray()) Drop(i);
+        planFor = map;
+        plan = MapPlan.Of(map);
+        if (plan is null) return;
+        if (placeholder.Id == 0) placeholder = Grass();
+        for (int i = 0; i < plan.TileCount; i++)
+            bank.Add(SpriteNames.MapTile(i), new BankSprite(placeholder, new Rectangle(0, 0, 1, 1), new Vector2(0.5f, 0.5f), 1, Vector4.Zero));
+    }
+
+    private void Begin(int i)
+    {
+        if (loaded.ContainsKey(i) || painting.ContainsKey(i)) return;
+        var p = plan!;
+        painting[i] = Task.Run(() => MapTileArt.Paint(p, i));
+    }
+
+    private unsafe void Upload(int i, PaintedSprite tile)
+    {
+        Texture2D texture;
+        fixed (byte* pixels = tile.Pixels)
+        {
+            var image = new Image { Data = pixels, Width = tile.Width, Height = tile.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        // Tiles are drawn at about their painted size; no mipmaps, so each costs only its pixels.
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        loaded[i] = texture;
+        Painted++;
+        bank.Add(SpriteNames.MapTile(i), new BankSprite(texture, new Rectangle(0, 0, tile.Width, tile.Height), new Vector2(0.5f, 0.5f),
+            MapTileArt.PixelsPerUnit, Vector4.Zero));
+    }
+
+    private void Drop(int i)
+    {
+        Raylib.UnloadTexture(loaded[i]);
+        loaded.Remove(i);
+        bank.Add(SpriteNames.MapTile(i), new BankSprite(placeholder, new Rectangle(0, 0, 1, 1), new Vector2(0.5f, 0.5f), 1, Vector4.Zero));
+    }
+
+    private static unsafe Texture2D Grass()
+    {
+        byte* px = stackalloc byte[] { 0x84, 0xc0, 0x54, 0xff };
+        var image = new Image { Data = px, Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        return Raylib.LoadTextureFromImage(image);
+    }
+}

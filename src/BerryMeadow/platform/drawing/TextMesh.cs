@@ -1,0 +1,31 @@
+namespace BerryMeadow.Platform;
+
+/// <summary>
+/// A line of text drawn in the world at the object's transform, centred on it, sorted with the sprites
+/// by layer, order and depth.
+/// </summary>
+public sealed class TextMesh : Component
+{
+    private static long created;
+
+    public string text = "";
+
+    /// <summary>Height of the letters in world units.</summary>
+    public float characterSize = 0.5f;
+
+    public Color color = Color.white;
+    public Color outlineColor = new(0, 0, 0, 0.6f);
+
+    /// <summary>Width of the outline in world units; 0 for none.</summary>
+    public float outlineWidth;
+
+    public string sortingLayerName = "Default";
+    public int sortingOrder;
+    public bool enabled = true;
+
+    internal readonly long serial = Interlocked.Increment(ref created);
+
+    public long Serial => serial;
+
+    public bool isVisible => enabled && !destroyed && text.Length > 0 && color.a > 0 && gameObject.activeInHierarchy;
+}
