@@ -15,7 +15,7 @@ public static class MapTileArt
     public const int PixelsPerUnit = 96;
     public const int Size = (int)(MapContent.TileSize * PixelsPerUnit);
     private const float TrailHalfWidth = 0.36f;
-    private const int FieldStep = 4;
+    private const int FieldStep = 4, FieldMargin = 16;
 
     /// <summary>The look of one stretch of 20 levels, after the backgrounds behind the board.</summary>
     private sealed record Scenery(Rgba Grass, Rgba GrassDark, Rgba Dirt, Rgba Leaf, Rgba[] Flowers, float Trees, float Bushes,
@@ -69,10 +69,13 @@ public static class MapTileArt
         public float Y(float py) => Top - py / PixelsPerUnit;
     }
 
+    // The distance field reaches a little past the tile, so shadows at its edges match the neighbour's.
+    private const int FieldSide = (Size + 2 * FieldMargin) / FieldStep + 1;
+
     /// <summary>Distance (world units) to the trail, sampled every few pixels over the tile.</summary>
     private static float[] TrailField(MapPlan plan, TileView view)
     {
-        int n = Size / FieldStep + 1;
+        int n = FieldSide;
         var near = new List<Vector2>();
         var t = plan.Trail;
         for (int i = 0; i + 1 < t.Length; i++)
@@ -84,10 +87,10 @@ public static class MapTileArt
         var field = new float[n * n];
         Parallel.For(0, n, row =>
         {
-            float y = view.Y(row * FieldStep);
+            float y = view.Y(row * FieldStep - FieldMargin);
             for (int col = 0; col < n; col++)
             {
-                var p = new Vector2(view.X(col * FieldStep), y);
+                var p = new Vector2(view.X(col * FieldStep - FieldMargin), y);
                 float best = 99;
                 for (int s = 0; s < near.Count; s += 2) best = MathF.Min(best, SegmentDistance(p, near[s], near[s + 1]));
                 field[row * n + col] = best;
@@ -107,8 +110,8 @@ public static class MapTileArt
     [MethodImpl(Jit.Hot)]
     private static float Lookup(float[] field, float px, float py)
     {
-        int n = Size / FieldStep + 1;
-        float gx = Math.Clamp(px / FieldStep, 0, n - 1.001f), gy = Math.Clamp(py / FieldStep, 0, n - 1.001f);
+        const int n = FieldSide;
+        float gx = Math.Clamp((px + FieldMargin) / FieldStep, 0, n - 1.001f), gy = Math.Clamp((py + FieldMargin) / FieldStep, 0, n - 1.001f);
         int ix = (int)gx, iy = (int)gy;
         float fx = gx - ix, fy = gy - iy;
         float a = field[iy * n + ix], b = field[iy * n + ix + 1], c = field[(iy + 1) * n + ix], d = field[(iy + 1) * n + ix + 1];
@@ -175,7 +178,8 @@ public static class MapTileArt
                 spots.Add((view.Px(x), view.Py(y), kind, seed, scenery));
             }
         // Ponds: now and then, in a wide gap beside the trail.
-        for (int row = (int)MathF.Floor((tileBottom - 3) / 5.5f); row <= (int)MathF.Ceiling((view.Top + 3) / 5.5f); row++)
+        // Wide enough that every place a neighbouring tile considers sees the same ponds.
+        for (int row = (int)MathF.Floor((tileBottom - 5) / 5.5f); row <= (int)MathF.Ceiling((view.Top + 5) / 5.5f); row++)
         {
             if (Noise.Hash(row, 0, 410) > 0.45f) continue;
             float y = (row + 0.5f) * 5.5f;

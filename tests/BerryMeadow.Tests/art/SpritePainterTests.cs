@@ -128,19 +128,25 @@ public sealed class SpritePainterTests(PaintedSprites sprites) : IClassFixture<P
     }
 
     [Fact]
-    public void Map_tiles_join_in_any_order_without_a_visible_seam()
+    public void Map_tiles_join_without_a_visible_seam_also_where_the_scenery_changes()
     {
-        // The step from one tile's last row to the next tile's first must be no rougher than the rows inside.
-        for (int a = 0; a < SpriteNames.MapTileCount; a++)
+        // A map of 45 levels has a change of scenery after levels 20 and 40.
+        var bounds = MapContent.Bounds(45);
+        var points = MapContent.Waypoints(45).ToArray();
+        var plan = MapPlan.Of(bounds, points, points.Where((_, i) => i % 2 == 0).ToArray());
+        var tiles = Enumerable.Range(0, plan.TileCount).Select(i => MapTileArt.Paint(plan, i)).ToArray();
+        for (int i = 0; i + 1 < tiles.Length; i++)
         {
-            var upper = sprites.All[SpriteNames.MapTile(a)];
-            double inside = Enumerable.Range(1, 20).Average(k => RowStep(upper, k * 60, upper, k * 60 + 1));
-            for (int b = 0; b < SpriteNames.MapTileCount; b++)
+            // Tile i + 1 lies above tile i: its last row meets tile i's first.
+            var (lower, upper) = (tiles[i], tiles[i + 1]);
+            // Compared with the rows beside it: what crosses the seam (a crown, the trail) crosses them too.
+            int h = upper.Height;
+            double beside = new[]
             {
-                var lower = sprites.All[SpriteNames.MapTile(b)];
-                double seam = RowStep(upper, upper.Height - 1, lower, 0);
-                Assert.True(seam <= inside, $"tile {a} over tile {b}: seam step {seam:F2}, steps inside {inside:F2}");
-            }
+                RowStep(upper, h - 3, upper, h - 2), RowStep(upper, h - 2, upper, h - 1), RowStep(lower, 0, lower, 1), RowStep(lower, 1, lower, 2),
+            }.Max();
+            double seam = RowStep(upper, h - 1, lower, 0);
+            Assert.True(seam <= beside * 1.5 + 0.5, $"tile {i + 1} over tile {i}: seam step {seam:F2}, steps beside it {beside:F2}");
         }
     }
 

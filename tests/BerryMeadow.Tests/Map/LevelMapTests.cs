@@ -1,0 +1,287 @@
+using System.Numerics;
+using BerryMeadow.Content;
+using BerryMeadow.Game;
+using BerryMeadow.Map;
+using BerryMeadow.Platform;
+using BerryMeadow.Profile;
+using BerryMeadow.Tests.Support;
+using static BerryMeadow.Tests.Map.MapScene;
+
+namespace BerryMeadow.Tests.Map;
+
+/// <summary>The level map: locks from stored stars, the marker, the star displays, goal icons, and taps.</summary>
+public sealed class LevelMapTests
+{
+    [Theory]
+    [InlineData("", "2,3,4,5", 1)]
+    [InlineData("1", "3,4,5", 2)]
+    [InlineData("3,2", "4,5", 3)]
+    // Only the level just before counts: a star on level 2 opens 3 while 2 itself stays locked.
+    [InlineData("0,1", "2,4,5", 3)]
+    public void Levels_open_once_the_level_before_has_a_star_and_the_marker_stands_on_the_highest(string stars, string locked, int marker)
+    {
+        using var host = Open(stars);
+
+        Assert.Equal(5, Meadow.GetMapLevels().Count);
+        Assert.Equal(locked, Locked());
+        Assert.Equal(marker, Meadow.CharacterLevel!.Number);
+        Assert.Equal(At(marker), Marker);
+        // The camera is centred on the marker as far as the map's bottom allows.
+        Assert.Equal(Meadow.MapCamera.ApplyBounds(Marker), CameraAt);
+    }
+
+    [Fact]
+    public void From_the_menu_a_won_level_comes_back_to_the_map_with_its_stars_the_next_level_open_and_the_marker_on_it()
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { UseDisk = false });
+        host.RunFrames(1);
+        host.TapCanvas(new Vector2(0, -180));
+        host.RunFrames(2);
+        Assert.Equal("2,3,4,5", Locked());
+
+        host.TapWorld(At(1));
+        var lm = LevelManager.THIS;
+        host.RunUntil(() => lm.GameStatus == GameState.Playing, 10);
+        LevelManager.Score = lm.star1;
+        lm.stars = 1;
+        lm.Limit = 0;
+        lm.gameStatus = GameState.PreWinAnimations;
+        host.RunUntil(() => lm.GameStatus == GameState.Win, 60);
+        host.RunSeconds(1);
+        host.TapCanvas(GameObject.Find("CanvasGlobal/MenuComplete/Card/Map")!.GetComponent<RectTransform>()!.CanvasRect().centre);
+        host.RunFrames(1);
+
+        Assert.True(IsOn(GameState.Map));
+        Assert.True(Level(1).StarsCount >= 1);
+        Assert.Equal("3,4,5", Locked());
+        Assert.Equal(2, Meadow.CharacterLevel!.Number);
+        Assert.Equal(At(2), Marker);
+        // The level just opened bounces once and settles.
+        host.RunSeconds(0.5);
+        Assert.True(Level(2).transform.localScale.X > 1.1f);
+        host.RunSeconds(1);
+        Assert.Equal(Vector3.One, Level(2).transform.localScale);
+    }
+
+    [Fact]
+    public void Stars_only_ever_rise_and_refused_completions_and_moves_say_why()
+    {
+        using var host = Open();
+        LevelsMap.CompleteLevel(1, 3);
+        LevelsMap.CompleteLevel(1, 1);
+        LevelsMap.CompleteLevel(1);
+        LevelsMap.CompleteLevel(2);
+        Assert.Equal(3, Level(1).StarsCount);
+        Assert.Equal(1, Level(2).StarsCount);
+
+        LevelsMap.CompleteLevel(4);
+        LevelsMap.CompleteLevel(4, 2);
+        LevelsMap.CompleteLevel(3, 4);
+        LevelsMap.CompleteLevel(3, 0);
+        Meadow.TeleportToLevelInternal(5, false);
+        Meadow.WalkToLevelInternal(5);
+        Assert.Equal(
+            ["Can't complete locked level 4.", "Can't complete locked level 4.", "Can't complete level 3. Invalid stars count 4.",
+                "Can't complete level 3. Invalid stars count 0.", "Can't jump to locked level number 5.", "Can't go to locked level number 5."],
+            host.LogLines.Where(l => l.StartsWith("Can't", StringComparison.Ordinal)));
+        Assert.Equal("4,5", Locked());
+        Assert.Equal(0, PlayerPrefs.GetInt(PreferencesMapProgressManager.GetLevelKey(4)));
+
+        LevelsMap.ClearAllProgress();
+        Assert.Equal("2,3,4,5", Locked());
+        Assert.Equal(1, Meadow.CharacterLevel!.Number);
+    }
+
+    [Theory]
+    [InlineData(0, "", "SolidStars0")]
+    [InlineData(1, "Star1", "SolidStars1")]
+    [InlineData(2, "Star1,Star2", "SolidStars2")]
+    [InlineData(3, "Star1,Star2,Star3", "SolidStars3")]
+    public void Both_star_displays_show_the_stars_earned(int stars, string separated, string solid)
+    {
+        using var host = Open(stars.ToString());
+        var level = Level(1);
+        string Shown(GameObject hoster, string prefix) => string.Join(",",
+            hoster.transform.Children.Where(c => c.gameObject.ActiveSelf && c.gameObject.name.StartsWith(prefix)).Select(c => c.gameObject.name));
+
+        Assert.True(level.StarsHoster!.activeSelf);
+        Assert.False(level.SolidStarsHoster!.activeSelf);
+        Assert.Equal(separated, Shown(level.StarsHoster, "Star"));
+        Assert.Equal(solid, Shown(level.SolidStarsHoster, "SolidStars"));
+
+        level.UpdateStarsType(StarsType.Solid);
+        Assert.False(level.StarsHoster.activeSelf);
+        Assert.True(level.SolidStarsHoster.activeSelf);
+    }
+
+    [Theory]
+    [InlineData("MODE 0", "LIMIT 0/20", "star_full")]
+    [InlineData("MODE 1", "LIMIT 0/20", "item_0")]
+    [InlineData("MODE 2", "LIMIT 0/20", "ingredient_0")]
+    [InlineData("MODE 3", "LIMIT 0/20", "block")]
+    // Against the clock the time icon shows, whatever the goal.
+    [InlineData("MODE 1", "LIMIT 1/60", "icon_time")]
+    public void Each_button_shows_its_number_and_goal_icon(string mode, string limit, string icon)
+    {
+        using var host = Open(texts: new() { ["Levels/1"] = ControllerScene.Level(mode, "SIZE 3/3", limit) });
+        host.RunSeconds(0.2);
+        var target = Level(1).GetComponentInChildren<MapTargetIcon>()!;
+        Assert.Equal(icon, target.GetComponent<SpriteRenderer>()!.sprite);
+        Assert.Equal("1", Level(1).GetComponentInChildren<TextMesh>()!.text);
+    }
+
+    [Fact]
+    public void A_tap_on_an_open_level_starts_it()
+    {
+        using var host = Open("2,1");
+        host.TapWorld(At(2));
+
+        var lm = LevelManager.THIS;
+        Assert.Equal(GameState.PrepareGame, lm.GameStatus);
+        Assert.Equal(2, lm.currentLevel);
+        Assert.Equal(2, PlayerPrefs.GetInt("OpenLevel"));
+        Assert.Equal(4, InitScript.lifes);
+        Assert.Contains(SoundNames.Click, host.SoundsPlayed);
+    }
+
+    [Fact]
+    public void With_a_level_popup_a_tap_opens_it_and_the_marker_walks_to_the_level()
+    {
+        using var host = Open("2,1");
+        OpenPopup("MenuPlay");
+        GameObject.Find("CanvasGlobal/MenuPlay")!.SetActive(false);
+        var reached = new List<int>();
+        EventHandler<LevelReachedEventArgs> note = (_, e) => reached.Add(e.Number);
+        LevelsMap.LevelReached += note;
+        try
+        {
+            host.TapWorld(At(1));
+            Assert.Equal(1, PlayerPrefs.GetInt("OpenLevel"));
+            Assert.True(GameObject.Find("CanvasGlobal/MenuPlay")!.activeSelf);
+            Assert.True(IsOn(GameState.Map));
+            host.RunFrames(3);
+            Assert.NotEqual(At(3), Marker);
+            Assert.NotEqual(At(1), Marker);
+
+            host.RunUntil(() => reached.Count > 0, 5);
+            Assert.Equal([1], reached);
+            Assert.Equal(At(1), Marker);
+            Assert.Equal(1, Meadow.CharacterLevel!.Number);
+        }
+        finally
+        {
+            LevelsMap.LevelReached -= note;
+        }
+    }
+
+    [Fact]
+    public void A_tap_on_a_locked_level_only_wobbles_it_and_says_why_in_the_log()
+    {
+        using var host = Open();
+        var home = Level(3).transform.localPosition;
+        host.PointerDownWorld(At(3));
+        host.RunFrames(1);
+        host.PointerUpWorld(At(3));
+        host.RunFrames(3);
+        Assert.NotEqual(home, Level(3).transform.localPosition);
+        host.RunSeconds(1);
+
+        Assert.Equal(home, Level(3).transform.localPosition);
+        Assert.True(IsOn(GameState.Map));
+        Assert.Equal(5, InitScript.lifes);
+        Assert.Equal(0, PlayerPrefs.GetInt("OpenLevel"));
+        Assert.Contains("Can't go to locked level number 3.", host.LogLines);
+        Assert.Equal(At(1), Marker);
+    }
+
+    [Theory]
+    [InlineData("GemsShop")]
+    [InlineData("LiveShop")]
+    [InlineData("Rate")]
+    public void A_tap_on_a_level_while_a_popup_is_open_does_nothing(string popup)
+    {
+        using var host = Open("1");
+        if (popup == "Rate") InitScript.Instance.rate!.SetActive(true);
+        else OpenPopup(popup);
+        host.TapWorld(At(1));
+        host.RunSeconds(1);
+
+        Assert.True(IsOn(GameState.Map));
+        Assert.Equal(0, PlayerPrefs.GetInt("OpenLevel"));
+        Assert.Equal(5, InitScript.lifes);
+        Assert.Equal(At(2), Marker);
+        Assert.Equal(Vector3.One, Level(1).transform.localScale);
+    }
+
+    [Fact]
+    public void The_pointer_lifts_an_open_level_presses_it_down_and_a_drag_off_it_is_no_tap()
+    {
+        using var host = Open();
+        host.PointerMoveWorld(At(1));
+        host.RunFrames(1);
+        Assert.Equal(1.05f, Level(1).transform.localScale.X, 3);
+        host.PointerDownWorld(At(1));
+        host.RunFrames(1);
+        Assert.Equal(0.95f, Level(1).transform.localScale.X, 3);
+        host.PointerMoveWorld(At(1) + new Vector2(0.3f, 0));
+        host.RunFrames(1);
+        host.PointerMoveWorld(At(1));
+        host.RunFrames(1);
+        host.PointerUpWorld(At(1));
+        host.RunFrames(1);
+        Assert.Equal(0, PlayerPrefs.GetInt("OpenLevel"));
+        // Still under the pointer, it is lifted again; away from it, it rests.
+        Assert.Equal(1.05f, Level(1).transform.localScale.X, 3);
+        host.PointerMoveWorld(At(1) + new Vector2(0, 1));
+        host.RunFrames(1);
+        Assert.Equal(1f, Level(1).transform.localScale.X, 3);
+
+        Meadow.IsClickEnabled = false;
+        host.PointerMoveWorld(At(1));
+        host.RunFrames(1);
+        Assert.Equal(1f, Level(1).transform.localScale.X, 3);
+    }
+
+    [Fact]
+    public void A_level_whose_file_cannot_be_read_says_why_and_costs_no_life()
+    {
+        using var host = Open("1", texts: new() { ["Levels/2"] = ControllerScene.Level("MODE 0", "SIZE 3/x") });
+        host.TapWorld(At(2));
+        host.RunFrames(2);
+
+        Assert.True(IsOn(GameState.Map));
+        Assert.Equal(5, InitScript.lifes);
+        Assert.Contains("line 2", GameObject.Find("Canvas/LevelMessage")!.GetComponentInChildren<Text>()!.text);
+    }
+
+    [Fact]
+    public void With_no_lives_a_tap_says_so_and_the_map_stays()
+    {
+        using var host = Open(lives: 0);
+        host.TapWorld(At(1));
+
+        Assert.True(IsOn(GameState.Map));
+        Assert.Equal(0, InitScript.lifes);
+        Assert.Equal(LevelsMap.NoLivesMessage, GameObject.Find("Canvas/LevelMessage")!.GetComponentInChildren<Text>()!.text);
+    }
+
+    [Fact]
+    public void Two_hundred_level_files_give_two_hundred_buttons_evenly_along_the_path_inside_the_map()
+    {
+        using var host = Open(string.Join(",", Enumerable.Repeat("1", 150)), texts: Files(200));
+        var levels = Meadow.GetMapLevels();
+        Assert.Equal(Enumerable.Range(1, 200), levels.Select(l => l.Number));
+        Assert.Equal(151, Meadow.CharacterLevel!.Number);
+        Assert.Equal(At(151).Y, CameraAt.Y, 3);
+
+        // Each level is the same walk from the one before, so the straight gaps stay within a narrow band.
+        var gaps = Enumerable.Range(1, 199).Select(n => Vector2.Distance(At(n), At(n + 1))).ToArray();
+        Assert.InRange(gaps.Max() - gaps.Min(), 0, 0.5f);
+        var bounds = Meadow.MapCamera.Bounds;
+        Assert.All(levels, l => Assert.InRange(l.transform.position.X, bounds.min.X + 0.65f, bounds.max.X - 0.65f));
+        Assert.True(bounds.max.Y > At(200).Y + 2);
+        var path = Meadow.WaypointsMover.Path.Waypoints;
+        Assert.DoesNotContain(null, path);
+        Assert.Same(Level(200).PathPivot, path[^1]);
+    }
+}
