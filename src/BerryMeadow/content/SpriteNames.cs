@@ -117,14 +117,16 @@ public static class SpriteNames
     /// </summary>
     public static string MapTile(int i)
     {
-        if (i >= mapTiles.Length)
+        // Games on other threads may grow the table at the same time; each reads the table it holds.
+        var names = mapTiles;
+        if (i >= names.Length)
         {
-            var grown = new string[Math.Max(i + 1, mapTiles.Length * 2)];
-            Array.Copy(mapTiles, grown, mapTiles.Length);
-            for (int k = mapTiles.Length; k < grown.Length; k++) grown[k] = string.Intern($"map_tile_{k}");
-            mapTiles = grown;
+            var grown = new string[Math.Max(i + 1, names.Length * 2)];
+            Array.Copy(names, grown, names.Length);
+            for (int k = names.Length; k < grown.Length; k++) grown[k] = string.Intern($"map_tile_{k}");
+            mapTiles = names = grown;
         }
-        return mapTiles[i];
+        return names[i];
     }
 
     /// <summary>The chessboard cell shade: 0 the template's, 1 the alternate one.</summary>

@@ -1,4 +1,3 @@
-using BerryMeadow.Content;
 using BerryMeadow.Game;
 using BerryMeadow.Platform;
 using BerryMeadow.Profile;

@@ -11,8 +11,12 @@ namespace BerryMeadow.Map;
 /// </summary>
 public sealed partial class LevelsMap : Behaviour
 {
-    public static LevelsMap? _instance;
-    private static IMapProgressManager _mapProgressManager = new PreferencesMapProgressManager();
+    private static MapValues Values => Engine.Current.Slots.GetOrAdd<MapValues>();
+
+    /// <summary>The map of the running game, while it exists.</summary>
+    public static LevelsMap? _instance => Values.instance;
+
+    private static IMapProgressManager _mapProgressManager => Values.store;
 
     /// <summary>The buttons have been laid out; nothing is refreshed before.</summary>
     public bool IsGenerated;
@@ -26,19 +30,31 @@ public sealed partial class LevelsMap : Behaviour
     public bool IsClickEnabled;
     public bool IsConfirmationEnabled;
 
-    public static event EventHandler<LevelReachedEventArgs>? LevelSelected;
-    public static event EventHandler<LevelReachedEventArgs>? LevelReached;
+    /// <summary>An open level was tapped (the profile listens while it is active).</summary>
+    public static event EventHandler<LevelReachedEventArgs>? LevelSelected
+    {
+        add => Values.levelSelected += value;
+        remove => Values.levelSelected -= value;
+    }
+
+    /// <summary>The marker has arrived at a level.</summary>
+    public static event EventHandler<LevelReachedEventArgs>? LevelReached
+    {
+        add => Values.levelReached += value;
+        remove => Values.levelReached -= value;
+    }
 
     private MapLevel[]? levels;
 
     // Set after the first refresh; from then on a level that opens gets a bounce.
     private bool refreshed;
 
-    protected internal override void Awake() => _instance = this;
+    protected internal override void Awake() => gameObject.engine.Slots.GetOrAdd<MapValues>().instance = this;
 
     protected internal override void OnDestroy()
     {
-        if (ReferenceEquals(_instance, this)) _instance = null;
+        var values = gameObject.engine.Slots.GetOrAdd<MapValues>();
+        if (ReferenceEquals(values.instance, this)) values.instance = null;
     }
 
     // The controller hides and shows the map on every return from a level, so progress shows at once.
@@ -62,7 +78,7 @@ public sealed partial class LevelsMap : Behaviour
 
     public static bool GetIsConfirmationEnabled() => _instance is not null && _instance.IsConfirmationEnabled;
 
-    public static void OverrideMapProgressManager(IMapProgressManager store) => _mapProgressManager = store;
+    public static void OverrideMapProgressManager(IMapProgressManager store) => Values.store = store;
 
     /// <summary>Level 1 is always open; any other opens once the level before has at least one star.</summary>
     public static bool IsLevelLocked(int number) => number >= 2 && _mapProgressManager.LoadLevelStarsCount(number - 1) == 0;
@@ -98,7 +114,7 @@ public sealed partial class LevelsMap : Behaviour
 
     /// <summary>Tells the listeners of <see cref="LevelSelected"/> that a level was chosen (tools and tests choose without a tap).</summary>
     public static void RaiseLevelSelected(object? sender, int number) =>
-        LevelSelected?.Invoke(sender, new LevelReachedEventArgs(number));
+        Values.levelSelected?.Invoke(sender, new LevelReachedEventArgs(number));
 
     /// <summary>A level button was tapped.</summary>
     public static void OnLevelSelected(int number)
@@ -231,7 +247,7 @@ public sealed partial class LevelsMap : Behaviour
     {
         var level = GetLevel(number);
         if (level is not null && !string.IsNullOrEmpty(level.SceneName)) Engine.Current.LoadScene(level.SceneName);
-        LevelReached?.Invoke(this, new LevelReachedEventArgs(number));
+        Values.levelReached?.Invoke(this, new LevelReachedEventArgs(number));
     }
 
     /// <summary>Whether a popup covers the map (or the map is not what is shown); the map then holds still.</summary>

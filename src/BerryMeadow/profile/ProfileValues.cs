@@ -1,5 +1,3 @@
-using BerryMeadow.Map;
-
 namespace BerryMeadow.Profile;
 
 /// <summary>The profile's values that outlive the profile object (one set per game, reached through InitScript).</summary>
@@ -10,5 +8,4 @@ internal sealed class ProfileValues
     public int waitedPurchaseGems;
     public float RestLifeTimer;
     public string DateOfExit = "";
-    public EventHandler<LevelReachedEventArgs>? MapLevelSelected;
 }

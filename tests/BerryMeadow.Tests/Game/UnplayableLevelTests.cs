@@ -17,8 +17,8 @@ public sealed class UnplayableLevelTests
             PlayerPrefs.SetInt("Lauched", 1);
             PlayerPrefs.SetInt("Lifes", 5);
         });
-        var button = LevelChooser.Instance!.GetLevel(1)!;
-        host.TapCanvas(button.GetComponent<RectTransform>()!.CanvasRect().centre);
+        var button = LevelsMap._instance!.GetLevel(1)!.transform.position;
+        host.TapWorld(new System.Numerics.Vector2(button.X, button.Y));
         host.WaitOpen("MenuPlay");
         host.Press("MenuPlay", "Image/Play");
         host.RunFrames(1);

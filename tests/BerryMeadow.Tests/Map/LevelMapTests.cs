@@ -255,14 +255,14 @@ public sealed class LevelMapTests
     }
 
     [Fact]
-    public void With_no_lives_a_tap_says_so_and_the_map_stays()
+    public void With_no_lives_a_tap_opens_the_life_shop_and_the_map_stays()
     {
         using var host = Open(lives: 0);
         host.TapWorld(At(1));
 
         Assert.True(IsOn(GameState.Map));
         Assert.Equal(0, InitScript.lifes);
-        Assert.Equal(LevelsMap.NoLivesMessage, GameObject.Find("Canvas/LevelMessage")!.GetComponentInChildren<Text>()!.text);
+        Assert.True(GameObject.Find("CanvasGlobal/LiveShop")!.activeSelf);
     }
 
     [Fact]
