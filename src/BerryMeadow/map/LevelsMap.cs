@@ -122,7 +122,6 @@ public sealed partial class LevelsMap : Behaviour
         if (IsLevelLocked(number)) _instance?.GetLevel(number)?.Shake();
         else RaiseLevelSelected(_instance, number);
         if (!GetIsConfirmationEnabled()) GoToLevel(number);
-        if (!IsLevelLocked(number)) PlayWithoutLevelPopup(number);
     }
 
     /// <summary>Sends the marker to a level: walking or jumping, as the map is set up.</summary>

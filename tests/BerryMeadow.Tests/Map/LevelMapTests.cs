@@ -33,13 +33,15 @@ public sealed class LevelMapTests
     [Fact]
     public void From_the_menu_a_won_level_comes_back_to_the_map_with_its_stars_the_next_level_open_and_the_marker_on_it()
     {
-        using var host = new HeadlessHost(new HeadlessOptions { UseDisk = false });
+        using var host = new HeadlessHost(new HeadlessOptions { UseDisk = false, LevelFolder = TestLevels.Folder });
         host.RunFrames(1);
         host.TapCanvas(new Vector2(0, -180));
         host.RunFrames(2);
         Assert.Equal("2,3,4,5", Locked());
 
         host.TapWorld(At(1));
+        host.WaitOpen("MenuPlay");
+        host.Press("MenuPlay", "Image/Play");
         var lm = LevelManager.THIS;
         host.RunUntil(() => lm.GameStatus == GameState.Playing, 10);
         LevelManager.Score = lm.star1;
@@ -47,8 +49,8 @@ public sealed class LevelMapTests
         lm.Limit = 0;
         lm.gameStatus = GameState.PreWinAnimations;
         host.RunUntil(() => lm.GameStatus == GameState.Win, 60);
-        host.RunSeconds(1);
-        host.TapCanvas(GameObject.Find("CanvasGlobal/MenuComplete/Card/Map")!.GetComponent<RectTransform>()!.CanvasRect().centre);
+        host.WaitOpen("MenuComplete");
+        host.Press("MenuComplete", "Image/Next");
         host.RunFrames(1);
 
         Assert.True(IsOn(GameState.Map));
@@ -131,10 +133,13 @@ public sealed class LevelMapTests
     }
 
     [Fact]
-    public void A_tap_on_an_open_level_starts_it()
+    public void A_tap_on_an_open_level_opens_its_popup_whose_play_button_starts_it()
     {
         using var host = Open("2,1");
         host.TapWorld(At(2));
+        host.WaitOpen("MenuPlay");
+        Assert.Equal(5, InitScript.lifes);
+        host.Press("MenuPlay", "Image/Play");
 
         var lm = LevelManager.THIS;
         Assert.Equal(GameState.PrepareGame, lm.GameStatus);
@@ -145,11 +150,9 @@ public sealed class LevelMapTests
     }
 
     [Fact]
-    public void With_a_level_popup_a_tap_opens_it_and_the_marker_walks_to_the_level()
+    public void A_tap_opens_the_level_popup_while_the_marker_walks_to_the_level()
     {
         using var host = Open("2,1");
-        OpenPopup("MenuPlay");
-        GameObject.Find("CanvasGlobal/MenuPlay")!.SetActive(false);
         var reached = new List<int>();
         EventHandler<LevelReachedEventArgs> note = (_, e) => reached.Add(e.Number);
         LevelsMap.LevelReached += note;
@@ -157,7 +160,7 @@ public sealed class LevelMapTests
         {
             host.TapWorld(At(1));
             Assert.Equal(1, PlayerPrefs.GetInt("OpenLevel"));
-            Assert.True(GameObject.Find("CanvasGlobal/MenuPlay")!.activeSelf);
+            Assert.True(GameObject.Find("CanvasGlobal/MenuPlay")!.ActiveSelf);
             Assert.True(IsOn(GameState.Map));
             host.RunFrames(3);
             Assert.NotEqual(At(3), Marker);
@@ -255,14 +258,17 @@ public sealed class LevelMapTests
     }
 
     [Fact]
-    public void With_no_lives_a_tap_opens_the_life_shop_and_the_map_stays()
+    public void With_no_lives_play_asks_for_the_life_shop_and_the_map_stays()
     {
         using var host = Open(lives: 0);
         host.TapWorld(At(1));
+        host.WaitOpen("MenuPlay");
+        host.Press("MenuPlay", "Image/Play");
+        host.RunFrames(1);
 
         Assert.True(IsOn(GameState.Map));
         Assert.Equal(0, InitScript.lifes);
-        Assert.True(GameObject.Find("CanvasGlobal/LiveShop")!.activeSelf);
+        Assert.True(GameObject.Find("CanvasGlobal/LiveShop")!.ActiveSelf);
     }
 
     [Fact]

@@ -17,10 +17,10 @@ public sealed class LevelPopupTests
         {
             PlayerPrefs.SetInt("Lauched", 1);
             PlayerPrefs.SetInt("Lifes", lives);
-            for (int i = 1; i < level; i++) PlayerPrefs.SetInt(LevelChooser.StarsKey(i), 1);
-            PlayerPrefs.SetInt(LevelChooser.StarsKey(level), stars);
+            for (int i = 1; i < level; i++) PlayerPrefs.SetInt(PreferencesMapProgressManager.GetLevelKey(i), 1);
+            PlayerPrefs.SetInt(PreferencesMapProgressManager.GetLevelKey(level), stars);
         });
-        InitScript.RaiseLevelSelected(LevelChooser.Instance!, level);
+        LevelsMap.RaiseLevelSelected(LevelsMap._instance!, level);
         host.WaitOpen("MenuPlay");
         return host;
     }
