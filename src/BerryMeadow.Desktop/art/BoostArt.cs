@@ -14,7 +14,7 @@ public static class BoostArt
         Boost(SpriteNames.BoostExtraMoves, ExtraMoves);
         Boost(SpriteNames.BoostPackages, c => PieceArt.Package(c, 0));
         Boost(SpriteNames.BoostStripes, Stripes);
-        Boost(SpriteNames.BoostExtraTime, c => IconArt.Stopwatch(c, true));
+        Boost(SpriteNames.BoostExtraTime, ExtraTime);
         Boost(SpriteNames.BoostBomb, Bomb);
         Boost(SpriteNames.BoostColorfulBomb, PieceArt.ColorBomb);
         Boost(SpriteNames.BoostHand, Hand);
@@ -91,6 +91,19 @@ public static class BoostArt
         cv.Shadow(digits, 0.02f, 0.05f, 0.05f, 0.5f);
         cv.Fill(Round(digits, 0.08f), Rgba.Hex(0x3a2410));
         cv.Fill(digits, Paints.Vertical((0.3f, Rgba.White), (0.8f, Rgba.Hex(0xffe8a0))));
+    }
+
+    /// <summary>A stopwatch with "+30" on a dark rim in the lower right: thirty more seconds.</summary>
+    private static void ExtraTime(Canvas cv)
+    {
+        var small = new Canvas(cv.Width, cv.Height).Centred();
+        IconArt.Stopwatch(small, false);
+        cv.Draw(small, cv.Width * 0.42f, cv.Height * 0.42f, 0.84f);
+        small.Release();
+        var digits = DigitArt.PlusThirty(0.38f, 0.6f, 0.5f);
+        cv.Shadow(digits, 0.02f, 0.05f, 0.05f, 0.5f);
+        cv.Fill(Round(digits, 0.08f), Rgba.Hex(0x14305a));
+        cv.Fill(digits, Paints.Vertical((0.35f, Rgba.White), (0.8f, Rgba.Hex(0xd8ecff))));
     }
 
     private static void ExtraMoves(Canvas cv)

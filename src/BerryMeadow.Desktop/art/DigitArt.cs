@@ -25,4 +25,33 @@ public static class DigitArt
         var bowl = Arc(cx, bcy, br, 0, 250, w);
         return Union(bar, stem, Intersect(bowl, HalfPlane(0, cy - h * 0.06f, 0, -1)), bowl);
     }
+
+    /// <summary>"+30" centred on (cx, cy), about h tall.</summary>
+    public static Sdf PlusThirty(float cx, float cy, float h)
+    {
+        float w = h * 0.09f;
+        float px = cx - h * 0.56f;
+        var plus = Union(Capsule(px - h * 0.17f, cy, px + h * 0.17f, cy, w), Capsule(px, cy - h * 0.17f, px, cy + h * 0.17f, w));
+        return Union(plus, Three(cx - h * 0.04f, cy, h), Zero(cx + h * 0.46f, cy, h));
+    }
+
+    /// <summary>A "3" centred on (cx, cy), h tall: two bowls open to the left.</summary>
+    public static Sdf Three(float cx, float cy, float h)
+    {
+        float w = h * 0.09f;
+        var upper = Arc(cx, cy - h * 0.2f, h * 0.2f, -40, 250, w);
+        var lower = Arc(cx, cy + h * 0.19f, h * 0.23f, 40, 250, w);
+        return Union(upper, lower);
+    }
+
+    /// <summary>A "0" centred on (cx, cy), h tall.</summary>
+    public static Sdf Zero(float cx, float cy, float h)
+    {
+        float w = h * 0.09f;
+        var left = Capsule(cx - h * 0.14f, cy - h * 0.14f, cx - h * 0.14f, cy + h * 0.14f, w);
+        var right = Capsule(cx + h * 0.14f, cy - h * 0.14f, cx + h * 0.14f, cy + h * 0.14f, w);
+        var top = Arc(cx, cy - h * 0.14f, h * 0.14f, -90, 180, w);
+        var bottom = Arc(cx, cy + h * 0.14f, h * 0.14f, 90, 180, w);
+        return Union(left, right, top, bottom);
+    }
 }

@@ -190,11 +190,16 @@ public class BoostTests
         Assert.Equal(BoostType.None, lm.ActivatedBoost.type);
         var effect = GameObject.Find("bomb");
         Assert.NotNull(effect);
+        game.RunUntil(() => GameObject.Find("Firework") != null, 2);
+        var firework = GameObject.Find("Firework")!;
+        Assert.All(firework.GetComponentsInChildren<ParticleSystem>(), ps => Assert.Equal(lm.scoresColors[plain.COLOR], ps.startColor));
         game.RunUntil(() => effect!.destroyed, 2);
 
         Assert.True(plain.destroying);
         Assert.Equal(0, LevelManager.Score);
         Assert.Contains("explosion", game.SoundsPlayed);
+        game.RunSeconds(1);
+        Assert.True(firework.destroyed);
         game.RunUntilStill();
 
         // The second bomb goes on the stripe: its row is cleared, and those pieces earn points.
