@@ -19,8 +19,11 @@ public class BoostIcon : Behaviour
     // The count last written to the label, so an unchanged stock writes no new text.
     private int shownCount = int.MinValue;
 
+    // The stock keys, made once: the icons read them every frame.
+    private static readonly string[] StockKeys = Enum.GetNames<BoostType>();
+
     /// <summary>The stock of a boost kind in the profile (kept under the kind's name).</summary>
-    public static int Stock(BoostType type) => PlayerPrefs.GetInt(type.ToString());
+    public static int Stock(BoostType type) => PlayerPrefs.GetInt(StockKeys[(int)type]);
 
     protected internal override void OnEnable()
     {
