@@ -39,6 +39,9 @@ public class LintRuleTests
         // Every column ends in iron: an ingredient could never leave the board.
         { "ingredients without exit", Level(Replace("MODE", "MODE 2") + "COLLECT COUNT 1/0\nCOLLECT ITEMS 1/0\n",
             "10 10 10 10 10\n10 10 10 10 10\n10 10 10 10 10\n10 10 10 10 10\n16 16 16 16 16\n"), 2, "ingredients have no exit" },
+        // The second goal only ever deals ingredient 2: naming ingredient 1 there deals none.
+        { "ingredient in the wrong goal", Level(Replace("MODE", "MODE 2") + "COLLECT COUNT 1/1\nCOLLECT ITEMS 1/1\n"), 7,
+            "goal 2 brings down ingredient 1, but goal 2 only ever deals ingredient 2" },
         { "block under iron", Level(Replace("MODE", "MODE 3"), Plain.Replace("10 10 10 10 10\n10 10 10 10 10\n10 10 10 10 10\n10 10 10 10 10\n",
             "10 10 10 10 10\n10 10 10 10 10\n10 26 20 10 10\n10 10 10 10 10\n")), 8, "the block in cell 2 of row 3 lies under an undestroyable block" },
         { "blocks goal without blocks", Level(Replace("MODE", "MODE 3")), 1, "a blocks goal on a board without blocks" },

@@ -70,8 +70,15 @@ public static class LevelLinter
                 if (d.Counts[0] <= 0 && d.Counts[1] <= 0 && d.KeyLines.ContainsKey("COLLECT COUNT"))
                     add(d.LineOf("COLLECT COUNT"), "an ingredient goal with nothing to bring down");
                 for (int i = 0; i < 2; i++)
-                    if (d.Counts[i] > 0 && d.Ingredient[i] is not (Ingredients.Ingredient1 or Ingredients.Ingredient2))
+                {
+                    if (d.Counts[i] <= 0) continue;
+                    if (d.Ingredient[i] is not (Ingredients.Ingredient1 or Ingredients.Ingredient2))
                         add(slotsLine, $"goal {i + 1} brings down ingredient {(int)d.Ingredient[i]} (1 or 2 name one)");
+                    // New pieces turn into the first goal's ingredient only when it is kind 1, the second's when it is kind 2.
+                    else if ((int)d.Ingredient[i] != i + 1)
+                        add(slotsLine, $"goal {i + 1} brings down ingredient {(int)d.Ingredient[i]}, but goal {i + 1} only ever deals "
+                            + $"ingredient {i + 1}: none would appear (name kind 1 first, kind 2 second)");
+                }
                 if (!shape.ColumnsWithAnExit().Any())
                     add(d.LineOf("SIZE"), "ingredients have no exit: no column's lowest cell can be reached by falling pieces");
                 break;

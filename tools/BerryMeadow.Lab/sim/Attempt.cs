@@ -14,8 +14,9 @@ namespace BerryMeadow.Lab.Sim;
 /// <param name="Specials">Special pieces earned during play.</param>
 /// <param name="Rounds">Rounds of lines each accepted move set off, in order.</param>
 /// <param name="Stuck">Why the play could not be finished, or null.</param>
+/// <param name="PlayScore">Score when play ended, before any win sequence.</param>
 public sealed record AttemptResult(int Level, int Seed, bool Won, int Stars, int Score, int LimitLeft, int Moves,
-    int Specials, int[] Rounds, string? Stuck = null);
+    int Specials, int[] Rounds, string? Stuck = null, int PlayScore = 0);
 
 /// <summary>Plays one level once through the headless host, the way the headless player plays.</summary>
 public static class Attempt
@@ -43,10 +44,14 @@ public static class Attempt
         var lm = LevelManager.THIS;
         var player = new HeadlessPlayer(host, seed);
         var rounds = new List<int>();
-        int limitLeft = lm.Limit;
+        int limitLeft = lm.Limit, playScore = 0;
         bool Over()
         {
-            if (lm.gameStatus == GameState.Playing) limitLeft = lm.Limit;
+            if (lm.gameStatus == GameState.Playing)
+            {
+                limitLeft = lm.Limit;
+                playScore = LevelManager.Score;
+            }
             return HeadlessPlayer.IsLevelOver();
         }
         // A person waits for the goal pieces to land in the panel before the next move, as the game's own check does.
@@ -80,6 +85,6 @@ public static class Attempt
         host.RunUntil(() => lm.gameStatus is GameState.Win or GameState.PreFailed or GameState.GameOver, 600);
         bool won = lm.gameStatus == GameState.Win;
         return new AttemptResult(level, seed, won, won ? lm.stars : 0, LevelManager.Score, limitLeft, rounds.Count,
-            lm.Cascade.specialsMade, rounds.ToArray());
+            lm.Cascade.specialsMade, rounds.ToArray(), PlayScore: playScore);
     }
 }

@@ -12,7 +12,12 @@ public sealed record Job(int Level, string Text, int Seed, PlayerStrategy Player
 /// <summary>Jobs and results as one line of JSON each, between the lab and its worker processes.</summary>
 public static class Wire
 {
-    private static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
+    // NaN and infinity (no wins yet: no median left, never won) are written as the strings "NaN" and "Infinity".
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        IncludeFields = true,
+        NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals,
+    };
 
     public static string Write<T>(T value) => JsonSerializer.Serialize(value, Options);
 
