@@ -48,6 +48,11 @@ public sealed class DesktopHost
         }
         engine.Log.Write($"Berry Meadow starting, seed {options.Seed}, data in {dataDir ?? "memory only"}");
         engine.Log.Write($"Sound: {audio.Status}");
+        if (options.LevelsDir is not null)
+        {
+            engine.Resources.LevelFolder = Path.GetFullPath(options.LevelsDir);
+            engine.Log.Write($"Levels from {engine.Resources.LevelFolder}");
+        }
 
         // A loading picture goes up at once; the sprites are still being painted on a worker.
         DrawLoading(0f);

@@ -13,6 +13,9 @@ public sealed class DesktopOptions
     public bool Mute;
     public bool Banner;
 
+    /// <summary>A folder of level files N.txt played instead of the built-in levels.</summary>
+    public string? LevelsDir;
+
     public static DesktopOptions Parse(string[] args)
     {
         var o = new DesktopOptions();
@@ -34,6 +37,10 @@ public sealed class DesktopOptions
                 case "--dump-sounds": o.DumpSounds = Next(); break;
                 case "--mute": o.Mute = true; break;
                 case "--banner": o.Banner = true; break;
+                case "--levels":
+                    o.LevelsDir = Next();
+                    if (!Directory.Exists(o.LevelsDir)) throw new ArgumentException($"--levels: no folder {o.LevelsDir}");
+                    break;
                 case "--help" or "-h":
                     throw new ArgumentException(Usage);
                 default: throw new ArgumentException($"Unknown option {args[i]}\n{Usage}");
@@ -47,5 +54,6 @@ public sealed class DesktopOptions
 
     public const string Usage =
         "Usage: BerryMeadow.Desktop [--seed N] [--data-dir DIR] [--level N] [--screenshot FILE] [--quit-after SECONDS] [--mute] [--banner]\n" +
+        "       [--levels DIR]   (level files N.txt from DIR; F5 in a level plays it again from its file)\n" +
         "       BerryMeadow.Desktop --dump-sprites DIR | --dump-sounds DIR";
 }

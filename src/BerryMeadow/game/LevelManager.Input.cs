@@ -55,6 +55,7 @@ public partial class LevelManager
         if (Input.GetKeyDown(Key.Space)) NoMatches();
         if (Input.GetKeyDown(Key.W)) gameStatus = GameState.PreWinAnimations;
         if (Input.GetKeyDown(Key.L)) Limit = 1;
+        if (Input.GetKeyDown(Key.F5)) ReloadLevel();
         if (Input.GetKeyDown(Key.Keypad2))
         {
             Log.Write("Saving items...");

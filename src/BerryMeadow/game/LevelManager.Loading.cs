@@ -37,7 +37,7 @@ public partial class LevelManager
             ReportLevelError(new LevelFileError(currentLevel, 0, $"no level file {path}", path));
             return;
         }
-        levelFileName = path;
+        levelFileName = Engine.Current.Resources.SourceOf(path);
         try { ProcessGameDataFromString(text); }
         finally { levelFileName = ""; }
     }

@@ -41,6 +41,12 @@ public sealed class ResourceStore
         return reader.ReadToEnd();
     }
 
+    /// <summary>Where a text comes from, for messages: the file on disk for a level of the level folder, else the path.</summary>
+    public string SourceOf(string path) =>
+        LevelFolder is not null && !texts.ContainsKey(path) && path.StartsWith(LevelPrefix, StringComparison.Ordinal)
+            ? Path.Combine(LevelFolder, path[LevelPrefix.Length..] + ".txt")
+            : path;
+
     /// <summary>The file of a level in the level folder; only plain level numbers name a file.</summary>
     private string? ReadLevelFile(string name)
     {

@@ -1,0 +1,106 @@
+using BerryMeadow.Game;
+using BerryMeadow.Platform;
+using BerryMeadow.Profile;
+using BerryMeadow.Testing;
+
+namespace BerryMeadow.Tests.Game;
+
+/// <summary>F5 in a level plays it again from its file as it is now on disk.</summary>
+public sealed class LevelReloadTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("berrymeadow-reload-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private string File1 => Path.Combine(folder, "1.txt");
+
+    private static string Level(int cols, int rows, string limit = "LIMIT 0/20") =>
+        $"MODE 0\nSIZE {cols}/{rows}\n{limit}\nCOLOR LIMIT 5\nSTARS 100/200/300\n";
+
+    private HeadlessHost InPlay()
+    {
+        File.WriteAllText(File1, Level(6, 6));
+        var host = new HeadlessHost(new HeadlessOptions { StartScene = "game", UseDisk = false, LevelFolder = folder });
+        var lm = HeadlessPlayer.PrepareLevel(host);
+        lm.gameStatus = GameState.WaitForPopup;
+        host.RunUntil(() => HeadlessPlayer.IsAtRest(), 10);
+        return host;
+    }
+
+    private static void PressF5(HeadlessHost host)
+    {
+        host.PressKey(Key.F5);
+        host.RunFrames(2);
+    }
+
+    [Theory]
+    [InlineData("mid-cascade")]
+    [InlineData("paused")]
+    [InlineData("won")]
+    public void The_edited_file_is_played_at_once_without_spending_a_life(string when)
+    {
+        using var host = InPlay();
+        var lm = LevelManager.THIS;
+        int lives = InitScript.lifes;
+        var player = new HeadlessPlayer(host);
+        switch (when)
+        {
+            case "mid-cascade":
+                player.Make(player.Choose(PlayerStrategy.Greedy)!.Value);
+                host.RunUntil(() => lm.cascadeRunning, 2);
+                break;
+            case "paused":
+                lm.gameStatus = GameState.Pause;
+                break;
+            case "won":
+                LevelManager.Score = 500;
+                lm.gameStatus = GameState.PreWinAnimations;
+                host.RunFrames(30);
+                break;
+        }
+
+        File.WriteAllText(File1, Level(7, 5, "LIMIT 0/12"));
+        PressF5(host);
+        host.RunUntil(() => HeadlessPlayer.IsAtRest(), 15);
+        // The old level's sequences are gone: nothing of it decides the new one.
+        host.RunSeconds(3);
+
+        Assert.Equal(GameState.Playing, lm.gameStatus);
+        Assert.Equal((7, 5), (lm.maxCols, lm.maxRows));
+        Assert.Equal(12, lm.Limit);
+        Assert.Equal(35, lm.GetItems().Count(i => i != null));
+        Assert.Equal(lives, InitScript.lifes);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
+    public void A_file_saved_with_an_error_names_the_file_and_line_and_the_game_goes_back_to_the_map()
+    {
+        using var host = InPlay();
+        var lm = LevelManager.THIS;
+        File.WriteAllText(File1, Level(6, 6).Replace("COLOR LIMIT 5", "COLOR LIMIT five"));
+        PressF5(host);
+        host.RunFrames(3);
+
+        Assert.Equal(GameState.Map, lm.gameStatus);
+        var message = GameObject.Find("Canvas/LevelMessage")!.GetComponentInChildren<Text>()!.text;
+        Assert.Contains("line 4", message);
+        Assert.Contains(host.LogLines, l => l.Contains(File1 + ", line 4"));
+
+        // Mended and opened again, it reads.
+        File.WriteAllText(File1, Level(6, 6));
+        lm.gameStatus = GameState.PrepareGame;
+        Assert.True(lm.levelLoaded);
+    }
+
+    [Fact]
+    public void F5_on_the_map_does_nothing()
+    {
+        using var host = InPlay();
+        var lm = LevelManager.THIS;
+        lm.gameStatus = GameState.Map;
+        PressF5(host);
+        Assert.Equal(GameState.Map, lm.gameStatus);
+        Assert.DoesNotContain(host.LogLines, l => l.Contains("Reloading"));
+    }
+}
