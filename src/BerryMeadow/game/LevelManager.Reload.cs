@@ -23,11 +23,11 @@ public partial class LevelManager
         StopAllCoroutines();
         foreach (var popup in ReloadClosesPopups) ShowChild("CanvasGlobal", popup, show: false);
         ShowChild("Canvas", "PrePlay", show: false);
-        cascadeRunning = false;
+        Cascade.cascadeRunning = false;
+        Cascade.destroyAnyway.Clear();
         ingredientFly = false;
         onlyFalling = false;
         DragBlocked = false;
-        destroyAnyway.Clear();
         Time.timeScale = 1;
         gameStatus = GameState.PrepareGame;
     }

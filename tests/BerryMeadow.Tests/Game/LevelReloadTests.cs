@@ -47,7 +47,7 @@ public sealed class LevelReloadTests : IDisposable
         {
             case "mid-cascade":
                 player.Make(player.Choose(PlayerStrategy.Greedy)!.Value);
-                host.RunUntil(() => lm.cascadeRunning, 2);
+                host.RunUntil(() => lm.Cascade.cascadeRunning, 2);
                 break;
             case "paused":
                 lm.gameStatus = GameState.Pause;
