@@ -67,16 +67,16 @@ public partial class LevelManager
                 }
                 else
                 {
-                    PlayMusicTrack(0);
+                    MusicBase.Instance?.PlayTrack(0);
                     EnableMap(enable: true);
                 }
-                int every = ShowRateEvery();
+                int every = InitScript.Instance?.ShowRateEvery ?? 0;
                 if (passLevelCounter >= 1 && every >= 1 && passLevelCounter % every == 0 && PlayerPrefs.GetInt("Rated") == 0)
-                    ShowRatePrompt();
+                    InitScript.Instance?.ShowRate();
                 break;
             case GameState.PrepareGame:
                 passLevelCounter++;
-                PlayMusicTrack(1);
+                MusicBase.Instance?.PlayTrack(1);
                 PrepareGame();
                 break;
             case GameState.Playing:
@@ -94,7 +94,7 @@ public partial class LevelManager
                 break;
             case GameState.Win:
                 ShowChild("CanvasGlobal", "MenuComplete", show: true);
-                PlayCompleteSound();
+                SoundBase.Instance?.Play(SoundBase.Instance.complete[1]);
                 break;
             case GameState.WaitForPopup:
                 InitLevel();
@@ -203,7 +203,7 @@ public partial class LevelManager
         }
         else
         {
-            StampDateOfExit(InitScript.NowText());
+            InitScript.DateOfExit = InitScript.NowText();
             latstMatchColor = -1;
             if (cam is not null) cam.orthographicSize = LevelCameraSize;
             // Interface input needs no reset here: the runtime's receivers hold no stale press.

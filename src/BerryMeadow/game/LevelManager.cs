@@ -128,9 +128,11 @@ public partial class LevelManager : Behaviour
     public Template stripesEffect = null!;
     public GameObject[] gratzWords = Array.Empty<GameObject>();
 
-    /// <summary>Builds the parts the controller owns (see LevelManager.Match.cs and LevelManager.Rules.cs).</summary>
+    /// <summary>Builds the parts the controller owns (see LevelManager.Board.cs, .Match.cs and .Rules.cs).</summary>
     public LevelManager()
     {
+        Board = new BoardBuilder(this);
+        Outline = new BoardOutline(this);
         Matches = new MatchFinder(this);
         Cascade = new Cascade(this);
         Dealer = new Dealer(this);
@@ -148,7 +150,7 @@ public partial class LevelManager : Behaviour
         set
         {
             GameStatus = value;
-            CheckAdsEvents(value);
+            InitScript.Instance?.CheckAdsEvents(value);
             EnterState(value);
         }
     }

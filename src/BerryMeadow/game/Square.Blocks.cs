@@ -1,5 +1,6 @@
 using System.Numerics;
 using BerryMeadow.Platform;
+using BerryMeadow.Profile;
 
 namespace BerryMeadow.Game;
 
@@ -73,7 +74,7 @@ public partial class Square
     /// <summary>A broken obstacle spins and falls off the board.</summary>
     private static void TumbleOff(GameObject layer, LevelManager lm)
     {
-        lm.PlayBlockDestroySound();
+        SoundBase.Instance?.Play(SoundBase.Instance.block_destroy);
         var animation = layer.GetComponent<Animation>();
         if (animation is not null) animation.Play("BrickRotate");
         else layer.GetComponent<Animator>()?.Play("BrickRotate");

@@ -9,11 +9,14 @@ public sealed class EngineSlots
     private static int kinds;
     private object?[] items = new object?[32];
 
-    /// <summary>The object of that kind, or null when none was set.</summary>
+    /// <summary>The object of that kind, or null when none was set or it has been destroyed.</summary>
     public T? Get<T>() where T : class
     {
         int i = Slot<T>.Index;
-        return i < items.Length ? System.Runtime.CompilerServices.Unsafe.As<T?>(items[i]) : null;
+        if (i >= items.Length) return null;
+        var o = items[i];
+        // A destroyed object reads as null here too, so `?.` on a slot agrees with `== null`.
+        return o is EngineObject { destroyed: true } ? null : System.Runtime.CompilerServices.Unsafe.As<T?>(o);
     }
 
     public void Set<T>(T? value) where T : class
@@ -26,7 +29,8 @@ public sealed class EngineSlots
     /// <summary>The object of that kind, made on first use.</summary>
     public T GetOrAdd<T>() where T : class, new()
     {
-        var found = Get<T>();
+        int i = Slot<T>.Index;
+        var found = i < items.Length ? items[i] as T : null;
         if (found is not null) return found;
         var made = new T();
         Set(made);

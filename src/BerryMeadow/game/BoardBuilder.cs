@@ -1,0 +1,191 @@
+using System.Numerics;
+using BerryMeadow.Platform;
+
+namespace BerryMeadow.Game;
+
+/// <summary>Construction of the board: cells with their layers and obstacles, new pieces, the slide-in of the field.</summary>
+public sealed class BoardBuilder
+{
+    private readonly LevelManager lm;
+
+    public BoardBuilder(LevelManager lm) => this.lm = lm;
+
+    /// <summary>How far an INGREDIENT level's field stands above others, so the exit arrows under it stay visible.</summary>
+    public const float IngredientLift = 0.3f;
+
+    /// <summary>Builds one cell per board position and starts the field's slide-in.</summary>
+    public void GenerateLevel()
+    {
+        var pos = new Vector3(-lm.maxCols / 2.75f, lm.maxRows / 2.75f, -10);
+        for (int row = 0; row < lm.maxRows; row++)
+        {
+            for (int col = 0; col < lm.maxCols; col++)
+            {
+                // The parity flips with the column count so that the top-right cell is never the alternate shade.
+                bool chessColor = lm.maxCols % 2 == 0 ? (col + row) % 2 == 0 : (col + row) % 2 == 1;
+                CreateSquare(col, row, chessColor);
+            }
+        }
+        AnimateField(pos);
+    }
+
+    /// <summary>One cell: the chessboard shade, its block layers by the file's block code, then its obstacle.</summary>
+    public void CreateSquare(int col, int row, bool chessColor)
+    {
+        var p = lm.firstSquarePosition + new Vector2(lm.squareWidth * col, -lm.squareHeight * row);
+        var square = EngineObject.Instantiate(lm.squarePrefab, new Vector3(p, 0));
+        square.transform.rotation = 0;
+        var sr = square.GetComponent<SpriteRenderer>();
+        if (chessColor && sr is not null) sr.sprite = lm.squareSprite1;
+        square.transform.SetParent(lm.GameField.transform, false);
+        square.transform.localPosition = new Vector3(p, 0);
+
+        int index = row * lm.maxCols + col;
+        var cell = square.GetComponent<Square>() ?? square.AddComponent<Square>();
+        lm.squaresArray[index] = cell;
+        cell.row = row;
+        cell.col = col;
+        cell.type = SquareTypes.EMPTY;
+
+        var record = index < lm.levelSquaresFile.Length ? lm.levelSquaresFile[index] : null;
+        var blockCode = record?.block ?? SquareTypes.EMPTY;
+        switch (blockCode)
+        {
+            case SquareTypes.EMPTY:
+                break;
+            case SquareTypes.NONE:
+                if (sr is not null) sr.enabled = false;
+                cell.type = SquareTypes.NONE;
+                return;
+            case SquareTypes.BLOCK:
+                AddBlockLayer(cell, p);
+                cell.type = SquareTypes.BLOCK;
+                break;
+            case SquareTypes.DOUBLEBLOCK:
+                AddBlockLayer(cell, p);
+                var top = AddBlockLayer(cell, p);
+                var topRenderer = top.GetComponent<SpriteRenderer>();
+                if (topRenderer is not null)
+                {
+                    topRenderer.sprite = lm.doubleBlock;
+                    topRenderer.sortingOrder = 1;
+                }
+                cell.type = SquareTypes.BLOCK;
+                break;
+            default:
+                return;
+        }
+        CreateObstacles(col, row, square, SquareTypes.NONE);
+    }
+
+    private GameObject AddBlockLayer(Square cell, Vector2 p)
+    {
+        var layer = EngineObject.Instantiate(lm.blockPrefab, new Vector3(p, 0));
+        layer.transform.SetParent(cell.transform, false);
+        layer.transform.localPosition = new Vector3(0, 0, -0.01f);
+        cell.block.Add(layer);
+        return layer;
+    }
+
+    /// <summary>
+    /// Puts an obstacle on a cell, over any block layers already there. NONE takes the level file's obstacle;
+    /// another kind is placed regardless of the file (a spreading thriving block).
+    /// </summary>
+    public void CreateObstacles(int col, int row, GameObject square, SquareTypes type)
+    {
+        var cell = square.GetComponent<Square>();
+        if (cell is null) return;
+        var obstacle = type;
+        if (type == SquareTypes.NONE)
+        {
+            int index = row * lm.maxCols + col;
+            obstacle = index < lm.levelSquaresFile.Length ? lm.levelSquaresFile[index]?.obstacle ?? SquareTypes.NONE : SquareTypes.NONE;
+        }
+
+        if (obstacle == SquareTypes.WIREBLOCK)
+        {
+            PlaceObstacle(cell, lm.wireBlockPrefab, 3);
+            cell.type = SquareTypes.WIREBLOCK;
+        }
+        if (obstacle == SquareTypes.SOLIDBLOCK)
+        {
+            PlaceObstacle(cell, lm.solidBlockPrefab, 3);
+            cell.type = SquareTypes.SOLIDBLOCK;
+        }
+        if (obstacle == SquareTypes.UNDESTROYABLE)
+        {
+            PlaceObstacle(cell, lm.undestroyableBlockPrefab, null);
+            cell.type = SquareTypes.UNDESTROYABLE;
+        }
+        if (obstacle == SquareTypes.THRIVING)
+        {
+            var layer = MakeObstacle(cell, lm.thrivingBlockPrefab, 3);
+            // A bush grows over the cell: the piece it covers is gone.
+            if (cell.item != null)
+            {
+                EngineObject.Destroy(cell.item.gameObject);
+                cell.item = null;
+            }
+            cell.block.Add(layer);
+            cell.type = SquareTypes.THRIVING;
+        }
+    }
+
+    private void PlaceObstacle(Square cell, Template template, int? order) => cell.block.Add(MakeObstacle(cell, template, order));
+
+    private static GameObject MakeObstacle(Square cell, Template template, int? order)
+    {
+        var layer = EngineObject.Instantiate(template, cell.transform.position);
+        layer.transform.SetParent(cell.transform, false);
+        layer.transform.localPosition = new Vector3(0, 0, -0.5f);
+        var sr = layer.GetComponent<SpriteRenderer>();
+        if (order is { } o && sr is not null) sr.sortingOrder = o;
+        return layer;
+    }
+
+    /// <summary>Slides the field in from the right; its animation ends play's wait with an event at 1.0 s.</summary>
+    public void AnimateField(Vector3 pos)
+    {
+        float d = lm.target == Target.INGREDIENT ? IngredientLift : 0f;
+        var animation = lm.GameField.GetComponent<Animation>() ?? lm.GameField.AddComponent<Animation>();
+        if (lm.GameField.GetComponent<GameFieldAnim>() is null) lm.GameField.AddComponent<GameFieldAnim>();
+        // Flat keys: the field eases to its overshoot at 0.7 s exactly and settles at 0.8 s.
+        var clip = new AnimationClip("appear")
+            .Curve(AnimatedProperty.PositionX, new AnimationCurve(
+                new Keyframe(0, pos.X + 15, 0, 0), new Keyframe(0.7f, pos.X - 0.2f, 0, 0), new Keyframe(0.8f, pos.X, 0, 0)))
+            .Curve(AnimatedProperty.PositionY, new AnimationCurve(new Keyframe(0, pos.Y + d, 0, 0), new Keyframe(1, pos.Y + d, 0, 0)))
+            .Event(1.0f, nameof(GameFieldAnim.EndAnimGamField));
+        animation.AddClip(clip);
+        lm.GameField.transform.localPosition = new Vector3(pos.X + 15, pos.Y + d, 0);
+        animation.Play("appear");
+    }
+
+    /// <summary>Blocks input, clears the pieces unless playing, and deals a board without lines.</summary>
+    public void ReGenLevel()
+    {
+        lm.DragBlocked = true;
+        if (lm.gameStatus != GameState.Playing) lm.DestroyItems(lm.gameStatus == GameState.RegenLevel);
+        lm.StartCoroutine(lm.RegenMatches(onlyFalling: false));
+    }
+
+    /// <summary>
+    /// Fills every empty reachable cell with a new piece, columns left to right, each from the bottom up.
+    /// With falling, cells under a solid, undestroyable or thriving block are left for sliding pieces.
+    /// </summary>
+    public void GenerateNewItems(bool falling = true)
+    {
+        for (int col = 0; col < lm.maxCols; col++)
+        {
+            for (int row = lm.maxRows - 1; row >= 0; row--)
+            {
+                var square = lm.GetSquare(col, row);
+                if (square == null) continue;
+                if (square.type is SquareTypes.NONE or SquareTypes.SOLIDBLOCK or SquareTypes.UNDESTROYABLE or SquareTypes.THRIVING)
+                    continue;
+                if (square.item != null) continue;
+                if (falling && square.IsHaveSolidAbove()) continue;
+                square.GenItem(falling);
+            }
+        }
+    }
+}
