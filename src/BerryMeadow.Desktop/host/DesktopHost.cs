@@ -21,7 +21,7 @@ public sealed class DesktopHost
     {
         var (dataDir, dataProblem, dataDetails) = DataFolder.Choose(options.DataDir, Environment.GetEnvironmentVariable);
 
-        var painting = ArtLoader.BeginPainting();
+        var painting = ArtLoader.Begin(ArtLoader.CacheFolder());
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(540, 960, "Berry Meadow");
@@ -58,17 +58,18 @@ public sealed class DesktopHost
         DrawLoading(0f);
         engine.Log.Write($"First frame (loading) after {SinceProcessStart():F0} ms");
         var text = new TextPainter();
+        // The scene needs no pictures to be built, so it is built while the art is still loading.
+        ShopSettings.AutoLoadBanner = options.Banner;
+        GameContent.Launch(engine, options.Level);
         while (!painting.IsCompleted && !Raylib.WindowShouldClose()) DrawLoading(0.5f);
-        var bank = new SpriteBank();
-        ArtLoader.Upload(bank, painting);
+        var bank = ArtLoader.Upload(painting, engine.Log);
+        painting = null!;
+        ArtLoader.Settle();
         var renderer = new Renderer(bank, text);
         var window = new WindowFrames(renderer, text);
         var pace = new FrameScheduler(60);
         var mapTiles = new MapTileCache(bank);
         engine.Log.Write($"Sprites and font ready after {clock.Elapsed.TotalMilliseconds:F0} ms; resident memory {ResidentMegabytes():F0} MB");
-
-        ShopSettings.AutoLoadBanner = options.Banner;
-        GameContent.Launch(engine, options.Level);
 
         long frames = 0;
         bool screenshotTaken = false;

@@ -5,53 +5,73 @@ using Raylib_cs;
 namespace BerryMeadow.Desktop;
 
 /// <summary>
-/// Paints the game's sprites on a worker while the window opens, then packs them onto atlas pages and
-/// uploads those (uploading needs the window's graphics context, so it happens on the main thread).
+/// Gets the game's sprites ready on a worker while the window opens: from the art cache when it holds
+/// this build's art, otherwise painted in code, packed onto atlas pages and written to the cache for the
+/// next start. Uploading needs the window's graphics context, so it happens on the main thread.
 /// </summary>
 public static class ArtLoader
 {
-    private const int PageSize = 2048;
-    private const int Padding = 6;
+    /// <summary>Names this build's art: the art is code in this assembly, and builds are deterministic.</summary>
+    public static string ArtKey { get; } = typeof(ArtLoader).Assembly.ManifestModule.ModuleVersionId.ToString("N")[..16];
 
-    public static Task<IReadOnlyDictionary<string, PaintedSprite>> BeginPainting() => Task.Run(SpritePainter.PaintAll);
-
-    public static void Upload(SpriteBank bank, Task<IReadOnlyDictionary<string, PaintedSprite>> painting)
+    /// <summary>The user's cache folder for the game ($XDG_CACHE_HOME/BerryMeadow on Linux).</summary>
+    public static string CacheFolder()
     {
-        var painted = painting.GetAwaiter().GetResult();
-        var packer = new AtlasPacker(PageSize, Padding);
-        var placed = new List<(string name, PaintedSprite sprite, int page, int x, int y)>();
-        foreach (var (name, p) in painted.OrderByDescending(kv => kv.Value.Height).ThenBy(kv => kv.Key, StringComparer.Ordinal))
-        {
-            // Full-screen pictures are drawn one at a time anyway; they keep their own textures.
-            if (p.Width > PageSize / 2 || p.Height > PageSize / 2 || !packer.Fits(p.Width, p.Height))
-            {
-                bank.Add(name, Sprite(SpriteTextures.Load(p), new Rectangle(0, 0, p.Width, p.Height), p));
-                continue;
-            }
-            var (page, x, y) = packer.Place(p.Width, p.Height);
-            placed.Add((name, p, page, x, y));
-        }
-
-        var pages = new byte[packer.Pages][];
-        for (int i = 0; i < pages.Length; i++) pages[i] = new byte[PageSize * PageSize * 4];
-        foreach (var (_, p, page, x, y) in placed)
-        {
-            for (int row = 0; row < p.Height; row++)
-                Buffer.BlockCopy(p.Pixels, row * p.Width * 4, pages[page], ((y + row) * PageSize + x) * 4, p.Width * 4);
-        }
-        var textures = pages.Select(px => SpriteTextures.Load(new PaintedSprite(PageSize, PageSize, px))).ToArray();
-        foreach (var (name, p, page, x, y) in placed)
-            bank.Add(name, Sprite(textures[page], new Rectangle(x, y, p.Width, p.Height), p));
-
-        // The painted pixels now live on the graphics side; give their memory back.
-        painting.Dispose();
-        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+        if (string.IsNullOrEmpty(xdg))
+            xdg = OperatingSystem.IsLinux()
+                ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache")
+                : Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+        return Path.Combine(xdg, "BerryMeadow");
     }
 
-    private static BankSprite Sprite(Texture2D texture, Rectangle source, PaintedSprite p)
+    public sealed record Loaded(PackedArt Art, string From);
+
+    public static Task<Loaded> Begin(string cacheFolder) => Task.Run(() => Load(cacheFolder));
+
+    private static Loaded Load(string cacheFolder)
     {
-        var b = p.Border;
-        var border = b is null ? Vector4.Zero : new Vector4(b.Value.Left, b.Value.Top, b.Value.Right, b.Value.Bottom);
-        return new BankSprite(texture, source, new Vector2(p.PivotX, p.PivotY), p.PixelsPerUnit, border);
+        var file = Path.Combine(cacheFolder, $"sprites-{ArtKey}.bin");
+        if (PackedArt.TryRead(file) is { } cached) return new Loaded(cached, "the art cache");
+        var art = PackedArt.Pack(SpritePainter.PaintAll());
+        try
+        {
+            Directory.CreateDirectory(cacheFolder);
+            // Art of other builds will not be read again.
+            foreach (var old in Directory.EnumerateFiles(cacheFolder, "sprites-*.bin")) File.Delete(old);
+            art.Write(file);
+            return new Loaded(art, "painting (now cached)");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new Loaded(art, $"painting (not cached: {e.Message})");
+        }
+    }
+
+    /// <summary>Waits for the art, uploads it into a new sprite bank and lets go of the pixels.</summary>
+    public static SpriteBank Upload(Task<Loaded> loading, BerryMeadow.Platform.LogBook log)
+    {
+        var bank = new SpriteBank();
+        var loaded = loading.GetAwaiter().GetResult();
+        Upload(bank, loaded.Art);
+        log.Write($"Sprites from {loaded.From}: {loaded.Art.Sprites.Count} on {loaded.Art.Pages.Count} atlas pages and {loaded.Art.Own.Count} of their own");
+        loading.Dispose();
+        return bank;
+    }
+
+    /// <summary>Gives back the memory the loading left behind, once nothing holds the pixels any more.</summary>
+    public static void Settle() => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+
+    public static void Upload(SpriteBank bank, PackedArt art)
+    {
+        var pages = art.Pages.Select(SpriteTextures.Load).ToArray();
+        var own = art.Own.Select(SpriteTextures.Load).ToArray();
+        foreach (var s in art.Sprites)
+        {
+            var texture = s.Page >= 0 ? pages[s.Page] : own[s.Own];
+            var b = s.Border;
+            var border = b is null ? Vector4.Zero : new Vector4(b.Value.Left, b.Value.Top, b.Value.Right, b.Value.Bottom);
+            bank.Add(s.Name, new BankSprite(texture, new Rectangle(s.X, s.Y, s.Width, s.Height), new Vector2(s.PivotX, s.PivotY), s.PixelsPerUnit, border));
+        }
     }
 }
