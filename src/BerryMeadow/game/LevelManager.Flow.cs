@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using BerryMeadow.Platform;
 using BerryMeadow.Profile;
+using BerryMeadow.Rules;
 
 namespace BerryMeadow.Game;
 
@@ -37,7 +38,7 @@ public partial class LevelManager
     protected internal override void Start()
     {
         gameObject.engine.Slots.Set(this);
-        if (!enableInApps) GameObject.Find("Gems")?.SetActive(false);
+        if (!enableInApps) GemsCounter.Hide();
         gameStatus = GameState.Map;
         var expl = Resources.LoadTemplate("Prefabs/Effects/ItemExpl");
         if (expl is null) Log.Write("No \"Prefabs/Effects/ItemExpl\": pieces will be destroyed without an explosion.");

@@ -107,4 +107,26 @@ public class HudLabelTests
         Assert.Equal(BerryMeadow.Profile.InitScript.lifes.ToString(), Label("Lifes").text);
         Assert.Equal("icon_time", Find("Canvas/Hud").GetComponentInChildren<MovesLabel>()!.GetComponent<Image>()!.sprite);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void With_purchases_off_the_gems_counter_and_its_pill_stay_hidden_once_the_level_display_shows(bool inApps)
+    {
+        var options = new HeadlessOptions { StartScene = null, UseDisk = false, Texts = { ["Levels/1"] = Level() } };
+        using var host = new HeadlessHost(options);
+        PlayerPrefs.SetInt("OpenLevel", 1);
+        PlayerPrefs.SetInt("OpenLevelTest", 1);
+        host.Engine.BuildScene(BerryMeadow.Content.GameContent.GameScene);
+        // Set before the controller's first frame, when it decides; the display is hidden then.
+        Lm.enableInApps = inApps;
+        Assert.False(Find("Canvas").transform.Find("Hud")?.gameObject.activeInHierarchy ?? false);
+        host.RunFrames(3);
+
+        var gems = Label("Gems");
+        Assert.True(Find("Canvas/Hud").activeInHierarchy);
+        Assert.Equal(inApps, gems.gameObject.activeInHierarchy);
+        Assert.Equal(inApps, gems.transform.parent!.gameObject.activeInHierarchy);
+        Assert.True(Label("Lifes").gameObject.activeInHierarchy);
+    }
 }
