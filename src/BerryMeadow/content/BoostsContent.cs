@@ -58,7 +58,9 @@ public static class BoostsContent
         foreach (var (path, type) in PreGameSlots)
         {
             var slot = menuPlay.Find(path);
-            if (slot != null) Dress(slot.gameObject, type, IconSize);
+            if (slot == null) continue;
+            float size = slot.gameObject.GetComponent<RectTransform>()?.sizeDelta.X ?? IconSize;
+            Dress(slot.gameObject, type, size);
         }
     }
 
