@@ -60,7 +60,7 @@ public sealed class DesktopHost
         var text = new TextPainter();
         // The scene needs no pictures to be built, so it is built while the art is still loading.
         ShopSettings.AutoLoadBanner = options.Banner;
-        GameContent.Launch(engine, options.Level);
+        GameContent.Launch(engine, options.Level, options.Popup, options.Screen);
         while (!painting.IsCompleted && !Raylib.WindowShouldClose()) DrawLoading(0.5f);
         var bank = ArtLoader.Upload(painting, engine.Log);
         painting = null!;

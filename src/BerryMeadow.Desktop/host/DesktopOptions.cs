@@ -15,6 +15,8 @@ public sealed class DesktopOptions
 
     /// <summary>A folder of level files N.txt played instead of the built-in levels.</summary>
     public string? LevelsDir;
+    public string? Popup;
+    public string? Screen;
 
     public static DesktopOptions Parse(string[] args)
     {
@@ -41,6 +43,8 @@ public sealed class DesktopOptions
                     o.LevelsDir = Next();
                     if (!Directory.Exists(o.LevelsDir)) throw new ArgumentException($"--levels: no folder {o.LevelsDir}");
                     break;
+                case "--popup": o.Popup = Next(); BerryMeadow.Content.PopupPreview.ScreenOf(o.Popup); break;
+                case "--screen": o.Screen = Next(); BerryMeadow.Content.PopupPreview.ParseScreen(o.Screen); break;
                 case "--help" or "-h":
                     throw new ArgumentException(Usage);
                 default: throw new ArgumentException($"Unknown option {args[i]}\n{Usage}");
@@ -55,5 +59,6 @@ public sealed class DesktopOptions
     public const string Usage =
         "Usage: BerryMeadow.Desktop [--seed N] [--data-dir DIR] [--level N] [--screenshot FILE] [--quit-after SECONDS] [--mute] [--banner]\n" +
         "       [--levels DIR]   (level files N.txt from DIR; F5 in a level plays it again from its file)\n" +
+        "       [--screen menu|map] [--popup NAME]\n" +
         "       BerryMeadow.Desktop --dump-sprites DIR | --dump-sounds DIR";
 }

@@ -213,6 +213,7 @@ public sealed class Renderer(SpriteBank bank, TextPainter text)
         var button = go.GetComponent<Button>();
         var saved = go.transform.localScale;
         if (button is { isPressed: true }) go.transform.localScale = saved * 0.94f;
+        else if (button is { isHovered: true } or { isFocused: true }) go.transform.localScale = saved * 1.05f;
 
         var rect = go.GetComponent<RectTransform>();
         if (rect is not null)

@@ -31,12 +31,17 @@ public static class GameContent
         AdvertsContent.Install(engine);
     }
 
-    /// <summary>Builds the first screen: the main menu, or the game at once when a level is asked for.</summary>
-    public static void Launch(Engine engine, int? level)
+    /// <summary>
+    /// Builds the first screen: the main menu, or the game at once when a level is asked for; a screen
+    /// ("menu" or "map") or a popup to open over its own screen can be asked for too.
+    /// </summary>
+    public static void Launch(Engine engine, int? level, string? popup = null, string? screen = null)
     {
         Install(engine);
-        engine.Slots.Set(new LaunchRequest(level));
-        engine.BuildScene(level is null ? MainMenuScene : GameScene);
+        var (scene, start) = PopupPreview.Plan(popup, screen, level);
+        engine.Slots.Set(new LaunchRequest(start));
+        if (popup is not null) PopupPreview.Attach(popup, start ?? level ?? 1);
+        engine.BuildScene(scene);
     }
 
     /// <summary>The level the window was asked to open at start, if any.</summary>
@@ -62,16 +67,7 @@ public static class GameContent
         // Before the menu's own items: the profile closes whatever is on the global canvas when it starts.
         ProfileContent.Build();
         AdvertsContent.Build();
-        UiFactory.Image(canvas, "Background", Vector2.Zero, Platform.Canvas.Reference, "background_1");
-        UiFactory.Label(canvas, "Title", new Vector2(0, 330), new Vector2(680, 160), "Berry Meadow", 96);
-        UiFactory.Label(canvas, "Subtitle", new Vector2(0, 230), new Vector2(680, 60), "a match-three stroll through the fields", 32);
-        UiFactory.Button(canvas, "Play", new Vector2(0, -180), new Vector2(360, 130), "button_green", "Play",
-            () =>
-            {
-                SoundBase.TryPlay(SoundNames.Click);
-                Engine.Current.LoadScene(GameScene);
-                AdManager._Instance?.ShowInterstitial();
-            }, 56);
+        PopupsContent.BuildMenu(canvas);
     }
 
     private static void BuildGame()

@@ -24,11 +24,29 @@ public static class PopupsContent
     public static void Build()
     {
         var canvas = GameObject.Find("Canvas");
-        if (canvas is not null) BuildPrePlay(canvas.transform);
+        if (canvas is not null)
+        {
+            BuildPrePlay(canvas.transform);
+            GameOverPopupsContent.BuildGameOver(canvas.transform);
+            HudButtons.Build(canvas.transform);
+        }
         var global = GameObject.Find("CanvasGlobal");
         if (global is null) return;
         LevelPopupsContent.Build(global.transform);
         ResultPopupsContent.Build(global.transform);
+        MenuContent.BuildSettings(global.transform);
+        InfoPopupsContent.Build(global.transform);
+        GameOverPopupsContent.BuildPreGameOver(global.transform);
+        FocusContent.Build();
+    }
+
+    /// <summary>The main menu's items and the popups it opens.</summary>
+    public static void BuildMenu(Transform global)
+    {
+        MenuContent.Build(global);
+        MenuContent.BuildSettings(global);
+        InfoPopupsContent.Build(global);
+        FocusContent.Build();
     }
 
     /// <summary>

@@ -14,7 +14,7 @@ public static class ProfileContent
     public static void Install(Engine engine)
     {
         if (engine.Resources.LoadTemplate(RatePrompt) is null)
-            engine.Resources.AddTemplate(RatePrompt, new Template("Rate", BuildRatePrompt));
+            engine.Resources.AddTemplate(RatePrompt, new Template("Rate", GameOverPopupsContent.BuildRatePrompt));
         if (engine.Resources.LoadTemplate(StorageNotices.NoticeTemplate) is null)
             engine.Resources.AddTemplate(StorageNotices.NoticeTemplate, new Template("CanvasNotice", BuildStorageNotice));
     }
@@ -82,35 +82,4 @@ public static class ProfileContent
     }
 
     private sealed class NoticeShown;
-
-    private static GameObject BuildRatePrompt()
-    {
-        var root = new GameObject("Rate");
-        root.AddComponent<RectTransform>().sizeDelta = new Vector2(620, 460);
-        var t = root.transform;
-        UiFactory.Image(t, "Image", Vector2.Zero, new Vector2(620, 460), SpriteNames.Panel);
-        UiFactory.Label(t, "Title", new Vector2(0, 150), new Vector2(560, 80), "Enjoying Berry Meadow?", 44,
-            new Color(0.35f, 0.2f, 0.1f));
-        UiFactory.Label(t, "Text", new Vector2(0, 50), new Vector2(560, 100), "A rating helps the meadow grow.", 30,
-            new Color(0.35f, 0.2f, 0.1f));
-        UiFactory.Button(t, "Rate", new Vector2(-140, -120), new Vector2(240, 100), SpriteNames.ButtonGreen, "Rate", () => GoRate(root));
-        UiFactory.Button(t, "Later", new Vector2(140, -120), new Vector2(240, 100), SpriteNames.ButtonOrange, "Later", () => Close(root));
-        return root;
-    }
-
-    // The prompt's two answers: rating opens the store page and the prompt is never offered again.
-    private static void GoRate(GameObject prompt)
-    {
-        if (InitScript.Instance != null && InitScript.Instance.RateURL.Length > 0)
-            Application.OpenURL(InitScript.Instance.RateURL);
-        PlayerPrefs.SetInt("Rated", 1);
-        PlayerPrefs.Save();
-        Close(prompt);
-    }
-
-    private static void Close(GameObject prompt)
-    {
-        if (SoundBase.Instance != null) SoundBase.Instance.Play(SoundBase.Instance.click);
-        prompt.SetActive(false);
-    }
 }

@@ -12,7 +12,8 @@ public partial class LevelManager
         HandleDebugKeys();
         HandleBoostKeys();
 
-        if (Input.GetKeyUp(Key.Escape) && !DisarmOnEscape())
+        // A popup that is open takes the back key (or lets it go unused); the screen behind does not act on it.
+        if (Input.GetKeyUp(Key.Escape) && !UI.Popups.BackKeyTakenThisFrame && UI.Popups.Topmost() is null && !DisarmOnEscape())
         {
             if (gameStatus == GameState.Playing) ShowChild("CanvasGlobal", "MenuPause", show: true);
             else if (gameStatus == GameState.Map) Application.Quit();
@@ -52,7 +53,8 @@ public partial class LevelManager
 
     private void HandleDebugKeys()
     {
-        if (Input.GetKeyDown(Key.Space)) NoMatches();
+        // Space presses a dialog's focused button; only with no dialog open is it the reshuffle key.
+        if (Input.GetKeyDown(Key.Space) && UI.Popups.Topmost() is null) NoMatches();
         if (Input.GetKeyDown(Key.W)) gameStatus = GameState.PreWinAnimations;
         if (Input.GetKeyDown(Key.L)) Limit = 1;
         if (Input.GetKeyDown(Key.F5)) ReloadLevel();

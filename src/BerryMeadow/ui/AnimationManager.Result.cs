@@ -48,8 +48,8 @@ public partial class AnimationManager
     /// <summary>Settings, when shown: each switch's off marker shows whether its channel is off now.</summary>
     private void OpenSettings()
     {
-        Child("Image/Sound/Off").SetActive(PlayerPrefs.GetInt("Sound") == 0);
-        Child("Image/Music/Off").SetActive(PlayerPrefs.GetInt("Music") == 0);
+        Child("Image/SoundSwitch/Off").SetActive(PlayerPrefs.GetInt("Sound") == 0);
+        Child("Image/MusicSwitch/Off").SetActive(PlayerPrefs.GetInt("Music") == 0);
     }
 
     /// <summary>The sound switch: turns the sounds on when its off marker shows, else off; stored at once.</summary>

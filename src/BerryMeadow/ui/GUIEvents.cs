@@ -23,6 +23,13 @@ public class GUIEvents : Behaviour
     {
         if (name is "FaceBook" or "Share" && (LevelManager.THIS == null || !LevelManager.THIS.FacebookEnable))
             gameObject.SetActive(false);
+        // On the menu the back key asks before quitting, and asks no more when pressed again.
+        if (ExitPanel is not null && Input.GetKeyUp(Key.Escape) && !Popups.BackKeyTakenThisFrame && Popups.Topmost() is null)
+        {
+            Popups.BackKeyTakenFrame = Time.frameCount;
+            if (ExitPanel.ActiveSelf) NoQUIT();
+            else exitPanel();
+        }
     }
 
     /// <summary>Leaves the menu for the map: the loading note shows, the play screen loads, an interstitial is asked for.</summary>

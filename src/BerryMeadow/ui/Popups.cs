@@ -64,7 +64,8 @@ public static class Popups
     public static bool IsOpen(string name) => TryFind(name) is { activeSelf: true };
 
     /// <summary>
-    /// The popup drawn on top: the last shown child with a popup controller of "CanvasGlobal", else of "Canvas".
+    /// The dialog drawn on top: the last shown popup of the table under "CanvasGlobal", else under "Canvas". Praise
+    /// words and notices that also carry a popup controller do not count.
     /// </summary>
     public static AnimationManager? Topmost()
     {
@@ -76,14 +77,23 @@ public static class Popups
             for (int i = kids.Count - 1; i >= 0; i--)
             {
                 var go = kids[i].gameObject;
-                if (go.activeSelf && go.GetComponent<AnimationManager>() is { } popup) return popup;
+                if (go.activeSelf && Canvases.ContainsKey(go.name) && go.GetComponent<AnimationManager>() is { } popup) return popup;
             }
         }
         return null;
     }
 
     /// <summary>The frame in which a popup last took the back key, so the screen behind does not act on it too.</summary>
-    public static long BackKeyTakenFrame { get; internal set; } = -1;
+    public static long BackKeyTakenFrame
+    {
+        get => Engine.Current.Slots.GetOrAdd<BackKey>().frame;
+        internal set => Engine.Current.Slots.GetOrAdd<BackKey>().frame = value;
+    }
 
     public static bool BackKeyTakenThisFrame => BackKeyTakenFrame == Time.frameCount;
+
+    private sealed class BackKey
+    {
+        public long frame = -1;
+    }
 }

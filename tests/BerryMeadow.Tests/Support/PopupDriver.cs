@@ -29,6 +29,13 @@ public static class PopupDriver
         host.TapCanvas(target.GetComponent<RectTransform>()!.CanvasRect().centre);
     }
 
+    /// <summary>Taps the middle of any interface object found by its full path.</summary>
+    public static void Tap(this HeadlessHost host, string path)
+    {
+        var target = GameObject.Find(path) ?? throw new InvalidOperationException($"There is no \"{path}\".");
+        host.TapCanvas(target.GetComponent<RectTransform>()!.CanvasRect().centre);
+    }
+
     public static string Text(string popup, string path) =>
         Popup(popup).transform.Find(path)?.GetComponent<Text>()?.text
         ?? throw new InvalidOperationException($"\"{popup}\" has no label \"{path}\".");

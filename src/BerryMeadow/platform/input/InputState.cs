@@ -20,6 +20,9 @@ public sealed class InputState
     public bool pointerDownThisFrame { get; private set; }
     public bool pointerUpThisFrame { get; private set; }
 
+    /// <summary>True when the pointer is somewhere else than on the frame before.</summary>
+    public bool pointerMovedThisFrame => pointerPosition != lastFramePosition;
+
     private bool overUI;
     private bool overUIKnown;
 

@@ -8,4 +8,10 @@ public sealed class Button : Component
 
     /// <summary>True while the pointer holds the button down (it is drawn a little smaller).</summary>
     public bool isPressed { get; internal set; }
+
+    /// <summary>True while the pointer rests over the button (it is drawn a little larger and brighter).</summary>
+    public bool isHovered { get; internal set; }
+
+    /// <summary>True while the keyboard focus ring is on the button.</summary>
+    public bool isFocused { get; set; }
 }

@@ -5,6 +5,7 @@ internal sealed class UiEvents
 {
     private readonly Engine engine;
     private Button? pressed;
+    private Button? hovered;
 
     public UiEvents(Engine engine)
     {
@@ -15,15 +16,18 @@ internal sealed class UiEvents
     public void Process()
     {
         var input = engine.Input;
-        // Only a press or a release can click; otherwise the interface is searched only if someone asks.
-        if (!input.pointerDownThisFrame && !input.pointerUpThisFrame)
+        // Only a press or a release can click, and only a move can change the hover; otherwise the interface
+        // is searched only if someone asks.
+        if (!input.pointerDownThisFrame && !input.pointerUpThisFrame && !input.pointerMovedThisFrame)
         {
             input.ForgetPointerOverUI();
+            if (hovered is not null && !hovered.gameObject.activeInHierarchy) SetHovered(null);
             return;
         }
         var hit = Hit(Canvas.ScreenToCanvas(input.pointerPosition));
         input.pointerOverUI = hit is not null;
         var button = hit?.GetComponentInParent<Button>();
+        SetHovered(button is { interactable: true } ? button : null);
 
         if (input.pointerDownThisFrame)
         {
@@ -38,6 +42,14 @@ internal sealed class UiEvents
             p.isPressed = false;
             if (ReferenceEquals(p, button) && p.interactable && p.gameObject.activeInHierarchy) p.onClick.Invoke();
         }
+    }
+
+    private void SetHovered(Button? button)
+    {
+        if (ReferenceEquals(button, hovered)) return;
+        if (hovered is not null) hovered.isHovered = false;
+        hovered = button;
+        if (hovered is not null) hovered.isHovered = true;
     }
 
     /// <summary>The topmost active pointer target at a canvas point, or null.</summary>

@@ -1,0 +1,86 @@
+using System.Numerics;
+using BerryMeadow.Platform;
+using BerryMeadow.UI;
+using static BerryMeadow.Content.PopupFrame;
+
+namespace BerryMeadow.Content;
+
+/// <summary>Content: the tutorial pages "Tutorial" and the boost information "BoostInfo".</summary>
+public static class InfoPopupsContent
+{
+    /// <summary>One page per thing a player meets: heading and a short explanation beside its picture.</summary>
+    public static readonly (string title, string caption)[] Pages =
+    [
+        ("Swap", "Drag a fruit onto a neighbour to swap them. A swap has to make a line."),
+        ("Lines", "Three or more of a kind in a row or a column clear away, and the fruit above falls down."),
+        ("Striped fruit", "Line up four to make a striped fruit. It clears its whole row or column."),
+        ("Package", "Line up five in an L or a T to make a package. It blasts the fruit around it."),
+        ("Colour bomb", "Line up five in a row for a colour bomb. Swap it with a fruit to clear all of that kind."),
+        ("Combinations", "Swap two special fruits with each other for a far bigger blast."),
+        ("Frost", "Make lines on frosted cells to break the frost. Thick frost needs two."),
+        ("Cages and stones", "A caged fruit cannot move: match it to open the cage. Stones break beside a line; iron never does."),
+        ("Nuts", "Bring the nuts down to the bottom row, where they are collected."),
+        ("Brambles", "Brambles grow onto a neighbour after any move that clears none of them."),
+        ("Time bonus", "Against the clock, fruit with a stopwatch add seconds when you clear them."),
+        ("Boosts", "Choose boosts before a level, or tap one in play. Buy more in the shop."),
+    ];
+
+    /// <summary>The boosts, with what each does, in the order the information lists them.</summary>
+    public static readonly (string sprite, string name, string what)[] Boosts =
+    [
+        (SpriteNames.BoostPackages, "Packages", "Five packages on the board at the start"),
+        (SpriteNames.BoostStripes, "Stripes", "Five striped fruits on the board at the start"),
+        (SpriteNames.BoostColorfulBomb, "Colour bomb", "A colour bomb on the board at the start"),
+        (SpriteNames.BoostExtraMoves, "Extra moves", "Five more moves at once"),
+        (SpriteNames.BoostExtraTime, "Extra time", "Thirty more seconds at once"),
+        (SpriteNames.BoostHand, "Hand", "One free swap, line or no line"),
+        (SpriteNames.BoostBomb, "Bomb", "Blasts the fruit around the one you tap"),
+        (SpriteNames.BoostRandomColor, "Paint", "Turns the fruit you tap into a new kind"),
+    ];
+
+    public static void Build(Transform global)
+    {
+        BuildTutorial(global);
+        BuildBoostInfo(global);
+    }
+
+    private static void BuildTutorial(Transform global)
+    {
+        var size = new Vector2(640, 960);
+        var (m, panel) = PopupFrame.Build(global, "Tutorial", size, "How to play");
+        var tutorial = m.gameObject.AddComponent<Tutorial>();
+        var frame = Plate(panel, "Frame", new Vector2(0, 150), new Vector2(452, 452));
+        frame.color = Color.FromHex("#e7cf98");
+        var picture = UiFactory.Image(panel, "Picture", new Vector2(0, 150), new Vector2(420, 420), PopupSprites.Page(0));
+        picture.raycastTarget = false;
+        Ink_(panel, "PageTitle", new Vector2(0, -130), new Vector2(540, 56), "", 42, Berry);
+        Ink_(panel, "Caption", new Vector2(0, -222), new Vector2(540, 120), "", 31);
+        Ink_(panel, "PageNumber", new Vector2(0, -360), new Vector2(200, 40), "", 28, SoftInk);
+        PopupFrame.Button(panel, "Back", new Vector2(-190, -360), new Vector2(180, 96), SpriteNames.ButtonBlue, "Back", tutorial.Back,
+            fontSize: 36);
+        PopupFrame.Button(panel, "Next", new Vector2(190, -360), new Vector2(180, 96), SpriteNames.ButtonGreen, "Next", tutorial.Next,
+            fontSize: 36);
+
+        tutorial.image = picture;
+        tutorial.pictureSize = new Vector2(420, 420);
+        tutorial.sprites = new string[PopupSprites.TutorialPages];
+        for (int p = 0; p < tutorial.sprites.Length; p++) tutorial.sprites[p] = PopupSprites.Page(p);
+        tutorial.titles = Pages.Select(p => p.title).ToArray();
+        tutorial.captions = Pages.Select(p => p.caption).ToArray();
+    }
+
+    private static void BuildBoostInfo(Transform global)
+    {
+        var size = new Vector2(660, 1000);
+        var (_, panel) = PopupFrame.Build(global, "BoostInfo", size, "Boosts");
+        for (int i = 0; i < Boosts.Length; i++)
+        {
+            var (sprite, name, what) = Boosts[i];
+            float y = 360 - i * 102;
+            var row = Plate(panel, "Boost" + (i + 1), new Vector2(0, y), new Vector2(580, 92)).transform;
+            UiFactory.Image(row, "Icon", new Vector2(-242, 0), new Vector2(80, 80), sprite).raycastTarget = false;
+            Ink_(row, "Name", new Vector2(40, 20), new Vector2(460, 38), name, 30, Berry, TextAlign.Left);
+            Ink_(row, "What", new Vector2(40, -18), new Vector2(460, 36), what, 25, align: TextAlign.Left);
+        }
+    }
+}

@@ -1,0 +1,207 @@
+using BerryMeadow.Content;
+using BerryMeadow.Game;
+using BerryMeadow.Platform;
+using BerryMeadow.Profile;
+using BerryMeadow.Tests.Support;
+using BerryMeadow.UI;
+using static BerryMeadow.Tests.Support.PopupDriver;
+
+namespace BerryMeadow.Tests.UI;
+
+/// <summary>The dialogs around play: settings, tutorial, the back key, the keyboard, and the main menu's buttons.</summary>
+public sealed class DialogTests
+{
+    private static HeadlessHost OnTheMap(Action? prefs = null) => ControllerScene.Game(prefs: () =>
+    {
+        PlayerPrefs.SetInt("Lauched", 1);
+        PlayerPrefs.SetInt("Lifes", 5);
+        PlayerPrefs.SetInt("Sound", 1);
+        PlayerPrefs.SetInt("Music", 1);
+        prefs?.Invoke();
+    });
+
+    private static HeadlessHost OnTheMenu()
+    {
+        var host = new HeadlessHost(new HeadlessOptions { UseDisk = false });
+        host.RunFrames(1);
+        return host;
+    }
+
+    [Fact]
+    public void The_settings_switches_store_each_channel_and_show_it_again_when_the_popup_reopens()
+    {
+        using var host = OnTheMap(() => PlayerPrefs.SetInt("Music", 0));
+        Popups.Show("Settings");
+        host.WaitOpen("Settings");
+        Assert.False(Shown("Settings", "Image/SoundSwitch/Off"));
+        Assert.True(Shown("Settings", "Image/MusicSwitch/Off"));
+
+        host.Press("Settings", "Image/SoundSwitch");
+        host.Press("Settings", "Image/MusicSwitch");
+        Assert.Equal(0, PlayerPrefs.GetInt("Sound"));
+        Assert.Equal(1, PlayerPrefs.GetInt("Music"));
+        Assert.Equal(0, SoundBase.Instance.audioSource.volume);
+        Assert.Equal(1, GameObject.Find("Music")!.GetComponent<AudioSource>()!.volume);
+
+        Manager("Settings").CloseMenu();
+        Popups.Show("Settings");
+        host.WaitOpen("Settings");
+        Assert.True(Shown("Settings", "Image/SoundSwitch/Off"));
+        Assert.False(Shown("Settings", "Image/MusicSwitch/Off"));
+    }
+
+    [Theory]
+    [InlineData("MenuPlay", true)]
+    [InlineData("Settings", true)]
+    [InlineData("BoostInfo", true)]
+    [InlineData("GemsShop", true)]
+    [InlineData("LiveShop", true)]
+    [InlineData("BoostShop", true)]
+    [InlineData("Reward", true)]
+    [InlineData("Tutorial", false)]
+    [InlineData("MenuPause", false)]
+    [InlineData("PreFailed", false)]
+    public void The_back_key_closes_only_the_popups_that_may_be_left_that_way(string popup, bool closes)
+    {
+        using var host = BoardLevel.OpenQuiet(BoardLevel.Plain(5, 5));
+        if (popup == "PreFailed") LevelManager.THIS.Limit = 0;
+        if (popup == "PreFailed") LevelManager.THIS.CheckWinLose();
+        else Popups.Show(popup);
+        host.WaitOpen(popup);
+        host.PressKey(Key.Escape);
+        host.RunFrames(3);
+        Assert.Equal(!closes, IsOpen(popup));
+        // Taken by the popup, the key neither pauses the level nor quits.
+        Assert.False(IsOpen("MenuPause") && popup != "MenuPause");
+        Assert.False(host.Engine.QuitRequested);
+    }
+
+    [Fact]
+    public void The_back_key_closes_the_top_popup_only_and_on_the_map_with_nothing_open_quits()
+    {
+        using var host = OnTheMap();
+        Popups.Show("Settings");
+        Popups.Show("BoostInfo");
+        host.WaitOpen("BoostInfo");
+        host.PressKey(Key.Escape);
+        host.RunFrames(3);
+        Assert.False(IsOpen("BoostInfo"));
+        Assert.True(IsOpen("Settings"));
+        Assert.False(host.Engine.QuitRequested);
+
+        host.PressKey(Key.Escape);
+        host.RunFrames(3);
+        Assert.False(IsOpen("Settings"));
+        Assert.False(host.Engine.QuitRequested);
+        host.PressKey(Key.Escape);
+        host.RunFrames(3);
+        Assert.True(host.Engine.QuitRequested);
+    }
+
+    [Fact]
+    public void Tutorial_pages_turn_within_the_first_and_the_last()
+    {
+        using var host = OnTheMap();
+        Popups.Show("Tutorial");
+        host.WaitOpen("Tutorial");
+        var tutorial = Popup("Tutorial").GetComponent<Tutorial>()!;
+        tutorial.Back();
+        Assert.Equal(0, tutorial.i);
+        Assert.Equal(PopupSprites.Page(0), tutorial.image!.sprite);
+        Assert.False(Popup("Tutorial").transform.Find("Image/Back")!.GetComponent<Button>()!.interactable);
+
+        for (int n = 0; n < PopupSprites.TutorialPages + 3; n++) host.Press("Tutorial", "Image/Next");
+        Assert.Equal(PopupSprites.TutorialPages - 1, tutorial.i);
+        Assert.Equal(PopupSprites.Page(PopupSprites.TutorialPages - 1), tutorial.image.sprite);
+        Assert.Equal(InfoPopupsContent.Pages[^1].title, Text("Tutorial", "Image/PageTitle"));
+        Assert.Equal("12 / 12", Text("Tutorial", "Image/PageNumber"));
+    }
+
+    [Fact]
+    public void A_video_offer_on_a_popup_hides_while_the_popup_is_open()
+    {
+        using var host = OnTheMap();
+        var video = new GameObject("Video", Popup("BoostInfo").transform.Find("Image"));
+        Popups.Show("BoostInfo");
+        host.RunFrames(1);
+        Assert.False(video.ActiveSelf);
+        Manager("BoostInfo").CloseMenu();
+        Assert.True(video.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_keyboard_moves_a_ring_over_a_popup_s_buttons_and_enter_presses_the_one_in_it()
+    {
+        using var host = BoardLevel.OpenQuiet(BoardLevel.Plain(5, 5));
+        host.PressKey(Key.Escape);
+        host.WaitOpen("MenuPause");
+        var ring = GameObject.Find("CanvasFocus")!.transform.Find("FocusRing")!.gameObject;
+        Assert.False(ring.ActiveSelf);
+
+        host.PressKey(Key.Tab);
+        host.RunFrames(2);
+        var focus = GameObject.Find("CanvasFocus")!.GetComponent<KeyboardFocus>()!;
+        Assert.True(ring.ActiveSelf);
+        Assert.Equal("Play", focus.Focused!.name);
+        host.PressKey(Key.Down);
+        host.RunFrames(2);
+        Assert.Equal("Map", focus.Focused!.name);
+        host.PressKey(Key.Tab);
+        host.RunFrames(2);
+        Assert.Equal("Play", focus.Focused!.name);
+
+        host.PressKey(Key.Enter);
+        host.RunFrames(2);
+        Assert.False(IsOpen("MenuPause"));
+        Assert.Equal(GameState.Playing, LevelManager.THIS.gameStatus);
+        Assert.False(ring.ActiveSelf);
+    }
+
+    [Fact]
+    public void On_the_menu_the_social_buttons_hide_and_the_back_key_asks_before_quitting()
+    {
+        using var host = OnTheMenu();
+        var global = GameObject.Find("CanvasGlobal")!.transform;
+        Assert.False(global.Find("MainMenu/FaceBook")!.gameObject.ActiveSelf);
+        Assert.False(global.Find("MainMenu/Share")!.gameObject.ActiveSelf);
+
+        host.PressKey(Key.Escape);
+        host.RunFrames(2);
+        Assert.True(global.Find("ExitPanel")!.gameObject.ActiveSelf);
+        host.PressKey(Key.Escape);
+        host.RunFrames(2);
+        Assert.False(global.Find("ExitPanel")!.gameObject.ActiveSelf);
+        Assert.False(host.Engine.QuitRequested);
+
+        host.Tap("CanvasGlobal/MainMenu/Buttons/Quit");
+        host.RunSeconds(0.5);
+        host.Tap("CanvasGlobal/ExitPanel/Image/QUIT");
+        Assert.True(host.Engine.QuitRequested);
+    }
+
+    [Fact]
+    public void The_menu_s_rate_and_more_games_buttons_open_their_store_pages()
+    {
+        using var host = OnTheMenu();
+        host.Tap("CanvasGlobal/MainMenu/Buttons/RateUS");
+        host.Tap("CanvasGlobal/MainMenu/Buttons/MoreGames");
+        Assert.Equal(2, host.Urls.Opened.Count);
+        Assert.EndsWith("?id=" + Application.identifier, host.Urls.Opened[0].ToString());
+        Assert.Contains("developer", host.Urls.Opened[1].ToString());
+    }
+
+    [Fact]
+    public void Play_on_the_menu_shows_loading_opens_the_map_and_asks_for_an_interstitial()
+    {
+        using var host = OnTheMenu();
+        host.PressKey(Key.Tab);
+        host.RunFrames(2);
+        Assert.Equal("Play", GameObject.Find("CanvasFocus")!.GetComponent<KeyboardFocus>()!.Focused!.name);
+        host.PressKey(Key.Enter);
+        host.RunFrames(3);
+        Assert.Equal(GameContent.GameScene, host.Engine.CurrentScene);
+        Assert.Equal(GameState.Map, LevelManager.THIS.gameStatus);
+        Assert.Contains(host.LogLines, l => l is "ShowInterstitialAd()" or "Ads not available");
+        Assert.Contains(SoundNames.Click, host.SoundsPlayed);
+    }
+}

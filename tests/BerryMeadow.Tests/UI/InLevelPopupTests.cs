@@ -1,0 +1,165 @@
+using BerryMeadow.Game;
+using BerryMeadow.Platform;
+using BerryMeadow.Profile;
+using BerryMeadow.Tests.Support;
+using BerryMeadow.UI;
+using static BerryMeadow.Tests.Support.PopupDriver;
+
+namespace BerryMeadow.Tests.UI;
+
+/// <summary>The popups over a level in play: pause, the continue offer, the loss and the win.</summary>
+public sealed class InLevelPopupTests
+{
+    private static LevelManager Lm => LevelManager.THIS;
+
+    private static HeadlessHost Playing(string mode = "MODE 0\nLIMIT 0/30\n") => BoardLevel.OpenQuiet(BoardLevel.Plain(5, 5, mode: mode));
+
+    /// <summary>The limit runs out with the goal unmet: the continue offer opens and its banner comes to wait.</summary>
+    private static void OutOfMoves(HeadlessHost host)
+    {
+        Lm.Limit = 0;
+        Lm.CheckWinLose();
+        Assert.Equal(GameState.PreFailed, Lm.gameStatus);
+        host.RunSeconds(0.6);
+        Assert.Equal(0, Manager("PreFailed").BannerSpeed);
+    }
+
+    // The advertising manager writes one of these lines for each request, ready or not.
+    private static int InterstitialRequests(HeadlessHost host) =>
+        host.LogLines.Count(l => l is "ShowInterstitialAd()" or "Ads not available");
+
+    [Fact]
+    public void The_pause_button_stops_the_game_once_the_popup_is_open_and_resume_plays_on()
+    {
+        using var host = Playing();
+        host.Tap("Canvas/Hud/BottomRow/Pause");
+        host.RunFrames(1);
+        Assert.True(IsOpen("MenuPause"));
+        Assert.Equal(GameState.Playing, Lm.gameStatus);
+        host.WaitOpen("MenuPause");
+        Assert.Equal(GameState.Pause, Lm.gameStatus);
+        Assert.Equal(0, Time.timeScale);
+
+        host.Press("MenuPause", "Image/Play");
+        host.RunFrames(1);
+        Assert.False(IsOpen("MenuPause"));
+        Assert.Equal(GameState.Playing, Lm.gameStatus);
+        Assert.Equal(1, Time.timeScale);
+    }
+
+    [Fact]
+    public void Leaving_from_the_pause_popup_counts_as_a_loss_and_the_loss_popup_leads_to_the_map()
+    {
+        using var host = Playing();
+        host.PressKey(Key.Escape);
+        host.WaitOpen("MenuPause");
+        // The back key leaves the pause popup alone.
+        host.PressKey(Key.Escape);
+        host.RunFrames(3);
+        Assert.True(IsOpen("MenuPause"));
+
+        host.Press("MenuPause", "Image/Map");
+        host.RunFrames(1);
+        Assert.Equal(GameState.GameOver, Lm.gameStatus);
+        Assert.Equal(1, Time.timeScale);
+        Assert.False(IsOpen("MenuPause"));
+        host.WaitOpen("MenuFailed");
+        host.Press("MenuFailed", "Image/Map");
+        host.RunFrames(1);
+        Assert.Equal(GameState.Map, Lm.gameStatus);
+        Assert.False(IsOpen("MenuFailed"));
+    }
+
+    [Fact]
+    public void A_popup_closed_over_the_paused_game_leaves_it_waiting_until_the_pause_popup_resumes()
+    {
+        using var host = Playing();
+        host.PressKey(Key.Escape);
+        host.WaitOpen("MenuPause");
+        Popups.Show("Settings");
+        host.WaitOpen("Settings");
+        host.PressKey(Key.Escape);
+        host.RunFrames(3);
+        Assert.False(IsOpen("Settings"));
+        Assert.True(IsOpen("MenuPause"));
+        Assert.Equal(GameState.WaitAfterClose, Lm.gameStatus);
+
+        host.Press("MenuPause", "Image/Play");
+        host.RunFrames(1);
+        Assert.Equal(GameState.Playing, Lm.gameStatus);
+    }
+
+    [Theory]
+    // Gems, limit kind: enough gems buy the moves or seconds; too few open the gem shop and the banner waits on.
+    [InlineData(20, "MODE 0\nLIMIT 0/30\n", 5)]
+    [InlineData(20, "MODE 0\nLIMIT 1/60\n", 30)]
+    [InlineData(11, "MODE 0\nLIMIT 0/30\n", 0)]
+    public void Buying_on_the_continue_offer_adds_the_limit_for_its_price_or_opens_the_gem_shop(int gems, string mode, int limit)
+    {
+        using var host = Playing(mode);
+        InitScript.Gems = gems;
+        Lm.FailedCost = 12;
+        OutOfMoves(host);
+        Assert.Equal("12", Text("PreFailed", "Buy/Price"));
+
+        host.Press("PreFailed", "Buy");
+        host.RunFrames(1);
+        Assert.Equal(limit, Lm.Limit);
+        bool bought = limit > 0;
+        Assert.Equal(bought ? gems - 12 : gems, InitScript.Gems);
+        Assert.Equal(!bought, IsOpen("GemsShop"));
+        Assert.Equal(bought ? 1 : 0, Manager("PreFailed").BannerSpeed);
+
+        host.RunSeconds(1);
+        Assert.Equal(bought, !IsOpen("PreFailed"));
+        Assert.Equal(bought ? GameState.Playing : GameState.PreFailed, Lm.gameStatus);
+    }
+
+    [Fact]
+    public void The_offer_cannot_be_bought_while_its_banner_still_moves_and_giving_up_loses_the_level_at_the_banner_end()
+    {
+        using var host = Playing();
+        InitScript.Gems = 50;
+        Lm.Limit = 0;
+        Lm.CheckWinLose();
+        host.RunFrames(2);
+        Manager("PreFailed").BuyFailed(Popup("PreFailed").transform.Find("Buy")!.gameObject);
+        Assert.Equal(50, InitScript.Gems);
+        Assert.Equal(0, Lm.Limit);
+
+        host.RunSeconds(0.6);
+        Assert.False(Shown("PreFailed", "Video"));
+        host.Press("PreFailed", "Banner/GiveUp");
+        host.RunFrames(2);
+        Assert.Equal(GameState.PreFailed, Lm.gameStatus);
+        host.RunUntil(() => Lm.gameStatus == GameState.GameOver, 2);
+        Assert.False(IsOpen("PreFailed"));
+        Assert.True(IsOpen("MenuFailed"));
+        Assert.Contains("gameOver_0", host.SoundsPlayed);
+    }
+
+    [Fact]
+    public void Retry_with_a_life_starts_again_and_without_one_only_asks_for_lives_but_both_ask_for_an_interstitial()
+    {
+        using var host = Playing();
+        Lm.gameStatus = GameState.GameOver;
+        host.WaitOpen("MenuFailed");
+        InitScript.lifes = 0;
+        host.Press("MenuFailed", "Image/Retry");
+        host.RunFrames(1);
+        Assert.Equal(GameState.GameOver, Lm.gameStatus);
+        Assert.True(IsOpen("MenuFailed"));
+        Assert.True(IsOpen("LiveShop"));
+        int asked = InterstitialRequests(host);
+        Assert.True(asked > 0, "the retry asked for no interstitial");
+
+        Popups.Find("LiveShop").SetActive(false);
+        InitScript.lifes = 2;
+        host.Press("MenuFailed", "Image/Retry");
+        host.RunFrames(1);
+        Assert.Equal(1, InitScript.lifes);
+        Assert.Equal(GameState.PrepareGame, Lm.gameStatus);
+        Assert.False(IsOpen("MenuFailed"));
+        Assert.True(InterstitialRequests(host) > asked);
+    }
+}
