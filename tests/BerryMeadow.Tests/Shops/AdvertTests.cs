@@ -32,7 +32,7 @@ public sealed class AdvertTests
         host.RunSeconds(0.2);
         Assert.Equal(1, ads.Count("banner Bottom"));
 
-        GameObject.Find("CanvasGlobal/Play")!.GetComponent<Button>()!.onClick.Invoke();
+        GameObject.Find("CanvasGlobal/MainMenu/Play")!.GetComponent<Button>()!.onClick.Invoke();
         host.RunSeconds(2);
         Assert.Equal(GameContent.GameScene, host.Engine.CurrentScene);
         Assert.Same(first, Manager);

@@ -81,8 +81,8 @@ public sealed class PopupPreview : Behaviour
                 done = true;
                 return;
             case Screen.Map:
-                if (lm == null || lm.gameStatus != GameState.Map || LevelChooser.Instance == null) return;
-                if (popup == "MenuPlay") InitScript.RaiseLevelSelected(LevelChooser.Instance, level);
+                if (lm == null || lm.gameStatus != GameState.Map || LevelsMap._instance == null) return;
+                if (popup == "MenuPlay") LevelsMap.RaiseLevelSelected(LevelsMap._instance, level);
                 else if (popup == Popups.Rate) InitScript.Instance.ShowRate();
                 else Popups.Show(popup);
                 done = true;
