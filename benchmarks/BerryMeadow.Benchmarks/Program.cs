@@ -4,12 +4,13 @@ using BerryMeadow.Benchmarks;
 // Headless play on a 9 x 9 level with every obstacle kind: game seconds per wall-clock second, and bytes allocated
 // by frames at rest; --probe-level-memory [N] [--fresh-games] plays N levels in one
 // process (one game, or a new game per level) and reports resident memory; --kill-while-saving [N] kills a saving
-// process N times and checks the preferences file after each kill. Run in Release: dotnet run -c Release --project benchmarks/BerryMeadow.Benchmarks [-- options]
+// process N times and checks the preferences file after each kill; --probe-destroy times clearing many objects. Run in Release: dotnet run -c Release --project benchmarks/BerryMeadow.Benchmarks [-- options]
 if (args.Contains("--probe-after-rest"))
 {
     AllocationProbe.AfterRest(Console.Out);
     return 0;
 }
+if (args.Contains("--probe-destroy")) return BerryMeadow.Benchmarks.DestroyProbe.Run(Console.Out);
 if (args.Length == 2 && args[0] == "--saver") return BerryMeadow.Benchmarks.KillWhileSaving.Saver(args[1]);
 if (Array.IndexOf(args, "--kill-while-saving") is int k and >= 0)
     return BerryMeadow.Benchmarks.KillWhileSaving.Run(Console.Out, k + 1 < args.Length && int.TryParse(args[k + 1], out var kn) ? kn : 1000);

@@ -339,23 +339,56 @@ public sealed class Engine
     {
         if (pendingDestroys.Count == 0) return;
         double now = Time.timeAsDouble + 1e-9;
-        for (int i = 0; i < pendingDestroys.Count; i++)
+        destroyDepth++;
+        try
         {
-            var (go, due) = pendingDestroys[i];
-            if (due > now) continue;
-            pendingDestroys.RemoveAt(i--);
-            DestroyNow(go);
+            // Takes the due ones out in one pass (a destroy step may schedule more; those wait for their own time).
+            for (int i = 0; i < pendingDestroys.Count; i++)
+            {
+                var (go, due) = pendingDestroys[i];
+                if (due > now) continue;
+                pendingDestroys[i] = (go, double.NegativeInfinity);
+                DestroyNow(go);
+            }
+            pendingDestroys.RemoveAll(static p => double.IsNegativeInfinity(p.due));
         }
+        finally { EndDestroying(); }
+    }
+
+    // Destroyed components leave the flat lists in one sweep when the outermost destroy ends: removing each one
+    // on its own scanned the lists once per component, which made clearing a big board quadratic.
+    private int destroyDepth;
+    private bool listsHoldDestroyed;
+
+    private void EndDestroying()
+    {
+        if (--destroyDepth > 0 || !listsHoldDestroyed) return;
+        listsHoldDestroyed = false;
+        behaviours.RemoveAll(static b => b.destroyed);
+        spriteRenderers.RemoveAll(static c => c.destroyed);
+        textMeshes.RemoveAll(static c => c.destroyed);
+        colliders.RemoveAll(static c => c.destroyed);
+        canvases.RemoveAll(static c => c.destroyed);
+        particleSystems.RemoveAll(static c => c.destroyed);
+        behavioursChanged = true;
     }
 
     /// <summary>Removes an object and its children at once, calling their disable and destroy steps.</summary>
     public void DestroyNow(GameObject go)
     {
         if (go.destroyed) return;
+        destroyDepth++;
+        try { DestroyTree(go); }
+        finally { EndDestroying(); }
+    }
+
+    private void DestroyTree(GameObject go)
+    {
+        if (go.destroyed) return;
         // Each child takes itself out of the list, last first; the bounds check covers a child's OnDestroy removing more.
         var kids = go.transform.children;
         for (int i = kids.Count - 1; i >= 0; i--)
-            if (i < kids.Count) DestroyNow(kids[i].gameObject);
+            if (i < kids.Count) DestroyTree(kids[i].gameObject);
         var comps = go.components;
         int ncomps = comps.Count;
         for (int i = 0; i < ncomps && i < comps.Count; i++)
@@ -369,26 +402,20 @@ public sealed class Engine
             }
         }
         var parent = go.transform.parentTransform;
-        if (parent is not null) parent.children.Remove(go.transform);
+        // Children go last first, so looking from the end finds them at once.
+        var siblings = parent is not null ? parent.children : null;
+        if (siblings is not null)
+        {
+            int at = siblings.LastIndexOf(go.transform);
+            if (at >= 0) siblings.RemoveAt(at);
+        }
         else roots.Remove(go);
         foreach (var c in go.components)
         {
             c.destroyed = true;
             c.OnRemoved();
-            if (c is Behaviour b)
-            {
-                behaviours.Remove(b);
-                behavioursChanged = true;
-            }
-            switch (c)
-            {
-                case SpriteRenderer r: spriteRenderers.Remove(r); break;
-                case TextMesh tm: textMeshes.Remove(tm); break;
-                case Collider2D col: colliders.Remove(col); break;
-                case Canvas cv: canvases.Remove(cv); break;
-                case ParticleSystem ps: particleSystems.Remove(ps); break;
-            }
         }
+        listsHoldDestroyed |= go.components.Count > 0;
         go.destroyed = true;
     }
 
@@ -396,8 +423,13 @@ public sealed class Engine
     {
         var name = pendingScene!;
         pendingScene = null;
-        foreach (var go in roots.ToArray())
-            if (!go.persistent) DestroyNow(go);
+        destroyDepth++;
+        try
+        {
+            foreach (var go in roots.ToArray())
+                if (!go.persistent) DestroyNow(go);
+        }
+        finally { EndDestroying(); }
         pendingDestroys.RemoveAll(p => p.go.destroyed);
         BuildScene(name);
     }
