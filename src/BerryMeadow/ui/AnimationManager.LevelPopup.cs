@@ -2,6 +2,7 @@ using System.Globalization;
 using BerryMeadow.Game;
 using BerryMeadow.Platform;
 using BerryMeadow.Profile;
+using BerryMeadow.Rules;
 
 namespace BerryMeadow.UI;
 
@@ -40,12 +41,18 @@ public partial class AnimationManager
     }
 
     /// <summary>
-    /// Seam until the boost icons land: the popup's three pre-game slots are reset by name ("InitBoost") each
-    /// time it finishes opening, so earlier choices never carry over.
+    /// The popup's three pre-game boost icons are reset each time it finishes opening, so earlier choices never
+    /// carry over.
     /// </summary>
     private void InitPreGameBoosts()
     {
-        for (int i = 1; i <= 3; i++) AnimationClip.Send(Child("Image/Boost" + Num(i)), "InitBoost");
+        for (int i = 1; i <= 3; i++)
+        {
+            var slot = Child("Image/Boost" + Num(i));
+            var icon = slot.GetComponent<BoostIcon>()
+                ?? throw new InvalidOperationException($"The level popup's slot \"{slot.name}\" is not a boost icon.");
+            icon.InitBoost();
+        }
     }
 
     /// <summary>The play button: starts the level for a life, resumes, retries or buys the continuation, by popup.</summary>
