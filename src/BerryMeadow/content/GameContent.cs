@@ -76,6 +76,8 @@ public static class GameContent
         UiFactory.Canvas("Canvas", 1);
         UiFactory.Canvas("CanvasScore", 2);
         UiFactory.Canvas("CanvasGlobal", 10);
+        // First, so the store's dialog hears its keys before the popups under it.
+        AdvertsContent.Build();
         ControllerContent.Build();
         MapContent.Build();
         AudioContent.Build();
@@ -83,7 +85,6 @@ public static class GameContent
         PopupsContent.Build();
         ShopsContent.Build();
         ProfileContent.Build();
-        AdvertsContent.Build();
         BoardContent.Build();
         EffectsContent.Build();
         CascadeContent.Build();

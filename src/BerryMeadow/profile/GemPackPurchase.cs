@@ -28,6 +28,7 @@ public class GemPackPurchase : Behaviour
         if (result.Succeeded)
         {
             Log.Write($"Purchase of {productId} succeeded.");
+            SoundBase.TryPlay(SoundNames.Cash);
             if (InitScript.Instance != null) InitScript.Instance.PurchaseSucceded();
         }
         else Log.Write($"Purchase of {productId} failed: {result.Reason}.");

@@ -32,14 +32,34 @@ public sealed class PurchaseTests
         Assert.Equal(20, InitScript.Gems);
         Assert.Equal(("100 gems", "$1.99"), (Label(Dialog + "/Panel/Product"), Label(Dialog + "/Panel/Price")));
         Assert.Contains("no money is charged", Label(Dialog + "/Panel/Notice/Text"));
+        Assert.DoesNotContain(SoundNames.Cash, host.SoundsPlayed);
 
         host.Press(Dialog + "/Panel/Confirm");
+        Assert.Contains(SoundNames.Cash, host.SoundsPlayed);
 
         Assert.False(GameObject.Find(Dialog) is { activeSelf: true });
         Assert.Equal((120, 0), (InitScript.Gems, InitScript.waitedPurchaseGems));
         Assert.Equal(120, host.Engine.Prefs.GetInt("Gems"));
         InitScript.Instance.PurchaseSucceded();
         Assert.Equal(120, InitScript.Gems);
+    }
+
+    [Theory]
+    [InlineData(Key.Enter, 70)]
+    [InlineData(Key.Escape, 20)]
+    public void The_test_dialog_answers_to_enter_and_escape_and_the_screen_behind_stays(Key key, int gems)
+    {
+        using var host = Open(gems: 20, lives: 3);
+        host.Show("LiveShop");
+        host.Show("GemsShop");
+        host.Press("CanvasGlobal/GemsShop/Image/Pack1/Buy");
+        host.PressKey(key);
+        host.RunFrames(3);
+
+        Assert.Equal(gems, InitScript.Gems);
+        Assert.False(GameObject.Find(Dialog) is { activeSelf: true });
+        Assert.True(Shown("LiveShop"));
+        Assert.False(host.Engine.QuitRequested);
     }
 
     [Fact]

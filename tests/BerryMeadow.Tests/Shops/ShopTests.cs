@@ -75,6 +75,24 @@ public sealed class ShopTests
         Assert.Throws<InvalidOperationException>(() => shop.SetBoost(BoostType.None));
     }
 
+    [Theory]
+    [InlineData("GemsShop")]
+    [InlineData("LiveShop")]
+    [InlineData("BoostShop")]
+    public void The_back_key_closes_a_shop_over_the_map_and_nothing_else(string shop)
+    {
+        using var host = Open(lives: 3);
+        host.Show(shop);
+        host.PressKey(Key.Escape);
+        host.RunFrames(3);
+        Assert.False(Shown(shop));
+        Assert.False(host.Engine.QuitRequested);
+
+        host.PressKey(Key.Escape);
+        host.RunFrames(3);
+        Assert.True(host.Engine.QuitRequested);
+    }
+
     [Fact]
     public void A_shop_opened_over_the_paused_game_still_opens()
     {

@@ -15,12 +15,13 @@ public static class AdvertsContent
     }
 
     /// <summary>
-    /// The manager is made on the first screen and kept across screen changes; a screen built while it
-    /// lives makes no second one.
+    /// The manager is made on the first screen and kept across screen changes (with the test store's dialog,
+    /// when that is the store); a screen built while it lives makes no second one.
     /// </summary>
     public static void Build()
     {
         if (AdManager._Instance != null) return;
+        if (Engine.Current.Purchases is TestStore store) store.Prepare();
 
         var go = UiFactory.Canvas("AdManager", 25);
         // The cover is the manager's first child: up while an interstitial is on its way.

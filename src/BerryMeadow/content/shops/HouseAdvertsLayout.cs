@@ -125,14 +125,15 @@ internal static class HouseAdvertsLayout
         var picture = UiFactory.Image(panel, "Picture", at, new Vector2(540, 410), SpriteNames.Background(1));
         for (int k = 0; k < 5; k++)
         {
-            float x = (k - 2) * 100;
-            float y = k % 2 == 0 ? -20 : 40;
             var img = UiFactory.Image(picture.transform, "Item" + k.ToString(System.Globalization.CultureInfo.InvariantCulture),
-                new Vector2(x, y), new Vector2(96, 96), null);
+                ItemPlace(k), new Vector2(96, 96), null);
             img.preserveAspect = true;
         }
         return picture.transform;
     }
+
+    /// <summary>Where picture item k rests: a row of five, every other one a little higher.</summary>
+    public static Vector2 ItemPlace(int k) => new((k - 2) * 100, k % 2 == 0 ? -20 : 40);
 
     private static void AdTag(Transform parent, Vector2 at)
     {

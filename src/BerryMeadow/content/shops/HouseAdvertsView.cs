@@ -110,6 +110,7 @@ public sealed class HouseAdvertsView : Behaviour
         {
             cardTime += dt;
             PopIn(cardPanel, cardTime);
+            Bob(cardPanel, cardTime);
             cardCountdown.text = cardTime < CloseAfter ? Seconds(CloseAfter - cardTime) : "";
             if (cardTime >= CloseAfter && !cardClose.activeSelf) cardClose.SetActive(true);
         }
@@ -117,6 +118,7 @@ public sealed class HouseAdvertsView : Behaviour
         {
             rewardedTime += dt;
             PopIn(rewardedPanel, rewardedTime);
+            Bob(rewardedPanel, rewardedTime);
             rewardedBar.fillAmount = Math.Min(1f, rewardedTime / RewardedLength);
             rewardedCountdown.text = Seconds(Math.Max(0, RewardedLength - rewardedTime));
             if (rewardedTime >= RewardedLength) EndRewarded(true);
@@ -132,6 +134,18 @@ public sealed class HouseAdvertsView : Behaviour
     }
 
     // A quick overshoot as a card comes up.
+    // The pictures' fruit bob gently, so a card reads as an advert playing rather than a dialog.
+    private static void Bob(Transform panel, float t)
+    {
+        var picture = panel.Find("Picture");
+        if (picture is null) return;
+        for (int k = 0; k < picture.childCount; k++)
+        {
+            var rest = HouseAdvertsLayout.ItemPlace(k);
+            picture.GetChild(k).localPosition = new Vector3(rest.X, rest.Y + 12 * MathF.Sin(3f * t + 1.3f * k), 0);
+        }
+    }
+
     private static void PopIn(Transform panel, float t)
     {
         float k = Math.Clamp(t / 0.25f, 0, 1);

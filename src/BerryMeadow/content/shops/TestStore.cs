@@ -30,6 +30,8 @@ public sealed class TestStore : IPurchaseService
         Log.Write($"Test purchase of {product.Id} ({product.Title}, {product.Price}) waits for an answer; no money is charged.");
     }
 
+    public bool DialogShown => dialog != null && dialog.activeSelf;
+
     /// <summary>The dialog's confirm button.</summary>
     public void Confirm() => Answer(PurchaseResult.Success);
 
@@ -45,6 +47,9 @@ public sealed class TestStore : IPurchaseService
         SoundBase.TryPlay(SoundNames.Click);
         done?.Invoke(result);
     }
+
+    /// <summary>Builds the dialog, hidden, ahead of any purchase.</summary>
+    public void Prepare() => Dialog();
 
     private static void SetText(GameObject d, string path, string text) =>
         d.transform.Find(path)!.GetComponent<Text>()!.text = text;
@@ -75,6 +80,7 @@ public sealed class TestStore : IPurchaseService
         UiFactory.Button(panel, "Cancel", new Vector2(135, -230), new Vector2(240, 100), SpriteNames.ButtonOrange, "Cancel", Cancel, 40);
         dialog = veil.gameObject;
         dialog.SetActive(false);
+        canvas.AddComponent<TestStoreKeys>().store = this;
         return dialog;
     }
 
