@@ -2,6 +2,7 @@ using System.Numerics;
 using BerryMeadow.Game;
 using BerryMeadow.Match;
 using BerryMeadow.Platform;
+using BerryMeadow.Rules;
 
 namespace BerryMeadow.Content;
 
@@ -23,6 +24,11 @@ public static class CascadeContent
     private static readonly AnimatorController PraiseController = PopController("praise", PraiseSeconds);
     private static readonly AnimatorController NoMovesController = PopController("noMoves", NoMovesSeconds);
 
+    /// <summary>Seconds the notice that the goal also needs the first star's score stays.</summary>
+    public const float ScoreNeededSeconds = 2.4f;
+
+    private static readonly AnimatorController ScoreNeededController = PopController("scoreNeeded", ScoreNeededSeconds);
+
     /// <summary>Builds this part of the "game" screen; runs after the controller exists.</summary>
     public static void Build()
     {
@@ -36,6 +42,9 @@ public static class CascadeContent
                 PraiseController);
         Message(canvas.transform, "NoMoreMatches", "No more moves!", new Vector2(0, 60), 72,
             NoMovesController);
+        var scoreNeeded = Message(canvas.transform, "ScoreNeeded", ScoreStillNeeded.Message(0), new Vector2(0, 60), 60,
+            ScoreNeededController);
+        canvas.AddComponent<ScoreStillNeeded>().notice = scoreNeeded;
         if (LevelManager.THIS != null) LevelManager.THIS.gratzWords = words;
     }
 

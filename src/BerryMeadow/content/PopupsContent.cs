@@ -79,6 +79,10 @@ public static class PopupsContent
         UiFactory.Image(score.transform, "Icon", new Vector2(0, 22), new Vector2(118, 118), SpriteNames.StarFull);
         CountLabel(score.transform, "TargetScore");
 
+        // Every win also needs the first star's score; levels with another goal say so under it.
+        var points = UiFactory.Label(panel.transform, "Points", new Vector2(0, -172), new Vector2(540, 46), "", 32, Brown);
+        points.outlineWidth = 0;
+
         var pre = root.AddComponent<PrePlay>();
         pre.ingrObject = ingr;
         pre.blocksObject = blocks;

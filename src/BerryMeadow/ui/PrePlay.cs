@@ -87,6 +87,8 @@ public class PrePlay : Behaviour
         SetText(scoreTargetObject, "TargetScore", lm.star1);
         var title = transform.Find("Panel/Title")?.GetComponent<Text>();
         if (title is not null) title.text = "Level " + lm.currentLevel.ToString(CultureInfo.InvariantCulture);
+        var points = transform.Find("Panel/Points")?.GetComponent<Text>();
+        if (points is not null) points.text = PointsLine(lm);
         var line = transform.Find("Panel/Goal")?.GetComponent<Text>();
         if (line is null) return;
         string what = lm.target switch
@@ -99,6 +101,10 @@ public class PrePlay : Behaviour
         string limit = lm.Limit.ToString(CultureInfo.InvariantCulture) + (lm.limitType == LIMIT.TIME ? " seconds" : " moves");
         line.text = what + " in " + limit;
     }
+
+    /// <summary>"and 2000 points" under a goal that is not the score itself; empty on a score level.</summary>
+    public static string PointsLine(LevelManager lm) =>
+        lm.target == Target.SCORE ? "" : "and " + lm.star1.ToString(CultureInfo.InvariantCulture) + " points";
 
     private static void SetText(GameObject? group, string path, int value)
     {
