@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace BerryMeadow.Desktop;
 
-public enum DrawKind : byte { Rect, Rounded, Texture, Text }
+public enum DrawKind : byte { Rect, Rounded, Texture, Text, Clip }
 
 /// <summary>
 /// One drawing call of a frame, kept so the frame can be compared with the one on screen and replayed.
@@ -110,21 +110,53 @@ public sealed class DrawList
         c.Bounds = Grow(new Rectangle(topLeft.X, topLeft.Y, width, size * 1.25f), outlineWidth + size * 0.15f + 2);
     }
 
-    /// <summary>Issues the calls whose bounds meet <paramref name="clip"/> (all of them when it is null).</summary>
-    public void Replay(TextPainter text, Rectangle? clip)
+    /// <summary>
+    /// From here on, draws only inside <paramref name="r"/> (a mask for some layers), or everywhere again when
+    /// <paramref name="r"/> is null. Its bounds are the whole plane: whatever it changes may change everywhere.
+    /// </summary>
+    public void Clip(object? owner, int part, Rectangle? r)
     {
+        ref var c = ref Next(DrawKind.Clip, owner, part);
+        c.Dest = r ?? new Rectangle(0, 0, -1, -1);
+        c.Bounds = new Rectangle(-1e6f, -1e6f, 2e6f, 2e6f);
+    }
+
+    /// <summary>Issues the calls whose bounds meet <paramref name="area"/>, drawing only inside it (everything when it is null).</summary>
+    public void Replay(TextPainter text, Rectangle? area)
+    {
+        if (area is { } a0) Scissor(a0);
         for (int i = 0; i < Count; i++)
         {
             ref readonly var c = ref commands[i];
-            if (clip is { } k && !Overlaps(c.Bounds, k)) continue;
+            if (area is { } k && !Overlaps(c.Bounds, k)) continue;
             switch (c.Kind)
             {
+                case DrawKind.Clip:
+                    Raylib.EndScissorMode();
+                    if (c.Dest.Width >= 0) Scissor(area is { } a ? Intersect(c.Dest, a) : c.Dest);
+                    else if (area is { } a1) Scissor(a1);
+                    break;
                 case DrawKind.Rect: Raylib.DrawRectangleRec(c.Dest, c.Color); break;
                 case DrawKind.Rounded: Raylib.DrawRectangleRounded(c.Dest, c.Roundness, 8, c.Color); break;
                 case DrawKind.Texture: Raylib.DrawTexturePro(c.Texture, c.Source, c.Dest, c.Origin, c.Rotation, c.Color); break;
                 case DrawKind.Text: text.Draw(c.Text!, new Vector2(c.Dest.X, c.Dest.Y), c.Size, c.Color, c.Outline, c.OutlineWidth); break;
             }
         }
+        Raylib.EndScissorMode();
+    }
+
+    private static void Scissor(Rectangle r)
+    {
+        int x0 = (int)MathF.Floor(r.X), y0 = (int)MathF.Floor(r.Y);
+        int x1 = (int)MathF.Ceiling(r.X + r.Width), y1 = (int)MathF.Ceiling(r.Y + r.Height);
+        Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    public static Rectangle Intersect(Rectangle a, Rectangle b)
+    {
+        float x0 = MathF.Max(a.X, b.X), y0 = MathF.Max(a.Y, b.Y);
+        float x1 = MathF.Min(a.X + a.Width, b.X + b.Width), y1 = MathF.Min(a.Y + a.Height, b.Y + b.Height);
+        return new Rectangle(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
     }
 
     public static bool Overlaps(Rectangle a, Rectangle b) =>

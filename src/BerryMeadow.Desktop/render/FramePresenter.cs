@@ -23,12 +23,7 @@ public sealed class FramePresenter(TextPainter text) : IDisposable
         if (redraw == Redraw.Full) tracker.Shown.Replay(text, null);
         else
         {
-            foreach (var a in tracker.Areas)
-            {
-                Raylib.BeginScissorMode((int)a.X, (int)a.Y, (int)a.Width, (int)a.Height);
-                tracker.Shown.Replay(text, a);
-                Raylib.EndScissorMode();
-            }
+            foreach (var a in tracker.Areas) tracker.Shown.Replay(text, a);
         }
         Raylib.EndTextureMode();
     }

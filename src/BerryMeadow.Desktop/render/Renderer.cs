@@ -119,13 +119,35 @@ public sealed class Renderer(SpriteBank bank, TextPainter text)
 
         var centre = cam.transform.position;
         float k = View.Height / (2f * cam.orthographicSize);
+        int layer = int.MinValue;
+        bool clipped = false;
         for (int i = 0; i < n; i++)
         {
+            if (items[i].layer != layer)
+            {
+                layer = items[i].layer;
+                clipped = ClipFor(cam, layer, centre, k, clipped);
+            }
             if (items[i].sprite is { } r) DrawSprite(r, centre, k);
             else if (items[i].particles is { } ps) DrawParticles(ps, centre, k);
             else if (items[i].text is { } tm) DrawWorldText(tm, centre, k);
             items[i] = default;
         }
+        if (clipped) list.Clip(cam, -1, null);
+    }
+
+    /// <summary>Starts the layer's mask when the camera clips it, or ends the last one; true when a mask is on.</summary>
+    private bool ClipFor(Camera cam, int layer, Vector3 centre, float k, bool clipped)
+    {
+        if (cam.TryGetLayerClip(SortingLayers.NameOf(layer), out var min, out var max))
+        {
+            var a = WorldToWindow(new Vector3(min.X, max.Y, 0), centre, k);
+            var b = WorldToWindow(new Vector3(max.X, min.Y, 0), centre, k);
+            list.Clip(cam, layer, DrawList.Intersect(new Rectangle(a.X, a.Y, b.X - a.X, b.Y - a.Y), View));
+            return true;
+        }
+        if (clipped) list.Clip(cam, -1 - layer, null);
+        return false;
     }
 
     private Vector2 WorldToWindow(Vector3 world, Vector3 camCentre, float k) =>

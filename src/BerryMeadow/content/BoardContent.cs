@@ -85,6 +85,7 @@ public static class BoardContent
         lm.outline2 = SpriteNames.Outline2;
         lm.outline3 = SpriteNames.Outline3;
         lm.doubleBlock = SpriteNames.BlockDouble;
+        if (lm.GetComponent<BoardClip>() is null) lm.gameObject.AddComponent<BoardClip>();
         if (lm.GameField != null)
         {
             if (lm.GameField.GetComponent<Animation>() is null) lm.GameField.AddComponent<Animation>();

@@ -26,6 +26,26 @@ public sealed class Camera : Behaviour
         }
     }
 
+    private readonly Dictionary<string, (Vector2 min, Vector2 max)> layerClips = new();
+
+    /// <summary>
+    /// Draws the named sorting layer only inside a world rectangle (a mask for the board's pieces and effects),
+    /// or everywhere again when <paramref name="min"/> is null.
+    /// </summary>
+    public void ClipLayer(string layer, Vector2? min, Vector2 max = default)
+    {
+        if (min is { } m) layerClips[layer] = (m, max);
+        else layerClips.Remove(layer);
+    }
+
+    /// <summary>The world rectangle the layer is drawn in, if it is clipped.</summary>
+    public bool TryGetLayerClip(string layer, out Vector2 min, out Vector2 max)
+    {
+        bool found = layerClips.TryGetValue(layer, out var r);
+        (min, max) = r;
+        return found;
+    }
+
     private static Vector2 ScreenSize => Engine.Current.ScreenSize;
 
     public float aspect => ScreenSize.X / ScreenSize.Y;
