@@ -33,6 +33,7 @@ public sealed class HeadlessHost : IDisposable
             DataFolder = folder,
             Clock = Clock,
             ThrowOnErrors = true,
+            RecordLookups = options.RecordLookups,
             ScreenSize = options.ScreenSize,
             LogEcho = options.EchoLog ? TextWriter.Null : null,
         });

@@ -33,6 +33,9 @@ public sealed class HeadlessOptions
 
     public bool EchoLog;
 
+    /// <summary>Keeps every name and path the game looks up, for the test of the content contract.</summary>
+    public bool RecordLookups;
+
     /// <summary>
     /// The advertising network; by default house adverts that never finish loading, so no advert covers a
     /// scripted game (the manager's requests still run and log).

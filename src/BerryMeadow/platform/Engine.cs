@@ -25,6 +25,9 @@ public sealed class Engine
     /// <summary>The controller, profile, players and caches of this game, by type.</summary>
     public readonly EngineSlots Slots = new();
 
+    /// <summary>Names and paths looked up, when the host keeps them (off by default).</summary>
+    public readonly LookupLog Lookups = new();
+
     private readonly List<GameObject> roots = new();
     private readonly List<Behaviour> behaviours = new(256);
     private readonly List<Behaviour> pendingStart = new();
@@ -78,6 +81,8 @@ public sealed class Engine
         ScreenSize = options.ScreenSize;
         Log = new LogBook(options.LogEcho, DataFolder is null ? null : Path.Combine(DataFolder, "berrymeadow.log"));
         Prefs = new PreferencesStore(DataFolder is null ? null : Path.Combine(DataFolder, "preferences.json"), Log, Clock);
+        Lookups.Enabled = options.RecordLookups;
+        Resources.lookups = Lookups;
         Scheduler = new Scheduler(this);
         ui = new UiEvents(this);
     }
@@ -438,6 +443,7 @@ public sealed class Engine
 
     internal GameObject? Find(string nameOrPath)
     {
+        Lookups.Note(LookupKind.Object, nameOrPath);
         int slash = nameOrPath.IndexOf('/');
         if (slash >= 0)
         {
@@ -473,6 +479,7 @@ public sealed class Engine
     // Tag lookups only read the tree, so they walk it in place instead of copying child lists.
     internal GameObject? FindWithTag(string tag)
     {
+        Lookups.Note(LookupKind.Tag, tag);
         for (int i = 0; i < roots.Count; i++)
         {
             var found = FirstWithTag(roots[i], tag);
@@ -496,6 +503,7 @@ public sealed class Engine
 
     internal GameObject[] FindAllWithTag(string tag)
     {
+        Lookups.Note(LookupKind.Tag, tag);
         var list = new List<GameObject>();
         for (int i = 0; i < roots.Count; i++) AllWithTag(roots[i], tag, list);
         return list.ToArray();

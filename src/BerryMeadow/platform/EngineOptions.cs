@@ -13,5 +13,7 @@ public sealed class EngineOptions
     public IUrlOpener? UrlOpener;
     public TextWriter? LogEcho;
     public bool ThrowOnErrors;
+    /// <summary>Keeps every name and path the game looks up (see <see cref="Engine.Lookups"/>).</summary>
+    public bool RecordLookups;
     public Vector2 ScreenSize = new(720, 1280);
 }

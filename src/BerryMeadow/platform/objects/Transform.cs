@@ -128,6 +128,7 @@ public sealed class Transform : Component
     /// <summary>Finds a descendant by a path of child names, "A/B/C", including inactive ones.</summary>
     public Transform? Find(string path)
     {
+        gameObject.engine.Lookups.Note(LookupKind.Child, path);
         var t = this;
         int start = 0;
         while (start <= path.Length)

@@ -64,5 +64,14 @@ public sealed class ResourceStore
 
     public void AddTemplate(string path, Template template) => templates[path] = template;
 
-    public Template? LoadTemplate(string path) => templates.TryGetValue(path, out var t) ? t : null;
+    public Template? LoadTemplate(string path)
+    {
+        lookups?.Note(LookupKind.Template, path);
+        return templates.TryGetValue(path, out var t) ? t : null;
+    }
+
+    /// <summary>The paths of every template.</summary>
+    public IEnumerable<string> TemplatePaths => templates.Keys;
+
+    internal LookupLog? lookups;
 }
