@@ -21,7 +21,8 @@ public partial class LevelManager
 
         if (gameStatus != GameState.Playing) return;
 
-        if (Input.GetMouseButtonDown(0))
+        // A press on a popup or a button over the board (a shop, a notice) is theirs, not a drag of the piece under it.
+        if (Input.GetMouseButtonDown(0) && !Input.IsPointerOverUI)
         {
             var item = ItemUnderPointer();
             if (item != null && !DragBlocked && gameStatus == GameState.Playing)

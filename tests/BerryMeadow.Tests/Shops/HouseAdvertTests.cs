@@ -61,6 +61,25 @@ public sealed class HouseAdvertTests
     }
 
     [Fact]
+    public void The_back_key_belongs_to_the_card_and_closes_it_only_once_it_may()
+    {
+        using var host = ShopScene.Open(adverts: ads);
+        ads.LoadInterstitial();
+        host.RunSeconds(1.25);
+        ads.ShowInterstitial();
+        host.PressKey(Key.Escape);
+        host.RunFrames(3);
+        Assert.True(View.InterstitialShown);
+        Assert.False(host.Engine.QuitRequested);
+
+        host.RunSeconds(2);
+        host.PressKey(Key.Escape);
+        host.RunFrames(3);
+        Assert.False(View.InterstitialShown);
+        Assert.False(host.Engine.QuitRequested);
+    }
+
+    [Fact]
     public void The_toast_stays_a_few_seconds_at_the_bottom()
     {
         using var host = ShopScene.Open(adverts: ads);

@@ -2,6 +2,7 @@ using BerryMeadow.Content;
 using BerryMeadow.Game;
 using BerryMeadow.Platform;
 using BerryMeadow.Profile;
+using BerryMeadow.Tests.Support;
 using static BerryMeadow.Tests.Shops.ShopScene;
 
 namespace BerryMeadow.Tests.Shops;
@@ -91,6 +92,23 @@ public sealed class ShopTests
         host.PressKey(Key.Escape);
         host.RunFrames(3);
         Assert.True(host.Engine.QuitRequested);
+    }
+
+    [Fact]
+    public void A_drag_on_the_board_under_an_open_shop_moves_nothing()
+    {
+        using var game = TestGame.Open(Levels.Moves(limit: 10), """
+            R G B
+            G B R
+            B R G
+            """);
+        Popup("BoostShop").GetComponent<BoostShop>()!.SetBoost(BoostType.Hand);
+        game.RunSeconds(0.5);
+        game.Drag(0, 0, Direction.Right);
+        game.RunSeconds(0.5);
+
+        Assert.Equal("R G B", game.BoardRow(0));
+        Assert.DoesNotContain("wrongMatch", game.SoundsPlayed);
     }
 
     [Fact]

@@ -28,6 +28,8 @@ public sealed class HouseAdverts : IAdvertisingService
     public void Initialize()
     {
         IsInitialized = true;
+        // Made now, on the first screen, so its cards hear the back key before the screens under them.
+        View();
         Log.Write("House adverts ready: the game advertises itself.");
     }
 

@@ -105,6 +105,7 @@ public sealed class HouseAdvertsView : Behaviour
 
     protected internal override void Update()
     {
+        if ((card.activeSelf || rewarded.activeSelf) && Input.GetKeyUp(Key.Escape)) BackKey();
         float dt = Time.unscaledDeltaTime;
         if (card.activeSelf)
         {
@@ -131,6 +132,15 @@ public sealed class HouseAdvertsView : Behaviour
             toastText.color = toastText.color with { a = a };
             if (toastLeft <= 0) toast.SetActive(false);
         }
+    }
+
+    // The back key belongs to a card while it is up: it closes the card once it may be closed, skips a
+    // rewarded video, and never reaches the screen under it.
+    private void BackKey()
+    {
+        UI.Popups.BackKeyTakenFrame = Time.frameCount;
+        if (rewarded.activeSelf) SkipRewarded();
+        else if (cardClose.activeSelf) CloseInterstitial();
     }
 
     // A quick overshoot as a card comes up.
