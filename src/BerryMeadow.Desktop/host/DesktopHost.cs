@@ -78,10 +78,13 @@ public sealed class DesktopHost
         var paintTimings = new FrameTimings();
         // Game time starts with the first game frame, not with the process.
         double gameStart = clock.Elapsed.TotalSeconds - 1.0 / 60.0;
-        while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
+        using var signals = new QuitSignals();
+        var focus = new FocusWatch();
+        while (!Raylib.WindowShouldClose() && !engine.QuitRequested && !signals.Requested)
         {
             var view = Renderer.Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             engine.ScreenSize = new Vector2(view.Width, view.Height);
+            focus.Update(engine);
             ReadInput(engine, view);
             double now = clock.Elapsed.TotalSeconds - gameStart;
             bool last = options.QuitAfter is { } q && now >= q;
@@ -118,6 +121,7 @@ public sealed class DesktopHost
             pace.WaitForNextFrame();
         }
 
+        if (signals.Requested) engine.Log.Write("Asked to quit by a signal.");
         engine.Log.Write(timings.Summary());
         engine.Log.Write("Of which drawing: " + drawTimings.Summary());
         engine.Log.Write(paintTimings.Summary("Painting and showing the frames drawn"));

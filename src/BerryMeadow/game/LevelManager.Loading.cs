@@ -12,8 +12,11 @@ public partial class LevelManager
     /// <summary>Tallest board a level file may declare: ten rows fit between the goal panel and the score bar.</summary>
     public const int MaxBoardRows = 10;
 
-    /// <summary>Fewest piece colours a level may deal: with one colour every board is a line and never rests.</summary>
-    public const int MinColorLimit = 2;
+    /// <summary>
+    /// Fewest piece colours a level may deal: with one colour every board is a line, and with two the cascade finds new
+    /// lines in nearly every refill, so on most boards it never rests (two of three games on a 8 x 9 board in a fuzz run).
+    /// </summary>
+    public const int MinColorLimit = 3;
 
     /// <summary>Most piece colours a level may deal: the pieces have six pictures.</summary>
     public const int MaxColorLimit = 6;

@@ -160,14 +160,21 @@ public partial class InitScript : Behaviour
 
     protected internal override void OnApplicationQuit() => StoreLivesTime();
 
-    // A zero timer is not stored here, so a pause never wipes a countdown saved earlier.
-    private static void StoreLivesTime()
+    // A zero timer is not stored here, so a pause never wipes a countdown saved earlier. While a level is in play no
+    // counter is shown, so the time since the level began is counted here before the new stamp would drop it.
+    private void StoreLivesTime()
     {
+        if (lifes < CapOfLife && LevelInPlay() && !LIFESAddCounter.AnyRunning) LIFESAddCounter.PassTime(this, SecondsPerLife);
         if (RestLifeTimer > 0) PlayerPrefs.SetFloat("RestLifeTimer", RestLifeTimer);
         PlayerPrefs.SetInt("Lifes", lifes);
-        PlayerPrefs.SetString("DateOfExit", NowText());
+        // The time up to now is counted, so it is also the stamp the next count starts from.
+        DateOfExit = NowText();
+        PlayerPrefs.SetString("DateOfExit", DateOfExit);
         PlayerPrefs.Save();
     }
+
+    private static bool LevelInPlay() =>
+        LevelManager.THIS != null && LevelManager.THIS.GameStatus != GameState.Map;
 
     protected internal override void Update()
     {

@@ -24,32 +24,47 @@ public class LIFESAddCounter : Behaviour
 
     protected internal override void OnEnable() => startTimer = false;
 
+    protected internal override void OnDisable() => Running.Remove(this);
+
     protected internal override void Update()
     {
         var profile = Profile;
         if (profile == null) return;
         if (!startTimer && InitScript.lifes < profile.CapOfLife && CheckPassedTime()) startTimer = true;
+        if (startTimer) Running.Add(this);
+        else Running.Remove(this);
         if (startTimer) TimeCount(Time.deltaTime);
         ShowLabel(profile);
     }
 
     /// <summary>Advances the timer; a life comes when a second or less is left, and the next interval starts full.</summary>
-    public void TimeCount(float tick)
-    {
-        if (InitScript.RestLifeTimer <= 0) ResetTimer();
-        InitScript.RestLifeTimer -= tick;
-        if (InitScript.RestLifeTimer <= 1.0f && InitScript.lifes < Profile.CapOfLife)
-        {
-            Profile.AddLife(1);
-            ResetTimer();
-        }
-    }
+    public void TimeCount(float tick) => Count(Profile, tick, TotalTimeForRestLife);
 
     /// <summary>
     /// Applies the time since the last stamp: a long absence brings every life back (false), a shorter
     /// one is counted once (true), so it yields at most one life.
     /// </summary>
-    public bool CheckPassedTime()
+    public bool CheckPassedTime() => PassTime(Profile, TotalTimeForRestLife);
+
+    /// <summary>True while a shown counter advances the timer every frame (the time is then counted already).</summary>
+    public static bool AnyRunning => Running.Count > 0;
+
+    private static HashSet<LIFESAddCounter> Running => Engine.Current.Slots.GetOrAdd<HashSet<LIFESAddCounter>>();
+
+    /// <summary><see cref="TimeCount"/> for a timer of the given interval.</summary>
+    public static void Count(InitScript profile, float tick, float interval)
+    {
+        if (InitScript.RestLifeTimer <= 0) InitScript.RestLifeTimer = interval;
+        InitScript.RestLifeTimer -= tick;
+        if (InitScript.RestLifeTimer <= 1.0f && InitScript.lifes < profile.CapOfLife)
+        {
+            profile.AddLife(1);
+            InitScript.RestLifeTimer = interval;
+        }
+    }
+
+    /// <summary><see cref="CheckPassedTime"/> for a timer of the given interval.</summary>
+    public static bool PassTime(InitScript profile, float interval)
     {
         var now = LocalTime.Now;
         if (InitScript.DateOfExit == "" || InitScript.DateOfExit == InitScript.DateText(DateTime.MinValue))
@@ -63,13 +78,13 @@ public class LIFESAddCounter : Behaviour
         // A clock set back gives a negative span; it counts as no time at all, so the timer never grows.
         double elapsed = Math.Max(0, (now - (then ?? now)).TotalSeconds);
 
-        if (elapsed > TotalTimeForRestLife * (Profile.CapOfLife - InitScript.lifes))
+        if (elapsed > interval * (profile.CapOfLife - InitScript.lifes))
         {
-            Profile.RestoreLifes();
+            profile.RestoreLifes();
             InitScript.RestLifeTimer = 0;
             return false;
         }
-        TimeCount((float)elapsed);
+        Count(profile, (float)elapsed, interval);
         return true;
     }
 
@@ -111,7 +126,11 @@ public class LIFESAddCounter : Behaviour
     protected internal override void OnApplicationPause(bool paused)
     {
         if (paused) InitScript.DateOfExit = InitScript.NowText();
-        else startTimer = false;
+        else
+        {
+            startTimer = false;
+            Running.Remove(this);
+        }
     }
 
     protected internal override void OnApplicationQuit() => InitScript.DateOfExit = InitScript.NowText();

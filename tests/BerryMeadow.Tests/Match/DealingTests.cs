@@ -115,11 +115,11 @@ public class DealingTests
     {
         using var host = HeadlessPlayer.ReadyLevel(BoardLevel.Plain(9, 9, colours));
         var lm = LevelManager.THIS;
-        if (colours == 1)
+        if (colours < LevelManager.MinColorLimit)
         {
-            // One colour makes every full board a line, so no cascade could ever rest: the file is refused.
+            // Too few colours for the cascade ever to rest (every refill lines up again): the file is refused.
             Assert.False(lm.levelLoaded);
-            Assert.Contains("COLOR LIMIT 1 is not a colour count", lm.levelLoadError!.Reason);
+            Assert.Contains($"COLOR LIMIT {colours} is not a colour count", lm.levelLoadError!.Reason);
             return;
         }
 

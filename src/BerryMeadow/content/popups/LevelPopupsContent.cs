@@ -51,10 +51,14 @@ public static class LevelPopupsContent
             SpriteNames.IconPlay, 54);
     }
 
+    private static readonly Color PauseCover = new(0.2f, 0.33f, 0.2f, 0.97f);
+
     private static void BuildMenuPause(Transform global)
     {
         var size = new Vector2(560, 560);
         var (m, panel) = PopupFrame.Build(global, "MenuPause", size, "Paused", close: false);
+        // The board is covered while paused, as desktop games of the kind do: a pause is no time to plan.
+        if (m.GetComponent<Image>() is { } veil) veil.color = PauseCover;
         Ink_(panel, "Text", new Vector2(0, 120), new Vector2(480, 80), "Take a breath.\nThe meadow waits for you.", 32);
         PopupFrame.Button(panel, "Play", new Vector2(0, -10), new Vector2(380, 112), SpriteNames.ButtonGreen, "Resume", m.Play,
             SpriteNames.IconPlay, 48);

@@ -1,0 +1,14 @@
+using BerryMeadow.Platform;
+
+namespace BerryMeadow.Game;
+
+// Leaving the game: a level in play stops behind the pause popup, and only the popup brings it back.
+public partial class LevelManager
+{
+    protected internal override void OnApplicationPause(bool paused)
+    {
+        if (!paused || gameStatus != GameState.Playing) return;
+        Log.Write("The game lost the player's attention; the level is paused.");
+        ShowChild("CanvasGlobal", "MenuPause", true);
+    }
+}
