@@ -52,6 +52,8 @@ public static class BoostsContent
         var lm = LevelManager.THIS;
         var hud = GameObject.Find("Canvas")?.transform.Find("Hud");
         if (hud != null && lm != null) lm.InGameBoosts = BuildRow(hud);
+        var badge = hud?.Find("TopPanel/LimitBadge");
+        if (badge != null) BuildLimitGain(badge);
 
         var menuPlay = GameObject.Find("CanvasGlobal")?.transform.Find("MenuPlay");
         if (menuPlay == null) return;
@@ -81,6 +83,17 @@ public static class BoostsContent
             key.outlineWidth = 2.5f;
         }
         return icons;
+    }
+
+    /// <summary>The "+5" that floats out of the moves-or-time badge when moves or seconds are given.</summary>
+    private static void BuildLimitGain(Transform badge)
+    {
+        var home = new Vector2(58, 40);
+        var gain = UiFactory.Label(badge, "Gain", home, new Vector2(120, 60), "+5", 46, Color.FromHex("#fff3a0"));
+        gain.outlineColor = Outline;
+        gain.outlineWidth = 4;
+        gain.enabled = false;
+        gain.gameObject.AddComponent<LimitGain>().home = home;
     }
 
     /// <summary>

@@ -34,8 +34,8 @@ public static class InfoPopupsContent
         (SpriteNames.BoostExtraMoves, "Extra moves", "Five more moves at once"),
         (SpriteNames.BoostExtraTime, "Extra time", "Thirty more seconds at once"),
         (SpriteNames.BoostHand, "Hand", "One free swap, line or no line"),
-        (SpriteNames.BoostBomb, "Bomb", "Blasts the fruit around the one you tap"),
-        (SpriteNames.BoostRandomColor, "Paint", "Turns the fruit you tap into a new kind"),
+        (SpriteNames.BoostBomb, "Bomb", "Blasts away the fruit you tap"),
+        (SpriteNames.BoostRandomColor, "Paint", "New colours for the fruit around your tap"),
     ];
 
     public static void Build(Transform global)

@@ -49,7 +49,7 @@ public static class ShopSettings
         Row(BoostType.Packages, "The level starts with packages\nready to blast on the board.", [3, 6, 12], [20, 35, 60]),
         Row(BoostType.Stripes, "The level starts with striped\npieces on the board.", [3, 6, 12], [20, 35, 60]),
         Row(BoostType.ExtraTime, "Thirty more seconds\non the clock.", [3, 6, 12], [20, 35, 60]),
-        Row(BoostType.Bomb, "Tap any piece to blast it\nand its neighbours.", [3, 6, 12], [25, 45, 80]),
+        Row(BoostType.Bomb, "Tap any piece to blast it\naway; a special one fires.", [3, 6, 12], [25, 45, 80]),
         Row(BoostType.Colorful_bomb, "The level starts with\na colour bomb on the board.", [3, 6, 12], [25, 45, 80]),
         Row(BoostType.Hand, "Swap any two neighbours,\neven without a line.", [3, 6, 12], [25, 45, 80]),
         Row(BoostType.Random_color, "Paint a patch of plain pieces\nin new colours.", [3, 6, 12], [25, 45, 80]),
