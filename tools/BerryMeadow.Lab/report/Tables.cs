@@ -11,7 +11,7 @@ public static class Tables
     public static readonly string[] Headings =
     [
         "level", "goal", "limit", "win rate (95 % interval)", "median left", "stars 0/1/2/3 %", "score p10/p50/p90",
-        "thresholds", "median cascade", "specials per attempt", "attempts to win",
+        "thresholds", "cascade median (mean)", "specials per attempt", "attempts to win",
     ];
 
     public static string[] Row(LevelSummary s) =>
@@ -24,7 +24,7 @@ public static class Tables
         string.Join("/", s.StarShare.Select(p => (100 * p).ToString("F0", CultureInfo.InvariantCulture))),
         $"{s.ScoreP10}/{s.ScoreP50}/{s.ScoreP90}",
         $"{s.Star1}/{s.Star2}/{s.Star3}",
-        double.IsNaN(s.MedianRounds) ? "-" : F(s.MedianRounds),
+        double.IsNaN(s.MedianRounds) ? "-" : $"{F(s.MedianRounds)} ({s.MeanRounds.ToString("F2", CultureInfo.InvariantCulture)})",
         s.SpecialsPerAttempt.ToString("F1", CultureInfo.InvariantCulture),
         double.IsInfinity(s.AttemptsToWin) ? "never" : s.AttemptsToWin.ToString("F1", CultureInfo.InvariantCulture),
     ];
@@ -54,7 +54,7 @@ public static class Tables
         b.AppendLine();
         b.AppendLine("    " + command);
         b.AppendLine();
-        b.AppendLine("\"median left\" is over the wins; \"median cascade\" counts the rounds of lines a move sets off; "
+        b.AppendLine("\"median left\" is over the wins; \"cascade\" counts the rounds of lines a move sets off (1: the move's own lines only); "
             + "\"attempts to win\" is plays per win, what a player of this strength would need on average.");
         b.AppendLine();
         b.AppendLine("| " + string.Join(" | ", Headings) + " |");

@@ -7,7 +7,7 @@ namespace BerryMeadow.Lab.Sim;
 public sealed record LevelSummary(
     int Number, string File, string Goal, string Limit, int Attempts, int Wins, double WinRate, double WinLow, double WinHigh,
     double MedianLeft, string LeftUnit, double[] StarShare, int Star1, int Star2, int Star3, int ScoreP10, int ScoreP50, int ScoreP90,
-    double MedianRounds, double SpecialsPerAttempt, double AttemptsToWin, int Stuck, int[] Scores, int[] PlayScores)
+    double MedianRounds, double MeanRounds, double SpecialsPerAttempt, double AttemptsToWin, int Stuck, int[] Scores, int[] PlayScores)
 {
     /// <summary>Summarises the plays of one level (in any order; they are sorted by seed first).</summary>
     public static LevelSummary Of(LevelFile file, LevelDefinition level, IEnumerable<AttemptResult> plays)
@@ -23,6 +23,7 @@ public sealed record LevelSummary(
         return new LevelSummary(file.Number, file.Name, GoalText(level), LimitText(level), n, wins, rate, low, high,
             Median(left), level.LimitType == LIMIT.TIME ? "s" : "moves", stars, level.Star1, level.Star2, level.Star3,
             Percentile(scores, 0.1), Percentile(scores, 0.5), Percentile(scores, 0.9), Median(rounds),
+            rounds.Count == 0 ? double.NaN : rounds.Average(),
             n == 0 ? 0 : list.Average(p => p.Specials), wins == 0 ? double.PositiveInfinity : (double)n / wins,
             list.Count(p => p.Stuck is not null), scores, list.Select(p => p.PlayScore).OrderBy(s => s).ToArray());
     }
