@@ -14,9 +14,6 @@ public static class HudContent
 {
     public const string PopupScorePath = "Prefabs/PopupScore";
 
-    /// <summary>Top of the board's band on the reference canvas; the display keeps clear of it.</summary>
-    public const float BoardTop = 372f;
-
     public static readonly Color Brown = Color.FromHex("#5a3517");
     public static readonly Color SoftBrown = Color.FromHex("#8a5a2b");
     public static readonly Color Berry = Color.FromHex("#c94f7c");

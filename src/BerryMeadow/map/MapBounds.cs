@@ -6,6 +6,4 @@ namespace BerryMeadow.Map;
 public readonly record struct MapBounds(Vector2 min, Vector2 max)
 {
     public Vector2 size => max - min;
-
-    public Vector2 center => (min + max) / 2;
 }

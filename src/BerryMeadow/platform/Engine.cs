@@ -265,8 +265,6 @@ public sealed class Engine
 
     internal void RemoveRoot(GameObject go) => roots.Remove(go);
 
-    internal int RootIndex(GameObject go) => roots.IndexOf(go);
-
     internal void OnComponentAdded(Component c)
     {
         switch (c)

@@ -13,8 +13,6 @@ public sealed class Animation : Behaviour
     /// <summary>Adds a clip under its name, replacing any earlier one of that name.</summary>
     public void AddClip(AnimationClip clip) => clips[clip.name] = clip;
 
-    public AnimationClip? GetClip(string name) => clips.TryGetValue(name, out var c) ? c : null;
-
     public bool Play(string name)
     {
         if (!clips.TryGetValue(name, out var clip)) return false;

@@ -37,8 +37,6 @@ public sealed class AnimationCurve
     public static AnimationCurve EaseInOut(float t0, float v0, float t1, float v1) =>
         new(new Keyframe(t0, v0, 0, 0), new Keyframe(t1, v1, 0, 0));
 
-    public static AnimationCurve Constant(float v) => new(new Keyframe(0, v, 0, 0));
-
     public float Evaluate(float t)
     {
         int n = keys.Count;

@@ -26,10 +26,6 @@ public sealed class Animator : Behaviour
     /// <summary>Seconds into the current state's clip, counted in clip time.</summary>
     public float stateSeconds => stateTime;
 
-    public float normalizedTime => state?.clip is { length: > 0 } c ? stateTime / c.length : 1f;
-
-    public bool IsInState(string name) => state?.name == name;
-
     // Transitions depend only on the state and the parameters; while neither changes, none can fire.
     private bool conditionsChanged = true;
 

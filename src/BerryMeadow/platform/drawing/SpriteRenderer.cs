@@ -23,12 +23,6 @@ public sealed class SpriteRenderer : Component
 
     internal readonly long serial = Interlocked.Increment(ref created);
 
-    public int sortingLayerID
-    {
-        get => SortingLayers.OrderOf(sortingLayerName);
-        set => sortingLayerName = SortingLayers.NameOf(value);
-    }
-
     public long Serial => serial;
 
     public bool isVisible => enabled && !destroyed && sprite is not null && color.a > 0 && gameObject.activeInHierarchy;

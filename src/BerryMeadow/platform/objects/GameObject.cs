@@ -111,8 +111,6 @@ public sealed class GameObject : EngineObject
         if (wasActive != nowActive) engine.OnActiveChanged(this, nowActive);
     }
 
-    public bool CompareTag(string t) => tag == t;
-
     /// <summary>Finds an active object by name, or by a path "A/B/C" from a root object.</summary>
     public static GameObject? Find(string nameOrPath) => Engine.Current.Find(nameOrPath);
 

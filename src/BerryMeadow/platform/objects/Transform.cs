@@ -149,15 +149,6 @@ public sealed class Transform : Component
         return t;
     }
 
-    public int GetSiblingIndex() =>
-        parentTransform is null ? gameObject.engine.RootIndex(gameObject) : parentTransform.children.IndexOf(this);
-
-    public void SetAsLastSibling()
-    {
-        if (parentTransform is null) return;
-        parentTransform.children.Remove(this);
-        parentTransform.children.Add(this);
-    }
 
     public void SetAsFirstSibling()
     {

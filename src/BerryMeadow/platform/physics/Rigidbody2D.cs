@@ -20,8 +20,6 @@ public sealed class Rigidbody2D : Behaviour
         AddForce(new Vector2(impulse.X * c - impulse.Y * s, impulse.X * s + impulse.Y * c));
     }
 
-    public void AddTorque(float degreesPerSecond) => angularVelocity += degreesPerSecond / mass;
-
     protected internal override void FixedUpdate()
     {
         float dt = Time.fixedDeltaTime;

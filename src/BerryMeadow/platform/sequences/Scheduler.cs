@@ -63,12 +63,6 @@ internal sealed class Scheduler(Engine engine)
             if (ReferenceEquals(c.owner, owner)) c.done = true;
     }
 
-    public void StopAllOf(GameObject go)
-    {
-        foreach (var c in running)
-            if (c.owner is not null && ReferenceEquals(c.owner.gameObject, go)) c.done = true;
-    }
-
     /// <summary>Resumes sequences waiting for a frame, for seconds, for a condition or for another sequence.</summary>
     public void RunFramePhase()
     {

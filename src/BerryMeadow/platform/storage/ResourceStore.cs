@@ -24,8 +24,6 @@ public sealed class ResourceStore
 
     public void AddText(string path, string text) => texts[path] = text;
 
-    public void RemoveText(string path) => texts.Remove(path);
-
     /// <summary>The text at the path, or null when there is none.</summary>
     public string? LoadText(string path)
     {

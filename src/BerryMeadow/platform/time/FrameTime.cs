@@ -82,6 +82,4 @@ public sealed class FrameTime
         fixedTimeAsDouble += FixedStep;
         return true;
     }
-
-    internal int FixedStepsThisFrame => fixedStepsThisFrame;
 }

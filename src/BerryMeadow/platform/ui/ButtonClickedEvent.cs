@@ -6,8 +6,6 @@ public sealed class ButtonClickedEvent
     private readonly List<Action> listeners = new();
 
     public void AddListener(Action a) => listeners.Add(a);
-    public void RemoveListener(Action a) => listeners.Remove(a);
-    public void RemoveAllListeners() => listeners.Clear();
 
     public void Invoke()
     {
