@@ -21,6 +21,7 @@ public static class SpritePainter
         BackgroundArt.Add(jobs);
         ShopArt.Add(jobs);
         PopupArt.Add(jobs);
+        TutorialArt.Add(jobs);
         return jobs;
     }
 

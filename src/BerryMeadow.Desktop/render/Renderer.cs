@@ -229,6 +229,9 @@ public sealed class Renderer(SpriteBank bank, TextPainter text)
 
     private float UiScale => View.Height / Canvas.Reference.Y;
 
+    // The product of the alphas of the fading groups above the node being drawn.
+    private float groupAlpha = 1f;
+
     private void DrawNode(GameObject go)
     {
         if (!go.ActiveSelf || go.IsDestroyed) return;
@@ -237,8 +240,10 @@ public sealed class Renderer(SpriteBank bank, TextPainter text)
         if (button is { isPressed: true }) go.transform.localScale = saved * 0.94f;
         else if (button is { isHovered: true } or { isFocused: true }) go.transform.localScale = saved * 1.05f;
 
+        float outerAlpha = groupAlpha;
+        if (go.GetComponent<CanvasGroup>() is { } group) groupAlpha *= group.alpha;
         var rect = go.GetComponent<RectTransform>();
-        if (rect is not null)
+        if (rect is not null && groupAlpha > 0)
         {
             var img = go.GetComponent<Image>();
             if (img is { enabled: true } && img.color.a > 0) DrawImage(img, rect, button);
@@ -246,8 +251,10 @@ public sealed class Renderer(SpriteBank bank, TextPainter text)
             if (label is { enabled: true } && label.text.Length > 0 && label.color.a > 0) DrawText(label, rect);
         }
         var kids = go.transform.Children;
-        for (int i = 0; i < kids.Count; i++) DrawNode(kids[i].gameObject);
+        if (groupAlpha > 0)
+            for (int i = 0; i < kids.Count; i++) DrawNode(kids[i].gameObject);
 
+        groupAlpha = outerAlpha;
         go.transform.localScale = saved;
     }
 
@@ -262,7 +269,7 @@ public sealed class Renderer(SpriteBank bank, TextPainter text)
     private void DrawImage(Image img, RectTransform rect, Button? button)
     {
         var dst = ToWindow(rect);
-        var tint = img.color;
+        var tint = img.color with { a = img.color.a * groupAlpha };
         if (button is { interactable: false }) tint = tint with { r = tint.r * 0.6f, g = tint.g * 0.6f, b = tint.b * 0.6f };
         var color = ToRaylib(tint);
         if (img.sprite is null || !bank.TryGet(img.sprite, out var s))
@@ -351,10 +358,13 @@ public sealed class Renderer(SpriteBank bank, TextPainter text)
             widest = 0;
             foreach (var line in lines) widest = MathF.Max(widest, text.Measure(line, size).X);
         }
+        // Lines that would stand taller than their box shrink too.
+        if (size * 1.1f * lines.Length > dst.Height && dst.Height > 0)
+            size *= MathF.Max(0.45f, dst.Height / (size * 1.1f * lines.Length));
         float lineH = size * 1.1f;
         float y = dst.Y + (dst.Height - lineH * lines.Length) / 2f;
-        var color = ToRaylib(label.color);
-        var outline = ToRaylib(label.outlineColor with { a = label.outlineColor.a * label.color.a });
+        var color = ToRaylib(label.color with { a = label.color.a * groupAlpha });
+        var outline = ToRaylib(label.outlineColor with { a = label.outlineColor.a * label.color.a * groupAlpha });
         float ow = label.outlineWidth * UiScale;
         int part = 0;
         foreach (var line in lines)

@@ -22,7 +22,7 @@ public static class PopupSprites
 
     public static readonly string[] All =
     [
-        Ribbon, ButtonRed, ButtonRound, ButtonPurple, Check, Cross, FocusRing, IconSettings, Slot,
+        Ribbon, ButtonRed, ButtonRound, ButtonPurple, Check, Cross, FocusRing, IconSettings, Slot, .. Pages,
     ];
 
     private static string[] Table(int n, Func<int, string> name)

@@ -57,8 +57,8 @@ public static class MenuContent
         Ink_(panel, "Text", new Vector2(0, 60), new Vector2(480, 90), "The berries will wait.\nQuit the game?", 34);
         PopupFrame.Button(panel, "QUIT", new Vector2(-125, -100), new Vector2(220, 100), SpriteNames.ButtonOrange, "Quit", events.QUIT, fontSize: 40);
         PopupFrame.Button(panel, "NoQUIT", new Vector2(125, -100), new Vector2(220, 100), SpriteNames.ButtonGreen, "Stay", events.NoQUIT, fontSize: 40);
-        var pop = Curve((0, 0.55f), (0.2f, 1.06f), (0.3f, 0.99f), (OpenLength, 1));
-        Animate(panel.gameObject, new AnimationClip("ExitPanelPop").Curve(AnimatedProperty.ScaleX, pop).Curve(AnimatedProperty.ScaleY, pop));
+        panel.gameObject.AddComponent<CanvasGroup>();
+        Animate(panel.gameObject, Pop("ExitPanelPop"));
         Animate(root, new AnimationClip("ExitPanelOpen").Curve(AnimatedProperty.Alpha, Curve((0, 0), (0.22f, Veil.a))));
         return root;
     }

@@ -59,8 +59,8 @@ public static class PopupFrame
             .Curve(AnimatedProperty.Alpha, Curve((0, 0), (0.22f, Veil.a)))
             .Event(OpenLength, nameof(AnimationManager.OnFinished));
         Animate(root, fade);
-        var pop = Curve((0, 0.55f), (0.2f, 1.06f), (0.3f, 0.99f), (OpenLength, 1));
-        Animate(panel.gameObject, new AnimationClip(root.name + "Pop").Curve(AnimatedProperty.ScaleX, pop).Curve(AnimatedProperty.ScaleY, pop));
+        panel.gameObject.AddComponent<CanvasGroup>();
+        Animate(panel.gameObject, Pop(root.name + "Pop"));
         return (manager, panel);
     }
 
@@ -147,6 +147,16 @@ public static class PopupFrame
         plate.cornerRadius = 22;
         plate.raycastTarget = false;
         return plate;
+    }
+
+    /// <summary>The panel's part of the opening: it grows from 0.8 past its size and back, fading in (its group's alpha).</summary>
+    public static AnimationClip Pop(string name)
+    {
+        var pop = Curve((0, 0.8f), (0.18f, 1.045f), (0.28f, 0.995f), (OpenLength, 1));
+        return new AnimationClip(name)
+            .Curve(AnimatedProperty.ScaleX, pop)
+            .Curve(AnimatedProperty.ScaleY, pop)
+            .Curve(AnimatedProperty.Alpha, Curve((0, 0), (0.16f, 1), (OpenLength, 1)));
     }
 
     public static Animator Animate(GameObject go, AnimationClip clip)

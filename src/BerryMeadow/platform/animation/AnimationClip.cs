@@ -105,11 +105,19 @@ public sealed class AnimationClip
         }
     }
 
-    private static Color Tint(GameObject go) =>
-        go.GetComponent<SpriteRenderer>()?.color ?? go.GetComponent<Image>()?.color ?? go.GetComponent<Text>()?.color ?? Color.white;
+    private static Color Tint(GameObject go)
+    {
+        var c = go.GetComponent<SpriteRenderer>()?.color ?? go.GetComponent<Image>()?.color ?? go.GetComponent<Text>()?.color ?? Color.white;
+        return go.GetComponent<CanvasGroup>() is { } group ? c with { a = group.alpha } : c;
+    }
 
     private static void SetTint(GameObject go, Color c)
     {
+        if (go.GetComponent<CanvasGroup>() is { } group)
+        {
+            group.alpha = c.a;
+            c = c with { a = go.GetComponent<Image>()?.color.a ?? go.GetComponent<Text>()?.color.a ?? 1f };
+        }
         var sr = go.GetComponent<SpriteRenderer>();
         if (sr is not null) sr.color = c;
         var img = go.GetComponent<Image>();
