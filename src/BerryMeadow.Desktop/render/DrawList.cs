@@ -27,6 +27,7 @@ public struct DrawCommand
     public float Size;
     public Color Outline;
     public float OutlineWidth;
+    public bool Display;
     public Rectangle Bounds;
 }
 
@@ -97,7 +98,8 @@ public sealed class DrawList
         c.Bounds = Grow(QuadBounds(dst, origin, rotation), 2);
     }
 
-    public void Text(object? owner, int part, string text, Vector2 topLeft, float width, float size, Color color, Color outline, float outlineWidth)
+    public void Text(object? owner, int part, string text, Vector2 topLeft, float width, float size, Color color, Color outline, float outlineWidth,
+        bool display = false)
     {
         ref var c = ref Next(DrawKind.Text, owner, part);
         c.Text = text;
@@ -106,6 +108,7 @@ public sealed class DrawList
         c.Color = color;
         c.Outline = outline;
         c.OutlineWidth = outlineWidth;
+        c.Display = display;
         // Glyphs may reach a little beyond the measured line (descenders, italics of the font, the outline).
         c.Bounds = Grow(new Rectangle(topLeft.X, topLeft.Y, width, size * 1.25f), outlineWidth + size * 0.15f + 2);
     }
@@ -139,7 +142,7 @@ public sealed class DrawList
                 case DrawKind.Rect: Raylib.DrawRectangleRec(c.Dest, c.Color); break;
                 case DrawKind.Rounded: Raylib.DrawRectangleRounded(c.Dest, c.Roundness, 8, c.Color); break;
                 case DrawKind.Texture: Raylib.DrawTexturePro(c.Texture, c.Source, c.Dest, c.Origin, c.Rotation, c.Color); break;
-                case DrawKind.Text: text.Draw(c.Text!, new Vector2(c.Dest.X, c.Dest.Y), c.Size, c.Color, c.Outline, c.OutlineWidth); break;
+                case DrawKind.Text: text.Draw(c.Text!, new Vector2(c.Dest.X, c.Dest.Y), c.Size, c.Color, c.Outline, c.OutlineWidth, c.Display); break;
             }
         }
         Raylib.EndScissorMode();

@@ -155,7 +155,7 @@ public sealed class RedrawTracker
     private static Change Compare(in DrawCommand a, in DrawCommand b)
     {
         if (a.TextureId != b.TextureId || !Same(a.Source, b.Source) || !string.Equals(a.Text, b.Text, StringComparison.Ordinal)
-            || a.Roundness != b.Roundness || a.Size != b.Size || a.OutlineWidth != b.OutlineWidth)
+            || a.Roundness != b.Roundness || a.Size != b.Size || a.OutlineWidth != b.OutlineWidth || a.Display != b.Display)
             return Change.Quick;
         float move = MathF.Max(MaxDiff(a.Dest, b.Dest), MathF.Max(MathF.Abs(a.Origin.X - b.Origin.X), MathF.Abs(a.Origin.Y - b.Origin.Y)));
         // A turn moves the corners by the angle times the distance from the centre of turning.

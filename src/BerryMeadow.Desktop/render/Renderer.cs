@@ -198,9 +198,9 @@ public sealed class Renderer(SpriteBank bank, TextPainter text)
         if (size < 2) return;
         var pos = WorldToWindow(t.transform.position, camCentre, k);
         if (pos.Y + size < View.Y || pos.Y - size > View.Y + View.Height) return;
-        var m = text.Measure(t.text, size);
+        var m = text.Measure(t.text, size, displayFace: true);
         var outline = ToRaylib(t.outlineColor with { a = t.outlineColor.a * t.color.a });
-        list.Text(t, 0, t.text, pos - m / 2, m.X, size, ToRaylib(t.color), outline, t.outlineWidth * k);
+        list.Text(t, 0, t.text, pos - m / 2, m.X, size, ToRaylib(t.color), outline, t.outlineWidth * k, display: true);
     }
 
     // ---- interface ----
@@ -348,15 +348,16 @@ public sealed class Renderer(SpriteBank bank, TextPainter text)
         var dst = ToWindow(rect);
         float size = label.fontSize * UiScale * MathF.Abs(label.transform.lossyScale.Y);
         if (size < 2) return;
+        bool face = TypeChoice.IsDisplay(label);
         var lines = label.text.Split('\n');
         float widest = 0;
-        foreach (var line in lines) widest = MathF.Max(widest, text.Measure(line, size).X);
+        foreach (var line in lines) widest = MathF.Max(widest, text.Measure(line, size, face).X);
         // Long texts shrink to their box rather than spill over the board.
         if (widest > dst.Width && widest > 0)
         {
             size *= MathF.Max(0.45f, dst.Width / widest);
             widest = 0;
-            foreach (var line in lines) widest = MathF.Max(widest, text.Measure(line, size).X);
+            foreach (var line in lines) widest = MathF.Max(widest, text.Measure(line, size, face).X);
         }
         // Lines that would stand taller than their box shrink too.
         if (size * 1.1f * lines.Length > dst.Height && dst.Height > 0)
@@ -369,14 +370,14 @@ public sealed class Renderer(SpriteBank bank, TextPainter text)
         int part = 0;
         foreach (var line in lines)
         {
-            float w = text.Measure(line, size).X;
+            float w = text.Measure(line, size, face).X;
             float x = label.alignment switch
             {
                 TextAlign.Left => dst.X,
                 TextAlign.Right => dst.X + dst.Width - w,
                 _ => dst.X + (dst.Width - w) / 2f,
             };
-            list.Text(label, part++, line, new Vector2(x, y), w, size, color, outline, ow);
+            list.Text(label, part++, line, new Vector2(x, y), w, size, color, outline, ow, face);
             y += lineH;
         }
     }

@@ -3,42 +3,65 @@ using Raylib_cs;
 
 namespace BerryMeadow.Desktop;
 
-/// <summary>Draws labels in DejaVu Sans Bold (raylib's own font when it is missing), with a soft outline.</summary>
+/// <summary>
+/// Draws labels with a soft outline: titles, numbers and buttons in the rounded display face (Fredoka Bold,
+/// shipped beside the game), the rest in DejaVu Sans Bold; raylib's own font stands in for a missing one.
+/// </summary>
 public sealed class TextPainter : IDisposable
 {
-    private const int BaseSize = 96;
-    private static readonly string[] FontPaths =
+    public const int BaseSize = 96;
+
+    private static readonly string[] BodyPaths =
     {
         "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
         "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
         "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
     };
 
-    private readonly Font font;
-    private readonly bool owned;
+    /// <summary>Latin-1 plus a few symbols the game shows.</summary>
+    public static readonly int[] Codepoints =
+        Enumerable.Range(32, 224).Concat(new[] { 0x2013, 0x2014, 0x2026, 0x2605, 0x2665, 0x00D7 }).Distinct().ToArray();
+
+    private readonly Font body, display;
+    private readonly bool ownsBody, ownsDisplay;
 
     public TextPainter()
     {
-        var path = FontPaths.FirstOrDefault(File.Exists);
-        if (path is not null)
-        {
-            // Latin-1 plus a few symbols the game shows.
-            var codepoints = Enumerable.Range(32, 224).Concat(new[] { 0x2013, 0x2014, 0x2026, 0x2605, 0x2665, 0x00D7 }).ToArray();
-            font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
-            owned = true;
-            Raylib.GenTextureMipmaps(ref font.Texture);
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        }
-        else font = Raylib.GetFontDefault();
+        (body, ownsBody) = Load(BodyFile());
+        (display, ownsDisplay) = Load(DisplayFile());
+        if (!ownsDisplay) (display, ownsDisplay) = (body, false);
     }
 
-    public Vector2 Measure(string text, float size) => Raylib.MeasureTextEx(font, text, size, Spacing(size));
+    /// <summary>The display face's file beside the game, if it is there.</summary>
+    public static string? DisplayFile()
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, "fonts", "Fredoka-Bold.ttf");
+        return File.Exists(path) ? path : null;
+    }
 
-    private static float Spacing(float size) => size * 0.02f;
+    public static string? BodyFile() => BodyPaths.FirstOrDefault(File.Exists);
+
+    private static (Font, bool) Load(string? path)
+    {
+        if (path is null) return (Raylib.GetFontDefault(), false);
+        var cps = Codepoints;
+        var font = Raylib.LoadFontEx(path, BaseSize, cps, cps.Length);
+        Raylib.GenTextureMipmaps(ref font.Texture);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        return (font, true);
+    }
+
+    private Font Face(bool displayFace) => displayFace ? display : body;
+
+    public Vector2 Measure(string text, float size, bool displayFace = false) =>
+        Raylib.MeasureTextEx(Face(displayFace), text, size, Spacing(size));
+
+    public static float Spacing(float size) => size * 0.02f;
 
     /// <summary>Draws text at a top-left point in window pixels.</summary>
-    public void Draw(string text, Vector2 topLeft, float size, Color color, Color outline, float outlineWidth)
+    public void Draw(string text, Vector2 topLeft, float size, Color color, Color outline, float outlineWidth, bool displayFace = false)
     {
+        var font = Face(displayFace);
         float spacing = Spacing(size);
         if (outline.A > 0 && outlineWidth > 0)
         {
@@ -54,6 +77,7 @@ public sealed class TextPainter : IDisposable
 
     public void Dispose()
     {
-        if (owned) Raylib.UnloadFont(font);
+        if (ownsBody) Raylib.UnloadFont(body);
+        if (ownsDisplay) Raylib.UnloadFont(display);
     }
 }
