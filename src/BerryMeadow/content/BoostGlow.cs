@@ -10,11 +10,14 @@ public sealed class BoostGlow : Behaviour
 {
     public BoostIcon? icon;
     private Image? image;
+    private RectTransform? tile;
     private float level;
+    private float hover;
 
     protected internal override void Start()
     {
         image = GetComponent<Image>();
+        tile = icon?.transform.Find("Tile")?.gameObject.GetComponent<RectTransform>();
         Apply();
     }
 
@@ -24,6 +27,10 @@ public sealed class BoostGlow : Behaviour
         bool armed = icon != null && lm != null && ReferenceEquals(lm.activatedBoost, icon);
         float step = Time.unscaledDeltaTime * 6f;
         level = armed ? MathF.Min(1, level + step) : MathF.Max(0, level - step);
+        // On the desktop the pointer over a usable icon lifts it a little.
+        bool over = icon != null && tile != null && !icon.IsLocked()
+            && tile.Contains(Canvas.ScreenToCanvas(new Vector2(Input.mousePosition.X, Input.mousePosition.Y)));
+        hover = over ? MathF.Min(1, hover + step * 1.5f) : MathF.Max(0, hover - step * 1.5f);
         Apply();
     }
 
@@ -37,7 +44,7 @@ public sealed class BoostGlow : Behaviour
         // The armed icon stands a little proud of the row.
         if (icon != null)
         {
-            float lift = 1 + 0.08f * level;
+            float lift = 1 + 0.08f * level + 0.05f * hover * (1 - level);
             icon.transform.localScale = new Vector3(lift, lift, 1);
         }
     }

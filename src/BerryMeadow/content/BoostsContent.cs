@@ -54,6 +54,7 @@ public static class BoostsContent
         if (hud != null && lm != null) lm.InGameBoosts = BuildRow(hud);
         var badge = hud?.Find("TopPanel/LimitBadge");
         if (badge != null) BuildLimitGain(badge);
+        if (lm?.Level != null) BuildCursor(lm.Level.transform);
 
         var menuPlay = GameObject.Find("CanvasGlobal")?.transform.Find("MenuPlay");
         if (menuPlay == null) return;
@@ -83,6 +84,19 @@ public static class BoostsContent
             key.outlineWidth = 2.5f;
         }
         return icons;
+    }
+
+    /// <summary>The armed boost's picture that rides beside the pointer over the board.</summary>
+    private static void BuildCursor(Transform level)
+    {
+        var go = new GameObject("BoostCursor", level);
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.sortingLayerName = "Effects";
+        sr.sortingOrder = 30;
+        sr.size = new Vector2(0.8f, 0.8f);
+        sr.color = new Color(1, 1, 1, 0.9f);
+        sr.enabled = false;
+        go.AddComponent<BoostCursor>();
     }
 
     /// <summary>The "+5" that floats out of the moves-or-time badge when moves or seconds are given.</summary>
