@@ -14,6 +14,9 @@ public sealed class DesktopHost
     private readonly DesktopOptions options;
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private bool pointerWasDown;
+    private WindowModes windowModes = null!;
+    private readonly KeyEvents keys = new();
+    private readonly List<Key> releaseNextFrame = new();
 
     public DesktopHost(DesktopOptions options) => this.options = options;
 
@@ -25,7 +28,7 @@ public sealed class DesktopHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(540, 960, "Berry Meadow");
-        Raylib.SetWindowMinSize(270, 480);
+        Raylib.SetWindowMinSize(WindowState.MinWidth, WindowState.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         // The frames are paced by the scheduler below; raylib's own wait would spin.
         Raylib.SetTargetFPS(0);
@@ -53,6 +56,9 @@ public sealed class DesktopHost
             engine.Resources.LevelFolder = Path.GetFullPath(options.LevelsDir);
             engine.Log.Write($"Levels from {engine.Resources.LevelFolder}");
         }
+
+        windowModes = new WindowModes(dataDir, engine.Log.Write);
+        windowModes.Restore();
 
         // A loading picture goes up at once; the sprites are still being painted on a worker.
         DrawLoading(0f);
@@ -85,6 +91,8 @@ public sealed class DesktopHost
             var view = Renderer.Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             engine.ScreenSize = new Vector2(view.Width, view.Height);
             focus.Update(engine);
+            keys.Read();
+            windowModes.Update(keys);
             ReadInput(engine, view);
             double now = clock.Elapsed.TotalSeconds - gameStart;
             bool last = options.QuitAfter is { } q && now >= q;
@@ -130,6 +138,7 @@ public sealed class DesktopHost
         engine.Log.Write($"Closing after {frames} frames; resident memory {ResidentMegabytes():F0} MB");
         engine.Log.Close();
         // Textures and fonts must go while the window's graphics context still exists.
+        windowModes.Save();
         window.Dispose();
         text.Dispose();
         bank.Dispose();
@@ -175,9 +184,17 @@ public sealed class DesktopHost
         if (wheel != 0) engine.Input.QueueScroll(wheel);
         ReadTouches(engine, view);
 
+        foreach (var key in releaseNextFrame) engine.Input.QueueKeyUp(key);
+        releaseNextFrame.Clear();
         foreach (var (key, rk) in KeyMap.All)
         {
-            if (Raylib.IsKeyPressed(rk)) engine.Input.QueueKeyDown(key);
+            // Alt+Enter and F11 are the window's own.
+            if ((rk == KeyboardKey.Enter && WindowModes.AltHeld) || rk == KeyboardKey.F11) continue;
+            if (keys.WentDown(rk))
+            {
+                engine.Input.QueueKeyDown(key);
+                if (keys.TappedUnseen(rk)) releaseNextFrame.Add(key);
+            }
             if (Raylib.IsKeyReleased(rk)) engine.Input.QueueKeyUp(key);
         }
     }

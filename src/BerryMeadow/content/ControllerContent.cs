@@ -1,5 +1,6 @@
 using System.Numerics;
 using BerryMeadow.Game;
+using BerryMeadow.Match;
 using BerryMeadow.Platform;
 using BerryMeadow.Rules;
 
@@ -50,6 +51,7 @@ public static class ControllerContent
         var gameField = new GameObject("GameField");
         gameField.SetActive(false);
         BuildLevelMessage();
+        BuildBoardCursor();
 
         if (GameContent.StartLevel is int n && n > 0)
         {
@@ -70,6 +72,19 @@ public static class ControllerContent
         lm.showPopupScores = true;
         lm.scoresColors = ScoreColors;
         lm.scoresColorsOutline = ScoreOutlineColors;
+    }
+
+    /// <summary>The keyboard's cursor over the board: a ring over the cell, in front of the pieces.</summary>
+    private static void BuildBoardCursor()
+    {
+        var go = new GameObject("BoardCursor");
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.sprite = SpriteNames.Ring;
+        sr.sortingLayerName = "Items";
+        sr.sortingOrder = 40;
+        sr.size = new Vector2(1.3f, 1.3f);
+        sr.enabled = false;
+        go.AddComponent<BoardCursor>().picture = sr;
     }
 
     /// <summary>The short message shown when a level cannot be played; hidden until needed.</summary>

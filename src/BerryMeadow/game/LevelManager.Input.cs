@@ -13,7 +13,7 @@ public partial class LevelManager
         HandleBoostKeys();
 
         // A popup that is open takes the back key (or lets it go unused); the screen behind does not act on it.
-        if (Input.GetKeyUp(Key.Escape) && !UI.Popups.BackKeyTakenThisFrame && UI.Popups.Topmost() is null && !DisarmOnEscape())
+        if (Input.GetKeyUp(Key.Escape) && !UI.Popups.BackKeyTakenThisFrame && UI.Popups.Topmost() is null && !DisarmOnEscape() && !BoardCursor.DropPick())
         {
             if (gameStatus == GameState.Playing) ShowChild("CanvasGlobal", "MenuPause", show: true);
             else if (gameStatus == GameState.Map) Application.Quit();
@@ -25,20 +25,11 @@ public partial class LevelManager
         if (Input.GetMouseButtonDown(0) && !Input.IsPointerOverUI)
         {
             var item = ItemUnderPointer();
-            if (item != null && !DragBlocked && gameStatus == GameState.Playing)
+            if (item != null && PressPiece(item))
             {
-                var boost = ActivatedBoost.type;
-                if ((boost == BoostType.Bomb && item.currentType is not (ItemsTypes.BOMB or ItemsTypes.INGREDIENT))
-                    || (boost == BoostType.Random_color && item.currentType != ItemsTypes.BOMB))
-                {
-                    ApplyBoostToItem(item);
-                }
-                else if (SwapRule.CanDragFrom(item.square))
-                {
-                    item.dragThis = true;
-                    item.mousePos = PointerWorldPosition();
-                    item.deltaPos = Vector3.Zero;
-                }
+                item.dragThis = true;
+                item.mousePos = PointerWorldPosition();
+                item.deltaPos = Vector3.Zero;
             }
         }
         else if (Input.GetMouseButtonUp(0))
@@ -52,10 +43,28 @@ public partial class LevelManager
         }
     }
 
+    /// <summary>
+    /// A press on a piece, by the pointer or the keyboard cursor: an armed board boost is applied to it, a caged piece
+    /// stays; true when the piece may be moved.
+    /// </summary>
+    public bool PressPiece(Item item)
+    {
+        if (DragBlocked || gameStatus != GameState.Playing) return false;
+        var boost = ActivatedBoost.type;
+        if ((boost == BoostType.Bomb && item.currentType is not (ItemsTypes.BOMB or ItemsTypes.INGREDIENT))
+            || (boost == BoostType.Random_color && item.currentType != ItemsTypes.BOMB))
+        {
+            ApplyBoostToItem(item);
+            return false;
+        }
+        return SwapRule.CanDragFrom(item.square);
+    }
+
     private void HandleDebugKeys()
     {
         // Space presses a dialog's focused button; only with no dialog open is it the reshuffle key.
-        if (Input.GetKeyDown(Key.Space) && UI.Popups.Topmost() is null) NoMatches();
+        // With the keyboard cursor on the board it is the cursor's pick key.
+        if (Input.GetKeyDown(Key.Space) && UI.Popups.Topmost() is null && !BoardCursor.Shown) NoMatches();
         if (Input.GetKeyDown(Key.W)) gameStatus = GameState.PreWinAnimations;
         if (Input.GetKeyDown(Key.L)) Limit = 1;
         if (Input.GetKeyDown(Key.F5)) ReloadLevel();

@@ -58,7 +58,7 @@ public static class LevelPopupsContent
         var size = new Vector2(560, 560);
         var (m, panel) = PopupFrame.Build(global, "MenuPause", size, "Paused", close: false);
         // The board is covered while paused, as desktop games of the kind do: a pause is no time to plan.
-        if (m.GetComponent<Image>() is { } veil) veil.color = PauseCover;
+        UiFactory.Image(m.transform, "Cover", Vector2.Zero, Platform.Canvas.Reference, null, PauseCover).transform.SetAsFirstSibling();
         Ink_(panel, "Text", new Vector2(0, 120), new Vector2(480, 80), "Take a breath.\nThe meadow waits for you.", 32);
         PopupFrame.Button(panel, "Play", new Vector2(0, -10), new Vector2(380, 112), SpriteNames.ButtonGreen, "Resume", m.Play,
             SpriteNames.IconPlay, 48);

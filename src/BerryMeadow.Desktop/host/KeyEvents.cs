@@ -1,0 +1,25 @@
+using Raylib_cs;
+
+namespace BerryMeadow.Desktop;
+
+/// <summary>
+/// The keys pressed since the last frame, from the window library's queue of key presses: a key pressed and let go
+/// between two frames (scripted input, a quick tap) shows in no per-frame key state, but it is in the queue.
+/// </summary>
+public sealed class KeyEvents
+{
+    private readonly HashSet<KeyboardKey> pressed = new();
+
+    /// <summary>Reads the queue; once per frame, before anyone asks.</summary>
+    public void Read()
+    {
+        pressed.Clear();
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) pressed.Add((KeyboardKey)k);
+    }
+
+    /// <summary>Whether the key went down since the last frame, however short the press.</summary>
+    public bool WentDown(KeyboardKey key) => pressed.Contains(key) || Raylib.IsKeyPressed(key);
+
+    /// <summary>A key that went down and is already up again: its release is seen on the next frame.</summary>
+    public bool TappedUnseen(KeyboardKey key) => pressed.Contains(key) && !Raylib.IsKeyDown(key) && !Raylib.IsKeyReleased(key);
+}

@@ -1,0 +1,152 @@
+using System.Numerics;
+using BerryMeadow.Game;
+using BerryMeadow.Platform;
+
+namespace BerryMeadow.Match;
+
+/// <summary>
+/// Play without a mouse: the arrow keys move a cursor over the pieces of the board (it starts on the hint's piece
+/// when one is shown), Space or Enter picks the piece under it, and an arrow then swaps it with that neighbour the
+/// way a drag does. Escape drops a pick. Moving the mouse hides the cursor; a key shows it again.
+/// </summary>
+public class BoardCursor : Behaviour
+{
+    public SpriteRenderer? picture;
+    public Color idle = new(1f, 1f, 1f, 0.9f);
+    public Color picked = new(1f, 0.82f, 0.25f, 1f);
+
+    public int col;
+    public int row;
+    public bool visible;
+    public bool isPicked;
+
+    private Vector3 lastPointer;
+
+    private static BoardCursor? Current => Engine.Current.Slots.Get<BoardCursor>();
+
+    /// <summary>True while the cursor is on the board (Space is then its pick key).</summary>
+    public static bool Shown => Current is { visible: true } c && c.InPlay();
+
+    /// <summary>Drops a pick; true when there was one (the back key then does nothing else).</summary>
+    public static bool DropPick()
+    {
+        var c = Current;
+        if (c is null || !c.isPicked) return false;
+        c.isPicked = false;
+        return true;
+    }
+
+    protected internal override void Awake()
+    {
+        Engine.Current.Slots.Set(this);
+        lastPointer = Input.mousePosition;
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (Current == this) Engine.Current.Slots.Set<BoardCursor>(null);
+    }
+
+    private bool InPlay() => LevelManager.THIS != null && LevelManager.THIS.GameStatus == GameState.Playing;
+
+    protected internal override void Update()
+    {
+        var pointer = Input.mousePosition;
+        if (pointer != lastPointer || Input.GetMouseButtonDown(0))
+        {
+            visible = false;
+            isPicked = false;
+        }
+        lastPointer = pointer;
+
+        if (InPlay() && UI.Popups.Topmost() is null) HandleKeys();
+        Show();
+    }
+
+    private void HandleKeys()
+    {
+        var lm = LevelManager.THIS;
+        var step = Input.GetKeyDown(Key.Left) ? (-1, 0) : Input.GetKeyDown(Key.Right) ? (1, 0)
+            : Input.GetKeyDown(Key.Up) ? (0, -1) : Input.GetKeyDown(Key.Down) ? (0, 1) : (0, 0);
+        bool pick = Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter);
+
+        if (!visible || lm.GetSquare(col, row)?.item == null)
+        {
+            if (step == (0, 0) && !pick) return;
+            visible = PlaceAtStart(lm);
+            isPicked = false;
+            return;
+        }
+        if (pick)
+        {
+            if (isPicked) isPicked = false;
+            else if (lm.GetSquare(col, row)?.item is { } item && lm.PressPiece(item)) isPicked = true;
+            return;
+        }
+        if (step == (0, 0)) return;
+        if (isPicked)
+        {
+            isPicked = false;
+            Swap(lm, step.Item1, step.Item2);
+        }
+        else Move(lm, step.Item1, step.Item2);
+    }
+
+    // On the hint's piece when a hint is shown, else the piece nearest the board's middle.
+    private bool PlaceAtStart(LevelManager lm)
+    {
+        var ai = AI.THIS;
+        if (ai != null && ai.gotTip && ai.nextMoveItems.Count > 0 && ai.nextMoveItems[0] is { } hinted && hinted.square != null)
+        {
+            (col, row) = (hinted.square.col, hinted.square.row);
+            return true;
+        }
+        int best = int.MaxValue;
+        for (int r = 0; r < lm.maxRows; r++)
+            for (int c = 0; c < lm.maxCols; c++)
+            {
+                if (lm.GetSquare(c, r)?.item == null) continue;
+                int d = Math.Abs(2 * c - (lm.maxCols - 1)) + Math.Abs(2 * r - (lm.maxRows - 1));
+                if (d >= best) continue;
+                best = d;
+                (col, row) = (c, r);
+            }
+        return best != int.MaxValue;
+    }
+
+    // To the next cell that way which holds a piece; at the edge of the board the cursor stays.
+    private void Move(LevelManager lm, int dc, int dr)
+    {
+        for (int c = col + dc, r = row + dr; c >= 0 && r >= 0 && c < lm.maxCols && r < lm.maxRows; c += dc, r += dr)
+        {
+            if (lm.GetSquare(c, r)?.item == null) continue;
+            (col, row) = (c, r);
+            return;
+        }
+    }
+
+    // The same swap a drag makes: a drag is the start minus the pointer, so it points away from the neighbour.
+    private void Swap(LevelManager lm, int dc, int dr)
+    {
+        var item = lm.GetSquare(col, row)?.item;
+        if (item == null || lm.DragBlocked) return;
+        item.SwitchDirection(new Vector3(-dc, dr, 0));
+        // A swap the cage holds back would wait for a pointer release that never comes.
+        if (item.neighborSquare != null && item.switchItem != null && SwapRule.CageHolds(item.neighborSquare, item.currentType, item.switchItem.currentType))
+            item.ResetDrag();
+    }
+
+    private void Show()
+    {
+        if (picture is null) return;
+        var lm = LevelManager.THIS;
+        var cell = lm != null && visible && InPlay() ? lm.GetSquare(col, row) : null;
+        picture.enabled = cell != null;
+        if (cell == null) return;
+        var p = cell.transform.position;
+        transform.position = new Vector3(p.X, p.Y, -5);
+        float pulse = isPicked ? 1.08f + 0.06f * MathF.Sin((float)Time.unscaledTime * 9f) : 1f;
+        transform.localScale = new Vector3(pulse * lm!.GameField.transform.localScale.X, pulse * lm.GameField.transform.localScale.Y, 1);
+        picture.color = isPicked ? picked : idle;
+    }
+}

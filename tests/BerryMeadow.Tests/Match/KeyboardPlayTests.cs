@@ -1,0 +1,125 @@
+using System.Numerics;
+using BerryMeadow.Game;
+using BerryMeadow.Match;
+using BerryMeadow.Platform;
+using BerryMeadow.Testing;
+using BerryMeadow.Tests.Support;
+using BerryMeadow.UI;
+
+namespace BerryMeadow.Tests.Match;
+
+/// <summary>Playing with the keyboard alone: the cursor, the pick and the swap it makes.</summary>
+public sealed class KeyboardPlayTests
+{
+    private static BoardCursor Cursor => GameObject.Find("BoardCursor")!.GetComponent<BoardCursor>()!;
+
+    private static void Press(HeadlessHost host, Key key)
+    {
+        host.PressKey(key);
+        host.RunFrames(2);
+    }
+
+    [Fact]
+    public void A_level_is_won_with_the_keyboard_alone()
+    {
+        const string level = "MODE 0\nSIZE 6/6\nLIMIT 0/8\nCOLOR LIMIT 4\nSTARS 200/400/600\n";
+        using var host = HeadlessPlayer.OpenLevel(level, seed: 4);
+        var player = new HeadlessPlayer(host, seed: 4);
+        var lm = LevelManager.THIS;
+        int swaps = 0;
+        while (lm.GameStatus == GameState.Playing && swaps < 20)
+        {
+            host.RunUntil(() => HeadlessPlayer.IsAtRest() || HeadlessPlayer.IsLevelOver(), 30);
+            if (HeadlessPlayer.IsLevelOver()) break;
+            var swap = player.Choose(PlayerStrategy.Greedy);
+            Assert.NotNull(swap);
+            var (from, to) = (swap.Value.from, swap.Value.to);
+            Steer(host, from.col, from.row);
+            Press(host, Key.Enter);
+            Assert.True(Cursor.isPicked);
+            Press(host, to.col > from.col ? Key.Right : to.col < from.col ? Key.Left : to.row > from.row ? Key.Down : Key.Up);
+            int moved = lm.moveID;
+            host.RunUntil(() => HeadlessPlayer.IsAtRest() || HeadlessPlayer.IsLevelOver(), 30);
+            Assert.True(lm.moveID > moved || HeadlessPlayer.IsLevelOver(), $"the swap {from.col},{from.row} -> {to.col},{to.row} was not made");
+            swaps++;
+        }
+        host.RunUntil(() => lm.GameStatus == GameState.Win, 90);
+        Assert.True(LevelManager.Score >= lm.star1);
+    }
+
+    // Arrow keys until the cursor stands on the cell (every cell of a plain board holds a piece).
+    private static void Steer(HeadlessHost host, int col, int row)
+    {
+        if (!Cursor.visible) Press(host, Key.Right);
+        for (int guard = 0; guard < 40 && (Cursor.col, Cursor.row) != (col, row); guard++)
+            Press(host, Cursor.col < col ? Key.Right : Cursor.col > col ? Key.Left : Cursor.row < row ? Key.Down : Key.Up);
+        Assert.Equal((col, row), (Cursor.col, Cursor.row));
+    }
+
+    [Fact]
+    public void The_cursor_skips_cells_without_a_piece_stays_on_the_board_and_hides_when_the_mouse_moves()
+    {
+        const string level = "MODE 0\nSIZE 5/3\nLIMIT 0/20\nCOLOR LIMIT 5\nSTARS 10/20/30\n10 00 16 10 10\n10 10 10 10 10\n10 10 10 10 10\n";
+        using var host = HeadlessPlayer.OpenLevel(level, seed: 2);
+        BoardLevel.StopHints();
+        Assert.False(Cursor.visible);
+
+        // The first key shows the cursor near the middle; then to the top left corner.
+        Press(host, Key.Left);
+        Assert.True(Cursor.visible);
+        Assert.True(Cursor.picture!.enabled);
+        for (int i = 0; i < 6; i++) { Press(host, Key.Left); Press(host, Key.Up); }
+        Assert.Equal((0, 0), (Cursor.col, Cursor.row));
+
+        // A hole and an undestroyable block hold no piece: one step right jumps them.
+        Press(host, Key.Right);
+        Assert.Equal((3, 0), (Cursor.col, Cursor.row));
+        Press(host, Key.Right);
+        Press(host, Key.Right);
+        Press(host, Key.Up);
+        Assert.Equal((4, 0), (Cursor.col, Cursor.row));
+        var cell = LevelManager.THIS.GetSquare(4, 0)!.transform.position;
+        Assert.Equal(new Vector2(cell.X, cell.Y), new Vector2(Cursor.transform.position.X, Cursor.transform.position.Y));
+
+        // Escape drops a pick before it pauses.
+        Press(host, Key.Space);
+        Assert.True(Cursor.isPicked);
+        Press(host, Key.Escape);
+        Assert.False(Cursor.isPicked);
+        Assert.False(Popups.IsOpen("MenuPause"));
+
+        host.PointerMove(new Vector2(30, 40));
+        host.RunFrames(1);
+        Assert.False(Cursor.visible);
+        Assert.False(Cursor.picture.enabled);
+        Press(host, Key.Down);
+        Assert.True(Cursor.visible);
+    }
+
+    [Fact]
+    public void A_refused_keyboard_swap_slides_back_and_costs_no_move()
+    {
+        const string level = "MODE 0\nSIZE 3/3\nLIMIT 0/20\nCOLOR LIMIT 5\nSTARS 10/20/30\n";
+        using var host = HeadlessPlayer.OpenLevel(level, seed: 3);
+        BoardLevel.StopHints();
+        var lm = LevelManager.THIS;
+        var player = new HeadlessPlayer(host, 3);
+        // A pair of neighbours whose swap the game would refuse.
+        Square? a = null, b = null;
+        for (int r = 0; r < 3 && a is null; r++)
+            for (int c = 0; c < 2; c++)
+                if (!HeadlessPlayer.Accepts(lm.GetSquare(c, r)!, lm.GetSquare(c + 1, r)!, out _)) { a = lm.GetSquare(c, r); b = lm.GetSquare(c + 1, r); break; }
+        Assert.NotNull(a);
+        var piece = a!.item!;
+        Press(host, Key.Right);
+        for (int i = 0; i < 4; i++) { Press(host, Key.Left); Press(host, Key.Up); }
+        for (int i = 0; i < a.row; i++) Press(host, Key.Down);
+        for (int i = 0; i < a.col; i++) Press(host, Key.Right);
+        Press(host, Key.Enter);
+        Press(host, Key.Right);
+        host.RunUntil(() => HeadlessPlayer.IsAtRest(), 5);
+        Assert.Equal(20, lm.Limit);
+        Assert.Same(piece, a.item);
+        Assert.Contains("wrongMatch", host.SoundsPlayed);
+    }
+}
