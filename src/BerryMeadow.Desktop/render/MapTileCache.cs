@@ -48,11 +48,15 @@ public sealed class MapTileCache(SpriteBank bank)
         int first = Math.Clamp((int)MathF.Floor((y - half - bottom) / MapContent.TileSize), 0, last);
         int top = Math.Clamp((int)MathF.Floor((y + half - bottom) / MapContent.TileSize), 0, last);
 
-        for (int i = Math.Max(0, first - Ahead); i <= Math.Min(last, top + Ahead); i++) Begin(i);
-        // On the first frame of the map the player must not see the grass pop in.
+        // On the first frame of the map the player must not see the grass pop in: the visible tiles are
+        // painted at once. After that one tile is painted at a time, the nearest first, so a quick scroll
+        // past many tiles paints only where it stops.
         if (!shown)
-            for (int i = first; i <= top; i++)
-                if (painting.TryGetValue(i, out var task)) task.Wait();
+        {
+            for (int i = first; i <= top; i++) Begin(i);
+            foreach (var task in painting.Values) task.Wait();
+        }
+        else if (painting.Count == 0 && Nearest(first, top, last) is int next) Begin(next);
         foreach (var (i, task) in painting.ToArray())
         {
             if (!task.IsCompleted) continue;
@@ -62,6 +66,40 @@ public sealed class MapTileCache(SpriteBank bank)
         foreach (int i in loaded.Keys.ToArray())
             if (i < first - DropBeyond || i > top + DropBeyond) Drop(i);
         shown = true;
+        GiveBackWhenAtRest(y);
+    }
+
+    private float restingAt = float.NaN;
+    private int restingFrames, paintedSinceCollect;
+
+    // Each painting leaves its large buffers behind; once the map has come to rest for a second, the
+    // memory is handed back, so scrolling through a long map does not leave the window larger.
+    private void GiveBackWhenAtRest(float y)
+    {
+        if (y != restingAt || painting.Count > 0)
+        {
+            restingAt = y;
+            restingFrames = 0;
+            return;
+        }
+        if (++restingFrames < 60 || paintedSinceCollect < 2) return;
+        paintedSinceCollect = 0;
+        PixelPool.Clear();
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+    }
+
+    /// <summary>The tile in or near the view that is not painted yet, the visible ones first.</summary>
+    private int? Nearest(int first, int top, int last)
+    {
+        for (int i = first; i <= top; i++)
+            if (!loaded.ContainsKey(i)) return i;
+        for (int k = 1; k <= Ahead; k++)
+        {
+            if (top + k <= last && !loaded.ContainsKey(top + k)) return top + k;
+            if (first - k >= 0 && !loaded.ContainsKey(first - k)) return first - k;
+        }
+        return null;
     }
 
     private void Start(LevelsMap map)
@@ -95,6 +133,7 @@ public sealed class MapTileCache(SpriteBank bank)
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         loaded[i] = texture;
         Painted++;
+        paintedSinceCollect++;
         bank.Add(SpriteNames.MapTile(i), new BankSprite(texture, new Rectangle(0, 0, tile.Width, tile.Height), new Vector2(0.5f, 0.5f),
             MapTileArt.PixelsPerUnit, Vector4.Zero));
     }

@@ -103,6 +103,7 @@ public static class MapContent
         map.StarsType = StarsType.Separated;
         map.IsClickEnabled = true;
         root.AddComponent<MapKeys>().Map = map;
+        root.AddComponent<MapCulling>().Map = map;
 
         var tiles = new GameObject("Tiles", root.transform).transform;
         int tileCount = (int)MathF.Round(bounds.size.Y / TileSize);

@@ -289,5 +289,13 @@ public sealed class LevelMapTests
         var path = Meadow.WaypointsMover.Path.Waypoints;
         Assert.DoesNotContain(null, path);
         Assert.Same(Level(200).PathPivot, path[^1]);
+
+        // Only the buttons near the view are drawn; scrolled down, the far end's go out and the near ones come in.
+        bool Drawn(int n) => Level(n).GetComponentInChildren<SpriteRenderer>()!.enabled;
+        Assert.True(Drawn(151) && Drawn(147) && !Drawn(1) && !Drawn(200) && !Drawn(130));
+        Meadow.MapCamera.SetPosition(At(3));
+        host.RunFrames(1);
+        Assert.True(Drawn(1) && Drawn(3) && !Drawn(151));
+        Assert.Equal(Drawn(151), Level(151).GetComponentInChildren<TextMesh>()!.enabled);
     }
 }
