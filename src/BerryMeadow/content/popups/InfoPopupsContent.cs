@@ -54,7 +54,7 @@ public static class InfoPopupsContent
         var picture = UiFactory.Image(panel, "Picture", new Vector2(0, 150), new Vector2(420, 420), PopupSprites.Page(0));
         picture.raycastTarget = false;
         Ink_(panel, "PageTitle", new Vector2(0, -130), new Vector2(540, 56), "", 42, Berry);
-        Ink_(panel, "Caption", new Vector2(0, -222), new Vector2(540, 120), "", 31);
+        Ink_(panel, "Caption", new Vector2(0, -224), new Vector2(560, 130), "", 30);
         Ink_(panel, "PageNumber", new Vector2(0, -360), new Vector2(200, 40), "", 28, SoftInk);
         PopupFrame.Button(panel, "Back", new Vector2(-190, -360), new Vector2(180, 96), SpriteNames.ButtonBlue, "Back", tutorial.Back,
             fontSize: 36);
@@ -66,7 +66,8 @@ public static class InfoPopupsContent
         tutorial.sprites = new string[PopupSprites.TutorialPages];
         for (int p = 0; p < tutorial.sprites.Length; p++) tutorial.sprites[p] = PopupSprites.Page(p);
         tutorial.titles = Pages.Select(p => p.title).ToArray();
-        tutorial.captions = Pages.Select(p => p.caption).ToArray();
+        // Three short lines fit under the picture at the caption's size.
+        tutorial.captions = Pages.Select(p => Profile.StorageNotices.Wrap(p.caption, 32)).ToArray();
     }
 
     private static void BuildBoostInfo(Transform global)

@@ -32,10 +32,18 @@ public static class MenuContent
         events.playScene = GameContent.GameScene;
 
         var row = UiFactory.Node(menu.transform, "Buttons", new Vector2(0, -400), new Vector2(600, 120)).transform;
-        RoundButton(row, "Settings", new Vector2(-210, 0), 112, PopupSprites.ButtonRound, events.Settings, PopupSprites.IconSettings);
-        RoundButton(row, "RateUS", new Vector2(-70, 0), 112, PopupSprites.ButtonRound, events.RateUS, SpriteNames.StarFull);
-        RoundButton(row, "MoreGames", new Vector2(70, 0), 112, PopupSprites.ButtonRound, events.moregames, SpriteNames.IconShop);
-        RoundButton(row, "Quit", new Vector2(210, 0), 112, PopupSprites.ButtonRed, events.exitPanel, SpriteNames.IconClose);
+        var round = new (string name, string caption, float x, string sprite, Action click, string icon)[]
+        {
+            ("Settings", "Settings", -210, PopupSprites.ButtonRound, events.Settings, PopupSprites.IconSettings),
+            ("RateUS", "Rate", -70, PopupSprites.ButtonRound, events.RateUS, SpriteNames.StarFull),
+            ("MoreGames", "More games", 70, PopupSprites.ButtonRound, events.moregames, SpriteNames.IconShop),
+            ("Quit", "Quit", 210, PopupSprites.ButtonRed, events.exitPanel, SpriteNames.IconClose),
+        };
+        foreach (var (name, caption, x, sprite, click, icon) in round)
+        {
+            RoundButton(row, name, new Vector2(x, 0), 112, sprite, click, icon);
+            Bold(row, name + "Caption", new Vector2(x, -84), new Vector2(136, 40), caption, 26);
+        }
 
         // The social buttons stay only where posting is switched on, which this game never does.
         foreach (var (name, x) in new[] { ("FaceBook", -80f), ("Share", 80f) })

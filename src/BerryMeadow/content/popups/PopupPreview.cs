@@ -84,6 +84,8 @@ public sealed class PopupPreview : Behaviour
                 if (lm == null || lm.gameStatus != GameState.Map || LevelsMap._instance == null) return;
                 if (popup == "MenuPlay") LevelsMap.RaiseLevelSelected(LevelsMap._instance, level);
                 else if (popup == Popups.Rate) InitScript.Instance.ShowRate();
+                // The boost shop always sells one kind, as a boost icon with an empty stock opens it.
+                else if (popup == "BoostShop") Popups.Find(popup).GetComponent<BoostShop>()!.SetBoost(BoostType.Packages);
                 else Popups.Show(popup);
                 done = true;
                 return;

@@ -37,7 +37,7 @@ public static class ResultPopupsContent
         CheckRow(targets, "1", new Vector2(0, 40), "Goal");
         CheckRow(targets, "2", new Vector2(0, -40), "Target score");
 
-        PopupFrame.Button(banner, "GiveUp", new Vector2(0, -230), new Vector2(300, 88), SpriteNames.ButtonOrange, "Give up",
+        PopupFrame.Button(banner, "GiveUp", new Vector2(0, -210), new Vector2(300, 88), SpriteNames.ButtonOrange, "Give up",
             m.GiveUp, fontSize: 36);
 
         // Under the popup itself, as the price's path "Buy/Price" says; it moves with the banner.
