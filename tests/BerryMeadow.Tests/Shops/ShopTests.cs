@@ -112,6 +112,20 @@ public sealed class ShopTests
     }
 
     [Fact]
+    public void The_plus_by_the_gems_on_the_map_and_in_a_level_opens_the_gem_shop()
+    {
+        using (var host = Open(gems: 37))
+        {
+            Assert.Equal("37", Label("LevelsMap/CanvasMapGems/GemsPanel/Gems"));
+            host.Press("LevelsMap/CanvasMapGems/GemsPanel/Plus");
+            Assert.True(Shown("GemsShop"));
+        }
+        using var game = TestGame.Open(Levels.Moves(limit: 10), "R G B\nG B R\nB R G");
+        game.Host.Press("Canvas/Hud/BottomRow/GemsPill/Plus");
+        Assert.True(Shown("GemsShop"));
+    }
+
+    [Fact]
     public void A_shop_opened_over_the_paused_game_still_opens()
     {
         using var host = Open();

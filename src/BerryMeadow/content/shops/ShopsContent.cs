@@ -26,10 +26,39 @@ public static class ShopsContent
         BuildBoostShop(canvas);
         BuildReward(canvas);
         // Last: every purchase that lacks gems opens it over whatever asked.
-        BuildGemsShop(canvas, lm.InAppIDs);
+        var gemsShop = BuildGemsShop(canvas, lm.InAppIDs);
+        if (ShopSettings.EnableInApps) BuildGemsEntries(gemsShop);
     }
 
-    private static void BuildGemsShop(Transform canvas, string[] productIds)
+    /// <summary>
+    /// Ways into the gem shop besides running short: a gems counter with a plus on the map, and a plus on the
+    /// gems counter of the level's display.
+    /// </summary>
+    private static void BuildGemsEntries(AnimationManager gemsShop)
+    {
+        if (GameObject.Find("LevelsMap") is { } map)
+        {
+            var mapCanvas = UiFactory.Canvas("CanvasMapGems", 5);
+            mapCanvas.transform.SetParent(map.transform, false);
+            var panel = UiFactory.Image(mapCanvas.transform, "GemsPanel", new Vector2(220, 575), new Vector2(220, 90), SpriteNames.Panel,
+                new Color(1f, 0.97f, 0.9f, 0.9f)).transform;
+            UiFactory.Image(panel, "Icon", new Vector2(-68, 0), new Vector2(60, 60), SpriteNames.IconGem).preserveAspect = true;
+            var count = UiFactory.Label(panel, "Gems", new Vector2(4, 0), new Vector2(80, 64), "", 36);
+            count.gameObject.AddComponent<Rules.Counter_>();
+            PlusButton(panel, new Vector2(74, 0), 62, gemsShop);
+        }
+        var pill = GameObject.Find("Canvas")?.transform.Find("Hud/BottomRow/GemsPill")
+            ?? throw new InvalidOperationException("The level's display has no gems counter \"Canvas/Hud/BottomRow/GemsPill\".");
+        PlusButton(pill, new Vector2(66, 0), 46, gemsShop);
+    }
+
+    private static void PlusButton(Transform parent, Vector2 at, float size, AnimationManager gemsShop)
+    {
+        var plus = UiFactory.Button(parent, "Plus", at, new Vector2(size, size), SpriteNames.ButtonGreen, "", gemsShop.BuyGems);
+        UiFactory.Image(plus.transform, "Icon", Vector2.Zero, new Vector2(size * 0.55f, size * 0.55f), SpriteNames.IconPlus).raycastTarget = false;
+    }
+
+    private static AnimationManager BuildGemsShop(Transform canvas, string[] productIds)
     {
         var (popup, panel) = PopupFrame.Build(canvas, "GemsShop", new Vector2(660, 960), "Gems");
         ShopFrame.GemsPill(panel, new Vector2(-220, 390));
@@ -41,6 +70,7 @@ public static class ShopsContent
             BuildGemPack(panel, i + 1, at, productIds[i], popup);
         }
         BuildVideoButton(panel, new Vector2(0, -445), "Watch a video for free gems", popup);
+        return popup;
     }
 
     private static void BuildGemPack(Transform panel, int n, Vector2 at, string productId, AnimationManager popup)
