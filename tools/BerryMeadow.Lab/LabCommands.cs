@@ -50,7 +50,8 @@ public static class LabCommands
             AnsiConsole.MarkupLine(Markup.Escape($"level {level}, seed {seed}: the play could not be finished: {why}"));
         int plays = result.Levels.Sum(l => l.Attempts);
         AnsiConsole.MarkupLine(Markup.Escape($"{plays} plays in {result.WallSeconds:F1} s wall time on {Math.Max(1, jobs)} "
-            + $"{(jobs > 0 ? "worker processes" : "thread (in process)")}; report: {report}"
+            + $"{(jobs > 0 ? "worker processes" : "thread (in process)")}, {result.CpuSeconds:F0} processor s "
+            + $"({result.CoresUsed:F1} cores on average); report: {report}"
             + (markdown is null ? "" : $"; table: {markdown}")));
         return 0;
     }
@@ -65,12 +66,13 @@ public static class LabCommands
         if (levels is null) return 2;
         Console.WriteLine($"{levels.Count} levels x {seeds} seeds, greedy player; {Environment.ProcessorCount} cores; load {Load()}");
         var one = Simulation.Run(levels, seeds, PlayerStrategy.Greedy, 1);
-        Console.WriteLine($"1 worker:   {one.WallSeconds:F1} s");
+        Console.WriteLine($"1 worker:   {one.WallSeconds:F1} s, {one.CpuSeconds:F1} processor s ({one.CoresUsed:F2} cores on average)");
         var all = Simulation.Run(levels, seeds, PlayerStrategy.Greedy, jobs);
-        Console.WriteLine($"{jobs} workers: {all.WallSeconds:F1} s");
+        Console.WriteLine($"{jobs} workers: {all.WallSeconds:F1} s, {all.CpuSeconds:F1} processor s ({all.CoresUsed:F2} cores on average)");
         double speedup = one.WallSeconds / all.WallSeconds;
         bool same = Tables.Markdown(one, "") == Tables.Markdown(all, "");
         Console.WriteLine($"speed-up {speedup:F2} x on {jobs} workers ({speedup / jobs:F2} of linear; goal 0.8); "
+            + $"the machine gave the workers {all.CoresUsed:F1} cores, speed-up per core had {speedup / Math.Max(1e-9, all.CoresUsed):F2}; "
             + $"figures {(same ? "identical" : "DIFFERENT")}; load afterwards {Load()}");
         return same ? 0 : 1;
     }

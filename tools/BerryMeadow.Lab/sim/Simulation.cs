@@ -6,8 +6,12 @@ namespace BerryMeadow.Lab.Sim;
 
 /// <summary>Every level of a set played on seeds 1 to N, and the figures per level.</summary>
 /// <param name="Failures">Plays that could not be finished: level number, seed and why.</param>
+/// <param name="CpuSeconds">Processor time the plays got; over the wall time, the cores they had on average.</param>
 public sealed record SimulationResult(string Player, int Seeds, List<LevelSummary> Levels, double WallSeconds, int Jobs,
-    List<(int Level, int Seed, string Why)> Failures);
+    List<(int Level, int Seed, string Why)> Failures, double CpuSeconds)
+{
+    public double CoresUsed => WallSeconds > 0 ? CpuSeconds / WallSeconds : 0;
+}
 
 public static class Simulation
 {
@@ -30,13 +34,13 @@ public static class Simulation
                 work.Add(new Job(i, texts[i], seed, player));
 
         var wall = Stopwatch.StartNew();
-        var results = WorkerPool.Run(work, jobs, done);
+        var results = WorkerPool.Run(work, jobs, out double cpu, done);
         wall.Stop();
 
         var byLevel = results.ToLookup(r => r.Level);
         var summaries = files.Select((f, i) => LevelSummary.Of(f, definitions[i], byLevel[i])).ToList();
         var failures = results.Where(r => r.Stuck is not null).OrderBy(r => r.Level).ThenBy(r => r.Seed)
             .Select(r => (files[r.Level].Number, r.Seed, r.Stuck!)).ToList();
-        return new SimulationResult(player.ToString().ToLowerInvariant(), seeds, summaries, wall.Elapsed.TotalSeconds, jobs, failures);
+        return new SimulationResult(player.ToString().ToLowerInvariant(), seeds, summaries, wall.Elapsed.TotalSeconds, jobs, failures, cpu);
     }
 }

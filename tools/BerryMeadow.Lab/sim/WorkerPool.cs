@@ -12,20 +12,26 @@ public static class WorkerPool
 {
     public const string WorkerCommand = "worker";
 
-    /// <summary>Plays every job on <paramref name="jobs"/> workers (0: in this process, one after another).</summary>
-    public static List<AttemptResult> Run(IReadOnlyList<Job> work, int jobs, Action<AttemptResult>? done = null)
+    /// <summary>
+    /// Plays every job on <paramref name="jobs"/> workers (0: in this process, one after another);
+    /// <paramref name="cpuSeconds"/> is the processor time the plays got, to tell a busy machine from slow plays.
+    /// </summary>
+    public static List<AttemptResult> Run(IReadOnlyList<Job> work, int jobs, out double cpuSeconds, Action<AttemptResult>? done = null)
     {
         var results = new List<AttemptResult>(work.Count);
         if (jobs <= 0)
         {
+            var before = Process.GetCurrentProcess().TotalProcessorTime;
             foreach (var job in work)
             {
                 var r = job.Run();
                 results.Add(r);
                 done?.Invoke(r);
             }
+            cpuSeconds = (Process.GetCurrentProcess().TotalProcessorTime - before).TotalSeconds;
             return results;
         }
+        long cpuTicks = 0;
 
         var queue = new ConcurrentQueue<Job>(work);
         var bag = new ConcurrentBag<AttemptResult>();
@@ -47,11 +53,21 @@ public static class WorkerPool
             }
             finally
             {
+                try
+                {
+                    process.Refresh();
+                    Interlocked.Add(ref cpuTicks, process.TotalProcessorTime.Ticks);
+                }
+                catch (InvalidOperationException)
+                {
+                    // The worker has already gone; its time is not counted.
+                }
                 process.StandardInput.Close();
                 if (!process.WaitForExit(10_000)) process.Kill();
             }
         })).ToArray();
         Task.WaitAll(workers);
+        cpuSeconds = TimeSpan.FromTicks(cpuTicks).TotalSeconds;
         results.AddRange(bag);
         return results;
     }
