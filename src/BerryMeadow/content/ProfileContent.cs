@@ -25,7 +25,9 @@ public static class ProfileContent
     /// </summary>
     public static void Build()
     {
-        new GameObject("InitScript").AddComponent<InitScript>();
+        var profile = new GameObject("InitScript").AddComponent<InitScript>();
+        profile.RateURL = StoreLinks.RatePage;
+        profile.ShowRateEvery = StoreLinks.ShowRateEvery;
         WatchStorage();
         BuildLives();
     }

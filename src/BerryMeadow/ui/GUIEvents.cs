@@ -10,11 +10,11 @@ public class GUIEvents : Behaviour
     /// <summary>The quit confirmation panel.</summary>
     public GameObject? ExitPanel;
 
-    /// <summary>The store's details address; the application's identifier follows it directly.</summary>
-    public string storeDetailsUrl = "https://play.google.com/store/apps/details?id=";
+    /// <summary>The store's details address, set up with the content; the application's identifier follows it directly.</summary>
+    public string storeDetailsUrl = "";
 
-    /// <summary>The store's page of the maker's other games.</summary>
-    public string moreGamesUrl = "https://play.google.com/store/apps/developer?id=Berry+Meadow";
+    /// <summary>The store's page of the maker's other games, set up with the content.</summary>
+    public string moreGamesUrl = "";
 
     /// <summary>The screen the play button opens.</summary>
     public string playScene = "game";

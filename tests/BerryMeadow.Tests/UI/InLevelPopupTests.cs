@@ -90,6 +90,47 @@ public sealed class InLevelPopupTests
     }
 
     [Theory]
+    // Limit kind, goal kind and what is left of it, score (first star at 100): picture, offer, title, goal check, score check.
+    [InlineData("MODE 0\nLIMIT 0/30\n", Target.SCORE, 0, 40, "icon_moves", "+5", "Out of moves!", "missed,missed")]
+    [InlineData("MODE 0\nLIMIT 1/60\n", Target.COLLECT, 4, 150, "icon_time", "+30", "Out of time!", "missed,met")]
+    [InlineData("MODE 0\nLIMIT 0/30\n", Target.BLOCKS, 0, 40, "icon_moves", "+5", "Out of moves!", "met,missed")]
+    public void The_continue_offer_opens_with_its_price_the_limit_s_picture_and_the_goal_checks(string mode, Target kind, int left,
+        int score, string picture, string offer, string title, string checks)
+    {
+        using var host = Playing(mode);
+        Lm.FailedCost = 17;
+        Lm.target = kind;
+        Lm.ingrCountTarget[0] = left;
+        Lm.ingrCountTarget[1] = 0;
+        Lm.TargetBlocks = 0;
+        LevelManager.Score = score;
+        OutOfMoves(host);
+
+        var pre = Popup("PreFailed").GetComponent<PreFailed>()!;
+        Assert.Equal(17, pre.FailedCost);
+        Assert.Equal("17", Text("PreFailed", "Buy/Price"));
+        Assert.Equal(picture, pre.buyButton!.sprite);
+        Assert.Equal((offer, title), (Text("PreFailed", "Buy/Offer"), Text("PreFailed", "Banner/Title")));
+        string Check(int n) => Shown("PreFailed", "Banner/Targets/TargetCheck" + n) && !Shown("PreFailed", "Banner/Targets/TargetUnCheck" + n)
+            ? "met" : !Shown("PreFailed", "Banner/Targets/TargetCheck" + n) && Shown("PreFailed", "Banner/Targets/TargetUnCheck" + n) ? "missed" : "both";
+        Assert.Equal(checks, Check(1) + "," + Check(2));
+        Assert.True(Shown("PreFailed", "Buy"));
+        Assert.False(Shown("PreFailed", "Video"));
+    }
+
+    [Fact]
+    public void With_buying_switched_off_the_continue_offer_has_no_buy_button_and_only_gives_up()
+    {
+        using var host = Playing();
+        Lm.enableInApps = false;
+        OutOfMoves(host);
+        Assert.False(Shown("PreFailed", "Buy"));
+        host.Press("PreFailed", "Banner/GiveUp");
+        host.RunUntil(() => Lm.gameStatus == GameState.GameOver, 2);
+        Assert.True(IsOpen("MenuFailed"));
+    }
+
+    [Theory]
     // Gems, limit kind: enough gems buy the moves or seconds; too few open the gem shop and the banner waits on.
     [InlineData(20, "MODE 0\nLIMIT 0/30\n", 5)]
     [InlineData(20, "MODE 0\nLIMIT 1/60\n", 30)]

@@ -30,6 +30,8 @@ public static class MenuContent
         loading.transform.SetParent(menu.transform, false);
         loading.transform.localPosition = new Vector3(0, -260, 0);
         events.playScene = GameContent.GameScene;
+        events.storeDetailsUrl = StoreLinks.Details;
+        events.moreGamesUrl = StoreLinks.MoreGames;
 
         var row = UiFactory.Node(menu.transform, "Buttons", new Vector2(0, -400), new Vector2(600, 120)).transform;
         var round = new (string name, string caption, float x, string sprite, Action click, string icon)[]
