@@ -171,6 +171,9 @@ public static class EffectsContent
         Vector2 size, int order)
     {
         var ps = go.AddComponent<ParticleSystem>();
+        // Added to an active object, the emitter has already fired its default burst where the template is
+        // built, the middle of the board: those particles go. The effect fires its own burst once it is placed.
+        ps.Stop();
         ps.playOnEnable = false;
         ps.sprite = sprite;
         ps.burstCount = count;
