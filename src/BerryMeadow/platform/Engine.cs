@@ -29,21 +29,15 @@ public sealed class Engine
     public readonly LookupLog Lookups = new();
 
     private readonly List<GameObject> roots = new();
-    private readonly List<Behaviour> behaviours = new(256);
-    private readonly List<Behaviour> pendingStart = new();
     private readonly List<(GameObject go, double due)> pendingDestroys = new();
-    private bool behavioursChanged = true;
     private string? pendingScene;
     private readonly Dictionary<string, Action> sceneBuilders = new();
 
     internal readonly Scheduler Scheduler;
-    internal readonly List<SpriteRenderer> spriteRenderers = new(256);
-    internal readonly List<TextMesh> textMeshes = new();
-    internal readonly List<Collider2D> colliders = new(128);
-    internal readonly List<Canvas> canvases = new();
-    internal readonly List<ParticleSystem> particleSystems = new();
+    internal readonly BehaviourSteps Steps;
+    internal readonly ComponentLists Components = new();
+    internal readonly SceneSearch Search;
     internal readonly UiEvents ui;
-    private int nextAudioSourceId = 1;
 
     public readonly FrameTime Time = new();
     public readonly RandomSource Random;
@@ -84,6 +78,8 @@ public sealed class Engine
         Lookups.Enabled = options.RecordLookups;
         Resources.lookups = Lookups;
         Scheduler = new Scheduler(this);
+        Steps = new BehaviourSteps(this);
+        Search = new SceneSearch(roots, Lookups);
         ui = new UiEvents(this);
     }
 
@@ -93,10 +89,10 @@ public sealed class Engine
     public IReadOnlyList<GameObject> Roots => roots;
 
     /// <summary>Every sprite renderer, particle system and canvas alive, for the window's renderer.</summary>
-    public IReadOnlyList<SpriteRenderer> SpriteRenderers => spriteRenderers;
-    public IReadOnlyList<TextMesh> TextMeshes => textMeshes;
-    public IReadOnlyList<ParticleSystem> ParticleSystems => particleSystems;
-    public IReadOnlyList<Canvas> Canvases => canvases;
+    public IReadOnlyList<SpriteRenderer> SpriteRenderers => Components.spriteRenderers;
+    public IReadOnlyList<TextMesh> TextMeshes => Components.textMeshes;
+    public IReadOnlyList<ParticleSystem> ParticleSystems => Components.particleSystems;
+    public IReadOnlyList<Canvas> Canvases => Components.canvases;
 
     public int RunningSequences => Scheduler.Count;
 
@@ -131,130 +127,25 @@ public sealed class Engine
         Input.BeginFrame();
         ui.Process();
 
-        RunStarts();
+        Steps.RunStarts();
         while (Time.TryBeginFixedStep())
         {
             Time.inFixedTimeStep = true;
             Scheduler.BeginFixedStep();
-            Dispatch(Phase.Fixed);
+            Steps.Dispatch(BehaviourSteps.Phase.Fixed);
             Scheduler.RunFixedPhase();
             Time.inFixedTimeStep = false;
         }
-        RunStarts();
-        Dispatch(Phase.Update);
+        Steps.RunStarts();
+        Steps.Dispatch(BehaviourSteps.Phase.Update);
         Scheduler.RunFramePhase();
-        Dispatch(Phase.Late);
+        Steps.Dispatch(BehaviourSteps.Phase.Late);
 
         draw?.Invoke();
 
         Scheduler.RunEndOfFramePhase();
         RunDestroys();
         if (pendingScene is not null) SwitchScene();
-    }
-
-    private enum Phase { Fixed, Update, Late }
-
-    private void RunStarts()
-    {
-        while (pendingStart.Count > 0)
-        {
-            int n = pendingStart.Count;
-            var buf = Snapshot(pendingStart, n);
-            pendingStart.Clear();
-            for (int i = 0; i < n; i++)
-            {
-                var b = buf[i];
-                if (b.started || !b.isEnabledAndActive || b.destroyed) continue;
-                b.started = true;
-                Guard(b, static x => x.Start());
-            }
-        }
-    }
-
-    private void Dispatch(Phase phase)
-    {
-        // Each phase walks a copy of the behaviours whose class has that step, in the order they were added; behaviours
-        // added or removed meanwhile take effect from the next phase on. The copies are refreshed only when the list
-        // has changed, so a quiet frame copies nothing and skips the many behaviours without an Update.
-        if (behavioursChanged) RebuildPhases();
-        var (buf, n) = phase switch
-        {
-            Phase.Fixed => (fixedBuffer, fixedCount),
-            Phase.Update => (updateBuffer, updateCount),
-            _ => (lateBuffer, lateCount),
-        };
-        for (int i = 0; i < n; i++)
-        {
-            var b = buf[i];
-            if (!b.started || !b.isEnabledAndActive || b.destroyed) continue;
-            switch (phase)
-            {
-                case Phase.Fixed: Guard(b, static x => x.FixedUpdate()); break;
-                case Phase.Update: Guard(b, static x => x.Update()); break;
-                default: Guard(b, static x => x.LateUpdate()); break;
-            }
-        }
-    }
-
-    private Behaviour[] fixedBuffer = new Behaviour[64];
-    private Behaviour[] updateBuffer = new Behaviour[256];
-    private Behaviour[] lateBuffer = new Behaviour[16];
-    private int fixedCount, updateCount, lateCount;
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, int> PhaseSteps = new();
-
-    private void RebuildPhases()
-    {
-        Array.Clear(fixedBuffer, 0, fixedCount);
-        Array.Clear(updateBuffer, 0, updateCount);
-        Array.Clear(lateBuffer, 0, lateCount);
-        fixedCount = updateCount = lateCount = 0;
-        foreach (var b in behaviours)
-        {
-            int steps = StepsOf(b.GetType());
-            if ((steps & 1) != 0) Append(ref fixedBuffer, ref fixedCount, b);
-            if ((steps & 2) != 0) Append(ref updateBuffer, ref updateCount, b);
-            if ((steps & 4) != 0) Append(ref lateBuffer, ref lateCount, b);
-        }
-        behavioursChanged = false;
-
-        static void Append(ref Behaviour[] buf, ref int count, Behaviour b)
-        {
-            if (count == buf.Length) Array.Resize(ref buf, buf.Length * 2);
-            buf[count++] = b;
-        }
-    }
-
-    // Which of FixedUpdate (1), Update (2) and LateUpdate (4) a behaviour class overrides.
-    private static int StepsOf(Type type)
-    {
-        if (PhaseSteps.TryGetValue(type, out int steps)) return steps;
-        steps = (Overrides(type, nameof(Behaviour.FixedUpdate)) ? 1 : 0)
-            | (Overrides(type, nameof(Behaviour.Update)) ? 2 : 0)
-            | (Overrides(type, nameof(Behaviour.LateUpdate)) ? 4 : 0);
-        PhaseSteps[type] = steps;
-        return steps;
-
-        static bool Overrides(Type t, string name)
-        {
-            var m = t.GetMethod(name, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public
-                | System.Reflection.BindingFlags.NonPublic, Type.EmptyTypes);
-            return m is not null && m.DeclaringType != typeof(Behaviour);
-        }
-    }
-
-    // Start can run inside a dispatch, so each round of starts walks its own copy.
-    private static Behaviour[] Snapshot(List<Behaviour> list, int n)
-    {
-        var buf = new Behaviour[n];
-        list.CopyTo(0, buf, 0, n);
-        return buf;
-    }
-
-    private void Guard(Behaviour b, Action<Behaviour> step)
-    {
-        if (ThrowOnErrors) { step(b); return; }
-        try { step(b); }
-        catch (Exception e) { Log.Write($"Error in '{b}': {e}"); }
     }
 
     // ---- objects ----
@@ -267,68 +158,8 @@ public sealed class Engine
 
     internal void OnComponentAdded(Component c)
     {
-        switch (c)
-        {
-            case SpriteRenderer r: spriteRenderers.Add(r); break;
-            case TextMesh tm: textMeshes.Add(tm); break;
-            case Collider2D col: colliders.Add(col); break;
-            case Canvas cv: canvases.Add(cv); break;
-            case ParticleSystem ps: particleSystems.Add(ps); break;
-            case AudioSource src: src.id = nextAudioSourceId++; break;
-        }
-        if (c is not Behaviour b) return;
-        behaviours.Add(b);
-        behavioursChanged = true;
-        if (!c.gameObject.activeInHierarchy) return;
-        b.awoken = true;
-        Guard(b, static x => x.Awake());
-        if (b.destroyed || !b.enabled || !b.gameObject.activeInHierarchy) return;
-        b.isEnabledAndActive = true;
-        Guard(b, static x => x.OnEnable());
-        pendingStart.Add(b);
-    }
-
-    internal void OnActiveChanged(GameObject go, bool active)
-    {
-        foreach (var c in go.components.ToArray())
-        {
-            if (c is not Behaviour b || b.destroyed) continue;
-            if (active)
-            {
-                if (!b.awoken) { b.awoken = true; Guard(b, static x => x.Awake()); }
-                if (b.enabled && !b.isEnabledAndActive && go.activeInHierarchy)
-                {
-                    b.isEnabledAndActive = true;
-                    Guard(b, static x => x.OnEnable());
-                    if (!b.started) pendingStart.Add(b);
-                }
-            }
-            else
-            {
-                Scheduler.StopAll(b);
-                if (b.isEnabledAndActive)
-                {
-                    b.isEnabledAndActive = false;
-                    Guard(b, static x => x.OnDisable());
-                }
-            }
-        }
-        foreach (var child in go.transform.children.ToArray())
-            if (child.gameObject.activeSelf) OnActiveChanged(child.gameObject, active);
-    }
-
-    internal void RefreshEnabled(Behaviour b)
-    {
-        bool should = b.enabled && b.gameObject.activeInHierarchy;
-        if (should == b.isEnabledAndActive || b.destroyed) return;
-        b.isEnabledAndActive = should;
-        if (should)
-        {
-            if (!b.awoken) { b.awoken = true; Guard(b, static x => x.Awake()); }
-            Guard(b, static x => x.OnEnable());
-            if (!b.started) pendingStart.Add(b);
-        }
-        else Guard(b, static x => x.OnDisable());
+        Components.Add(c);
+        if (c is Behaviour b) Steps.Added(b);
     }
 
     internal void ScheduleDestroy(GameObject go, float delay)
@@ -358,8 +189,7 @@ public sealed class Engine
         finally { EndDestroying(); }
     }
 
-    // Destroyed components leave the flat lists in one sweep when the outermost destroy ends: removing each one
-    // on its own scanned the lists once per component, which made clearing a big board quadratic.
+    // Destroyed components leave the flat lists in one sweep when the outermost destroy ends (see ComponentLists).
     private int destroyDepth;
     private bool listsHoldDestroyed;
 
@@ -367,13 +197,8 @@ public sealed class Engine
     {
         if (--destroyDepth > 0 || !listsHoldDestroyed) return;
         listsHoldDestroyed = false;
-        behaviours.RemoveAll(static b => b.destroyed);
-        spriteRenderers.RemoveAll(static c => c.destroyed);
-        textMeshes.RemoveAll(static c => c.destroyed);
-        colliders.RemoveAll(static c => c.destroyed);
-        canvases.RemoveAll(static c => c.destroyed);
-        particleSystems.RemoveAll(static c => c.destroyed);
-        behavioursChanged = true;
+        Steps.RemoveDestroyed();
+        Components.RemoveDestroyed();
     }
 
     /// <summary>Removes an object and its children at once, calling their disable and destroy steps.</summary>
@@ -396,13 +221,7 @@ public sealed class Engine
         int ncomps = comps.Count;
         for (int i = 0; i < ncomps && i < comps.Count; i++)
         {
-            var c = comps[i];
-            if (c is Behaviour b)
-            {
-                Scheduler.StopAll(b);
-                if (b.isEnabledAndActive) { b.isEnabledAndActive = false; Guard(b, static x => x.OnDisable()); }
-                if (b.awoken) Guard(b, static x => x.OnDestroy());
-            }
+            if (comps[i] is Behaviour b) Steps.Destroying(b);
         }
         var parent = go.transform.parentTransform;
         // Children go last first, so looking from the end finds them at once.
@@ -439,94 +258,8 @@ public sealed class Engine
 
     // ---- lookups ----
 
-    internal GameObject? Find(string nameOrPath)
-    {
-        Lookups.Note(LookupKind.Object, nameOrPath);
-        int slash = nameOrPath.IndexOf('/');
-        if (slash >= 0)
-        {
-            var first = nameOrPath[..slash];
-            foreach (var r in roots)
-            {
-                if (r.name != first || !r.activeSelf || r.destroyed) continue;
-                var t = r.transform.Find(nameOrPath[(slash + 1)..]);
-                if (t is not null && t.gameObject.activeInHierarchy) return t.gameObject;
-            }
-            return null;
-        }
-        foreach (var r in roots)
-        {
-            var found = FindIn(r, nameOrPath);
-            if (found is not null) return found;
-        }
-        return null;
-
-        static GameObject? FindIn(GameObject go, string name)
-        {
-            if (!go.activeSelf || go.destroyed) return null;
-            if (go.name == name) return go;
-            foreach (var c in go.transform.children)
-            {
-                var f = FindIn(c.gameObject, name);
-                if (f is not null) return f;
-            }
-            return null;
-        }
-    }
-
-    // Tag lookups only read the tree, so they walk it in place instead of copying child lists.
-    internal GameObject? FindWithTag(string tag)
-    {
-        Lookups.Note(LookupKind.Tag, tag);
-        for (int i = 0; i < roots.Count; i++)
-        {
-            var found = FirstWithTag(roots[i], tag);
-            if (found is not null) return found;
-        }
-        return null;
-
-        static GameObject? FirstWithTag(GameObject go, string tag)
-        {
-            if (!go.activeSelf || go.destroyed) return null;
-            if (go.tag == tag) return go;
-            var kids = go.transform.children;
-            for (int i = 0; i < kids.Count; i++)
-            {
-                var found = FirstWithTag(kids[i].gameObject, tag);
-                if (found is not null) return found;
-            }
-            return null;
-        }
-    }
-
-    internal GameObject[] FindAllWithTag(string tag)
-    {
-        Lookups.Note(LookupKind.Tag, tag);
-        var list = new List<GameObject>();
-        for (int i = 0; i < roots.Count; i++) AllWithTag(roots[i], tag, list);
-        return list.ToArray();
-
-        static void AllWithTag(GameObject go, string tag, List<GameObject> list)
-        {
-            if (!go.activeSelf || go.destroyed) return;
-            if (go.tag == tag) list.Add(go);
-            var kids = go.transform.children;
-            for (int i = 0; i < kids.Count; i++) AllWithTag(kids[i].gameObject, tag, list);
-        }
-    }
-
     /// <summary>Visits every active object, parents before children.</summary>
-    public void Visit(Action<GameObject> visit)
-    {
-        foreach (var r in roots.ToArray()) Walk(r, visit);
-
-        static void Walk(GameObject go, Action<GameObject> visit)
-        {
-            if (!go.activeSelf || go.destroyed) return;
-            visit(go);
-            foreach (var c in go.transform.children.ToArray()) Walk(c.gameObject, visit);
-        }
-    }
+    public void Visit(Action<GameObject> visit) => Search.Visit(visit);
 
     public T? FindObjectOfType<T>() where T : class
     {
@@ -540,16 +273,11 @@ public sealed class Engine
     public void RequestQuit() => QuitRequested = true;
 
     /// <summary>Tells every active behaviour that the application was paused or resumed.</summary>
-    public void SendApplicationPause(bool paused)
-    {
-        foreach (var b in behaviours.ToArray())
-            if (b.isEnabledAndActive) Guard(b, x => x.OnApplicationPause(paused));
-    }
+    public void SendApplicationPause(bool paused) => Steps.SendApplicationPause(paused);
 
     public void SendApplicationQuit()
     {
-        foreach (var b in behaviours.ToArray())
-            if (b.isEnabledAndActive) Guard(b, static x => x.OnApplicationQuit());
+        Steps.SendApplicationQuit();
         Prefs.Save();
     }
 }

@@ -20,7 +20,7 @@ public abstract class Behaviour : Component
         {
             if (enabledSelf == value) return;
             enabledSelf = value;
-            gameObject.engine.RefreshEnabled(this);
+            gameObject.engine.Steps.RefreshEnabled(this);
         }
     }
 

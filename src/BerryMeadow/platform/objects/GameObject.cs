@@ -108,15 +108,15 @@ public sealed class GameObject : EngineObject
         bool wasActive = activeInHierarchy;
         activeSelf = value;
         bool nowActive = activeInHierarchy;
-        if (wasActive != nowActive) engine.OnActiveChanged(this, nowActive);
+        if (wasActive != nowActive) engine.Steps.ActiveChanged(this, nowActive);
     }
 
     /// <summary>Finds an active object by name, or by a path "A/B/C" from a root object.</summary>
-    public static GameObject? Find(string nameOrPath) => Engine.Current.Find(nameOrPath);
+    public static GameObject? Find(string nameOrPath) => Engine.Current.Search.Find(nameOrPath);
 
-    public static GameObject? FindWithTag(string tag) => Engine.Current.FindWithTag(tag);
+    public static GameObject? FindWithTag(string tag) => Engine.Current.Search.FindWithTag(tag);
 
-    public static GameObject[] FindGameObjectsWithTag(string tag) => Engine.Current.FindAllWithTag(tag);
+    public static GameObject[] FindGameObjectsWithTag(string tag) => Engine.Current.Search.FindAllWithTag(tag);
 
     /// <summary>Keeps a root object alive when the screen changes.</summary>
     public static void DontDestroyOnLoad(GameObject go) => go.transform.root.gameObject.persistent = true;

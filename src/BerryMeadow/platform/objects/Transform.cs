@@ -122,7 +122,7 @@ public sealed class Transform : Component
         }
 
         bool nowActive = gameObject.activeInHierarchy;
-        if (wasActive != nowActive) gameObject.engine.OnActiveChanged(gameObject, nowActive);
+        if (wasActive != nowActive) gameObject.engine.Steps.ActiveChanged(gameObject, nowActive);
     }
 
     /// <summary>Finds a descendant by a path of child names, "A/B/C", including inactive ones.</summary>

@@ -10,7 +10,7 @@ public static class Physics2D
     /// <summary>The most recently created active collider containing the point, or null.</summary>
     public static Collider2D? OverlapPoint(Vector2 world)
     {
-        var list = Engine.Current.colliders;
+        var list = Engine.Current.Components.colliders;
         for (int i = list.Count - 1; i >= 0; i--)
         {
             var c = list[i];

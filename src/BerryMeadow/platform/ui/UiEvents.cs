@@ -57,7 +57,7 @@ internal sealed class UiEvents
     {
         GameObject? best = null;
         int bestOrder = int.MinValue;
-        foreach (var canvas in engine.canvases)
+        foreach (var canvas in engine.Components.canvases)
         {
             if (!canvas.gameObject.activeInHierarchy || canvas.sortingOrder < bestOrder) continue;
             var found = Topmost(canvas.gameObject, point);
