@@ -8,8 +8,6 @@ namespace BerryMeadow.Desktop.Art;
 /// </summary>
 public sealed class Canvas
 {
-    // Light from the top left, towards the viewer.
-    private const float Lx = -0.48f, Ly = -0.62f, Lz = 0.62f;
     private const int ParallelArea = 40_000;
 
     public Canvas(int width, int height)
@@ -115,62 +113,6 @@ public sealed class Canvas
         });
     }
 
-    /// <summary>
-    /// Paints the shape as a lit relief: a rounded bevel of the given width (local units), lighter up-left,
-    /// darker down-right, with a glint of the given strength.
-    /// </summary>
-    [MethodImpl(Jit.Hot)]
-    public void Shade(Sdf shape, Paint paint, float bevel, float gloss = 0.6f, float shininess = 24f,
-        float depth = 1f, Blend blend = Blend.Over, Sdf? clip = null)
-    {
-        // A wide difference step blurs the gradient, so narrow parts round over instead of creasing.
-        float aa = 1f / Unit, e = MathF.Max(0.5f / Unit, bevel * 0.22f);
-        float hx = Lx, hy = Ly, hz = Lz + 1f;
-        float hl = MathF.Sqrt(hx * hx + hy * hy + hz * hz);
-        hx /= hl; hy /= hl; hz /= hl;
-        Tiles(shape, clip, aa, [MethodImpl(Jit.Hot)] (x0, x1, y0, y1) =>
-        {
-            for (int py = y0; py < y1; py++)
-            {
-                float y = (py + 0.5f - OriginY) / Unit;
-                for (int px = x0; px < x1; px++)
-                {
-                    float x = (px + 0.5f - OriginX) / Unit;
-                    float d = shape(x, y);
-                    float c = Coverage(d, aa);
-                    if (c <= 0) continue;
-                    if (clip is not null)
-                    {
-                        c *= Coverage(clip(x, y), aa);
-                        if (c <= 0) continue;
-                    }
-                    float t = Math.Clamp(-d / bevel, 0, 1);
-                    float nx = 0, ny = 0, nz = 1;
-                    if (t < 1)
-                    {
-                        float gx = (shape(x + e, y) - shape(x - e, y)) / (2 * e);
-                        float gy = (shape(x, y + e) - shape(x, y - e)) / (2 * e);
-                        float gl = MathF.Sqrt(gx * gx + gy * gy);
-                        if (gl > 1e-6f) { gx /= gl; gy /= gl; }
-                        float u = MathF.Max(t, 0.02f);
-                        float k = depth * (1 - u) / MathF.Sqrt(2 * u - u * u);
-                        nx = k * gx; ny = k * gy;
-                        float nl = MathF.Sqrt(nx * nx + ny * ny + 1);
-                        nx /= nl; ny /= nl; nz = 1 / nl;
-                    }
-                    float ndl = nx * Lx + ny * Ly + nz * Lz;
-                    float f = 1f + 0.85f * (ndl - Lz);
-                    var col = paint(x, y);
-                    col = f >= 1 ? col.Lighter(MathF.Min(0.6f, (f - 1) * 0.9f)) : col.Scale(MathF.Max(0.42f, f));
-                    float ndh = MathF.Max(0, nx * hx + ny * hy + nz * hz);
-                    float shine = gloss * MathF.Pow(ndh, shininess);
-                    col = col.Lighter(MathF.Min(1, shine));
-                    Put(px, py, col, c, blend);
-                }
-            }
-        });
-    }
-
     /// <summary>A soft shadow of the shape, offset and blurred (local units).</summary>
     public void Shadow(Sdf shape, float dx, float dy, float blur, float alpha, Rgba? tint = null) =>
         Fill(Shapes.Move(shape, dx, dy), (tint ?? Rgba.Hex(0x1a2410)).WithA(alpha), blur);
@@ -270,92 +212,8 @@ public sealed class Canvas
         return dst;
     }
 
-    /// <summary>
-    /// Straight (not premultiplied) RGBA8 bytes, row-major from the top. Transparent pixels next to
-    /// painted ones take their neighbours' colour, so filtering and mipmaps do not darken the edges.
-    /// </summary>
     [MethodImpl(Jit.Hot)]
-    public byte[] ToBytes()
-    {
-        int n = Width * Height;
-        var bytes = new byte[n * 4];
-        var coloured = new bool[n];
-        for (int i = 0; i < n; i++)
-        {
-            float a = Pixels[i * 4 + 3];
-            if (a <= 1f / 512) continue;
-            float inv = 1f / a;
-            bytes[i * 4] = ToByte(Pixels[i * 4] * inv);
-            bytes[i * 4 + 1] = ToByte(Pixels[i * 4 + 1] * inv);
-            bytes[i * 4 + 2] = ToByte(Pixels[i * 4 + 2] * inv);
-            bytes[i * 4 + 3] = ToByte(a);
-            coloured[i] = true;
-        }
-        Bleed(bytes, coloured, 3);
-        return bytes;
-    }
-
-    [MethodImpl(Jit.Hot)]
-    private void Bleed(byte[] bytes, bool[] coloured, int passes)
-    {
-        var edge = new List<int>();
-        for (int y = 0; y < Height; y++)
-            for (int x = 0; x < Width; x++)
-                if (!coloured[y * Width + x] && HasColouredNeighbour(coloured, x, y)) edge.Add(y * Width + x);
-        var queued = new bool[coloured.Length];
-        foreach (int i in edge) queued[i] = true;
-        var next = new List<int>();
-        for (int pass = 0; pass < passes && edge.Count > 0; pass++)
-        {
-            foreach (int i in edge)
-            {
-                int x = i % Width, y = i / Width, r = 0, g = 0, b = 0, k = 0;
-                for (int dy = -1; dy <= 1; dy++)
-                    for (int dx = -1; dx <= 1; dx++)
-                    {
-                        int nx = x + dx, ny = y + dy;
-                        if (nx < 0 || ny < 0 || nx >= Width || ny >= Height || !coloured[ny * Width + nx]) continue;
-                        int j = (ny * Width + nx) * 4;
-                        r += bytes[j]; g += bytes[j + 1]; b += bytes[j + 2]; k++;
-                    }
-                if (k == 0) continue;
-                bytes[i * 4] = (byte)(r / k); bytes[i * 4 + 1] = (byte)(g / k); bytes[i * 4 + 2] = (byte)(b / k);
-            }
-            foreach (int i in edge) coloured[i] = true;
-            next.Clear();
-            foreach (int i in edge)
-            {
-                int x = i % Width, y = i / Width;
-                for (int dy = -1; dy <= 1; dy++)
-                    for (int dx = -1; dx <= 1; dx++)
-                    {
-                        int nx = x + dx, ny = y + dy;
-                        if (nx < 0 || ny < 0 || nx >= Width || ny >= Height) continue;
-                        int j = ny * Width + nx;
-                        if (coloured[j] || queued[j]) continue;
-                        queued[j] = true;
-                        next.Add(j);
-                    }
-            }
-            (edge, next) = (next, edge);
-        }
-    }
-
-    private bool HasColouredNeighbour(bool[] coloured, int x, int y)
-    {
-        for (int dy = -1; dy <= 1; dy++)
-            for (int dx = -1; dx <= 1; dx++)
-            {
-                int nx = x + dx, ny = y + dy;
-                if (nx >= 0 && ny >= 0 && nx < Width && ny < Height && coloured[ny * Width + nx]) return true;
-            }
-        return false;
-    }
-
-    private static byte ToByte(float v) => (byte)(Math.Clamp(v, 0, 1) * 255f + 0.5f);
-
-    [MethodImpl(Jit.Hot)]
-    private static float Coverage(float d, float w, bool smooth = false)
+    internal static float Coverage(float d, float w, bool smooth = false)
     {
         float t = 0.5f - d / w;
         if (t <= 0) return 0;
@@ -364,7 +222,7 @@ public sealed class Canvas
     }
 
     [MethodImpl(Jit.Hot)]
-    private void Put(int px, int py, Rgba col, float c, Blend blend)
+    internal void Put(int px, int py, Rgba col, float c, Blend blend)
     {
         int i = (py * Width + px) * 4;
         float a = col.A * c;
@@ -397,7 +255,7 @@ public sealed class Canvas
     /// a distance bound at the tile's centre rules out the whole tile.
     /// </summary>
     [MethodImpl(Jit.Hot)]
-    private void Tiles(Sdf shape, Sdf? clip, float edge, Action<int, int, int, int> body)
+    internal void Tiles(Sdf shape, Sdf? clip, float edge, Action<int, int, int, int> body)
     {
         const int T = 8;
         float reach = (T * 0.75f + 1) / Unit + edge;
