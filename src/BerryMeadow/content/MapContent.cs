@@ -195,7 +195,8 @@ public static class MapContent
         // The goal icon on a small round badge on the rim.
         var icon = Sprite(t, "Target", new Vector2(0.46f, 0.44f), SpriteNames.StarFull, new Vector2(0.34f, 0.34f), 16);
         var target = icon.gameObject.AddComponent<MapTargetIcon>();
-        target.targetSprite = [SpriteNames.StarFull, SpriteNames.Piece(0), SpriteNames.Ingredient(0), SpriteNames.Block, SpriteNames.IconTime];
+        // The blocks goal shows the bluer double block: the plain one is white on the cream badge.
+        target.targetSprite = [SpriteNames.StarFull, SpriteNames.Piece(0), SpriteNames.Ingredient(0), SpriteNames.BlockDouble, SpriteNames.IconTime];
         Sprite(icon.transform, "Badge", Vector2.Zero, SpriteNames.MapBadge, new Vector2(0.48f, 0.48f), 15);
 
         level.PathPivot = new GameObject("PathPivot", t).transform;

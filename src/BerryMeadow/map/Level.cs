@@ -3,7 +3,10 @@ using BerryMeadow.Platform;
 
 namespace BerryMeadow.Map;
 
-/// <summary>A level button of a list-style chooser: unlocked by a score on the level before, with its stars.</summary>
+/// <summary>
+/// A level button of a list-style chooser: open once the level before has a best score (level 1 always
+/// is), with its number on it and as many "Star1", "Star2", ... children shown as stars were earned.
+/// </summary>
 public sealed class Level : Behaviour
 {
     public int number;
@@ -12,7 +15,8 @@ public sealed class Level : Behaviour
 
     protected internal override void Start()
     {
-        if (PlayerPrefs.GetInt("Score" + (number - 1).ToString(CultureInfo.InvariantCulture)) > 0)
+        // Level 1 has no level before it, so it is never kept locked.
+        if (number <= 1 || PlayerPrefs.GetInt("Score" + (number - 1).ToString(CultureInfo.InvariantCulture)) > 0)
         {
             lockimage?.SetActive(false);
             if (label is not null) label.text = number.ToString(CultureInfo.InvariantCulture);

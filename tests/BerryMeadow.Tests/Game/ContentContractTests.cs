@@ -70,9 +70,9 @@ public class ContentContractTests
         Assert.True(!nowBuilt.Any(), "Built now, take off NotBuiltYet: " + string.Join(", ", nowBuilt));
     }
 
-    // Named by the code and not built yet: the map's offline score board. The list only shrinks: an entry the
-    // content builds fails the test until it goes.
-    private static readonly string[] NotBuiltYet = { "Slot/Score" };
+    // Named by the code and not built yet. The list only shrinks: an entry the content builds fails the test
+    // until it goes.
+    private static readonly string[] NotBuiltYet = { };
 
     // The menu's Play is not needed: the game screen is already built. A level from the map's route, greedy moves,
     // then the win key, so the win sequence and the result popup run too.

@@ -30,14 +30,20 @@ public sealed class LevelMapTests
         Assert.Equal(Meadow.MapCamera.ApplyBounds(Marker), CameraAt);
     }
 
-    [Fact]
-    public void From_the_menu_a_won_level_comes_back_to_the_map_with_its_stars_the_next_level_open_and_the_marker_on_it()
+    [Theory]
+    [InlineData(0, 1)]
+    // A one-star win after an earlier three-star one keeps the three stars.
+    [InlineData(3, 3)]
+    public void From_the_menu_a_one_star_win_comes_back_to_the_map_with_the_best_stars_the_next_level_open_and_the_marker_on_it(
+        int storedStars, int shownStars)
     {
         using var host = new HeadlessHost(new HeadlessOptions { UseDisk = false, LevelFolder = TestLevels.Folder });
         host.RunFrames(1);
+        PlayerPrefs.SetInt(PreferencesMapProgressManager.GetLevelKey(1), storedStars);
         host.TapCanvas(new Vector2(0, -180));
         host.RunFrames(2);
-        Assert.Equal("2,3,4,5", Locked());
+        Assert.Equal(storedStars == 0 ? "2,3,4,5" : "3,4,5", Locked());
+        Assert.Equal(storedStars == 0 ? 1 : 2, Meadow.CharacterLevel!.Number);
 
         host.TapWorld(At(1));
         host.WaitOpen("MenuPlay");
@@ -54,13 +60,14 @@ public sealed class LevelMapTests
         host.RunFrames(1);
 
         Assert.True(IsOn(GameState.Map));
-        Assert.True(Level(1).StarsCount >= 1);
+        Assert.Equal(shownStars, Level(1).StarsCount);
+        Assert.Equal(shownStars, Level(1).StarsHoster!.transform.Children.Count(c => c.gameObject.name.StartsWith("Star") && c.gameObject.ActiveSelf));
         Assert.Equal("3,4,5", Locked());
         Assert.Equal(2, Meadow.CharacterLevel!.Number);
         Assert.Equal(At(2), Marker);
-        // The level just opened bounces once and settles.
+        // A level just opened bounces once and settles.
         host.RunSeconds(0.5);
-        Assert.True(Level(2).transform.localScale.X > 1.1f);
+        Assert.Equal(storedStars == 0, Level(2).transform.localScale.X > 1.1f);
         host.RunSeconds(1);
         Assert.Equal(Vector3.One, Level(2).transform.localScale);
     }
@@ -120,7 +127,7 @@ public sealed class LevelMapTests
     [InlineData("MODE 0", "LIMIT 0/20", "star_full")]
     [InlineData("MODE 1", "LIMIT 0/20", "item_0")]
     [InlineData("MODE 2", "LIMIT 0/20", "ingredient_0")]
-    [InlineData("MODE 3", "LIMIT 0/20", "block")]
+    [InlineData("MODE 3", "LIMIT 0/20", "block_double")]
     // Against the clock the time icon shows, whatever the goal.
     [InlineData("MODE 1", "LIMIT 1/60", "icon_time")]
     public void Each_button_shows_its_number_and_goal_icon(string mode, string limit, string icon)

@@ -101,6 +101,26 @@ public sealed class MapCameraTests
     }
 
     [Fact]
+    public void A_finger_that_stops_before_it_lets_go_leaves_the_map_where_it_is()
+    {
+        using var host = Tall();
+        host.PointerDown(Middle);
+        host.RunFrames(1);
+        for (int i = 1; i <= 3; i++)
+        {
+            host.PointerMove(Middle + new Vector2(0, -40 * i));
+            host.RunFrames(1);
+        }
+        // Held still for a second, the swipe has gone out of it.
+        host.RunSeconds(1);
+        float held = CameraAt.Y;
+        host.PointerUp(Middle + new Vector2(0, -120));
+        host.RunSeconds(1);
+        Assert.Equal(held, CameraAt.Y, 3);
+        Assert.Equal(Vector2.Zero, Meadow.MapCamera.deltaV);
+    }
+
+    [Fact]
     public void Two_fingers_neither_drag_the_map_nor_stop_a_glide()
     {
         using var host = Tall();

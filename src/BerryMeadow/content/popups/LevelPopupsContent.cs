@@ -1,4 +1,5 @@
 using System.Numerics;
+using BerryMeadow.Map;
 using BerryMeadow.Platform;
 using BerryMeadow.UI;
 using static BerryMeadow.Content.PopupFrame;
@@ -47,7 +48,14 @@ public static class LevelPopupsContent
         RoundButton(panel, "BoostInfo", new Vector2(size.X / 2 - 60, -32), 56, PopupSprites.ButtonRound, m.ShowInfo, sign: "i");
         RoundButton(panel, "Info", new Vector2(-size.X / 2 + 26, size.Y / 2 - 26), 84, PopupSprites.ButtonRound, m.Info, sign: "?");
 
-        PopupFrame.Button(panel, "Play", new Vector2(0, -300), new Vector2(330, 116), SpriteNames.ButtonGreen, "Play", m.Play,
+        // The best score on the level so far, under the boosts.
+        var board = UiFactory.Node(panel, "Leadboard", new Vector2(0, -228), new Vector2(540, 40));
+        var scoreSlot = UiFactory.Node(board.transform, "Slot", Vector2.Zero, new Vector2(540, 40)).transform;
+        Ink_(scoreSlot, "Caption", new Vector2(-135, 0), new Vector2(260, 40), "Best score", 28, SoftInk, TextAlign.Right);
+        Ink_(scoreSlot, "Score", new Vector2(135, 0), new Vector2(260, 40), "", 30, align: TextAlign.Left);
+        board.AddComponent<Offlineleadboard>();
+
+        PopupFrame.Button(panel, "Play", new Vector2(0, -316), new Vector2(330, 116), SpriteNames.ButtonGreen, "Play", m.Play,
             SpriteNames.IconPlay, 54);
     }
 
