@@ -13,7 +13,7 @@ public sealed class DesktopHost
 {
     private readonly DesktopOptions options;
     private readonly Stopwatch clock = Stopwatch.StartNew();
-    private bool pointerWasDown;
+    private readonly PointerButton button = new();
     private WindowModes windowModes = null!;
     private readonly KeyEvents keys = new();
     private readonly List<Key> releaseNextFrame = new();
@@ -51,6 +51,7 @@ public sealed class DesktopHost
         }
         engine.Log.Write($"Berry Meadow starting, seed {options.Seed}, data in {dataDir ?? "memory only"}");
         engine.Log.Write($"Sound: {audio.Status}");
+        engine.Log.Write(button.Install());
         if (options.LevelsDir is not null)
         {
             engine.Resources.LevelFolder = Path.GetFullPath(options.LevelsDir);
@@ -175,11 +176,13 @@ public sealed class DesktopHost
     {
         var m = Raylib.GetMousePosition();
         var screen = new Vector2(m.X - view.X, view.Height - (m.Y - view.Y));
-        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
-        if (down && !pointerWasDown) engine.Input.QueuePointerDown(screen);
-        else if (!down && pointerWasDown) engine.Input.QueuePointerUp(screen);
-        else engine.Input.QueuePointerMove(screen);
-        pointerWasDown = down;
+        var changes = button.Read();
+        if (changes.Count == 0) engine.Input.QueuePointerMove(screen);
+        foreach (var press in changes)
+        {
+            if (press) engine.Input.QueuePointerDown(screen);
+            else engine.Input.QueuePointerUp(screen);
+        }
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) engine.Input.QueueScroll(wheel);
         ReadTouches(engine, view);
