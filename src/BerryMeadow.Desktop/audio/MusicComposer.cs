@@ -56,11 +56,11 @@ internal static class MusicComposer
             Voices.Bass(dry, At(barBeat + 2), Pitch.Hz(chord[1] - 12), Seconds(1.9), 0.26f);
             Voices.Pad(wet, At(barBeat), chord[1..].Select(n => Pitch.Hz(n)).ToArray(), Seconds(3.6), 0.07f);
 
-            Voices.Thump(dry, At(barBeat), new Sweep(95, 50, 0.08), 0.25, 0.16f, click: 0.05f);
+            Drums.Thump(dry, At(barBeat), new Sweep(95, 50, 0.08), 0.25, 0.16f, click: 0.05f);
             for (int e = 0; e < 8; e++)
             {
                 bool backbeat = e == 2 || e == 6;
-                Voices.Shaker(dry, At(barBeat + e * 0.5) + Jitter(), backbeat ? 0.09f : e % 2 == 1 ? 0.05f : 0.025f,
+                Drums.Shaker(dry, At(barBeat + e * 0.5) + Jitter(), backbeat ? 0.09f : e % 2 == 1 ? 0.05f : 0.025f,
                     seed++, t60: backbeat ? 0.16 : 0.06);
             }
         }
@@ -132,17 +132,17 @@ internal static class MusicComposer
             {
                 if (b % 2 == 0)
                 {
-                    Voices.Thump(dry, At(barBeat + b), new Sweep(120, 48, 0.07), 0.28, 0.4f, click: 0.12f);
+                    Drums.Thump(dry, At(barBeat + b), new Sweep(120, 48, 0.07), 0.28, 0.4f, click: 0.12f);
                 }
                 else
                 {
-                    Voices.Clap(dry, At(barBeat + b) + Jitter(), 0.22f, seed++);
+                    Drums.Clap(dry, At(barBeat + b) + Jitter(), 0.22f, seed++);
                 }
             }
             for (int sixteenth = 0; sixteenth < 16; sixteenth++)
             {
                 float vel = sixteenth % 4 == 2 ? 0.08f : sixteenth % 2 == 1 ? 0.035f : 0.05f;
-                Voices.Shaker(dry, At(barBeat + sixteenth * 0.25) + Jitter(), vel, seed++, t60: 0.05);
+                Drums.Shaker(dry, At(barBeat + sixteenth * 0.25) + Jitter(), vel, seed++, t60: 0.05);
             }
         }
 
