@@ -4,7 +4,10 @@ using static BerryMeadow.Desktop.Art.Shapes;
 
 namespace BerryMeadow.Desktop.Art;
 
-/// <summary>The pieces: six fruits with their own silhouettes, their striped and wrapped forms, the bomb, the nuts.</summary>
+/// <summary>
+/// The pieces: six fruits with their own silhouettes (their striped and wrapped forms and the bomb are in
+/// <see cref="SpecialPieceArt"/>, the nuts and the time badge in <see cref="IngredientArt"/>).
+/// </summary>
 public static class PieceArt
 {
     public const int Size = 128;
@@ -23,16 +26,16 @@ public static class PieceArt
         {
             int color = c;
             jobs.Add(SpriteJob.Of(SpriteNames.Piece(c), Size, Size, k => Fruit(k, color, 1f, 0, 0)));
-            jobs.Add(SpriteJob.Of(SpriteNames.Striped(c, horizontal: true), Size, Size, k => Striped(k, color, true)));
-            jobs.Add(SpriteJob.Of(SpriteNames.Striped(c, horizontal: false), Size, Size, k => Striped(k, color, false)));
-            jobs.Add(SpriteJob.Of(SpriteNames.Package(c), Size, Size, k => Package(k, color)));
+            jobs.Add(SpriteJob.Of(SpriteNames.Striped(c, horizontal: true), Size, Size, k => SpecialPieceArt.Striped(k, color, true)));
+            jobs.Add(SpriteJob.Of(SpriteNames.Striped(c, horizontal: false), Size, Size, k => SpecialPieceArt.Striped(k, color, false)));
+            jobs.Add(SpriteJob.Of(SpriteNames.Package(c), Size, Size, k => SpecialPieceArt.Package(k, color)));
         }
-        jobs.Add(SpriteJob.Of(SpriteNames.ColorBomb, Size, Size, ColorBomb));
-        jobs.Add(SpriteJob.Of(SpriteNames.ColorBombGlint, Size, Size, ColorBombGlint));
-        jobs.Add(SpriteJob.Of(SpriteNames.Ingredient(0), Size, Size, Hazelnut));
-        jobs.Add(SpriteJob.Of(SpriteNames.Ingredient(1), Size, Size, Acorn));
+        jobs.Add(SpriteJob.Of(SpriteNames.ColorBomb, Size, Size, SpecialPieceArt.ColorBomb));
+        jobs.Add(SpriteJob.Of(SpriteNames.ColorBombGlint, Size, Size, SpecialPieceArt.ColorBombGlint));
+        jobs.Add(SpriteJob.Of(SpriteNames.Ingredient(0), Size, Size, IngredientArt.Hazelnut));
+        jobs.Add(SpriteJob.Of(SpriteNames.Ingredient(1), Size, Size, IngredientArt.Acorn));
         // Shown at twice its size on a piece, so it is painted at twice the density.
-        jobs.Add(SpriteJob.Of(SpriteNames.TimeBonus, Size, Size, TimeBonus, pixelsPerUnit: 2 * SpritePainter.PixelsPerUnit));
+        jobs.Add(SpriteJob.Of(SpriteNames.TimeBonus, Size, Size, IngredientArt.TimeBonus, pixelsPerUnit: 2 * SpritePainter.PixelsPerUnit));
     }
 
     /// <summary>The outline of fruit c in piece units (-1..1 across the sprite).</summary>
@@ -201,162 +204,5 @@ public static class PieceArt
         const float cy = 0;
         float w = r * 0.7f, h = r * 0.5f;
         return [(0, cy - r), (w, cy - h), (w, cy + h), (0, cy + r), (-w, cy + h), (-w, cy - h)];
-    }
-
-    public static void Striped(Canvas cv, int c, bool horizontal)
-    {
-        Fruit(cv, c, 0.84f, 0, 0.02f);
-        cv.Frame(cv.Width / 2f, cv.Height / 2f + cv.Width / 2f * 0.02f, cv.Width / 2f * 0.84f);
-        var body = Round(Body(c), -0.01f);
-        var col = Colors[c];
-        for (int i = -1; i <= 1; i++)
-        {
-            float o = i * 0.34f;
-            Sdf band = horizontal ? Box(0, o, 2, 0.085f, 0.02f) : Box(o, 0, 0.085f, 2, 0.02f);
-            cv.Fill(Move(band, 0.02f, 0.03f), col.Scale(0.5f).WithA(0.5f), 0.03f, clip: body);
-            cv.Shade(band, Paints.Solid(Rgba.Hex(0xfffdf2)), 0.06f, 0.3f, clip: body);
-        }
-        cv.Centred();
-        // Arrow tips at both ends say which way the stripe fires.
-        for (int s = -1; s <= 1; s += 2)
-        {
-            float tip = 0.93f * s, bas = 0.7f * s;
-            var tri = horizontal
-                ? Round(Polygon((tip, 0), (bas, -0.19f), (bas, 0.19f)), 0.02f)
-                : Round(Polygon((0, tip), (-0.19f, bas), (0.19f, bas)), 0.02f);
-            tri = Round(Scale(tri, 0.92f, horizontal ? bas : 0, horizontal ? 0 : bas), 0);
-            cv.Fill(Round(tri, 0.045f), col.Scale(0.38f));
-            cv.Shade(tri, Paints.Solid(Rgba.Hex(0xfffdf2)), 0.06f, 0.4f);
-        }
-    }
-
-    public static void Package(Canvas cv, int c)
-    {
-        var col = Colors[c];
-        var wrap = Box(0, 0.1f, 0.8f, 0.76f, 0.28f);
-        cv.Shadow(wrap, 0.03f, 0.06f, 0.06f, 0.35f);
-        cv.Fill(Round(wrap, 0.045f), col.Scale(0.42f));
-        cv.Fill(wrap, col.Lighter(0.7f).WithA(0.95f));
-        Fruit(cv, c, 0.66f, 0, 0.12f);
-        // Tinted cellophane over the fruit, with its own gloss and creases.
-        cv.Shade(wrap, Paints.Radial(0, 0.1f, 0.95f, col.Lighter(0.3f).WithA(0.12f), col.WithA(0.5f)), 0.3f, 0.8f, 26);
-        cv.Fill(Rotate(Ellipse(-0.42f, -0.22f, 0.12f, 0.3f), 20, -0.42f, -0.22f), Rgba.White.WithA(0.45f), 0.06f, clip: wrap);
-        cv.Fill(Capsule(0.5f, 0.4f, 0.58f, 0.62f, 0.025f), Rgba.White.WithA(0.35f), 0.02f, clip: wrap);
-        // Ribbon across, then the bow.
-        var ribbon = col.Lighter(0.45f).WithA(0.85f);
-        var ribbonV = Box(0, 0.1f, 0.075f, 0.9f);
-        var ribbonH = Box(0, 0.12f, 0.9f, 0.075f);
-        cv.Shade(Intersect(ribbonV, wrap), Paints.Solid(ribbon), 0.06f, 0.3f);
-        cv.Shade(Intersect(ribbonH, wrap), Paints.Solid(ribbon), 0.06f, 0.3f);
-        var loopL = Rotate(Ellipse(-0.24f, -0.72f, 0.22f, 0.13f), -25, -0.24f, -0.72f);
-        var loopR = Rotate(Ellipse(0.24f, -0.72f, 0.22f, 0.13f), 25, 0.24f, -0.72f);
-        var tails = Union(Polygon((-0.04f, -0.66f), (-0.26f, -0.38f), (-0.14f, -0.4f)), Polygon((0.04f, -0.66f), (0.26f, -0.38f), (0.14f, -0.4f)));
-        var bow = Union(loopL, loopR, tails);
-        var bowCol = col.Lighter(0.25f);
-        cv.Shadow(bow, 0.02f, 0.05f, 0.05f, 0.3f);
-        cv.Fill(Round(bow, 0.04f), col.Scale(0.4f));
-        cv.Shade(bow, Paints.Solid(bowCol), 0.1f, 0.5f);
-        cv.Fill(Ellipse(-0.24f, -0.72f, 0.08f, 0.04f), col.Scale(0.5f).WithA(0.7f), 0.02f);
-        cv.Fill(Ellipse(0.24f, -0.72f, 0.08f, 0.04f), col.Scale(0.5f).WithA(0.7f), 0.02f);
-        var knot = Circle(0, -0.7f, 0.1f);
-        cv.Fill(Round(knot, 0.035f), col.Scale(0.4f));
-        cv.Shade(knot, Paints.Solid(bowCol), 0.08f, 0.5f);
-    }
-
-    public static void ColorBomb(Canvas cv)
-    {
-        var ball = Circle(0, 0.04f, 0.8f);
-        cv.Shadow(ball, 0.03f, 0.06f, 0.06f, 0.4f);
-        cv.Fill(Round(ball, 0.05f), Rgba.Hex(0x24140a));
-        cv.Shade(ball, Paints.Radial(-0.3f, -0.3f, 1.1f, Rgba.Hex(0x7a4a2a), Rgba.Hex(0x2e180a)), 0.8f, 0.45f, 34);
-        // Sprinkles of all six colours, small seeds lying every which way.
-        int n = 0;
-        for (int row = 0; row < 8; row++)
-            for (int i = 0; i < 9; i++)
-            {
-                float x = -0.8f + i * 0.2f + (row % 2) * 0.1f + (Noise.Rand(n, 5) - 0.5f) * 0.08f;
-                float y = -0.7f + row * 0.2f + (Noise.Rand(n, 6) - 0.5f) * 0.08f;
-                n++;
-                if (ball(x, y) > -0.08f) continue;
-                float deg = Noise.Rand(n, 7) * 180;
-                var seed = Rotate(Capsule(x - 0.05f, y, x + 0.05f, y, 0.035f), deg, x, y);
-                var tone = Colors[(row * 5 + i * 2 + row / 2) % 6];
-                cv.Fill(Move(seed, 0.01f, 0.015f), Rgba.Black.WithA(0.4f), 0.02f, clip: ball);
-                cv.Shade(seed, Paints.Solid(tone.Lighter(0.1f)), 0.04f, 0.6f, clip: ball);
-            }
-        cv.Fill(Rotate(Ellipse(-0.34f, -0.38f, 0.22f, 0.1f), -40, -0.34f, -0.38f), Rgba.White.WithA(0.4f), 0.08f, clip: ball);
-    }
-
-    private static void ColorBombGlint(Canvas cv)
-    {
-        cv.Fill(Circle(-0.34f, -0.34f, 0.16f), Rgba.White.WithA(0.5f), 0.2f);
-        cv.Fill(Star(-0.34f, -0.34f, 4, 0.42f, 0.05f), Rgba.White.WithA(0.95f), 0.02f);
-        cv.Fill(Star(-0.34f, -0.34f, 4, 0.2f, 0.04f, 0, 45), Rgba.White.WithA(0.8f), 0.02f);
-        cv.Fill(Arc(0, 0.04f, 0.66f, 215, 60, 0.035f), Rgba.White.WithA(0.6f), 0.03f);
-        cv.Fill(Star(0.42f, 0.3f, 4, 0.16f, 0.03f), Rgba.White.WithA(0.85f), 0.01f);
-    }
-
-    private static void Hazelnut(Canvas cv)
-    {
-        var nut = SmoothUnion(Circle(0, 0.14f, 0.7f), Drop(0, 0.1f, 0.5f, 0, -0.72f, 0.06f), 0.2f);
-        var shell = Rgba.Hex(0xb4703a);
-        cv.Shadow(nut, 0.03f, 0.06f, 0.06f, 0.35f);
-        cv.Fill(Round(nut, 0.05f), Rgba.Hex(0x3d200c));
-        Paint stripes = [MethodImpl(Jit.Hot)] (x, y) =>
-        {
-            var c = Paints.Linear(-0.5f, -0.6f, shell.Lighter(0.2f), 0.5f, 0.8f, shell.Scale(0.75f))(x, y);
-            float s = MathF.Sin((x / (1.3f - y * 0.4f)) * 22f) * 0.5f + 0.5f;
-            return c.Scale(1 - 0.1f * s);
-        };
-        cv.Shade(nut, stripes, 0.6f, 0.45f, 18);
-        // The pale rough scar at the bottom, then the tuft on top.
-        var scar = Intersect(Round(nut, -0.04f), Ellipse(0, 0.86f, 0.8f, 0.46f));
-        Paint rough = Paints.Grain(Paints.Solid(Rgba.Hex(0xe4c79a)), 0.04f, 0.25f, 51);
-        cv.Shade(scar, rough, 0.1f, 0.1f);
-        cv.Fill(Shell(Ellipse(0, 0.86f, 0.8f, 0.46f), 0.015f), Rgba.Hex(0x6a3a14).WithA(0.6f), clip: Round(nut, -0.04f));
-        cv.Fill(Rotate(Ellipse(-0.32f, -0.05f, 0.1f, 0.22f), 20, -0.32f, -0.05f), Rgba.White.WithA(0.4f), 0.07f);
-        cv.Fill(Capsule(0, -0.72f, 0.04f, -0.86f, 0.03f), Rgba.Hex(0x5a3414));
-    }
-
-    private static void Acorn(Canvas cv)
-    {
-        var nut = Drop(0, 0.32f, 0.52f, 0, -0.1f, 0.5f);
-        nut = SmoothUnion(nut, Circle(0, 0.84f, 0.05f), 0.25f);
-        var cap = Intersect(Ellipse(0, -0.28f, 0.74f, 0.5f), HalfPlane(0, -0.08f, 0, 1));
-        var stem = Capsule(0.02f, -0.7f, 0.12f, -0.86f, 0.06f);
-        var all = Union(nut, cap, stem);
-        cv.Shadow(all, 0.03f, 0.06f, 0.06f, 0.35f);
-        cv.Fill(Round(all, 0.05f), Rgba.Hex(0x341a08));
-        var nutCol = Rgba.Hex(0xd08a3a);
-        cv.Shade(nut, Paints.Linear(-0.5f, -0.2f, nutCol.Lighter(0.2f), 0.5f, 0.8f, nutCol.Scale(0.7f)), 0.5f, 0.6f, 26);
-        cv.Fill(Rotate(Ellipse(-0.22f, 0.32f, 0.09f, 0.22f), 10, -0.22f, 0.32f), Rgba.White.WithA(0.45f), 0.06f);
-        cv.Fill(Circle(0, 0.86f, 0.05f), Rgba.Hex(0x5a3010));
-        // Scaly cap: a crossed lattice of little bumps.
-        Paint scales = [MethodImpl(Jit.Hot)] (x, y) =>
-        {
-            float u = (x + y) / 0.16f, v = (x - y) / 0.16f;
-            float fu = u - MathF.Floor(u) - 0.5f, fv = v - MathF.Floor(v) - 0.5f;
-            float bump = 1 - MathF.Min(1, (fu * fu + fv * fv) * 3.2f);
-            var b = Paints.Linear(-0.4f, -0.7f, Rgba.Hex(0xa07040), 0.4f, -0.1f, Rgba.Hex(0x5a3a1c))(x, y);
-            return b.Scale(0.75f + 0.4f * bump);
-        };
-        cv.Fill(Round(cap, 0.04f), Rgba.Hex(0x341a08));
-        cv.Shade(cap, scales, 0.22f, 0.25f, 12);
-        cv.Shade(stem, Paints.Solid(Rgba.Hex(0x6a4422)), 0.05f, 0.3f);
-    }
-
-    private static void TimeBonus(Canvas cv)
-    {
-        // A small clock badge that sits on the piece's lower right corner.
-        const float cx = 0.47f, cy = 0.47f, r = 0.42f;
-        var badge = Circle(cx, cy, r);
-        cv.Shadow(badge, 0.03f, 0.06f, 0.08f, 0.4f);
-        cv.Fill(Round(badge, 0.06f), Rgba.Hex(0x1d4a8a));
-        cv.Shade(badge, Paints.Linear(cx, cy - r, Rgba.Hex(0x7ad0ff), cx, cy + r, Rgba.Hex(0x2a7ae0)), 0.14f, 0.5f);
-        cv.Fill(Capsule(cx - 0.05f, cy - r - 0.08f, cx + 0.05f, cy - r - 0.08f, 0.06f), Rgba.Hex(0x1d4a8a));
-        cv.Fill(Ring(cx, cy, r - 0.07f, 0.018f), Rgba.White.WithA(0.7f));
-        var digits = DigitArt.PlusFive(cx, cy + 0.01f, 0.5f);
-        cv.Fill(Round(digits, 0.05f), Rgba.Hex(0x123462));
-        cv.Fill(digits, Rgba.White);
     }
 }
