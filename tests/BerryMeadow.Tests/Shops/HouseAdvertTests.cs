@@ -1,4 +1,6 @@
 using BerryMeadow.Content;
+using BerryMeadow.Game;
+using BerryMeadow.Tests.Support;
 using BerryMeadow.Platform;
 using BerryMeadow.Profile;
 
@@ -98,5 +100,19 @@ public sealed class HouseAdvertTests
         ads.ShowBanner(BannerPosition.Bottom, BannerSize.Standard);
         var banner = GameObject.Find("CanvasAdverts/Banner")!.GetComponent<RectTransform>()!.CanvasRect();
         Assert.Equal(-Canvas.Reference.Y / 2, banner.centre.Y - banner.size.Y / 2, 3);
+    }
+
+    [Fact]
+    public void The_banner_steps_aside_while_a_level_is_on_screen_and_comes_back_on_the_map()
+    {
+        using var game = TestGame.Open(Levels.Moves(limit: 10), "R G B\nG B R\nB R G");
+        game.Host.Engine.Advertising!.ShowBanner(BannerPosition.Bottom, BannerSize.Standard);
+        game.RunFrames(1);
+        Assert.False(View.BannerShown);
+        Assert.True(GameObject.Find("Canvas/Hud/Boosts")!.activeInHierarchy);
+
+        game.Controller.gameStatus = GameState.Map;
+        game.RunFrames(2);
+        Assert.True(View.BannerShown);
     }
 }

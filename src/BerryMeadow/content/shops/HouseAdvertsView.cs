@@ -19,11 +19,13 @@ public sealed class HouseAdvertsView : Behaviour
     private Image rewardedBar = null!;
     private Transform cardPanel = null!, rewardedPanel = null!;
     private float cardTime, rewardedTime, toastLeft;
+    private bool bannerOn;
     private Action? cardClosed;
     private Action<bool>? rewardedDone;
     private int advert;
 
     public bool InterstitialShown => card.activeSelf;
+    public bool BannerShown => banner.activeSelf;
     public bool RewardedShown => rewarded.activeSelf;
     public bool CloseShown => cardClose.activeSelf;
     public string ToastText => toast.activeSelf ? toastText.text : "";
@@ -50,8 +52,13 @@ public sealed class HouseAdvertsView : Behaviour
         var rect = banner.GetComponent<RectTransform>()!;
         float y = (Platform.Canvas.Reference.Y - rect.sizeDelta.Y) / 2f;
         banner.transform.localPosition = new Vector3(0, top ? y : -y, 0);
-        banner.SetActive(true);
+        bannerOn = true;
+        banner.SetActive(!LevelOnScreen());
     }
+
+    // A level fills the screen to its edges: the strip would cover the boost row, the pause button, the lives
+    // and the gems, so it waits on the map and the menus until the level is left.
+    private static bool LevelOnScreen() => Game.LevelManager.THIS is { Level: { activeInHierarchy: true } };
 
     public void ShowInterstitial(Action closed)
     {
@@ -105,6 +112,7 @@ public sealed class HouseAdvertsView : Behaviour
 
     protected internal override void Update()
     {
+        if (bannerOn && banner.activeSelf == LevelOnScreen()) banner.SetActive(!banner.activeSelf);
         if ((card.activeSelf || rewarded.activeSelf) && Input.GetKeyUp(Key.Escape)) BackKey();
         float dt = Time.unscaledDeltaTime;
         if (card.activeSelf)
