@@ -6,7 +6,7 @@ using BerryMeadow.Rules;
 
 namespace BerryMeadow.Content;
 
-/// <summary>Content: the controller object and the level's own objects (LevelManager, level-file seams).</summary>
+/// <summary>Content: the controller object and the level's own objects (LevelManager, the level message, the board cursor).</summary>
 public static class ControllerContent
 {
     /// <summary>Piece colours of the floating score numbers, one per piece colour, and their outlines.</summary>
@@ -21,23 +21,6 @@ public static class ControllerContent
         Color.FromHex("#5c1518"), Color.FromHex("#5c3208"), Color.FromHex("#5c4d0a"),
         Color.FromHex("#24501a"), Color.FromHex("#143a66"), Color.FromHex("#3b1d66"),
     };
-
-    /// <summary>Registers templates in the resource store (once per game).</summary>
-    public static void Install(Engine engine)
-    {
-        // A stand-in exit arrow, kept only until the board content brings its own.
-        if (engine.Resources.LoadTemplate("Prefabs/arrow_ingredients") is null)
-        {
-            engine.Resources.AddTemplate("Prefabs/arrow_ingredients", new Template("arrow_ingredients", () =>
-            {
-                var go = new GameObject("arrow_ingredients");
-                var sr = go.AddComponent<SpriteRenderer>();
-                sr.sprite = "arrow_ingredients";
-                sr.sortingLayerName = "Foreground";
-                return go;
-            }));
-        }
-    }
 
     /// <summary>Builds the controller on the main camera and the roots it switches between; runs first so
     /// the other builders can wire their templates and objects into <see cref="LevelManager.THIS"/>.</summary>

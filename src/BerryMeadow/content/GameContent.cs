@@ -25,7 +25,6 @@ public static class GameContent
         EffectsContent.Install(engine);
         PopupsContent.Install(engine);
         HudContent.Install(engine);
-        ControllerContent.Install(engine);
         ProfileContent.Install(engine);
         BoostsContent.Install(engine);
         AdvertsContent.Install(engine);

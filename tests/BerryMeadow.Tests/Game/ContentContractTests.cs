@@ -18,36 +18,69 @@ public class ContentContractTests
     [Fact]
     public void Every_name_the_code_looks_up_names_something_the_content_builds()
     {
-        using var host = new HeadlessHost(new HeadlessOptions
-        {
-            Seed = 3,
-            StartScene = GameContent.MainMenuScene,
-            RecordLookups = true,
-            LevelFolder = TestLevels.Folder,
-        });
+        using var host = Host();
+        host.RunFrames(10);
         var built = new Built();
-        var engine = host.Engine;
-        host.RunFrames(10);
-        built.Add(engine);
+        built.Add(host.Engine);
 
-        engine.LoadScene(GameContent.GameScene);
+        host.Engine.LoadScene(GameContent.GameScene);
         host.RunFrames(10);
-        built.Add(engine);
+        built.Add(host.Engine);
 
         PlayLevelToItsEnd(host);
-        built.Add(engine);
+        built.Add(host.Engine);
+        OpenEveryPopup(host, built);
+        BuildEveryTemplate(host.Engine, built);
 
+        var missing = Missing(host.Engine, built);
+        Assert.True(missing.Count == 0, "Looked up but never built:\n" + string.Join("\n", missing));
+    }
+
+    [Fact]
+    public void A_lookup_of_something_the_content_does_not_build_is_named_by_the_check()
+    {
+        using var host = Host();
+        host.RunFrames(10);
+        var engine = host.Engine;
+        Assert.Null(GameObject.Find("Nobody builds this"));
+        Assert.Null(engine.Roots[0].transform.Find("Nor/This"));
+        Assert.Null(GameObject.FindWithTag("NoSuchTag"));
+        Assert.Null(engine.Resources.LoadTemplate("Prefabs/NoSuchTemplate"));
+        var built = new Built();
+        built.Add(engine);
+        BuildEveryTemplate(engine, built);
+
+        var missing = Missing(engine, built);
+        Assert.Contains("Object \"Nobody builds this\" (asked for in play)", missing);
+        Assert.Contains("Child \"Nor/This\" (asked for in play)", missing);
+        Assert.Contains("Tag \"NoSuchTag\" (asked for in play)", missing);
+        Assert.Contains("Template \"Prefabs/NoSuchTemplate\" (asked for in play)", missing);
+    }
+
+    private static HeadlessHost Host() => new(new HeadlessOptions
+    {
+        Seed = 3,
+        StartScene = GameContent.MainMenuScene,
+        RecordLookups = true,
+        LevelFolder = TestLevels.Folder,
+    });
+
+    private static void OpenEveryPopup(HeadlessHost host, Built built)
+    {
         foreach (var name in Popups.Canvases.Keys)
         {
             var popup = Popups.TryFind(name);
             if (popup is null) continue;
             popup.SetActive(true);
             host.RunSeconds(1);
-            built.Add(engine);
+            built.Add(host.Engine);
             popup.SetActive(false);
             host.RunFrames(2);
         }
+    }
 
+    private static void BuildEveryTemplate(Engine engine, Built built)
+    {
         foreach (var path in engine.Resources.TemplatePaths.ToList())
         {
             built.templates.Add(path);
@@ -55,24 +88,20 @@ public class ContentContractTests
             built.Add(copy, "(template)");
             engine.DestroyNow(copy);
         }
-
-        var missing = new List<(string name, string what)>();
-        foreach (var (kind, name) in engine.Lookups.Seen)
-            if (!built.Has(kind, name)) missing.Add((name, $"{kind} \"{name}\" (asked for in play)"));
-        foreach (var (kind, name, file) in WrittenLookups())
-            if (!built.Has(kind, name)) missing.Add((name, $"{kind} \"{name}\" ({file})"));
-        foreach (var (name, canvas) in Popups.Canvases)
-            if (!built.Has(LookupKind.Object, canvas + "/" + name)) missing.Add((name, $"popup \"{canvas}/{name}\" (Popups)"));
-
-        var unexpected = missing.Where(m => !NotBuiltYet.Contains(m.name)).Select(m => m.what).Distinct().Order();
-        Assert.True(!unexpected.Any(), "Looked up but never built:\n" + string.Join("\n", unexpected));
-        var nowBuilt = NotBuiltYet.Where(n => missing.All(m => m.name != n));
-        Assert.True(!nowBuilt.Any(), "Built now, take off NotBuiltYet: " + string.Join(", ", nowBuilt));
     }
 
-    // Named by the code and not built yet. The list only shrinks: an entry the content builds fails the test
-    // until it goes.
-    private static readonly string[] NotBuiltYet = { };
+    /// <summary>Every name asked for in play or written out in the sources that the content did not build.</summary>
+    private static List<string> Missing(Engine engine, Built built)
+    {
+        var missing = new List<string>();
+        foreach (var (kind, name) in engine.Lookups.Seen)
+            if (!built.Has(kind, name)) missing.Add($"{kind} \"{name}\" (asked for in play)");
+        foreach (var (kind, name, file) in WrittenLookups())
+            if (!built.Has(kind, name)) missing.Add($"{kind} \"{name}\" ({file})");
+        foreach (var (name, canvas) in Popups.Canvases)
+            if (!built.Has(LookupKind.Object, canvas + "/" + name)) missing.Add($"popup \"{canvas}/{name}\" (Popups)");
+        return missing.Distinct().Order().ToList();
+    }
 
     // The menu's Play is not needed: the game screen is already built. A level from the map's route, greedy moves,
     // then the win key, so the win sequence and the result popup run too.
