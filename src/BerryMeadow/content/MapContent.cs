@@ -104,6 +104,7 @@ public static class MapContent
         map.IsClickEnabled = true;
         root.AddComponent<MapKeys>().Map = map;
         root.AddComponent<MapCulling>().Map = map;
+        root.AddComponent<MapSounds>();
 
         var tiles = new GameObject("Tiles", root.transform).transform;
         int tileCount = (int)MathF.Round(bounds.size.Y / TileSize);

@@ -119,7 +119,14 @@ public sealed partial class LevelsMap : Behaviour
     /// <summary>A level button was tapped.</summary>
     public static void OnLevelSelected(int number)
     {
-        if (IsLevelLocked(number)) _instance?.GetLevel(number)?.Shake();
+        if (IsLevelLocked(number))
+        {
+            if (_instance?.GetLevel(number) is { } level)
+            {
+                level.Shake();
+                _instance.LevelRefused?.Invoke(level);
+            }
+        }
         else RaiseLevelSelected(_instance, number);
         if (!GetIsConfirmationEnabled()) GoToLevel(number);
     }
@@ -173,7 +180,11 @@ public sealed partial class LevelsMap : Behaviour
                 level.StarsHoster?.SetActive(false);
                 level.SolidStarsHoster?.SetActive(false);
             }
-            if (refreshed && wasLocked && !level.IsLocked) level.Pop();
+            if (refreshed && wasLocked && !level.IsLocked)
+            {
+                level.Pop();
+                LevelOpened?.Invoke(level);
+            }
         }
         refreshed = true;
         MapLevelsRefreshed?.Invoke();
@@ -181,6 +192,12 @@ public sealed partial class LevelsMap : Behaviour
 
     /// <summary>Raised after the buttons have been refreshed (the trail's dots follow the locks).</summary>
     public event Action? MapLevelsRefreshed;
+
+    /// <summary>A tap on a locked level was refused (the button wobbles).</summary>
+    public event Action<MapLevel>? LevelRefused;
+
+    /// <summary>A level opened since the map was last shown (the button bounces a moment after the map is back).</summary>
+    public event Action<MapLevel>? LevelOpened;
 
     private void PlaceCharacterToLastUnlockedLevel()
     {

@@ -124,6 +124,9 @@ public sealed class MapLevel : Behaviour
         shake = null;
     }
 
+    /// <summary>Seconds after the map is back before a level that has just opened bounces.</summary>
+    public const float PopDelay = 0.3f;
+
     /// <summary>A little bounce for a level that has just opened.</summary>
     public void Pop()
     {
@@ -134,7 +137,7 @@ public sealed class MapLevel : Behaviour
     {
         const float seconds = 0.5f;
         // Starts a moment after the map is back, once the player is looking.
-        for (float t = -0.3f; t < seconds; t += Time.unscaledDeltaTime)
+        for (float t = -PopDelay; t < seconds; t += Time.unscaledDeltaTime)
         {
             float k = Math.Max(0, t) / seconds;
             float s = 1 + 0.3f * MathF.Sin(k * MathF.PI) * (1 - k * 0.5f);

@@ -56,6 +56,7 @@ public sealed class LevelMapTests
         lm.gameStatus = GameState.PreWinAnimations;
         host.RunUntil(() => lm.GameStatus == GameState.Win, 60);
         host.WaitOpen("MenuComplete");
+        int chimes = host.SoundsPlayed.Count(c => c == SoundNames.Entry(SoundNames.Star, 0));
         host.Press("MenuComplete", "Image/Next");
         host.RunFrames(1);
 
@@ -65,9 +66,10 @@ public sealed class LevelMapTests
         Assert.Equal("3,4,5", Locked());
         Assert.Equal(2, Meadow.CharacterLevel!.Number);
         Assert.Equal(At(2), Marker);
-        // A level just opened bounces once and settles.
+        // A level just opened bounces once, with a chime, and settles.
         host.RunSeconds(0.5);
         Assert.Equal(storedStars == 0, Level(2).transform.localScale.X > 1.1f);
+        Assert.Equal(storedStars == 0 ? chimes + 1 : chimes, host.SoundsPlayed.Count(c => c == SoundNames.Entry(SoundNames.Star, 0)));
         host.RunSeconds(1);
         Assert.Equal(Vector3.One, Level(2).transform.localScale);
     }
@@ -173,8 +175,11 @@ public sealed class LevelMapTests
             Assert.NotEqual(At(3), Marker);
             Assert.NotEqual(At(1), Marker);
 
+            Assert.DoesNotContain(SoundNames.Entry(SoundNames.Drop, 0), host.SoundsPlayed);
             host.RunUntil(() => reached.Count > 0, 5);
             Assert.Equal([1], reached);
+            // The marker lands with a soft drop.
+            Assert.Contains(SoundNames.Entry(SoundNames.Drop, 0), host.SoundsPlayed);
             Assert.Equal(At(1), Marker);
             Assert.Equal(1, Meadow.CharacterLevel!.Number);
         }
@@ -201,6 +206,7 @@ public sealed class LevelMapTests
         Assert.Equal(5, InitScript.lifes);
         Assert.Equal(0, PlayerPrefs.GetInt("OpenLevel"));
         Assert.Contains("Can't go to locked level number 3.", host.LogLines);
+        Assert.Equal([SoundNames.WrongMatch], host.SoundsPlayed.Where(c => !c.StartsWith("music")));
         Assert.Equal(At(1), Marker);
     }
 
