@@ -59,7 +59,7 @@ public class BoardCursor : Behaviour
         }
         lastPointer = pointer;
 
-        if (InPlay() && UI.Popups.Topmost() is null) HandleKeys();
+        if (InPlay() && UI.Popups.Topmost() is null && !UI.Popups.OverlayShown) HandleKeys();
         Show();
     }
 

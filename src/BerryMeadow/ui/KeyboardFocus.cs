@@ -32,7 +32,7 @@ public class KeyboardFocus : Behaviour
             scope = current;
             SetFocus(null);
         }
-        if (scope is null)
+        if (scope is null || Popups.OverlayShown)
         {
             Show(false);
             return;

@@ -83,6 +83,30 @@ public static class Popups
         return null;
     }
 
+    /// <summary>
+    /// Registers something drawn over every popup (an advert card, the store's payment dialog) that answers the
+    /// keys itself while it is up: the keyboard ring and the board's cursor leave the keys to it.
+    /// </summary>
+    public static void AddOverlay(Func<bool> shown) => Engine.Current.Slots.GetOrAdd<Overlays>().shown.Add(shown);
+
+    /// <summary>True while a registered overlay is up.</summary>
+    public static bool OverlayShown
+    {
+        get
+        {
+            var overlays = Engine.Current.Slots.Get<Overlays>();
+            if (overlays is null) return false;
+            foreach (var shown in overlays.shown)
+                if (shown()) return true;
+            return false;
+        }
+    }
+
+    private sealed class Overlays
+    {
+        public readonly List<Func<bool>> shown = new();
+    }
+
     /// <summary>The frame in which a popup last took the back key, so the screen behind does not act on it too.</summary>
     public static long BackKeyTakenFrame
     {

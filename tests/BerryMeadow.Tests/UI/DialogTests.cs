@@ -158,6 +158,41 @@ public sealed class DialogTests
     }
 
     [Fact]
+    public void An_advert_card_or_the_store_s_dialog_over_a_popup_keeps_the_keys_from_it()
+    {
+        var ads = new HouseAdverts(loadSeconds: 1.2f);
+        using var host = BerryMeadow.Tests.Shops.ShopScene.Open(gems: 0, adverts: ads);
+        var focus = GameObject.Find("CanvasFocus")!.GetComponent<KeyboardFocus>()!;
+        Popups.Show("GemsShop");
+        host.WaitOpen("GemsShop");
+        ads.LoadInterstitial();
+        host.RunSeconds(1.25);
+        ads.ShowInterstitial();
+        host.PressKey(Key.Tab);
+        host.RunFrames(2);
+        Assert.True(Popups.OverlayShown);
+        Assert.Null(focus.Focused);
+
+        // Once the card may close, the back key closes it and the shop under it keeps the keys again.
+        host.RunSeconds(2.1);
+        host.PressKey(Key.Escape);
+        host.RunFrames(3);
+        Assert.False(Popups.OverlayShown);
+        Assert.True(IsOpen("GemsShop"));
+        host.PressKey(Key.Tab);
+        host.RunFrames(2);
+        Assert.NotNull(focus.Focused);
+
+        // A pack's buy button asks the store, whose dialog then takes Enter itself: the shop under it is not pressed again.
+        host.Press("GemsShop", "Image/Pack1/Buy");
+        host.RunFrames(2);
+        Assert.True(Popups.OverlayShown);
+        host.PressKey(Key.Tab);
+        host.RunFrames(2);
+        Assert.Null(focus.Focused);
+    }
+
+    [Fact]
     public void On_the_menu_the_social_buttons_hide_and_the_back_key_asks_before_quitting()
     {
         using var host = OnTheMenu();

@@ -36,6 +36,7 @@ public sealed class HouseAdvertsView : Behaviour
         GameObject.DontDestroyOnLoad(canvas);
         var view = canvas.AddComponent<HouseAdvertsView>();
         HouseAdvertsLayout.Build(canvas.transform, view);
+        UI.Popups.AddOverlay(() => view.InterstitialShown || view.RewardedShown);
         return view;
     }
 

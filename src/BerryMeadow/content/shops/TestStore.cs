@@ -1,6 +1,7 @@
 using System.Numerics;
 using BerryMeadow.Platform;
 using BerryMeadow.Profile;
+using BerryMeadow.UI;
 
 namespace BerryMeadow.Content;
 
@@ -81,6 +82,7 @@ public sealed class TestStore : IPurchaseService
         dialog = veil.gameObject;
         dialog.SetActive(false);
         canvas.AddComponent<TestStoreKeys>().store = this;
+        Popups.AddOverlay(() => DialogShown);
         return dialog;
     }
 
