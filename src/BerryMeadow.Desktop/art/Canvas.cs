@@ -191,27 +191,6 @@ public sealed class Canvas
             }
     }
 
-    /// <summary>This picture resized to w x h with bilinear filtering (for upscaling soft pictures).</summary>
-    [MethodImpl(Jit.Hot)]
-    public Canvas Resized(int w, int h)
-    {
-        var dst = new Canvas(w, h);
-        float kx = Width / (float)w, ky = Height / (float)h;
-        dst.Rows([MethodImpl(Jit.Hot)] (y0, y1) =>
-        {
-            for (int py = y0; py < y1; py++)
-                for (int px = 0; px < w; px++)
-                {
-                    float sx = Math.Clamp((px + 0.5f) * kx - 0.5f, 0, Width - 1.001f);
-                    float sy = Math.Clamp((py + 0.5f) * ky - 0.5f, 0, Height - 1.001f);
-                    Sample(sx, sy, out float r, out float g, out float b, out float a);
-                    int i = (py * w + px) * 4;
-                    dst.Pixels[i] = r; dst.Pixels[i + 1] = g; dst.Pixels[i + 2] = b; dst.Pixels[i + 3] = a;
-                }
-        });
-        return dst;
-    }
-
     [MethodImpl(Jit.Hot)]
     internal static float Coverage(float d, float w, bool smooth = false)
     {

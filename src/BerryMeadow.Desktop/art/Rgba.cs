@@ -20,7 +20,5 @@ public readonly record struct Rgba(float R, float G, float B, float A = 1f)
     /// <summary>Multiplies the colour channels, keeping alpha.</summary>
     public Rgba Scale(float k) => new(R * k, G * k, B * k, A);
 
-    public Rgba Darker(float t) => Lerp(Black.WithA(A), t);
-
     public Rgba Lighter(float t) => Lerp(White.WithA(A), t);
 }

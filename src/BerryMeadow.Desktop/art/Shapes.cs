@@ -92,9 +92,6 @@ public static class Shapes
     public static Sdf Star(float cx, float cy, int points, float rOuter, float rInner, float round = 0, float turnDeg = 0) =>
         Round(Polygon(StarPoints(cx, cy, points, rOuter - round, rInner - round, turnDeg)), round);
 
-    public static Sdf RegularPolygon(float cx, float cy, int sides, float r, float round = 0, float turnDeg = 0) =>
-        Round(Polygon(StarPoints(cx, cy, sides, r - round, 0, turnDeg)), round);
-
     /// <summary>A stroke along a circular arc centred on angle midDeg (0 = right, 90 = down), spanning spanDeg.</summary>
     public static Sdf Arc(float cx, float cy, float r, float midDeg, float spanDeg, float halfWidth) => [MethodImpl(Jit.Hot)] (x, y) =>
     {
@@ -154,8 +151,6 @@ public static class Shapes
             return s(cx + px * c - py * sn, cy + px * sn + py * c);
         };
     }
-
-    public static Sdf MirrorX(Sdf s, float cx = 0) => [MethodImpl(Jit.Hot)] (x, y) => s(cx - MathF.Abs(x - cx), y);
 
     public static float Len(float x, float y) => MathF.Sqrt(x * x + y * y);
 
