@@ -45,9 +45,11 @@ public static class BoostArt
         {
             // The tile's edge lies at 0.56 of this picture; the halo is brightest there and fades outwards.
             float d = Box(0, 0, 0.5f, 0.5f, 0.24f)(x, y);
-            float a = d < 0 ? 0.35f + 0.65f * MathF.Exp(-d * d * 60) : MathF.Exp(-d * d * 14);
-            var tone = Rgba.Hex(0xffd84a).Lerp(Rgba.White, MathF.Max(0, 0.5f - MathF.Abs(d) * 3));
-            return tone.WithA(a * MathF.Max(0, 1 - MathF.Max(MathF.Abs(x), MathF.Abs(y))) * 1.6f);
+            float a = d < 0 ? 1 : 0.4f * MathF.Exp(-d * 3) + 0.6f * MathF.Exp(-d * d * 9);
+            // White hot at the tile's edge, warm gold further out: it reads on the pale meadow and on the dark panel.
+            var tone = Rgba.Hex(0xffa81c).Lerp(Rgba.Hex(0xfff2b0), MathF.Max(0, 1 - MathF.Abs(d) * 6));
+            float edge = 1 - MathF.Max(MathF.Abs(x), MathF.Abs(y));
+            return tone.WithA(a * MathF.Min(1, MathF.Max(0, edge) * 4));
         };
         cv.Fill(Box(0, 0, 1, 1), halo);
     }
