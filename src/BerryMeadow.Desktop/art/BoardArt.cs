@@ -30,8 +30,8 @@ public static class BoardArt
     {
         jobs.Add(World(SpriteNames.Cell0, CellPixels, CellPixels, c => Cell(c, Rgba.Hex(0xe8f0c6))));
         jobs.Add(World(SpriteNames.Cell1, CellPixels, CellPixels, c => Cell(c, Rgba.Hex(0xd4e3a6))));
-        jobs.Add(World(SpriteNames.Block, CellPixels, CellPixels, c => Frost(c, false)));
-        jobs.Add(World(SpriteNames.BlockDouble, CellPixels, CellPixels, c => Frost(c, true)));
+        jobs.Add(World(SpriteNames.Block, CellPixels, CellPixels, c => Frost(c, thick: false)));
+        jobs.Add(World(SpriteNames.BlockDouble, CellPixels, CellPixels, c => Frost(c, thick: true)));
         jobs.Add(World(SpriteNames.WireBlock, CellPixels, CellPixels, Wicker));
         jobs.Add(World(SpriteNames.SolidBlock, CellPixels, CellPixels, Stone));
         jobs.Add(World(SpriteNames.Undestroyable, CellPixels, CellPixels, Iron));

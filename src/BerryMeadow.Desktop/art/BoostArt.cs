@@ -99,7 +99,7 @@ public static class BoostArt
     private static void ExtraTime(Canvas cv)
     {
         var small = new Canvas(cv.Width, cv.Height).Centred();
-        IconArt.Stopwatch(small, false);
+        IconArt.Stopwatch(small, plusFive: false);
         cv.Draw(small, cv.Width * 0.42f, cv.Height * 0.42f, 0.84f);
         small.Release();
         var digits = DigitArt.PlusThirty(0.38f, 0.6f, 0.5f);
@@ -118,9 +118,9 @@ public static class BoostArt
     private static void Stripes(Canvas cv)
     {
         var h = new Canvas(cv.Width, cv.Height).Centred();
-        SpecialPieceArt.Striped(h, 1, true);
+        SpecialPieceArt.Striped(h, 1, horizontal: true);
         var v = new Canvas(cv.Width, cv.Height).Centred();
-        SpecialPieceArt.Striped(v, 4, false);
+        SpecialPieceArt.Striped(v, 4, horizontal: false);
         cv.Draw(v, cv.Width * 0.64f, cv.Height * 0.38f, 0.7f);
         cv.Draw(h, cv.Width * 0.38f, cv.Height * 0.62f, 0.7f);
     }

@@ -16,7 +16,7 @@ public static class IconArt
         Icon(SpriteNames.IconLife, Life);
         Icon(SpriteNames.IconGem, Gem);
         Icon(SpriteNames.IconMoves, Moves);
-        Icon(SpriteNames.IconTime, c => Stopwatch(c, false));
+        Icon(SpriteNames.IconTime, c => Stopwatch(c, plusFive: false));
         Icon(SpriteNames.IconPause, c => Control(c, Union(Box(-0.3f, 0, 0.17f, 0.62f, 0.1f), Box(0.3f, 0, 0.17f, 0.62f, 0.1f))));
         Icon(SpriteNames.IconPlay, c => Control(c, Round(Polygon((-0.42f, -0.6f), (0.62f, 0), (-0.42f, 0.6f)), 0.1f)));
         Icon(SpriteNames.IconRetry, c => Control(c, Retry()));

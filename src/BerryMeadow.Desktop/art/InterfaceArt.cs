@@ -21,9 +21,9 @@ public static class InterfaceArt
         jobs.Add(Px(SpriteNames.ButtonBlue, 240, 104, c => Button(c, Rgba.Hex(0x38a2f0)), new SliceBorder(50, 50, 50, 50)));
         jobs.Add(Px(SpriteNames.BarBack, 256, 44, BarBack, new SliceBorder(22, 20, 22, 20)));
         jobs.Add(Px(SpriteNames.BarFill, 256, 44, BarFill, new SliceBorder(22, 20, 22, 20)));
-        jobs.Add(SpriteJob.Of(SpriteNames.StarEmpty, 128, 128, c => Star(c, false)));
-        jobs.Add(SpriteJob.Of(SpriteNames.StarFull, 128, 128, c => Star(c, true)));
-        jobs.Add(SpriteJob.Of(SpriteNames.StarSmall, 40, 40, c => Star(c, true)));
+        jobs.Add(SpriteJob.Of(SpriteNames.StarEmpty, 128, 128, c => Star(c, full: false)));
+        jobs.Add(SpriteJob.Of(SpriteNames.StarFull, 128, 128, c => Star(c, full: true)));
+        jobs.Add(SpriteJob.Of(SpriteNames.StarSmall, 40, 40, c => Star(c, full: true)));
     }
 
     /// <summary>A job framed in pixels about the sprite's centre.</summary>

@@ -13,8 +13,8 @@ public static class MapArt
 {
     public static void Add(List<SpriteJob> jobs)
     {
-        jobs.Add(InterfaceArt.Px(SpriteNames.LevelButton, 112, 112, c => LevelButton(c, false)));
-        jobs.Add(InterfaceArt.Px(SpriteNames.LevelButtonLocked, 112, 112, c => LevelButton(c, true)));
+        jobs.Add(InterfaceArt.Px(SpriteNames.LevelButton, 112, 112, c => LevelButton(c, locked: false)));
+        jobs.Add(InterfaceArt.Px(SpriteNames.LevelButtonLocked, 112, 112, c => LevelButton(c, locked: true)));
         jobs.Add(new SpriteJob(SpriteNames.MapMarker, 128, 128, () =>
         {
             var c = new Canvas(128, 128).Frame(64, 64, 1);

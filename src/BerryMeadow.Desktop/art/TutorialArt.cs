@@ -80,7 +80,7 @@ public static class TutorialArt
             case 5:
                 Glow(cv, 130, 130, 70);
                 Glow(cv, 290, 130, 70);
-                Piece(cv, SpriteNames.Striped(0, true), 130, 130, 120);
+                Piece(cv, SpriteNames.Striped(0, horizontal: true), 130, 130, 120);
                 Piece(cv, SpriteNames.Package(4), 290, 130, 120);
                 Arrow(cv, (175, 130), (245, 130), both: true);
                 Burst(cv, Size / 2f, 300);

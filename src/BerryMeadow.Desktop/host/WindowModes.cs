@@ -17,7 +17,7 @@ public sealed class WindowModes
     {
         this.folder = folder;
         this.log = log;
-        windowed = Current(false);
+        windowed = Current(fullscreen: false);
     }
 
     public bool Fullscreen { get; private set; }
@@ -46,7 +46,7 @@ public sealed class WindowModes
 
     public void Toggle()
     {
-        if (!Fullscreen) windowed = Current(false);
+        if (!Fullscreen) windowed = Current(fullscreen: false);
         Raylib.ToggleBorderlessWindowed();
         Fullscreen = !Fullscreen;
         if (!Fullscreen)
@@ -61,7 +61,7 @@ public sealed class WindowModes
     /// <summary>Keeps the window's place: the windowed place, with the fullscreen flag.</summary>
     public void Save()
     {
-        var p = Fullscreen ? windowed : Current(false);
+        var p = Fullscreen ? windowed : Current(fullscreen: false);
         WindowState.Write(folder, p with { Fullscreen = Fullscreen }, log);
     }
 

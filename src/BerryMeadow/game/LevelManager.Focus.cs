@@ -9,6 +9,6 @@ public partial class LevelManager
     {
         if (!paused || gameStatus != GameState.Playing) return;
         Log.Write("The game lost the player's attention; the level is paused.");
-        ShowChild("CanvasGlobal", "MenuPause", true);
+        ShowChild("CanvasGlobal", "MenuPause", show: true);
     }
 }

@@ -136,7 +136,7 @@ public sealed partial class LevelsMap : Behaviour
     {
         if (_instance is null) return;
         if (_instance.TranslationType == TranslationType.Walk) _instance.WalkToLevelInternal(number);
-        else _instance.TeleportToLevelInternal(number, false);
+        else _instance.TeleportToLevelInternal(number, isQuietly: false);
     }
 
     /// <summary>Forgets the stars of every level on the map and shows it afresh.</summary>
@@ -249,7 +249,7 @@ public sealed partial class LevelsMap : Behaviour
         // A marker that is not on the map now (or stands nowhere yet) cannot walk; it is put there.
         if (CharacterLevel is null || !WaypointsMover.isActiveAndEnabled)
         {
-            TeleportToLevelInternal(number, false);
+            TeleportToLevelInternal(number, isQuietly: false);
             return;
         }
         WaypointsMover.Move(CharacterLevel.PathPivot, target.PathPivot, () =>

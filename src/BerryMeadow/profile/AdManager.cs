@@ -144,7 +144,7 @@ public class AdManager : Behaviour
         }
         Service.LoadRewardedVideo();
         PlayerPrefs.SetInt("reward", 2);
-        Service.ShowToast("Rewarded Ad Not Available, Try Later.", true);
+        Service.ShowToast("Rewarded Ad Not Available, Try Later.", longDuration: true);
     }
 
     public bool isRewardedAvailable() => Service.IsRewardedVideoReady();

@@ -35,7 +35,7 @@ public class BoostAnimation : Behaviour
         {
             if (boostType == BoostType.Bomb)
             {
-                square.item?.DestroyItem(false, "", false);
+                square.item?.DestroyItem(showScore: false);
             }
             else if (boostType == BoostType.Random_color)
             {
@@ -45,8 +45,8 @@ public class BoostAnimation : Behaviour
                     {
                         int col = Math.Clamp(square.col + dc, 0, lm.maxCols - 1);
                         int row = Math.Clamp(square.row + dr, 0, lm.maxRows - 1);
-                        var item = lm.GetSquare(col, row, false)?.item;
-                        if (item != null && item.currentType == ItemsTypes.NONE) item.GenColor(-1, true);
+                        var item = lm.GetSquare(col, row)?.item;
+                        if (item != null && item.currentType == ItemsTypes.NONE) item.GenColor(onlyNONEType: true);
                     }
                 }
             }

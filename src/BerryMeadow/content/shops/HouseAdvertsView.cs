@@ -92,7 +92,7 @@ public sealed class HouseAdvertsView : Behaviour
     }
 
     /// <summary>The rewarded card's skip button: the video counts as skipped.</summary>
-    public void SkipRewarded() => EndRewarded(false);
+    public void SkipRewarded() => EndRewarded(watched: false);
 
     private void EndRewarded(bool watched)
     {
@@ -131,7 +131,7 @@ public sealed class HouseAdvertsView : Behaviour
             Bob(rewardedPanel, rewardedTime);
             rewardedBar.fillAmount = Math.Min(1f, rewardedTime / RewardedLength);
             rewardedCountdown.text = Seconds(Math.Max(0, RewardedLength - rewardedTime));
-            if (rewardedTime >= RewardedLength) EndRewarded(true);
+            if (rewardedTime >= RewardedLength) EndRewarded(watched: true);
         }
         if (toast.activeSelf)
         {
