@@ -3,12 +3,14 @@ using Raylib_cs;
 namespace BerryMeadow.Desktop;
 
 /// <summary>
-/// The advance widths of a font's glyphs, read without a window, measuring a line the way raylib's
-/// <c>MeasureTextEx</c> does (so layout checks can run headless).
+/// The advance widths and inked heights of a font's glyphs, read without a window, measuring a line the way
+/// raylib's <c>MeasureTextEx</c> and <c>DrawTextEx</c> do (so layout checks can run headless).
 /// </summary>
 public sealed class FontMetrics
 {
     private readonly Dictionary<int, float> advance = new();
+    // From the top of the line down to the glyph's first and past its last inked row, at the base size.
+    private readonly Dictionary<int, (float top, float bottom)> ink = new();
     private readonly float baseSize;
 
     private FontMetrics(float baseSize) => this.baseSize = baseSize;
@@ -26,6 +28,7 @@ public sealed class FontMetrics
             {
                 var g = glyphs[i];
                 m.advance[g.Value] = g.AdvanceX > 0 ? g.AdvanceX : g.Image.Width + g.OffsetX;
+                if (g.Image.Height > 0) m.ink[g.Value] = (g.OffsetY, g.OffsetY + g.Image.Height);
             }
             Raylib.UnloadFontData(glyphs, codepoints.Length);
         }
@@ -43,5 +46,18 @@ public sealed class FontMetrics
             n++;
         }
         return n == 0 ? 0 : sum * size / baseSize + (n - 1) * TextPainter.Spacing(size);
+    }
+
+    /// <summary>How far below the top of a line at <paramref name="size"/> pixels its ink starts and ends; (0, 0) for a blank line.</summary>
+    public (float top, float bottom) Ink(string line, float size)
+    {
+        float top = float.MaxValue, bottom = float.MinValue;
+        foreach (var r in line.EnumerateRunes())
+        {
+            if (!ink.TryGetValue(r.Value, out var g)) continue;
+            top = MathF.Min(top, g.top);
+            bottom = MathF.Max(bottom, g.bottom);
+        }
+        return top > bottom ? (0, 0) : (top * size / baseSize, bottom * size / baseSize);
     }
 }

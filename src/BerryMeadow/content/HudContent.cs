@@ -115,7 +115,7 @@ public static class HudContent
         var icon = UiFactory.Image(badge.transform, "MovesIcon", new Vector2(0, 42), new Vector2(46, 46), SpriteNames.IconMoves);
         icon.preserveAspect = true;
         icon.gameObject.AddComponent<MovesLabel>().sprites = [SpriteNames.IconMoves, SpriteNames.IconTime];
-        var limit = UiFactory.Label(badge.transform, "Limit", new Vector2(0, -14), new Vector2(150, 80), "30", 66);
+        var limit = UiFactory.Label(badge.transform, "Limit", new Vector2(0, -14), new Vector2(150, 80), "30", 54);
         limit.outlineColor = Counter_.NormalOutline;
         limit.outlineWidth = 4f;
         limit.gameObject.AddComponent<Counter_>();
@@ -138,7 +138,8 @@ public static class HudContent
         blocks.SetActive(false);
         scoreTarget.SetActive(false);
 
-        var desc = UiFactory.Label(panel, "TargetDescription1", new Vector2(-6, -72), new Vector2(320, 34), "", 24, Brown);
+        // The goal line keeps clear of the rim's foot.
+        var desc = UiFactory.Label(panel, "TargetDescription1", new Vector2(-6, -58), new Vector2(320, 34), "", 24, Brown);
         desc.outlineWidth = 0;
         desc.gameObject.AddComponent<Counter_>();
 
@@ -240,9 +241,9 @@ public static class HudContent
 
     private static void BuildWinLabels(Transform canvas)
     {
-        var label = UiFactory.Image(canvas, "CompleteLabel", new Vector2(0, -508), new Vector2(500, 58), SpriteNames.Panel,
+        var label = UiFactory.Image(canvas, "CompleteLabel", new Vector2(0, -508), new Vector2(500, 66), SpriteNames.Panel,
             new Color(1, 1, 1, 0.96f));
-        var text = UiFactory.Label(label.transform, "Text", Vector2.Zero, new Vector2(480, 52), "Goal reached! Bonus!", 32, Berry);
+        var text = UiFactory.Label(label.transform, "Text", Vector2.Zero, new Vector2(460, 60), "Goal reached! Bonus!", 30, Berry);
         text.outlineColor = Color.white;
         text.outlineWidth = 2;
         label.gameObject.AddComponent<PopIn>().pulse = 0.03f;

@@ -29,7 +29,7 @@ public static class InfoPopupsContent
     public static readonly (string sprite, string name, string what)[] Boosts =
     [
         (SpriteNames.BoostPackages, "Packages", "Five packages on the board at the start"),
-        (SpriteNames.BoostStripes, "Stripes", "Five striped fruits on the board at the start"),
+        (SpriteNames.BoostStripes, "Stripes", "Five striped fruits on the board to start"),
         (SpriteNames.BoostColorfulBomb, "Colour bomb", "A colour bomb on the board at the start"),
         (SpriteNames.BoostExtraMoves, "Extra moves", "Five more moves at once"),
         (SpriteNames.BoostExtraTime, "Extra time", "Thirty more seconds at once"),
@@ -80,8 +80,8 @@ public static class InfoPopupsContent
             float y = 360 - i * 102;
             var row = Plate(panel, "Boost" + (i + 1), new Vector2(0, y), new Vector2(580, 92)).transform;
             UiFactory.Image(row, "Icon", new Vector2(-242, 0), new Vector2(80, 80), sprite).raycastTarget = false;
-            Ink_(row, "Name", new Vector2(40, 20), new Vector2(460, 38), name, 30, Berry, TextAlign.Left);
-            Ink_(row, "What", new Vector2(40, -18), new Vector2(460, 36), what, 25, align: TextAlign.Left);
+            Ink_(row, "Name", new Vector2(45, 20), new Vector2(470, 38), name, 30, Berry, TextAlign.Left);
+            Ink_(row, "What", new Vector2(45, -18), new Vector2(470, 36), what, 22, align: TextAlign.Left);
         }
     }
 }

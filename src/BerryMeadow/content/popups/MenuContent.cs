@@ -44,7 +44,7 @@ public static class MenuContent
         foreach (var (name, caption, x, sprite, click, icon) in round)
         {
             RoundButton(row, name, new Vector2(x, 0), 112, sprite, click, icon);
-            Bold(row, name + "Caption", new Vector2(x, -84), new Vector2(136, 40), caption, 26);
+            Bold(row, name + "Caption", new Vector2(x, -84), new Vector2(138, 40), caption, 22);
         }
 
         // The social buttons stay only where posting is switched on, which this game never does.

@@ -71,7 +71,8 @@ public static class PopupFrame
         var ribbon = UiFactory.Image(panel, "Ribbon", new Vector2(0, size.Y / 2 - 6), new Vector2(w, 108), PopupSprites.Ribbon);
         ribbon.type = ImageType.Sliced;
         ribbon.raycastTarget = false;
-        var text = UiFactory.Label(panel, "Title", new Vector2(0, size.Y / 2 + 2), new Vector2(w - 120, 76), title, 48);
+        // Centred on the band between the stitches (the band sits a little above the ribbon's middle).
+        var text = UiFactory.Label(panel, "Title", new Vector2(0, size.Y / 2 - 1), new Vector2(w - 120, 76), title, 48);
         text.outlineColor = RibbonInk;
         text.outlineWidth = 4;
         return text;

@@ -85,8 +85,9 @@ public static class ResultPopupsContent
         Ink_(panel, "Level", new Vector2(0, 232), new Vector2(520, 50), "Level 1", 34, SoftInk);
         CheckRow(panel, "1", new Vector2(0, 150), "Goal");
         CheckRow(panel, "2", new Vector2(0, 70), "Target score");
-        Ink_(panel, "ScoreCaption", new Vector2(0, -14), new Vector2(400, 36), "Score", 28, SoftInk);
-        Bold(panel, "Score", new Vector2(0, -64), new Vector2(400, 70), "0", 60);
+        // The score sits halfway between the target rows and the buttons, its caption clear of the rows.
+        Ink_(panel, "ScoreCaption", new Vector2(0, -30), new Vector2(400, 36), "Score", 28, SoftInk);
+        Bold(panel, "Score", new Vector2(0, -82), new Vector2(400, 70), "0", 60);
 
         var lm = LevelManager.THIS;
         var retry = PopupFrame.Button(panel, "Retry", new Vector2(130, -230), new Vector2(240, 104), SpriteNames.ButtonGreen, "Retry", () => { },

@@ -48,7 +48,7 @@ internal static class HouseAdvertsLayout
         UiFactory.Image(t, "Edge", new Vector2(0, 58), new Vector2(720, 4), null, Color.FromHex("#c9a66b")).cornerRadius = 0;
         UiFactory.Image(t, "Icon", new Vector2(-268, 0), new Vector2(92, 92), SpriteNames.Piece(0)).preserveAspect = true;
         Plain(UiFactory.Label(t, "Title", new Vector2(-40, 22), new Vector2(380, 50), "Berry Meadow", 36, Brown, TextAlign.Left));
-        Plain(UiFactory.Label(t, "Text", new Vector2(-40, -24), new Vector2(380, 40), "New levels bloom along the trail", 26,
+        Plain(UiFactory.Label(t, "Text", new Vector2(-40, -24), new Vector2(380, 40), "New levels bloom along the trail", 23,
             Color.FromHex("#7a5a32"), TextAlign.Left));
         var play = UiFactory.Image(t, "Play", new Vector2(262, 0), new Vector2(150, 76), SpriteNames.ButtonGreen);
         UiFactory.Label(play.transform, "Text", Vector2.Zero, new Vector2(140, 70), "Play", 34);
