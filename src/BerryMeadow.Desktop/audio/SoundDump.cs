@@ -28,7 +28,7 @@ public static class SoundDump
                 short[] loop = SoundSynth.RenderMusic(track);
                 double ms = clock.Elapsed.TotalMilliseconds;
                 WavWriter.Write(Path.Combine(dir, SoundNames.Music[track] + ".wav"), loop);
-                Console.WriteLine($"RenderMusic({track}): {loop.Length / (double)SoundSynth.SampleRate:F2} s loop in {ms:F0} ms");
+                Console.WriteLine($"RenderMusic({track}): {loop.Length / (double)SoundSynth.SampleRate:F2} s loop in {ms:F0} ms, sections {string.Join(" ", SoundSynth.MusicForm(track))}");
             }
             Console.WriteLine($"Wrote {clips.Count + SoundNames.Music.Length} files to {Path.GetFullPath(dir)}");
             return 0;

@@ -25,4 +25,7 @@ public static class SoundSynth
 
     /// <summary>Music track 0 (map) or 1 (level) as one seamless loop.</summary>
     public static short[] RenderMusic(int track) => Master.Loop(MusicComposer.Render(track));
+
+    /// <summary>The sections of music track 0 or 1 in the order they play ("A", "A'", "B", ...), all of the same length.</summary>
+    public static IReadOnlyList<string> MusicForm(int track) => MusicComposer.Form(track);
 }

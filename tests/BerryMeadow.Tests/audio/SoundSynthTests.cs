@@ -29,7 +29,7 @@ public sealed class SoundSynthTests(SynthesisedSounds sounds) : IClassFixture<Sy
     {
         short[] loop = sounds.Music[track];
         double seconds = loop.Length / Rate;
-        Assert.InRange(seconds, 10, 20);
+        Assert.InRange(seconds, 90, 150);
         AssertLevel(SoundNames.Music[track], loop);
 
         // Played on repeat, the last sample is followed by the first. That step must look like the
@@ -41,6 +41,31 @@ public sealed class SoundSynthTests(SynthesisedSounds sounds) : IClassFixture<Sy
             before = Math.Max(before, Math.Abs(loop[^i] - loop[^(i + 1)]));
         }
         Assert.True(join <= 1.5 * before + 32, $"seam step {join}, steps before it up to {before}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Tracks))]
+    public void Each_music_loop_has_two_or_three_themes_and_no_section_repeats_another(int track)
+    {
+        short[] loop = sounds.Music[track];
+        var form = SoundSynth.MusicForm(track);
+        // "A", "A'" and "A''" are one theme varied.
+        Assert.InRange(form.Select(s => s.TrimEnd('\'')).Distinct().Count(), 2, 3);
+        int length = loop.Length / form.Count;
+        Assert.Equal(loop.Length, length * form.Count);
+        double Rms(Func<int, double> sample)
+        {
+            double sum = 0;
+            for (int i = 0; i < length; i += 7) sum += sample(i) * sample(i);
+            return Math.Sqrt(sum / (length / 7.0));
+        }
+        for (int a = 0; a < form.Count; a++)
+            for (int b = a + 1; b < form.Count; b++)
+            {
+                int x = a * length, y = b * length;
+                double apart = Rms(i => loop[x + i] - loop[y + i]) / Rms(i => loop[x + i]);
+                Assert.True(apart > 0.3, $"{form[a]} and {form[b]} differ by only {apart:P0}");
+            }
     }
 
     [Fact]
