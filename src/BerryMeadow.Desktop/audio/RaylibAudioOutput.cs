@@ -32,7 +32,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         Status = status;
         if (hasDevice)
         {
-            rendering = RenderedSounds.RenderAsync();
+            rendering = RenderedSounds.RenderAsync(ArtLoader.CacheFolder());
         }
     }
 
@@ -216,9 +216,9 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         {
             pools[name] = VoicePool.Load(samples, VoicesPerClip);
         }
-        for (int i = 0; i < sounds.MusicWavs.Count; i++)
+        for (int i = 0; i < sounds.Music.Count; i++)
         {
-            if (StreamedTrack.Load(sounds.MusicWavs[i]) is { } track)
+            if (StreamedTrack.Load(sounds.Music[i]) is { } track)
             {
                 tracks[SoundNames.Music[i]] = track;
             }

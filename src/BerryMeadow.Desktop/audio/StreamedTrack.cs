@@ -4,13 +4,15 @@ using Raylib_cs;
 namespace BerryMeadow.Desktop.Audio;
 
 /// <summary>
-/// A music loop streamed by raylib from a WAV file held in memory. raylib reads that memory for as
-/// long as the stream lives, so it is native memory that the garbage collector cannot move.
+/// A music loop streamed by raylib from a WAV file on disk (the usual case: only the stream's buffers are
+/// in memory), or from one held in memory. raylib reads that memory for as long as the stream lives, so
+/// it is native memory that the garbage collector cannot move.
 /// </summary>
 internal sealed unsafe class StreamedTrack
 {
     private byte* data;
     private Music music;
+    private bool loaded = true;
 
     /// <summary>The source playing this track, or -1.</summary>
     public int Owner { get; private set; } = -1;
@@ -21,7 +23,15 @@ internal sealed unsafe class StreamedTrack
         this.music = music;
     }
 
-    public static StreamedTrack? Load(byte[] wav)
+    public static StreamedTrack? Load(MusicFile file) => file.Path is { } path ? Load(path) : Load(file.Wav!);
+
+    private static StreamedTrack? Load(string path)
+    {
+        var music = Raylib.LoadMusicStream(path);
+        return Raylib.IsMusicValid(music) ? new StreamedTrack(null, music) : null;
+    }
+
+    private static StreamedTrack? Load(byte[] wav)
     {
         byte* data = (byte*)NativeMemory.Alloc((nuint)wav.Length);
         wav.CopyTo(new Span<byte>(data, wav.Length));
@@ -67,12 +77,16 @@ internal sealed unsafe class StreamedTrack
 
     public void Unload()
     {
-        if (data == null)
+        if (!loaded)
         {
             return;
         }
+        loaded = false;
         Raylib.UnloadMusicStream(music);
-        NativeMemory.Free(data);
-        data = null;
+        if (data != null)
+        {
+            NativeMemory.Free(data);
+            data = null;
+        }
     }
 }
