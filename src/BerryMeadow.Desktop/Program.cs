@@ -13,11 +13,14 @@ public static class Program
         }
         if (options.DumpSprites is not null) return Art.SpriteDump.Run(options.DumpSprites);
         if (options.DumpSounds is not null) return Audio.SoundDump.Run(options.DumpSounds);
+        if (options.Replay is not null && options.Headless) return ReplayCommand.RunHeadless(options);
+        var replay = options.Replay is null ? null : ReplayCommand.Open(options);
+        if (options.Replay is not null && replay is null) return 2;
         if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
         {
             Console.Error.WriteLine(noDisplay);
             return 1;
         }
-        return new DesktopHost(options).Run();
+        return new DesktopHost(options, replay).Run();
     }
 }

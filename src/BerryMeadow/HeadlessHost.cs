@@ -43,6 +43,8 @@ public sealed class HeadlessHost : IDisposable
         Engine.Advertising = options.Advertising ?? new HouseAdverts(loadSeconds: float.PositiveInfinity);
         foreach (var (path, text) in options.Texts) Engine.Resources.AddText(path, text);
         GameContent.Install(Engine);
+        if (options.RecordAttempts) Replays.AttemptRecorder.Attach(Engine, folder);
+        options.BeforeScene?.Invoke(Engine);
         if (options.StartScene is not null) Engine.BuildScene(options.StartScene);
     }
 
@@ -51,6 +53,9 @@ public sealed class HeadlessHost : IDisposable
     public string? DataFolder { get; }
     public double FramesPerSecond { get; }
     public RecordingUrlOpener Urls { get; } = new();
+
+    /// <summary>Where frames take their time and input instead of the scripted clock (a replay), when set.</summary>
+    public IInputSource? Source;
 
     public double Seconds => frameIndex / FramesPerSecond;
 
@@ -87,8 +92,23 @@ public sealed class HeadlessHost : IDisposable
         }
     }
 
+    /// <summary>Runs one frame from <see cref="Source"/>; false, running nothing, once it has no more.</summary>
+    public bool RunSourceFrame()
+    {
+        var source = Source ?? throw new InvalidOperationException("No input source is set.");
+        if (!source.NextFrame(Engine, out double host)) return false;
+        frameIndex++;
+        Engine.Frame(host);
+        return true;
+    }
+
     private void Step()
     {
+        if (Source is not null)
+        {
+            RunSourceFrame();
+            return;
+        }
         frameIndex++;
         Engine.Frame(frameIndex / FramesPerSecond);
         if (releaseNextFrame.Count > 0)

@@ -41,4 +41,10 @@ public sealed class HeadlessOptions
     /// scripted game (the manager's requests still run and log).
     /// </summary>
     public IAdvertisingService? Advertising;
+
+    /// <summary>Run after the content is installed and before the first screen is built (a replay takes its profile).</summary>
+    public Action<Engine>? BeforeScene;
+
+    /// <summary>Records every attempt at a level; with a data folder the replays are written under it.</summary>
+    public bool RecordAttempts;
 }

@@ -3,6 +3,7 @@ using System.Numerics;
 using BerryMeadow.Content;
 using BerryMeadow.Desktop.Audio;
 using BerryMeadow.Platform;
+using BerryMeadow.Replays;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 
@@ -16,9 +17,15 @@ public sealed class DesktopHost
     private readonly PointerButton button = new();
     private WindowModes windowModes = null!;
     private readonly KeyEvents keys = new();
-    private readonly List<Key> releaseNextFrame = new();
 
-    public DesktopHost(DesktopOptions options) => this.options = options;
+    private readonly RecordedAttempt? replay;
+
+    /// <param name="replay">An attempt to play back instead of the player's own input, read and checked already.</param>
+    public DesktopHost(DesktopOptions options, RecordedAttempt? replay = null)
+    {
+        this.options = options;
+        this.replay = replay;
+    }
 
     public int Run()
     {
@@ -34,17 +41,18 @@ public sealed class DesktopHost
         Raylib.SetTargetFPS(0);
 
         var audio = options.Mute ? RaylibAudioOutput.Silent("--mute") : RaylibAudioOutput.TryCreate();
+        // A replay plays on a profile of its own in memory: the player's is never touched.
         var engine = new Engine(new EngineOptions
         {
-            Seed = options.Seed,
-            DataFolder = dataDir,
+            Seed = replay?.seed ?? options.Seed,
+            DataFolder = replay is null ? dataDir : null,
             Clock = new SystemClock(),
             UrlOpener = new BrowserOpener(),
             Audio = audio,
             LogEcho = Console.Error,
             ScreenSize = new Vector2(540, 960),
         });
-        if (dataProblem is not null)
+        if (dataProblem is not null && replay is null)
         {
             engine.Prefs.KeepInMemory(dataProblem);
             engine.Log.Write($"Data folder: {dataDetails}");
@@ -67,7 +75,22 @@ public sealed class DesktopHost
         var text = new TextPainter();
         // The scene needs no pictures to be built, so it is built while the art is still loading.
         ShopSettings.AutoLoadBanner = options.Banner;
-        GameContent.Launch(engine, options.Level, options.Popup, options.Screen);
+        var live = new WindowInput(clock, keys, button);
+        ReplayInput? replaying = null;
+        AttemptRecorder recorder;
+        if (replay is not null)
+        {
+            GameContent.Install(engine);
+            recorder = ReplayGame.Prepare(engine, replay);
+            engine.BuildScene(GameContent.GameScene);
+            replaying = new ReplayInput(replay);
+            engine.Log.Write($"Playing back {options.Replay}: level {replay.level}, {replay.frames.Count} frames, recorded {replay.end}");
+        }
+        else
+        {
+            recorder = AttemptRecorder.Attach(engine, dataDir);
+            GameContent.Launch(engine, options.Level, options.Popup, options.Screen);
+        }
         while (!painting.IsCompleted && !Raylib.WindowShouldClose()) DrawLoading(0.5f);
         var bank = ArtLoader.Upload(painting, engine.Log);
         painting = null!;
@@ -83,20 +106,30 @@ public sealed class DesktopHost
         var timings = new FrameTimings();
         var drawTimings = new FrameTimings();
         var paintTimings = new FrameTimings();
-        // Game time starts with the first game frame, not with the process.
-        double gameStart = clock.Elapsed.TotalSeconds - 1.0 / 60.0;
+        live.StartClock();
+        double wallStart = clock.Elapsed.TotalSeconds;
         using var signals = new QuitSignals();
-        var focus = new FocusWatch();
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested && !signals.Requested)
         {
             var view = Renderer.Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             engine.ScreenSize = new Vector2(view.Width, view.Height);
-            focus.Update(engine);
             keys.Read();
             windowModes.Update(keys);
-            ReadInput(engine, view);
-            double now = clock.Elapsed.TotalSeconds - gameStart;
-            bool last = options.QuitAfter is { } q && now >= q;
+            live.View = view;
+            double now;
+            if (replaying is not null)
+            {
+                replaying.View = engine.ScreenSize;
+                if (!replaying.NextFrame(engine, out now))
+                {
+                    ReplayOver(engine, replay!, recorder);
+                    live.ContinueFrom(replaying.LastHostSeconds);
+                    replaying = null;
+                    live.NextFrame(engine, out now);
+                }
+            }
+            else live.NextFrame(engine, out now);
+            bool last = options.QuitAfter is { } q && clock.Elapsed.TotalSeconds - wallStart >= q;
 
             long frameStart = Stopwatch.GetTimestamp();
             long presentTicks = 0;
@@ -148,6 +181,15 @@ public sealed class DesktopHost
         return options.Screenshot is not null && !screenshotTaken ? 1 : 0;
     }
 
+    // The window shows the end it came to; the player takes over from there.
+    private static void ReplayOver(Engine engine, RecordedAttempt replay, AttemptRecorder recorder)
+    {
+        recorder.ReplayOutOfFrames();
+        var check = new ReplayCheck(replay.end, recorder.ReplayEnd, replay.frames.Count);
+        engine.Log.Write("Replay over. " + check);
+        Raylib.SetWindowTitle(check.Same ? $"Berry Meadow - replay of level {replay.level}: {check.replayed}" : "Berry Meadow - replay went another way");
+    }
+
     private static double SinceProcessStart() =>
         (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
@@ -170,64 +212,6 @@ public sealed class DesktopHost
         Raylib.DrawRectangleRounded(bar, 1f, 8, new Color(255, 255, 255, 110));
         Raylib.DrawRectangleRounded(bar with { Width = bar.Width * MathF.Max(0.08f, progress) }, 1f, 8, new Color(236, 96, 110, 255));
         Raylib.EndDrawing();
-    }
-
-    private void ReadInput(Engine engine, Rectangle view)
-    {
-        var m = Raylib.GetMousePosition();
-        var screen = new Vector2(m.X - view.X, view.Height - (m.Y - view.Y));
-        var changes = button.Read();
-        if (changes.Count == 0) engine.Input.QueuePointerMove(screen);
-        foreach (var press in changes)
-        {
-            if (press) engine.Input.QueuePointerDown(screen);
-            else engine.Input.QueuePointerUp(screen);
-        }
-        float wheel = Raylib.GetMouseWheelMove();
-        if (wheel != 0) engine.Input.QueueScroll(wheel);
-        ReadTouches(engine, view);
-
-        foreach (var key in releaseNextFrame) engine.Input.QueueKeyUp(key);
-        releaseNextFrame.Clear();
-        foreach (var (key, rk) in KeyMap.All)
-        {
-            // Alt+Enter and F11 are the window's own.
-            if ((rk == KeyboardKey.Enter && WindowModes.AltHeld) || rk == KeyboardKey.F11) continue;
-            if (keys.WentDown(rk))
-            {
-                engine.Input.QueueKeyDown(key);
-                if (keys.TappedUnseen(rk)) releaseNextFrame.Add(key);
-            }
-            if (Raylib.IsKeyReleased(rk)) engine.Input.QueueKeyUp(key);
-        }
-    }
-
-    private readonly Dictionary<int, Vector2> fingers = new();
-
-    // A touch screen with two or more fingers down reports them all; one finger comes in as the mouse.
-    private void ReadTouches(Engine engine, Rectangle view)
-    {
-        int count = Raylib.GetTouchPointCount();
-        if (count < 2)
-        {
-            fingers.Clear();
-            return;
-        }
-        var touches = new BerryMeadow.Platform.Touch[count];
-        var seen = new Dictionary<int, Vector2>();
-        for (int i = 0; i < count; i++)
-        {
-            int id = Raylib.GetTouchPointId(i);
-            var p = Raylib.GetTouchPosition(i);
-            var screen = new Vector2(p.X - view.X, view.Height - (p.Y - view.Y));
-            var phase = !fingers.TryGetValue(id, out var before) ? TouchPhase.Began
-                : before != screen ? TouchPhase.Moved : TouchPhase.Stationary;
-            touches[i] = new BerryMeadow.Platform.Touch(screen, fingers.ContainsKey(id) ? screen - before : Vector2.Zero, phase, id);
-            seen[id] = screen;
-        }
-        fingers.Clear();
-        foreach (var (id, p) in seen) fingers[id] = p;
-        engine.Input.QueueTouches(touches);
     }
 
     private static void SaveScreenshot(string file, Engine engine)

@@ -16,6 +16,10 @@ public sealed class DesktopOptions
     /// <summary>A folder of level files N.txt played instead of the built-in levels.</summary>
     public string? LevelsDir;
     public string? Popup;
+
+    /// <summary>A replay file to play back in the window, or with <see cref="Headless"/> to check without one.</summary>
+    public string? Replay;
+    public bool Headless;
     public string? Screen;
 
     public static DesktopOptions Parse(string[] args)
@@ -45,11 +49,14 @@ public sealed class DesktopOptions
                     break;
                 case "--popup": o.Popup = Next(); BerryMeadow.Content.PopupPreview.ScreenOf(o.Popup); break;
                 case "--screen": o.Screen = Next(); BerryMeadow.Content.PopupPreview.ParseScreen(o.Screen); break;
+                case "--replay": o.Replay = Next(); break;
+                case "--headless": o.Headless = true; break;
                 case "--help" or "-h":
                     throw new ArgumentException(Usage);
                 default: throw new ArgumentException($"Unknown option {args[i]}\n{Usage}");
             }
         }
+        if (o.Headless && o.Replay is null) throw new ArgumentException("--headless goes with --replay FILE");
         return o;
     }
 
@@ -60,5 +67,6 @@ public sealed class DesktopOptions
         "Usage: BerryMeadow.Desktop [--seed N] [--data-dir DIR] [--level N] [--screenshot FILE] [--quit-after SECONDS] [--mute] [--banner]\n" +
         "       [--levels DIR]   (level files N.txt from DIR; F5 in a level plays it again from its file)\n" +
         "       [--screen menu|map] [--popup NAME]\n" +
+        "       [--replay FILE [--headless]]   (play a recorded attempt back in the window, or check it without one)\n" +
         "       BerryMeadow.Desktop --dump-sprites DIR | --dump-sounds DIR";
 }

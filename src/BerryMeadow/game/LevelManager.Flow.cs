@@ -98,7 +98,8 @@ public partial class LevelManager
                 SoundBase.Instance?.Play(SoundBase.Instance.complete[1]);
                 break;
             case GameState.WaitForPopup:
-                InitLevel();
+                // Dealt between two frames: a board and its replay then start alike, whatever asked for the deal.
+                gameObject.engine.AfterFrame(DealBoard);
                 break;
             case GameState.PreFailed:
                 ShowChild("CanvasGlobal", "PreFailed", show: true);
@@ -168,6 +169,13 @@ public partial class LevelManager
         currentLevel = level;
         LoadDataFromLocal(currentLevel);
         CheckLevelPlayable();
+    }
+
+    private void DealBoard()
+    {
+        if (GameStatus != GameState.WaitForPopup || destroyed) return;
+        Replays.AttemptRecorder.Of(gameObject.engine)?.Begin(this);
+        InitLevel();
     }
 
     /// <summary>Builds the board, starts the countdown of time levels and lays out the goals.</summary>

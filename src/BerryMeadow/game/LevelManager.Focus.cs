@@ -2,7 +2,8 @@ using BerryMeadow.Platform;
 
 namespace BerryMeadow.Game;
 
-// Leaving the game: a level in play stops behind the pause popup, and only the popup brings it back.
+// Leaving the game: a level in play stops behind the pause popup, and only the popup brings it back; closing the
+// game ends the attempt in play.
 public partial class LevelManager
 {
     protected internal override void OnApplicationPause(bool paused)
@@ -11,4 +12,6 @@ public partial class LevelManager
         Log.Write("The game lost the player's attention; the level is paused.");
         ShowChild("CanvasGlobal", "MenuPause", show: true);
     }
+
+    protected internal override void OnApplicationQuit() => Replays.AttemptRecorder.Of(gameObject.engine)?.Quitting(this);
 }

@@ -27,6 +27,9 @@ public partial class LevelManager
     /// <summary>The file being read, as a reason names it; "Levels/N" when the text came from elsewhere.</summary>
     public string levelFileName = "";
 
+    /// <summary>The text of the level file last read, as a replay keeps it.</summary>
+    public string levelFileText = "";
+
     /// <summary>The reason the last level could not be read, or null when it was read.</summary>
     public LevelFileError? levelLoadError;
 
@@ -41,6 +44,7 @@ public partial class LevelManager
             return;
         }
         levelFileName = Engine.Current.Resources.SourceOf(path);
+        levelFileText = text;
         try { ProcessGameDataFromString(text); }
         finally { levelFileName = ""; }
     }

@@ -150,6 +150,7 @@ public partial class LevelManager : Behaviour
         set
         {
             GameStatus = value;
+            Replays.AttemptRecorder.Of(gameObject.engine)?.StateEntered(this, value);
             InitScript.Instance?.CheckAdsEvents(value);
             EnterState(value);
         }

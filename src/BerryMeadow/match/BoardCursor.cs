@@ -36,6 +36,16 @@ public class BoardCursor : Behaviour
         return true;
     }
 
+    /// <summary>A new board: the cursor hides and forgets its pick (a replay then starts from the same cursor).</summary>
+    public static void Reset()
+    {
+        var c = Current;
+        if (c is null) return;
+        c.visible = c.isPicked = false;
+        c.col = c.row = 0;
+        c.lastPointer = Input.mousePosition;
+    }
+
     protected internal override void Awake()
     {
         Engine.Current.Slots.Set(this);

@@ -50,6 +50,12 @@ public sealed class Engine
     public IAudioOutput? Audio;
     public IUrlOpener? UrlOpener;
     public IAdvertisingService? Advertising;
+
+    /// <summary>Hears the input of every frame and the pause steps (the recorder of attempts), when one listens.</summary>
+    public IInputTap? InputTap;
+
+    /// <summary>True while a frame runs; false between frames.</summary>
+    public bool InFrame { get; private set; }
     public IPurchaseService? Purchases;
     public readonly string? DataFolder;
 
@@ -123,29 +129,52 @@ public sealed class Engine
     public void Frame(double hostSeconds, Action? draw = null)
     {
         MakeCurrent();
-        Time.BeginFrame(hostSeconds);
-        Input.BeginFrame();
-        ui.Process();
-
-        Steps.RunStarts();
-        while (Time.TryBeginFixedStep())
+        InputTap?.FrameStarting(this, hostSeconds);
+        InFrame = true;
+        try
         {
-            Time.inFixedTimeStep = true;
-            Scheduler.BeginFixedStep();
-            Steps.Dispatch(BehaviourSteps.Phase.Fixed);
-            Scheduler.RunFixedPhase();
-            Time.inFixedTimeStep = false;
+            Time.BeginFrame(hostSeconds);
+            Input.BeginFrame();
+            InputTap?.InputRead(this);
+            ui.Process();
+
+            Steps.RunStarts();
+            while (Time.TryBeginFixedStep())
+            {
+                Time.inFixedTimeStep = true;
+                Scheduler.BeginFixedStep();
+                Steps.Dispatch(BehaviourSteps.Phase.Fixed);
+                Scheduler.RunFixedPhase();
+                Time.inFixedTimeStep = false;
+            }
+            Steps.RunStarts();
+            Steps.Dispatch(BehaviourSteps.Phase.Update);
+            Scheduler.RunFramePhase();
+            Steps.Dispatch(BehaviourSteps.Phase.Late);
+
+            draw?.Invoke();
+
+            Scheduler.RunEndOfFramePhase();
+            RunDestroys();
+            if (pendingScene is not null) SwitchScene();
         }
-        Steps.RunStarts();
-        Steps.Dispatch(BehaviourSteps.Phase.Update);
-        Scheduler.RunFramePhase();
-        Steps.Dispatch(BehaviourSteps.Phase.Late);
+        finally { InFrame = false; }
+        if (afterFrame.Count == 0) return;
+        var actions = afterFrame.ToArray();
+        afterFrame.Clear();
+        foreach (var a in actions) a();
+    }
 
-        draw?.Invoke();
+    private readonly List<Action> afterFrame = new();
 
-        Scheduler.RunEndOfFramePhase();
-        RunDestroys();
-        if (pendingScene is not null) SwitchScene();
+    /// <summary>
+    /// Runs an action once this frame is over, as if between two frames (at once when no frame runs): what it starts
+    /// then begins the same way however the frame's behaviours were ordered.
+    /// </summary>
+    public void AfterFrame(Action action)
+    {
+        if (InFrame) afterFrame.Add(action);
+        else action();
     }
 
     // ---- objects ----
@@ -273,7 +302,11 @@ public sealed class Engine
     public void RequestQuit() => QuitRequested = true;
 
     /// <summary>Tells every active behaviour that the application was paused or resumed.</summary>
-    public void SendApplicationPause(bool paused) => Steps.SendApplicationPause(paused);
+    public void SendApplicationPause(bool paused)
+    {
+        InputTap?.ApplicationPaused(paused);
+        Steps.SendApplicationPause(paused);
+    }
 
     public void SendApplicationQuit()
     {

@@ -9,7 +9,8 @@ namespace BerryMeadow.Platform;
 /// </summary>
 public sealed class InputState
 {
-    private readonly Queue<(int kind, Vector2 pos, Key key)> queue = new();
+    private readonly Queue<InputEvent> queue = new();
+    private readonly List<InputEvent> applied = new(16);
     private readonly HashSet<Key> held = new();
     private readonly HashSet<Key> down = new();
     private readonly HashSet<Key> up = new();
@@ -51,11 +52,24 @@ public sealed class InputState
     /// <summary>The next question about the pointer over the interface searches the interface again.</summary>
     internal void ForgetPointerOverUI() => overUIKnown = false;
 
-    public void QueuePointerMove(Vector2 screen) => queue.Enqueue((0, screen, Key.None));
-    public void QueuePointerDown(Vector2 screen) => queue.Enqueue((1, screen, Key.None));
-    public void QueuePointerUp(Vector2 screen) => queue.Enqueue((2, screen, Key.None));
-    public void QueueKeyDown(Key key) => queue.Enqueue((3, default, key));
-    public void QueueKeyUp(Key key) => queue.Enqueue((4, default, key));
+    public void QueuePointerMove(Vector2 screen) => queue.Enqueue(new InputEvent(InputEventKind.PointerMove, screen));
+    public void QueuePointerDown(Vector2 screen) => queue.Enqueue(new InputEvent(InputEventKind.PointerDown, screen));
+    public void QueuePointerUp(Vector2 screen) => queue.Enqueue(new InputEvent(InputEventKind.PointerUp, screen));
+    public void QueueKeyDown(Key key) => queue.Enqueue(new InputEvent(InputEventKind.KeyDown, key: key));
+    public void QueueKeyUp(Key key) => queue.Enqueue(new InputEvent(InputEventKind.KeyUp, key: key));
+
+    /// <summary>Queues one event as a host or a replay gives it.</summary>
+    public void Queue(InputEvent e)
+    {
+        if (e.kind == InputEventKind.Scroll) QueueScroll(e.notches);
+        else queue.Enqueue(e);
+    }
+
+    /// <summary>
+    /// What this frame's input changed, in order: moves that leave the pointer where it was are left out, and the
+    /// wheel's notches come last. A replay queues exactly these to get the same frame.
+    /// </summary>
+    public IReadOnlyList<InputEvent> AppliedThisFrame => applied;
 
     /// <summary>The fingers on a touch screen this frame, when there is more than the pointer can show.</summary>
     public void QueueTouches(params Touch[] fingers) => pendingTouches = fingers;
@@ -84,18 +98,44 @@ public sealed class InputState
         pendingTouches = null;
         scrollDelta = pendingScroll;
         pendingScroll = 0;
+        applied.Clear();
         while (queue.Count > 0)
         {
-            var (kind, pos, key) = queue.Dequeue();
-            switch (kind)
+            var e = queue.Dequeue();
+            var pos = e.position;
+            switch (e.kind)
             {
-                case 0: pointerPosition = pos; break;
-                case 1: pointerPosition = pos; pointerHeld = true; pointerDownThisFrame = true; break;
-                case 2: pointerPosition = pos; pointerHeld = false; pointerUpThisFrame = true; break;
-                case 3: if (held.Add(key)) down.Add(key); break;
-                case 4: if (held.Remove(key)) up.Add(key); break;
+                case InputEventKind.PointerMove:
+                    if (pos == pointerPosition) continue;
+                    pointerPosition = pos;
+                    break;
+                case InputEventKind.PointerDown: pointerPosition = pos; pointerHeld = true; pointerDownThisFrame = true; break;
+                case InputEventKind.PointerUp: pointerPosition = pos; pointerHeld = false; pointerUpThisFrame = true; break;
+                case InputEventKind.KeyDown: if (!held.Add(e.key)) continue; down.Add(e.key); break;
+                case InputEventKind.KeyUp: if (!held.Remove(e.key)) continue; up.Add(e.key); break;
             }
+            applied.Add(e);
         }
+        if (scrollDelta != 0) applied.Add(new InputEvent(InputEventKind.Scroll, notches: scrollDelta));
+    }
+
+    /// <summary>What the input remembers from one frame to the next: where the pointer is, whether it is held, the keys held.</summary>
+    public readonly record struct Carry(Vector2 pointer, bool pointerHeld, Key[] keysHeld);
+
+    public Carry Remember() => new(pointerPosition, pointerHeld, held.Count == 0 ? [] : held.Order().ToArray());
+
+    /// <summary>Puts the input back as it was remembered, between two frames (a replay starting).</summary>
+    public void Restore(Carry carry)
+    {
+        queue.Clear();
+        pendingScroll = 0;
+        pendingTouches = null;
+        pointerPosition = lastFramePosition = carry.pointer;
+        pointerHeld = carry.pointerHeld;
+        held.Clear();
+        foreach (var k in carry.keysHeld) held.Add(k);
+        down.Clear();
+        up.Clear();
     }
 
     public int touchCount => touches.Length > 0 ? touches.Length : pointerHeld || pointerUpThisFrame ? 1 : 0;

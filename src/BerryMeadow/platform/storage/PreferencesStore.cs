@@ -150,6 +150,19 @@ public sealed class PreferencesStore
 
     public void DeleteAll() => data = new FileShape();
 
+    /// <summary>Every value as one line of JSON (a replay keeps the profile an attempt began with).</summary>
+    public string ExportJson() => JsonSerializer.Serialize(data);
+
+    /// <summary>Replaces every value with those of <see cref="ExportJson"/>; the file is not written.</summary>
+    public void ImportJson(string json)
+    {
+        var read = JsonSerializer.Deserialize<FileShape>(json) ?? throw new JsonException("no values");
+        read.ints ??= new();
+        read.floats ??= new();
+        read.strings ??= new();
+        data = read;
+    }
+
     private void Remove(string key)
     {
         data.ints.Remove(key);

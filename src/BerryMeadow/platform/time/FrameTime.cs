@@ -48,6 +48,22 @@ public sealed class FrameTime
         }
     }
 
+    /// <summary>Everything the clocks carry from one frame to the next, so a replay can start them where a game stood.</summary>
+    public readonly record struct State(
+        double anchorHost, double anchorScaled, double lastHost, float scale, double time, double unscaledTime,
+        double fixedTime, float deltaTime, float unscaledDeltaTime, long frameCount);
+
+    public State Remember() => new(anchorHost, anchorScaled, lastHost, scale, timeAsDouble, unscaledTimeAsDouble,
+        fixedTimeAsDouble, deltaTime, unscaledDeltaTime, frameCount);
+
+    /// <summary>Sets the clocks as remembered; between two frames only.</summary>
+    public void Restore(State s)
+    {
+        (anchorHost, anchorScaled, lastHost, scale) = (s.anchorHost, s.anchorScaled, s.lastHost, s.scale);
+        (timeAsDouble, unscaledTimeAsDouble, fixedTimeAsDouble) = (s.time, s.unscaledTime, s.fixedTime);
+        (deltaTime, unscaledDeltaTime, frameCount) = (s.deltaTime, s.unscaledDeltaTime, s.frameCount);
+    }
+
     internal void BeginFrame(double hostSeconds)
     {
         double delta = hostSeconds - lastHost;

@@ -1,0 +1,46 @@
+using BerryMeadow.Platform;
+using BerryMeadow.Replays;
+
+namespace BerryMeadow.Desktop;
+
+/// <summary>
+/// "--replay FILE": reads the replay and checks, before any window opens, that this game still has its level file as it
+/// was; with "--headless" plays it through without a window and prints how it ends.
+/// </summary>
+public static class ReplayCommand
+{
+    /// <summary>The replay to play in the window, or null with the reason printed (the exit status is then 2).</summary>
+    public static RecordedAttempt? Open(DesktopOptions options)
+    {
+        try
+        {
+            var replay = ReplayGame.Load(options.Replay!);
+            var levels = new ResourceStore();
+            if (options.LevelsDir is not null) levels.LevelFolder = Path.GetFullPath(options.LevelsDir);
+            ReplayGame.RefuseOtherLevel(replay, levels);
+            return replay;
+        }
+        catch (ReplayFileError e)
+        {
+            Console.Error.WriteLine("The replay cannot be played: " + e.Message);
+            return null;
+        }
+    }
+
+    /// <summary>0 when the replay ends as its attempt did, 1 when it does not, 2 when it cannot be played.</summary>
+    public static int RunHeadless(DesktopOptions options)
+    {
+        var replay = Open(options);
+        if (replay is null) return 2;
+        var check = ReplayGame.Check(replay, new HeadlessOptions
+        {
+            LevelFolder = options.LevelsDir is null ? null : Path.GetFullPath(options.LevelsDir),
+        });
+        if (check.replayed is { } end)
+            Console.WriteLine($"Final score {end.score} (level {replay.level} {end.result} after {end.frame} frames).");
+        else
+            Console.WriteLine($"The replay ran out after {check.framesPlayed} frames before level {replay.level} ended.");
+        Console.WriteLine(check.ToString());
+        return check.Same ? 0 : 1;
+    }
+}

@@ -1,0 +1,188 @@
+using System.Globalization;
+using System.Numerics;
+using BerryMeadow.Game;
+using BerryMeadow.Match;
+using BerryMeadow.Platform;
+
+namespace BerryMeadow.Replays;
+
+/// <summary>
+/// Records every attempt at a level where the engine reads its input. An attempt starts when its board is dealt
+/// (between two frames): the
+/// game's random source is seeded afresh and the clocks, the input, the profile and the level file are kept; then
+/// every frame's time and input; it ends when the level is won or lost, or left. Finished attempts go to the profile's
+/// folder as replay files, the newest <see cref="Kept"/> kept. While a replay plays, the recorder seeds the deal
+/// with the replay's seed and keeps only how the attempt ended.
+/// </summary>
+public sealed class AttemptRecorder : IInputTap
+{
+    public const int Kept = 20;
+    public const string FolderName = "replays";
+
+    private readonly Engine engine;
+    private readonly string? folder;
+    private readonly RecordedAttempt? playing;
+
+    private Vector2 lastScreen;
+    private double hostThisFrame;
+    private readonly List<bool> pauses = new();
+    private bool[] pausesThisFrame = [];
+    private RecordedAttempt? recording;
+    private bool replayRunning;
+    private int replayFrames;
+
+    private AttemptRecorder(Engine engine, string? folder, RecordedAttempt? playing)
+    {
+        this.engine = engine;
+        this.folder = folder;
+        this.playing = playing;
+    }
+
+    /// <summary>Records the attempts of this game; with a folder the finished ones are written there.</summary>
+    public static AttemptRecorder Attach(Engine engine, string? folder) => Attach(engine, folder, playing: null);
+
+    /// <summary>Listens to a game that plays the given replay back.</summary>
+    public static AttemptRecorder AttachForReplay(Engine engine, RecordedAttempt replay) => Attach(engine, null, replay);
+
+    private static AttemptRecorder Attach(Engine engine, string? folder, RecordedAttempt? playing)
+    {
+        var r = new AttemptRecorder(engine, folder, playing);
+        engine.InputTap = r;
+        engine.Slots.Set(r);
+        return r;
+    }
+
+    public static AttemptRecorder? Of(Engine engine) => engine.Slots.Get<AttemptRecorder>();
+
+    /// <summary>The last attempt recorded and finished, written or not.</summary>
+    public RecordedAttempt? LastAttempt { get; private set; }
+
+    /// <summary>The file the last attempt was written to, if any.</summary>
+    public string? LastFile { get; private set; }
+
+    /// <summary>While a replay plays: how its attempt ended, once it has.</summary>
+    public AttemptEnd? ReplayEnd { get; private set; }
+
+    public bool Recording => recording is not null;
+
+    // ---- where the input is read ----
+
+    void IInputTap.FrameStarting(Engine e, double hostSeconds)
+    {
+        hostThisFrame = hostSeconds;
+        pausesThisFrame = pauses.Count == 0 ? [] : pauses.ToArray();
+        pauses.Clear();
+        if (replayRunning) replayFrames++;
+    }
+
+    void IInputTap.InputRead(Engine e)
+    {
+        if (recording is null) return;
+        Vector2? screen = null;
+        if (e.ScreenSize != lastScreen) screen = lastScreen = e.ScreenSize;
+        var applied = e.Input.AppliedThisFrame;
+        recording.frames.Add(new ReplayFrame(hostThisFrame, screen, pausesThisFrame, applied.Count == 0 ? [] : applied.ToArray()));
+    }
+
+    void IInputTap.ApplicationPaused(bool paused) => pauses.Add(paused);
+
+    // ---- the attempt ----
+
+    /// <summary>The controller's state changes: a result or leaving the level ends the attempt.</summary>
+    public void StateEntered(LevelManager lm, GameState state)
+    {
+        string? result = state switch
+        {
+            GameState.Win => "won",
+            GameState.GameOver => "lost",
+            GameState.Map or GameState.PrepareGame => "left",
+            _ => null,
+        };
+        if (result is not null) End(lm, result);
+    }
+
+    /// <summary>The game closes with a level in play: the attempt ends there.</summary>
+    public void Quitting(LevelManager lm) => End(lm, "left");
+
+    /// <summary>
+    /// A replay has no more frames: an attempt still in play was left there when its game closed, so the replay
+    /// ends as that one did.
+    /// </summary>
+    public void ReplayOutOfFrames()
+    {
+        if (replayRunning && LevelManager.THIS is { } lm) End(lm, "left");
+    }
+
+    /// <summary>The board is about to be dealt, between two frames: an attempt begins with a fresh seed.</summary>
+    public void Begin(LevelManager lm)
+    {
+        if (recording is not null) End(lm, "left");
+        int seed = playing?.seed ?? engine.Random.Range(1, int.MaxValue);
+        engine.Random.Reseed(seed);
+        BoardCursor.Reset();
+        pauses.Clear();
+        if (playing is not null)
+        {
+            replayRunning = true;
+            replayFrames = 0;
+            return;
+        }
+        recording = new RecordedAttempt
+        {
+            level = lm.currentLevel,
+            seed = seed,
+            clock = engine.Time.Remember(),
+            input = engine.Input.Remember(),
+            screen = engine.ScreenSize,
+            now = engine.Clock.Now,
+            levelText = lm.levelFileText,
+            profile = engine.Prefs.ExportJson(),
+        };
+        lastScreen = recording.screen;
+    }
+
+    private void End(LevelManager lm, string result)
+    {
+        if (replayRunning)
+        {
+            replayRunning = false;
+            ReplayEnd = new AttemptEnd(result, LevelManager.Score, ReplayBoard.Describe(lm), replayFrames);
+            return;
+        }
+        if (recording is null) return;
+        var a = recording;
+        recording = null;
+        a.end = new AttemptEnd(result, LevelManager.Score, ReplayBoard.Describe(lm), a.frames.Count);
+        LastAttempt = a;
+        if (folder is not null) Write(a);
+    }
+
+    private void Write(RecordedAttempt a)
+    {
+        var dir = Path.Combine(folder!, FolderName);
+        try
+        {
+            Directory.CreateDirectory(dir);
+            var numbers = Directory.GetFiles(dir, "replay-*.txt").Select(NumberOf).Where(n => n > 0).Order().ToList();
+            int next = numbers.Count == 0 ? 1 : numbers[^1] + 1;
+            var file = Path.Combine(dir, $"replay-{next.ToString("D6", CultureInfo.InvariantCulture)}-level{a.level}.txt");
+            File.WriteAllText(file, ReplayText.Write(a));
+            LastFile = file;
+            engine.Log.Write($"Attempt at level {a.level} {a.end} kept as {file}");
+            foreach (var old in Directory.GetFiles(dir, "replay-*.txt").Where(f => NumberOf(f) is > 0 and var n && n <= next - Kept))
+                File.Delete(old);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            engine.Log.Write($"The attempt at level {a.level} could not be kept in {dir}: {e.Message}");
+        }
+    }
+
+    // "replay-000042-level3.txt" is 42; a name not made here is 0.
+    private static int NumberOf(string path)
+    {
+        var name = Path.GetFileName(path);
+        if (name.Length < 13) return 0;
+        return int.TryParse(name.AsSpan(7, 6), NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : 0;
+    }
+}

@@ -1,0 +1,37 @@
+using System.Numerics;
+using BerryMeadow.Platform;
+
+namespace BerryMeadow.Replays;
+
+/// <summary>
+/// One attempt at a level as it was played: where the game stood when the board was dealt (the seed, the level file,
+/// the profile, the clocks and the input), the input and time of every frame after, and how it ended.
+/// </summary>
+public sealed class RecordedAttempt
+{
+    public int level;
+    public int seed;
+
+    public FrameTime.State clock;
+    public InputState.Carry input = new(Vector2.Zero, false, []);
+    public Vector2 screen;
+    public DateTime now;
+    public string levelText = "";
+    public string profile = "{}";
+    public readonly List<ReplayFrame> frames = new();
+    public AttemptEnd? end;
+
+    /// <summary>The file it was read from, for messages; empty for one still in memory.</summary>
+    public string fileName = "";
+}
+
+/// <summary>
+/// The input of one frame and the host time it ran at; before it, a new screen size and the pause steps the host sent.
+/// </summary>
+public readonly record struct ReplayFrame(double hostSeconds, Vector2? screen, bool[] pauses, InputEvent[] events);
+
+/// <summary>How an attempt ended: "won", "lost" or "left", the score, the board, and the frame it ended in (from 1).</summary>
+public sealed record AttemptEnd(string result, int score, string board, int frame)
+{
+    public override string ToString() => $"{result} with {score} points after {frame} frames";
+}

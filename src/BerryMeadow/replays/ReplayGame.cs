@@ -1,0 +1,72 @@
+using System.Security.Cryptography;
+using System.Text;
+using BerryMeadow.Platform;
+
+namespace BerryMeadow.Replays;
+
+/// <summary>Sets a game up to play a replay back, and checks a replay without a window.</summary>
+public static class ReplayGame
+{
+    /// <summary>Reads a replay file; a missing or malformed file throws a <see cref="ReplayFileError"/> naming it.</summary>
+    public static RecordedAttempt Load(string path)
+    {
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ReplayFileError(path, 0, "cannot be read: " + e.Message);
+        }
+        return ReplayText.Read(text, path);
+    }
+
+    /// <summary>
+    /// Before the game screen is built: refuses a replay of a level file this game no longer has as it was, then takes
+    /// the replay's profile and date and listens for its attempt.
+    /// </summary>
+    public static AttemptRecorder Prepare(Engine engine, RecordedAttempt replay)
+    {
+        RefuseOtherLevel(replay, engine.Resources);
+        engine.Prefs.ImportJson(replay.profile);
+        engine.Clock = new ManualClock(replay.now);
+        return AttemptRecorder.AttachForReplay(engine, replay);
+    }
+
+    /// <summary>Throws, saying why, when the levels at hand do not hold the replay's level file as it was recorded.</summary>
+    public static void RefuseOtherLevel(RecordedAttempt replay, ResourceStore levels)
+    {
+        var name = replay.fileName.Length > 0 ? replay.fileName : "the replay";
+        var now = levels.LoadText(ResourceStore.LevelPrefix + replay.level);
+        if (now is null)
+            throw new ReplayFileError(name, 0, $"level {replay.level} is not in this game's levels, so the replay cannot be played.");
+        if (Normal(now) != Normal(replay.levelText))
+            throw new ReplayFileError(name, 0,
+                $"it was recorded on another version of level {replay.level} (the level file was {Digest(replay.levelText)} " +
+                $"and is {Digest(now)} now), so the replay cannot be played.");
+    }
+
+    /// <summary>Plays the replay in a headless game and compares how it ends with how the attempt ended.</summary>
+    public static ReplayCheck Check(RecordedAttempt replay, HeadlessOptions? options = null)
+    {
+        options ??= new HeadlessOptions();
+        options.Seed = replay.seed;
+        options.UseDisk = false;
+        options.DataFolder = null;
+        options.Now = replay.now;
+        options.ScreenSize = replay.screen;
+        options.StartScene = "game";
+        AttemptRecorder? recorder = null;
+        options.BeforeScene = e => recorder = Prepare(e, replay);
+        using var host = new HeadlessHost(options);
+        var input = new ReplayInput(replay);
+        host.Source = input;
+        while (recorder!.ReplayEnd is null && host.RunSourceFrame()) { }
+        host.Engine.MakeCurrent();
+        recorder.ReplayOutOfFrames();
+        return new ReplayCheck(replay.end, recorder.ReplayEnd, input.FramesPlayed);
+    }
+
+    private static string Normal(string text) => text.Replace("\r\n", "\n").TrimEnd('\n', ' ');
+
+    private static string Digest(string text) =>
+        "sha256 " + Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(Normal(text))))[..12];
+}
