@@ -4,7 +4,7 @@ using BerryMeadow.Profile;
 
 namespace BerryMeadow.Content;
 
-/// <summary>Content: the advertising manager with its cover, and the stand-in services of a game without a network or a store.</summary>
+/// <summary>Content: the advertising manager with its cover, and the services of a game without a network or a store (house adverts, the test store).</summary>
 public static class AdvertsContent
 {
     /// <summary>Gives the engine the house adverts and the test store unless the host brought its own.</summary>
