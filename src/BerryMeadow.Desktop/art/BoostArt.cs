@@ -86,23 +86,23 @@ public static class BoostArt
         cv.Fill(Circle(0, 0, 0.5f), Rgba.White.WithA(0.35f), 0.5f);
     }
 
-    /// <summary>A white "+5" with a dark rim in the lower right corner.</summary>
+    /// <summary>A white "+5" with a dark rim in the lower left corner, clear of the icon's count badge.</summary>
     private static void PlusFiveBadge(Canvas cv)
     {
-        var digits = DigitArt.PlusFive(0.42f, 0.56f, 0.62f);
+        var digits = DigitArt.PlusFive(-0.5f, 0.6f, 0.58f);
         cv.Shadow(digits, 0.02f, 0.05f, 0.05f, 0.5f);
         cv.Fill(Round(digits, 0.08f), Rgba.Hex(0x3a2410));
         cv.Fill(digits, Paints.Vertical((0.3f, Rgba.White), (0.8f, Rgba.Hex(0xffe8a0))));
     }
 
-    /// <summary>A stopwatch with "+30" on a dark rim in the lower right: thirty more seconds.</summary>
+    /// <summary>A stopwatch with "+30" on a dark rim in the lower left (the count badge sits lower right): thirty more seconds.</summary>
     private static void ExtraTime(Canvas cv)
     {
         var small = new Canvas(cv.Width, cv.Height).Centred();
         IconArt.Stopwatch(small, plusFive: false);
-        cv.Draw(small, cv.Width * 0.42f, cv.Height * 0.42f, 0.84f);
+        cv.Draw(small, cv.Width * 0.55f, cv.Height * 0.42f, 0.84f);
         small.Release();
-        var digits = DigitArt.PlusThirty(0.38f, 0.6f, 0.5f);
+        var digits = DigitArt.PlusThirty(-0.4f, 0.64f, 0.5f);
         cv.Shadow(digits, 0.02f, 0.05f, 0.05f, 0.5f);
         cv.Fill(Round(digits, 0.08f), Rgba.Hex(0x14305a));
         cv.Fill(digits, Paints.Vertical((0.35f, Rgba.White), (0.8f, Rgba.Hex(0xd8ecff))));
@@ -111,7 +111,7 @@ public static class BoostArt
     private static void ExtraMoves(Canvas cv)
     {
         Sdf Foot(float x, float y, float deg) => Rotate(Union(Ellipse(x, y - 0.14f, 0.24f, 0.36f), Ellipse(x, y + 0.4f, 0.17f, 0.17f)), deg, x, y);
-        IconArt.Colored(cv, Union(Foot(-0.42f, 0.05f, -12), Foot(0.18f, -0.32f, 12)), Rgba.Hex(0xff9a2a), 0.14f);
+        IconArt.Colored(cv, Union(Foot(-0.16f, -0.04f, -12), Foot(0.42f, -0.34f, 12)), Rgba.Hex(0xff9a2a), 0.14f);
         PlusFiveBadge(cv);
     }
 
