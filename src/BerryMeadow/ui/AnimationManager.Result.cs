@@ -50,6 +50,15 @@ public partial class AnimationManager
     {
         Child("Image/SoundSwitch/Off").SetActive(PlayerPrefs.GetInt("Sound") == 0);
         Child("Image/MusicSwitch/Off").SetActive(PlayerPrefs.GetInt("Music") == 0);
+        Label("Image/MotionSwitch/Text").text = MotionSetting.Caption;
+    }
+
+    /// <summary>The motion switch: full to reduced and back, stored at once; its label says which.</summary>
+    public void MotionSwitch()
+    {
+        PlayClick();
+        MotionSetting.Set(!MotionSetting.Reduced);
+        Label("Image/MotionSwitch/Text").text = MotionSetting.Caption;
     }
 
     /// <summary>The sound switch: turns the sounds on when its off marker shows, else off; stored at once.</summary>

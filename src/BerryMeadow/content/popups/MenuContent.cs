@@ -73,16 +73,18 @@ public static class MenuContent
         return root;
     }
 
-    /// <summary>Sound and music switches (each with its off marker), and the way to the tutorial.</summary>
+    /// <summary>Sound and music switches (each with its off marker), the motion switch, and the way to the tutorial.</summary>
     public static void BuildSettings(Transform global)
     {
         var size = new Vector2(560, 600);
         var (m, panel) = PopupFrame.Build(global, "Settings", size, "Settings");
-        Switch(panel, "SoundSwitch", new Vector2(-120, 110), SpriteNames.IconSound, SpriteNames.IconSoundOff, "Sound", m.SoundOff);
-        Switch(panel, "MusicSwitch", new Vector2(120, 110), SpriteNames.IconMusic, SpriteNames.IconMusicOff, "Music", m.MusicOff);
-        PopupFrame.Button(panel, "HowToPlay", new Vector2(0, -110), new Vector2(360, 100), SpriteNames.ButtonBlue, "How to play", m.Info,
-            fontSize: 38);
-        Ink_(panel, "Version", new Vector2(0, -225), new Vector2(460, 36), "Berry Meadow for the desktop", 24, SoftInk);
+        Switch(panel, "SoundSwitch", new Vector2(-120, 130), SpriteNames.IconSound, SpriteNames.IconSoundOff, "Sound", m.SoundOff);
+        Switch(panel, "MusicSwitch", new Vector2(120, 130), SpriteNames.IconMusic, SpriteNames.IconMusicOff, "Music", m.MusicOff);
+        PopupFrame.Button(panel, "MotionSwitch", new Vector2(0, -62), new Vector2(360, 88), SpriteNames.ButtonOrange, "Motion: full",
+            m.MotionSwitch, fontSize: 34);
+        PopupFrame.Button(panel, "HowToPlay", new Vector2(0, -162), new Vector2(360, 88), SpriteNames.ButtonBlue, "How to play", m.Info,
+            fontSize: 36);
+        Ink_(panel, "Version", new Vector2(0, -238), new Vector2(460, 36), "Berry Meadow for the desktop", 24, SoftInk);
     }
 
     // A round button with the channel's icon; its "Off" marker, shown when the channel is off, covers the icon.

@@ -1,0 +1,23 @@
+using BerryMeadow.Platform;
+
+namespace BerryMeadow.Profile;
+
+/// <summary>
+/// The "Motion" setting, kept in the profile: full, or reduced for players whom movement on screen troubles. Reduced
+/// stills what only decorates (the pieces' idle breathing, glows that breathe, shakes) and shortens the praise words and
+/// the win's celebration; every rule of play and every wait of the cascade stays the same.
+/// </summary>
+public static class MotionSetting
+{
+    public const string Key = "Motion";
+
+    public static bool Reduced => PlayerPrefs.GetInt(Key) == 1;
+
+    public static string Caption => Reduced ? "Motion: reduced" : "Motion: full";
+
+    public static void Set(bool reduced)
+    {
+        PlayerPrefs.SetInt(Key, reduced ? 1 : 0);
+        PlayerPrefs.Save();
+    }
+}
