@@ -56,12 +56,12 @@ public partial class LevelManager
         levelLoadError = null;
         string? error = null;
         int lineNumber = 0;
-        int rowCounter = 0;
+        var reader = new LevelFileReader(this);
         foreach (var line in mapText.Split('\n'))
         {
             lineNumber++;
             if (line.Length == 0) continue;
-            error = ProcessLine(line, ref rowCounter);
+            error = reader.Line(line);
             if (error is not null) break;
         }
         if (error is not null)
@@ -70,128 +70,6 @@ public partial class LevelManager
             return;
         }
         levelLoaded = true;
-    }
-
-    private string? ProcessLine(string line, ref int rowCounter)
-    {
-        if (line.StartsWith("MODE", StringComparison.Ordinal))
-        {
-            if (!TryReadInt(line.Replace("MODE", "").Trim(), out int mode)) return NotAnInteger("MODE", line.Replace("MODE", ""));
-            target = (Target)mode;
-        }
-        else if (line.StartsWith("SIZE ", StringComparison.Ordinal))
-        {
-            var pieces = line.Replace("SIZE", "").Trim().Split('/', StringSplitOptions.RemoveEmptyEntries);
-            var err = ReadInts("SIZE", pieces, 2, out var v);
-            if (err is not null) return err;
-            if (v[0] < 1 || v[1] < 1 || v[0] > MaxBoardColumns || v[1] > MaxBoardRows)
-                return $"SIZE {v[0]}/{v[1]} is not a board size (1 to {MaxBoardColumns} columns, 1 to {MaxBoardRows} rows)";
-            maxCols = v[0];
-            maxRows = v[1];
-            squaresArray = new Square?[maxCols * maxRows];
-            levelSquaresFile = new SquareBlocks?[maxCols * maxRows];
-            for (int i = 0; i < levelSquaresFile.Length; i++)
-                levelSquaresFile[i] = new SquareBlocks { block = SquareTypes.EMPTY, obstacle = SquareTypes.NONE };
-        }
-        else if (line.StartsWith("LIMIT", StringComparison.Ordinal))
-        {
-            var err = ReadInts("LIMIT", line.Replace("LIMIT", "").Trim().Split('/'), 2, out var v);
-            if (err is not null) return err;
-            limitType = (LIMIT)v[0];
-            Limit = v[1];
-        }
-        else if (line.StartsWith("COLOR LIMIT ", StringComparison.Ordinal))
-        {
-            string rest = line.Replace("COLOR LIMIT", "").Trim();
-            if (!TryReadInt(rest, out int colors)) return NotAnInteger("COLOR LIMIT", rest);
-            if (colors is < MinColorLimit or > MaxColorLimit)
-                return $"COLOR LIMIT {colors} is not a colour count ({MinColorLimit} to {MaxColorLimit})";
-            colorLimit = colors;
-        }
-        else if (line.StartsWith("STARS", StringComparison.Ordinal))
-        {
-            var err = ReadInts("STARS", line.Replace("STARS", "").Trim().Split('/'), 3, out var v);
-            if (err is not null) return err;
-            star1 = v[0];
-            star2 = v[1];
-            star3 = v[2];
-        }
-        else if (line.StartsWith("COLLECT COUNT ", StringComparison.Ordinal))
-        {
-            var pieces = line.Replace("COLLECT COUNT", "").Trim().Split('/');
-            if (pieces.Length > 2) return $"COLLECT COUNT has {pieces.Length} values, at most 2 allowed";
-            var err = ReadInts("COLLECT COUNT", pieces, 0, out var v);
-            if (err is not null) return err;
-            for (int i = 0; i < v.Length; i++) ingrCountTarget[i] = v[i];
-        }
-        else if (line.StartsWith("COLLECT ITEMS ", StringComparison.Ordinal))
-        {
-            if (target is not (Target.COLLECT or Target.INGREDIENT)) return null;
-            var pieces = line.Replace("COLLECT ITEMS", "").Trim().Split('/');
-            if (pieces.Length > 2) return $"COLLECT ITEMS has {pieces.Length} values, at most 2 allowed";
-            var err = ReadInts("COLLECT ITEMS", pieces, 0, out var v);
-            if (err is not null) return err;
-            for (int i = 0; i < v.Length; i++)
-            {
-                if (target == Target.COLLECT) collectItems[i] = (CollectItems)v[i];
-                else ingrTarget[i] = (Ingredients)v[i];
-            }
-        }
-        else
-        {
-            return ProcessGridLine(line, ref rowCounter);
-        }
-        return null;
-    }
-
-    private string? ProcessGridLine(string line, ref int rowCounter)
-    {
-        var pieces = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        for (int j = 0; j < pieces.Length; j++)
-        {
-            string piece = pieces[j];
-            if (piece.Length < 2 || !IsDigit(piece[0]) || !IsDigit(piece[1]))
-                return $"\"{Visible(piece)}\" is not a cell code (two digits expected)";
-            int index = rowCounter * maxCols + j;
-            if (index >= levelSquaresFile.Length)
-                return $"cell {j + 1} of grid row {rowCounter + 1} lies beyond the {maxCols} x {maxRows} board";
-            var rec = levelSquaresFile[index];
-            if (rec is null) return "grid line before the SIZE line";
-            rec.block = (SquareTypes)(piece[0] - '0');
-            rec.obstacle = (SquareTypes)(piece[1] - '0');
-        }
-        rowCounter++;
-        return null;
-    }
-
-    private static bool IsDigit(char c) => c is >= '0' and <= '9';
-
-    private static bool TryReadInt(string s, out int value) =>
-        int.TryParse(s, NumberStyles.AllowLeadingSign | NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite,
-            CultureInfo.InvariantCulture, out value);
-
-    /// <summary>Reads every piece as an integer; at least <paramref name="needed"/> pieces are required.</summary>
-    private static string? ReadInts(string key, string[] pieces, int needed, out int[] values)
-    {
-        values = Array.Empty<int>();
-        int count = needed > 0 ? needed : pieces.Length;
-        if (pieces.Length < needed) return $"{key} needs {needed} values, found {pieces.Length}";
-        var v = new int[count];
-        for (int i = 0; i < count; i++)
-            if (!TryReadInt(pieces[i], out v[i])) return NotAnInteger(key, pieces[i]);
-        values = v;
-        return null;
-    }
-
-    private static string NotAnInteger(string key, string piece) => $"{key} value \"{Visible(piece.Trim())}\" is not a whole number";
-
-    /// <summary>A short excerpt of a bad piece, its control characters shown so the reader can see them.</summary>
-    private static string Visible(string s)
-    {
-        bool cut = s.Length > QuotedExcerpt;
-        if (cut) s = s[..QuotedExcerpt];
-        s = s.Replace("\r", "\\r").Replace("\t", "\\t");
-        return cut ? s + "..." : s;
     }
 
     /// <summary>
