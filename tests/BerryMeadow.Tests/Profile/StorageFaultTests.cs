@@ -58,6 +58,28 @@ public sealed class StorageFaultTests : IDisposable
     }
 
     [Theory]
+    [InlineData("{\"ints\": {\"Lauched\": 1, \"Gems\": 99999999999}}")]
+    [InlineData("{\"ints\": {\"Lauched\": 1, \"Lifes\": -1e5}}")]
+    [InlineData("{\"floats\": {\"RestLifeTimer\": \"NaN\"}, \"ints\": {\"Lauched\": 1}}")]
+    [InlineData("{\"floats\": {\"RestLifeTimer\": \"Infinity\"}, \"ints\": {\"Lauched\": 1}}")]
+    [InlineData("{\"strings\": {\"DateOfExit\": 12}, \"ints\": {\"Lauched\": 1}}")]
+    public void A_value_its_kind_cannot_hold_makes_a_damaged_file_kept_aside_with_a_notice(string stored)
+    {
+        Directory.CreateDirectory(folder.Path);
+        File.WriteAllText(folder.PrefsFile, stored);
+        using var host = folder.Start();
+        StartAndPlay(host);
+
+        Assert.Contains("kept aside", Notice(host));
+        var aside = Assert.Single(Directory.GetFiles(folder.Path, "preferences.damaged-*"));
+        Assert.Equal(stored, File.ReadAllText(aside));
+        Assert.Equal(5, InitScript.lifes);
+        InitScript.Instance.AddGems(3);
+        host.Engine.SendApplicationQuit();
+        Assert.Equal(23, folder.OnDisk().GetInt("Gems"));
+    }
+
+    [Theory]
     [InlineData(-4, 300f, 0, 300f)]
     [InlineData(9, 300f, 5, 300f)]
     [InlineData(2, 5000f, 2, 960f)]
