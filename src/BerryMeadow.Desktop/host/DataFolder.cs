@@ -31,23 +31,32 @@ public static class DataFolder
             : (null, "no data folder can be created", string.Join("; ", tried));
     }
 
-    private static IEnumerable<string> Candidates(Func<string, string?> environment)
+    private static IEnumerable<string> Candidates(Func<string, string?> environment) =>
+        XdgCandidates(environment, "XDG_DATA_HOME", Path.Combine(".local", "share"), Environment.SpecialFolder.LocalApplicationData);
+
+    /// <summary>
+    /// The game's folder under an XDG base folder, in order of preference: $<paramref name="variable"/> when it is an
+    /// absolute path, $HOME/<paramref name="underHome"/>, the user database's home/<paramref name="underHome"/>;
+    /// elsewhere than Linux the given system folder. Never a relative path.
+    /// </summary>
+    public static IEnumerable<string> XdgCandidates(Func<string, string?> environment, string variable, string underHome,
+        Environment.SpecialFolder elsewhere)
     {
         if (!OperatingSystem.IsLinux())
         {
-            var local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+            var local = Environment.GetFolderPath(elsewhere);
             if (Path.IsPathFullyQualified(local)) yield return Path.Combine(local, AppFolder);
             yield break;
         }
         // Relative paths are invalid under the XDG rules and are ignored, as is an unset or empty variable.
-        var xdg = environment("XDG_DATA_HOME");
+        var xdg = environment(variable);
         if (!string.IsNullOrEmpty(xdg) && Path.IsPathFullyQualified(xdg)) yield return Path.Combine(xdg, AppFolder);
         var home = environment("HOME");
-        if (!string.IsNullOrEmpty(home) && Path.IsPathFullyQualified(home)) yield return Path.Combine(home, ".local", "share", AppFolder);
+        if (!string.IsNullOrEmpty(home) && Path.IsPathFullyQualified(home)) yield return Path.Combine(home, underHome, AppFolder);
         // Without HOME the runtime asks the user database.
         var profile = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         if (Path.IsPathFullyQualified(profile) && profile != home)
-            yield return Path.Combine(profile, ".local", "share", AppFolder);
+            yield return Path.Combine(profile, underHome, AppFolder);
     }
 
     private static bool TryCreate(string folder, out string why)

@@ -31,7 +31,7 @@ public sealed class DesktopHost
     {
         var (dataDir, dataProblem, dataDetails) = DataFolder.Choose(options.DataDir, Environment.GetEnvironmentVariable);
 
-        var painting = ArtLoader.Begin(ArtLoader.CacheFolder());
+        var painting = ArtLoader.Begin(ArtLoader.CacheFolder(Environment.GetEnvironmentVariable));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(540, 960, "Berry Meadow");

@@ -14,23 +14,20 @@ public static class ArtLoader
     /// <summary>Names this build's art: the art is code in this assembly, and builds are deterministic.</summary>
     public static string ArtKey { get; } = typeof(ArtLoader).Assembly.ManifestModule.ModuleVersionId.ToString("N")[..16];
 
-    /// <summary>The user's cache folder for the game ($XDG_CACHE_HOME/BerryMeadow on Linux).</summary>
-    public static string CacheFolder()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
-        if (string.IsNullOrEmpty(xdg))
-            xdg = OperatingSystem.IsLinux()
-                ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache")
-                : Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
-        return Path.Combine(xdg, "BerryMeadow");
-    }
+    /// <summary>
+    /// The user's cache folder for the game by the XDG rules ($XDG_CACHE_HOME/BerryMeadow when absolute, else under
+    /// the home folder's .cache), or null when there is none: the art is then painted at every start.
+    /// </summary>
+    public static string? CacheFolder(Func<string, string?> environment) =>
+        DataFolder.XdgCandidates(environment, "XDG_CACHE_HOME", ".cache", Environment.SpecialFolder.LocalApplicationData).FirstOrDefault();
 
     public sealed record Loaded(PackedArt Art, string From);
 
-    public static Task<Loaded> Begin(string cacheFolder) => Task.Run(() => Load(cacheFolder));
+    public static Task<Loaded> Begin(string? cacheFolder) => Task.Run(() => Load(cacheFolder));
 
-    private static Loaded Load(string cacheFolder)
+    private static Loaded Load(string? cacheFolder)
     {
+        if (cacheFolder is null) return new Loaded(PackedArt.Pack(SpritePainter.PaintAll()), "painting (no cache folder)");
         var file = Path.Combine(cacheFolder, $"sprites-{ArtKey}.bin");
         if (PackedArt.TryRead(file) is { } cached) return new Loaded(cached, "the art cache");
         var art = PackedArt.Pack(SpritePainter.PaintAll());

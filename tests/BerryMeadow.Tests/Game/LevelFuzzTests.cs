@@ -14,11 +14,16 @@ public abstract class LevelFuzzTests(ITestOutputHelper output, int seed)
     private const int FilesPerPart = 2_000;
 
     [Fact]
-    public void Damaged_level_files_are_refused_with_file_line_and_reason_or_played_without_a_fault()
+    public async Task Damaged_level_files_are_refused_with_file_line_and_reason_or_played_without_a_fault()
     {
         int files = int.TryParse(Environment.GetEnvironmentVariable("BERRYMEADOW_FUZZ_FILES"), out var n) ? n : FilesPerPart;
         var time = System.Diagnostics.Stopwatch.StartNew();
-        var report = LevelFuzz.Run(files, seed);
+        // A level that loops inside one frame would stall the run: it is watched on a thread of its own.
+        var run = Task.Factory.StartNew(() => LevelFuzz.Run(files, seed), CancellationToken.None,
+            TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        LevelFuzzReport report;
+        try { report = await run.WaitAsync(TimeSpan.FromMinutes(10)); }
+        catch (TimeoutException) { throw new Xunit.Sdk.XunitException($"the run of {files} damaged files did not finish within 10 minutes: a level hangs"); }
         output.WriteLine($"{report}; {time.Elapsed.TotalSeconds:F1} s");
         Assert.True(report.Faults.Count == 0, string.Join("\n\n", report.Faults.Take(5)));
         Assert.Equal(files, report.Files);

@@ -43,6 +43,17 @@ public sealed class DesktopStartTests : IDisposable
         Assert.False(string.IsNullOrEmpty(details));
     }
 
+    [SkippableFact]
+    public void The_art_cache_follows_the_same_rules_and_is_never_a_relative_folder()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux());
+        var home = In("home");
+        Assert.Equal(In("cache", "BerryMeadow"), ArtLoader.CacheFolder(Env(("XDG_CACHE_HOME", In("cache")), ("HOME", home))));
+        Assert.Equal(Path.Combine(home, ".cache", "BerryMeadow"), ArtLoader.CacheFolder(Env(("XDG_CACHE_HOME", "relcache"), ("HOME", home))));
+        var withoutHome = ArtLoader.CacheFolder(Env(("XDG_CACHE_HOME", "relcache"), ("HOME", "relative-home")));
+        Assert.True(withoutHome is null || Path.IsPathFullyQualified(withoutHome), withoutHome);
+    }
+
     [SkippableTheory]
     [InlineData(null, null, DisplayCheck.NoDisplay)]
     [InlineData("", "", DisplayCheck.NoDisplay)]
