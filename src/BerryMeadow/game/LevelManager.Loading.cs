@@ -54,6 +54,14 @@ public partial class LevelManager
     {
         levelLoaded = false;
         levelLoadError = null;
+        if (mapText.Length > ResourceStore.MaxLevelTextLength)
+        {
+            // Splitting a text of millions of characters into pieces would take gigabytes; no level needs it.
+            int line = 1 + mapText.AsSpan(0, ResourceStore.MaxLevelTextLength).Count('\n');
+            ReportLevelError(new LevelFileError(currentLevel, line,
+                $"the file is longer than {ResourceStore.MaxLevelTextLength} characters (a level needs a few hundred)", FileNameForErrors()));
+            return;
+        }
         string? error = null;
         int lineNumber = 0;
         var reader = new LevelFileReader(this);

@@ -149,12 +149,30 @@ public class LevelFileTests
     [InlineData("STARS 1/2/", "3")]
     public void A_reason_quotes_a_short_excerpt_of_a_huge_bad_piece(string prefix, string filler)
     {
-        var lm = Parse(prefix + "x" + string.Concat(Enumerable.Repeat(filler, 200_000)), out var host);
+        var lm = Parse(prefix + "x" + string.Concat(Enumerable.Repeat(filler, 10_000)), out var host);
         using var _ = host;
         Assert.False(lm.levelLoaded);
         Assert.InRange(lm.levelLoadError!.Reason.Length, 10, 120);
         Assert.Contains("...", lm.levelLoadError.Reason);
         Assert.DoesNotContain(host.LogLines, l => l.Length > 300);
+    }
+
+    [Theory]
+    [InlineData("10 ", 1_000_000)]   // one grid line of millions of cells: split into pieces it took a gigabyte
+    [InlineData("MODE 0\n", 10_000)] // a short line repeated past any level's length
+    public void A_text_longer_than_any_level_is_refused_at_the_line_it_passes_the_limit_without_being_split(string repeated, int times)
+    {
+        var text = "SIZE 9/9\n" + string.Concat(Enumerable.Repeat(repeated, times));
+        int line = 1 + text.AsSpan(0, BerryMeadow.Platform.ResourceStore.MaxLevelTextLength).Count('\n');
+        (var host, var lm) = ControllerScene.Bare();
+        using var _ = host;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        lm.ProcessGameDataFromString(text);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.False(lm.levelLoaded);
+        Assert.Equal(line, lm.levelLoadError!.Line);
+        Assert.Contains("longer than 16384 characters", lm.levelLoadError.Reason);
+        Assert.True(allocated < 1 << 20, $"refusing it allocated {allocated} bytes");
     }
 
     [Fact]

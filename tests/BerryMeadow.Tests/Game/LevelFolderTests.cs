@@ -29,6 +29,20 @@ public sealed class LevelFolderTests : IDisposable
     }
 
     [Fact]
+    public void A_huge_level_file_is_read_no_further_than_one_character_past_the_longest_level_text()
+    {
+        var file = Path.Combine(folder, "4.txt");
+        using (var writer = new StreamWriter(file))
+        {
+            writer.Write("MODE 0\nSIZE 9/9\n");
+            for (int i = 0; i < 2_000_000; i++) writer.Write("10 ");
+        }
+        var text = new ResourceStore { LevelFolder = folder }.LoadText("Levels/4");
+        Assert.Equal(ResourceStore.MaxLevelTextLength + 1, text!.Length);
+        Assert.StartsWith("MODE 0\nSIZE 9/9\n10 10 ", text);
+    }
+
+    [Fact]
     public void The_built_in_levels_can_be_hidden()
     {
         Assert.NotNull(new ResourceStore().LoadText("Levels/1"));

@@ -24,6 +24,12 @@ public sealed class ResourceStore
 
     public void AddText(string path, string text) => texts[path] = text;
 
+    /// <summary>
+    /// Most characters a level text may have: the largest board needs a few hundred. A level file on disk is read
+    /// no further than one character past this, so a huge file costs no more memory than a small one.
+    /// </summary>
+    public const int MaxLevelTextLength = 16 * 1024;
+
     /// <summary>The text at the path, or null when there is none.</summary>
     public string? LoadText(string path)
     {
@@ -52,7 +58,10 @@ public sealed class ResourceStore
         var file = Path.Combine(LevelFolder!, name + ".txt");
         try
         {
-            return File.Exists(file) ? File.ReadAllText(file) : null;
+            if (!File.Exists(file)) return null;
+            using var reader = new StreamReader(file);
+            var buffer = new char[MaxLevelTextLength + 1];
+            return new string(buffer, 0, reader.ReadBlock(buffer, 0, buffer.Length));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
