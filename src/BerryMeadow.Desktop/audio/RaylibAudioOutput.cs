@@ -32,7 +32,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         Status = status;
         if (hasDevice)
         {
-            rendering = RenderedSounds.RenderAsync(ArtLoader.CacheFolder());
+            rendering = RenderedSounds.RenderAsync(ArtLoader.CacheFolder(Environment.GetEnvironmentVariable));
         }
     }
 

@@ -12,7 +12,7 @@ public sealed record RenderedSounds(IReadOnlyDictionary<string, short[]> Clips, 
     /// Renders off the main thread, clips and each track side by side, so the first frame is not held up. The
     /// tracks are long, so they are written once per build into the cache folder and streamed from there.
     /// </summary>
-    public static Task<RenderedSounds> RenderAsync(string cacheFolder)
+    public static Task<RenderedSounds> RenderAsync(string? cacheFolder)
     {
         var clips = Task.Run(SoundSynth.RenderClips);
         var music = Enumerable.Range(0, SoundNames.Music.Length)
@@ -24,9 +24,13 @@ public sealed record RenderedSounds(IReadOnlyDictionary<string, short[]> Clips, 
     /// <summary>Where track <paramref name="track"/> of this build is kept: the key names the code that composed it.</summary>
     public static string CachePath(string cacheFolder, int track) => Path.Combine(cacheFolder, $"music-{ArtLoader.ArtKey}-{track}.wav");
 
-    /// <summary>The track's file in the cache, rendered and written there first when it is missing or cut short.</summary>
-    public static MusicFile Cached(string cacheFolder, int track, Func<short[]> render)
+    /// <summary>
+    /// The track's file in the cache, rendered and written there first when it is missing or cut short; with no
+    /// cache folder, the track rendered into memory.
+    /// </summary>
+    public static MusicFile Cached(string? cacheFolder, int track, Func<short[]> render)
     {
+        if (cacheFolder is null) return new MusicFile(null, WavWriter.ToBytes(render()));
         string path = CachePath(cacheFolder, track);
         if (IsWhole(path)) return new MusicFile(path, null);
         var wav = WavWriter.ToBytes(render());
