@@ -179,8 +179,6 @@ public sealed class Engine
 
     // ---- objects ----
 
-    internal void Register(GameObject go) => roots.Add(go);
-
     internal void AddRoot(GameObject go) => roots.Add(go);
 
     internal void RemoveRoot(GameObject go) => roots.Remove(go);

@@ -20,7 +20,7 @@ public sealed class GameObject : EngineObject
         transform = new Transform();
         transform.gameObject = this;
         components.Add(transform);
-        engine.Register(this);
+        engine.AddRoot(this);
     }
 
     public GameObject(string name, Transform? parent) : this(name)
