@@ -33,11 +33,18 @@ var simulate = new Command("simulate", "Play every level on many seeds with the 
 simulate.SetAction(r => LabCommands.Simulate(r.GetValue(files) ?? [], r.GetValue(seeds), r.GetValue(player)!, r.GetValue(jobs),
     r.GetValue(json), r.GetValue(output)!, r.GetValue(markdown), args));
 
-var bench = new Command("bench", "Measure the speed-up of the simulation on every core against one core, in the same run")
+var baseline = new Option<int?>("--baseline-seeds")
 {
-    files, seeds, jobs,
+    Description = "Seeds per level the one-worker baseline plays (default: all of them, the very same plays)",
 };
-bench.SetAction(r => LabCommands.Bench(r.GetValue(files) ?? [], r.GetValue(seeds), r.GetValue(jobs)));
+var bench = new Command("bench",
+    "Play the set on every worker, then on one worker in the same run: wall times, speed-up, the cores the machine gave; "
+    + "the all-worker run writes the report like simulate")
+{
+    files, seeds, jobs, baseline, output, markdown,
+};
+bench.SetAction(r => LabCommands.Bench(r.GetValue(files) ?? [], r.GetValue(seeds), r.GetValue(jobs), r.GetValue(baseline),
+    r.GetValue(output)!, r.GetValue(markdown)));
 
 var worker = new Command(WorkerPool.WorkerCommand, "Play jobs from standard input (started by the lab itself)") { Hidden = true };
 worker.SetAction(_ => WorkerPool.Serve(Console.In, Console.Out));

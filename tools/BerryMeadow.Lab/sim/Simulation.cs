@@ -7,8 +7,10 @@ namespace BerryMeadow.Lab.Sim;
 /// <summary>Every level of a set played on seeds 1 to N, and the figures per level.</summary>
 /// <param name="Failures">Plays that could not be finished: level number, seed and why.</param>
 /// <param name="CpuSeconds">Processor time the plays got; over the wall time, the cores they had on average.</param>
+/// <param name="Plays">Every play, by level and seed (left out of the JSON: the summaries say it).</param>
 public sealed record SimulationResult(string Player, int Seeds, List<LevelSummary> Levels, double WallSeconds, int Jobs,
-    List<(int Level, int Seed, string Why)> Failures, double CpuSeconds)
+    List<(int Level, int Seed, string Why)> Failures, double CpuSeconds,
+    [property: System.Text.Json.Serialization.JsonIgnore] List<AttemptResult> Plays)
 {
     public double CoresUsed => WallSeconds > 0 ? CpuSeconds / WallSeconds : 0;
 }
@@ -41,6 +43,8 @@ public static class Simulation
         var summaries = files.Select((f, i) => LevelSummary.Of(f, definitions[i], byLevel[i])).ToList();
         var failures = results.Where(r => r.Stuck is not null).OrderBy(r => r.Level).ThenBy(r => r.Seed)
             .Select(r => (files[r.Level].Number, r.Seed, r.Stuck!)).ToList();
-        return new SimulationResult(player.ToString().ToLowerInvariant(), seeds, summaries, wall.Elapsed.TotalSeconds, jobs, failures, cpu);
+        var plays = results.OrderBy(r => r.Level).ThenBy(r => r.Seed).ToList();
+        return new SimulationResult(player.ToString().ToLowerInvariant(), seeds, summaries, wall.Elapsed.TotalSeconds, jobs, failures, cpu,
+            plays);
     }
 }
