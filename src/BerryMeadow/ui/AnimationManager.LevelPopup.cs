@@ -18,8 +18,7 @@ public partial class AnimationManager
     private void OpenLevelPopup()
     {
         HideStars();
-        int level = PlayerPrefs.GetInt("OpenLevel");
-        if (level == 0) level = 1;
+        int level = LevelShown();
         int stars = PlayerPrefs.GetInt(InitScript.Instance.GetLevelKey(level));
         for (int i = 0; i < stars && i < StarChildren.Length; i++) Child("Image/" + StarChildren[i]).SetActive(true);
 
@@ -33,6 +32,22 @@ public partial class AnimationManager
         else error.text = LevelGoal.Unreadable(lm, level);
         var play = Child("Image/Play").GetComponent<Button>()!;
         play.interactable = readable;
+        ShowNewIdea(level);
+    }
+
+    /// <summary>The level the level popup is about: the one in "OpenLevel".</summary>
+    private static int LevelShown()
+    {
+        int level = PlayerPrefs.GetInt("OpenLevel");
+        return level == 0 ? 1 : level;
+    }
+
+    /// <summary>On the first level of an idea, a tag under the help button names it; either opens its page.</summary>
+    private void ShowNewIdea(int level)
+    {
+        var idea = Popups.Find("Tutorial").GetComponent<Tutorial>()?.IdeaOf(level);
+        Child("Image/NewIdea").SetActive(idea is not null);
+        if (idea is { } x) Label("Image/NewIdea/Text").text = "New: " + x.Idea + "!";
     }
 
     private void HideStars()

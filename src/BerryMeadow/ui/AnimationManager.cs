@@ -108,7 +108,17 @@ public partial class AnimationManager : Behaviour
         LevelManager.THIS.gameStatus = GameState.Playing;
     }
 
-    public void Info() => Popups.Show("Tutorial");
+    /// <summary>
+    /// Shows the tutorial: from the level popup on the page of the newest idea the level has (the one it brings, on
+    /// its first level), elsewhere from the first page.
+    /// </summary>
+    public void Info()
+    {
+        var popup = Popups.Find("Tutorial");
+        if (popup.GetComponent<Tutorial>() is { } tutorial && !popup.activeSelf)
+            tutorial.i = name == "MenuPlay" ? tutorial.PageFor(LevelShown()) : 0;
+        popup.SetActive(true);
+    }
 
     public void ShowInfo() => Popups.Show("BoostInfo");
 

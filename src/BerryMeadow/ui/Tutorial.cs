@@ -2,9 +2,24 @@ using BerryMeadow.Platform;
 
 namespace BerryMeadow.UI;
 
+/// <summary>A level of the set built around an idea a player meets there first, and the page that explains it.</summary>
+/// <param name="Level">The first level with the idea.</param>
+/// <param name="Idea">Its short name for the level popup ("thick frost").</param>
+/// <param name="Page">The tutorial page, from 0.</param>
+public readonly record struct LevelIdea(int Level, string Idea, int Page);
+
 /// <summary>The tutorial pages: one picture per page, turned with Next and Back and kept within the first and last.</summary>
 public class Tutorial : Behaviour
 {
+    /// <summary>The levels that bring a new idea, in level order.</summary>
+    public LevelIdea[] levelIdeas = [];
+
+    /// <summary>The idea <paramref name="level"/> brings, if it is the first level with one.</summary>
+    public LevelIdea? IdeaOf(int level) => levelIdeas.Any(x => x.Level == level) ? levelIdeas.First(x => x.Level == level) : null;
+
+    /// <summary>The page of the newest idea a player has met by <paramref name="level"/>; the first page before any.</summary>
+    public int PageFor(int level) => levelIdeas.Where(x => x.Level <= level).Select(x => x.Page).LastOrDefault();
+
     public string[] sprites = [];
 
     /// <summary>The picture element that shows the current page.</summary>

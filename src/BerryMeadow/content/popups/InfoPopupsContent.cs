@@ -25,6 +25,27 @@ public static class InfoPopupsContent
         ("Boosts", "Choose boosts before a level, or tap one in play. Buy more in the shop."),
     ];
 
+    /// <summary>
+    /// The first level of the shipped set built around each idea, what the level popup calls it there, and the page
+    /// (by its heading) the popup's help button opens.
+    /// </summary>
+    public static readonly (int level, string idea, string page)[] LevelIdeas =
+    [
+        (1, "swapping", "Swap"),
+        (2, "lines of four", "Striped fruit"),
+        (4, "the crossing", "Package"),
+        (6, "lines of five", "Colour bomb"),
+        (8, "combinations", "Combinations"),
+        (11, "frost", "Frost"),
+        (13, "thick frost", "Frost"),
+        (15, "cages", "Cages and stones"),
+        (18, "stones", "Cages and stones"),
+        (21, "iron", "Cages and stones"),
+        (24, "brambles", "Brambles"),
+        (27, "nuts", "Nuts"),
+        (31, "the clock", "Time bonus"),
+    ];
+
     /// <summary>The boosts, with what each does, in the order the information lists them.</summary>
     public static readonly (string sprite, string name, string what)[] Boosts =
     [
@@ -68,6 +89,13 @@ public static class InfoPopupsContent
         tutorial.titles = Pages.Select(p => p.title).ToArray();
         // Three short lines fit under the picture at the caption's size.
         tutorial.captions = Pages.Select(p => Profile.StorageNotices.Wrap(p.caption, 32)).ToArray();
+        tutorial.levelIdeas = LevelIdeas.Select(x => new LevelIdea(x.level, x.idea, PageOf(x.page))).ToArray();
+    }
+
+    private static int PageOf(string title)
+    {
+        int page = Array.FindIndex(Pages, p => p.title == title);
+        return page >= 0 ? page : throw new InvalidOperationException($"There is no tutorial page \"{title}\".");
     }
 
     private static void BuildBoostInfo(Transform global)

@@ -47,6 +47,10 @@ public static class LevelPopupsContent
         }
         RoundButton(panel, "BoostInfo", new Vector2(size.X / 2 - 60, -32), 56, PopupSprites.ButtonRound, m.ShowInfo, sign: "i");
         RoundButton(panel, "Info", new Vector2(-size.X / 2 + 26, size.Y / 2 - 26), 84, PopupSprites.ButtonRound, m.Info, sign: "?");
+        // On the first level of an idea, a tag beside the help button names it and opens its page too.
+        var idea = PopupFrame.Button(panel, "NewIdea", new Vector2(-size.X / 2 + 160, size.Y / 2 - 90), new Vector2(290, 62),
+            SpriteNames.ButtonOrange, "New!", m.Info, fontSize: 28);
+        idea.gameObject.SetActive(false);
 
         // The best score on the level so far, under the boosts.
         var board = UiFactory.Node(panel, "Leadboard", new Vector2(0, -228), new Vector2(540, 40));
