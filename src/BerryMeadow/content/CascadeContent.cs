@@ -38,8 +38,11 @@ public static class CascadeContent
         if (canvas is null) return;
         var words = new GameObject[PraiseWords.Length];
         for (int i = 0; i < PraiseWords.Length; i++)
+        {
             words[i] = Message(canvas.transform, "Gratz" + i, PraiseWords[i], new Vector2(0, 120), 96,
                 PraiseController);
+            words[i].AddComponent<MotionPace>();
+        }
         Message(canvas.transform, "NoMoreMatches", "No more moves!", new Vector2(0, 60), 72,
             NoMovesController);
         var scoreNeeded = Message(canvas.transform, "ScoreNeeded", ScoreStillNeeded.Message(0), new Vector2(0, 60), 60,

@@ -105,7 +105,8 @@ public sealed class MapLevel : Behaviour
     /// <summary>A short sideways wobble: this level cannot be played yet.</summary>
     public void Shake()
     {
-        if (!gameObject.activeInHierarchy) return;
+        // With reduced motion the refusal is heard, not seen.
+        if (!gameObject.activeInHierarchy || MotionSetting.Reduced) return;
         if (shake is null) home = transform.localPosition;
         else StopCoroutine(shake);
         shake = StartCoroutine(Shaking());

@@ -219,7 +219,7 @@ public partial class Item : Behaviour
     {
         appeared = true;
         StartIdleAnim();
-        if (currentType == ItemsTypes.PACKAGE) anim.SetBool("package_idle", true);
+        if (currentType == ItemsTypes.PACKAGE && !MotionSetting.Reduced) anim.SetBool("package_idle", true);
     }
 
     /// <summary>Starts the idle breathing; a running one is replaced, so repeated appearances do not stack.</summary>
@@ -243,7 +243,9 @@ public partial class Item : Behaviour
         if (float.IsNaN(idleBase)) idleBase = xScale;
         float lower = idleBase - 0.05f;
         float upper = idleBase;
+        // Drawn with reduced motion too: the random draws of a game must not depend on how it looks.
         float speed = GameRandom.Range(0.02f, 0.07f);
+        if (MotionSetting.Reduced) yield break;
         bool shrinking = true;
         while (!destroying)
         {

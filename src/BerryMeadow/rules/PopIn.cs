@@ -1,4 +1,5 @@
 using System.Numerics;
+using BerryMeadow.Game;
 using BerryMeadow.Platform;
 
 namespace BerryMeadow.Rules;
@@ -9,15 +10,18 @@ public sealed class PopIn : Behaviour
     public float duration = 0.3f;
     public float from = 0.8f;
 
-    /// <summary>A gentle breathing after the pop, for banners; 0 for none.</summary>
+    /// <summary>A gentle breathing after the pop, for banners; 0 for none (and none with reduced motion).</summary>
     public float pulse;
 
     private float t;
 
+    // With reduced motion the pop starts nearer its rest.
+    private float StartScale => MotionSetting.Reduced ? 1f + (from - 1f) * 0.3f : from;
+
     protected internal override void OnEnable()
     {
         t = 0;
-        transform.localScale = new Vector3(from, from, 1);
+        transform.localScale = new Vector3(StartScale, StartScale, 1);
     }
 
     protected internal override void Update()
@@ -30,9 +34,9 @@ public sealed class PopIn : Behaviour
             float u = t / duration - 1f;
             const float c = 1.70158f;
             float k = 1f + (c + 1f) * u * u * u + c * u * u;
-            s = from + (1f - from) * k;
+            s = StartScale + (1f - StartScale) * k;
         }
-        else s = 1f + pulse * MathF.Sin((t - duration) * 4f);
+        else s = MotionSetting.Reduced ? 1f : 1f + pulse * MathF.Sin((t - duration) * 4f);
         transform.localScale = new Vector3(s, s, 1);
     }
 }

@@ -13,6 +13,10 @@ public sealed class WinSequence
 
     public WinSequence(LevelManager lm) => this.lm = lm;
 
+    /// <summary>Seconds the "Level complete!" banner celebrates before the result popup; shorter with reduced motion.</summary>
+    public const float BannerSeconds = 3f;
+    public const float ReducedBannerSeconds = 1.5f;
+
     /// <summary>Pieces turned striped on a time level, whatever the clock shows.</summary>
     public const int TimeWinStripes = 8;
 
@@ -57,7 +61,7 @@ public sealed class WinSequence
         ShowCanvasChild("CompleteLabel", show: false);
         SoundBase.Instance?.Play(SoundBase.Instance.complete[0]);
         ShowCanvasChild("PreCompleteBanner", show: true);
-        yield return new WaitForSeconds(3);
+        yield return new WaitForSeconds(MotionSetting.Reduced ? ReducedBannerSeconds : BannerSeconds);
 
         ShowCanvasChild("PreCompleteBanner", show: false);
         SaveBestResult();

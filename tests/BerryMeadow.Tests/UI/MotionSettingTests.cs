@@ -1,5 +1,9 @@
+using BerryMeadow.Content;
+using BerryMeadow.Game;
 using BerryMeadow.Platform;
-using BerryMeadow.Profile;
+using BerryMeadow.Replays;
+using BerryMeadow.Rules;
+using BerryMeadow.Testing;
 using BerryMeadow.Tests.Support;
 using BerryMeadow.UI;
 using static BerryMeadow.Tests.Support.PopupDriver;
@@ -28,5 +32,85 @@ public sealed class MotionSettingTests
         Assert.Equal("Motion: reduced", Text("Settings", "Image/MotionSwitch/Text"));
         host.Press("Settings", "Image/MotionSwitch");
         Assert.False(MotionSetting.Reduced);
+    }
+
+    private const string Level = "MODE 0\nSIZE 6/6\nLIMIT 0/20\nCOLOR LIMIT 4\nSTARS 100/200/300\n";
+
+    private static HeadlessHost InPlay(bool reduced, int seed)
+    {
+        var host = HeadlessPlayer.ReadyLevel(Level, seed);
+        MotionSetting.Set(reduced);
+        var lm = LevelManager.THIS;
+        lm.gameStatus = GameState.WaitForPopup;
+        host.RunUntil(() => lm.GameStatus == GameState.Playing && HeadlessPlayer.IsAtRest(), 10);
+        return host;
+    }
+
+    // How far the pieces' scales wander over two seconds at rest.
+    private static float IdleWander(HeadlessHost host)
+    {
+        var pieces = GameObject.FindGameObjectsWithTag("Item");
+        var before = pieces.Select(p => p.transform.localScale).ToArray();
+        float most = 0;
+        for (int f = 0; f < 120; f++)
+        {
+            host.RunFrames(1);
+            for (int i = 0; i < pieces.Length; i++)
+                most = MathF.Max(most, (pieces[i].transform.localScale - before[i]).Length());
+        }
+        return most;
+    }
+
+    [Theory]
+    [InlineData(6)]
+    [InlineData(13)]
+    public void Reduced_motion_stills_the_idle_pieces_and_plays_the_same_game_at_the_same_pace(int seed)
+    {
+        var traces = new List<string>[2];
+        foreach (bool reduced in new[] { false, true })
+        {
+            using var host = InPlay(reduced, seed);
+            float wander = IdleWander(host);
+            if (reduced) Assert.Equal(0f, wander);
+            else Assert.True(wander > 0.005f, $"the pieces breathe at full motion (they wandered {wander})");
+            var player = new HeadlessPlayer(host, seed);
+            var trace = traces[reduced ? 1 : 0] = new List<string>();
+            for (int swap = 0; swap < 5 && player.Play(PlayerStrategy.Greedy); swap++)
+                trace.Add($"at {host.Seconds:F3} s: {LevelManager.Score} points\n{ReplayBoard.Describe(LevelManager.THIS)}");
+        }
+        Assert.Equal(5, traces[0].Count);
+        Assert.Equal(traces[0], traces[1]);
+    }
+
+    [Theory]
+    [InlineData(false, CascadeContent.PraiseSeconds)]
+    [InlineData(true, CascadeContent.PraiseSeconds / 2)]
+    public void Reduced_motion_shortens_the_praise_words(bool reduced, float seconds)
+    {
+        using var host = InPlay(reduced, seed: 6);
+        var word = LevelManager.THIS.gratzWords[0];
+        word.SetActive(true);
+        double shown = host.Seconds;
+        host.RunUntil(() => !word.ActiveSelf, 3);
+        Assert.Equal(seconds, host.Seconds - shown, 0.05);
+    }
+
+    [Fact]
+    public void Reduced_motion_shortens_the_win_banner()
+    {
+        Assert.True(WinSequence.ReducedBannerSeconds < WinSequence.BannerSeconds);
+        foreach (bool reduced in new[] { false, true })
+        {
+            using var host = InPlay(reduced, seed: 6);
+            var lm = LevelManager.THIS;
+            var banner = GameObject.Find("Canvas")!.transform.Find("PreCompleteBanner")!.gameObject;
+            LevelManager.Score = 500;
+            lm.Limit = 0;
+            lm.gameStatus = GameState.PreWinAnimations;
+            host.RunUntil(() => banner.ActiveSelf, 30);
+            double up = host.Seconds;
+            host.RunUntil(() => lm.GameStatus == GameState.Win, 10);
+            Assert.Equal(reduced ? WinSequence.ReducedBannerSeconds : WinSequence.BannerSeconds, host.Seconds - up, 0.05);
+        }
     }
 }

@@ -1,6 +1,6 @@
 using BerryMeadow.Platform;
 
-namespace BerryMeadow.Profile;
+namespace BerryMeadow.Game;
 
 /// <summary>
 /// The "Motion" setting, kept in the profile: full, or reduced for players whom movement on screen troubles. Reduced
