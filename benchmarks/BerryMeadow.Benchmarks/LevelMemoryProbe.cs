@@ -9,8 +9,12 @@ namespace BerryMeadow.Benchmarks;
 /// </summary>
 public static class LevelMemoryProbe
 {
-    /// <summary>Levels played before the count starts, so that first uses of code and pools are not taken for growth.</summary>
-    public const int WarmUp = 100;
+    /// <summary>
+    /// Levels played before the count starts, so that first uses of code and pools, and the collector settling on its
+    /// heap sizes (resident memory rises to about 74 MB over the first hundred levels and falls back to about 68 MB by
+    /// the two hundredth), are not taken for growth or shrinkage.
+    /// </summary>
+    public const int WarmUp = 300;
 
     public static int Run(TextWriter output, int levels, bool freshGames)
     {

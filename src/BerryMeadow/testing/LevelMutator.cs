@@ -22,6 +22,13 @@ public sealed class LevelMutator
         "-0", "+5", " 3 ", "00", "1000000",
     };
 
+    /// <summary>
+    /// Longest damaged text made: well past the longest text the loader reads, so that refusal is met, but bounded, so
+    /// repeats of repeats do not build texts of millions of characters (their buffers stay in the runtime's array pool
+    /// and would be counted as the game's memory).
+    /// </summary>
+    public const int MaxText = 256 * 1024;
+
     private ulong state;
 
     public LevelMutator(int seed)
@@ -34,7 +41,11 @@ public sealed class LevelMutator
     public string Mutate(string text)
     {
         int rounds = 1 + Next(3);
-        for (int i = 0; i < rounds; i++) text = MutateOnce(text);
+        for (int i = 0; i < rounds; i++)
+        {
+            text = MutateOnce(text);
+            if (text.Length > MaxText) text = text[..MaxText];
+        }
         return text;
     }
 
@@ -58,7 +69,8 @@ public sealed class LevelMutator
             default:
                 if (lines.Count == 0) return text;
                 int at = Next(lines.Count);
-                lines[at] = Next(2) == 0 ? lines[at] + " " + lines[at] : string.Concat(Enumerable.Repeat(lines[at], 2 + Next(2000)));
+                if (Next(2) == 0) lines[at] = lines[at] + " " + lines[at];
+                else lines[at] = string.Concat(Enumerable.Repeat(lines[at], Math.Min(2 + Next(2000), 2 + MaxText / Math.Max(1, lines[at].Length))));
                 return string.Join('\n', lines);
         }
     }
