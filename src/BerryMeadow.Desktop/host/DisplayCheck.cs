@@ -27,7 +27,18 @@ public static partial class DisplayCheck
     {
         try
         {
-            var handle = XOpenDisplay(display);
+            // The X library prints its own complaint ("Authorization required, ...") on a display it cannot open; the
+            // user is told in one line below, so its standard error goes nowhere while it tries.
+            int saved = dup(2), nowhere = open("/dev/null", 1);
+            if (saved >= 0 && nowhere >= 0) dup2(nowhere, 2);
+            IntPtr handle;
+            try { handle = XOpenDisplay(display); }
+            finally
+            {
+                if (saved >= 0 && nowhere >= 0) dup2(saved, 2);
+                if (nowhere >= 0) close(nowhere);
+                if (saved >= 0) close(saved);
+            }
             if (handle == IntPtr.Zero) return false;
             XCloseDisplay(handle);
             return true;
@@ -44,4 +55,16 @@ public static partial class DisplayCheck
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);
+
+    [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int open(string path, int flags);
+
+    [LibraryImport("libc")]
+    private static partial int dup(int fd);
+
+    [LibraryImport("libc")]
+    private static partial int dup2(int from, int to);
+
+    [LibraryImport("libc")]
+    private static partial int close(int fd);
 }
