@@ -97,6 +97,21 @@ public sealed class KeyboardPlayTests
     }
 
     [Fact]
+    public void The_first_key_shows_the_cursor_on_the_hints_piece()
+    {
+        const string level = "MODE 0\nSIZE 7/7\nLIMIT 0/20\nCOLOR LIMIT 5\nSTARS 10/20/30\n";
+        using var host = HeadlessPlayer.OpenLevel(level, seed: 9);
+        var ai = AI.THIS;
+        host.RunUntil(() => ai.gotTip && ai.nextMoveItems.Count > 0, 30);
+        var hinted = ai.nextMoveItems[0]!.square!;
+        // Not the middle, where the cursor starts without a hint.
+        Assert.NotEqual((3, 3), (hinted.col, hinted.row));
+        Press(host, Key.Up);
+        Assert.True(Cursor.visible);
+        Assert.Equal((hinted.col, hinted.row), (Cursor.col, Cursor.row));
+    }
+
+    [Fact]
     public void A_refused_keyboard_swap_slides_back_and_costs_no_move()
     {
         const string level = "MODE 0\nSIZE 3/3\nLIMIT 0/20\nCOLOR LIMIT 5\nSTARS 10/20/30\n";
