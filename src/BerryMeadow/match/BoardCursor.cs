@@ -12,7 +12,8 @@ namespace BerryMeadow.Match;
 public class BoardCursor : Behaviour
 {
     public SpriteRenderer? picture;
-    public Color idle = new(1f, 1f, 1f, 0.9f);
+    // A deep berry that stands out on the pale cells; gold once a piece is picked.
+    public Color idle = new(0.62f, 0.12f, 0.34f, 0.95f);
     public Color picked = new(1f, 0.82f, 0.25f, 1f);
 
     public int col;
