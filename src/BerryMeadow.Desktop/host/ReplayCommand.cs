@@ -22,7 +22,7 @@ public static class ReplayCommand
         }
         catch (ReplayFileError e)
         {
-            Console.Error.WriteLine("The replay cannot be played: " + e.Message);
+            Console.Error.WriteLine(e.Message);
             return null;
         }
     }
