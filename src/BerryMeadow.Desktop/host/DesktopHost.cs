@@ -59,7 +59,6 @@ public sealed class DesktopHost
         }
         engine.Log.Write($"Berry Meadow starting, seed {options.Seed}, data in {dataDir ?? "memory only"}");
         engine.Log.Write($"Sound: {audio.Status}");
-        engine.Log.Write(button.Install());
         if (options.LevelsDir is not null)
         {
             engine.Resources.LevelFolder = Path.GetFullPath(options.LevelsDir);
@@ -91,6 +90,9 @@ public sealed class DesktopHost
             recorder = AttemptRecorder.Attach(engine, dataDir);
             GameContent.Launch(engine, options.Level, options.Popup, options.Screen);
         }
+        // Reading the window library's symbol table takes a few tens of milliseconds: done while the art still loads.
+        long hookStart = Stopwatch.GetTimestamp();
+        engine.Log.Write($"{button.Install()} ({Stopwatch.GetElapsedTime(hookStart).TotalMilliseconds:F0} ms)");
         while (!painting.IsCompleted && !Raylib.WindowShouldClose()) DrawLoading(0.5f);
         var bank = ArtLoader.Upload(painting, engine.Log);
         painting = null!;

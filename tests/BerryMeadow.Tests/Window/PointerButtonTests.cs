@@ -36,8 +36,14 @@ public sealed class PointerButtonTests
     {
         var library = Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native", "libraylib.so");
         Skip.IfNot(File.Exists(library), $"no {library}");
-        var symbols = LibrarySymbols.ReadSymbols(File.ReadAllBytes(library), "InitWindow", "glfwSetMouseButtonCallback", "MouseButtonCallback");
+        var symbols = LibrarySymbols.ReadSymbols(library, "InitWindow", "glfwSetMouseButtonCallback", "MouseButtonCallback");
         Assert.Equal(3, symbols.Count);
-        Assert.Empty(LibrarySymbols.ReadSymbols("not an ELF file at all, just some text"u8, "InitWindow"));
+        var text = Path.GetTempFileName();
+        try
+        {
+            File.WriteAllText(text, "not an ELF file at all, just some text");
+            Assert.Empty(LibrarySymbols.ReadSymbols(text, "InitWindow"));
+        }
+        finally { File.Delete(text); }
     }
 }
