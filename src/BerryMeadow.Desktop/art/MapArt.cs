@@ -25,6 +25,7 @@ public static class MapArt
         }));
         jobs.Add(InterfaceArt.Px(SpriteNames.MapPathDot, 32, 32, PathDot));
         jobs.Add(InterfaceArt.Px(SpriteNames.MapBadge, 64, 64, Badge));
+        jobs.Add(InterfaceArt.Px(SpriteNames.MapSign, 192, 160, Sign));
         for (int n = 0; n <= 3; n++)
         {
             int earned = n;
@@ -126,6 +127,25 @@ public static class MapArt
                 cv.Fill(star, Rgba.Hex(0x6a5a48));
             }
         }
+    }
+
+    /// <summary>A wooden sign on two posts; the map writes on its board.</summary>
+    private static void Sign(Canvas cv)
+    {
+        cv.Fill(Ellipse(0, 74, 70, 6), Rgba.Black.WithA(0.28f), 4);
+        var posts = Union(Box(-52, 40, 7, 36, 3), Box(52, 40, 7, 36, 3));
+        cv.Shadow(posts, 0, 3, 3, 0.35f);
+        cv.Fill(Round(posts, 2), Rgba.Hex(0x4a2808));
+        cv.Shade(posts, Paints.Solid(Rgba.Hex(0x9a6230)), 4, 0.4f);
+        var board = Box(0, -22, 88, 46, 12);
+        cv.Shadow(board, 0, 6, 6, 0.45f);
+        cv.Fill(Round(board, 3), Rgba.Hex(0x4a2410));
+        Paint grain = [MethodImpl(Jit.Hot)] (x, y) =>
+            Rgba.Hex(0xd49a56).Scale(0.88f + 0.12f * MathF.Sin(y * 0.5f + 3 * Noise.Fbm(x * 0.02f, y * 0.15f, 77, 2)));
+        cv.Shade(board, grain, 10, 0.45f, 16);
+        cv.Fill(Subtract(board, Move(board, 0, 4)), Rgba.Black.WithA(0.15f), 3, clip: board);
+        // Two nails hold the board to its posts.
+        cv.Fill(Union(Circle(-52, -22, 3.5f), Circle(52, -22, 3.5f)), Rgba.Hex(0x5a4a3a));
     }
 
     private static void PathDot(Canvas cv)

@@ -219,6 +219,8 @@ public static class MapTileArt
         }
         foreach (var l in plan.Levels)
             if (MathF.Abs(l.Y - y) < 2) best = MathF.Min(best, Vector2.Distance(p, l) - 0.35f);
+        // The sign where the trail ends stands on its last point, its board a little above.
+        if (t.Length > 0) best = MathF.Min(best, Vector2.Distance(p, t[^1] + new Vector2(0, 0.8f)) - 0.75f);
         return best;
     }
 }

@@ -21,7 +21,7 @@ public static class MapContent
     public const float Bottom = -7, TileSize = 8;
 
     /// <summary>Path length between two levels, and from the map's bottom edge up to level 1.</summary>
-    public const float LevelSpacing = 2.3f, FirstLevelRise = 2.4f, TopMargin = 3.6f;
+    public const float LevelSpacing = 2.3f, FirstLevelRise = 2.4f, TopMargin = 5.2f;
 
     public const float ButtonSize = 1.3f;
 
@@ -88,7 +88,8 @@ public static class MapContent
         var cameraObject = GameObject.Find("Main Camera");
         if (root == null || cameraObject == null) return;
         int count = CountLevelFiles();
-        var points = Waypoints(Math.Max(count, 1));
+        // One level's step more: the trail goes on past the last level to the sign where it ends.
+        var points = Waypoints(Math.Max(count, 1) + 1);
         var bounds = Bounds(count);
 
         var mapCamera = cameraObject.AddComponent<MapCamera>();
@@ -119,7 +120,8 @@ public static class MapContent
         path.IsCurved = true;
         for (int i = 0; i < points.Count; i++)
         {
-            if (i % 2 == 1)
+            // Every second point is a level's own; the points in between and past the last level are the path's.
+            if (i % 2 == 1 || i / 2 >= count)
             {
                 var between = new GameObject("Waypoint" + Num(i), pathObject.transform);
                 between.transform.localPosition = new Vector3(points[i], 0);
@@ -135,6 +137,7 @@ public static class MapContent
             path.Waypoints[2 * (n - 1)] = level.PathPivot;
         }
         if (count == 0) path.Waypoints.Clear();
+        else TrailEnd(root.transform, points[^1]);
 
         var marker = new GameObject("Character", root.transform);
         var mover = marker.AddComponent<WaypointsMover>();
@@ -145,6 +148,23 @@ public static class MapContent
         picture.sortingLayerName = "Items";
         map.WaypointsMover = mover;
         map.IsGenerated = true;
+    }
+
+    /// <summary>Where the trail ends, past the last level: a sign that says more levels are on their way.</summary>
+    private static void TrailEnd(Transform root, Vector2 at)
+    {
+        var sign = Sprite(root, "TrailEnd", at + new Vector2(0, 0.55f), SpriteNames.MapSign, new Vector2(1.9f, 1.58f), 5);
+        string[] lines = ["More levels", "on the way"];
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var line = new GameObject("Line" + Num(i + 1), sign.transform);
+            line.transform.localPosition = new Vector3(0, 0.38f - 0.3f * i, 0);
+            var text = line.AddComponent<TextMesh>();
+            text.text = lines[i];
+            text.characterSize = 0.26f;
+            text.color = Brown;
+            text.sortingOrder = 6;
+        }
     }
 
     private static MapLevel Button(Transform parent, int n, Vector2 at)

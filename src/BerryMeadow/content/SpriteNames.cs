@@ -86,6 +86,8 @@ public static class SpriteNames
     public const string MapPathDot = "map_path_dot";
     /// <summary>The round badge behind a level's goal icon.</summary>
     public const string MapBadge = "map_badge";
+    /// <summary>The wooden sign where the trail ends, past the last level.</summary>
+    public const string MapSign = "map_sign";
 
     private static readonly string[] Pieces = Table(Colors, c => $"item_{c}");
     private static readonly string[] StripesH = Table(Colors, c => $"item_{c}_stripe_h");
@@ -143,7 +145,7 @@ public static class SpriteNames
         IconMusic, IconSoundOff, IconMusicOff, IconLock, IconPlus, IconShop,
         BoostExtraMoves, BoostPackages, BoostStripes, BoostExtraTime, BoostBomb, BoostColorfulBomb, BoostHand,
         BoostRandomColor, BoostTile, BoostGlow, BoostCheck, BoostSwirl,
-        LevelButton, LevelButtonLocked, MapMarker, MapPathDot, MapBadge, .. MapStars, .. Backgrounds,
+        LevelButton, LevelButtonLocked, MapMarker, MapPathDot, MapBadge, MapSign, .. MapStars, .. Backgrounds,
         .. ShopSprites.All,
         .. PopupSprites.All,
     ];

@@ -301,7 +301,11 @@ public sealed class LevelMapTests
         Assert.True(bounds.max.Y > At(200).Y + 2);
         var path = Meadow.WaypointsMover.Path.Waypoints;
         Assert.DoesNotContain(null, path);
-        Assert.Same(Level(200).PathPivot, path[^1]);
+        // The trail goes on one step past the last level, to the sign where it ends.
+        Assert.Same(Level(200).PathPivot, path[^3]);
+        var end = GameObject.Find("LevelsMap/TrailEnd")!.transform.position;
+        Assert.InRange(Vector2.Distance(At(200), new Vector2(path[^1].position.X, path[^1].position.Y)), 1.5f, 2.4f);
+        Assert.InRange(end.Y, At(200).Y + 1, bounds.max.Y - 2.5f);
 
         // Only the buttons near the view are drawn; scrolled down, the far end's go out and the near ones come in.
         bool Drawn(int n) => Level(n).GetComponentInChildren<SpriteRenderer>()!.enabled;
