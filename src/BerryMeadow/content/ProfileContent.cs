@@ -77,6 +77,8 @@ public static class ProfileContent
         var canvas = UiFactory.Canvas("CanvasNotice", 20);
         var panel = UiFactory.Image(canvas.transform, "Panel", new Vector2(0, -470), new Vector2(690, 210), SpriteNames.Panel,
             new Color(1f, 0.95f, 0.85f, 0.95f));
+        // It only tells; taps go through to the buttons under it (the menu's row, a level's boosts).
+        panel.raycastTarget = false;
         var label = UiFactory.Label(panel.transform, "Text", Vector2.Zero, new Vector2(630, 180), "", 30,
             new Color(0.35f, 0.2f, 0.1f));
         label.outlineWidth = 0;

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using BerryMeadow.Content;
 using BerryMeadow.Platform;
 using BerryMeadow.Profile;
+using BerryMeadow.Tests.Support;
 
 namespace BerryMeadow.Tests.Profile;
 
@@ -174,6 +175,19 @@ public sealed class StorageFaultTests : IDisposable
         Assert.Null(GameObject.Find("CanvasNotice"));
         Assert.Equal(45 + 5, InitScript.Gems);
         Assert.Contains("\"Gems\": 40", File.ReadAllText(folder.PrefsFile));
+    }
+
+    [Fact]
+    public void The_notice_does_not_take_the_taps_meant_for_the_buttons_under_it()
+    {
+        Directory.CreateDirectory(folder.PrefsFile);
+        using var host = folder.Start();
+        host.RunFrames(2);
+        Assert.NotNull(Notice(host));
+        // The menu's round buttons lie under the notice's panel while it is up.
+        host.Tap("CanvasGlobal/MainMenu/Buttons/Settings");
+        host.WaitOpen("Settings");
+        Assert.NotNull(Notice(host));
     }
 
     [Fact]
