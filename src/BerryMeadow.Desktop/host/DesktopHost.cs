@@ -80,6 +80,7 @@ public sealed class DesktopHost
         if (replay is not null)
         {
             GameContent.Install(engine);
+            engine.Advertising ??= new HouseAdverts();
             recorder = ReplayGame.Prepare(engine, replay);
             engine.BuildScene(GameContent.GameScene);
             replaying = new ReplayInput(replay);

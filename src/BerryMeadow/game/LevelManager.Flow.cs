@@ -99,7 +99,9 @@ public partial class LevelManager
                 break;
             case GameState.WaitForPopup:
                 // Dealt between two frames: a board and its replay then start alike, whatever asked for the deal.
-                gameObject.engine.AfterFrame(DealBoard);
+                // An advert on its way (a retry asks for one) comes first: the level starts once it is closed.
+                if (AdvertUnderWay()) StartCoroutine(DealAfterAdvert());
+                else gameObject.engine.AfterFrame(DealBoard);
                 break;
             case GameState.PreFailed:
                 ShowChild("CanvasGlobal", "PreFailed", show: true);
@@ -169,6 +171,16 @@ public partial class LevelManager
         currentLevel = level;
         LoadDataFromLocal(currentLevel);
         CheckLevelPlayable();
+    }
+
+    private static bool AdvertUnderWay() =>
+        AdManager._Instance is { } ads && ads.InterstitialUnderWay || Engine.Current.Advertising is IAdvertState { CardShown: true };
+
+    private IEnumerator DealAfterAdvert()
+    {
+        Log.Write("The level starts once the advert is closed.");
+        while (AdvertUnderWay()) yield return null;
+        gameObject.engine.AfterFrame(DealBoard);
     }
 
     private void DealBoard()

@@ -104,10 +104,17 @@ public class AdManager : Behaviour
 
     private IEnumerator DelayedInterstitial()
     {
+        delayedPending = true;
         yield return new WaitForSeconds(2f);
+        delayedPending = false;
         if (Service.IsInterstitialReady()) PutCoverUp();
         Log.Write("showDelayedInterstitial()");
     }
+
+    private bool delayedPending;
+
+    /// <summary>True from an interstitial asked for until its cover is down: the second try waits, or the cover is up.</summary>
+    public bool InterstitialUnderWay => delayedPending || Runtimer || (transform.childCount > 0 && Cover.ActiveSelf);
 
     // The cover's delay runs in unscaled time, so it also ends while the game is paused.
     protected internal override void Update()

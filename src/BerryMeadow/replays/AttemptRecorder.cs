@@ -137,6 +137,7 @@ public sealed class AttemptRecorder : IInputTap
             now = engine.Clock.Now,
             levelText = lm.levelFileText,
             profile = engine.Prefs.ExportJson(),
+            adverts = (engine.Advertising as IAdvertState)?.Remember() ?? "",
         };
         lastScreen = recording.screen;
     }

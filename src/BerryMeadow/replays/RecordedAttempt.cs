@@ -18,6 +18,9 @@ public sealed class RecordedAttempt
     public DateTime now;
     public string levelText = "";
     public string profile = "{}";
+
+    /// <summary>The advertising service's state (what is loaded and when), when it can say; empty otherwise.</summary>
+    public string adverts = "";
     public readonly List<ReplayFrame> frames = new();
     public AttemptEnd? end;
 

@@ -27,6 +27,7 @@ public static class ReplayGame
     {
         RefuseOtherLevel(replay, engine.Resources);
         engine.Prefs.ImportJson(replay.profile);
+        if (replay.adverts.Length > 0) (engine.Advertising as IAdvertState)?.Restore(replay.adverts);
         engine.Clock = new ManualClock(replay.now);
         return AttemptRecorder.AttachForReplay(engine, replay);
     }

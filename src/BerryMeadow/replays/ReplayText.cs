@@ -40,6 +40,7 @@ public static class ReplayText
         }
         Block(sb, "level-file", a.levelText);
         sb.Append("profile ").Append(a.profile).Append('\n');
+        sb.Append("adverts ").Append(a.adverts).Append('\n');
         sb.Append("frames ").Append(a.frames.Count).Append('\n');
         foreach (var f in a.frames) Frame(sb, f);
         return sb.ToString();
@@ -137,6 +138,7 @@ public static class ReplayText
         }
         a.levelText = ReadBlock("level-file");
         a.profile = Field("profile");
+        a.adverts = Field("adverts");
         int frames = Int(Field("frames"));
         for (int i = 0; i < frames; i++) a.frames.Add(ReadFrame(Line(), at, fileName));
         return a;

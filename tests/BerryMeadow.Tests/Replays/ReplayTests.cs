@@ -1,3 +1,4 @@
+using BerryMeadow.Content;
 using BerryMeadow.Game;
 using BerryMeadow.Platform;
 using BerryMeadow.Replays;
@@ -139,6 +140,40 @@ public sealed class ReplayTests
         host.RunUntil(() => lm.GameStatus == GameState.Playing, 20);
         var second = PlayOut(host, seed: 5);
         AssertReplays(second, 3, Blocks);
+    }
+
+    [Fact]
+    public void After_a_retry_the_level_starts_once_its_advert_is_closed_and_replays_to_the_same_end()
+    {
+        var options = Game(1, Moves, seed: 17);
+        options.Advertising = new HouseAdverts();
+        using var host = new HeadlessHost(options);
+        var lm = Open(host, 1, throughGoalPopup: true);
+        PlayOut(host, seed: 17);
+        host.RunSeconds(2);
+        var view = host.Engine.FindObjectOfType<HouseAdvertsView>()!;
+        // The result popup's advert card first, then its retry button: a life, the level again, another advert.
+        if (view.InterstitialShown) CloseCard(host, view);
+        TapButton(host, Popups.IsOpen("MenuComplete") ? "MenuComplete" : "MenuFailed", "Retry");
+        host.RunUntil(() => view.InterstitialShown, 10);
+        Assert.Equal(GameState.WaitForPopup, lm.GameStatus);
+        Assert.Null(lm.GetSquare(0, 0, safe: true));
+        CloseCard(host, view);
+        host.RunUntil(() => lm.GameStatus == GameState.Playing, 20);
+
+        var second = PlayOut(host, seed: 4);
+        Assert.False(view.InterstitialShown);
+        Assert.NotEqual("", second.adverts);
+        var read = ReplayText.Read(ReplayText.Write(second), "attempt.txt");
+        var check = ReplayGame.Check(read, new HeadlessOptions { BuiltInLevels = false, Texts = { ["Levels/1"] = Moves } });
+        Assert.True(check.Same, check.ToString());
+    }
+
+    private static void CloseCard(HeadlessHost host, HouseAdvertsView view)
+    {
+        host.RunUntil(() => view.CloseShown, 5);
+        host.PressKey(Key.Escape);
+        host.RunUntil(() => !view.InterstitialShown, 2);
     }
 
     [Fact]

@@ -7,12 +7,12 @@ namespace BerryMeadow.Content;
 /// itself. An advert is ready a moment after it is asked to load (in real time, as a network's would be),
 /// and is used up by showing it.
 /// </summary>
-public sealed class HouseAdverts : IAdvertisingService
+public sealed class HouseAdverts : IAdvertisingService, IAdvertState
 {
     public const string Network = "house";
     public const string Placement = "rewardedVideo";
 
-    private readonly float loadSeconds;
+    private float loadSeconds;
     private HouseAdvertsView? view;
     private double interstitialReadyAt = double.PositiveInfinity;
     private double rewardedReadyAt = double.PositiveInfinity;
@@ -72,6 +72,26 @@ public sealed class HouseAdverts : IAdvertisingService
     public void ShowToast(string message, bool longDuration) => View().ShowToast(message, longDuration ? 3.5f : 2f);
 
     private static double Now => Engine.Current.Time.unscaledTimeAsDouble;
+
+    public bool CardShown => view is not null && (view.InterstitialShown || view.RewardedShown);
+
+    /// <summary>The load time and when each kind of advert is ready, in the game's unscaled seconds ("inf": not loading).</summary>
+    public string Remember() => string.Join(' ', Number(loadSeconds), Number(interstitialReadyAt), Number(rewardedReadyAt));
+
+    public void Restore(string state)
+    {
+        var parts = state.Split(' ');
+        if (parts.Length != 3) throw new FormatException($"\"{state}\" is not the state of house adverts");
+        loadSeconds = (float)Parse(parts[0]);
+        interstitialReadyAt = Parse(parts[1]);
+        rewardedReadyAt = Parse(parts[2]);
+    }
+
+    private static string Number(double v) =>
+        double.IsPositiveInfinity(v) ? "inf" : v.ToString("R", System.Globalization.CultureInfo.InvariantCulture);
+
+    private static double Parse(string s) => s == "inf" ? double.PositiveInfinity
+        : double.Parse(s, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture);
 
     private HouseAdvertsView View()
     {
