@@ -143,6 +143,8 @@ public static class MapContent
         var mover = marker.AddComponent<WaypointsMover>();
         mover.Path = path;
         mover.Speed = 4.5f;
+        // A walk far along the map would keep the player waiting; none takes longer than this.
+        mover.MaxSeconds = 2.5f;
         marker.AddComponent<MarkerHop>().mover = mover;
         var picture = Sprite(marker.transform, "Picture", new Vector2(0, 0.95f), SpriteNames.MapMarker, new Vector2(1.0f, 1.0f), 40);
         picture.sortingLayerName = "Items";

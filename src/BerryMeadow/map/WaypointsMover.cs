@@ -11,6 +11,12 @@ public sealed class WaypointsMover : Behaviour
     /// <summary>World units per second.</summary>
     public float Speed = 4;
 
+    /// <summary>Seconds the longest walk may take: a longer way is walked faster. 0 keeps <see cref="Speed"/> always.</summary>
+    public float MaxSeconds;
+
+    // The speed of the walk under way.
+    private float _speed;
+
     private int _nextInd;
     private int _finishInd;
     private bool _isForwardDirection;
@@ -24,6 +30,7 @@ public sealed class WaypointsMover : Behaviour
 
     protected internal override void Start()
     {
+        _speed = Speed;
         if (Path.IsCurved)
         {
             _splineCurve ??= new SplineCurve();
@@ -44,6 +51,13 @@ public sealed class WaypointsMover : Behaviour
             return;
         }
         _isForwardDirection = _finishInd > _nextInd;
+        _speed = Speed;
+        if (MaxSeconds > 0)
+        {
+            float length = 0;
+            for (int k = Math.Min(_nextInd, _finishInd); k < Math.Max(_nextInd, _finishInd); k++) length += Path.GetLength(k);
+            _speed = MathF.Max(Speed, length / MaxSeconds);
+        }
         var start = from.position;
         transform.position = new Vector3(start.X, start.Y, transform.position.Z);
         _isRunning = true;
@@ -72,7 +86,7 @@ public sealed class WaypointsMover : Behaviour
         var ind = Path.GetSplinePointIndexes(baseInd, _isForwardDirection);
         _splineCurve.ApplyPoints(Point(ind[0]), Point(ind[1]), Point(ind[2]), Point(ind[3]));
         int segment = _isForwardDirection ? ((_nextInd - 1) % count + count) % count : _nextInd;
-        _partTime = Path.GetLength(segment) / Speed;
+        _partTime = Path.GetLength(segment) / _speed;
     }
 
     private Vector2 Point(int i)
@@ -102,7 +116,7 @@ public sealed class WaypointsMover : Behaviour
         var target = Path.Waypoints[_nextInd].position;
         var position = transform.position;
         var to = new Vector2(target.X - position.X, target.Y - position.Y);
-        float stepLength = Speed * dt;
+        float stepLength = _speed * dt;
         if (to.Length() > stepLength)
         {
             var step = Vector2.Normalize(to) * stepLength;

@@ -99,6 +99,25 @@ public sealed class WaypointsMoverTests
         Assert.Equal(1, walk.Finished);
     }
 
+    [Theory]
+    // At speed 2 with at most a second a walk: one unit takes its half second, five units a second (within a
+    // frame per waypoint passed), not 2.5.
+    [InlineData(false, 1, 29, 31)]
+    [InlineData(false, 5, 59, 65)]
+    [InlineData(true, 5, 59, 66)]
+    public void A_long_walk_goes_faster_so_that_it_takes_no_longer_than_its_most(bool curved, int units, int fewest, int most)
+    {
+        using var walk = new Walk(curved, Line(6));
+        walk.Mover.MaxSeconds = 1;
+        walk.Go(0, units);
+        var seen = walk.Run();
+
+        Assert.InRange(seen.Count, fewest, most);
+        Assert.Equal(new Vector2(units, 0), walk.At);
+        Assert.All(seen, p => Assert.True(p.X <= units + 1e-5f));
+        Assert.Equal(1, walk.Finished);
+    }
+
     [Fact]
     public void A_second_walk_asked_for_during_a_walk_is_ignored()
     {
