@@ -63,6 +63,7 @@ public static class HudContent
         hud.SetActive(false);
 
         if (lm == null) return;
+        lm.boardBand = FreeBandOf(hud.transform);
         lm.popupScore = Resources.LoadTemplate(PopupScorePath)!;
         lm.targetDiscriptions = TargetDescriptions;
         lm.ingrediendSprites = GoalIcons();
@@ -82,6 +83,29 @@ public static class HudContent
             var bg = background.AddComponent<Background>();
             bg.pictures = Backgrounds();
         }
+    }
+
+    /// <summary>The band the board may use: the canvas's width between the top panel's foot and the score bar's top (its stars included).</summary>
+    public static FreeBand FreeBandOf(Transform hud)
+    {
+        var whole = FreeBand.WholeCanvas;
+        var panel = hud.Find("TopPanel")?.GetComponent<RectTransform>();
+        var bar = hud.Find("ScoreBarFrame");
+        float top = whole.Top, bottom = whole.Bottom;
+        if (panel is not null)
+        {
+            var (c, size) = panel.CanvasRect();
+            top = c.Y - size.Y / 2;
+        }
+        if (bar is not null)
+        {
+            foreach (var rect in bar.gameObject.GetComponentsInChildren<RectTransform>(includeInactive: true))
+            {
+                var (c, size) = rect.CanvasRect();
+                bottom = MathF.Max(bottom, c.Y + size.Y / 2);
+            }
+        }
+        return whole with { Bottom = bottom, Top = top };
     }
 
     /// <summary>Goal icons: ingredient k at index k, piece colour c at index c + 3.</summary>

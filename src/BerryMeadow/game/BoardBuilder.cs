@@ -16,7 +16,8 @@ public sealed class BoardBuilder
     /// <summary>Builds one cell per board position and starts the field's slide-in.</summary>
     public void GenerateLevel()
     {
-        var pos = new Vector3(-lm.maxCols / 2.75f, lm.maxRows / 2.75f, -10);
+        var place = FieldPlace(lm.maxCols, lm.maxRows) + lm.fieldShift;
+        var pos = new Vector3(place, -10);
         for (int row = 0; row < lm.maxRows; row++)
         {
             for (int col = 0; col < lm.maxCols; col++)
@@ -27,6 +28,37 @@ public sealed class BoardBuilder
             }
         }
         AnimateField(pos);
+    }
+
+    /// <summary>Where the field stands for a board of this size (an INGREDIENT level's stands a little higher).</summary>
+    public static Vector2 FieldPlace(int cols, int rows) => new(-cols / 2.75f, rows / 2.75f);
+
+    /// <summary>
+    /// The world rectangle the level file's board covers once its field is in place (before any shift): its cells,
+    /// gaps left out, and on an ingredient level the exit arrows under the bottom row. False when it has no cell.
+    /// </summary>
+    public bool TryGetExtent(out Vector2 min, out Vector2 max)
+    {
+        min = new Vector2(float.MaxValue);
+        max = new Vector2(float.MinValue);
+        var scale = lm.GameField != null ? lm.GameField.transform.localScale : System.Numerics.Vector3.One;
+        var step = new Vector2(lm.squareWidth * scale.X, lm.squareHeight * scale.Y);
+        var place = FieldPlace(lm.maxCols, lm.maxRows) + new Vector2(0, lm.target == Target.INGREDIENT ? IngredientLift : 0f);
+        bool arrows = Square.HasExitArrows(lm);
+        for (int row = 0; row < lm.maxRows; row++)
+        {
+            for (int col = 0; col < lm.maxCols; col++)
+            {
+                int index = row * lm.maxCols + col;
+                var centre = place + new Vector2(step.X * col, -step.Y * row);
+                if (arrows && row == lm.maxRows - 1) min.Y = MathF.Min(min.Y, centre.Y - Square.ArrowReach * scale.Y);
+                var record = index < lm.levelSquaresFile.Length ? lm.levelSquaresFile[index] : null;
+                if (record is null || record.block == SquareTypes.NONE) continue;
+                min = Vector2.Min(min, centre - step / 2);
+                max = Vector2.Max(max, centre + step / 2);
+            }
+        }
+        return max.X >= min.X && max.Y >= min.Y;
     }
 
     /// <summary>One cell: the chessboard shade, its block layers by the file's block code, then its obstacle.</summary>

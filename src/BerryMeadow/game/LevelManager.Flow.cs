@@ -142,6 +142,7 @@ public partial class LevelManager
             if (gameObject.activeInHierarchy) StartCoroutine(BackToMapAfterFailedLoad());
             return;
         }
+        FrameBoard();
         int blocks = 0;
         foreach (var rec in levelSquaresFile)
         {
@@ -217,6 +218,8 @@ public partial class LevelManager
     public void EnableMap(bool enable)
     {
         var cam = Camera.main;
+        // The usual place and view until a level file is read and framed (FrameBoard).
+        fieldShift = Vector2.Zero;
         if (enable)
         {
             if (cam is not null) cam.orthographicSize = MapCameraSize(Screen.width, Screen.height);

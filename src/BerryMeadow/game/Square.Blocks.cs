@@ -10,6 +10,9 @@ public partial class Square
     /// <summary>Local position of the ingredient exit arrow under a bottom cell.</summary>
     public static readonly Vector3 ArrowOffset = new(0, -0.8f, 0);
 
+    /// <summary>How far under its cell's centre an exit arrow reaches, in board units: its offset, half its height, its bob.</summary>
+    public const float ArrowReach = 0.8f + 0.21f + 0.08f;
+
     /// <summary>Seconds a broken layer stays before it is removed.</summary>
     public const float BrokenLayerLifetime = 1.5f;
 
@@ -17,15 +20,20 @@ public partial class Square
     protected internal override void Start()
     {
         var lm = LevelManager.THIS;
-        if (lm == null || row != lm.maxRows - 1 || lm.target != Target.INGREDIENT) return;
-        bool hasIngredient = false;
-        foreach (var kind in lm.ingrTarget)
-            if (kind is Ingredients.Ingredient1 or Ingredients.Ingredient2) hasIngredient = true;
-        if (!hasIngredient) return;
+        if (lm == null || row != lm.maxRows - 1 || !HasExitArrows(lm)) return;
         var arrow = Resources.LoadTemplate("Prefabs/arrow_ingredients");
         if (arrow is null) return;
         var go = EngineObject.Instantiate(arrow, transform);
         go.transform.localPosition = ArrowOffset;
+    }
+
+    /// <summary>True when the bottom row shows exit arrows: an ingredient level with an ingredient to bring down.</summary>
+    public static bool HasExitArrows(LevelManager lm)
+    {
+        if (lm.target != Target.INGREDIENT) return false;
+        foreach (var kind in lm.ingrTarget)
+            if (kind is Ingredients.Ingredient1 or Ingredients.Ingredient2) return true;
+        return false;
     }
 
     /// <summary>Removes the top layer after a piece on or next to this cell was destroyed.</summary>

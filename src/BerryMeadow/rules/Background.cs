@@ -20,7 +20,20 @@ public sealed class Background : Behaviour
     }
 
     // The display is shown before the level file is read; follow the level once it is known.
-    protected internal override void Update() => Refresh();
+    protected internal override void Update()
+    {
+        Refresh();
+        FitView();
+    }
+
+    /// <summary>A world picture is sized for the usual level camera; it grows with a camera drawn back for a big board.</summary>
+    private void FitView()
+    {
+        var cam = Camera.main;
+        if (cam is null || GetComponent<SpriteRenderer>() is null) return;
+        float k = cam.orthographicSize / LevelManager.LevelCameraSize;
+        transform.localScale = new System.Numerics.Vector3(k, k, 1);
+    }
 
     private void Refresh()
     {

@@ -35,12 +35,13 @@ public sealed class TestGame : IDisposable
     /// picture's pieces over the dealt ones. With hints off the hint finder is stopped, so a board without a
     /// possible move is not reshuffled under the test.
     /// </summary>
-    public static TestGame Open(LevelKeys level, string board, int seed = 1, bool hints = false)
+    public static TestGame Open(LevelKeys level, string board, int seed = 1, bool hints = false, Vector2? screen = null)
     {
         var picture = new BoardPicture(board);
         var host = new HeadlessHost(new HeadlessOptions
         {
             Seed = seed,
+            ScreenSize = screen ?? new Vector2(720, 1280),
             StartScene = "game",
             UseDisk = false,
             LevelFolder = TestLevels.Folder,
