@@ -29,7 +29,6 @@ public sealed class Engine
     public readonly LookupLog Lookups = new();
 
     private readonly List<GameObject> roots = new();
-    private readonly List<(GameObject go, double due)> pendingDestroys = new();
     private string? pendingScene;
     private readonly Dictionary<string, Action> sceneBuilders = new();
 
@@ -37,6 +36,7 @@ public sealed class Engine
     internal readonly BehaviourSteps Steps;
     internal readonly ComponentLists Components = new();
     internal readonly SceneSearch Search;
+    internal readonly Destroyer Destroyer;
     internal readonly UiEvents ui;
 
     public readonly FrameTime Time = new();
@@ -86,6 +86,7 @@ public sealed class Engine
         Scheduler = new Scheduler(this);
         Steps = new BehaviourSteps(this);
         Search = new SceneSearch(roots, Lookups);
+        Destroyer = new Destroyer(this, roots);
         ui = new UiEvents(this);
     }
 
@@ -155,7 +156,7 @@ public sealed class Engine
             draw?.Invoke();
 
             Scheduler.RunEndOfFramePhase();
-            RunDestroys();
+            Destroyer.RunDue();
             if (pendingScene is not null) SwitchScene();
         }
         finally { InFrame = false; }
@@ -189,97 +190,14 @@ public sealed class Engine
         if (c is Behaviour b) Steps.Added(b);
     }
 
-    internal void ScheduleDestroy(GameObject go, float delay)
-    {
-        foreach (var (g, _) in pendingDestroys)
-            if (ReferenceEquals(g, go) && delay <= 0) return;
-        pendingDestroys.Add((go, Time.timeAsDouble + FrameTime.Seconds(Math.Max(0, delay))));
-    }
-
-    private void RunDestroys()
-    {
-        if (pendingDestroys.Count == 0) return;
-        double now = Time.timeAsDouble + 1e-9;
-        destroyDepth++;
-        try
-        {
-            // Takes the due ones out in one pass (a destroy step may schedule more; those wait for their own time).
-            for (int i = 0; i < pendingDestroys.Count; i++)
-            {
-                var (go, due) = pendingDestroys[i];
-                if (due > now) continue;
-                pendingDestroys[i] = (go, double.NegativeInfinity);
-                DestroyNow(go);
-            }
-            pendingDestroys.RemoveAll(static p => double.IsNegativeInfinity(p.due));
-        }
-        finally { EndDestroying(); }
-    }
-
-    // Destroyed components leave the flat lists in one sweep when the outermost destroy ends (see ComponentLists).
-    private int destroyDepth;
-    private bool listsHoldDestroyed;
-
-    private void EndDestroying()
-    {
-        if (--destroyDepth > 0 || !listsHoldDestroyed) return;
-        listsHoldDestroyed = false;
-        Steps.RemoveDestroyed();
-        Components.RemoveDestroyed();
-    }
-
     /// <summary>Removes an object and its children at once, calling their disable and destroy steps.</summary>
-    public void DestroyNow(GameObject go)
-    {
-        if (go.destroyed) return;
-        destroyDepth++;
-        try { DestroyTree(go); }
-        finally { EndDestroying(); }
-    }
-
-    private void DestroyTree(GameObject go)
-    {
-        if (go.destroyed) return;
-        // Each child takes itself out of the list, last first; the bounds check covers a child's OnDestroy removing more.
-        var kids = go.transform.children;
-        for (int i = kids.Count - 1; i >= 0; i--)
-            if (i < kids.Count) DestroyTree(kids[i].gameObject);
-        var comps = go.components;
-        int ncomps = comps.Count;
-        for (int i = 0; i < ncomps && i < comps.Count; i++)
-        {
-            if (comps[i] is Behaviour b) Steps.Destroying(b);
-        }
-        var parent = go.transform.parentTransform;
-        // Children go last first, so looking from the end finds them at once.
-        var siblings = parent is not null ? parent.children : null;
-        if (siblings is not null)
-        {
-            int at = siblings.LastIndexOf(go.transform);
-            if (at >= 0) siblings.RemoveAt(at);
-        }
-        else roots.Remove(go);
-        foreach (var c in go.components)
-        {
-            c.destroyed = true;
-            c.OnRemoved();
-        }
-        listsHoldDestroyed |= go.components.Count > 0;
-        go.destroyed = true;
-    }
+    public void DestroyNow(GameObject go) => Destroyer.Now(go);
 
     private void SwitchScene()
     {
         var name = pendingScene!;
         pendingScene = null;
-        destroyDepth++;
-        try
-        {
-            foreach (var go in roots.ToArray())
-                if (!go.persistent) DestroyNow(go);
-        }
-        finally { EndDestroying(); }
-        pendingDestroys.RemoveAll(p => p.go.destroyed);
+        Destroyer.AllButKeptAlive();
         BuildScene(name);
     }
 

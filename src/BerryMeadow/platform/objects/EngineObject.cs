@@ -35,7 +35,7 @@ public abstract class EngineObject
         if (obj is null || obj.destroyed) return;
         var go = obj as GameObject ?? (obj as Component)?.gameObject;
         if (go is null) return;
-        go.engine.ScheduleDestroy(go, delaySeconds);
+        go.engine.Destroyer.Schedule(go, delaySeconds);
     }
 
     /// <summary>Builds a fresh copy of a template.</summary>
