@@ -31,6 +31,9 @@ public class AdManager : Behaviour
 
     private IAdvertisingService? service;
 
+    /// <summary>Whether the cover is up: an interstitial is on its way.</summary>
+    public bool CoverUp => transform.childCount > 0 && transform.GetChild(0).gameObject.activeSelf;
+
     private IAdvertisingService Service =>
         service ?? throw new InvalidOperationException("The advertising manager has no advertising service; the host must give the engine one.");
 

@@ -106,6 +106,40 @@ public class SequenceTimingTests
         Assert.True(secondsDone);
     }
 
+    [Fact]
+    public void A_hold_stops_game_time_and_real_time_animations_whatever_the_scale_and_lets_them_go_on_without_a_jump()
+    {
+        var (host, runner) = Open();
+        using var _ = host;
+        bool secondsDone = false;
+        IEnumerator HalfSecond() { yield return new WaitForSeconds(0.5f); secondsDone = true; }
+        var opening = runner.gameObject.AddComponent<Animator>();
+        opening.unscaledTime = true;
+        opening.runtimeAnimatorController = new AnimatorController("open").State("show", new AnimationClip("show"));
+        host.RunFrames(6);
+        var clocks = host.Engine.Time;
+        clocks.held = true;
+        runner.StartCoroutine(HalfSecond());
+        double timeBefore = Time.timeAsDouble, unscaledBefore = Time.unscaledTime;
+        float openedBefore = opening.stateSeconds;
+
+        host.RunSeconds(2);
+        // A scale set while held, as a state change under the advert would, waits for the hold's end.
+        Time.timeScale = 2;
+        host.RunSeconds(1);
+        Assert.False(secondsDone);
+        Assert.Equal(timeBefore, Time.timeAsDouble);
+        Assert.Equal(openedBefore, opening.stateSeconds);
+        Assert.Equal(unscaledBefore + 3, Time.unscaledTime, 3);
+
+        clocks.held = false;
+        host.RunSeconds(0.2);
+        Assert.Equal(timeBefore + 0.4, Time.timeAsDouble, 6);
+        Assert.Equal(openedBefore + 0.2f, opening.stateSeconds, 3);
+        host.RunSeconds(0.1);
+        Assert.True(secondsDone);
+    }
+
     [Theory]
     [InlineData(1f, 50)]
     [InlineData(2f, 100)]

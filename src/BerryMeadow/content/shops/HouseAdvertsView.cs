@@ -143,6 +143,14 @@ public sealed class HouseAdvertsView : Behaviour
         }
     }
 
+    // While a full-screen advert is up, or the manager's cover before one, the game under it stands still, as a
+    // phone's game does under an advert: the level's clock, the goal popup and the won popup's stars and count-up
+    // wait for it and go on from there when it closes. The cards, the cover's delay and the lives run on real time.
+    protected internal override void LateUpdate() =>
+        gameObject.engine.Time.held = card.activeSelf || rewarded.activeSelf || AdManager._Instance is { CoverUp: true };
+
+    protected internal override void OnDisable() => gameObject.engine.Time.held = false;
+
     // The back key belongs to a card while it is up: it closes the card once it may be closed, skips a
     // rewarded video, and never reaches the screen under it.
     private void BackKey()

@@ -18,7 +18,10 @@ public sealed class Animator : Behaviour
     public AnimatorController? runtimeAnimatorController;
     public float speed = 1f;
 
-    /// <summary>Runs in real time, so it also plays while the game is paused (a popup over the paused game).</summary>
+    /// <summary>
+    /// Runs in real time, so it also plays while the game is paused (a popup over the paused game); it stands still
+    /// while the game is held (<see cref="FrameTime.held"/>).
+    /// </summary>
     public bool unscaledTime;
 
     public string? currentStateName => state?.name;
@@ -99,7 +102,7 @@ public sealed class Animator : Behaviour
         if (state?.clip is not { } clip) return;
 
         float prev = stateTime;
-        stateTime += (unscaledTime ? Time.unscaledDeltaTime : Time.deltaTime) * speed * state.speed;
+        stateTime += (unscaledTime ? gameObject.engine.Time.unscaledGameDeltaTime : Time.deltaTime) * speed * state.speed;
         var current = state;
         if (clip.loop && clip.length > 0)
         {

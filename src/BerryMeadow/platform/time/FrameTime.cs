@@ -19,6 +19,7 @@ public sealed class FrameTime
     private double anchorScaled;
     private double lastHost;
     private float scale = 1f;
+    private bool isHeld;
     private int fixedStepsThisFrame;
 
     public double timeAsDouble { get; private set; }
@@ -47,6 +48,26 @@ public sealed class FrameTime
             scale = value;
         }
     }
+
+    /// <summary>
+    /// Game time held still whatever the time scale, as a phone's game stands still under a full-screen advert:
+    /// scaled time, its timed waits and fixed steps, and the animations that run in unscaled time, resume from where
+    /// they stood when the hold ends. Unscaled time itself runs on, for what is drawn over the game.
+    /// </summary>
+    public bool held
+    {
+        get => isHeld;
+        set
+        {
+            if (value == isHeld) return;
+            anchorScaled = timeAsDouble;
+            anchorHost = lastHost;
+            isHeld = value;
+        }
+    }
+
+    /// <summary>Unscaled seconds since the last frame for what belongs to the game: none while it is held.</summary>
+    public float unscaledGameDeltaTime => isHeld ? 0 : unscaledDeltaTime;
 
     /// <summary>Everything the clocks carry from one frame to the next, so a replay can start them where a game stood.</summary>
     public readonly record struct State(
@@ -79,7 +100,7 @@ public sealed class FrameTime
         frameCount++;
         unscaledDeltaTime = (float)delta;
         unscaledTimeAsDouble += delta;
-        double scaled = anchorScaled + (hostSeconds - anchorHost) * scale;
+        double scaled = anchorScaled + (hostSeconds - anchorHost) * (isHeld ? 0 : scale);
         deltaTime = (float)(scaled - timeAsDouble);
         timeAsDouble = scaled;
         fixedStepsThisFrame = 0;
