@@ -156,7 +156,9 @@ public sealed class ReplayTests
         if (view.InterstitialShown) CloseCard(host, view);
         TapButton(host, Popups.IsOpen("MenuComplete") ? "MenuComplete" : "MenuFailed", "Retry");
         host.RunUntil(() => view.InterstitialShown, 10);
-        Assert.Equal(GameState.WaitForPopup, lm.GameStatus);
+        // The goal popup waits under the card, and nothing of the level has started.
+        Assert.Equal(GameState.PrepareGame, lm.GameStatus);
+        Assert.True(GameObject.Find("Canvas/PrePlay")!.activeSelf);
         Assert.Null(lm.GetSquare(0, 0, safe: true));
         CloseCard(host, view);
         host.RunUntil(() => lm.GameStatus == GameState.Playing, 20);
