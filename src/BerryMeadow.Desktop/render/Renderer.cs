@@ -61,8 +61,12 @@ public sealed class Renderer(SpriteBank bank, TextPainter text)
         list.Rect(null, -1, new Rectangle(0, 0, windowW, windowH), BarColor);
         var cam = Camera.main;
         list.Rect(null, -2, view, ToRaylib(cam?.backgroundColor ?? GColor.black));
+        // Nothing of the game reaches the bars: the world and the canvases are drawn inside the view only (a map
+        // wider than the view, a sprite's edge a pixel over, a panel sliding in from the side).
+        list.Clip(null, -3, view);
         if (cam is not null) DrawWorld(engine, cam);
         canvases.Draw(engine, view, list);
+        list.Clip(null, -4, null);
     }
 
     // ---- world ----
@@ -134,7 +138,7 @@ public sealed class Renderer(SpriteBank bank, TextPainter text)
             else if (items[i].text is { } tm) DrawWorldText(tm, centre, k);
             items[i] = default;
         }
-        if (clipped) list.Clip(cam, -1, null);
+        if (clipped) list.Clip(cam, -1, View);
     }
 
     /// <summary>Starts the layer's mask when the camera clips it, or ends the last one; true when a mask is on.</summary>
@@ -147,7 +151,7 @@ public sealed class Renderer(SpriteBank bank, TextPainter text)
             list.Clip(cam, layer, DrawList.Intersect(new Rectangle(a.X, a.Y, b.X - a.X, b.Y - a.Y), View));
             return true;
         }
-        if (clipped) list.Clip(cam, -1 - layer, null);
+        if (clipped) list.Clip(cam, -1 - layer, View);
         return false;
     }
 
