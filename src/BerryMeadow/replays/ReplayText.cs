@@ -138,7 +138,8 @@ public static class ReplayText
         }
         a.levelText = ReadBlock("level-file");
         a.profile = Field("profile");
-        a.adverts = Field("adverts");
+        // Written since adverts began to be kept; a file without the line has none.
+        if (at < lines.Length && lines[at].StartsWith("adverts", StringComparison.Ordinal)) a.adverts = Field("adverts");
         int frames = Int(Field("frames"));
         for (int i = 0; i < frames; i++) a.frames.Add(ReadFrame(Line(), at, fileName));
         return a;
