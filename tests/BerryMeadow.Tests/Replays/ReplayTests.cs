@@ -101,6 +101,33 @@ public sealed class ReplayTests
     }
 
     [Fact]
+    public void A_replay_in_a_window_of_another_size_scales_the_pointer_and_ends_the_same()
+    {
+        using var host = new HeadlessHost(Game(1, Moves, seed: 3));
+        Open(host, 1, throughGoalPopup: false);
+        var attempt = PlayOut(host, seed: 3);
+
+        // As the window plays it: a view one and a half times the recorded screen.
+        var view = attempt.screen * 1.5f;
+        AttemptRecorder? recorder = null;
+        using var window = new HeadlessHost(new HeadlessOptions
+        {
+            Seed = attempt.seed,
+            UseDisk = false,
+            StartScene = "game",
+            ScreenSize = view,
+            Now = attempt.now,
+            BuiltInLevels = false,
+            Texts = { ["Levels/1"] = Moves },
+            BeforeScene = e => recorder = ReplayGame.Prepare(e, attempt),
+        });
+        window.Source = new ReplayInput(attempt) { View = view };
+        while (recorder!.ReplayEnd is null && window.RunSourceFrame()) { }
+        Assert.Equal(view, window.Engine.ScreenSize);
+        Assert.Equal(attempt.end, recorder.ReplayEnd);
+    }
+
+    [Fact]
     public void Keys_and_a_focus_loss_on_a_time_level_replay_to_the_same_end()
     {
         using var host = new HeadlessHost(Game(2, Timed, seed: 8));
