@@ -12,15 +12,22 @@ public static class BoardArt
     public const float Half = 0.6f;
     public const float CellCorner = 0.07f;
 
-    /// <summary>Where the board puts the rim: 0.425 from a border cell's centre, 0.395 from a gap's.</summary>
-    public const float BorderLine = 0.425f;
-    public const float GapLine = 0.395f;
+    /// <summary>
+    /// The rim is painted in quarter cells: the board stands each piece on the centre of one quarter, so a
+    /// quarter's sides lie 0.3 from its centre. Where the rim runs on into the next quarter, a picture reaches
+    /// RimOverlap pixels past its own, then leaves a clear border: drawn smaller, the rim's end fades into
+    /// that border (in its own colour, never into the dark of the atlas), over the next piece's solid rim.
+    /// </summary>
+    public const int RimOverlap = 6;
+    public const int QuarterPixels = CellPixels / 2 + 2 * (RimOverlap + 4);
+    public const float QuarterHalf = Half / 2;
 
-    /// <summary>How far an outer corner piece stands off its cell's centre, along both axes.</summary>
-    public const float OutlineGap = 0.015f;
-    public const float OutlineHalfWidth = 0.04f;
-    public const float OuterRadius = 0.14f;
-    public const float InnerRadius = 0.06f;
+    /// <summary>How far in from the cells' outer side the rim's centre line runs, and the rim's half width.</summary>
+    public const float RimInset = 0.065f;
+    public const float OutlineHalfWidth = 0.05f;
+
+    /// <summary>Radius of the rim's centre line at the board's own corners; round a gap's corner it is the inset.</summary>
+    public const float OuterRadius = 0.16f;
 
     private static readonly Rgba OutlineDark = Rgba.Hex(0x344c1e);
     private static readonly Rgba OutlineColor = Rgba.Hex(0x648a34);
@@ -37,9 +44,9 @@ public static class BoardArt
         jobs.Add(World(SpriteNames.Undestroyable, CellPixels, CellPixels, Iron));
         jobs.Add(World(SpriteNames.Thriving, CellPixels, CellPixels, Bramble));
         jobs.Add(World(SpriteNames.BlockShard, 48, 48, Shard));
-        jobs.Add(World(SpriteNames.Outline1, 56, 224, Edge));
-        jobs.Add(World(SpriteNames.Outline2, 160, 160, InnerCorner));
-        jobs.Add(World(SpriteNames.Outline3, 160, 160, OuterCorner));
+        jobs.Add(World(SpriteNames.Outline1, QuarterPixels, QuarterPixels, Edge));
+        jobs.Add(World(SpriteNames.Outline2, QuarterPixels, QuarterPixels, InnerCorner));
+        jobs.Add(World(SpriteNames.Outline3, QuarterPixels, QuarterPixels, OuterCorner));
         jobs.Add(SpriteJob.Of(SpriteNames.IngredientArrow, 64, 64, Arrow));
     }
 
@@ -232,43 +239,33 @@ public static class BoardArt
         cv.Shade(shard, Paints.Linear(-0.1f, -0.1f, Rgba.Hex(0xf4fbff), 0.1f, 0.1f, Rgba.Hex(0xb8d4ec)), 0.05f, 0.8f);
     }
 
+    // The three rim pieces each fill one quarter cell and are painted for the bottom right quarter (canvas y
+    // is down, so the cell's centre is the quarter's top left corner and its outer sides are right and
+    // bottom). Wherever the rim leaves a quarter it crosses that side square on, RimInset in from the cells'
+    // outer side, with the same cross-section in every piece: so the pieces of neighbouring quarters join
+    // without a seam and none of them reaches past its own quarter.
+    private const float RimLine = QuarterHalf - RimInset;
+
     private static void Edge(Canvas cv)
     {
-        // The rim runs down the middle: the board stands it 0.425 in from a border cell's centre on either
-        // side, and 0.395 out from a gap's centre on either side with the same turn, so it must be symmetric.
-        // It reaches past its cell by a gap line's offset, thinning like a twig's end: so a border line
-        // meets the leg of a gap's inner corner at a cut board corner, and two gap sides meeting round a
-        // filled cell's corner touch end to end; where it runs on along a neighbour's line it is hidden.
-        const float reach = Half + (Half - GapLine);
-        Sdf line = Capsule(0, -reach, 0, reach, 0);
-        Rim(cv, [MethodImpl(Jit.Hot)] (x, y) => line(x, y) / Thin(MathF.Abs(y), Half, reach), Box(0, 0, 1, Half));
+        // Unturned, the run along the right side; the same all along, so a row of them runs as one.
+        Rim(cv, [MethodImpl(Jit.Hot)] (x, y) => MathF.Abs(x - RimLine));
     }
 
     private static void OuterCorner(Canvas cv)
     {
-        // Unturned, it is the bottom right corner, placed (0.015, -0.015) from its cell's centre: the rim
-        // meets the edges' lines at 0.425 from the centre and runs on to the cell's sides. Canvas y is down.
-        const float e = BorderLine - OutlineGap, r = OuterRadius, end = -Half - OutlineGap;
-        Sdf path = Union(Capsule(e, e - r, e, end, 0), Capsule(e - r, e, end, e, 0), Quarter(e - r, e - r, r, 1, 1));
-        Rim(cv, path, Box(-OutlineGap, -OutlineGap, Half, Half));
+        // Unturned, the board's bottom right corner: down the right side, round, and back along the bottom.
+        const float e = RimLine, r = OuterRadius;
+        Rim(cv, Union(Capsule(e, -1, e, e - r, 0), Capsule(-1, e, e - r, e, 0), Quarter(e - r, e - r, r, 1, 1)));
     }
 
     private static void InnerCorner(Canvas cv)
     {
-        // Unturned, it rounds the top left corner of a gap whose left and top neighbours are filled, on the
-        // gap's straight lines 0.395 from its centre, and runs on to the gap's right and bottom sides to meet
-        // the next gap's pieces. Where a one-cell gap's corners cross, the ends past the crossing thin out
-        // like twig ends, and where two gaps' corners meet the thinning reads as a joint.
-        const float e = -GapLine, r = InnerRadius, from = GapLine + 0.025f;
-        Sdf top = Capsule(e + r, e, Half, e, 0), left = Capsule(e, e + r, e, Half, 0);
-        Sdf path = Union([MethodImpl(Jit.Hot)] (x, y) => top(x, y) / Thin(x, from, Half),
-            [MethodImpl(Jit.Hot)] (x, y) => left(x, y) / Thin(y, from, Half), Quarter(e + r, e + r, r, -1, -1));
-        Rim(cv, path, Box(0, 0, Half, Half), Box(-0.0125f, -0.0125f, 0.6125f, 0.6125f));
+        // Unturned, the turn round the top left corner of a gap that lies past the quarter's bottom right
+        // corner (the cells right of and below this one play): the points RimInset from that gap.
+        const float g = QuarterHalf;
+        Rim(cv, [MethodImpl(Jit.Hot)] (x, y) => MathF.Abs(Len(MathF.Max(g - x, 0), MathF.Max(g - y, 0)) - RimInset));
     }
-
-    /// <summary>How wide a rim's end is at t along it: whole up to from, a little over half at to.</summary>
-    [MethodImpl(Jit.Hot)]
-    private static float Thin(float t, float from, float to) => 1 - 0.45f * Math.Clamp((t - from) / (to - from), 0, 1);
 
     /// <summary>Distance to a quarter circle about (cx, cy) on the side of the signs (sx, sy).</summary>
     private static Sdf Quarter(float cx, float cy, float r, float sx, float sy) => [MethodImpl(Jit.Hot)] (x, y) =>
@@ -277,16 +274,26 @@ public static class BoardArt
     /// <summary>
     /// A soft raised rim along a centre line (given as the distance to it). Its cross-section is the same on
     /// both sides and lit from straight above, so the pieces look alike at any turn and join where they meet.
-    /// The shadow keeps to the piece's cell, so where pieces overlap it is not laid twice.
+    /// The rim is opaque right across (one colour for each distance from its centre line), and past its quarter
+    /// a piece paints only the rim's solid middle, so where two pieces overlap nothing is laid twice that
+    /// would show; its see-through shadow keeps to the piece's own quarter.
     /// </summary>
-    private static void Rim(Canvas cv, Sdf line, Sdf cell, Sdf? clip = null)
+    private static void Rim(Canvas cv, Sdf line)
     {
-        const float w = OutlineHalfWidth;
-        cv.Fill(Round(line, w + 0.012f), Rgba.Hex(0x1a2410).WithA(0.25f), 0.03f, clip: cell);
-        cv.Fill(Round(line, w), OutlineDark, 0.006f, clip: clip);
-        cv.Fill(Round(line, w - 0.013f), OutlineColor, 0.012f, clip: clip);
-        cv.Fill(Round(line, w * 0.28f), OutlineLight.WithA(0.7f), 0.014f, clip: clip);
+        const float w = OutlineHalfWidth, body = w - 0.013f, ridge = w * 0.28f, q = QuarterHalf;
+        const float reach = q + RimOverlap / SpritePainter.PixelsPerUnit, solid = w - 2 / SpritePainter.PixelsPerUnit;
+        cv.Fill(Round(line, w + 0.012f), Rgba.Hex(0x1a2410).WithA(0.25f), 0.03f, clip: Box(0, 0, q, q));
+        Sdf shape = [MethodImpl(Jit.Hot)] (x, y) => line(x, y) - (MathF.Abs(x) <= q && MathF.Abs(y) <= q ? w : solid);
+        cv.Fill(shape, [MethodImpl(Jit.Hot)] (x, y) =>
+        {
+            float t = line(x, y);
+            return OutlineDark.Lerp(OutlineColor, Ramp(t, body, 0.012f)).Lerp(OutlineLight, 0.7f * Ramp(t, ridge, 0.014f));
+        }, 0.006f, clip: Box(0, 0, reach, reach));
     }
+
+    /// <summary>1 well inside distance edge, 0 well outside it, over a soft band of the given width.</summary>
+    [MethodImpl(Jit.Hot)]
+    private static float Ramp(float t, float edge, float soft) => Math.Clamp(0.5f - (t - edge) / soft, 0, 1);
 
     private static void Arrow(Canvas cv)
     {

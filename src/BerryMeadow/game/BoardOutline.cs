@@ -3,124 +3,67 @@ using BerryMeadow.Platform;
 
 namespace BerryMeadow.Game;
 
-/// <summary>The rim around the board: border edges and corners, and the edges of gaps inside it.</summary>
+/// <summary>The three pictures the board's rim is made of.</summary>
+public enum OutlineShape
+{
+    /// <summary>A straight run along one outer side of a quarter cell (<c>outline1</c>).</summary>
+    Edge,
+    /// <summary>The turn round a gap's corner, where the board bends inwards (<c>outline2</c>).</summary>
+    InnerCorner,
+    /// <summary>The rounded turn at the board's own corner (<c>outline3</c>).</summary>
+    OuterCorner,
+}
+
+/// <summary>
+/// One piece of the rim: its cell, its shape, its turn (degrees, counter-clockwise) and its place in the cell
+/// (the centre of one quarter of it).
+/// </summary>
+public readonly record struct OutlinePiece(int Col, int Row, OutlineShape Shape, float Rotation, Vector2 Position);
+
+/// <summary>
+/// The rim round the board. It runs just inside the playable cells along every side they share with a gap or
+/// the outside, turning round at the board's corners and round each gap's corners, whatever the shape.
+/// Every quarter of a playable cell takes at most one piece, chosen from its two side neighbours and the
+/// neighbour on the diagonal between them; gaps and the outside carry nothing, so the rim never leaves the
+/// cells. Cells that touch only at a corner each keep their own rounded corner.
+/// </summary>
 public sealed class BoardOutline
 {
+    /// <summary>How far a quarter cell's centre stands from its cell's centre, along both axes.</summary>
+    public const float QuarterOffset = 0.3f;
+
     private readonly LevelManager lm;
 
     public BoardOutline(LevelManager lm) => this.lm = lm;
 
-    /// <summary>Walks the four borders, then the inside, placing outline pieces on every cell.</summary>
+    /// <summary>Places the rim's pieces on every playable cell of the board.</summary>
     public void GenerateOutline()
     {
-        for (int row = 0; row < lm.maxRows; row++) SetOutline(0, row, 0);
-        for (int col = 0; col < lm.maxCols; col++) SetOutline(col, lm.maxRows - 1, 90);
-        for (int row = lm.maxRows - 1; row >= 0; row--) SetOutline(lm.maxCols - 1, row, 180);
-        for (int col = lm.maxCols - 1; col >= 0; col--) SetOutline(col, 0, 270);
-        for (int row = 1; row < lm.maxRows - 1; row++)
-            for (int col = 1; col < lm.maxCols - 1; col++)
-                SetOutline(col, row, 0);
+        for (int row = 0; row < lm.maxRows; row++)
+            for (int col = 0; col < lm.maxCols; col++)
+                SetOutline(col, row);
     }
 
-    /// <summary>The outline pieces of one cell: border edges and corners (filled cells) or the rim of a gap.</summary>
-    public void SetOutline(int col, int row, float zRot)
+    /// <summary>The rim's pieces of one cell, as children of it; a gap takes none.</summary>
+    public void SetOutline(int col, int row)
     {
-        var square = lm.GetSquare(col, row, safe: true);
+        var square = lm.GetSquare(col, row);
         if (square == null) return;
-        var left = lm.GetSquare(col - 1, row, safe: true);
-        var right = lm.GetSquare(col + 1, row, safe: true);
-        var top = lm.GetSquare(col, row - 1, safe: true);
-        var bottom = lm.GetSquare(col, row + 1, safe: true);
-
-        if (square.type != SquareTypes.NONE)
+        foreach (var p in PiecesOf(col, row, IsPlayable))
         {
-            bool onBorder = col == 0 || row == 0 || col == lm.maxCols - 1 || row == lm.maxRows - 1;
-            if (onBorder)
+            var piece = CreateOutline(square);
+            piece.GetComponent<SpriteRenderer>()!.sprite = p.Shape switch
             {
-                var piece = CreateOutline(square);
-                var sr = piece.GetComponent<SpriteRenderer>()!;
-                piece.transform.localRotation = zRot;
-                piece.transform.localPosition = zRot switch
-                {
-                    0 => new Vector3(-0.425f, 0, 0),
-                    90 => new Vector3(0, -0.425f, 0),
-                    180 => new Vector3(0.425f, 0, 0),
-                    270 => new Vector3(0, 0.425f, 0),
-                    _ => Vector3.Zero,
-                };
-                if (row == 0 && col == 0) OuterCorner(piece, sr, 180, -0.015f, 0.015f);
-                if (row == 0 && col == lm.maxCols - 1) OuterCorner(piece, sr, 90, 0.015f, 0.015f);
-                if (col == 0 && row == lm.maxRows - 1) OuterCorner(piece, sr, -90, -0.015f, -0.015f);
-                if (row == lm.maxRows - 1 && col == lm.maxCols - 1) OuterCorner(piece, sr, 0, 0.015f, -0.015f);
-            }
-            else
-            {
-                if (IsGap(lm.GetSquare(col - 1, row - 1, safe: true)) && IsGap(top) && IsGap(left))
-                    OuterCorner(square, 180, -0.015f, 0.015f);
-                if (IsGap(lm.GetSquare(col + 1, row - 1, safe: true)) && IsGap(top) && IsGap(right))
-                    OuterCorner(square, 90, 0.015f, 0.015f);
-                if (IsGap(lm.GetSquare(col - 1, row + 1, safe: true)) && IsGap(bottom) && IsGap(left))
-                    OuterCorner(square, 270, -0.015f, -0.015f);
-                if (IsGap(lm.GetSquare(col + 1, row + 1, safe: true)) && IsGap(bottom) && IsGap(right))
-                    OuterCorner(square, 0, 0.015f, -0.015f);
-            }
-            return;
+                OutlineShape.Edge => lm.outline1,
+                OutlineShape.InnerCorner => lm.outline2,
+                _ => lm.outline3,
+            };
+            piece.transform.localRotation = p.Rotation;
+            piece.transform.localPosition = new Vector3(p.Position, 0);
         }
-
-        bool made = false;
-        if (IsFilled(left) && IsFilled(top))
-        {
-            GapPiece(square, lm.outline2, 0, 0, 0);
-            made = true;
-        }
-        if (IsFilled(right) && IsFilled(bottom))
-        {
-            GapPiece(square, lm.outline2, 0, 0, 180);
-            made = true;
-        }
-        if (IsFilled(right) && IsFilled(top))
-        {
-            GapPiece(square, lm.outline2, 0, 0, 270);
-            made = true;
-        }
-        if (IsFilled(left) && IsFilled(bottom))
-        {
-            GapPiece(square, lm.outline2, 0, 0, 90);
-            return;
-        }
-        if (made) return;
-        if (IsFilled(top)) GapPiece(square, lm.outline1, 0, 0.395f, 90);
-        if (IsFilled(bottom)) GapPiece(square, lm.outline1, 0, -0.395f, 90);
-        if (IsFilled(left)) GapPiece(square, lm.outline1, -0.395f, 0, 0);
-        if (IsFilled(right)) GapPiece(square, lm.outline1, 0.395f, 0, 0);
     }
 
-    private static bool IsGap(Square? square) => square != null && square.type == SquareTypes.NONE;
-
-    private static bool IsFilled(Square? square) => square != null && square.type != SquareTypes.NONE;
-
-    private void OuterCorner(Square square, float rotation, float x, float y)
-    {
-        var piece = CreateOutline(square);
-        OuterCorner(piece, piece.GetComponent<SpriteRenderer>()!, rotation, x, y);
-    }
-
-    private void OuterCorner(GameObject piece, SpriteRenderer sr, float rotation, float x, float y)
-    {
-        sr.sprite = lm.outline3;
-        piece.transform.localRotation = rotation;
-        piece.transform.localPosition = new Vector3(x, y, 0);
-    }
-
-    private void GapPiece(Square square, string? sprite, float x, float y, float rotation)
-    {
-        var piece = CreateOutline(square);
-        piece.GetComponent<SpriteRenderer>()!.sprite = sprite;
-        piece.transform.localPosition = new Vector3(x, y, 0);
-        piece.transform.localRotation = rotation;
-    }
-
-    /// <summary>A new straight outline piece on a cell, drawn at order 1 of the board layer.</summary>
+    /// <summary>A new outline piece on a cell, drawn at order 1 of the board layer.</summary>
     public GameObject CreateOutline(Square square)
     {
         var outline = new GameObject("outline", square.transform);
@@ -130,5 +73,42 @@ public sealed class BoardOutline
         sr.sortingLayerName = "Board";
         sr.sortingOrder = 1;
         return outline;
+    }
+
+    private bool IsPlayable(int col, int row) => lm.GetSquare(col, row) is { } sq && sq.type != SquareTypes.NONE;
+
+    /// <summary>The pieces of a whole board, row by row; <paramref name="playable"/> is read inside it only.</summary>
+    public static List<OutlinePiece> Layout(int cols, int rows, Func<int, int, bool> playable)
+    {
+        bool Inside(int c, int r) => c >= 0 && r >= 0 && c < cols && r < rows && playable(c, r);
+        var pieces = new List<OutlinePiece>();
+        for (int row = 0; row < rows; row++)
+            for (int col = 0; col < cols; col++)
+                pieces.AddRange(PiecesOf(col, row, Inside));
+        return pieces;
+    }
+
+    // The quarters of a cell, with the turn of a corner piece that stands in each: the pictures are painted
+    // for the bottom right quarter and turned counter-clockwise (y up, rows down).
+    private static readonly (int dx, int dy, float turn)[] Quarters = { (1, 1, 0), (1, -1, 90), (-1, -1, 180), (-1, 1, 270) };
+
+    /// <summary>
+    /// The pieces of cell (col, row): for each quarter, with h the neighbour beside it, v the one above or
+    /// below it and d the one on the diagonal between them: neither h nor v playable, an outer corner; one of
+    /// them, a straight edge along the other's side; both but not d, an inner corner round d's corner.
+    /// <paramref name="playable"/> answers false outside the board.
+    /// </summary>
+    public static IEnumerable<OutlinePiece> PiecesOf(int col, int row, Func<int, int, bool> playable)
+    {
+        if (!playable(col, row)) yield break;
+        foreach (var (dx, dy, turn) in Quarters)
+        {
+            bool h = playable(col + dx, row), v = playable(col, row + dy), d = playable(col + dx, row + dy);
+            var at = new Vector2(dx * QuarterOffset, -dy * QuarterOffset);
+            if (!h && !v) yield return new(col, row, OutlineShape.OuterCorner, turn, at);
+            else if (!h) yield return new(col, row, OutlineShape.Edge, dx > 0 ? 0 : 180, at);
+            else if (!v) yield return new(col, row, OutlineShape.Edge, dy > 0 ? 270 : 90, at);
+            else if (!d) yield return new(col, row, OutlineShape.InnerCorner, turn, at);
+        }
     }
 }

@@ -44,7 +44,7 @@ public partial class LevelManager
 
     public void GenerateOutline() => Outline.GenerateOutline();
 
-    public void SetOutline(int col, int row, float zRot) => Outline.SetOutline(col, row, zRot);
+    public void SetOutline(int col, int row) => Outline.SetOutline(col, row);
 
     public GameObject CreateOutline(Square square) => Outline.CreateOutline(square);
 }
