@@ -75,67 +75,46 @@ public class BoardConstructionTests
         Assert.Equal(new[] { SpriteNames.Block, SpriteNames.Thriving }, cell.block.Select(b => b.GetComponent<SpriteRenderer>()!.sprite));
     }
 
-    /// <summary>"sprite rotation x y" of every outline piece on a cell, in the order they were made.</summary>
-    private static List<string> Outline(int col, int row)
+    /// <summary>"col row sprite rotation x y" of every outline piece on the board, cell by cell in the order made.</summary>
+    private static List<string> PlacedOutline()
     {
-        var cell = Lm.GetSquare(col, row)!.transform;
         var list = new List<string>();
-        for (int i = 0; i < cell.childCount; i++)
-        {
-            var c = cell.GetChild(i);
-            if (c.gameObject.name != "outline") continue;
-            var sr = c.gameObject.GetComponent<SpriteRenderer>()!;
-            Assert.Equal(1, sr.sortingOrder);
-            list.Add(FormattableString.Invariant($"{sr.sprite} {c.localRotation} {c.localPosition.X:0.###} {c.localPosition.Y:0.###}"));
-        }
+        for (int row = 0; row < Lm.maxRows; row++)
+            for (int col = 0; col < Lm.maxCols; col++)
+            {
+                var cell = Lm.GetSquare(col, row)!.transform;
+                for (int i = 0; i < cell.childCount; i++)
+                {
+                    var c = cell.GetChild(i);
+                    if (c.gameObject.name != "outline") continue;
+                    var sr = c.gameObject.GetComponent<SpriteRenderer>()!;
+                    Assert.Equal(1, sr.sortingOrder);
+                    Assert.Equal("Board", sr.sortingLayerName);
+                    list.Add(FormattableString.Invariant($"{col} {row} {sr.sprite} {c.localRotation} {c.localPosition.X:0.###} {c.localPosition.Y:0.###}"));
+                }
+            }
         return list;
     }
 
     [Fact]
-    public void A_gap_in_the_middle_of_a_3x3_board_gets_four_inner_corners_and_its_ring_only_border_pieces()
+    public void The_board_puts_the_outline_s_pieces_on_its_playable_cells_and_none_on_its_gaps()
     {
-        using var host = BoardLevel.Start(BoardLevel.Text(3, 3, "MODE 0\nLIMIT 0/10\nCOLOR LIMIT 4\nSTARS 1/2/3\n",
-            "10 10 10", "10 00 10", "10 10 10"));
-        Assert.Equal(new[]
-        {
-            "outline2 0 0 0", "outline2 180 0 0",
-            "outline2 270 0 0", "outline2 90 0 0",
-        }, Outline(1, 1));
-
-        // Edges: one straight piece each, set by the pass that visits them.
-        Assert.Equal(new[] { "outline1 0 -0.425 0" }, Outline(0, 1));
-        Assert.Equal(new[] { "outline1 90 0 -0.425" }, Outline(1, 2));
-        Assert.Equal(new[] { "outline1 180 0.425 0" }, Outline(2, 1));
-        Assert.Equal(new[] { "outline1 270 0 0.425" }, Outline(1, 0));
-        // Corners: visited twice, each visit an outer corner in the same place.
-        Assert.Equal(new[] { "outline3 180 -0.015 0.015", "outline3 180 -0.015 0.015" }, Outline(0, 0));
-        Assert.Equal(new[] { "outline3 90 0.015 0.015", "outline3 90 0.015 0.015" }, Outline(2, 0));
-        Assert.Equal(new[] { "outline3 -90 -0.015 -0.015", "outline3 -90 -0.015 -0.015" }, Outline(0, 2));
-        Assert.Equal(new[] { "outline3 0 0.015 -0.015", "outline3 0 0.015 -0.015" }, Outline(2, 2));
+        // A cut corner, a hole, a notch and a corner touch on one board.
+        string[] grid = { "00 10 10 10", "10 10 00 10", "10 10 10 00", "10 10 00 10" };
+        using var host = BoardLevel.Start(BoardLevel.Text(4, 4, "MODE 0\nLIMIT 0/10\nCOLOR LIMIT 4\nSTARS 1/2/3\n", grid));
+        var expected = BoardOutline.Layout(4, 4, (c, r) => grid[r].Split(' ')[c] != "00").Select(p =>
+            FormattableString.Invariant($"{p.Col} {p.Row} {Sprite(p.Shape)} {p.Rotation} {p.Position.X:0.###} {p.Position.Y:0.###}"));
+        Assert.Equal(expected, PlacedOutline());
+        Assert.Contains("1 2 outline2 90 0.3 0.3", PlacedOutline());
+        Assert.Contains("3 3 outline3 180 -0.3 0.3", PlacedOutline());
     }
 
-    [Fact]
-    public void A_cut_corner_gets_inner_corners_on_its_gaps_and_an_outer_corner_on_the_cell_inside()
+    private static string Sprite(OutlineShape shape) => shape switch
     {
-        using var host = BoardLevel.Start(BoardLevel.Text(4, 4, "MODE 0\nLIMIT 0/10\nCOLOR LIMIT 4\nSTARS 1/2/3\n",
-            "00 00 10 10", "00 10 10 10", "10 10 10 10", "10 10 10 10"));
-        // (0, 0): its right and bottom neighbours are gaps too, so nothing, on both of its visits.
-        Assert.Empty(Outline(0, 0));
-        // (1, 0) and (0, 1): right and bottom filled, one inner corner each (one border pass each).
-        Assert.Equal(new[] { "outline2 180 0 0" }, Outline(1, 0));
-        Assert.Equal(new[] { "outline2 180 0 0" }, Outline(0, 1));
-        // (1, 1): filled, inside, with the three cells up-left gaps.
-        Assert.Equal(new[] { "outline3 180 -0.015 0.015" }, Outline(1, 1));
-    }
-
-    [Fact]
-    public void A_top_left_gap_between_filled_cells_gets_its_case_pieces_once_per_border_pass()
-    {
-        using var host = BoardLevel.Start(BoardLevel.Text(3, 3, "MODE 0\nLIMIT 0/10\nCOLOR LIMIT 4\nSTARS 1/2/3\n",
-            "00 10 10", "10 10 10", "10 10 10"));
-        // Right and bottom filled: one inner corner, made by the column-0 pass and again by the row-0 pass.
-        Assert.Equal(new[] { "outline2 180 0 0", "outline2 180 0 0" }, Outline(0, 0));
-    }
+        OutlineShape.Edge => SpriteNames.Outline1,
+        OutlineShape.InnerCorner => SpriteNames.Outline2,
+        _ => SpriteNames.Outline3,
+    };
 
     [Theory]
     [InlineData("MODE 0\n", 0f)]

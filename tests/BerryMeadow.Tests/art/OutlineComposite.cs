@@ -1,16 +1,26 @@
+using BerryMeadow.Content;
 using BerryMeadow.Desktop.Art;
 using BerryMeadow.Game;
-using BerryMeadow.Platform;
 
 namespace BerryMeadow.Tests.Art;
 
 /// <summary>
-/// The outline pieces the game placed on the current board, laid over each other by their pictures' opacity,
-/// in world units from the top left cell's centre (y up).
+/// The pictures of a board's outline pieces laid over each other by their opacity, in world units from the
+/// top left cell's centre (y up), as the window draws them.
 /// </summary>
-public sealed class OutlineComposite(IReadOnlyDictionary<string, PaintedSprite> sprites)
+public sealed class OutlineComposite(IReadOnlyDictionary<string, PaintedSprite> sprites, IEnumerable<OutlinePiece> layout)
 {
-    private readonly List<(PaintedSprite Sprite, float X, float Y, float Cos, float Sin)> pieces = Collect(sprites);
+    private readonly List<(PaintedSprite Sprite, float X, float Y, float Cos, float Sin)> pieces = layout.Select(p =>
+    {
+        string name = p.Shape switch
+        {
+            OutlineShape.Edge => SpriteNames.Outline1,
+            OutlineShape.InnerCorner => SpriteNames.Outline2,
+            _ => SpriteNames.Outline3,
+        };
+        float rad = p.Rotation * MathF.PI / 180;
+        return (sprites[name], p.Col * 1.2f + p.Position.X, -p.Row * 1.2f + p.Position.Y, MathF.Cos(rad), MathF.Sin(rad));
+    }).ToList();
 
     /// <summary>How opaque the laid-over pieces are at a world point, 0..1.</summary>
     public float Alpha(float x, float y)
@@ -27,25 +37,5 @@ public sealed class OutlineComposite(IReadOnlyDictionary<string, PaintedSprite> 
             clear *= 1 - s.Pixels[(iy * s.Width + ix) * 4 + 3] / 255f;
         }
         return 1 - clear;
-    }
-
-    private static List<(PaintedSprite, float, float, float, float)> Collect(IReadOnlyDictionary<string, PaintedSprite> sprites)
-    {
-        var lm = LevelManager.THIS;
-        var list = new List<(PaintedSprite, float, float, float, float)>();
-        for (int row = 0; row < lm.maxRows; row++)
-            for (int col = 0; col < lm.maxCols; col++)
-            {
-                var cell = lm.GetSquare(col, row)!.transform;
-                for (int i = 0; i < cell.childCount; i++)
-                {
-                    var piece = cell.GetChild(i);
-                    if (piece.gameObject.name != "outline") continue;
-                    float rad = piece.localRotation * MathF.PI / 180;
-                    list.Add((sprites[piece.gameObject.GetComponent<SpriteRenderer>()!.sprite!],
-                        col * 1.2f + piece.localPosition.X, -row * 1.2f + piece.localPosition.Y, MathF.Cos(rad), MathF.Sin(rad)));
-                }
-            }
-        return list;
     }
 }
