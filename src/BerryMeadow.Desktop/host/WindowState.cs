@@ -1,9 +1,14 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace BerryMeadow.Desktop;
 
 /// <summary>Where the window was and how big, in screen pixels, and whether it was fullscreen.</summary>
 public sealed record WindowPlacement(int X, int Y, int Width, int Height, bool Fullscreen);
+
+/// <summary>The placement's JSON, made by the source generator (no reflection, so the window can be compiled ahead of time).</summary>
+[JsonSerializable(typeof(WindowPlacement))]
+internal sealed partial class WindowPlacementJson : JsonSerializerContext;
 
 /// <summary>A monitor's area on the desktop, in screen pixels.</summary>
 public readonly record struct MonitorArea(int X, int Y, int Width, int Height);
@@ -26,7 +31,7 @@ public static class WindowState
         if (!File.Exists(path)) return null;
         try
         {
-            var p = JsonSerializer.Deserialize<WindowPlacement>(File.ReadAllText(path));
+            var p = JsonSerializer.Deserialize(File.ReadAllText(path), WindowPlacementJson.Default.WindowPlacement);
             if (p is null || p.Width <= 0 || p.Height <= 0) throw new JsonException("no size");
             return p;
         }
@@ -44,7 +49,7 @@ public static class WindowState
         var tmp = path + ".tmp";
         try
         {
-            File.WriteAllText(tmp, JsonSerializer.Serialize(placement));
+            File.WriteAllText(tmp, JsonSerializer.Serialize(placement, WindowPlacementJson.Default.WindowPlacement));
             File.Move(tmp, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

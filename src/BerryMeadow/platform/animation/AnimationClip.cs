@@ -85,6 +85,7 @@ public sealed class AnimationClip
     }
 
     /// <summary>Calls a named operation on every behaviour of the object that has it.</summary>
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The game library is kept whole when trimmed (the window's ahead-of-time build roots it).")]
     public static void Send(GameObject go, string function, object? argument = null)
     {
         // Components are only ever appended, so walking the ones there now by index is safe while a call adds one.

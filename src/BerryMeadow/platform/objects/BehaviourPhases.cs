@@ -51,6 +51,8 @@ internal sealed class BehaviourPhases
         PhaseSteps[type] = steps;
         return steps;
 
+        // The window's ahead-of-time build keeps the whole game library, so every behaviour's methods are there to find.
+        [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "The game library is kept whole when trimmed.")]
         static bool Overrides(Type t, string name)
         {
             var m = t.GetMethod(name, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public

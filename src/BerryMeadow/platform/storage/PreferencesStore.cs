@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace BerryMeadow.Platform;
 
@@ -9,7 +10,7 @@ namespace BerryMeadow.Platform;
 /// moved aside under another name and reported; a file that cannot be read or moved is left exactly as it
 /// is and never saved over. Either way the game starts from defaults, and no file-system error escapes.
 /// </summary>
-public sealed class PreferencesStore
+public sealed partial class PreferencesStore
 {
     private sealed class FileShape
     {
@@ -18,7 +19,10 @@ public sealed class PreferencesStore
         public Dictionary<string, string> strings { get; set; } = new();
     }
 
-    private static readonly JsonSerializerOptions WriteOptions = new() { WriteIndented = true };
+    // Made by the source generator, so reading and saving need no reflection (the window can be compiled ahead of time).
+    [JsonSerializable(typeof(FileShape))]
+    [JsonSourceGenerationOptions(WriteIndented = true)]
+    private sealed partial class FileJson : JsonSerializerContext;
 
     private readonly string? path;
     private readonly LogBook log;
@@ -70,7 +74,7 @@ public sealed class PreferencesStore
         }
         try
         {
-            data = JsonSerializer.Deserialize<FileShape>(text) ?? throw new JsonException("the file is empty");
+            data = JsonSerializer.Deserialize(text, FileJson.Default.FileShape) ?? throw new JsonException("the file is empty");
             data.ints ??= new();
             data.floats ??= new();
             data.strings ??= new();
@@ -178,7 +182,7 @@ public sealed class PreferencesStore
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var bytes = JsonSerializer.SerializeToUtf8Bytes(data, WriteOptions);
+            var bytes = JsonSerializer.SerializeToUtf8Bytes(data, FileJson.Default.FileShape);
             using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 fs.Write(bytes);
