@@ -21,8 +21,10 @@ public sealed partial class PreferencesStore
 
     // Made by the source generator, so reading and saving need no reflection (the window can be compiled ahead of time).
     [JsonSerializable(typeof(FileShape))]
-    [JsonSourceGenerationOptions(WriteIndented = true)]
     private sealed partial class FileJson : JsonSerializerContext;
+
+    // The file is written indented, for a person reading it.
+    private static readonly FileJson Indented = new(new JsonSerializerOptions { WriteIndented = true });
 
     private readonly string? path;
     private readonly LogBook log;
@@ -155,12 +157,12 @@ public sealed partial class PreferencesStore
     public void DeleteAll() => data = new FileShape();
 
     /// <summary>Every value as one line of JSON (a replay keeps the profile an attempt began with).</summary>
-    public string ExportJson() => JsonSerializer.Serialize(data);
+    public string ExportJson() => JsonSerializer.Serialize(data, FileJson.Default.FileShape);
 
     /// <summary>Replaces every value with those of <see cref="ExportJson"/>; the file is not written.</summary>
     public void ImportJson(string json)
     {
-        var read = JsonSerializer.Deserialize<FileShape>(json) ?? throw new JsonException("no values");
+        var read = JsonSerializer.Deserialize(json, FileJson.Default.FileShape) ?? throw new JsonException("no values");
         read.ints ??= new();
         read.floats ??= new();
         read.strings ??= new();
@@ -182,7 +184,7 @@ public sealed partial class PreferencesStore
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var bytes = JsonSerializer.SerializeToUtf8Bytes(data, FileJson.Default.FileShape);
+            var bytes = JsonSerializer.SerializeToUtf8Bytes(data, Indented.FileShape);
             using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 fs.Write(bytes);
