@@ -26,7 +26,8 @@ public static class ReplayText
         sb.Append("now ").Append(a.now.ToString("O", Inv)).Append('\n');
         var c = a.clock;
         sb.Append("clock ").AppendJoin(' ', N(c.anchorHost), N(c.anchorScaled), N(c.lastHost), N(c.scale), N(c.time),
-            N(c.unscaledTime), N(c.fixedTime), N(c.deltaTime), N(c.unscaledDeltaTime), c.frameCount.ToString(Inv)).Append('\n');
+            N(c.unscaledTime), N(c.fixedTime), N(c.deltaTime), N(c.unscaledDeltaTime), c.frameCount.ToString(Inv),
+            c.held ? "held" : "running").Append('\n');
         sb.Append("pointer ").Append(N(a.input.pointer.X)).Append(' ').Append(N(a.input.pointer.Y)).Append(' ')
             .Append(a.input.pointerHeld ? "held" : "up").Append('\n');
         sb.Append("keys").Append(string.Concat(a.input.keysHeld.Select(k => " " + k))).Append('\n');
@@ -119,9 +120,11 @@ public static class ReplayText
         var now = Field("now");
         a.now = DateTime.TryParse(now, Inv, DateTimeStyles.RoundtripKind, out var d) ? d : throw Bad(at, $"\"{now}\" is not a date");
         var c = Field("clock").Split(' ');
-        if (c.Length != 10) throw Bad(at, "the clock has 10 values");
+        // The eleventh, whether the game stood still under an advert, came later: without it the clock ran.
+        if (c.Length is not (10 or 11)) throw Bad(at, "the clock has 11 values");
         a.clock = new FrameTime.State(Dbl(c[0]), Dbl(c[1]), Dbl(c[2]), Flt(c[3]), Dbl(c[4]), Dbl(c[5]), Dbl(c[6]),
-            Flt(c[7]), Flt(c[8]), long.TryParse(c[9], NumberStyles.None, Inv, out var fc) ? fc : throw Bad(at, "bad frame count"));
+            Flt(c[7]), Flt(c[8]), long.TryParse(c[9], NumberStyles.None, Inv, out var fc) ? fc : throw Bad(at, "bad frame count"),
+            c.Length == 11 && c[10] == "held");
         var p = Field("pointer").Split(' ');
         if (p.Length != 3) throw Bad(at, "the pointer has x, y and held or up");
         var keys = Field("keys").Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(k => KeyOf(k, () => Bad(at, $"\"{k}\" is not a key"))).ToArray();

@@ -72,17 +72,17 @@ public sealed class FrameTime
     /// <summary>Everything the clocks carry from one frame to the next, so a replay can start them where a game stood.</summary>
     public readonly record struct State(
         double anchorHost, double anchorScaled, double lastHost, float scale, double time, double unscaledTime,
-        double fixedTime, float deltaTime, float unscaledDeltaTime, long frameCount);
+        double fixedTime, float deltaTime, float unscaledDeltaTime, long frameCount, bool held = false);
 
     public State Remember() => new(anchorHost, anchorScaled, lastHost, scale, timeAsDouble, unscaledTimeAsDouble,
-        fixedTimeAsDouble, deltaTime, unscaledDeltaTime, frameCount);
+        fixedTimeAsDouble, deltaTime, unscaledDeltaTime, frameCount, isHeld);
 
     /// <summary>Sets the clocks as remembered; between two frames only.</summary>
     public void Restore(State s)
     {
         (anchorHost, anchorScaled, lastHost, scale) = (s.anchorHost, s.anchorScaled, s.lastHost, s.scale);
         (timeAsDouble, unscaledTimeAsDouble, fixedTimeAsDouble) = (s.time, s.unscaledTime, s.fixedTime);
-        (deltaTime, unscaledDeltaTime, frameCount) = (s.deltaTime, s.unscaledDeltaTime, s.frameCount);
+        (deltaTime, unscaledDeltaTime, frameCount, isHeld) = (s.deltaTime, s.unscaledDeltaTime, s.frameCount, s.held);
     }
 
     internal void BeginFrame(double hostSeconds)
