@@ -145,7 +145,8 @@ public sealed class HouseAdvertsView : Behaviour
 
     // While a full-screen advert is up, or the manager's cover before one, the game under it stands still, as a
     // phone's game does under an advert: the level's clock, the goal popup and the won popup's stars and count-up
-    // wait for it and go on from there when it closes. The cards, the cover's delay and the lives run on real time.
+    // wait for it and go on from there when it closes. The cards and the cover's delay run on unscaled time, the
+    // lives on the clock.
     protected internal override void LateUpdate() =>
         gameObject.engine.Time.held = card.activeSelf || rewarded.activeSelf || AdManager._Instance is { CoverUp: true };
 
