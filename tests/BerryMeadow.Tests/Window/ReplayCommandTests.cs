@@ -1,0 +1,74 @@
+using System.Diagnostics;
+using BerryMeadow.Game;
+using BerryMeadow.Platform;
+using BerryMeadow.Replays;
+using BerryMeadow.Testing;
+
+namespace BerryMeadow.Tests.Window;
+
+/// <summary>"--replay FILE --headless": a recorded attempt checked without a window, and a changed level refused.</summary>
+public sealed class ReplayCommandTests : IDisposable
+{
+    private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("bm-replay-command-");
+
+    public void Dispose() => folder.Delete(true);
+
+    private const string Level = "MODE 0\nSIZE 6/6\nLIMIT 0/4\nCOLOR LIMIT 4\nSTARS 200/400/600\n";
+
+    [Fact]
+    public async Task A_replay_checked_headless_prints_its_final_score_and_a_changed_level_is_refused()
+    {
+        var levels = Directory.CreateDirectory(Path.Combine(folder.FullName, "levels")).FullName;
+        File.WriteAllText(Path.Combine(levels, "1.txt"), Level);
+        var data = Path.Combine(folder.FullName, "data");
+        RecordedAttempt attempt;
+        string file;
+        using (var host = new HeadlessHost(new HeadlessOptions
+        {
+            Seed = 5,
+            StartScene = "game",
+            DataFolder = data,
+            LevelFolder = levels,
+            RecordAttempts = true,
+        }))
+        {
+            var lm = HeadlessPlayer.PrepareLevel(host);
+            lm.gameStatus = GameState.WaitForPopup;
+            host.RunUntil(() => lm.GameStatus == GameState.Playing, 10);
+            var player = new HeadlessPlayer(host, 5);
+            for (int i = 0; i < 2; i++) player.Play(PlayerStrategy.Greedy);
+            host.Engine.SendApplicationQuit();
+            var recorder = AttemptRecorder.Of(host.Engine)!;
+            attempt = recorder.LastAttempt!;
+            file = recorder.LastFile!;
+        }
+        Assert.Equal("left", attempt.end!.result);
+
+        var (code, stdout, _) = await Run("--replay", file, "--levels", levels, "--headless");
+        Assert.Equal(0, code);
+        Assert.Contains($"Final score {attempt.end.score} (level 1 left after {attempt.end.frame} frames).", stdout);
+        Assert.Contains("The replay ends as the attempt did", stdout);
+
+        File.WriteAllText(Path.Combine(levels, "1.txt"), Level.Replace("LIMIT 0/4", "LIMIT 0/5"));
+        (code, stdout, var stderr) = await Run("--replay", file, "--levels", levels, "--headless");
+        Assert.Equal(2, code);
+        Assert.Equal("", stdout);
+        Assert.Contains("recorded on another version of level 1", stderr);
+    }
+
+    private static async Task<(int code, string stdout, string stderr)> Run(params string[] args)
+    {
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        info.ArgumentList.Add(WindowSmokeTests.DesktopDll());
+        foreach (var a in args) info.ArgumentList.Add(a);
+        // No window is needed, so no display either.
+        info.Environment.Remove("DISPLAY");
+        info.Environment.Remove("WAYLAND_DISPLAY");
+        using var p = Process.Start(info)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = await p.StandardError.ReadToEndAsync();
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+        await p.WaitForExitAsync(timeout.Token);
+        return (p.ExitCode, await stdout, stderr);
+    }
+}
