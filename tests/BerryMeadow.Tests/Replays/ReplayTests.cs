@@ -248,6 +248,18 @@ public sealed class ReplayTests
     }
 
     [Fact]
+    public void A_replay_that_goes_another_way_says_how()
+    {
+        var end = new AttemptEnd("won", 220, "1n 2n\n", 90);
+        Assert.Equal("The replay ends as the attempt did: won with 220 points after 90 frames.", new ReplayCheck(end, end, 90).ToString());
+        Assert.Equal("The replay does not end as the attempt did: recorded won with 220 points after 90 frames, replayed won " +
+            "with 220 points after 90 frames, on another board.", new ReplayCheck(end, end with { board = "2n 1n\n" }, 90).ToString());
+        Assert.Equal("The replay does not end as the attempt did: recorded won with 220 points after 90 frames, replayed no end " +
+            "in 90 frames.", new ReplayCheck(end, null, 90).ToString());
+        Assert.False(new ReplayCheck(end, end with { score = 200 }, 90).Same);
+    }
+
+    [Fact]
     public void A_damaged_replay_file_names_its_line()
     {
         var text = ReplayText.FirstLine + "\nlevel 1\nseed x\n";
