@@ -16,15 +16,19 @@ public static class InterfaceArt
     {
         jobs.Add(Px(SpriteNames.Panel, 256, 256, Panel, new SliceBorder(84, 84, 84, 84)));
         jobs.Add(Px(SpriteNames.PanelDark, 128, 128, PanelDark, new SliceBorder(40, 40, 40, 40)));
-        jobs.Add(Px(SpriteNames.ButtonGreen, 240, 104, c => Button(c, Rgba.Hex(0x66c232)), new SliceBorder(50, 50, 50, 50)));
-        jobs.Add(Px(SpriteNames.ButtonOrange, 240, 104, c => Button(c, Rgba.Hex(0xffa01e)), new SliceBorder(50, 50, 50, 50)));
-        jobs.Add(Px(SpriteNames.ButtonBlue, 240, 104, c => Button(c, Rgba.Hex(0x38a2f0)), new SliceBorder(50, 50, 50, 50)));
+        jobs.Add(WideButton(SpriteNames.ButtonGreen, Rgba.Hex(0x66c232)));
+        jobs.Add(WideButton(SpriteNames.ButtonOrange, Rgba.Hex(0xffa01e)));
+        jobs.Add(WideButton(SpriteNames.ButtonBlue, Rgba.Hex(0x38a2f0)));
         jobs.Add(Px(SpriteNames.BarBack, 256, 44, BarBack, new SliceBorder(22, 20, 22, 20)));
         jobs.Add(Px(SpriteNames.BarFill, 256, 44, BarFill, new SliceBorder(22, 20, 22, 20)));
         jobs.Add(SpriteJob.Of(SpriteNames.StarEmpty, 128, 128, c => Star(c, full: false)));
         jobs.Add(SpriteJob.Of(SpriteNames.StarFull, 128, 128, c => Star(c, full: true)));
         jobs.Add(SpriteJob.Of(SpriteNames.StarSmall, 40, 40, c => Star(c, full: true)));
     }
+
+    /// <summary>A wide button of the given tone that stretches between its rounded ends.</summary>
+    public static SpriteJob WideButton(string name, Rgba tone) =>
+        Px(name, 240, 104, c => Button(c, tone), new SliceBorder(50, 50, 50, 50));
 
     /// <summary>A job framed in pixels about the sprite's centre.</summary>
     public static SpriteJob Px(string name, int w, int h, Action<Canvas> paint, SliceBorder? border = null) =>

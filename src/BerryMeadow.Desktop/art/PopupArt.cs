@@ -14,7 +14,7 @@ public static class PopupArt
         jobs.Add(InterfaceArt.Px(PopupSprites.Ribbon, 360, 108, Ribbon, new SliceBorder(96, 40, 96, 40)));
         jobs.Add(SpriteJob.Of(PopupSprites.ButtonRed, 96, 96, c => RoundButton(c, Rgba.Hex(0xf0503c))));
         jobs.Add(SpriteJob.Of(PopupSprites.ButtonRound, 96, 96, c => RoundButton(c, Rgba.Hex(0x38a2f0))));
-        jobs.Add(InterfaceArt.Px(PopupSprites.ButtonPurple, 240, 104, c => WideButton(c, Rgba.Hex(0xa05ad8)), new SliceBorder(50, 50, 50, 50)));
+        jobs.Add(InterfaceArt.WideButton(PopupSprites.ButtonPurple, Rgba.Hex(0xa05ad8)));
         jobs.Add(SpriteJob.Of(PopupSprites.Check, 96, 96, Check));
         jobs.Add(SpriteJob.Of(PopupSprites.Cross, 96, 96, Cross));
         jobs.Add(InterfaceArt.Px(PopupSprites.FocusRing, 96, 96, FocusRing, new SliceBorder(40, 40, 40, 40)));
@@ -53,20 +53,6 @@ public static class PopupArt
         cv.Shade(body, Paints.Vertical((-0.9f, tone.Lighter(0.32f)), (0.9f, tone.Scale(0.85f))), 0.14f, 0.5f, 20);
         cv.Fill(Intersect(Round(body, -0.08f), Ellipse(0, -0.42f, 0.62f, 0.34f)),
             Paints.Vertical((-0.8f, Rgba.White.WithA(0.55f)), (-0.1f, Rgba.White.WithA(0.05f))), 0.02f);
-    }
-
-    private static void WideButton(Canvas cv, Rgba tone)
-    {
-        float hw = cv.Width / 2f - 6, hh = cv.Height / 2f - 8;
-        var body = Box(0, -3, hw, hh - 3, hh - 3);
-        var lip = Move(body, 0, 7);
-        cv.Shadow(body, 0, 10, 8, 0.35f);
-        cv.Fill(Round(lip, 2.5f), tone.Scale(0.35f));
-        cv.Fill(lip, tone.Scale(0.62f));
-        cv.Fill(Round(body, 2.5f), tone.Scale(0.4f));
-        cv.Shade(body, Paints.Vertical((-hh, tone.Lighter(0.3f)), (hh, tone.Scale(0.88f))), 14, 0.5f, 20);
-        var gloss = Intersect(Round(body, -6), Box(0, -hh * 0.45f, hw, hh * 0.42f, hh * 0.4f));
-        cv.Fill(gloss, Paints.Vertical((-hh, Rgba.White.WithA(0.6f)), (0, Rgba.White.WithA(0.08f))), 1.5f);
     }
 
     private static void Check(Canvas cv)
