@@ -28,25 +28,4 @@ public static class SpriteTextures
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }
-
-    public static unsafe Texture2D Load(PaintedSprite sprite)
-    {
-        Texture2D texture;
-        fixed (byte* pixels = sprite.Pixels)
-        {
-            var image = new Image
-            {
-                Data = pixels,
-                Width = sprite.Width,
-                Height = sprite.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return texture;
-    }
 }
