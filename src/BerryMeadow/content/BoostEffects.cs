@@ -2,6 +2,7 @@ using System.Numerics;
 using BerryMeadow.Game;
 using BerryMeadow.Platform;
 using BerryMeadow.Rules;
+using static BerryMeadow.Content.EffectsContent;
 
 namespace BerryMeadow.Content;
 
@@ -12,8 +13,6 @@ namespace BerryMeadow.Content;
 /// </summary>
 public static class BoostEffects
 {
-    private const string Layer = "Effects";
-
     /// <summary>When the bomb lands, bursts, and hands over to the board.</summary>
     public const float BombLand = 0.34f, BombBurst = 0.46f, BombEnd = 0.62f;
 
@@ -132,15 +131,6 @@ public static class BoostEffects
             .Curve(AnimatedProperty.Alpha, new AnimationCurve(new Keyframe(0, 0, 0, 0), new Keyframe(at - 0.001f, 0, 0, 0),
                 new Keyframe(at, 1, 0, 0), new Keyframe(at + seconds, 0, 0, 0)));
         Play(go, name, clip);
-    }
-
-    private static SpriteRenderer Sprite(GameObject go, string sprite, int order)
-    {
-        var sr = go.AddComponent<SpriteRenderer>();
-        sr.sprite = sprite;
-        sr.sortingLayerName = Layer;
-        sr.sortingOrder = order;
-        return sr;
     }
 
     private static void Play(GameObject go, string name, AnimationClip clip) =>

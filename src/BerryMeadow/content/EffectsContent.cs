@@ -157,7 +157,7 @@ public static class EffectsContent
     }
 
     /// <summary>A sprite on the object, drawn on the effects layer.</summary>
-    private static SpriteRenderer Sprite(GameObject go, string sprite, int order)
+    internal static SpriteRenderer Sprite(GameObject go, string sprite, int order)
     {
         var sr = go.AddComponent<SpriteRenderer>();
         sr.sprite = sprite;
