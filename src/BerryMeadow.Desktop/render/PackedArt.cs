@@ -8,7 +8,8 @@ public sealed record PackedSprite(string Name, int Page, int Own, int X, int Y, 
 
 /// <summary>
 /// The game's sprites packed for the graphics card: square atlas pages (the last one only as tall as it is
-/// filled) and the large pictures on their own, all straight RGBA8, with where each sprite lies.
+/// filled) and the large pictures on their own, all straight RGBA8, with where each sprite lies. Each sprite's
+/// edge texels are repeated into the gap round it on its page.
 /// </summary>
 public sealed class PackedArt
 {
@@ -48,13 +49,32 @@ public sealed class PackedArt
         }
         foreach (var (name, p, page, x, y) in placed)
         {
-            var px = pages[page].Pixels;
-            for (int row = 0; row < p.Height; row++)
-                Buffer.BlockCopy(p.Pixels, row * p.Width * 4, px, ((y + row) * PageSize + x) * 4, p.Width * 4);
+            CopyWithEdges(p, pages[page].Pixels, PageSize, x, y, Padding);
             art.Sprites.Add(Entry(name, p, page, -1, x, y));
         }
         art.Pages.AddRange(pages.Select(TexturePixels.WithLevels));
         return art;
+    }
+
+    /// <summary>
+    /// Copies a sprite onto a page and repeats its outermost rows and columns <paramref name="pad"/> texels
+    /// out into the gap round it. Filtering and the smaller levels then mix a sprite's edge with more of the
+    /// same edge instead of transparent black, so a picture that reaches its edge (a cell, a panel) keeps
+    /// its colour and cover there when it is drawn smaller.
+    /// </summary>
+    public static void CopyWithEdges(PaintedSprite p, byte[] page, int pageWidth, int x, int y, int pad)
+    {
+        int rowBytes = p.Width * 4;
+        for (int row = -pad; row < p.Height + pad; row++)
+        {
+            int from = Math.Clamp(row, 0, p.Height - 1) * rowBytes, to = ((y + row) * pageWidth + x) * 4;
+            Buffer.BlockCopy(p.Pixels, from, page, to, rowBytes);
+            for (int k = 1; k <= pad; k++)
+            {
+                Buffer.BlockCopy(p.Pixels, from, page, to - k * 4, 4);
+                Buffer.BlockCopy(p.Pixels, from + rowBytes - 4, page, to + rowBytes + (k - 1) * 4, 4);
+            }
+        }
     }
 
     private static PackedSprite Entry(string name, PaintedSprite p, int page, int own, int x, int y) =>

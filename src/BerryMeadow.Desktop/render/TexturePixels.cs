@@ -33,7 +33,9 @@ public sealed record TexturePixels(int Width, int Height, int Levels, byte[] Dat
         return new TexturePixels(p.Width, p.Height, levels, data);
     }
 
-    // Each pixel the mean of the 2 x 2 it covers (of the 1 x 2 or 2 x 1 at a side of size 1).
+    // Each pixel covers a 2 x 2 (a 1 x 2 or 2 x 1 at a side of size 1): its cover is their mean, its colour their
+    // mean weighted by cover, as if the halving were done premultiplied. A plain mean of straight colours would
+    // let the transparent texels beside a painted one pull its colour towards theirs (mostly black).
     private static void Halve(byte[] d, int src, int sw, int sh, int dst, int dw, int dh)
     {
         for (int y = 0; y < dh; y++)
@@ -44,7 +46,13 @@ public sealed record TexturePixels(int Width, int Height, int Levels, byte[] Dat
                 int x0 = Math.Min(2 * x, sw - 1), x1 = Math.Min(2 * x + 1, sw - 1);
                 int a = src + (y0 * sw + x0) * 4, b = src + (y0 * sw + x1) * 4, c = src + (y1 * sw + x0) * 4, e = src + (y1 * sw + x1) * 4;
                 int o = dst + (y * dw + x) * 4;
-                for (int k = 0; k < 4; k++) d[o + k] = (byte)((d[a + k] + d[b + k] + d[c + k] + d[e + k] + 2) >> 2);
+                int aa = d[a + 3], ab = d[b + 3], ac = d[c + 3], ae = d[e + 3], cover = aa + ab + ac + ae;
+                for (int k = 0; k < 3; k++)
+                    d[o + k] = cover == 0
+                        // Wholly transparent: keep the colour bled into it, for filtering next to painted texels.
+                        ? (byte)((d[a + k] + d[b + k] + d[c + k] + d[e + k] + 2) >> 2)
+                        : (byte)((d[a + k] * aa + d[b + k] * ab + d[c + k] * ac + d[e + k] * ae + cover / 2) / cover);
+                d[o + 3] = (byte)((cover + 2) >> 2);
             }
         }
     }
