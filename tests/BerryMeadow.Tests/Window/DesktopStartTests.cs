@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using BerryMeadow.Desktop;
 
 namespace BerryMeadow.Tests.Window;
@@ -70,20 +69,10 @@ public sealed class DesktopStartTests : IDisposable
     public async Task The_window_started_without_a_display_prints_one_line_and_exits_1()
     {
         Skip.IfNot(OperatingSystem.IsLinux());
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        info.ArgumentList.Add(WindowSmokeTests.DesktopDll());
-        info.ArgumentList.Add("--data-dir");
-        info.ArgumentList.Add(In("data"));
-        info.Environment.Remove("DISPLAY");
-        info.Environment.Remove("WAYLAND_DISPLAY");
-        using var p = Process.Start(info)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = await p.StandardError.ReadToEndAsync();
-        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(30));
-        await p.WaitForExitAsync(timeout.Token);
-        Assert.Equal(1, p.ExitCode);
+        var (code, stdout, stderr) = await DesktopProcess.RunWithoutDisplay("--data-dir", In("data"));
+        Assert.Equal(1, code);
         Assert.Equal(DisplayCheck.NoDisplay + "\n", stderr);
-        Assert.Equal("", await stdout);
+        Assert.Equal("", stdout);
     }
 
     private static Func<string, string?> Env(params (string key, string? value)[] vars) =>

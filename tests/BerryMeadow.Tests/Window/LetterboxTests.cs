@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using BerryMeadow.Desktop;
 using Raylib_cs;
 
@@ -16,9 +15,9 @@ public class LetterboxTests
     [InlineData("--popup", "PreFailed", 777, 1001)]
     public void Nothing_of_the_game_is_drawn_on_the_bars(string option, string what, int width, int height)
     {
-        bool display = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        Skip.If(!display && WindowSmokeTests.Launcher(out var reason) is null, "no display and no xvfb-run");
-        var dll = WindowSmokeTests.DesktopDll();
+        var noWindow = DesktopProcess.WhyNoWindow();
+        Skip.If(noWindow is not null, noWindow);
+        var dll = DesktopProcess.Dll();
         Assert.True(File.Exists(dll), $"desktop build missing at {dll}");
 
         var dir = Directory.CreateTempSubdirectory("bm-letterbox-");
@@ -27,18 +26,7 @@ public class LetterboxTests
             var data = Directory.CreateDirectory(Path.Combine(dir.FullName, "data")).FullName;
             File.WriteAllText(Path.Combine(data, "window.json"), $"{{\"X\":0,\"Y\":0,\"Width\":{width},\"Height\":{height},\"Fullscreen\":false}}");
             var shot = Path.Combine(dir.FullName, "shot.png");
-            var info = new ProcessStartInfo(display ? "dotnet" : "xvfb-run")
-            {
-                RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false,
-            };
-            if (!display) foreach (var a in new[] { "-a", "-s", "-screen 0 1600x1200x24", "dotnet" }) info.ArgumentList.Add(a);
-            foreach (var a in new[] { dll, option, what, "--screenshot", shot, "--quit-after", "2", "--data-dir", data, "--mute" })
-                info.ArgumentList.Add(a);
-            using var p = Process.Start(info)!;
-            var stderr = p.StandardError.ReadToEndAsync();
-            _ = p.StandardOutput.ReadToEndAsync();
-            Assert.True(p.WaitForExit(60_000), "the window did not exit within 60 s");
-            Assert.True(p.ExitCode == 0, $"exit code {p.ExitCode}: {stderr.Result}");
+            DesktopProcess.RunWindow("1600x1200", option, what, "--screenshot", shot, "--quit-after", "2", "--data-dir", data, "--mute");
 
             var img = Raylib.LoadImage(shot);
             try

@@ -9,15 +9,11 @@ namespace BerryMeadow.Tests.Window;
 /// </summary>
 public sealed class QuickClickTests
 {
-    private static string? OnPath(string program) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':')
-            .Select(d => Path.Combine(d, program)).FirstOrDefault(File.Exists);
-
     [SkippableFact]
     public void A_click_pressed_and_let_go_between_two_frames_presses_the_button()
     {
-        Skip.If(OnPath("xvfb-run") is null || OnPath("xdotool") is null, "needs xvfb-run and xdotool");
-        var dll = WindowSmokeTests.DesktopDll();
+        Skip.If(DesktopProcess.OnPath("xvfb-run") is null || DesktopProcess.OnPath("xdotool") is null, "needs xvfb-run and xdotool");
+        var dll = DesktopProcess.Dll();
         Assert.True(File.Exists(dll), $"desktop build missing at {dll}");
         var dir = Directory.CreateTempSubdirectory("bm-click-");
         try

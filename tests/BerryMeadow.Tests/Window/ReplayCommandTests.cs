@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using BerryMeadow.Game;
 using BerryMeadow.Platform;
 using BerryMeadow.Replays;
@@ -44,31 +43,15 @@ public sealed class ReplayCommandTests : IDisposable
         }
         Assert.Equal("left", attempt.end!.result);
 
-        var (code, stdout, _) = await Run("--replay", file, "--levels", levels, "--headless");
+        var (code, stdout, _) = await DesktopProcess.RunWithoutDisplay("--replay", file, "--levels", levels, "--headless");
         Assert.Equal(0, code);
         Assert.Contains($"Final score {attempt.end.score} (level 1 left after {attempt.end.frame} frames).", stdout);
         Assert.Contains("The replay ends as the attempt did", stdout);
 
         File.WriteAllText(Path.Combine(levels, "1.txt"), Level.Replace("LIMIT 0/4", "LIMIT 0/5"));
-        (code, stdout, var stderr) = await Run("--replay", file, "--levels", levels, "--headless");
+        (code, stdout, var stderr) = await DesktopProcess.RunWithoutDisplay("--replay", file, "--levels", levels, "--headless");
         Assert.Equal(2, code);
         Assert.Equal("", stdout);
         Assert.Contains("recorded on another version of level 1", stderr);
-    }
-
-    private static async Task<(int code, string stdout, string stderr)> Run(params string[] args)
-    {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        info.ArgumentList.Add(WindowSmokeTests.DesktopDll());
-        foreach (var a in args) info.ArgumentList.Add(a);
-        // No window is needed, so no display either.
-        info.Environment.Remove("DISPLAY");
-        info.Environment.Remove("WAYLAND_DISPLAY");
-        using var p = Process.Start(info)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = await p.StandardError.ReadToEndAsync();
-        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
-        await p.WaitForExitAsync(timeout.Token);
-        return (p.ExitCode, await stdout, stderr);
     }
 }

@@ -1,0 +1,72 @@
+using System.Diagnostics;
+
+namespace BerryMeadow.Tests.Window;
+
+/// <summary>
+/// Starts the desktop build next to this test build as a process of its own: as a window on a display (the one
+/// there is, or a virtual one under xvfb-run), or with no display at all.
+/// </summary>
+internal static class DesktopProcess
+{
+    private static string RepoRoot()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "BerryMeadow.slnx"))) dir = dir.Parent;
+        return dir?.FullName ?? throw new InvalidOperationException("Cannot find the repository root");
+    }
+
+    /// <summary>The desktop build next to this test build (same configuration).</summary>
+    internal static string Dll()
+    {
+        var config = new DirectoryInfo(Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory)).Parent!.Name;
+        return Path.Combine(RepoRoot(), "src", "BerryMeadow.Desktop", "bin", config, "net10.0", "BerryMeadow.Desktop.dll");
+    }
+
+    internal static string? OnPath(string program) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':')
+            .Select(d => Path.Combine(d, program)).FirstOrDefault(File.Exists);
+
+    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    /// <summary>Why no window can be shown here, or null when one can.</summary>
+    internal static string? WhyNoWindow() =>
+        HasDisplay || OnPath("xvfb-run") is not null
+            ? null
+            : "no display and no xvfb-run: install xvfb to run the window tests";
+
+    /// <summary>
+    /// Runs the window with the arguments (on a virtual screen of the given size, such as "720x1280", when there is
+    /// no display) and checks that it exits cleanly within a minute.
+    /// </summary>
+    internal static void RunWindow(string screen, params string[] args)
+    {
+        var info = new ProcessStartInfo(HasDisplay ? "dotnet" : OnPath("xvfb-run")!)
+        {
+            RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false,
+        };
+        if (!HasDisplay) foreach (var a in new[] { "-a", "-s", $"-screen 0 {screen}x24", "dotnet" }) info.ArgumentList.Add(a);
+        info.ArgumentList.Add(Dll());
+        foreach (var a in args) info.ArgumentList.Add(a);
+        using var p = Process.Start(info)!;
+        var stderr = p.StandardError.ReadToEndAsync();
+        _ = p.StandardOutput.ReadToEndAsync();
+        Assert.True(p.WaitForExit(60_000), "the window did not exit within 60 s");
+        Assert.True(p.ExitCode == 0, $"exit code {p.ExitCode}: {stderr.Result}");
+    }
+
+    /// <summary>Runs the desktop build with the arguments and no display; its exit code and what it printed.</summary>
+    internal static async Task<(int code, string stdout, string stderr)> RunWithoutDisplay(params string[] args)
+    {
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        info.ArgumentList.Add(Dll());
+        foreach (var a in args) info.ArgumentList.Add(a);
+        info.Environment.Remove("DISPLAY");
+        info.Environment.Remove("WAYLAND_DISPLAY");
+        using var p = Process.Start(info)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = await p.StandardError.ReadToEndAsync();
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+        await p.WaitForExitAsync(timeout.Token);
+        return (p.ExitCode, await stdout, stderr);
+    }
+}
