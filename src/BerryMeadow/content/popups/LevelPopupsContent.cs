@@ -24,14 +24,7 @@ public static class LevelPopupsContent
         var (m, panel) = PopupFrame.Build(global, "MenuPlay", size, "Level 1");
 
         // The stars earned so far: empty ones behind, the earned ones shown over them.
-        for (int i = 0; i < 3; i++)
-        {
-            var at = new Vector2((i - 1) * 132, i == 1 ? 262 : 244);
-            float s = i == 1 ? 128 : 108;
-            UiFactory.Image(panel, "StarBack" + (i + 1), at, new Vector2(s, s), SpriteNames.StarEmpty).raycastTarget = false;
-            var star = UiFactory.Image(panel, "Star" + (i + 1), at, new Vector2(s, s), SpriteNames.StarFull);
-            star.raycastTarget = false;
-        }
+        Stars(panel, 132, 262, 244, 128, 108);
 
         var goal = Plate(panel, "Goal", new Vector2(0, 88), new Vector2(540, 150)).transform;
         Ink_(goal, "Caption", new Vector2(0, 48), new Vector2(500, 36), "Goal", 28, SoftInk);

@@ -141,6 +141,24 @@ public static class PopupFrame
         return t;
     }
 
+    /// <summary>
+    /// Three stars in a low arc, the middle one larger and higher: "StarBack1" to "StarBack3" empty, each under
+    /// "Star1" to "Star3" full, which the popup shows as they are earned. Returns the full ones.
+    /// </summary>
+    public static Image[] Stars(Transform panel, float spacing, float middleY, float sideY, float middleSize, float sideSize)
+    {
+        var stars = new Image[3];
+        for (int i = 0; i < 3; i++)
+        {
+            var at = new Vector2((i - 1) * spacing, i == 1 ? middleY : sideY);
+            float s = i == 1 ? middleSize : sideSize;
+            UiFactory.Image(panel, "StarBack" + (i + 1), at, new Vector2(s, s), SpriteNames.StarEmpty).raycastTarget = false;
+            stars[i] = UiFactory.Image(panel, "Star" + (i + 1), at, new Vector2(s, s), SpriteNames.StarFull);
+            stars[i].raycastTarget = false;
+        }
+        return stars;
+    }
+
     /// <summary>A soft rounded plate that groups a few items on the panel.</summary>
     public static Image Plate(Transform parent, string name, Vector2 at, Vector2 size)
     {

@@ -106,15 +106,7 @@ public static class ResultPopupsContent
         var size = new Vector2(620, 700);
         var (m, panel) = PopupFrame.Build(global, "MenuComplete", size, "Well done!", close: false);
         Ink_(panel, "Level", new Vector2(0, 232), new Vector2(520, 50), "Level 1 complete", 34, SoftInk);
-        for (int i = 0; i < 3; i++)
-        {
-            var at = new Vector2((i - 1) * 150, i == 1 ? 112 : 90);
-            float s = i == 1 ? 150 : 124;
-            UiFactory.Image(panel, "StarBack" + (i + 1), at, new Vector2(s, s), SpriteNames.StarEmpty).raycastTarget = false;
-            var star = UiFactory.Image(panel, "Star" + (i + 1), at, new Vector2(s, s), SpriteNames.StarFull);
-            star.raycastTarget = false;
-            star.gameObject.AddComponent<PopIn>().from = 1.8f;
-        }
+        foreach (var star in Stars(panel, 150, 112, 90, 150, 124)) star.gameObject.AddComponent<PopIn>().from = 1.8f;
         Ink_(panel, "ScoreCaption", new Vector2(0, -26), new Vector2(400, 36), "Score", 28, SoftInk);
         Bold(panel, "Score", new Vector2(0, -78), new Vector2(400, 76), "0", 64);
 
