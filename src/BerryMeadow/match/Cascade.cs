@@ -183,36 +183,26 @@ public sealed class Cascade
     }
 
     /// <summary>True in the win sequence; otherwise true when no piece is on its way to its cell.</summary>
-    public bool IsAllItemsFallDown()
-    {
-        if (lm.gameStatus == GameState.PreWinAnimations) return true;
-        var field = lm.GameField;
-        if (field == null) return true;
-        var t = field.transform;
-        for (int i = 0; i < t.childCount; i++)
-        {
-            var go = t.GetChild(i).gameObject;
-            if (go.tag != "Item") continue;
-            var item = go.GetComponent<Item>();
-            if (item == null || item.falling) return false;
-        }
-        return true;
-    }
+    public bool IsAllItemsFallDown() =>
+        lm.gameStatus == GameState.PreWinAnimations || EveryPiece(activeOnly: false, static it => !it.falling);
 
     /// <summary>False while a piece object lacks its piece or an ordinary piece still waits for its explosion.</summary>
-    public bool IsAllDestoyFinished()
+    public bool IsAllDestoyFinished() =>
+        EveryPiece(activeOnly: true, static it => !it.destroying || it.animationFinished);
+
+    // Whether every piece object of the board passes (one without its piece passes none). Pieces live in the
+    // board's container; the loop polls this often, so it walks there, not the whole scene.
+    private bool EveryPiece(bool activeOnly, Func<Item, bool> passes)
     {
-        // Pieces live in the board's container; the loop polls this often, so it walks there, not the whole scene.
         var field = lm.GameField;
         if (field == null) return true;
         var t = field.transform;
         for (int i = 0; i < t.childCount; i++)
         {
             var go = t.GetChild(i).gameObject;
-            if (go.tag != "Item" || !go.ActiveSelf) continue;
-            var it = go.GetComponent<Item>();
-            if (it == null) return false;
-            if (it.destroying && !it.animationFinished) return false;
+            if (go.tag != "Item" || (activeOnly && !go.ActiveSelf)) continue;
+            var item = go.GetComponent<Item>();
+            if (item == null || !passes(item)) return false;
         }
         return true;
     }
