@@ -68,9 +68,7 @@ public sealed partial class PreferencesStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             // Unreadable (permissions, a folder in its place): the progress may well be whole, so it stays untouched.
-            mayWrite = false;
-            LoadProblem = "Saved progress could not be read. It was left as it is; this session will not be saved.";
-            SaveProblem = LoadProblem;
+            LeaveUntouched();
             log.Write($"Preferences file {path} could not be read ({e.Message}); left untouched, starting with defaults, not saving.");
             return;
         }
@@ -114,11 +112,17 @@ public sealed partial class PreferencesStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // It cannot be moved, so it must not be saved over either.
-            mayWrite = false;
-            LoadProblem = "Saved progress could not be read. It was left as it is; this session will not be saved.";
-            SaveProblem = LoadProblem;
+            LeaveUntouched();
             log.Write($"Preferences file {path} could not be read ({why}) nor kept aside ({e.Message}); left untouched, not saving.");
         }
+    }
+
+    // A file that can be neither read nor kept aside stays as it is, and nothing is written over it.
+    private void LeaveUntouched()
+    {
+        mayWrite = false;
+        LoadProblem = "Saved progress could not be read. It was left as it is; this session will not be saved.";
+        SaveProblem = LoadProblem;
     }
 
     public bool HasKey(string key) =>
