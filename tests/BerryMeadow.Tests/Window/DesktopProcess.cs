@@ -28,11 +28,20 @@ internal static class DesktopProcess
 
     private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
-    /// <summary>Why no window can be shown here, or null when one can.</summary>
-    internal static string? WhyNoWindow() =>
-        HasDisplay || OnPath("xvfb-run") is not null
-            ? null
-            : "no display and no xvfb-run: install xvfb to run the window tests";
+    /// <summary>The desktop build's path, failing the test when it has not been built.</summary>
+    internal static string BuiltDll()
+    {
+        var dll = Dll();
+        Assert.True(File.Exists(dll), $"desktop build missing at {dll}");
+        return dll;
+    }
+
+    /// <summary>Skips the test where no window can be shown, and fails it where the desktop build is missing.</summary>
+    internal static void SkipUnlessWindow()
+    {
+        Skip.If(!HasDisplay && OnPath("xvfb-run") is null, "no display and no xvfb-run: install xvfb to run the window tests");
+        BuiltDll();
+    }
 
     /// <summary>
     /// Runs the window with the arguments (on a virtual screen of the given size, such as "720x1280", when there is

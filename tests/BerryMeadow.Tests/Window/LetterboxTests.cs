@@ -15,10 +15,7 @@ public class LetterboxTests
     [InlineData("--popup", "PreFailed", 777, 1001)]
     public void Nothing_of_the_game_is_drawn_on_the_bars(string option, string what, int width, int height)
     {
-        var noWindow = DesktopProcess.WhyNoWindow();
-        Skip.If(noWindow is not null, noWindow);
-        var dll = DesktopProcess.Dll();
-        Assert.True(File.Exists(dll), $"desktop build missing at {dll}");
+        DesktopProcess.SkipUnlessWindow();
 
         var dir = Directory.CreateTempSubdirectory("bm-letterbox-");
         try

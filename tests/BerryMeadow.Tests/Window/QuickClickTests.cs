@@ -13,8 +13,7 @@ public sealed class QuickClickTests
     public void A_click_pressed_and_let_go_between_two_frames_presses_the_button()
     {
         Skip.If(DesktopProcess.OnPath("xvfb-run") is null || DesktopProcess.OnPath("xdotool") is null, "needs xvfb-run and xdotool");
-        var dll = DesktopProcess.Dll();
-        Assert.True(File.Exists(dll), $"desktop build missing at {dll}");
+        var dll = DesktopProcess.BuiltDll();
         var dir = Directory.CreateTempSubdirectory("bm-click-");
         try
         {

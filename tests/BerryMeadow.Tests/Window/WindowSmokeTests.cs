@@ -8,10 +8,7 @@ public class WindowSmokeTests
     [SkippableFact]
     public void The_window_starts_draws_the_game_and_exits_cleanly_with_a_screenshot()
     {
-        var noWindow = DesktopProcess.WhyNoWindow();
-        Skip.If(noWindow is not null, noWindow);
-        var dll = DesktopProcess.Dll();
-        Assert.True(File.Exists(dll), $"desktop build missing at {dll}");
+        DesktopProcess.SkipUnlessWindow();
 
         var dir = Directory.CreateTempSubdirectory("bm-window-");
         try
