@@ -42,7 +42,7 @@ public static class LevelPopupsContent
         RoundButton(panel, "Info", new Vector2(-size.X / 2 + 26, size.Y / 2 - 26), 84, PopupSprites.ButtonRound, m.Info, sign: "?");
         // On the first level of an idea, a tag beside the help button names it and opens its page too.
         var idea = PopupFrame.Button(panel, "NewIdea", new Vector2(-size.X / 2 + 160, size.Y / 2 - 90), new Vector2(290, 62),
-            SpriteNames.ButtonOrange, "New!", m.Info, fontSize: 34);
+            SpriteNames.ButtonOrange, "New!", m.Info, fontSize: 29);
         idea.gameObject.SetActive(false);
 
         // The best score on the level so far, under the boosts.
