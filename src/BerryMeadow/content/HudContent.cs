@@ -265,9 +265,11 @@ public static class HudContent
 
     private static void BuildWinLabels(Transform canvas)
     {
-        var label = UiFactory.Image(canvas, "CompleteLabel", new Vector2(0, -508), new Vector2(500, 66), SpriteNames.Panel,
-            new Color(1, 1, 1, 0.96f));
-        var text = UiFactory.Label(label.transform, "Text", Vector2.Zero, new Vector2(460, 60), "Goal reached! Bonus!", 30, Berry);
+        // It lies over the whole boost row (no boost can be used while the win plays), so no icon peeks out at its edges.
+        var label = UiFactory.Image(canvas, "CompleteLabel", new Vector2(0, BoostsContent.RowY),
+            new Vector2(BoostsContent.IconSpacing * 4 + 64, BoostsContent.IconSize + 32), SpriteNames.Panel, new Color(1, 1, 1, 0.98f));
+        var text = UiFactory.Label(label.transform, "Text", Vector2.Zero, new Vector2(BoostsContent.IconSpacing * 4, 64),
+            "Goal reached! Bonus!", 36, Berry);
         text.outlineColor = Color.white;
         text.outlineWidth = 2;
         label.gameObject.AddComponent<PopIn>().pulse = 0.03f;
