@@ -69,7 +69,12 @@ internal static class HouseAdvertsLayout
         Plain(UiFactory.Label(panel, "Text", new Vector2(0, -205), new Vector2(580, 100), "", 30, Color.FromHex("#6b4a24")));
         var play = UiFactory.Image(panel, "Play", new Vector2(0, -330), new Vector2(320, 110), SpriteNames.ButtonGreen);
         UiFactory.Label(play.transform, "Text", Vector2.Zero, new Vector2(300, 100), "Play now", 44);
-        var countdown = UiFactory.Label(panel, "Countdown", new Vector2(262, 412), new Vector2(70, 70), "", 40, Color.FromHex("#8d7655"));
+        // The seconds until the card may be closed, on a round plate where the close button comes, so the digit is not
+        // lost among the frame's cherries; the close button covers the plate once it shows.
+        var plate = UiFactory.Image(panel, "CountdownPlate", new Vector2(262, 412), new Vector2(64, 64), null, Color.FromHex("#e9dcc0"));
+        plate.cornerRadius = 32;
+        plate.raycastTarget = false;
+        var countdown = UiFactory.Label(plate.transform, "Countdown", Vector2.Zero, new Vector2(64, 64), "", 38, Color.FromHex("#8d7655"));
         countdown.outlineWidth = 0;
         var close = UiFactory.Button(panel, "Close", new Vector2(262, 412), new Vector2(76, 76), SpriteNames.ButtonOrange, "", view.CloseInterstitial);
         UiFactory.Image(close.transform, "Icon", Vector2.Zero, new Vector2(40, 40), SpriteNames.IconClose);
