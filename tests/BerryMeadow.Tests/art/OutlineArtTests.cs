@@ -7,14 +7,14 @@ namespace BerryMeadow.Tests.Art;
 /// <summary>The outline's pictures, placed as the board places them, draw one unbroken rim inside the cells.</summary>
 public sealed class OutlineArtTests(PaintedSprites sprites) : IClassFixture<PaintedSprites>
 {
-    private const float Inset = BoardArt.RimInset, HalfWidth = BoardArt.OutlineHalfWidth, Radius = BoardArt.OuterRadius;
+    private const float Inset = OutlineArt.RimInset, HalfWidth = OutlineArt.OutlineHalfWidth, Radius = OutlineArt.OuterRadius;
     private const float Cell = 1.2f, HalfCell = 0.6f;
 
     [Fact]
     public void The_straight_piece_is_the_same_all_along_its_quarter_so_a_row_of_them_runs_as_one()
     {
         var edge = sprites.All[SpriteNames.Outline1];
-        int mid = edge.Height / 2, reach = (int)(BoardArt.QuarterHalf * SpritePainter.PixelsPerUnit) - 1;
+        int mid = edge.Height / 2, reach = (int)(OutlineArt.QuarterHalf * SpritePainter.PixelsPerUnit) - 1;
         for (int x = 0; x < edge.Width; x++)
             for (int y = mid - reach; y <= mid + reach; y++)
                 Assert.Equal(sprites.Alpha(SpriteNames.Outline1, x, mid), sprites.Alpha(SpriteNames.Outline1, x, y), 0.02f);
