@@ -64,11 +64,11 @@ public static class LevelPopupsContent
         var (m, panel) = PopupFrame.Build(global, "MenuPause", size, "Paused", close: false);
         // The board is covered while paused, as desktop games of the kind do: a pause is no time to plan.
         UiFactory.Image(m.transform, "Cover", Vector2.Zero, Platform.Canvas.Reference, null, PauseCover).transform.SetAsFirstSibling();
-        Ink_(panel, "Text", new Vector2(0, 120), new Vector2(480, 80), "Take a breath.\nThe meadow waits for you.", 32);
-        PopupFrame.Button(panel, "Play", new Vector2(0, -10), new Vector2(380, 112), SpriteNames.ButtonGreen, "Resume", m.Play,
+        Ink_(panel, "Text", new Vector2(0, 135), new Vector2(480, 80), "Take a breath.\nThe meadow waits for you.", 32);
+        PopupFrame.Button(panel, "Play", new Vector2(0, 10), new Vector2(380, 112), SpriteNames.ButtonGreen, "Resume", m.Play,
             SpriteNames.IconPlay, 48);
-        PopupFrame.Button(panel, "Map", new Vector2(0, -150), new Vector2(380, 104), SpriteNames.ButtonOrange, "Leave level", m.BackToMap,
+        PopupFrame.Button(panel, "Map", new Vector2(0, -118), new Vector2(380, 104), SpriteNames.ButtonOrange, "Leave level", m.BackToMap,
             SpriteNames.IconMap, 40);
-        Ink_(panel, "Warning", new Vector2(0, -232), new Vector2(480, 40), "Leaving counts as a lost try", 24, SoftInk);
+        Ink_(panel, "Warning", new Vector2(0, -200), new Vector2(480, 40), "Leaving counts as a lost try", 24, SoftInk);
     }
 }
