@@ -246,8 +246,9 @@ public static class HudContent
         number.outlineWidth = 3;
         number.gameObject.AddComponent<Counter_>();
 
-        Pill(row, "LifesPill", new Vector2(110, 0), SpriteNames.IconLife, "Lifes");
-        Pill(row, "GemsPill", new Vector2(268, 0), SpriteNames.IconGem, "Gems");
+        // The gems pill's plus button keeps as much room from the right side as the level badge keeps from the left.
+        Pill(row, "LifesPill", new Vector2(98, 0), SpriteNames.IconLife, "Lifes");
+        Pill(row, "GemsPill", new Vector2(256, 0), SpriteNames.IconGem, "Gems");
     }
 
     private static void Pill(Transform row, string name, Vector2 at, string icon, string counter)
