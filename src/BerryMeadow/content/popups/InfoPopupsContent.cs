@@ -11,18 +11,18 @@ public static class InfoPopupsContent
     /// <summary>One page per thing a player meets: heading and a short explanation beside its picture.</summary>
     public static readonly (string title, string caption)[] Pages =
     [
-        ("Swap", "Drag a fruit onto a neighbour to swap them. A swap has to make a line."),
+        ("Swap", "Drag a fruit onto a neighbour to swap the two. A swap that makes no line slides back."),
         ("Lines", "Three or more of a kind in a row or a column clear away, and the fruit above falls down."),
         ("Striped fruit", "Line up four to make a striped fruit. It clears its whole row or column."),
         ("Package", "Line up five in an L or a T to make a package. It blasts the fruit around it."),
         ("Colour bomb", "Line up five in a row for a colour bomb. Swap it with a fruit to clear all of that kind."),
-        ("Combinations", "Swap two special fruits with each other for a far bigger blast."),
+        ("Combinations", "Swap two special fruits with each other: they go off together in a far bigger blast."),
         ("Frost", "Make lines on frosted cells to break the frost. Thick frost needs two."),
-        ("Cages and stones", "A caged fruit cannot move: match it to open the cage. Stones break beside a line; iron never does."),
+        ("Cages and stones", "Match a caged fruit to open its cage. Stones break beside a line; iron never does."),
         ("Nuts", "Bring the nuts down to the bottom row, where they are collected."),
         ("Brambles", "Brambles grow onto a neighbour after any move that clears none of them."),
         ("Time bonus", "Against the clock, fruit with a stopwatch add seconds when you clear them."),
-        ("Boosts", "Choose boosts before a level, or tap one in play. Buy more in the shop."),
+        ("Boosts", "Choose boosts before a level or tap one in play; the shop sells more of them."),
     ];
 
     /// <summary>
