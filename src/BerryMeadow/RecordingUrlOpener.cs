@@ -7,5 +7,9 @@ public sealed class RecordingUrlOpener : IUrlOpener
 {
     public List<Uri> Opened { get; } = new();
 
-    public void Open(Uri address) => Opened.Add(address);
+    public bool Open(Uri address)
+    {
+        Opened.Add(address);
+        return true;
+    }
 }

@@ -106,6 +106,20 @@ public class HostTests
         Assert.Equal(opened ? 1 : 0, host.Urls.Opened.Count);
     }
 
+    private sealed class FailingOpener : IUrlOpener
+    {
+        public bool Open(Uri address) => false;
+    }
+
+    [Fact]
+    public void An_address_the_desktop_could_not_open_is_not_logged_as_opened()
+    {
+        using var host = RuntimeScene.Open();
+        host.Engine.UrlOpener = new FailingOpener();
+        Assert.False(Application.OpenURL("https://example.org/berry"));
+        Assert.DoesNotContain(host.LogLines, l => l.StartsWith("Opened ", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_press_and_release_over_a_button_clicks_it_and_the_pointer_counts_as_over_the_interface()
     {

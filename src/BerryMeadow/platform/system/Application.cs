@@ -19,7 +19,8 @@ public static class Application
             Log.Write($"Refused to open '{address}': only http and https addresses are opened.");
             return false;
         }
-        Engine.Current.UrlOpener?.Open(uri);
+        // An opener that failed has said why; the log does not claim the address was opened after all.
+        if (Engine.Current.UrlOpener is { } opener && !opener.Open(uri)) return false;
         Log.Write($"Opened {uri.AbsoluteUri}");
         return true;
     }
