@@ -119,9 +119,9 @@ public static class ShopsContent
         var buy = UiFactory.Button(panel, "BuyLife", new Vector2(0, -130), new Vector2(320, 110), SpriteNames.ButtonGreen, "",
             () => popup.BuyLife(button!), 40);
         button = buy.gameObject;
-        UiFactory.Label(buy.transform, "Text", new Vector2(-55, 2), new Vector2(160, 90), "Refill", 42);
-        UiFactory.Image(buy.transform, "Gem", new Vector2(58, 2), new Vector2(54, 54), SpriteNames.IconGem).preserveAspect = true;
-        UiFactory.Label(buy.transform, "Price", new Vector2(112, 2), new Vector2(70, 90), "", 42, align: TextAlign.Left);
+        UiFactory.Label(buy.transform, "Text", new Vector2(-62, 2), new Vector2(160, 90), "Refill", 42);
+        UiFactory.Image(buy.transform, "Gem", new Vector2(44, 2), new Vector2(54, 54), SpriteNames.IconGem).preserveAspect = true;
+        UiFactory.Label(buy.transform, "Price", new Vector2(118, 2), new Vector2(70, 90), "", 42, align: TextAlign.Left);
         BuildVideoButton(panel, new Vector2(0, -235), "Watch a video for a free refill", popup);
     }
 
