@@ -53,15 +53,32 @@ public class GUIEvents : Behaviour
         Popups.Show("Settings");
     }
 
-    public void exitPanel() => Panel().SetActive(true);
+    // Showing or hiding the quit question and opening a store page click like every other button of the menu.
+    public void exitPanel()
+    {
+        Click();
+        Panel().SetActive(true);
+    }
 
-    public void NoQUIT() => Panel().SetActive(false);
+    public void NoQUIT()
+    {
+        Click();
+        Panel().SetActive(false);
+    }
 
     public void QUIT() => Application.Quit();
 
-    public void RateUS() => Application.OpenURL(storeDetailsUrl + Application.identifier);
+    public void RateUS()
+    {
+        Click();
+        Application.OpenURL(storeDetailsUrl + Application.identifier);
+    }
 
-    public void moregames() => Application.OpenURL(moreGamesUrl);
+    public void moregames()
+    {
+        Click();
+        Application.OpenURL(moreGamesUrl);
+    }
 
     public void FaceBookLogin()
     {

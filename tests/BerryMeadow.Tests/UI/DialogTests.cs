@@ -214,6 +214,30 @@ public sealed class DialogTests
         Assert.True(host.Engine.QuitRequested);
     }
 
+    [Theory]
+    [InlineData("CanvasGlobal/MainMenu/Buttons/RateUS")]
+    [InlineData("CanvasGlobal/MainMenu/Buttons/MoreGames")]
+    [InlineData("CanvasGlobal/MainMenu/Buttons/Quit")]
+    public void The_menu_s_round_buttons_click(string button)
+    {
+        using var host = OnTheMenu();
+        int before = host.SoundsPlayed.Count;
+        host.Tap(button);
+        Assert.Equal(SoundNames.Click, host.SoundsPlayed.Skip(before).FirstOrDefault());
+    }
+
+    [Fact]
+    public void Staying_on_the_quit_question_clicks_too()
+    {
+        using var host = OnTheMenu();
+        host.Tap("CanvasGlobal/MainMenu/Buttons/Quit");
+        host.RunSeconds(0.5);
+        int before = host.SoundsPlayed.Count;
+        host.Tap("CanvasGlobal/ExitPanel/Image/NoQUIT");
+        Assert.Equal(SoundNames.Click, host.SoundsPlayed.Skip(before).FirstOrDefault());
+        Assert.False(GameObject.Find("CanvasGlobal")!.transform.Find("ExitPanel")!.gameObject.ActiveSelf);
+    }
+
     [Fact]
     public void The_menu_s_rate_and_more_games_buttons_open_their_store_pages()
     {
