@@ -11,6 +11,9 @@ public partial class AnimationManager
 {
     private static readonly string[] StarChildren = ["Star1", "Star2", "Star3"];
 
+    /// <summary>The size of the level popup's goal text (as the content builds it).</summary>
+    public const float GoalFontSize = 36;
+
     /// <summary>
     /// Level popup, when shown: the stars earned so far on the level in "OpenLevel", its number and goal; a level
     /// whose file cannot be read shows why, and its play button stays off.
@@ -28,7 +31,13 @@ public partial class AnimationManager
         var error = Label("Image/Error");
         error.gameObject.SetActive(!readable);
         Child("Image/Goal").SetActive(readable);
-        if (readable) Label("Image/Goal/Text").text = LevelGoal.Describe(lm);
+        if (readable)
+        {
+            var goal = Label("Image/Goal/Text");
+            goal.text = LevelGoal.Describe(lm);
+            // The second line of a goal that also needs points is longer; a size smaller keeps it on one line.
+            goal.fontSize = lm.target == Target.SCORE ? GoalFontSize : GoalFontSize - 4;
+        }
         else error.text = LevelGoal.Unreadable(lm, level);
         var play = Child("Image/Play").GetComponent<Button>()!;
         play.interactable = readable;

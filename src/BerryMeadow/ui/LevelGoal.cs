@@ -7,7 +7,10 @@ namespace BerryMeadow.UI;
 /// <summary>The words the popups use for a level's goal, and the goal checks of the result popups.</summary>
 public static class LevelGoal
 {
-    /// <summary>The goal and the limit in one line, for example "Collect 15 fruit in 20 moves".</summary>
+    /// <summary>
+    /// The goal and the limit, for example "Score 810 points\nin 18 moves"; a goal that also needs the first star's
+    /// score says so: "Collect 15 fruit\nand 500 points in 20 moves".
+    /// </summary>
     public static string Describe(LevelManager lm)
     {
         int count = Math.Max(0, lm.ingrCountTarget[0]) + Math.Max(0, lm.ingrCountTarget[1]);
@@ -18,7 +21,7 @@ public static class LevelGoal
             Target.INGREDIENT => "Bring " + Num(count) + (count == 1 ? " nut" : " nuts") + " down",
             _ => "Clear all the frost",
         };
-        return what + "\nin " + Limit(lm);
+        return what + (lm.target == Target.SCORE ? "\nin " : "\nand " + Num(lm.star1) + " points in ") + Limit(lm);
     }
 
     public static string Limit(LevelManager lm) =>

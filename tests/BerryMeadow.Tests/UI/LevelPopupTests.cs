@@ -74,9 +74,9 @@ public sealed class LevelPopupTests
 
     [Theory]
     [InlineData("MODE 0", "LIMIT 0/20", "", "Score 1000 points\nin 20 moves")]
-    [InlineData("MODE 1", "LIMIT 0/1", "COLLECT COUNT 10/5\nCOLLECT ITEMS 1/1", "Collect 15 fruit\nin 1 move")]
-    [InlineData("MODE 2", "LIMIT 1/90", "COLLECT COUNT 1/0\nCOLLECT ITEMS 1/0", "Bring 1 nut down\nin 90 seconds")]
-    [InlineData("MODE 3", "LIMIT 0/30", "", "Clear all the frost\nin 30 moves")]
+    [InlineData("MODE 1", "LIMIT 0/1", "COLLECT COUNT 10/5\nCOLLECT ITEMS 1/1", "Collect 15 fruit\nand 1000 points in 1 move")]
+    [InlineData("MODE 2", "LIMIT 1/90", "COLLECT COUNT 1/0\nCOLLECT ITEMS 1/0", "Bring 1 nut down\nand 1000 points in 90 seconds")]
+    [InlineData("MODE 3", "LIMIT 0/30", "", "Clear all the frost\nand 1000 points in 30 moves")]
     public void The_goal_reads_from_the_level_file(string mode, string limit, string extra, string goal)
     {
         var level = ControllerScene.Level(mode, "SIZE 3/3", limit, "COLOR LIMIT 4", "STARS 1000/2000/3000", extra, "10 10 10", "10 10 10", "10 10 10");

@@ -28,7 +28,7 @@ public static class LevelPopupsContent
 
         var goal = Plate(panel, "Goal", new Vector2(0, 88), new Vector2(540, 150)).transform;
         Ink_(goal, "Caption", new Vector2(0, 48), new Vector2(500, 36), "Goal", 28, SoftInk);
-        Ink_(goal, "Text", new Vector2(0, -14), new Vector2(500, 90), "", 36);
+        Ink_(goal, "Text", new Vector2(0, -14), new Vector2(500, 90), "", AnimationManager.GoalFontSize);
         var error = Ink_(panel, "Error", new Vector2(0, 88), new Vector2(540, 150), "", 30, Color.FromHex("#b3261e"));
         error.gameObject.SetActive(false);
 
