@@ -270,9 +270,10 @@ public static class HudContent
         var label = UiFactory.Image(canvas, "CompleteLabel", new Vector2(0, BoostsContent.RowY),
             new Vector2(BoostsContent.IconSpacing * 4 + 64, BoostsContent.IconSize + 32), SpriteNames.Panel, new Color(1, 1, 1, 0.98f));
         var text = UiFactory.Label(label.transform, "Text", Vector2.Zero, new Vector2(BoostsContent.IconSpacing * 4, 64),
-            "Goal reached! Bonus!", 36, Berry);
+            CompleteLabelText.WithBonus, 36, Berry);
         text.outlineColor = Color.white;
         text.outlineWidth = 2;
+        label.gameObject.AddComponent<CompleteLabelText>().text = text;
         label.gameObject.AddComponent<PopIn>().pulse = 0.03f;
         label.raycastTarget = false;
         label.gameObject.SetActive(false);

@@ -125,6 +125,21 @@ public class RulesPlayTests
         Assert.Equal(3, lm.GetIngredients(0).Count);
     }
 
+    [Theory]
+    [InlineData(0, false, "Goal reached!")]
+    [InlineData(3, false, "Goal reached! Bonus!")]
+    [InlineData(0, true, "Goal reached! Bonus!")]
+    public void The_win_label_promises_a_bonus_only_when_moves_are_left_or_the_clock_runs(int left, bool time, string words)
+    {
+        using var game = TestGame.Open(time ? Levels.Time(seconds: 30) : Levels.Moves(limit: 5), Board5);
+        var lm = game.Controller;
+        lm.Limit = left;
+        LevelManager.Score = 150;
+        lm.gameStatus = GameState.PreWinAnimations;
+        game.RunFrames(1);
+        Assert.Equal(words, GameObject.Find("Canvas/CompleteLabel/Text")!.GetComponent<Text>()!.text);
+    }
+
     [Fact]
     public void Four_moves_left_turn_four_pieces_striped_half_a_second_apart_then_all_are_fired_and_the_best_is_saved()
     {
