@@ -1,8 +1,8 @@
 using BerryMeadow.Content;
 using BerryMeadow.Game;
-using BerryMeadow.Tests.Support;
 using BerryMeadow.Platform;
 using BerryMeadow.Profile;
+using BerryMeadow.Tests.Support;
 
 namespace BerryMeadow.Tests.Shops;
 

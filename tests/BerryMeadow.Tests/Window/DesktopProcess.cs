@@ -51,7 +51,9 @@ internal static class DesktopProcess
     {
         var info = new ProcessStartInfo(HasDisplay ? "dotnet" : OnPath("xvfb-run")!)
         {
-            RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false,
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
         };
         if (!HasDisplay) foreach (var a in new[] { "-a", "-s", $"-screen 0 {screen}x24", "dotnet" }) info.ArgumentList.Add(a);
         info.ArgumentList.Add(Dll());

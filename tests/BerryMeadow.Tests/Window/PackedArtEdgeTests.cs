@@ -27,7 +27,10 @@ public class PackedArtEdgeTests
 
     private static readonly Dictionary<string, PaintedSprite> Sheet = new()
     {
-        ["tall"] = Opaque(21, 40, 0), ["cell"] = Opaque(33, 33, 1), ["odd"] = Opaque(13, 9, 2), ["wide"] = Opaque(50, 7, 3),
+        ["tall"] = Opaque(21, 40, 0),
+        ["cell"] = Opaque(33, 33, 1),
+        ["odd"] = Opaque(13, 9, 2),
+        ["wide"] = Opaque(50, 7, 3),
     };
 
     private static byte[] Texel(TexturePixels t, int level, int x, int y)
