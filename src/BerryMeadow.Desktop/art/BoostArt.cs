@@ -12,11 +12,11 @@ public static class BoostArt
     {
         void Boost(string name, Action<Canvas> paint) => jobs.Add(SpriteJob.Of(name, Size, Size, paint));
         Boost(SpriteNames.BoostExtraMoves, ExtraMoves);
-        Boost(SpriteNames.BoostPackages, c => SpecialPieceArt.Package(c, 0));
+        Boost(SpriteNames.BoostPackages, c => BonusPieceArt.Package(c, 0));
         Boost(SpriteNames.BoostStripes, Stripes);
         Boost(SpriteNames.BoostExtraTime, ExtraTime);
         Boost(SpriteNames.BoostBomb, Bomb);
-        Boost(SpriteNames.BoostColorfulBomb, SpecialPieceArt.ColorBomb);
+        Boost(SpriteNames.BoostColorfulBomb, BonusPieceArt.ColorBomb);
         Boost(SpriteNames.BoostHand, Hand);
         Boost(SpriteNames.BoostRandomColor, RandomColor);
         Boost(SpriteNames.BoostTile, Tile);
@@ -118,9 +118,9 @@ public static class BoostArt
     private static void Stripes(Canvas cv)
     {
         var h = new Canvas(cv.Width, cv.Height).Centred();
-        SpecialPieceArt.Striped(h, 1, horizontal: true);
+        BonusPieceArt.Striped(h, 1, horizontal: true);
         var v = new Canvas(cv.Width, cv.Height).Centred();
-        SpecialPieceArt.Striped(v, 4, horizontal: false);
+        BonusPieceArt.Striped(v, 4, horizontal: false);
         cv.Draw(v, cv.Width * 0.64f, cv.Height * 0.38f, 0.7f);
         cv.Draw(h, cv.Width * 0.38f, cv.Height * 0.62f, 0.7f);
     }

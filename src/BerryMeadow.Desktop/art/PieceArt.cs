@@ -6,7 +6,7 @@ namespace BerryMeadow.Desktop.Art;
 
 /// <summary>
 /// The pieces: six fruits with their own silhouettes (their striped and wrapped forms and the bomb are in
-/// <see cref="SpecialPieceArt"/>, the nuts and the time badge in <see cref="IngredientArt"/>).
+/// <see cref="BonusPieceArt"/>, the nuts and the time badge in <see cref="IngredientArt"/>).
 /// </summary>
 public static class PieceArt
 {
@@ -26,12 +26,12 @@ public static class PieceArt
         {
             int color = c;
             jobs.Add(SpriteJob.Of(SpriteNames.Piece(c), Size, Size, k => Fruit(k, color, 1f, 0, 0)));
-            jobs.Add(SpriteJob.Of(SpriteNames.Striped(c, horizontal: true), Size, Size, k => SpecialPieceArt.Striped(k, color, true)));
-            jobs.Add(SpriteJob.Of(SpriteNames.Striped(c, horizontal: false), Size, Size, k => SpecialPieceArt.Striped(k, color, false)));
-            jobs.Add(SpriteJob.Of(SpriteNames.Package(c), Size, Size, k => SpecialPieceArt.Package(k, color)));
+            jobs.Add(SpriteJob.Of(SpriteNames.Striped(c, horizontal: true), Size, Size, k => BonusPieceArt.Striped(k, color, true)));
+            jobs.Add(SpriteJob.Of(SpriteNames.Striped(c, horizontal: false), Size, Size, k => BonusPieceArt.Striped(k, color, false)));
+            jobs.Add(SpriteJob.Of(SpriteNames.Package(c), Size, Size, k => BonusPieceArt.Package(k, color)));
         }
-        jobs.Add(SpriteJob.Of(SpriteNames.ColorBomb, Size, Size, SpecialPieceArt.ColorBomb));
-        jobs.Add(SpriteJob.Of(SpriteNames.ColorBombGlint, Size, Size, SpecialPieceArt.ColorBombGlint));
+        jobs.Add(SpriteJob.Of(SpriteNames.ColorBomb, Size, Size, BonusPieceArt.ColorBomb));
+        jobs.Add(SpriteJob.Of(SpriteNames.ColorBombGlint, Size, Size, BonusPieceArt.ColorBombGlint));
         jobs.Add(SpriteJob.Of(SpriteNames.Ingredient(0), Size, Size, IngredientArt.Hazelnut));
         jobs.Add(SpriteJob.Of(SpriteNames.Ingredient(1), Size, Size, IngredientArt.Acorn));
         // Shown at twice its size on a piece, so it is painted at twice the density.

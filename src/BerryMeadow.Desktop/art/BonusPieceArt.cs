@@ -4,7 +4,7 @@ using static BerryMeadow.Desktop.Art.Shapes;
 namespace BerryMeadow.Desktop.Art;
 
 /// <summary>The fruits' striped and wrapped forms and the colour bomb with its glint.</summary>
-public static class SpecialPieceArt
+public static class BonusPieceArt
 {
     public static void Striped(Canvas cv, int c, bool horizontal)
     {
