@@ -71,6 +71,12 @@ public sealed class Renderer(SpriteBank bank, TextPainter text)
 
     // ---- world ----
 
+    private void Push(ref int n, in DrawItem item)
+    {
+        if (n == items.Length) Array.Resize(ref items, n * 2);
+        items[n++] = item;
+    }
+
     private void DrawWorld(Engine engine, Camera cam)
     {
         int n = 0;
@@ -79,45 +85,42 @@ public sealed class Renderer(SpriteBank bank, TextPainter text)
         {
             var r = renderers[i];
             if (!r.isVisible) continue;
-            if (n == items.Length) Array.Resize(ref items, n * 2);
-            items[n++] = new DrawItem
+            Push(ref n, new DrawItem
             {
                 layer = SortingLayers.OrderOf(r.sortingLayerName),
                 order = r.sortingOrder,
                 depth = r.transform.position.Z,
                 serial = r.Serial,
                 sprite = r,
-            };
+            });
         }
         var systems = engine.ParticleSystems;
         for (int i = 0; i < systems.Count; i++)
         {
             var p = systems[i];
             if (p.particleCount == 0 || !p.gameObject.activeInHierarchy) continue;
-            if (n == items.Length) Array.Resize(ref items, n * 2);
-            items[n++] = new DrawItem
+            Push(ref n, new DrawItem
             {
                 layer = SortingLayers.OrderOf(p.sortingLayerName),
                 order = p.sortingOrder,
                 depth = p.transform.position.Z,
                 serial = long.MaxValue - i,
                 particles = p,
-            };
+            });
         }
         var texts = engine.TextMeshes;
         for (int i = 0; i < texts.Count; i++)
         {
             var t = texts[i];
             if (!t.isVisible) continue;
-            if (n == items.Length) Array.Resize(ref items, n * 2);
-            items[n++] = new DrawItem
+            Push(ref n, new DrawItem
             {
                 layer = SortingLayers.OrderOf(t.sortingLayerName),
                 order = t.sortingOrder,
                 depth = t.transform.position.Z,
                 serial = t.Serial,
                 text = t,
-            };
+            });
         }
         var span = items.AsSpan(0, n);
         span.Sort(ByDrawOrder);
