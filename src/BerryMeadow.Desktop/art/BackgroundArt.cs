@@ -40,7 +40,8 @@ public static class BackgroundArt
         {
             var mood = Moods[b];
             int seed = 200 + b * 10;
-            jobs.Add(SpriteJob.Banded(SpriteNames.Background(b), Width, Height, 4, c => Paint(c.Frame(0, 0, Width), mood, seed)));
+            // Stretched over the whole view (at least 270 x 480 of the window), so never drawn much smaller than painted.
+            jobs.Add(SpriteJob.Banded(SpriteNames.Background(b), Width, Height, 4, c => Paint(c.Frame(0, 0, Width), mood, seed), drawnSmaller: false));
         }
     }
 

@@ -19,13 +19,13 @@ public sealed record SpriteJob(string Name, int Width, int Height, Func<PaintedS
     /// A large picture painted as horizontal bands in parallel; the painting is run once per band and
     /// must only use fills (which keep to the band), framed as it wishes.
     /// </summary>
-    public static SpriteJob Banded(string name, int w, int h, int bands, Action<Canvas> paint) =>
+    public static SpriteJob Banded(string name, int w, int h, int bands, Action<Canvas> paint, bool drawnSmaller = true) =>
         new(name, w, h, () =>
         {
             var whole = new Canvas(w, h);
             Parallel.For(0, bands, b => paint(new Canvas(whole, b * h / bands, (b + 1) * h / bands)));
             var bytes = whole.ToBytes();
             whole.Release();
-            return new PaintedSprite(w, h, bytes);
+            return new PaintedSprite(w, h, bytes, DrawnSmaller: drawnSmaller);
         });
 }

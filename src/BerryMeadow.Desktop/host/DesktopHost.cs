@@ -142,6 +142,7 @@ public sealed class DesktopHost
                 long drawStart = Stopwatch.GetTimestamp();
                 mapTiles.Update();
                 shown = window.Prepare(engine, view, now, whole: last);
+                bank.EndFrame();
                 drawTimings.Add(Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds - window.LastPaintMs);
                 if (!shown) return;
                 long presentStart = Stopwatch.GetTimestamp();
@@ -172,6 +173,7 @@ public sealed class DesktopHost
         engine.Log.Write(paintTimings.Summary("Painting and showing the frames drawn"));
         engine.SendApplicationQuit();
         engine.Log.Write(window.Summary());
+        engine.Log.Write($"Large pictures: textures made {bank.PictureLoads} times, {bank.PicturesLoaded} in use at the end");
         engine.Log.Write($"Closing after {frames} frames; resident memory {ResidentMegabytes():F0} MB");
         engine.Log.Close();
         // Textures and fonts must go while the window's graphics context still exists.

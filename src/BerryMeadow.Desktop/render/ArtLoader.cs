@@ -37,7 +37,8 @@ public static class ArtLoader
             // Art of other builds will not be read again.
             foreach (var old in Directory.EnumerateFiles(cacheFolder, "sprites-*.bin")) File.Delete(old);
             art.Write(file);
-            return new Loaded(art, "painting (now cached)");
+            // Read back, so the large pictures wait in the file like a cached start's instead of in memory.
+            return new Loaded(PackedArt.TryRead(file) ?? art, "painting (now cached)");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -45,13 +46,15 @@ public static class ArtLoader
         }
     }
 
-    /// <summary>Waits for the art, uploads it into a new sprite bank and lets go of the pixels.</summary>
+    /// <summary>Waits for the art, uploads its atlas pages into a new sprite bank and lets go of their pixels.</summary>
     public static SpriteBank Upload(Task<Loaded> loading, BerryMeadow.Platform.LogBook log)
     {
         var bank = new SpriteBank();
         var loaded = loading.GetAwaiter().GetResult();
         Upload(bank, loaded.Art);
-        log.Write($"Sprites from {loaded.From}: {loaded.Art.Sprites.Count} on {loaded.Art.Pages.Count} atlas pages and {loaded.Art.Own.Count} of their own");
+        var art = loaded.Art;
+        log.Write($"Sprites from {loaded.From}: {art.Sprites.Count - art.Own.Count} on {art.Pages.Count} atlas page{(art.Pages.Count == 1 ? "" : "s")}, {art.Own.Count} large pictures of their own, loaded when drawn");
+        loaded.Art.Pages.Clear();
         loading.Dispose();
         return bank;
     }
@@ -62,13 +65,15 @@ public static class ArtLoader
     public static void Upload(SpriteBank bank, PackedArt art)
     {
         var pages = art.Pages.Select(SpriteTextures.Load).ToArray();
-        var own = art.Own.Select(SpriteTextures.Load).ToArray();
+        var own = art.Own.Select(o => new OnDemandTexture(() => SpriteTextures.Load(o.Read()), Raylib.UnloadTexture)).ToArray();
         foreach (var s in art.Sprites)
         {
-            var texture = s.Page >= 0 ? pages[s.Page] : own[s.Own];
             var b = s.Border;
             var border = b is null ? Vector4.Zero : new Vector4(b.Value.Left, b.Value.Top, b.Value.Right, b.Value.Bottom);
-            bank.Add(s.Name, new BankSprite(texture, new Rectangle(s.X, s.Y, s.Width, s.Height), new Vector2(s.PivotX, s.PivotY), s.PixelsPerUnit, border));
+            var sprite = new BankSprite(default, new Rectangle(s.X, s.Y, s.Width, s.Height), new Vector2(s.PivotX, s.PivotY), s.PixelsPerUnit, border);
+            if (s.Page >= 0) bank.Add(s.Name, sprite with { Texture = pages[s.Page] });
+            else bank.AddOnDemand(s.Name, sprite, own[s.Own]);
         }
+        bank.Keep(art);
     }
 }

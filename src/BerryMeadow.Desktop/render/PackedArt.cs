@@ -7,18 +7,27 @@ public sealed record PackedSprite(string Name, int Page, int Own, int X, int Y, 
     float PivotX, float PivotY, float PixelsPerUnit, SliceBorder? Border);
 
 /// <summary>
-/// The game's sprites packed for the graphics card: square atlas pages (the last one only as tall as it is
-/// filled) and the large pictures on their own, all straight RGBA8, with where each sprite lies. Each sprite's
-/// edge texels are repeated into the gap round it on its page.
+/// The game's sprites packed for the graphics card: the small ones on atlas pages (the last one only as tall as
+/// it is filled), loaded at start; the large pictures on their own, loaded when drawn; all straight RGBA8, with
+/// where each sprite lies. Each sprite's edge texels are repeated into the gap round it on its page.
 /// </summary>
-public sealed class PackedArt
+public sealed class PackedArt : IDisposable
 {
     public const int PageSize = 2048;
     private const int Padding = 6;
 
+    /// <summary>
+    /// Pictures larger than this (the level backgrounds, the tutorial pages) are shown one or two at a time, so
+    /// each keeps a texture of its own that is only made while it is drawn.
+    /// </summary>
+    public const int OwnPixels = 100_000;
+
     public readonly List<TexturePixels> Pages = new();
-    public readonly List<TexturePixels> Own = new();
+    public readonly List<OwnPicture> Own = new();
     public readonly List<PackedSprite> Sprites = new();
+
+    /// <summary>The cache file the own pictures are read from, open while the art is in use.</summary>
+    private FileStream? source;
 
     public static PackedArt Pack(IReadOnlyDictionary<string, PaintedSprite> painted)
     {
@@ -27,11 +36,10 @@ public sealed class PackedArt
         var placed = new List<(string name, PaintedSprite sprite, int page, int x, int y)>();
         foreach (var (name, p) in painted.OrderByDescending(kv => kv.Value.Height).ThenBy(kv => kv.Key, StringComparer.Ordinal))
         {
-            // Full-screen pictures are drawn one at a time anyway; they keep their own textures.
-            if (p.Width > PageSize / 2 || p.Height > PageSize / 2 || !packer.Fits(p.Width, p.Height))
+            if (p.Width * p.Height > OwnPixels || !packer.Fits(p.Width, p.Height))
             {
                 art.Sprites.Add(Entry(name, p, -1, art.Own.Count, 0, 0));
-                art.Own.Add(TexturePixels.WithLevels(p));
+                art.Own.Add(OwnPicture.InMemory(TexturePixels.Of(p)));
                 continue;
             }
             var (page, x, y) = packer.Place(p.Width, p.Height);
@@ -80,9 +88,10 @@ public sealed class PackedArt
     private static PackedSprite Entry(string name, PaintedSprite p, int page, int own, int x, int y) =>
         new(name, page, own, x, y, p.Width, p.Height, p.PivotX, p.PivotY, p.PixelsPerUnit, p.Border);
 
-    // ---- the cache file: a small header, the sprite table, then the pixels ----
+    // ---- the cache file: a small header, the sprite table, then the pixels of the pages and of the own pictures ----
 
-    private const int Magic = 0x32524142; // "BAR2"
+    // "BAR3": the large pictures on their own, read when drawn. A file of an older layout is painted again.
+    private const int Magic = 0x33524142;
 
     public void Write(string file)
     {
@@ -101,7 +110,7 @@ public sealed class PackedArt
                 w.Write(s.Border is not null);
                 if (s.Border is { } b) { w.Write(b.Left); w.Write(b.Top); w.Write(b.Right); w.Write(b.Bottom); }
             }
-            foreach (var p in Pages.Concat(Own))
+            foreach (var p in Pages.Concat(Own.Select(o => o.Read())))
             {
                 w.Write(p.Width);
                 w.Write(p.Height);
@@ -113,13 +122,19 @@ public sealed class PackedArt
         File.Move(temp, file, overwrite: true);
     }
 
-    /// <summary>The packed art from a cache file, or null when it is missing, short or not one of ours.</summary>
+    /// <summary>
+    /// The packed art from a cache file, or null when it is missing, short or not one of ours. The pages are read
+    /// now; the own pictures are left in the file, which stays open until the art is disposed.
+    /// </summary>
     public static PackedArt? TryRead(string file)
     {
+        FileStream? stream = null;
         try
         {
-            using var r = new BinaryReader(File.OpenRead(file));
-            if (r.ReadInt32() != Magic) return null;
+            // Open for as long as the art lives: a newer build may delete or replace the file meanwhile.
+            stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete, 1 << 16);
+            using var r = new BinaryReader(stream, System.Text.Encoding.UTF8, leaveOpen: true);
+            if (r.ReadInt32() != Magic) return Fail();
             int pages = r.ReadInt32(), own = r.ReadInt32(), sprites = r.ReadInt32();
             var art = new PackedArt();
             for (int i = 0; i < sprites; i++)
@@ -133,15 +148,33 @@ public sealed class PackedArt
             for (int i = 0; i < pages + own; i++)
             {
                 int w = r.ReadInt32(), h = r.ReadInt32(), levels = r.ReadInt32(), length = r.ReadInt32();
-                var bytes = r.ReadBytes(length);
-                if (bytes.Length != length || length < w * h * 4) return null;
-                (i < pages ? art.Pages : art.Own).Add(new TexturePixels(w, h, levels, bytes));
+                if (w <= 0 || h <= 0 || levels <= 0 || length < (long)w * h * 4) return Fail();
+                if (i < pages)
+                {
+                    var bytes = r.ReadBytes(length);
+                    if (bytes.Length != length) return Fail();
+                    art.Pages.Add(new TexturePixels(w, h, levels, bytes));
+                    continue;
+                }
+                long at = stream.Position;
+                if (at + length > stream.Length) return Fail();
+                art.Own.Add(OwnPicture.InFile(stream.SafeFileHandle, at, w, h, levels, length));
+                stream.Seek(length, SeekOrigin.Current);
             }
+            art.source = stream;
             return art;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or EndOfStreamException)
         {
+            return Fail();
+        }
+
+        PackedArt? Fail()
+        {
+            stream?.Dispose();
             return null;
         }
     }
+
+    public void Dispose() => source?.Dispose();
 }

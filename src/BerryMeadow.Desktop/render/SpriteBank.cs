@@ -3,11 +3,17 @@ using Raylib_cs;
 
 namespace BerryMeadow.Desktop;
 
-/// <summary>Every sprite by name, plus a soft dot used where a name has no picture yet.</summary>
+/// <summary>
+/// Every sprite by name, plus a soft dot used where a name has no picture yet. The large pictures' textures are
+/// made when they are asked for and let go when they have not been asked for a while (<see cref="EndFrame"/>).
+/// </summary>
 public sealed class SpriteBank : IDisposable
 {
     public const float DefaultPixelsPerUnit = 128f;
     private readonly Dictionary<string, BankSprite> sprites = new();
+    private readonly Dictionary<string, (BankSprite sprite, OnDemandTexture texture)> onDemand = new();
+    private readonly List<OnDemandTexture> pictures = new();
+    private readonly List<IDisposable> kept = new();
     private readonly HashSet<string> reportedMissing = new();
 
     public SpriteBank()
@@ -18,13 +24,40 @@ public sealed class SpriteBank : IDisposable
 
     public BankSprite Fallback { get; }
 
-    public int Count => sprites.Count;
+    public int Count => sprites.Count + onDemand.Count;
+
+    /// <summary>Large pictures whose textures are made now.</summary>
+    public int PicturesLoaded => pictures.Count(p => p.Loaded);
+
+    /// <summary>How often a large picture's texture was made since the start.</summary>
+    public int PictureLoads => pictures.Sum(p => p.Loads);
 
     public void Add(string name, BankSprite sprite) => sprites[name] = sprite;
+
+    /// <summary>A sprite drawn from <paramref name="texture"/>, which is made when the sprite is first asked for.</summary>
+    public void AddOnDemand(string name, BankSprite sprite, OnDemandTexture texture)
+    {
+        onDemand[name] = (sprite, texture);
+        if (!pictures.Contains(texture)) pictures.Add(texture);
+    }
+
+    /// <summary>Something the bank's sprites read from (the art cache file), disposed with the bank.</summary>
+    public void Keep(IDisposable source) => kept.Add(source);
+
+    /// <summary>Lets go of the large pictures not asked for in a while; call once a frame, after its drawing was listed.</summary>
+    public void EndFrame()
+    {
+        foreach (var p in pictures) p.EndFrame();
+    }
 
     public bool TryGet(string name, out BankSprite sprite)
     {
         if (sprites.TryGetValue(name, out sprite)) return true;
+        if (onDemand.TryGetValue(name, out var entry))
+        {
+            sprite = entry.sprite with { Texture = entry.texture.Use() };
+            return true;
+        }
         if (reportedMissing.Add(name)) BerryMeadow.Platform.Log.Write($"No picture for sprite '{name}'");
         sprite = Fallback;
         return false;
@@ -47,5 +80,7 @@ public sealed class SpriteBank : IDisposable
             if (unloaded.Add(s.Texture.Id)) Raylib.UnloadTexture(s.Texture);
         Raylib.UnloadTexture(Fallback.Texture);
         sprites.Clear();
+        foreach (var p in pictures) p.Release();
+        foreach (var k in kept) k.Dispose();
     }
 }

@@ -8,6 +8,9 @@ namespace BerryMeadow.Desktop;
 /// </summary>
 public sealed record TexturePixels(int Width, int Height, int Levels, byte[] Data)
 {
+    /// <summary>The sprite's texture: with its smaller levels, unless it is never drawn smaller than painted.</summary>
+    public static TexturePixels Of(PaintedSprite p) => p.DrawnSmaller ? WithLevels(p) : new TexturePixels(p.Width, p.Height, 1, p.Pixels);
+
     public static TexturePixels WithLevels(PaintedSprite p)
     {
         int levels = 1;
