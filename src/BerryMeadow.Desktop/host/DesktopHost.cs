@@ -32,6 +32,8 @@ public sealed class DesktopHost
         var (dataDir, dataProblem, dataDetails) = DataFolder.Choose(options.DataDir, Environment.GetEnvironmentVariable);
 
         var painting = ArtLoader.Begin(ArtLoader.CacheFolder(Environment.GetEnvironmentVariable));
+        // The faces are rasterised on workers while the window opens.
+        var faces = TextPainter.Prepare();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(540, 960, "Berry Meadow");
@@ -71,7 +73,7 @@ public sealed class DesktopHost
         // A loading picture goes up at once; the sprites are still being painted on a worker.
         DrawLoading(0f);
         engine.Log.Write($"First frame (loading) after {SinceProcessStart():F0} ms");
-        var text = new TextPainter();
+        var text = new TextPainter(faces);
         // The scene needs no pictures to be built, so it is built while the art is still loading.
         ShopSettings.AutoLoadBanner = options.Banner;
         var live = new WindowInput(clock, keys, button);

@@ -25,10 +25,17 @@ public sealed class TextPainter : IDisposable
     private readonly Font body, display;
     private readonly bool ownsBody, ownsDisplay;
 
-    public TextPainter()
+    /// <summary>Rasterises both faces on workers; needs no window, so it can start before the window opens.</summary>
+    public static (Task<FontAtlas?> body, Task<FontAtlas?> display) Prepare() => (Rasterise(BodyFile()), Rasterise(DisplayFile()));
+
+    private static Task<FontAtlas?> Rasterise(string? path) =>
+        path is null ? Task.FromResult<FontAtlas?>(null) : Task.Run(() => FontAtlas.Rasterise(path, BaseSize, Codepoints));
+
+    /// <summary>Uploads the faces <see cref="Prepare"/> made, waiting for them if need be.</summary>
+    public TextPainter((Task<FontAtlas?> body, Task<FontAtlas?> display) prepared)
     {
-        (body, ownsBody) = Load(BodyFile());
-        (display, ownsDisplay) = Load(DisplayFile());
+        (body, ownsBody) = Load(prepared.body);
+        (display, ownsDisplay) = Load(prepared.display);
         if (!ownsDisplay) (display, ownsDisplay) = (body, false);
     }
 
@@ -41,15 +48,8 @@ public sealed class TextPainter : IDisposable
 
     public static string? BodyFile() => BodyPaths.FirstOrDefault(File.Exists);
 
-    private static (Font, bool) Load(string? path)
-    {
-        if (path is null) return (Raylib.GetFontDefault(), false);
-        var cps = Codepoints;
-        var font = Raylib.LoadFontEx(path, BaseSize, cps, cps.Length);
-        Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        return (font, true);
-    }
+    private static (Font, bool) Load(Task<FontAtlas?> atlas) =>
+        atlas.GetAwaiter().GetResult() is { } a ? (a.Upload(), true) : (Raylib.GetFontDefault(), false);
 
     private Font Face(bool displayFace) => displayFace ? display : body;
 

@@ -1,0 +1,122 @@
+using Raylib_cs;
+
+namespace BerryMeadow.Desktop;
+
+/// <summary>
+/// One face's glyphs rasterised into an atlas with its smaller levels, all without a window, so it is made on a
+/// worker while the window opens and the window only uploads it. The atlas is only as tall as its glyphs need,
+/// and the glyphs' own bitmaps go once they are in it: the text is drawn from the atlas alone.
+/// </summary>
+public sealed unsafe class FontAtlas
+{
+    public const int Padding = 4;
+
+    private readonly GlyphInfo* glyphs;
+    private readonly Rectangle* recs;
+    private byte[]? pixels;
+
+    private FontAtlas(GlyphInfo* glyphs, Rectangle* recs, int baseSize, int count, int width, int height, int levels, byte[] pixels)
+    {
+        this.glyphs = glyphs;
+        this.recs = recs;
+        BaseSize = baseSize;
+        GlyphCount = count;
+        Width = width;
+        Height = height;
+        Levels = levels;
+        this.pixels = pixels;
+    }
+
+    public int BaseSize { get; }
+
+    public int GlyphCount { get; }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    public int Levels { get; }
+
+    /// <summary>Grey and cover per texel, level after level (each half the one before, at least 1), until uploaded.</summary>
+    public ReadOnlySpan<byte> Pixels => pixels ?? throw new InvalidOperationException("The font atlas was uploaded already");
+
+    /// <summary>The glyph's place in the atlas, in texels.</summary>
+    public Rectangle Glyph(int i) => recs[i];
+
+    /// <summary>The face in <paramref name="file"/> at <paramref name="baseSize"/> pixels, or null when raylib cannot read it.</summary>
+    public static FontAtlas? Rasterise(string file, int baseSize, int[] codepoints)
+    {
+        var bytes = File.ReadAllBytes(file);
+        int n = codepoints.Length;
+        GlyphInfo* glyphs;
+        fixed (byte* data = bytes)
+        fixed (int* cps = codepoints)
+            glyphs = Raylib.LoadFontData(data, bytes.Length, baseSize, cps, n, FontType.Default);
+        if (glyphs == null) return null;
+        Rectangle* recs;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, n, baseSize, Padding, 0);
+        int used = 0;
+        for (int i = 0; i < n; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+            used = Math.Max(used, (int)MathF.Ceiling(recs[i].Y + recs[i].Height) + Padding);
+        }
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha) Raylib.ImageFormat(&atlas, PixelFormat.UncompressedGrayAlpha);
+        int width = atlas.Width, height = Math.Min(atlas.Height, used);
+        var levels = WithLevels(new ReadOnlySpan<byte>(atlas.Data, width * height * 2), width, height, out int count);
+        Raylib.UnloadImage(atlas);
+        return new FontAtlas(glyphs, recs, baseSize, n, width, height, count, levels);
+    }
+
+    /// <summary>
+    /// The atlas and its chain of smaller levels; each texel of a smaller level is the plain mean of the 2 x 2 under
+    /// it, as the graphics card's own mipmaps would be (the grey is white all through, so this is the mean cover).
+    /// </summary>
+    public static byte[] WithLevels(ReadOnlySpan<byte> top, int width, int height, out int levels)
+    {
+        levels = 1;
+        long size = (long)width * height * 2;
+        for (int w = width, h = height; w > 1 || h > 1; levels++)
+        {
+            w = Math.Max(1, w / 2);
+            h = Math.Max(1, h / 2);
+            size += (long)w * h * 2;
+        }
+        var d = new byte[size];
+        top.CopyTo(d);
+        int src = 0, sw = width, sh = height;
+        for (int l = 1; l < levels; l++)
+        {
+            int dw = Math.Max(1, sw / 2), dh = Math.Max(1, sh / 2), dst = src + sw * sh * 2;
+            for (int y = 0; y < dh; y++)
+            {
+                int r0 = src + Math.Min(2 * y, sh - 1) * sw * 2, r1 = src + Math.Min(2 * y + 1, sh - 1) * sw * 2;
+                for (int x = 0; x < dw; x++)
+                {
+                    int c0 = Math.Min(2 * x, sw - 1) * 2, c1 = Math.Min(2 * x + 1, sw - 1) * 2, o = dst + (y * dw + x) * 2;
+                    for (int k = 0; k < 2; k++)
+                        d[o + k] = (byte)((d[r0 + c0 + k] + d[r0 + c1 + k] + d[r1 + c0 + k] + d[r1 + c1 + k] + 2) >> 2);
+                }
+            }
+            src = dst;
+            sw = dw;
+            sh = dh;
+        }
+        return d;
+    }
+
+    /// <summary>The font on the graphics card (needs the window); its glyph tables pass to the font, its pixels are let go.</summary>
+    public Font Upload()
+    {
+        Texture2D texture;
+        fixed (byte* data = Pixels)
+        {
+            var image = new Image { Data = data, Width = Width, Height = Height, Mipmaps = Levels, Format = PixelFormat.UncompressedGrayAlpha };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        pixels = null;
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        return new Font { BaseSize = BaseSize, GlyphCount = GlyphCount, GlyphPadding = Padding, Texture = texture, Recs = recs, Glyphs = glyphs };
+    }
+}
