@@ -108,6 +108,7 @@ public sealed class DesktopHost
 
         long frames = 0;
         bool screenshotTaken = false;
+        RedrawCheck.Result? redrawCheck = null;
         var timings = new FrameTimings();
         var drawTimings = new FrameTimings();
         var paintTimings = new FrameTimings();
@@ -143,13 +144,20 @@ public sealed class DesktopHost
             {
                 long drawStart = Stopwatch.GetTimestamp();
                 mapTiles.Update();
-                shown = window.Prepare(engine, view, now, whole: last);
+                // A redraw check compares the last frame as painted in parts with it painted whole.
+                shown = window.Prepare(engine, view, now, whole: last && !options.CheckRedraw, show: last);
                 bank.EndFrame();
                 drawTimings.Add(Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds - window.LastPaintMs);
                 if (!shown) return;
                 long presentStart = Stopwatch.GetTimestamp();
                 Raylib.BeginDrawing();
-                window.Show();
+                window.Show(last);
+                if (last && options.CheckRedraw)
+                {
+                    var check = RedrawCheck.Run(window);
+                    engine.Log.Write(check.ToString());
+                    redrawCheck = check;
+                }
                 if (last && options.Screenshot is not null)
                 {
                     SaveScreenshot(options.Screenshot, engine);
@@ -185,6 +193,7 @@ public sealed class DesktopHost
         bank.Dispose();
         audio.Close();
         Raylib.CloseWindow();
+        if (options.CheckRedraw && redrawCheck is not { Same: true }) return 1;
         return options.Screenshot is not null && !screenshotTaken ? 1 : 0;
     }
 

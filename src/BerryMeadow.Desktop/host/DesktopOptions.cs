@@ -13,6 +13,9 @@ public sealed class DesktopOptions
     public bool Mute;
     public bool Banner;
 
+    /// <summary>On the last frame, compare the picture painted in parts with the same frame painted whole.</summary>
+    public bool CheckRedraw;
+
     /// <summary>A folder of level files N.txt played instead of the built-in levels.</summary>
     public string? LevelsDir;
     public string? Popup;
@@ -43,6 +46,7 @@ public sealed class DesktopOptions
                 case "--dump-sounds": o.DumpSounds = Next(); break;
                 case "--mute": o.Mute = true; break;
                 case "--banner": o.Banner = true; break;
+                case "--check-redraw": o.CheckRedraw = true; break;
                 case "--levels":
                     o.LevelsDir = Next();
                     if (!Directory.Exists(o.LevelsDir)) throw new ArgumentException($"--levels: no folder {o.LevelsDir}");
@@ -67,6 +71,7 @@ public sealed class DesktopOptions
         "Usage: BerryMeadow.Desktop [--seed N] [--data-dir DIR] [--level N] [--screenshot FILE] [--quit-after SECONDS] [--mute] [--banner]\n" +
         "       [--levels DIR]   (level files N.txt from DIR; F5 in a level plays it again from its file)\n" +
         "       [--screen menu|map] [--popup NAME]\n" +
+        "       [--check-redraw]   (with --quit-after: the last frame, painted in parts, must match it painted whole)\n" +
         "       [--replay FILE [--headless]]   (play a recorded attempt back in the window, or check it without one)\n" +
         "       BerryMeadow.Desktop --dump-sprites DIR | --dump-sounds DIR";
 }

@@ -25,10 +25,14 @@ public sealed class WindowFrames(Renderer renderer, TextPainter text) : IDisposa
 
     public string Summary() =>
         $"{Drawn} frames drawn: {tracker.Whole} whole, {tracker.Partial} in part" +
-        (tracker.Partial > 0 ? $" (on average {100 * tracker.PartialShare / tracker.Partial:F1} % of the window)" : "");
+        (tracker.Partial > 0 ? $" (on average {100 * tracker.PartialShare / tracker.Partial:F1} % of the window)" : "") +
+        (presenter.Direct ? ", painted straight into the window" : ", painted into a kept picture");
 
-    /// <summary>Lists the frame and paints what changed into the kept picture; true when the window should show it.</summary>
-    public bool Prepare(Engine engine, Rectangle view, double now, bool whole)
+    /// <summary>
+    /// Lists the frame and paints what changed (into the kept picture, or when shown); true when the window should
+    /// show it. <paramref name="whole"/> paints it all; <paramref name="show"/> shows it even when nothing changed.
+    /// </summary>
+    public bool Prepare(Engine engine, Rectangle view, double now, bool whole, bool show = false)
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         bool focused = Raylib.IsWindowFocused();
@@ -44,13 +48,16 @@ public sealed class WindowFrames(Renderer renderer, TextPainter text) : IDisposa
             LastPaintMs = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             Drawn++;
         }
-        if (redraw == Redraw.None && now - lastShown < RefreshSeconds) return false;
+        if (redraw == Redraw.None && !show && now - lastShown < RefreshSeconds) return false;
         lastShown = now;
         return true;
     }
 
-    /// <summary>Puts the kept picture in the back buffer; call between BeginDrawing and EndDrawing.</summary>
-    public void Show() => presenter.Show();
+    /// <summary>Puts the picture in the back buffer; call between BeginDrawing and EndDrawing. A last frame leaves no probe's mark.</summary>
+    public void Show(bool last = false) => presenter.Show(last);
+
+    /// <summary>Paints the picture on screen again, whole, straight into the back buffer.</summary>
+    public void RepaintWhole() => tracker.Shown.Replay(text, null);
 
     public void Dispose() => presenter.Dispose();
 }

@@ -26,7 +26,7 @@ internal static class DesktopProcess
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':')
             .Select(d => Path.Combine(d, program)).FirstOrDefault(File.Exists);
 
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+    internal static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
     /// <summary>The desktop build's path, failing the test when it has not been built.</summary>
     internal static string BuiltDll()
@@ -45,9 +45,9 @@ internal static class DesktopProcess
 
     /// <summary>
     /// Runs the window with the arguments (on a virtual screen of the given size, such as "720x1280", when there is
-    /// no display) and checks that it exits cleanly within a minute.
+    /// no display) and checks that it exits cleanly within a minute; what it logged.
     /// </summary>
-    internal static void RunWindow(string screen, params string[] args)
+    internal static string RunWindow(string screen, params string[] args)
     {
         var info = new ProcessStartInfo(HasDisplay ? "dotnet" : OnPath("xvfb-run")!)
         {
@@ -63,6 +63,7 @@ internal static class DesktopProcess
         _ = p.StandardOutput.ReadToEndAsync();
         Assert.True(p.WaitForExit(60_000), "the window did not exit within 60 s");
         Assert.True(p.ExitCode == 0, $"exit code {p.ExitCode}: {stderr.Result}");
+        return stderr.Result;
     }
 
     /// <summary>Runs the desktop build with the arguments and no display; its exit code and what it printed.</summary>

@@ -1,0 +1,30 @@
+namespace BerryMeadow.Tests.Window;
+
+/// <summary>
+/// The real window repaints only what changed; its last frame, as those repaints left it, must be the frame
+/// painted whole (the window's own check, which fails the run otherwise).
+/// </summary>
+public class RedrawCheckTests
+{
+    [SkippableTheory]
+    // A board breathing and hinting, the map under the advert card of its first visit, and a popup over a board.
+    [InlineData("7", "--level", "1")]
+    [InlineData("5", "--screen", "map")]
+    [InlineData("4", "--popup", "PreFailed")]
+    public void The_frame_painted_in_parts_is_the_frame_painted_whole(string seconds, string option, string what)
+    {
+        DesktopProcess.SkipUnlessWindow();
+
+        var dir = Directory.CreateTempSubdirectory("bm-redraw-");
+        try
+        {
+            var log = DesktopProcess.RunWindow("720x1280", option, what, "--check-redraw", "--quit-after", seconds, "--seed", "11",
+                "--data-dir", Path.Combine(dir.FullName, "data"), "--mute");
+            Assert.Contains("Redraw check: the frame painted in parts matches it painted whole", log);
+            Assert.Matches(@"\d+ in part", log);
+            // The virtual screen's software driver keeps the back buffer's picture, so the areas go straight there.
+            if (!DesktopProcess.HasDisplay) Assert.Contains("painted straight into the window", log);
+        }
+        finally { dir.Delete(true); }
+    }
+}
