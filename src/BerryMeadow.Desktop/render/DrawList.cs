@@ -48,12 +48,15 @@ public sealed class DrawList
         Count = 0;
     }
 
-    public void CopyFrom(DrawList other)
+    public void CopyFrom(DrawList other) => CopyFrom(other, other.Count);
+
+    /// <summary>Becomes a copy of the first <paramref name="count"/> calls of <paramref name="other"/>.</summary>
+    public void CopyFrom(DrawList other, int count)
     {
-        if (commands.Length < other.Count) commands = new DrawCommand[other.commands.Length];
+        if (commands.Length < count) commands = new DrawCommand[other.commands.Length];
         Array.Clear(commands, 0, Count);
-        Array.Copy(other.commands, commands, other.Count);
-        Count = other.Count;
+        Array.Copy(other.commands, commands, count);
+        Count = count;
     }
 
     private ref DrawCommand Next(DrawKind kind, object? owner, int part)
@@ -125,10 +128,17 @@ public sealed class DrawList
     }
 
     /// <summary>Issues the calls whose bounds meet <paramref name="area"/>, drawing only inside it (everything when it is null).</summary>
-    public void Replay(TextPainter text, Rectangle? area)
+    public void Replay(TextPainter text, Rectangle? area) => Replay(text, area, 0, Count, null);
+
+    /// <summary>
+    /// Issues calls <paramref name="from"/> to <paramref name="to"/> (not included) whose bounds meet
+    /// <paramref name="area"/>, drawing only inside it; <paramref name="mask"/> is the mask in force before them.
+    /// </summary>
+    public void Replay(TextPainter text, Rectangle? area, int from, int to, Rectangle? mask)
     {
-        if (area is { } a0) Scissor(a0);
-        for (int i = 0; i < Count; i++)
+        if (mask is { } m) Scissor(area is { } am ? Intersect(m, am) : m);
+        else if (area is { } a0) Scissor(a0);
+        for (int i = from; i < to; i++)
         {
             ref readonly var c = ref commands[i];
             if (area is { } k && !Overlaps(c.Bounds, k)) continue;
@@ -146,6 +156,14 @@ public sealed class DrawList
             }
         }
         Raylib.EndScissorMode();
+    }
+
+    /// <summary>The mask in force after the first <paramref name="count"/> calls, or null when they leave none.</summary>
+    public Rectangle? MaskAfter(int count)
+    {
+        for (int i = count - 1; i >= 0; i--)
+            if (commands[i].Kind == DrawKind.Clip) return commands[i].Dest.Width >= 0 ? commands[i].Dest : null;
+        return null;
     }
 
     private static void Scissor(Rectangle r)

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Raylib_cs;
 
 namespace BerryMeadow.Desktop;
@@ -11,10 +10,12 @@ namespace BerryMeadow.Desktop;
 public sealed class FramePresenter(TextPainter text) : IDisposable
 {
     private readonly BackBufferProbe probe = new();
+    private readonly StillLayers still = new(text);
     private RenderTexture2D target;
     private int width, height;
     private Redraw pending;
     private RedrawTracker? painting;
+    private double paintedAt;
 
     /// <summary>Whether frames are painted straight into the window's back buffer.</summary>
     public bool Direct => probe.Result == BackBufferProbe.Verdict.Keeps;
@@ -22,8 +23,14 @@ public sealed class FramePresenter(TextPainter text) : IDisposable
     /// <summary>Whether the picture was lost (first frame, new window size) and must be drawn whole.</summary>
     public bool Lost => (!Direct && target.Id == 0) || width != Raylib.GetScreenWidth() || height != Raylib.GetScreenHeight();
 
+    /// <summary>How many of the lowest calls are kept painted apart, to start repainted areas from.</summary>
+    public int StillDepth => still.Depth;
+
+    /// <summary>After each decision, painted or not: follows which calls stay still.</summary>
+    public void Observe(RedrawTracker tracker, double now) => still.Observe(tracker, now);
+
     /// <summary>Paints the shown calls, whole or only within the tracker's areas: into the kept picture now, or into the window when it is shown.</summary>
-    public void Paint(Redraw redraw, RedrawTracker tracker)
+    public void Paint(Redraw redraw, RedrawTracker tracker, double now)
     {
         width = Raylib.GetScreenWidth();
         height = Raylib.GetScreenHeight();
@@ -31,11 +38,12 @@ public sealed class FramePresenter(TextPainter text) : IDisposable
         {
             pending = redraw;
             painting = tracker;
+            paintedAt = now;
             return;
         }
         Ensure();
         Raylib.BeginTextureMode(target);
-        Replay(redraw, tracker);
+        Replay(redraw, tracker, now);
         Raylib.EndTextureMode();
     }
 
@@ -45,7 +53,7 @@ public sealed class FramePresenter(TextPainter text) : IDisposable
         probe.Check();
         if (Direct && target.Id == 0)
         {
-            Replay(pending, painting);
+            Replay(pending, painting, paintedAt);
             pending = Redraw.None;
             return;
         }
@@ -54,40 +62,27 @@ public sealed class FramePresenter(TextPainter text) : IDisposable
         else if (!last) probe.Mark();
     }
 
-    private void Replay(Redraw redraw, RedrawTracker? tracker)
+    private void Replay(Redraw redraw, RedrawTracker? tracker, double now)
     {
         if (tracker is null || redraw == Redraw.None) return;
-        if (redraw == Redraw.Full) tracker.Shown.Replay(text, null);
-        else
-        {
-            foreach (var a in tracker.Areas) tracker.Shown.Replay(text, a);
-        }
+        still.Replay(redraw, tracker, now);
     }
 
-    private void Copy()
-    {
-        // A straight copy: the picture's alpha is whatever the blending left there, and must not show.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        var src = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
-        Raylib.DrawTexturePro(target.Texture, src, new Rectangle(0, 0, target.Texture.Width, target.Texture.Height), Vector2.Zero, 0, Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
-    }
+    // A straight copy: the picture's alpha is whatever the blending left there, and must not show.
+    private void Copy() => ColourTarget.CopyArea(target, new Rectangle(0, 0, target.Texture.Width, target.Texture.Height));
 
     private void Ensure()
     {
         if (target.Id != 0 && target.Texture.Width == width && target.Texture.Height == height) return;
         Release();
-        target = Raylib.LoadRenderTexture(width, height);
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Point);
+        target = ColourTarget.Load(width, height);
     }
 
-    private void Release()
+    private void Release() => ColourTarget.Unload(ref target);
+
+    public void Dispose()
     {
-        if (target.Id != 0) Raylib.UnloadRenderTexture(target);
-        target = default;
+        Release();
+        still.Dispose();
     }
-
-    public void Dispose() => Release();
 }

@@ -48,6 +48,9 @@ public sealed class RedrawTracker
     /// <summary>The next frame redraws everything (the window was exposed, resized or its contents were lost).</summary>
     public void Invalidate() => invalid = true;
 
+    /// <summary>How many of the lowest calls the last decision left as they were on screen.</summary>
+    public int StillPrefix { get; private set; }
+
     public long Whole { get; private set; }
 
     public long Partial { get; private set; }
@@ -75,6 +78,7 @@ public sealed class RedrawTracker
         areas.Clear();
         if (invalid || !Same(windowRect, window) || !SameOwners(shown, frame))
         {
+            StillPrefix = invalid || !Same(windowRect, window) ? 0 : CommonPrefix(shown, frame);
             shown.CopyFrom(frame);
             window = windowRect;
             invalid = false;
@@ -91,6 +95,7 @@ public sealed class RedrawTracker
             // Something that jumped or appeared since the previous frame counts as quick.
             if (!comparable || Compare(in previous[i], in frame[i]) == Change.Quick) { quick = true; break; }
         }
+        StillPrefix = frame.Count;
         if (!visible || (!quick && now - lastDrawn < 1.0 / AmbientRate - 1e-6)) return Redraw.None;
 
         float changedArea = 0;
@@ -99,6 +104,7 @@ public sealed class RedrawTracker
             ref var old = ref shown[i];
             ref readonly var next = ref frame[i];
             if (Compare(in old, in next) == Change.None) continue;
+            StillPrefix = Math.Min(StillPrefix, i);
             AddArea(old.Bounds, ref changedArea);
             AddArea(next.Bounds, ref changedArea);
             old = next;
@@ -136,6 +142,17 @@ public sealed class RedrawTracker
         float x0 = MathF.Max(MathF.Floor(r.X), to.X), y0 = MathF.Max(MathF.Floor(r.Y), to.Y);
         float x1 = MathF.Min(MathF.Ceiling(r.X + r.Width), to.X + to.Width), y1 = MathF.Min(MathF.Ceiling(r.Y + r.Height), to.Y + to.Height);
         return new Rectangle(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    /// <summary>Whether a call would look the same drawn as <paramref name="b"/> as it does drawn as <paramref name="a"/>.</summary>
+    public static bool Unchanged(in DrawCommand a, in DrawCommand b) =>
+        a.Kind == b.Kind && a.Part == b.Part && ReferenceEquals(a.Owner, b.Owner) && Compare(in a, in b) == Change.None;
+
+    private static int CommonPrefix(DrawList a, DrawList b)
+    {
+        int i = 0;
+        while (i < a.Count && i < b.Count && Unchanged(in a[i], in b[i])) i++;
+        return i;
     }
 
     private static bool SameOwners(DrawList shown, DrawList frame)

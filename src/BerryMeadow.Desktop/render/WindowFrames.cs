@@ -26,7 +26,8 @@ public sealed class WindowFrames(Renderer renderer, TextPainter text) : IDisposa
     public string Summary() =>
         $"{Drawn} frames drawn: {tracker.Whole} whole, {tracker.Partial} in part" +
         (tracker.Partial > 0 ? $" (on average {100 * tracker.PartialShare / tracker.Partial:F1} % of the window)" : "") +
-        (presenter.Direct ? ", painted straight into the window" : ", painted into a kept picture");
+        (presenter.Direct ? ", painted straight into the window" : ", painted into a kept picture") +
+        $"; the lowest {presenter.StillDepth} calls kept painted apart";
 
     /// <summary>
     /// Lists the frame and paints what changed (into the kept picture, or when shown); true when the window should
@@ -40,11 +41,12 @@ public sealed class WindowFrames(Renderer renderer, TextPainter text) : IDisposa
         wasFocused = focused;
         renderer.Draw(engine, view, frame, w, h);
         var redraw = tracker.Decide(frame, new Rectangle(0, 0, w, h), now);
+        presenter.Observe(tracker, now);
         LastPaintMs = 0;
         if (redraw != Redraw.None)
         {
             long start = System.Diagnostics.Stopwatch.GetTimestamp();
-            presenter.Paint(redraw, tracker);
+            presenter.Paint(redraw, tracker, now);
             LastPaintMs = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             Drawn++;
         }

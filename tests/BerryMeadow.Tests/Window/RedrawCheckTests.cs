@@ -8,10 +8,12 @@ public class RedrawCheckTests
 {
     [SkippableTheory]
     // A board breathing and hinting, the map under the advert card of its first visit, and a popup over a board.
-    [InlineData("7", "--level", "1")]
-    [InlineData("5", "--screen", "map")]
-    [InlineData("4", "--popup", "PreFailed")]
-    public void The_frame_painted_in_parts_is_the_frame_painted_whole(string seconds, string option, string what)
+    // The board's lowest calls (its background and cells) settle and are kept painted apart, so its areas start
+    // from their copy.
+    [InlineData("7", "--level", "1", true)]
+    [InlineData("5", "--screen", "map", false)]
+    [InlineData("4", "--popup", "PreFailed", true)]
+    public void The_frame_painted_in_parts_is_the_frame_painted_whole(string seconds, string option, string what, bool stillLayers)
     {
         DesktopProcess.SkipUnlessWindow();
 
@@ -24,6 +26,7 @@ public class RedrawCheckTests
             Assert.Matches(@"\d+ in part", log);
             // The virtual screen's software driver keeps the back buffer's picture, so the areas go straight there.
             if (!DesktopProcess.HasDisplay) Assert.Contains("painted straight into the window", log);
+            if (stillLayers) Assert.Matches(@"the lowest [1-9]\d* calls kept painted apart", log);
         }
         finally { dir.Delete(true); }
     }

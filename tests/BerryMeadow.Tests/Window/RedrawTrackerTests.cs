@@ -51,6 +51,7 @@ public class RedrawTrackerTests
         Assert.True(area.Y <= 170 && area.Y + area.Height >= 230);
         Assert.True(area.Width * area.Height < 0.05f * Screen.Width * Screen.Height);
         Assert.Equal(112, tracker.Shown[1].Dest.X);
+        Assert.Equal(1, tracker.StillPrefix); // the background below the piece stayed as it was
 
         scene.Text = "29";
         Assert.Equal(Redraw.Partial, tracker.Decide(scene.List(), Screen, now + 2 * Frame));
@@ -88,11 +89,14 @@ public class RedrawTrackerTests
         var (tracker, scene, now) = Started();
         scene.WithOther = true;
         Assert.Equal(Redraw.Full, tracker.Decide(scene.List(), Screen, now));
+        Assert.Equal(3, tracker.StillPrefix); // what was there before the newcomer is still as it was
         scene.WithOther = false;
         Assert.Equal(Redraw.Full, tracker.Decide(scene.List(), Screen, now + Frame));
         Assert.Equal(Redraw.None, tracker.Decide(scene.List(), Screen, now + 2 * Frame));
+        Assert.Equal(3, tracker.StillPrefix);
         tracker.Invalidate();
         Assert.Equal(Redraw.Full, tracker.Decide(scene.List(), Screen, now + 3 * Frame));
+        Assert.Equal(0, tracker.StillPrefix);
         Assert.Equal(Redraw.Full, tracker.Decide(scene.List(), new Rectangle(0, 0, 1080, 1920), now + 4 * Frame));
     }
 }
