@@ -35,6 +35,8 @@ public sealed class DesktopHost
         // The faces are rasterised on workers while the window opens.
         var faces = TextPainter.Prepare();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The window library is loaded now: its symbol table is read on a worker while the window opens.
+        var buttonSymbols = PointerButton.Look();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(540, 960, "Berry Meadow");
         Raylib.SetWindowMinSize(WindowState.MinWidth, WindowState.MinHeight);
@@ -93,13 +95,10 @@ public sealed class DesktopHost
             recorder = AttemptRecorder.Attach(engine, dataDir);
             GameContent.Launch(engine, options.Level, options.Popup, options.Screen);
         }
-        // Reading the window library's symbol table takes a few tens of milliseconds: done while the art still loads.
-        long hookStart = Stopwatch.GetTimestamp();
-        engine.Log.Write($"{button.Install()} ({Stopwatch.GetElapsedTime(hookStart).TotalMilliseconds:F0} ms)");
+        engine.Log.Write(button.Install(buttonSymbols));
         while (!painting.IsCompleted && !Raylib.WindowShouldClose()) DrawLoading(0.5f);
         var bank = ArtLoader.Upload(painting, engine.Log);
         painting = null!;
-        ArtLoader.Settle();
         var renderer = new Renderer(bank, text);
         var window = new WindowFrames(renderer, text);
         var pace = new FrameScheduler(60);
@@ -172,7 +171,12 @@ public sealed class DesktopHost
             // Update plus listing the drawing, without painting the pixels or the wait for the screen.
             timings.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds - presentTicks * 1000.0 / Stopwatch.Frequency - window.LastPaintMs);
             engine.Audio?.Update();
-            if (++frames == 1) engine.Log.Write($"First game frame after {clock.Elapsed.TotalMilliseconds:F0} ms");
+            if (++frames == 1)
+            {
+                engine.Log.Write($"First game frame after {clock.Elapsed.TotalMilliseconds:F0} ms");
+                // The loading's garbage is given back once the first frame is up, not before it.
+                ArtLoader.Settle();
+            }
             if (last) break;
             pace.WaitForNextFrame();
         }

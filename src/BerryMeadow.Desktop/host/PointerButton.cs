@@ -19,10 +19,17 @@ public sealed unsafe class PointerButton
     /// <summary>Whether the window library's events are taken (else the button is sampled each frame).</summary>
     public bool Hooked { get; private set; }
 
+    /// <summary>
+    /// Finds the window library's button functions in its symbol table (a few milliseconds of reading); needs the
+    /// library loaded but not the window, so it can run on a worker while the window opens.
+    /// </summary>
+    public static Task<Dictionary<string, nint>> Look() =>
+        Task.Run(() => LibrarySymbols.Find("libraylib", "InitWindow", "glfwSetMouseButtonCallback", "MouseButtonCallback"));
+
     /// <summary>Wraps the window's button callback; call once, after the window is open. Returns what was done, for the log.</summary>
-    public string Install()
+    public string Install(Task<Dictionary<string, nint>> looking)
     {
-        var found = LibrarySymbols.Find("libraylib", "InitWindow", "glfwSetMouseButtonCallback", "MouseButtonCallback");
+        var found = looking.GetAwaiter().GetResult();
         if (!found.TryGetValue("glfwSetMouseButtonCallback", out var set) || !found.TryGetValue("MouseButtonCallback", out var own))
             return "Mouse button: sampled once a frame (the window library's button events cannot be reached).";
         var window = (nint)Raylib.GetWindowHandle();
