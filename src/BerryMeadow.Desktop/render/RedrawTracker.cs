@@ -30,7 +30,10 @@ public sealed class RedrawTracker
     /// <summary>Beyond this share of the window changed, the whole window is redrawn.</summary>
     private const float WholeShare = 0.6f;
 
-    private const int MaxAreas = 12;
+    private const int MaxAreas = 32;
+
+    /// <summary>Two areas are drawn as one when that paints at most this much more than both of them.</summary>
+    private const float SnugGrowth = 1.15f;
 
     private readonly DrawList shown = new();
     private readonly DrawList previous = new();
@@ -105,11 +108,19 @@ public sealed class RedrawTracker
             ref readonly var next = ref frame[i];
             if (Compare(in old, in next) == Change.None) continue;
             StillPrefix = Math.Min(StillPrefix, i);
-            AddArea(old.Bounds, ref changedArea);
-            AddArea(next.Bounds, ref changedArea);
+            AddArea(old.Bounds, ref changedArea, snug: true);
+            AddArea(next.Bounds, ref changedArea, snug: true);
             old = next;
         }
         lastDrawn = now;
+        if (areas.Count > MaxAreas)
+        {
+            // Too many to paint one by one: neighbours go together even where that paints more.
+            var snug = areas.ToArray();
+            areas.Clear();
+            changedArea = 0;
+            foreach (var a in snug) AddArea(a, ref changedArea, snug: false);
+        }
         if (changedArea > WholeShare * window.Width * window.Height || areas.Count > MaxAreas)
         {
             areas.Clear();
@@ -119,18 +130,23 @@ public sealed class RedrawTracker
         return Redraw.Partial;
     }
 
-    private void AddArea(Rectangle r, ref float total)
+    /// <summary>
+    /// Adds an area to repaint. Areas that touch or lie close are drawn as one; when <paramref name="snug"/>, only
+    /// where the two together paint little more than each alone (a piece and the one beside it, not two pieces
+    /// corner to corner, whose union would be twice their size), so breathing pieces do not add up to a whole board.
+    /// </summary>
+    private void AddArea(Rectangle r, ref float total, bool snug)
     {
         r = Clip(r, window);
         if (r.Width <= 0 || r.Height <= 0) return;
-        // Areas that touch or lie close are drawn as one.
         for (int i = 0; i < areas.Count; i++)
         {
             if (!DrawList.Overlaps(DrawList.Grow(areas[i], 4), r)) continue;
-            total -= areas[i].Width * areas[i].Height;
             var merged = DrawList.Union(areas[i], r);
+            if (snug && merged.Width * merged.Height > SnugGrowth * (areas[i].Width * areas[i].Height + r.Width * r.Height)) continue;
+            total -= areas[i].Width * areas[i].Height;
             areas.RemoveAt(i);
-            AddArea(merged, ref total);
+            AddArea(merged, ref total, snug);
             return;
         }
         areas.Add(r);
@@ -174,14 +190,29 @@ public sealed class RedrawTracker
         if (a.TextureId != b.TextureId || !Same(a.Source, b.Source) || !string.Equals(a.Text, b.Text, StringComparison.Ordinal)
             || a.Roundness != b.Roundness || a.Size != b.Size || a.OutlineWidth != b.OutlineWidth || a.Display != b.Display)
             return Change.Quick;
-        float move = MathF.Max(MaxDiff(a.Dest, b.Dest), MathF.Max(MathF.Abs(a.Origin.X - b.Origin.X), MathF.Abs(a.Origin.Y - b.Origin.Y)));
-        // A turn moves the corners by the angle times the distance from the centre of turning.
-        float reach = MathF.Max(a.Dest.Width, a.Dest.Height);
-        move = MathF.Max(move, MathF.Abs(a.Rotation - b.Rotation) * MathF.PI / 180f * reach);
+        float move;
+        if (a.Rotation == 0 && b.Rotation == 0) move = EdgeMove(in a, in b);
+        else
+        {
+            move = MathF.Max(MaxDiff(a.Dest, b.Dest), MathF.Max(MathF.Abs(a.Origin.X - b.Origin.X), MathF.Abs(a.Origin.Y - b.Origin.Y)));
+            // A turn moves the corners by the angle times the distance from the centre of turning.
+            float reach = MathF.Max(a.Dest.Width, a.Dest.Height);
+            move = MathF.Max(move, MathF.Abs(a.Rotation - b.Rotation) * MathF.PI / 180f * reach);
+        }
         int colour = Math.Max(ColourDiff(a.Color, b.Color), ColourDiff(a.Outline, b.Outline));
         if (move >= QuickMove || colour >= QuickColour) return Change.Quick;
         if (move >= Unseen || colour > UnseenColour) return Change.Slow;
         return Change.None;
+    }
+
+    /// <summary>How far the farthest edge of an upright call moved: a piece growing about its centre moves each edge by half its growth.</summary>
+    private static float EdgeMove(in DrawCommand a, in DrawCommand b)
+    {
+        float left0 = a.Dest.X - a.Origin.X, left1 = b.Dest.X - b.Origin.X;
+        float top0 = a.Dest.Y - a.Origin.Y, top1 = b.Dest.Y - b.Origin.Y;
+        float horizontal = MathF.Max(MathF.Abs(left1 - left0), MathF.Abs(left1 + b.Dest.Width - left0 - a.Dest.Width));
+        float vertical = MathF.Max(MathF.Abs(top1 - top0), MathF.Abs(top1 + b.Dest.Height - top0 - a.Dest.Height));
+        return MathF.Max(horizontal, vertical);
     }
 
     private static float MaxDiff(Rectangle a, Rectangle b) =>

@@ -99,4 +99,41 @@ public class RedrawTrackerTests
         Assert.Equal(0, tracker.StillPrefix);
         Assert.Equal(Redraw.Full, tracker.Decide(scene.List(), new Rectangle(0, 0, 1080, 1920), now + 4 * Frame));
     }
+
+    private static DrawList Pieces(object[] owners, Vector2[] centres, float size)
+    {
+        var l = new DrawList();
+        l.Rect(null, 0, Screen, Color.DarkGreen);
+        for (int i = 0; i < owners.Length; i++)
+            l.Texture(owners[i], 0, new Texture2D { Id = 7, Width = 64, Height = 64 }, new Rectangle(0, 0, 64, 64),
+                new Rectangle(centres[i].X, centres[i].Y, size, size), new Vector2(size / 2, size / 2), 0, Color.White);
+        return l;
+    }
+
+    [Theory]
+    // Beside each other: one area. Corner to corner: two, or their union would repaint twice what changed.
+    [InlineData(60, 0, 1)]
+    [InlineData(0, 60, 1)]
+    [InlineData(60, 60, 2)]
+    public void Pieces_changing_together_are_repainted_as_one_area_only_where_that_paints_little_more(float dx, float dy, int expected)
+    {
+        object[] owners = [new(), new()];
+        Vector2[] at = [new(200, 300), new(200 + dx, 300 + dy)];
+        var tracker = new RedrawTracker();
+        tracker.Decide(Pieces(owners, at, 60), Screen, 0);
+        Assert.Equal(Redraw.Partial, tracker.Decide(Pieces(owners, at, 64), Screen, Frame));
+        Assert.Equal(expected, tracker.Areas.Count);
+    }
+
+    [Fact]
+    public void A_piece_growing_about_its_centre_shows_when_its_edges_have_moved_half_a_pixel()
+    {
+        object[] owners = [new()];
+        Vector2[] at = [new(200, 300)];
+        var tracker = new RedrawTracker();
+        tracker.Decide(Pieces(owners, at, 60), Screen, 0);
+        // 0.8 pixels wider moves each edge 0.4: not yet seen.
+        Assert.Equal(Redraw.None, tracker.Decide(Pieces(owners, at, 60.8f), Screen, 1));
+        Assert.Equal(Redraw.Partial, tracker.Decide(Pieces(owners, at, 61.2f), Screen, 2));
+    }
 }
