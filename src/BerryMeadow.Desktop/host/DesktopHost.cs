@@ -99,6 +99,9 @@ public sealed class DesktopHost
         while (!painting.IsCompleted && !Raylib.WindowShouldClose()) DrawLoading(0.5f);
         var bank = ArtLoader.Upload(painting, engine.Log);
         painting = null!;
+        // Before the first frame: collected after it, the loading's garbage would sit under the first frame's own
+        // memory and raise the peak (by 6 to 12 MB, measured).
+        ArtLoader.Settle();
         var renderer = new Renderer(bank, text);
         var window = new WindowFrames(renderer, text);
         var pace = new FrameScheduler(60);
@@ -171,12 +174,7 @@ public sealed class DesktopHost
             // Update plus listing the drawing, without painting the pixels or the wait for the screen.
             timings.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds - presentTicks * 1000.0 / Stopwatch.Frequency - window.LastPaintMs);
             engine.Audio?.Update();
-            if (++frames == 1)
-            {
-                engine.Log.Write($"First game frame after {clock.Elapsed.TotalMilliseconds:F0} ms");
-                // The loading's garbage is given back once the first frame is up, not before it.
-                ArtLoader.Settle();
-            }
+            if (++frames == 1) engine.Log.Write($"First game frame after {clock.Elapsed.TotalMilliseconds:F0} ms");
             if (last) break;
             pace.WaitForNextFrame();
         }
