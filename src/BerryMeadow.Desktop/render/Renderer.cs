@@ -24,11 +24,21 @@ public sealed class Renderer(SpriteBank bank, TextPainter text)
         public float depth;
         public long serial;
         public SpriteRenderer? sprite;
+        public int placed;
         public ParticleSystem? particles;
         public TextMesh? text;
     }
 
+    /// <summary>Where a sprite lands in the window, worked out once while the frame's sprites are gathered.</summary>
+    private struct Placement
+    {
+        public Texture2D texture;
+        public Rectangle source, dest;
+        public Vector2 pivot;
+    }
+
     private DrawItem[] items = new DrawItem[512];
+    private Placement[] placements = new Placement[512];
     private readonly CanvasDrawer canvases = new(bank, text);
     private static readonly Comparison<DrawItem> ByDrawOrder = (a, b) =>
     {
@@ -79,19 +89,25 @@ public sealed class Renderer(SpriteBank bank, TextPainter text)
 
     private void DrawWorld(Engine engine, Camera cam)
     {
-        int n = 0;
+        var centre = cam.transform.position;
+        float k = View.Height / (2f * cam.orthographicSize);
+        int n = 0, placed = 0;
         var renderers = engine.SpriteRenderers;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!r.isVisible) continue;
+            // Only what lands in the view is sorted and drawn (most of a tall map lies off it).
+            if (!r.isVisible || !Place(r, centre, k, out var placement, out float depth)) continue;
+            if (placed == placements.Length) Array.Resize(ref placements, placed * 2);
+            placements[placed] = placement;
             Push(ref n, new DrawItem
             {
                 layer = SortingLayers.OrderOf(r.sortingLayerName),
                 order = r.sortingOrder,
-                depth = r.transform.position.Z,
+                depth = depth,
                 serial = r.Serial,
                 sprite = r,
+                placed = placed++,
             });
         }
         var systems = engine.ParticleSystems;
@@ -125,8 +141,6 @@ public sealed class Renderer(SpriteBank bank, TextPainter text)
         var span = items.AsSpan(0, n);
         span.Sort(ByDrawOrder);
 
-        var centre = cam.transform.position;
-        float k = View.Height / (2f * cam.orthographicSize);
         int layer = int.MinValue;
         bool clipped = false;
         for (int i = 0; i < n; i++)
@@ -136,7 +150,11 @@ public sealed class Renderer(SpriteBank bank, TextPainter text)
                 layer = items[i].layer;
                 clipped = ClipFor(cam, layer, centre, k, clipped);
             }
-            if (items[i].sprite is { } r) DrawSprite(r, centre, k);
+            if (items[i].sprite is { } r)
+            {
+                ref readonly var p = ref placements[items[i].placed];
+                list.Texture(r, 0, p.texture, p.source, p.dest, p.pivot, -r.transform.rotation, ToRaylib(r.color));
+            }
             else if (items[i].particles is { } ps) DrawParticles(ps, centre, k);
             else if (items[i].text is { } tm) DrawWorldText(tm, centre, k);
             items[i] = default;
@@ -161,26 +179,30 @@ public sealed class Renderer(SpriteBank bank, TextPainter text)
     private Vector2 WorldToWindow(Vector3 world, Vector3 camCentre, float k) =>
         new(View.X + View.Width / 2f + (world.X - camCentre.X) * k, View.Y + View.Height / 2f - (world.Y - camCentre.Y) * k);
 
-    private void DrawSprite(SpriteRenderer r, Vector3 camCentre, float k)
+    /// <summary>Where the sprite lands in the window; false when it is too small to see or far off the view.</summary>
+    private bool Place(SpriteRenderer r, Vector3 camCentre, float k, out Placement placement, out float depth)
     {
+        placement = default;
         bank.TryGet(r.sprite!, out var s);
         var t = r.transform;
+        var world = t.position;
+        depth = world.Z;
         var scale = t.lossyScale;
-        var tex = s.Texture;
         var frame = s.Source;
         Vector2 worldSize = r.size ?? new Vector2(frame.Width / s.PixelsPerUnit, frame.Height / s.PixelsPerUnit);
         float w = worldSize.X * scale.X * k, h = worldSize.Y * scale.Y * k;
-        if (MathF.Abs(w) < 0.01f || MathF.Abs(h) < 0.01f) return;
+        if (MathF.Abs(w) < 0.01f || MathF.Abs(h) < 0.01f) return false;
         bool flipX = r.flipX ^ (w < 0), flipY = r.flipY ^ (h < 0);
         w = MathF.Abs(w);
         h = MathF.Abs(h);
-        var pos = WorldToWindow(t.position, camCentre, k);
-        // Far off the view (the rest of a tall map): nothing to draw.
+        var pos = WorldToWindow(world, camCentre, k);
         float reach = w + h;
-        if (pos.X + reach < View.X || pos.X - reach > View.X + View.Width || pos.Y + reach < View.Y || pos.Y - reach > View.Y + View.Height) return;
-        var src = new Rectangle(frame.X, frame.Y, flipX ? -frame.Width : frame.Width, flipY ? -frame.Height : frame.Height);
-        var pivot = new Vector2(s.Pivot.X * w, (1 - s.Pivot.Y) * h);
-        list.Texture(r, 0, tex, src, new Rectangle(pos.X, pos.Y, w, h), pivot, -t.rotation, ToRaylib(r.color));
+        if (pos.X + reach < View.X || pos.X - reach > View.X + View.Width || pos.Y + reach < View.Y || pos.Y - reach > View.Y + View.Height) return false;
+        placement.texture = s.Texture;
+        placement.source = new Rectangle(frame.X, frame.Y, flipX ? -frame.Width : frame.Width, flipY ? -frame.Height : frame.Height);
+        placement.dest = new Rectangle(pos.X, pos.Y, w, h);
+        placement.pivot = new Vector2(s.Pivot.X * w, (1 - s.Pivot.Y) * h);
+        return true;
     }
 
     private void DrawParticles(ParticleSystem ps, Vector3 camCentre, float k)
