@@ -25,7 +25,7 @@ public sealed class RedrawTracker
     /// <summary>Colour steps (of 255) that are not yet visible, and a change from one frame to the next that is drawn at once.</summary>
     public const int UnseenColour = 1, QuickColour = 6;
 
-    public const double AmbientRate = 8;
+    public const double AmbientRate = 6;
 
     /// <summary>Beyond this share of the window changed, the whole window is redrawn.</summary>
     private const float WholeShare = 0.6f;

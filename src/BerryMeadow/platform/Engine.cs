@@ -39,6 +39,9 @@ public sealed class Engine
     internal readonly Destroyer Destroyer;
     internal readonly UiEvents ui;
 
+    /// <summary>Counts the changes to which objects are active (shown, hidden, re-parented, destroyed).</summary>
+    internal long HierarchyVersion;
+
     public readonly FrameTime Time = new();
     public readonly RandomSource Random;
     public readonly InputState Input = new();

@@ -123,4 +123,31 @@ public class ObjectTests
         Assert.Equal(new Vector3(4, 1, 0), cell.transform.position);
         Assert.Equal(new Vector3(2, 2, 1), cell.transform.localScale);
     }
+
+    [Fact]
+    public void Whether_an_object_is_active_follows_its_parents_through_hiding_reparenting_and_destroying()
+    {
+        using var host = RuntimeScene.Open();
+        var shown = new GameObject("shown");
+        var hidden = new GameObject("hidden");
+        hidden.SetActive(false);
+        var child = new GameObject("child", shown.transform);
+        var grandchild = new GameObject("grandchild", child.transform);
+        Assert.True(grandchild.activeInHierarchy);
+
+        shown.SetActive(false);
+        Assert.False(grandchild.activeInHierarchy);
+        shown.SetActive(true);
+        Assert.True(grandchild.activeInHierarchy);
+
+        child.transform.SetParent(hidden.transform);
+        Assert.False(grandchild.activeInHierarchy);
+        child.transform.SetParent(shown.transform);
+        Assert.True(grandchild.activeInHierarchy);
+
+        EngineObject.Destroy(child);
+        host.RunFrames(1);
+        Assert.False(grandchild.activeInHierarchy);
+        Assert.True(shown.activeInHierarchy);
+    }
 }

@@ -105,5 +105,6 @@ internal sealed class Destroyer
         }
         listsHoldDestroyed |= go.components.Count > 0;
         go.destroyed = true;
+        go.engine.HierarchyVersion++;
     }
 }

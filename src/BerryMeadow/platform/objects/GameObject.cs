@@ -36,11 +36,19 @@ public sealed class GameObject : EngineObject
         get
         {
             if (destroyed) return false;
-            for (var t = transform; t is not null; t = t.parent)
-                if (!t.gameObject.activeSelf) return false;
-            return true;
+            // Asked for every drawn and updated object every frame: the answer holds until an object anywhere is
+            // shown, hidden, moved to another parent or destroyed.
+            if (activeAt == engine.HierarchyVersion) return activeWas;
+            bool active = true;
+            for (var t = transform; t is not null && active; t = t.parent) active = t.gameObject.activeSelf;
+            activeWas = active;
+            activeAt = engine.HierarchyVersion;
+            return active;
         }
     }
+
+    private long activeAt = -1;
+    private bool activeWas;
 
     public IReadOnlyList<Component> Components => components;
 
@@ -107,6 +115,7 @@ public sealed class GameObject : EngineObject
         if (activeSelf == value || destroyed) return;
         bool wasActive = activeInHierarchy;
         activeSelf = value;
+        engine.HierarchyVersion++;
         bool nowActive = activeInHierarchy;
         if (wasActive != nowActive) engine.Steps.ActiveChanged(this, nowActive);
     }

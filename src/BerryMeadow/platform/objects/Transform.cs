@@ -107,6 +107,7 @@ public sealed class Transform : Component
         else gameObject.engine.RemoveRoot(gameObject);
 
         parentTransform = newParent;
+        gameObject.engine.HierarchyVersion++;
         if (newParent is not null) newParent.children.Add(this);
         else gameObject.engine.AddRoot(gameObject);
 
