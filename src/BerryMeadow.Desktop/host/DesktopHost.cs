@@ -103,14 +103,14 @@ public sealed class DesktopHost
         // memory and raise the peak (by 6 to 12 MB, measured).
         ArtLoader.Settle();
         var renderer = new Renderer(bank, text);
-        var window = new WindowFrames(renderer, text);
+        var window = new WindowFrames(renderer, text, options.KeptPicture);
         var pace = new FrameScheduler(60);
         var mapTiles = new MapTileCache(bank);
         engine.Log.Write($"Sprites and font ready after {clock.Elapsed.TotalMilliseconds:F0} ms; resident memory {ResidentMegabytes():F0} MB");
 
         long frames = 0;
         bool screenshotTaken = false;
-        RedrawCheck.Result? redrawCheck = null;
+        var redrawCheck = options.CheckRedraw ? new RedrawCheck() : null;
         var timings = new FrameTimings();
         var drawTimings = new FrameTimings();
         var paintTimings = new FrameTimings();
@@ -146,20 +146,14 @@ public sealed class DesktopHost
             {
                 long drawStart = Stopwatch.GetTimestamp();
                 mapTiles.Update();
-                // A redraw check compares the last frame as painted in parts with it painted whole.
-                shown = window.Prepare(engine, view, now, whole: last && !options.CheckRedraw, show: last);
+                // A redraw check compares every frame as painted in parts with it painted whole.
+                shown = window.Prepare(engine, view, now, whole: last && redrawCheck is null, show: last);
                 bank.EndFrame();
                 drawTimings.Add(Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds - window.LastPaintMs);
                 if (!shown) return;
                 long presentStart = Stopwatch.GetTimestamp();
                 Raylib.BeginDrawing();
-                window.Show(last);
-                if (last && options.CheckRedraw)
-                {
-                    var check = RedrawCheck.Run(window);
-                    engine.Log.Write(check.ToString());
-                    redrawCheck = check;
-                }
+                window.Show(last, redrawCheck, frames);
                 if (last && options.Screenshot is not null)
                 {
                     SaveScreenshot(options.Screenshot, engine);
@@ -185,6 +179,7 @@ public sealed class DesktopHost
         engine.Log.Write(paintTimings.Summary("Painting and showing the frames drawn"));
         engine.SendApplicationQuit();
         engine.Log.Write(window.Summary());
+        if (redrawCheck is not null) engine.Log.Write(redrawCheck.ToString());
         engine.Log.Write($"Large pictures: textures made {bank.PictureLoads} times, {bank.PicturesLoaded} in use at the end");
         engine.Log.Write($"Closing after {frames} frames; resident memory {ResidentMegabytes():F0} MB");
         engine.Log.Close();
@@ -195,7 +190,7 @@ public sealed class DesktopHost
         bank.Dispose();
         audio.Close();
         Raylib.CloseWindow();
-        if (options.CheckRedraw && redrawCheck is not { Same: true }) return 1;
+        if (redrawCheck is { AllSame: false }) return 1;
         return options.Screenshot is not null && !screenshotTaken ? 1 : 0;
     }
 

@@ -13,8 +13,11 @@ public sealed class DesktopOptions
     public bool Mute;
     public bool Banner;
 
-    /// <summary>On the last frame, compare the picture painted in parts with the same frame painted whole.</summary>
+    /// <summary>Compare every frame shown, as painted in parts, with the same frame painted whole.</summary>
     public bool CheckRedraw;
+
+    /// <summary>Paint into a kept picture even where the window's back buffer keeps its own (to check that way on any machine).</summary>
+    public bool KeptPicture;
 
     /// <summary>A folder of level files N.txt played instead of the built-in levels.</summary>
     public string? LevelsDir;
@@ -47,6 +50,7 @@ public sealed class DesktopOptions
                 case "--mute": o.Mute = true; break;
                 case "--banner": o.Banner = true; break;
                 case "--check-redraw": o.CheckRedraw = true; break;
+                case "--kept-picture": o.KeptPicture = true; break;
                 case "--levels":
                     o.LevelsDir = Next();
                     if (!Directory.Exists(o.LevelsDir)) throw new ArgumentException($"--levels: no folder {o.LevelsDir}");
@@ -71,7 +75,8 @@ public sealed class DesktopOptions
         "Usage: BerryMeadow.Desktop [--seed N] [--data-dir DIR] [--level N] [--screenshot FILE] [--quit-after SECONDS] [--mute] [--banner]\n" +
         "       [--levels DIR]   (level files N.txt from DIR; F5 in a level plays it again from its file)\n" +
         "       [--screen menu|map] [--popup NAME]\n" +
-        "       [--check-redraw]   (with --quit-after: the last frame, painted in parts, must match it painted whole)\n" +
+        "       [--check-redraw]   (every frame painted in parts must match it painted whole; exits 1 if one does not)\n" +
+        "       [--kept-picture]   (paint into a kept picture, not straight into the window)\n" +
         "       [--replay FILE [--headless]]   (play a recorded attempt back in the window, or check it without one)\n" +
         "       BerryMeadow.Desktop --dump-sprites DIR | --dump-sounds DIR";
 }

@@ -10,7 +10,7 @@ namespace BerryMeadow.Desktop;
 /// keeps its picture. Anything else (a swap that flips or discards, a pixel that cannot be read back exactly)
 /// means the picture has to be kept somewhere else.
 /// </summary>
-public sealed unsafe class BackBufferProbe
+public sealed unsafe class BackBufferProbe(bool asked = true)
 {
     public enum Verdict { Unknown, Keeps, Loses }
 
@@ -24,7 +24,8 @@ public sealed unsafe class BackBufferProbe
     private readonly delegate* unmanaged<int, int, int, int, uint, uint, void*, void> readPixels = FindReadPixels();
     private int marked;
 
-    public Verdict Result { get; private set; } = Verdict.Unknown;
+    /// <summary>Not asked, the answer is that the back buffer loses its picture.</summary>
+    public Verdict Result { get; private set; } = asked ? Verdict.Unknown : Verdict.Loses;
 
     /// <summary>At the start of a frame, before anything is drawn: looks for the marker the frame before left.</summary>
     public void Check()

@@ -7,9 +7,9 @@ namespace BerryMeadow.Desktop;
 /// frame to the next (<see cref="BackBufferProbe"/>), they are painted straight into it; otherwise the picture
 /// is kept in a texture, the areas are painted there, and the texture is copied to the window whenever it is shown.
 /// </summary>
-public sealed class FramePresenter(TextPainter text) : IDisposable
+public sealed class FramePresenter(TextPainter text, bool keptPicture = false) : IDisposable
 {
-    private readonly BackBufferProbe probe = new();
+    private readonly BackBufferProbe probe = new(asked: !keptPicture);
     private readonly StillLayers still = new(text);
     private RenderTexture2D target;
     private int width, height;
@@ -42,30 +42,37 @@ public sealed class FramePresenter(TextPainter text) : IDisposable
             return;
         }
         Ensure();
+        if (redraw != Redraw.None) still.Settle(tracker, now);
         Raylib.BeginTextureMode(target);
-        Replay(redraw, tracker, now);
+        Replay(redraw, tracker);
         Raylib.EndTextureMode();
     }
 
-    /// <summary>Puts the picture in the window's back buffer (between BeginDrawing and EndDrawing); a last frame is left unmarked.</summary>
-    public void Show(bool last)
+    /// <summary>Puts the picture in the window's back buffer (between BeginDrawing and EndDrawing); <see cref="Mark"/> follows.</summary>
+    public void Show()
     {
         probe.Check();
         if (Direct && target.Id == 0)
         {
-            Replay(pending, painting, paintedAt);
+            if (pending != Redraw.None && painting is not null) still.Settle(painting, paintedAt);
+            Replay(pending, painting);
             pending = Redraw.None;
             return;
         }
         Copy();
         if (Direct) Release(); // the back buffer holds the whole picture now, and keeps it
-        else if (!last) probe.Mark();
     }
 
-    private void Replay(Redraw redraw, RedrawTracker? tracker, double now)
+    /// <summary>Last in a frame shown, while it is not known whether the back buffer keeps its picture: leaves the probe's mark (a last frame goes unmarked).</summary>
+    public void Mark(bool last)
+    {
+        if (!Direct && !last) probe.Mark();
+    }
+
+    private void Replay(Redraw redraw, RedrawTracker? tracker)
     {
         if (tracker is null || redraw == Redraw.None) return;
-        still.Replay(redraw, tracker, now);
+        still.Replay(redraw, tracker);
     }
 
     // A straight copy: the picture's alpha is whatever the blending left there, and must not show.

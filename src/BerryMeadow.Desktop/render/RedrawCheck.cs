@@ -3,27 +3,28 @@ using Raylib_cs;
 namespace BerryMeadow.Desktop;
 
 /// <summary>
-/// Checks the painting in parts on this machine's graphics driver: the frame in the back buffer, as the changed
+/// Checks the painting in parts on this machine's graphics driver: every frame in the back buffer, as the changed
 /// areas left it, against the same frame painted whole. Any pixel that differs is something a partial repaint
-/// missed (a call whose bounds were too small, a back buffer that did not keep its picture). The software
-/// rasteriser may round a pixel of a clipped area one step apart from the same pixel painted whole; differences
-/// up to <see cref="Tolerance"/> steps are not counted.
+/// missed (a call whose bounds were too small, a back buffer that did not keep its picture, a copy gone to the
+/// wrong place). The software rasteriser may round a pixel of a clipped area one step apart from the same pixel
+/// painted whole; differences up to <see cref="Tolerance"/> steps are not counted.
 /// </summary>
-public static unsafe class RedrawCheck
+public sealed unsafe class RedrawCheck
 {
     public const int Tolerance = 4;
 
-    public readonly record struct Result(int Differ, int Total, int FirstX, int FirstY)
-    {
-        public bool Same => Differ == 0;
+    private string? firstFault;
 
-        public override string ToString() => Same
-            ? $"Redraw check: the frame painted in parts matches it painted whole ({Total} pixels)"
-            : $"Redraw check: {Differ} of {Total} pixels differ from the frame painted whole, the first at ({FirstX},{FirstY})";
-    }
+    public int Checked { get; private set; }
+
+    public bool AllSame => firstFault is null;
+
+    public override string ToString() => AllSame
+        ? $"Redraw check: all {Checked} frames painted in parts match them painted whole"
+        : $"Redraw check: {firstFault}";
 
     /// <summary>Call between BeginDrawing and EndDrawing, after the frame was shown; leaves the whole painting on screen.</summary>
-    public static Result Run(WindowFrames window)
+    public void Check(WindowFrames window, long frame)
     {
         Rlgl.DrawRenderBatchActive();
         var parts = Raylib.LoadImageFromScreen();
@@ -32,7 +33,10 @@ public static unsafe class RedrawCheck
         var whole = Raylib.LoadImageFromScreen();
         try
         {
-            return Compare(parts, whole);
+            Checked++;
+            var (differ, x, y) = Compare(parts, whole);
+            if (differ > 0 && firstFault is null)
+                firstFault = $"in frame {frame}, {differ} of {parts.Width * parts.Height} pixels differ from the frame painted whole, the first at ({x},{y})";
         }
         finally
         {
@@ -41,9 +45,9 @@ public static unsafe class RedrawCheck
         }
     }
 
-    private static Result Compare(Image a, Image b)
+    private static (int differ, int x, int y) Compare(Image a, Image b)
     {
-        int total = a.Width * a.Height, differ = 0, first = -1;
+        int total = a.Width * a.Height, differ = 0, first = 0;
         byte* pa = (byte*)a.Data, pb = (byte*)b.Data;
         for (int i = 0; i < total; i++)
         {
@@ -52,6 +56,6 @@ public static unsafe class RedrawCheck
                 && Math.Abs(pa[i * 4 + 2] - pb[i * 4 + 2]) <= Tolerance) continue;
             if (differ++ == 0) first = i;
         }
-        return new Result(differ, total, first < 0 ? 0 : first % a.Width, first < 0 ? 0 : first / a.Width);
+        return (differ, first % a.Width, first / a.Width);
     }
 }

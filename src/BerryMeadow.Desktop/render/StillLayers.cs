@@ -35,19 +35,22 @@ public sealed class StillLayers(TextPainter text) : IDisposable
     }
 
     /// <summary>
-    /// Paints the redraw (whole, or the tracker's areas) into what is being painted: from the copy of the still
-    /// calls when there is one, which is made first when the calls below the changes have settled.
+    /// Before painting a frame, and outside any other painting into a texture (it paints into its own): makes the
+    /// copy of the still calls when those below the changes have settled.
     /// </summary>
-    public void Replay(Redraw redraw, RedrawTracker tracker, double now)
+    public void Settle(RedrawTracker tracker, double now)
+    {
+        if (now - since < SettleSeconds) return;
+        int depth = Math.Min(candidate, tracker.Shown.Count);
+        if (depth >= MinDepth && depth > Depth) Make(tracker.Shown, depth);
+        since = now;
+        candidate = int.MaxValue;
+    }
+
+    /// <summary>Paints the redraw (whole, or the tracker's areas) into what is being painted, from the copy of the still calls when there is one.</summary>
+    public void Replay(Redraw redraw, RedrawTracker tracker)
     {
         var shown = tracker.Shown;
-        if (now - since >= SettleSeconds)
-        {
-            int depth = Math.Min(candidate, shown.Count);
-            if (depth >= MinDepth && depth > Depth) Make(shown, depth);
-            since = now;
-            candidate = int.MaxValue;
-        }
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         bool copy = Depth > 0 && texture.Texture.Width == w && texture.Texture.Height == h;
         if (redraw == Redraw.Full) Area(shown, new Rectangle(0, 0, w, h), copy, whole: true);

@@ -7,14 +7,14 @@ namespace BerryMeadow.Desktop;
 /// Draws a frame of the game only when it differs visibly from the one on screen, and then only the areas
 /// that changed. The game itself runs every frame, so its time is unaffected by the frames not drawn.
 /// </summary>
-public sealed class WindowFrames(Renderer renderer, TextPainter text) : IDisposable
+public sealed class WindowFrames(Renderer renderer, TextPainter text, bool keptPicture = false) : IDisposable
 {
     /// <summary>Without a change the window still shows its picture again this often, in case it was covered.</summary>
     private const double RefreshSeconds = 1.0;
 
     private readonly DrawList frame = new();
     private readonly RedrawTracker tracker = new();
-    private readonly FramePresenter presenter = new(text);
+    private readonly FramePresenter presenter = new(text, keptPicture);
     private double lastShown = double.NegativeInfinity;
     private bool wasFocused = true;
 
@@ -55,8 +55,16 @@ public sealed class WindowFrames(Renderer renderer, TextPainter text) : IDisposa
         return true;
     }
 
-    /// <summary>Puts the picture in the back buffer; call between BeginDrawing and EndDrawing. A last frame leaves no probe's mark.</summary>
-    public void Show(bool last = false) => presenter.Show(last);
+    /// <summary>
+    /// Puts the picture in the back buffer; call between BeginDrawing and EndDrawing. A redraw check compares it
+    /// with the frame painted whole.
+    /// </summary>
+    public void Show(bool last, RedrawCheck? check = null, long frame = 0)
+    {
+        presenter.Show();
+        check?.Check(this, frame);
+        presenter.Mark(last);
+    }
 
     /// <summary>Paints the picture on screen again, whole, straight into the back buffer.</summary>
     public void RepaintWhole() => tracker.Shown.Replay(text, null);

@@ -1,8 +1,8 @@
 namespace BerryMeadow.Tests.Window;
 
 /// <summary>
-/// The real window repaints only what changed; its last frame, as those repaints left it, must be the frame
-/// painted whole (the window's own check, which fails the run otherwise).
+/// The real window repaints only what changed; every frame, as those repaints left it, must be the frame painted
+/// whole (the window's own check, which fails the run otherwise).
 /// </summary>
 public class RedrawCheckTests
 {
@@ -10,22 +10,25 @@ public class RedrawCheckTests
     // A board breathing and hinting, the map under the advert card of its first visit, and a popup over a board.
     // The board's lowest calls (its background and cells) settle and are kept painted apart, so its areas start
     // from their copy.
-    [InlineData("7", "--level", "1", true)]
-    [InlineData("5", "--screen", "map", false)]
-    [InlineData("4", "--popup", "PreFailed", true)]
-    public void The_frame_painted_in_parts_is_the_frame_painted_whole(string seconds, string option, string what, bool stillLayers)
+    [InlineData("7", "--level", "1", true, false)]
+    [InlineData("5", "--screen", "map", false, false)]
+    [InlineData("4", "--popup", "PreFailed", true, false)]
+    // The way of a window whose back buffer does not keep its picture: areas painted into a kept picture.
+    [InlineData("7", "--level", "17", true, true)]
+    public void The_frame_painted_in_parts_is_the_frame_painted_whole(string seconds, string option, string what, bool stillLayers, bool kept)
     {
         DesktopProcess.SkipUnlessWindow();
 
         var dir = Directory.CreateTempSubdirectory("bm-redraw-");
         try
         {
-            var log = DesktopProcess.RunWindow("720x1280", option, what, "--check-redraw", "--quit-after", seconds, "--seed", "11",
-                "--data-dir", Path.Combine(dir.FullName, "data"), "--mute");
-            Assert.Contains("Redraw check: the frame painted in parts matches it painted whole", log);
+            string[] args = ["--check-redraw", "--quit-after", seconds, "--seed", "11", "--data-dir", Path.Combine(dir.FullName, "data"), "--mute"];
+            var log = DesktopProcess.RunWindow("720x1280", [option, what, .. args, .. kept ? new[] { "--kept-picture" } : []]);
+            Assert.Matches(@"Redraw check: all \d+ frames painted in parts match them painted whole", log);
             Assert.Matches(@"\d+ in part", log);
             // The virtual screen's software driver keeps the back buffer's picture, so the areas go straight there.
-            if (!DesktopProcess.HasDisplay) Assert.Contains("painted straight into the window", log);
+            if (kept) Assert.Contains("painted into a kept picture", log);
+            else if (!DesktopProcess.HasDisplay) Assert.Contains("painted straight into the window", log);
             if (stillLayers) Assert.Matches(@"the lowest [1-9]\d* calls kept painted apart", log);
         }
         finally { dir.Delete(true); }
