@@ -29,6 +29,7 @@ public sealed class DesktopHost
 
     public int Run()
     {
+        ComposeTable.LeaveEmpty();
         var (dataDir, dataProblem, dataDetails) = DataFolder.Choose(options.DataDir, Environment.GetEnvironmentVariable);
 
         var painting = ArtLoader.Begin(ArtLoader.CacheFolder(Environment.GetEnvironmentVariable));
