@@ -27,6 +27,13 @@ public sealed unsafe class BackBufferProbe(bool asked = true)
     /// <summary>Not asked, the answer is that the back buffer loses its picture.</summary>
     public Verdict Result { get; private set; } = asked ? Verdict.Unknown : Verdict.Loses;
 
+    /// <summary>Asks again, from the next frame shown on (the window's buffers were made anew).</summary>
+    public void Reset()
+    {
+        if (Result == Verdict.Keeps) Result = Verdict.Unknown;
+        marked = 0;
+    }
+
     /// <summary>At the start of a frame, before anything is drawn: looks for the marker the frame before left.</summary>
     public void Check()
     {

@@ -32,8 +32,11 @@ public sealed class FramePresenter(TextPainter text, bool keptPicture = false) :
     /// <summary>Paints the shown calls, whole or only within the tracker's areas: into the kept picture now, or into the window when it is shown.</summary>
     public void Paint(Redraw redraw, RedrawTracker tracker, double now)
     {
-        width = Raylib.GetScreenWidth();
-        height = Raylib.GetScreenHeight();
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        // A new size may come with buffers that behave otherwise (a full screen that flips): ask again.
+        if (Direct && (w != width || h != height)) probe.Reset();
+        width = w;
+        height = h;
         if (Direct)
         {
             pending = redraw;
