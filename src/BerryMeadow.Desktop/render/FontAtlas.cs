@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace BerryMeadow.Desktop;
@@ -5,7 +6,8 @@ namespace BerryMeadow.Desktop;
 /// <summary>
 /// One face's glyphs rasterised into an atlas with its smaller levels, all without a window, so it is made on a
 /// worker while the window opens and the window only uploads it. The atlas is only as tall as its glyphs need,
-/// and the glyphs' own bitmaps go once they are in it: the text is drawn from the atlas alone.
+/// and the glyphs' own bitmaps go once they are in it: the text is drawn from the atlas alone. Its pixels are held
+/// outside the collected heap and freed as soon as they are uploaded, so they add nothing to the start's peak.
 /// </summary>
 public sealed unsafe class FontAtlas
 {
@@ -13,9 +15,10 @@ public sealed unsafe class FontAtlas
 
     private readonly GlyphInfo* glyphs;
     private readonly Rectangle* recs;
-    private byte[]? pixels;
+    private byte* pixels;
+    private readonly int length;
 
-    private FontAtlas(GlyphInfo* glyphs, Rectangle* recs, int baseSize, int count, int width, int height, int levels, byte[] pixels)
+    private FontAtlas(GlyphInfo* glyphs, Rectangle* recs, int baseSize, int count, int width, int height, int levels, byte* pixels, int length)
     {
         this.glyphs = glyphs;
         this.recs = recs;
@@ -25,6 +28,7 @@ public sealed unsafe class FontAtlas
         Height = height;
         Levels = levels;
         this.pixels = pixels;
+        this.length = length;
     }
 
     public int BaseSize { get; }
@@ -38,7 +42,7 @@ public sealed unsafe class FontAtlas
     public int Levels { get; }
 
     /// <summary>Grey and cover per texel, level after level (each half the one before, at least 1), until uploaded.</summary>
-    public ReadOnlySpan<byte> Pixels => pixels ?? throw new InvalidOperationException("The font atlas was uploaded already");
+    public ReadOnlySpan<byte> Pixels => pixels != null ? new ReadOnlySpan<byte>(pixels, length) : throw new InvalidOperationException("The font atlas was uploaded already");
 
     /// <summary>The glyph's place in the atlas, in texels.</summary>
     public Rectangle Glyph(int i) => recs[i];
@@ -64,9 +68,13 @@ public sealed unsafe class FontAtlas
         }
         if (atlas.Format != PixelFormat.UncompressedGrayAlpha) Raylib.ImageFormat(&atlas, PixelFormat.UncompressedGrayAlpha);
         int width = atlas.Width, height = Math.Min(atlas.Height, used);
-        var levels = WithLevels(new ReadOnlySpan<byte>(atlas.Data, width * height * 2), width, height, out int count);
+        int size = LevelsSize(width, height, out int count);
+        var levels = (byte*)NativeMemory.Alloc((nuint)Math.Max(1, size));
+        var all = new Span<byte>(levels, size);
+        new ReadOnlySpan<byte>(atlas.Data, width * height * 2).CopyTo(all);
+        FillLevels(all, width, height, count);
         Raylib.UnloadImage(atlas);
-        return new FontAtlas(glyphs, recs, baseSize, n, width, height, count, levels);
+        return new FontAtlas(glyphs, recs, baseSize, n, width, height, count, levels, size);
     }
 
     /// <summary>
@@ -74,6 +82,15 @@ public sealed unsafe class FontAtlas
     /// it, as the graphics card's own mipmaps would be (the grey is white all through, so this is the mean cover).
     /// </summary>
     public static byte[] WithLevels(ReadOnlySpan<byte> top, int width, int height, out int levels)
+    {
+        var d = new byte[LevelsSize(width, height, out levels)];
+        top.CopyTo(d);
+        FillLevels(d, width, height, levels);
+        return d;
+    }
+
+    /// <summary>The bytes of a grey-and-cover texture with its whole chain of levels, and how many levels that is.</summary>
+    private static int LevelsSize(int width, int height, out int levels)
     {
         levels = 1;
         long size = (long)width * height * 2;
@@ -83,8 +100,12 @@ public sealed unsafe class FontAtlas
             h = Math.Max(1, h / 2);
             size += (long)w * h * 2;
         }
-        var d = new byte[size];
-        top.CopyTo(d);
+        return checked((int)size);
+    }
+
+    /// <summary>Fills the smaller levels of <paramref name="d"/> from its top one.</summary>
+    private static void FillLevels(Span<byte> d, int width, int height, int levels)
+    {
         int src = 0, sw = width, sh = height;
         for (int l = 1; l < levels; l++)
         {
@@ -103,18 +124,15 @@ public sealed unsafe class FontAtlas
             sw = dw;
             sh = dh;
         }
-        return d;
     }
 
     /// <summary>The font on the graphics card (needs the window); its glyph tables pass to the font, its pixels are let go.</summary>
     public Font Upload()
     {
-        Texture2D texture;
-        fixed (byte* data = Pixels)
-        {
-            var image = new Image { Data = data, Width = Width, Height = Height, Mipmaps = Levels, Format = PixelFormat.UncompressedGrayAlpha };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
+        if (pixels == null) throw new InvalidOperationException("The font atlas was uploaded already");
+        var image = new Image { Data = pixels, Width = Width, Height = Height, Mipmaps = Levels, Format = PixelFormat.UncompressedGrayAlpha };
+        var texture = Raylib.LoadTextureFromImage(image);
+        NativeMemory.Free(pixels);
         pixels = null;
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         return new Font { BaseSize = BaseSize, GlyphCount = GlyphCount, GlyphPadding = Padding, Texture = texture, Recs = recs, Glyphs = glyphs };
