@@ -128,7 +128,7 @@ public sealed class Renderer(SpriteBank bank, TextPainter text)
         for (int i = 0; i < texts.Count; i++)
         {
             var t = texts[i];
-            if (!t.isVisible) continue;
+            if (!t.isVisible || !TextInView(t, centre, k)) continue;
             Push(ref n, new DrawItem
             {
                 layer = SortingLayers.OrderOf(t.sortingLayerName),
@@ -222,12 +222,19 @@ public sealed class Renderer(SpriteBank bank, TextPainter text)
         }
     }
 
+    /// <summary>Whether a world text is big enough to read and lies level with the view (the map's numbers mostly do not).</summary>
+    private bool TextInView(TextMesh t, Vector3 camCentre, float k)
+    {
+        float size = t.characterSize * k * MathF.Abs(t.transform.lossyScale.Y);
+        if (size < 2) return false;
+        var pos = WorldToWindow(t.transform.position, camCentre, k);
+        return pos.Y + size >= View.Y && pos.Y - size <= View.Y + View.Height;
+    }
+
     private void DrawWorldText(TextMesh t, Vector3 camCentre, float k)
     {
         float size = t.characterSize * k * MathF.Abs(t.transform.lossyScale.Y);
-        if (size < 2) return;
         var pos = WorldToWindow(t.transform.position, camCentre, k);
-        if (pos.Y + size < View.Y || pos.Y - size > View.Y + View.Height) return;
         var m = text.Measure(t.text, size, displayFace: true);
         var outline = ToRaylib(t.outlineColor with { a = t.outlineColor.a * t.color.a });
         list.Text(t, 0, t.text, pos - m / 2, m.X, size, ToRaylib(t.color), outline, t.outlineWidth * k, display: true);
