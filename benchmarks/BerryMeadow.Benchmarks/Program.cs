@@ -5,12 +5,15 @@ using BerryMeadow.Benchmarks;
 // by frames at rest; --probe-level-memory [N] [--fresh-games] plays N levels in one
 // process (one game, or a new game per level) and reports resident memory; --kill-while-saving [N] kills a saving
 // process N times and checks the preferences file after each kill; --probe-destroy times clearing many objects;
-// --fuzz-levels [N] [--threads T] reads and plays N damaged level files on T threads and reports the faults. Run in Release: dotnet run -c Release --project benchmarks/BerryMeadow.Benchmarks [-- options]
+// --fuzz-levels [N] [--threads T] reads and plays N damaged level files on T threads and reports the faults;
+// --probe-cascade [N] swaps two colour bombs on a full 9 x 9 board N times in a hidden window (needs a display). Run in Release: dotnet run -c Release --project benchmarks/BerryMeadow.Benchmarks [-- options]
 if (args.Contains("--probe-after-rest"))
 {
     AllocationProbe.AfterRest(Console.Out);
     return 0;
 }
+if (Array.IndexOf(args, "--probe-cascade") is int pc and >= 0)
+    return CascadeProbe.Run(Console.Out, pc + 1 < args.Length && int.TryParse(args[pc + 1], out var pcn) ? pcn : 5);
 if (args.Contains("--probe-destroy")) return BerryMeadow.Benchmarks.DestroyProbe.Run(Console.Out);
 if (args.Length == 2 && args[0] == "--saver") return BerryMeadow.Benchmarks.KillWhileSaving.Saver(args[1]);
 if (Array.IndexOf(args, "--kill-while-saving") is int k and >= 0)
