@@ -9,7 +9,6 @@ namespace BerryMeadow.Desktop;
 /// </summary>
 public sealed class SpriteBank : IDisposable
 {
-    public const float DefaultPixelsPerUnit = 128f;
     private readonly Dictionary<string, BankSprite> sprites = new();
     private readonly Dictionary<string, (BankSprite sprite, OnDemandTexture texture)> onDemand = new();
     private readonly List<OnDemandTexture> pictures = new();

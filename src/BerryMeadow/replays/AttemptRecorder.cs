@@ -63,8 +63,6 @@ public sealed class AttemptRecorder : IInputTap
     /// <summary>While a replay plays: how its attempt ended, once it has.</summary>
     public AttemptEnd? ReplayEnd { get; private set; }
 
-    public bool Recording => recording is not null;
-
     // ---- where the input is read ----
 
     void IInputTap.FrameStarting(Engine e, double hostSeconds)

@@ -21,8 +21,6 @@ public sealed class ReplayInput : IInputSource
     /// <summary>Recorded frames played so far.</summary>
     public int FramesPlayed => Math.Max(0, next);
 
-    public int FramesTotal => replay.frames.Count;
-
     /// <summary>The host time of the last frame given.</summary>
     public double LastHostSeconds { get; private set; }
 
