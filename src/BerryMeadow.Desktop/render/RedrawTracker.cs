@@ -37,7 +37,7 @@ public sealed class RedrawTracker
 
     private readonly DrawList shown = new();
     private readonly DrawList previous = new();
-    private readonly List<Rectangle> areas = new();
+    private readonly List<Rectangle> areas = new(), snugAreas = new();
     private Rectangle window;
     private bool invalid = true;
     private double lastDrawn = double.NegativeInfinity;
@@ -116,10 +116,11 @@ public sealed class RedrawTracker
         if (areas.Count > MaxAreas)
         {
             // Too many to paint one by one: neighbours go together even where that paints more.
-            var snug = areas.ToArray();
+            snugAreas.Clear();
+            snugAreas.AddRange(areas);
             areas.Clear();
             changedArea = 0;
-            foreach (var a in snug) AddArea(a, ref changedArea, snug: false);
+            foreach (var a in snugAreas) AddArea(a, ref changedArea, snug: false);
         }
         if (changedArea > WholeShare * window.Width * window.Height || areas.Count > MaxAreas)
         {
@@ -160,26 +161,22 @@ public sealed class RedrawTracker
         return new Rectangle(x0, y0, x1 - x0, y1 - y0);
     }
 
-    /// <summary>Whether a call would look the same drawn as <paramref name="b"/> as it does drawn as <paramref name="a"/>.</summary>
-    public static bool Unchanged(in DrawCommand a, in DrawCommand b) =>
-        a.Kind == b.Kind && a.Part == b.Part && ReferenceEquals(a.Owner, b.Owner) && Compare(in a, in b) == Change.None;
-
-    private static int CommonPrefix(DrawList a, DrawList b)
+    /// <summary>How many of the first calls of <paramref name="a"/> and <paramref name="b"/> are the same calls, looking the same.</summary>
+    public static int CommonPrefix(DrawList a, DrawList b)
     {
         int i = 0;
-        while (i < a.Count && i < b.Count && Unchanged(in a[i], in b[i])) i++;
+        while (i < a.Count && i < b.Count && SameOwner(in a[i], in b[i]) && Compare(in a[i], in b[i]) == Change.None) i++;
         return i;
     }
+
+    private static bool SameOwner(in DrawCommand a, in DrawCommand b) =>
+        a.Kind == b.Kind && a.Part == b.Part && ReferenceEquals(a.Owner, b.Owner);
 
     private static bool SameOwners(DrawList shown, DrawList frame)
     {
         if (frame.Count != shown.Count) return false;
         for (int i = 0; i < frame.Count; i++)
-        {
-            ref readonly var a = ref shown[i];
-            ref readonly var b = ref frame[i];
-            if (a.Kind != b.Kind || a.Part != b.Part || !ReferenceEquals(a.Owner, b.Owner)) return false;
-        }
+            if (!SameOwner(in shown[i], in frame[i])) return false;
         return true;
     }
 

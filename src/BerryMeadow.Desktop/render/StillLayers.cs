@@ -24,8 +24,6 @@ public sealed class StillLayers(TextPainter text) : IDisposable
     /// <summary>How many of the lowest calls the texture holds (0: none).</summary>
     public int Depth => texture.Id == 0 ? 0 : calls.Count;
 
-    public long Made { get; private set; }
-
     /// <summary>After each decision of the tracker: which of the lowest calls stayed still, and whether the copy still holds.</summary>
     public void Observe(RedrawTracker tracker, double now)
     {
@@ -70,13 +68,7 @@ public sealed class StillLayers(TextPainter text) : IDisposable
         }
     }
 
-    private bool Holds(DrawList shown)
-    {
-        if (shown.Count < calls.Count) return false;
-        for (int i = 0; i < calls.Count; i++)
-            if (!RedrawTracker.Unchanged(in calls[i], in shown[i])) return false;
-        return true;
-    }
+    private bool Holds(DrawList shown) => RedrawTracker.CommonPrefix(calls, shown) == calls.Count;
 
     private void Make(DrawList shown, int depth)
     {
@@ -91,7 +83,6 @@ public sealed class StillLayers(TextPainter text) : IDisposable
         Raylib.BeginTextureMode(texture);
         calls.Replay(text, null);
         Raylib.EndTextureMode();
-        Made++;
     }
 
     private void Drop()
