@@ -46,10 +46,10 @@ public static class CascadeProbe
             var lm = HeadlessPlayer.PrepareLevel(host);
             lm.gameStatus = GameState.WaitForPopup;
             host.RunUntil(() => lm.gameStatus == GameState.Playing && !lm.DragBlocked, 10);
-            if (AI.THIS != null)
+            if (MoveFinder.THIS != null)
             {
-                AI.THIS.StopAllCoroutines();
-                AI.THIS.enabled = false;
+                MoveFinder.THIS.StopAllCoroutines();
+                MoveFinder.THIS.enabled = false;
             }
             var a = lm.GetSquare(4, 4)!.item!;
             var b = lm.GetSquare(5, 4)!.item!;
@@ -97,7 +97,7 @@ public static class CascadeProbe
             }
             // The first run also pays for compiling the code and the driver's shaders the cascade needs first.
             output.WriteLine($"run {run + 1}{(run == 0 ? " (the first: compiling)" : "")}: {totals.Count} frames until the board was still again, "
-                + $"{paints.Count} drawn; colour bombs on the board {bombsBefore} before, {Bombs(lm)} after; score {LevelManager.Score}");
+                + $"{paints.Count} drawn; colour bombs on the board {bombsBefore} before, {Bombs(lm)} after; score {LevelController.Score}");
             output.WriteLine($"  update and listing: {Stats(updates)}");
             output.WriteLine($"  painting and showing the frames drawn: {Stats(paints)}");
             output.WriteLine($"  whole frames over 33 ms: {totals.Count(x => x > 33)}, over 16.7 ms: {totals.Count(x => x > 1000.0 / 60)}");
@@ -117,7 +117,7 @@ public static class CascadeProbe
         return $"median {P(0.5):F2} ms, 99th percentile {P(0.99):F2} ms, worst {s[^1]:F2} ms";
     }
 
-    private static int Bombs(LevelManager lm)
+    private static int Bombs(LevelController lm)
     {
         int n = 0;
         for (int c = 0; c < Size; c++)

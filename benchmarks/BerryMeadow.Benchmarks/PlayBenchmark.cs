@@ -76,7 +76,7 @@ public static class PlayBenchmark
     {
         using var host = HeadlessPlayer.OpenLevel(SoakLevels.Obstacles, seed);
         var player = new HeadlessPlayer(host, seed);
-        var lm = LevelManager.THIS;
+        var lm = LevelController.THIS;
 
         double start = host.Seconds;
         double cpu = CpuSeconds();

@@ -16,7 +16,7 @@ public sealed record MapPlan(MapBounds Bounds, Vector2[] Trail, Vector2[] Levels
     public int TileCount => (int)MathF.Round(Bounds.size.Y / MapContent.TileSize);
 
     /// <summary>The plan of the map in the running game.</summary>
-    public static MapPlan? Of(LevelsMap map)
+    public static MapPlan? Of(LevelMap map)
     {
         var path = map.WaypointsMover?.Path;
         if (path is null || map.MapCamera is null) return null;

@@ -20,7 +20,7 @@ public sealed class MapTileCache(SpriteBank bank)
 
     private readonly Dictionary<int, Texture2D> loaded = new();
     private readonly Dictionary<int, Task<PaintedSprite>> painting = new();
-    private LevelsMap? planFor;
+    private LevelMap? planFor;
     private MapPlan? plan;
     private Texture2D placeholder;
     private bool shown;
@@ -34,7 +34,7 @@ public sealed class MapTileCache(SpriteBank bank)
     /// <summary>Brings the tiles around the camera in and lets the far ones go; call on the main thread before drawing.</summary>
     public void Update()
     {
-        var map = LevelsMap._instance;
+        var map = LevelMap._instance;
         if (map is null || !map.isActiveAndEnabled || Camera.main is not { } cam)
         {
             shown = false;
@@ -102,7 +102,7 @@ public sealed class MapTileCache(SpriteBank bank)
         return null;
     }
 
-    private void Start(LevelsMap map)
+    private void Start(LevelMap map)
     {
         foreach (int i in loaded.Keys.ToArray()) Drop(i);
         planFor = map;

@@ -18,19 +18,19 @@ public static class AudioContent
     /// </summary>
     public static void Build()
     {
-        if (GameObject.Find("Music")?.GetComponent<MusicBase>() is null)
+        if (GameObject.Find("Music")?.GetComponent<MusicPlayer>() is null)
         {
             var music = new GameObject("Music");
             var source = music.AddComponent<AudioSource>();
             source.loop = true;
             source.volume = StoredVolume("Music");
-            music.AddComponent<MusicBase>();
+            music.AddComponent<MusicPlayer>();
         }
-        if (GameObject.Find("Sound")?.GetComponent<SoundBase>() is null)
+        if (GameObject.Find("Sound")?.GetComponent<SoundPlayer>() is null)
         {
             var sound = new GameObject("Sound");
             sound.AddComponent<AudioSource>().volume = StoredVolume("Sound");
-            sound.AddComponent<SoundBase>();
+            sound.AddComponent<SoundPlayer>();
         }
     }
 

@@ -71,7 +71,7 @@ public static class BoardContent
     /// <summary>Wires the board's templates and pictures into the controller (built first) and readies the field.</summary>
     public static void Build()
     {
-        var lm = LevelManager.THIS;
+        var lm = LevelController.THIS;
         if (lm == null) return;
         lm.itemPrefab = Item;
         lm.squarePrefab = Square;
@@ -89,7 +89,7 @@ public static class BoardContent
         if (lm.GameField != null)
         {
             if (lm.GameField.GetComponent<Animation>() is null) lm.GameField.AddComponent<Animation>();
-            if (lm.GameField.GetComponent<GameFieldAnim>() is null) lm.GameField.AddComponent<GameFieldAnim>();
+            if (lm.GameField.GetComponent<GameFieldEntrance>() is null) lm.GameField.AddComponent<GameFieldEntrance>();
             lm.GameField.transform.localScale = new Vector3(FieldScale, FieldScale, 1);
         }
     }

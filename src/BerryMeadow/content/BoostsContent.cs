@@ -42,14 +42,14 @@ public static class BoostsContent
     /// <summary>Registers the board effects in the resource store (once per game).</summary>
     public static void Install(Engine engine)
     {
-        engine.Resources.AddTemplate(LevelManager.BombEffect, new Template("bomb", BoostEffects.BuildBomb));
-        engine.Resources.AddTemplate(LevelManager.RandomColorEffect, new Template("random_color_item", BoostEffects.BuildRandomColor));
+        engine.Resources.AddTemplate(LevelController.BombEffect, new Template("bomb", BoostEffects.BuildBomb));
+        engine.Resources.AddTemplate(LevelController.RandomColorEffect, new Template("random_color_item", BoostEffects.BuildRandomColor));
     }
 
     /// <summary>Builds the boost row into the in-game display and dresses the level popup's pre-game slots.</summary>
     public static void Build()
     {
-        var lm = LevelManager.THIS;
+        var lm = LevelController.THIS;
         var hud = GameObject.Find("Canvas")?.transform.Find("Hud");
         if (hud != null && lm != null) lm.InGameBoosts = BuildRow(hud);
         var badge = hud?.Find("TopPanel/LimitBadge");

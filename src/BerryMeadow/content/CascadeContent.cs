@@ -32,7 +32,7 @@ public static class CascadeContent
     /// <summary>Builds this part of the "game" screen; runs after the controller exists.</summary>
     public static void Build()
     {
-        new GameObject("AI").AddComponent<AI>();
+        new GameObject("AI").AddComponent<MoveFinder>();
 
         var canvas = GameObject.Find("Canvas");
         if (canvas is null) return;
@@ -48,7 +48,7 @@ public static class CascadeContent
         var scoreNeeded = Message(canvas.transform, "ScoreNeeded", ScoreStillNeeded.Message(0), new Vector2(0, 60), 60,
             ScoreNeededController);
         canvas.AddComponent<ScoreStillNeeded>().notice = scoreNeeded;
-        if (LevelManager.THIS != null) LevelManager.THIS.gratzWords = words;
+        if (LevelController.THIS != null) LevelController.THIS.gratzWords = words;
     }
 
     private static GameObject Message(Transform canvas, string name, string text, Vector2 at, float size, AnimatorController ctrl)

@@ -16,8 +16,8 @@ public sealed class CompleteLabelText : Behaviour
 
     protected internal override void OnEnable()
     {
-        var lm = LevelManager.THIS;
+        var lm = LevelController.THIS;
         if (text is null || lm is null) return;
-        text.text = lm.limitType == LIMIT.MOVES && lm.Limit <= 0 ? WithoutBonus : WithBonus;
+        text.text = lm.limitType == LimitType.MOVES && lm.Limit <= 0 ? WithoutBonus : WithBonus;
     }
 }

@@ -6,7 +6,7 @@ using BerryMeadow.Rules;
 
 namespace BerryMeadow.Content;
 
-/// <summary>Content: the controller object and the level's own objects (LevelManager, the level message, the board cursor).</summary>
+/// <summary>Content: the controller object and the level's own objects (LevelController, the level message, the board cursor).</summary>
 public static class ControllerContent
 {
     /// <summary>Piece colours of the floating score numbers, one per piece colour, and their outlines.</summary>
@@ -44,12 +44,12 @@ public static class ControllerContent
             PlayerPrefs.Save();
         }
 
-        var lm = camera.AddComponent<LevelManager>();
+        var lm = camera.AddComponent<LevelController>();
         // The "no boost armed" icon lives on the camera, where icon behaviour leaves it alone.
         var noBoost = camera.AddComponent<BoostIcon>();
         noBoost.type = BoostType.None;
         lm.emptyBoostIcon = noBoost;
-        lm.LevelsMap = levelsMap;
+        lm.LevelMap = levelsMap;
         lm.Level = level;
         lm.GameField = gameField;
         lm.showPopupScores = true;

@@ -51,7 +51,7 @@ public static class HudContent
     {
         var canvas = GameObject.Find("Canvas");
         if (canvas is null) return;
-        var lm = LevelManager.THIS;
+        var lm = LevelController.THIS;
 
         var hud = UiFactory.Node(canvas.transform, "Hud", Vector2.Zero, Platform.Canvas.Reference);
         // The display sits first under the canvas so that popups on the same canvas draw above it.
@@ -79,7 +79,7 @@ public static class HudContent
             var sr = background.AddComponent<SpriteRenderer>();
             sr.sortingLayerName = "Background";
             sr.sortingOrder = -10;
-            sr.size = new Vector2(LevelManager.LevelCameraSize * 2 * 720f / 1280f + 0.05f, LevelManager.LevelCameraSize * 2 + 0.05f);
+            sr.size = new Vector2(LevelController.LevelCameraSize * 2 * 720f / 1280f + 0.05f, LevelController.LevelCameraSize * 2 + 0.05f);
             var bg = background.AddComponent<Background>();
             bg.pictures = Backgrounds();
         }
@@ -127,7 +127,7 @@ public static class HudContent
 
     // ---- top panel: moves or time, goal, score ----
 
-    private static void BuildTopPanel(Transform hud, LevelManager? lm)
+    private static void BuildTopPanel(Transform hud, LevelController? lm)
     {
         var panel = UiFactory.Image(hud, "TopPanel", new Vector2(0, 520), new Vector2(704, 212), SpriteNames.Panel).transform;
 
@@ -140,9 +140,9 @@ public static class HudContent
         icon.preserveAspect = true;
         icon.gameObject.AddComponent<MovesLabel>().sprites = [SpriteNames.IconMoves, SpriteNames.IconTime];
         var limit = UiFactory.Label(badge.transform, "Limit", new Vector2(0, -14), new Vector2(150, 80), "30", 54);
-        limit.outlineColor = Counter_.NormalOutline;
+        limit.outlineColor = HudCounter.NormalOutline;
         limit.outlineWidth = 4f;
-        limit.gameObject.AddComponent<Counter_>();
+        limit.gameObject.AddComponent<HudCounter>();
 
         // Goal: pieces or nuts with counters, or blocks, or the score to reach; the goal text below.
         var goal = UiFactory.Node(panel, "Goal", new Vector2(-6, 22), new Vector2(300, 130)).transform;
@@ -157,7 +157,7 @@ public static class HudContent
         var ts = UiFactory.Label(scoreTarget.transform, "TargetScore", new Vector2(0, -44), new Vector2(240, 44), "0", 36);
         ts.outlineColor = DarkOutline;
         ts.outlineWidth = 3;
-        ts.gameObject.AddComponent<Counter_>();
+        ts.gameObject.AddComponent<HudCounter>();
         ingr.SetActive(false);
         blocks.SetActive(false);
         scoreTarget.SetActive(false);
@@ -165,7 +165,7 @@ public static class HudContent
         // The goal line keeps clear of the rim's foot.
         var desc = UiFactory.Label(panel, "TargetDescription1", new Vector2(-6, -58), new Vector2(320, 34), "", 24, Brown);
         desc.outlineWidth = 0;
-        desc.gameObject.AddComponent<Counter_>();
+        desc.gameObject.AddComponent<HudCounter>();
 
         // Score: the running score large, the best score of the level small.
         var scoreBox = UiFactory.Image(panel, "ScoreBox", new Vector2(236, 2), new Vector2(200, 164), null,
@@ -175,10 +175,10 @@ public static class HudContent
         var score = UiFactory.Label(scoreBox, "Score", new Vector2(0, 6), new Vector2(196, 64), "0", 52);
         score.outlineColor = DarkOutline;
         score.outlineWidth = 3.5f;
-        score.gameObject.AddComponent<Counter_>();
+        score.gameObject.AddComponent<HudCounter>();
         var best = UiFactory.Label(scoreBox, "BestScore", new Vector2(0, -50), new Vector2(196, 30), "Best score:0", 20, SoftBrown);
         best.outlineWidth = 0;
-        best.gameObject.AddComponent<Counter_>();
+        best.gameObject.AddComponent<HudCounter>();
 
         if (lm == null) return;
         lm.ingrObject = ingr;
@@ -193,12 +193,12 @@ public static class HudContent
         var label = UiFactory.Label(slot.transform, counter, new Vector2(0, -58), new Vector2(120, 44), "0", 38);
         label.outlineColor = DarkOutline;
         label.outlineWidth = 3;
-        label.gameObject.AddComponent<Counter_>();
+        label.gameObject.AddComponent<HudCounter>();
     }
 
     // ---- score bar with its three stars, under the board ----
 
-    private static void BuildScoreBar(Transform hud, LevelManager? lm)
+    private static void BuildScoreBar(Transform hud, LevelController? lm)
     {
         const float width = 560;
         var frame = UiFactory.Image(hud, "ScoreBarFrame", new Vector2(-10, -420), new Vector2(width + 40, 70), SpriteNames.PanelDark,
@@ -208,7 +208,7 @@ public static class HudContent
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillAmount = 0;
-        var script = bar.gameObject.AddComponent<ProgressBarScript>();
+        var script = bar.gameObject.AddComponent<ScoreBar>();
         script.slider = fill;
 
         var lit = new GameObject[3];
@@ -244,7 +244,7 @@ public static class HudContent
         var number = UiFactory.Label(level, "Level", new Vector2(54, 0), new Vector2(80, 60), "1", 38);
         number.outlineColor = DarkOutline;
         number.outlineWidth = 3;
-        number.gameObject.AddComponent<Counter_>();
+        number.gameObject.AddComponent<HudCounter>();
 
         // The gems pill's plus button keeps as much room from the right side as the level badge keeps from the left.
         Pill(row, "LifesPill", new Vector2(98, 0), SpriteNames.IconLife, "Lifes");
@@ -259,7 +259,7 @@ public static class HudContent
         var label = UiFactory.Label(pill, counter, new Vector2(22, 0), new Vector2(80, 56), "0", 34);
         label.outlineColor = DarkOutline;
         label.outlineWidth = 3;
-        label.gameObject.AddComponent<Counter_>();
+        label.gameObject.AddComponent<HudCounter>();
     }
 
     // ---- the win sequence's label and banner ----

@@ -27,7 +27,7 @@ public sealed class LimitGain : Behaviour
 
     protected internal override void LateUpdate()
     {
-        var lm = LevelManager.THIS;
+        var lm = LevelController.THIS;
         if (lm == null || text == null) return;
         bool playing = lm.gameStatus == GameState.Playing;
         if (playing && wasPlaying && last != int.MinValue && lm.Limit > last)

@@ -95,9 +95,9 @@ public static class MapContent
         var mapCamera = cameraObject.AddComponent<MapCamera>();
         mapCamera.Camera = cameraObject.GetComponent<Camera>()!;
         mapCamera.Bounds = bounds;
-        mapCamera.isMapCovered = LevelsMap.IsCovered;
+        mapCamera.isMapCovered = LevelMap.IsCovered;
 
-        var map = root.AddComponent<LevelsMap>();
+        var map = root.AddComponent<LevelMap>();
         map.MapCamera = mapCamera;
         map.TranslationType = TranslationType.Walk;
         map.StarsEnabled = true;

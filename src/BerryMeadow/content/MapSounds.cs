@@ -11,29 +11,29 @@ namespace BerryMeadow.Content;
 /// </summary>
 public sealed class MapSounds : Behaviour
 {
-    private LevelsMap map = null!;
+    private LevelMap map = null!;
 
     // Sits beside the map and listens from creation to destruction, hidden or shown.
     protected internal override void Awake()
     {
-        map = GetComponent<LevelsMap>() ?? throw new InvalidOperationException("MapSounds belongs beside the level map.");
+        map = GetComponent<LevelMap>() ?? throw new InvalidOperationException("MapSounds belongs beside the level map.");
         map.LevelRefused += Refused;
         map.LevelOpened += Opened;
-        LevelsMap.LevelReached += Reached;
+        LevelMap.LevelReached += Reached;
     }
 
     protected internal override void OnDestroy()
     {
         map.LevelRefused -= Refused;
         map.LevelOpened -= Opened;
-        LevelsMap.LevelReached -= Reached;
+        LevelMap.LevelReached -= Reached;
     }
 
     private bool chimeWaiting;
 
-    private static void Play(string clip) => SoundBase.TryPlay(clip);
+    private static void Play(string clip) => SoundPlayer.TryPlay(clip);
 
-    private void Refused(MapLevel level) => Play(SoundBase.Instance.wrongMatch);
+    private void Refused(MapLevel level) => Play(SoundPlayer.Instance.wrongMatch);
 
     private void Opened(MapLevel level)
     {
@@ -47,10 +47,10 @@ public sealed class MapSounds : Behaviour
     {
         yield return new WaitForSeconds(MapLevel.PopDelay);
         chimeWaiting = false;
-        Play(SoundBase.Instance.star[0]);
+        Play(SoundPlayer.Instance.star[0]);
     }
 
-    private void Reached(object? sender, LevelReachedEventArgs e) => Play(SoundBase.Instance.drop[0]);
+    private void Reached(object? sender, LevelReachedEventArgs e) => Play(SoundPlayer.Instance.drop[0]);
 
     protected internal override void OnDisable() => chimeWaiting = false;
 }

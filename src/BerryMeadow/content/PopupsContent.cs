@@ -68,8 +68,8 @@ public static class PopupsContent
         goal.outlineWidth = 0;
 
         var ingr = UiFactory.Node(panel.transform, "Ingr", new Vector2(0, -40), new Vector2(300, 200));
-        GoalIcon(ingr.transform, "Ingr1", PrePlay.Icon1X, "TargetIngr1");
-        GoalIcon(ingr.transform, "Ingr2", PrePlay.Icon2X, "TargetIngr2");
+        GoalIcon(ingr.transform, "Ingr1", GoalPopup.Icon1X, "TargetIngr1");
+        GoalIcon(ingr.transform, "Ingr2", GoalPopup.Icon2X, "TargetIngr2");
 
         var blocks = UiFactory.Node(panel.transform, "Blocks", new Vector2(0, -40), new Vector2(300, 200));
         UiFactory.Image(blocks.transform, "Icon", new Vector2(0, 20), new Vector2(120, 120), SpriteNames.Block);
@@ -83,15 +83,15 @@ public static class PopupsContent
         var points = UiFactory.Label(panel.transform, "Points", new Vector2(0, -172), new Vector2(540, 46), "", 32, Brown);
         points.outlineWidth = 0;
 
-        var pre = root.AddComponent<PrePlay>();
+        var pre = root.AddComponent<GoalPopup>();
         pre.ingrObject = ingr;
         pre.blocksObject = blocks;
         pre.scoreTargetObject = score;
-        root.AddComponent<AnimationManager>();
+        root.AddComponent<PopupController>();
 
         var show = new AnimationClip("PrePlayShow")
             .Curve(AnimatedProperty.Alpha, Ease((0, 0), (0.3f, 0.45f), (1.95f, 0.45f), (PrePlayLength - 0.05f, 0)))
-            .Event(PrePlayLength, nameof(AnimationManager.OnFinished));
+            .Event(PrePlayLength, nameof(PopupController.OnFinished));
         root.AddComponent<Animator>().runtimeAnimatorController = new AnimatorController("PrePlay").State("show", show);
 
         var pop = Ease((0, 0.8f), (0.2f, 1.05f), (0.3f, 1), (1.95f, 1), (2.05f, 1.07f), (PrePlayLength - 0.05f, 0));
@@ -114,7 +114,7 @@ public static class PopupsContent
         var label = UiFactory.Label(parent, name, new Vector2(0, -74), new Vector2(200, 56), "0", 46);
         label.outlineColor = Color.FromHex("#3a2208");
         label.outlineWidth = 3;
-        label.gameObject.AddComponent<Counter_>();
+        label.gameObject.AddComponent<HudCounter>();
     }
 
     private static AnimationCurve Ease(params (float time, float value)[] keys)

@@ -25,7 +25,7 @@ public static class ProfileContent
     /// </summary>
     public static void Build()
     {
-        var profile = new GameObject("InitScript").AddComponent<InitScript>();
+        var profile = new GameObject("InitScript").AddComponent<PlayerProfile>();
         profile.RateURL = StoreLinks.RatePage;
         profile.ShowRateEvery = StoreLinks.ShowRateEvery;
         WatchStorage();
@@ -53,11 +53,11 @@ public static class ProfileContent
             new Color(1f, 0.97f, 0.9f, 0.9f));
         var p = panel.transform;
         UiFactory.Image(p, "Heart", new Vector2(-110, 0), new Vector2(60, 56), SpriteNames.IconLife);
-        UiFactory.Label(p, "Lifes", new Vector2(-55, 0), new Vector2(50, 64), "", 36).gameObject.AddComponent<Counter_>();
+        UiFactory.Label(p, "Lifes", new Vector2(-55, 0), new Vector2(50, 64), "", 36).gameObject.AddComponent<HudCounter>();
         var timer = UiFactory.Label(p, "LifeTimer", new Vector2(60, 0), new Vector2(160, 64), "", 34,
             new Color(0.35f, 0.2f, 0.1f));
         timer.outlineWidth = 0;
-        timer.gameObject.AddComponent<LIFESAddCounter>();
+        timer.gameObject.AddComponent<LivesTimer>();
     }
 
     // One watcher per run, over whichever screen comes first, kept across screen changes.

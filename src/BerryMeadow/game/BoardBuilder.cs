@@ -6,9 +6,9 @@ namespace BerryMeadow.Game;
 /// <summary>Construction of the board: cells with their layers and obstacles, new pieces, the slide-in of the field.</summary>
 public sealed class BoardBuilder
 {
-    private readonly LevelManager lm;
+    private readonly LevelController lm;
 
-    public BoardBuilder(LevelManager lm) => this.lm = lm;
+    public BoardBuilder(LevelController lm) => this.lm = lm;
 
     /// <summary>How far an INGREDIENT level's field stands above others, so the exit arrows under it stay visible.</summary>
     public const float IngredientLift = 0.3f;
@@ -180,13 +180,13 @@ public sealed class BoardBuilder
     {
         float d = lm.target == Target.INGREDIENT ? IngredientLift : 0f;
         var animation = lm.GameField.GetComponent<Animation>() ?? lm.GameField.AddComponent<Animation>();
-        if (lm.GameField.GetComponent<GameFieldAnim>() is null) lm.GameField.AddComponent<GameFieldAnim>();
+        if (lm.GameField.GetComponent<GameFieldEntrance>() is null) lm.GameField.AddComponent<GameFieldEntrance>();
         // Flat keys: the field eases to its overshoot at 0.7 s exactly and settles at 0.8 s.
         var clip = new AnimationClip("appear")
             .Curve(AnimatedProperty.PositionX, new AnimationCurve(
                 new Keyframe(0, pos.X + 15, 0, 0), new Keyframe(0.7f, pos.X - 0.2f, 0, 0), new Keyframe(0.8f, pos.X, 0, 0)))
             .Curve(AnimatedProperty.PositionY, new AnimationCurve(new Keyframe(0, pos.Y + d, 0, 0), new Keyframe(1, pos.Y + d, 0, 0)))
-            .Event(1.0f, nameof(GameFieldAnim.EndAnimGamField));
+            .Event(1.0f, nameof(GameFieldEntrance.EndAnimGamField));
         animation.AddClip(clip);
         lm.GameField.transform.localPosition = new Vector3(pos.X + 15, pos.Y + d, 0);
         animation.Play("appear");

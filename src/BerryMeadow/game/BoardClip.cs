@@ -19,7 +19,7 @@ public sealed class BoardClip : Behaviour
     {
         var cam = Camera.main;
         if (cam is null) return;
-        var lm = LevelManager.THIS;
+        var lm = LevelController.THIS;
         if (lm != null && lm.GameStatus != GameState.Map && TryGetBounds(lm, out var min, out var max))
             foreach (var layer in Layers) cam.ClipLayer(layer, min, max);
         else
@@ -27,7 +27,7 @@ public sealed class BoardClip : Behaviour
     }
 
     /// <summary>The world rectangle covered by the board's cells, a little margin included.</summary>
-    public static bool TryGetBounds(LevelManager lm, out Vector2 min, out Vector2 max)
+    public static bool TryGetBounds(LevelController lm, out Vector2 min, out Vector2 max)
     {
         min = new Vector2(float.MaxValue);
         max = new Vector2(float.MinValue);

@@ -32,9 +32,9 @@ public sealed class BoardOutline
     /// <summary>How far a quarter cell's centre stands from its cell's centre, along both axes.</summary>
     public const float QuarterOffset = 0.3f;
 
-    private readonly LevelManager lm;
+    private readonly LevelController lm;
 
-    public BoardOutline(LevelManager lm) => this.lm = lm;
+    public BoardOutline(LevelController lm) => this.lm = lm;
 
     /// <summary>Places the rim's pieces on every playable cell of the board.</summary>
     public void GenerateOutline()

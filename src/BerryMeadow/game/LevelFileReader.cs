@@ -9,10 +9,10 @@ namespace BerryMeadow.Game;
 /// </summary>
 internal sealed class LevelFileReader
 {
-    private readonly LevelManager lm;
+    private readonly LevelController lm;
     private int rowCounter;
 
-    public LevelFileReader(LevelManager lm) => this.lm = lm;
+    public LevelFileReader(LevelController lm) => this.lm = lm;
 
     /// <summary>Reads one line into the controller's level definition; the reason it is malformed, or null.</summary>
     public string? Line(string line)
@@ -27,8 +27,8 @@ internal sealed class LevelFileReader
             var pieces = line.Replace("SIZE", "").Trim().Split('/', StringSplitOptions.RemoveEmptyEntries);
             var err = ReadInts("SIZE", pieces, 2, out var v);
             if (err is not null) return err;
-            if (v[0] < 1 || v[1] < 1 || v[0] > LevelManager.MaxBoardColumns || v[1] > LevelManager.MaxBoardRows)
-                return $"SIZE {v[0]}/{v[1]} is not a board size (1 to {LevelManager.MaxBoardColumns} columns, 1 to {LevelManager.MaxBoardRows} rows)";
+            if (v[0] < 1 || v[1] < 1 || v[0] > LevelController.MaxBoardColumns || v[1] > LevelController.MaxBoardRows)
+                return $"SIZE {v[0]}/{v[1]} is not a board size (1 to {LevelController.MaxBoardColumns} columns, 1 to {LevelController.MaxBoardRows} rows)";
             lm.maxCols = v[0];
             lm.maxRows = v[1];
             lm.squaresArray = new Square?[lm.maxCols * lm.maxRows];
@@ -40,15 +40,15 @@ internal sealed class LevelFileReader
         {
             var err = ReadInts("LIMIT", line.Replace("LIMIT", "").Trim().Split('/'), 2, out var v);
             if (err is not null) return err;
-            lm.limitType = (LIMIT)v[0];
+            lm.limitType = (LimitType)v[0];
             lm.Limit = v[1];
         }
         else if (line.StartsWith("COLOR LIMIT ", StringComparison.Ordinal))
         {
             string rest = line.Replace("COLOR LIMIT", "").Trim();
             if (!TryReadInt(rest, out int colors)) return NotAnInteger("COLOR LIMIT", rest);
-            if (colors is < LevelManager.MinColorLimit or > LevelManager.MaxColorLimit)
-                return $"COLOR LIMIT {colors} is not a colour count ({LevelManager.MinColorLimit} to {LevelManager.MaxColorLimit})";
+            if (colors is < LevelController.MinColorLimit or > LevelController.MaxColorLimit)
+                return $"COLOR LIMIT {colors} is not a colour count ({LevelController.MinColorLimit} to {LevelController.MaxColorLimit})";
             lm.colorLimit = colors;
         }
         else if (line.StartsWith("STARS", StringComparison.Ordinal))
@@ -131,8 +131,8 @@ internal sealed class LevelFileReader
     /// <summary>A short excerpt of a bad piece, its control characters shown so the reader can see them.</summary>
     private static string Visible(string s)
     {
-        bool cut = s.Length > LevelManager.QuotedExcerpt;
-        if (cut) s = s[..LevelManager.QuotedExcerpt];
+        bool cut = s.Length > LevelController.QuotedExcerpt;
+        if (cut) s = s[..LevelController.QuotedExcerpt];
         s = s.Replace("\r", "\\r").Replace("\t", "\\t");
         return cut ? s + "..." : s;
     }

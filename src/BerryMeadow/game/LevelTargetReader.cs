@@ -11,7 +11,7 @@ namespace BerryMeadow.Game;
 public static class LevelTargetReader
 {
     /// <summary>Reads "Levels/N"; false, with both values left as they were, when the file is missing.</summary>
-    public static bool Read(int level, ref Target tar, ref LIMIT limitType)
+    public static bool Read(int level, ref Target tar, ref LimitType limitType)
     {
         var text = Resources.LoadText("Levels/" + level.ToString(CultureInfo.InvariantCulture));
         if (text is null) return false;
@@ -19,7 +19,7 @@ public static class LevelTargetReader
         return true;
     }
 
-    public static void Parse(string text, ref Target tar, ref LIMIT limitType)
+    public static void Parse(string text, ref Target tar, ref LimitType limitType)
     {
         foreach (var line in text.Split('\n', StringSplitOptions.RemoveEmptyEntries))
         {
@@ -30,7 +30,7 @@ public static class LevelTargetReader
             else if (line.StartsWith("LIMIT", StringComparison.Ordinal))
             {
                 var first = line.Replace("LIMIT", "").Trim().Split('/')[0];
-                if (TryInt(first, out int kind)) limitType = (LIMIT)kind;
+                if (TryInt(first, out int kind)) limitType = (LimitType)kind;
             }
         }
     }

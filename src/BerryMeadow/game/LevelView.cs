@@ -40,7 +40,7 @@ public static class LevelView
     /// </summary>
     public static LevelFrame Frame(Vector2 min, Vector2 max, FreeBand band, Vector2 screen)
     {
-        var usual = new LevelFrame(LevelManager.LevelCameraSize, Vector2.Zero);
+        var usual = new LevelFrame(LevelController.LevelCameraSize, Vector2.Zero);
         if (screen.X <= 0 || screen.Y <= 0 || max.X < min.X || max.Y < min.Y) return usual;
         var room = new FreeBand(band.Left - SideBleed, band.Right + SideBleed, band.Bottom + PanelGap, band.Top - PanelGap);
         // World units per reference pixel, per unit of camera size: the canvas is fitted into the screen, the camera

@@ -19,7 +19,7 @@ public partial class Square
     // Once, when the cell first runs (its row and column are set by then).
     protected internal override void Start()
     {
-        var lm = LevelManager.THIS;
+        var lm = LevelController.THIS;
         if (lm == null || row != lm.maxRows - 1 || !HasExitArrows(lm)) return;
         var arrow = Resources.LoadTemplate("Prefabs/arrow_ingredients");
         if (arrow is null) return;
@@ -28,7 +28,7 @@ public partial class Square
     }
 
     /// <summary>True when the bottom row shows exit arrows: an ingredient level with an ingredient to bring down.</summary>
-    public static bool HasExitArrows(LevelManager lm)
+    public static bool HasExitArrows(LevelController lm)
     {
         if (lm.target != Target.INGREDIENT) return false;
         foreach (var kind in lm.ingrTarget)
@@ -39,7 +39,7 @@ public partial class Square
     /// <summary>Removes the top layer after a piece on or next to this cell was destroyed.</summary>
     public void DestroyBlock()
     {
-        var lm = LevelManager.THIS;
+        var lm = LevelController.THIS;
         if (type == SquareTypes.UNDESTROYABLE) return;
         if (type != SquareTypes.SOLIDBLOCK && type != SquareTypes.THRIVING)
         {
@@ -80,9 +80,9 @@ public partial class Square
     }
 
     /// <summary>A broken obstacle spins and falls off the board.</summary>
-    private static void TumbleOff(GameObject layer, LevelManager lm)
+    private static void TumbleOff(GameObject layer, LevelController lm)
     {
-        SoundBase.Instance?.Play(SoundBase.Instance.block_destroy);
+        SoundPlayer.Instance?.Play(SoundPlayer.Instance.block_destroy);
         var animation = layer.GetComponent<Animation>();
         if (animation is not null) animation.Play("BrickRotate");
         else layer.GetComponent<Animator>()?.Play("BrickRotate");

@@ -9,7 +9,7 @@ namespace BerryMeadow.Map;
 /// </summary>
 public sealed class MapCulling : Behaviour
 {
-    public LevelsMap Map = null!;
+    public LevelMap Map = null!;
 
     /// <summary>World units beyond the view's edge within which buttons stay drawn.</summary>
     public float margin = 3;

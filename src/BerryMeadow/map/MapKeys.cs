@@ -10,7 +10,7 @@ namespace BerryMeadow.Map;
 /// </summary>
 public sealed class MapKeys : Behaviour
 {
-    public LevelsMap Map = null!;
+    public LevelMap Map = null!;
 
     /// <summary>World units per wheel notch, and per second while an arrow key is held.</summary>
     public float wheelStep = 1.6f, arrowSpeed = 9f;
@@ -26,7 +26,7 @@ public sealed class MapKeys : Behaviour
     {
         var mapCamera = Map.MapCamera;
         if (mapCamera is null || !mapCamera.isActiveAndEnabled) return;
-        if (LevelsMap.IsCovered())
+        if (LevelMap.IsCovered())
         {
             targetY = null;
             return;
@@ -40,7 +40,7 @@ public sealed class MapKeys : Behaviour
         if (Input.GetKeyDown(Key.PageDown)) move -= view * pageShare;
         if (move != 0) targetY = (targetY ?? y) + move;
         if (Input.GetKeyDown(Key.Home) && Map.CharacterLevel is not null) targetY = Map.WaypointsMover.transform.position.Y;
-        if (Input.GetKeyDown(Key.Enter) && Map.CharacterLevel is not null) LevelsMap.OnLevelSelected(Map.CharacterLevel.Number);
+        if (Input.GetKeyDown(Key.Enter) && Map.CharacterLevel is not null) LevelMap.OnLevelSelected(Map.CharacterLevel.Number);
 
         float held = (Input.GetKey(Key.Up) ? 1 : 0) - (Input.GetKey(Key.Down) ? 1 : 0);
         if (held != 0)

@@ -77,7 +77,7 @@ public sealed class MapLevel : Behaviour
     public void OnPointerUpAsButton()
     {
         RestoreScale();
-        LevelsMap.OnLevelSelected(Number);
+        LevelMap.OnLevelSelected(Number);
     }
 
     private void ScaleTo(float factor)

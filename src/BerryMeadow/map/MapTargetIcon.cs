@@ -17,7 +17,7 @@ public sealed class MapTargetIcon : Behaviour
     public string[] targetSprite = [];
 
     public Target tar;
-    public LIMIT limitType;
+    public LimitType limitType;
 
     protected internal override void OnEnable() => StartCoroutine(ShowTarget());
 
@@ -29,7 +29,7 @@ public sealed class MapTargetIcon : Behaviour
             num = n;
         LevelTargetReader.Read(num, ref tar, ref limitType);
         yield return new WaitForSeconds(0.1f);
-        int index = limitType == LIMIT.TIME ? 4 : (int)tar;
+        int index = limitType == LimitType.TIME ? 4 : (int)tar;
         if (index < 0 || index >= targetSprite.Length) yield break;
         var icon = GetComponent<SpriteRenderer>();
         if (icon is not null) icon.sprite = targetSprite[index];

@@ -10,9 +10,9 @@ public sealed class BoardBlasts
     /// <summary>Seconds each column of a double bomb's sweep takes.</summary>
     public const float DoubleBombColumnSeconds = 0.3f;
 
-    private readonly LevelManager lm;
+    private readonly LevelController lm;
 
-    public BoardBlasts(LevelManager lm) => this.lm = lm;
+    public BoardBlasts(LevelController lm) => this.lm = lm;
 
     /// <summary>Shows the stripe flash along the piece's row, or turned a quarter for its column.</summary>
     public void StrippedShow(GameObject obj, bool horrizontal)

@@ -58,7 +58,7 @@ public class BoardCursor : Behaviour
         if (Current == this) Engine.Current.Slots.Set<BoardCursor>(null);
     }
 
-    private bool InPlay() => LevelManager.THIS != null && LevelManager.THIS.GameStatus == GameState.Playing;
+    private bool InPlay() => LevelController.THIS != null && LevelController.THIS.GameStatus == GameState.Playing;
 
     protected internal override void Update()
     {
@@ -76,7 +76,7 @@ public class BoardCursor : Behaviour
 
     private void HandleKeys()
     {
-        var lm = LevelManager.THIS;
+        var lm = LevelController.THIS;
         var step = Input.GetKeyDown(Key.Left) ? (-1, 0) : Input.GetKeyDown(Key.Right) ? (1, 0)
             : Input.GetKeyDown(Key.Up) ? (0, -1) : Input.GetKeyDown(Key.Down) ? (0, 1) : (0, 0);
         bool pick = Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter);
@@ -104,9 +104,9 @@ public class BoardCursor : Behaviour
     }
 
     // On the hint's piece when a hint is shown, else the piece nearest the board's middle.
-    private bool PlaceAtStart(LevelManager lm)
+    private bool PlaceAtStart(LevelController lm)
     {
-        var ai = AI.THIS;
+        var ai = MoveFinder.THIS;
         if (ai != null && ai.gotTip && ai.nextMoveItems.Count > 0 && ai.nextMoveItems[0] is { } hinted && hinted.square != null)
         {
             (col, row) = (hinted.square.col, hinted.square.row);
@@ -126,7 +126,7 @@ public class BoardCursor : Behaviour
     }
 
     // To the next cell that way which holds a piece; at the edge of the board the cursor stays.
-    private void Move(LevelManager lm, int dc, int dr)
+    private void Move(LevelController lm, int dc, int dr)
     {
         for (int c = col + dc, r = row + dr; c >= 0 && r >= 0 && c < lm.maxCols && r < lm.maxRows; c += dc, r += dr)
         {
@@ -137,7 +137,7 @@ public class BoardCursor : Behaviour
     }
 
     // The same swap a drag makes: a drag is the start minus the pointer, so it points away from the neighbour.
-    private void Swap(LevelManager lm, int dc, int dr)
+    private void Swap(LevelController lm, int dc, int dr)
     {
         var item = lm.GetSquare(col, row)?.item;
         if (item == null || lm.DragBlocked) return;
@@ -150,7 +150,7 @@ public class BoardCursor : Behaviour
     private void Show()
     {
         if (picture is null) return;
-        var lm = LevelManager.THIS;
+        var lm = LevelController.THIS;
         var cell = lm != null && visible && InPlay() ? lm.GetSquare(col, row) : null;
         picture.enabled = cell != null;
         if (cell == null) return;

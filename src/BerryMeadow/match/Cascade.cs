@@ -17,9 +17,9 @@ public sealed class Cascade
     /// <summary>How many gravity passes a loop step makes; a gap of up to this many cells closes in one step.</summary>
     public const int GravityPasses = 20;
 
-    private readonly LevelManager lm;
+    private readonly LevelController lm;
 
-    public Cascade(LevelManager lm) => this.lm = lm;
+    public Cascade(LevelController lm) => this.lm = lm;
 
     /// <summary>The lines the current loop step destroys.</summary>
     public List<List<Item>> combinedItems = new();
@@ -51,7 +51,7 @@ public sealed class Cascade
         cascadeRunning = true;
         bool nearEmptySquareDetected = false;
         int combo = 0;
-        if (AI.THIS != null) AI.THIS.allowShowTip = false;
+        if (MoveFinder.THIS != null) MoveFinder.THIS.allowShowTip = false;
         // A hint asked for before the move must not play once the pieces start moving.
         foreach (var item in lm.GetItems())
             if (item != null && item.anim != null) item.anim.ResetTrigger("tip");
@@ -153,7 +153,7 @@ public sealed class Cascade
             combo = 0;
         }
 
-        finder.latstMatchColor = -1;
+        finder.lastMatchColor = -1;
         lm.DragBlocked = false;
         cascadeRunning = false;
         cascadesFinished++;

@@ -23,13 +23,13 @@ public sealed class Dealer
     /// <summary>The message of a level given up because no board it deals has a move.</summary>
     public const string NoPossibleMoveMessage = "This level has no possible move";
 
-    private readonly LevelManager lm;
+    private readonly LevelController lm;
 
     // Deals in a row that left no move; a swap the game accepts starts the count again.
     private int deadDeals;
     private int deadDealsMoveID = -1;
 
-    public Dealer(LevelManager lm) => this.lm = lm;
+    public Dealer(LevelController lm) => this.lm = lm;
 
     /// <summary>A level is prepared: its dead deals are counted afresh.</summary>
     public void ForgetDeadDeals() => deadDeals = 0;
@@ -40,7 +40,7 @@ public sealed class Dealer
     /// <summary>Starts the hint finder's possible-move search (entering Playing does this); a switched-off finder starts none.</summary>
     public void StartPossibleMoveSearch()
     {
-        if (AI.THIS != null && AI.THIS.isActiveAndEnabled) AI.THIS.StartSearch();
+        if (MoveFinder.THIS != null && MoveFinder.THIS.isActiveAndEnabled) MoveFinder.THIS.StartSearch();
     }
 
     public IEnumerator NoMatchesCor()
@@ -70,7 +70,7 @@ public sealed class Dealer
     {
         Log.Write($"Level {lm.currentLevel} has no possible move after {DeadDealLimit} deals; back to the map, the life given back.");
         lm.DragBlocked = true;
-        InitScript.Instance?.AddLife(1);
+        PlayerProfile.Instance?.AddLife(1);
         lm.gameStatus = GameState.Map;
         lm.ShowLevelMessage(NoPossibleMoveMessage);
     }

@@ -12,7 +12,7 @@ public partial class Item
     /// </summary>
     public void GenColor(int exceptColor = -1, bool onlyNONEType = false)
     {
-        var lm = LevelManager.THIS;
+        var lm = LevelController.THIS;
         int row = square.row;
         int col = square.col;
         var allowed = new List<int>(lm.colorLimit);
@@ -57,7 +57,7 @@ public partial class Item
         neighbour != null && neighbour.item != null && neighbour.item.hasStarted && passable(neighbour) &&
         neighbour.item.COLOR == color;
 
-    private static bool IngredientSlotQualifies(LevelManager lm, int s, int row, bool onlyNONEType)
+    private static bool IngredientSlotQualifies(LevelController lm, int s, int row, bool onlyNONEType)
     {
         if (lm.target != Target.INGREDIENT) return false;
         if (lm.ingrTarget[s] is not (Ingredients.Ingredient1 or Ingredients.Ingredient2)) return false;

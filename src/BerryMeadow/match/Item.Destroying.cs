@@ -29,7 +29,7 @@ public partial class Item
 
     private IEnumerator DestroyCor(bool showScore, bool explEffect)
     {
-        var lm = LevelManager.THIS;
+        var lm = LevelController.THIS;
         switch (currentType)
         {
             case ItemsTypes.VERTICAL_STRIPPED:
@@ -62,7 +62,7 @@ public partial class Item
                 break;
         }
 
-        if (lm.limitType == LIMIT.TIME)
+        if (lm.limitType == LimitType.TIME)
         {
             var marker = transform.Find("5sec");
             if (marker != null)
@@ -119,7 +119,7 @@ public partial class Item
     /// <summary>Clears the piece's row; bombs and ingredients stay, solid and thriving blocks in it break.</summary>
     public void DestroyHorizontal()
     {
-        var lm = LevelManager.THIS;
+        var lm = LevelController.THIS;
         MatchSound.Play("strippedExplosion");
         lm.StrippedShow(gameObject, horrizontal: true);
         foreach (var it in lm.GetRow(square.row)) Blast(it, "");
@@ -129,7 +129,7 @@ public partial class Item
     /// <summary>Clears the piece's column; bombs and ingredients stay, solid and thriving blocks in it break.</summary>
     public void DestroyVertical()
     {
-        var lm = LevelManager.THIS;
+        var lm = LevelController.THIS;
         MatchSound.Play("strippedExplosion");
         lm.StrippedShow(gameObject, horrizontal: false);
         foreach (var it in lm.GetColumn(square.col)) Blast(it, "");
@@ -139,7 +139,7 @@ public partial class Item
     /// <summary>Blasts the 3 x 3 block around the package, then the package itself.</summary>
     public void DestroyPackage()
     {
-        var lm = LevelManager.THIS;
+        var lm = LevelController.THIS;
         MatchSound.Play("destroyPackage");
         foreach (var it in lm.GetItemsAround(square)) Blast(it, "destroy_package");
         MatchSound.Play("explosion");
@@ -158,7 +158,7 @@ public partial class Item
     public void DestroyColor(int p)
     {
         MatchSound.Play("colorBombExpl");
-        foreach (var it in LevelManager.THIS.GetItems())
+        foreach (var it in LevelController.THIS.GetItems())
             if (it != null && it.COLOR == p) it.DestroyItem(showScore: true, explEffect: true);
     }
 
@@ -167,7 +167,7 @@ public partial class Item
     {
         if (item1.currentType == ItemsTypes.INGREDIENT || item2.currentType == ItemsTypes.INGREDIENT) return;
         if (item1.currentType != ItemsTypes.BOMB) return;
-        var lm = LevelManager.THIS;
+        var lm = LevelController.THIS;
         switch (item2.currentType)
         {
             case ItemsTypes.NONE:
@@ -191,7 +191,7 @@ public partial class Item
     public void CheckPackageAndPackage(Item item1, Item item2)
     {
         if (item1.currentType != ItemsTypes.PACKAGE || item2.currentType != ItemsTypes.PACKAGE) return;
-        var lm = LevelManager.THIS;
+        var lm = LevelController.THIS;
         var hit = new List<Item>();
         foreach (var near in lm.GetItemsAround(item2.square))
         {
@@ -208,7 +208,7 @@ public partial class Item
     public void CheckPackageAndStripped(Item item1, Item item2)
     {
         if (!IsStriped(item1.currentType) || item2.currentType != ItemsTypes.PACKAGE) return;
-        var lm = LevelManager.THIS;
+        var lm = LevelController.THIS;
         int k = 0;
         foreach (var it in lm.GetItemsAround(item2.square))
         {
@@ -243,6 +243,6 @@ public partial class Item
         return fx;
     }
 
-    private static Color ScoreColor(LevelManager lm, int colour) =>
+    private static Color ScoreColor(LevelController lm, int colour) =>
         colour >= 0 && colour < lm.scoresColors.Length ? lm.scoresColors[colour] : Color.white;
 }

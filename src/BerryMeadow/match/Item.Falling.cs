@@ -85,7 +85,7 @@ public partial class Item
     /// <summary>Slides the piece down-right, then down-left, into free cells; true when it slid at all.</summary>
     public bool GetNearEmptySquares()
     {
-        var lm = LevelManager.THIS;
+        var lm = LevelController.THIS;
         bool result = false;
         if (square.row < lm.maxRows - 1 && square.col < lm.maxCols - 1)
         {

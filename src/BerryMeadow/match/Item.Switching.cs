@@ -30,7 +30,7 @@ public partial class Item
         if (!dragThis) return;
         // A drag held back by a cage waits for the release. Letting go anywhere ends it: otherwise, released over
         // another piece, it kept its direction and the next drag of this piece did nothing.
-        if (switchDirection != Vector3.Zero && !LevelManager.THIS.DragBlocked && !Input.GetMouseButton(0))
+        if (switchDirection != Vector3.Zero && !LevelController.THIS.DragBlocked && !Input.GetMouseButton(0))
         {
             ResetDrag();
             return;
@@ -78,7 +78,7 @@ public partial class Item
     /// <summary>The swap: there in 0.2 s, then kept (a move, specials, combinations, cascade) or undone in 0.2 s.</summary>
     public IEnumerator Switching()
     {
-        var lm = LevelManager.THIS;
+        var lm = LevelController.THIS;
         if (switchDirection == Vector3.Zero || neighborSquare == null || switchItem == null)
         {
             ResetDrag();
@@ -116,7 +116,7 @@ public partial class Item
         {
             if (!hand)
             {
-                if (lm.limitType == LIMIT.MOVES) lm.Limit -= 1;
+                if (lm.limitType == LimitType.MOVES) lm.Limit -= 1;
                 lm.moveID += 1;
             }
             else
@@ -181,8 +181,8 @@ public partial class Item
         t is ItemsTypes.VERTICAL_STRIPPED or ItemsTypes.HORIZONTAL_STRIPPED;
 
     /// <summary>Whether the Hand boost is armed: its swap is kept whatever it lines up.</summary>
-    public static bool HandArmed() => LevelManager.THIS.ActivatedBoost?.type == BoostType.Hand;
+    public static bool HandArmed() => LevelController.THIS.ActivatedBoost?.type == BoostType.Hand;
 
     // The Hand is used up by its swap: disarming it while playing spends one from the stock.
-    private static void DisarmHand() => LevelManager.THIS.ActivatedBoost = null;
+    private static void DisarmHand() => LevelController.THIS.ActivatedBoost = null;
 }

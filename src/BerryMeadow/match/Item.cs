@@ -67,7 +67,7 @@ public partial class Item : Behaviour
     // Creation step: the first frame after the cell made this piece.
     protected internal override void Start()
     {
-        var lm = LevelManager.THIS;
+        var lm = LevelController.THIS;
         falling = true;
         GenColor();
         if (nextType != ItemsTypes.NONE)
@@ -79,7 +79,7 @@ public partial class Item : Behaviour
             transform.position = square.transform.position;
             falling = false;
         }
-        else if (lm.limitType == LIMIT.TIME && GameRandom.Range(0, TimeBonusChance) == 1)
+        else if (lm.limitType == LimitType.TIME && GameRandom.Range(0, TimeBonusChance) == 1)
         {
             var marker = Resources.LoadTemplate("Prefabs/5sec");
             if (marker is not null)
@@ -121,15 +121,15 @@ public partial class Item : Behaviour
             case ItemsTypes.VERTICAL_STRIPPED:
             case ItemsTypes.HORIZONTAL_STRIPPED:
                 anim.SetTrigger("appear");
-                PlaySound(SoundBase.Instance?.appearStipedColorBomb);
+                PlaySound(SoundPlayer.Instance?.appearStipedColorBomb);
                 break;
             case ItemsTypes.PACKAGE:
                 anim.SetTrigger("appear");
-                PlaySound(SoundBase.Instance?.appearPackage);
+                PlaySound(SoundPlayer.Instance?.appearPackage);
                 break;
             case ItemsTypes.BOMB:
                 anim.SetTrigger("appear");
-                PlaySound(SoundBase.Instance?.appearStipedColorBomb);
+                PlaySound(SoundPlayer.Instance?.appearStipedColorBomb);
                 COLOR = BombColor;
                 break;
         }
@@ -141,7 +141,7 @@ public partial class Item : Behaviour
         changeWaiting = false;
         if (nextType == ItemsTypes.NONE) yield break;
         if (nextType != ItemsTypes.INGREDIENT) ShowSprite(SpriteFor(nextType, COLOR));
-        if (nextType != ItemsTypes.INGREDIENT && LevelManager.THIS.gameStatus == GameState.Playing) LevelManager.THIS.Cascade.specialsMade++;
+        if (nextType != ItemsTypes.INGREDIENT && LevelController.THIS.gameStatus == GameState.Playing) LevelController.THIS.Cascade.specialsMade++;
         currentType = nextType;
         debugType = nextType;
         nextType = ItemsTypes.NONE;
@@ -231,6 +231,6 @@ public partial class Item : Behaviour
 
     private static void PlaySound(string? clip)
     {
-        if (clip is not null && SoundBase.Instance != null) SoundBase.Instance.Play(clip);
+        if (clip is not null && SoundPlayer.Instance != null) SoundPlayer.Instance.Play(clip);
     }
 }

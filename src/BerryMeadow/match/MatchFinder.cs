@@ -11,9 +11,9 @@ namespace BerryMeadow.Match;
 /// </summary>
 public sealed class MatchFinder
 {
-    private readonly LevelManager lm;
+    private readonly LevelController lm;
 
-    public MatchFinder(LevelManager lm) => this.lm = lm;
+    public MatchFinder(LevelController lm) => this.lm = lm;
 
     /// <summary>The lines of the last scan.</summary>
     public List<List<Item>> newCombines = new();
@@ -28,7 +28,7 @@ public sealed class MatchFinder
     public Item? lastSwitchedItem;
 
     /// <summary>The colour of the last crossing found, -1 when none.</summary>
-    public int latstMatchColor;
+    public int lastMatchColor;
 
     /// <summary>Every line on the board, column by column from the top; also kept in newCombines.</summary>
     public List<List<Item>> GetMatches(FindSeparating separating = FindSeparating.NONE, int matches = 3)
@@ -59,7 +59,7 @@ public sealed class MatchFinder
                 if (it == null || it.square == null) continue;
                 if (it.square.FindMatchesAround(FindSeparating.VERTICAL, 3).Count < 3) continue;
                 if (lastDraggedItem == null) lastDraggedItem = it;
-                latstMatchColor = it.COLOR;
+                lastMatchColor = it.COLOR;
                 return true;
             }
         }
@@ -123,9 +123,9 @@ public sealed class MatchFinder
         if (!CheckExtraPackage(GetMatches(FindSeparating.HORIZONTAL, 3)) || lastSwitchedItem == null) return;
         var dragged = lastDraggedItem;
         if (dragged == null) return;
-        if (latstMatchColor == dragged.COLOR && dragged.nextType == ItemsTypes.NONE)
+        if (lastMatchColor == dragged.COLOR && dragged.nextType == ItemsTypes.NONE)
             dragged.nextType = ItemsTypes.PACKAGE;
-        else if (latstMatchColor == lastSwitchedItem.COLOR && dragged.nextType == ItemsTypes.NONE)
+        else if (lastMatchColor == lastSwitchedItem.COLOR && dragged.nextType == ItemsTypes.NONE)
             lastSwitchedItem.nextType = ItemsTypes.PACKAGE;
         dragged.ChangeType();
         lastSwitchedItem.ChangeType();
@@ -136,8 +136,8 @@ public sealed class MatchFinder
     {
         if (lastDraggedItem == null || !CheckExtraPackage(GetMatches(FindSeparating.HORIZONTAL, 3))) return;
         var dragged = lastDraggedItem;
-        if (latstMatchColor == dragged.COLOR) dragged.nextType = ItemsTypes.PACKAGE;
-        else if (lastSwitchedItem != null && latstMatchColor == lastSwitchedItem.COLOR)
+        if (lastMatchColor == dragged.COLOR) dragged.nextType = ItemsTypes.PACKAGE;
+        else if (lastSwitchedItem != null && lastMatchColor == lastSwitchedItem.COLOR)
             lastSwitchedItem.nextType = ItemsTypes.PACKAGE;
         if (dragged != null) dragged.ChangeType();
         if (lastSwitchedItem != null) lastSwitchedItem.ChangeType();

@@ -9,7 +9,7 @@ public static class MatchSound
     /// <summary>Plays one clip once, over whatever is playing.</summary>
     public static void Play(string clip)
     {
-        if (Profile.SoundBase.TryPlay(clip)) return;
+        if (Profile.SoundPlayer.TryPlay(clip)) return;
         // A scene without the sound player: a source of our own, so every play is still heard and recorded.
         var own = Engine.Current.Slots.GetOrAdd<Fallback>();
         if (own.source == null) own.source = new GameObject("MatchSounds").AddComponent<AudioSource>();

@@ -39,8 +39,8 @@ public class BoostShop : Behaviour
     {
         int count = ReadInt(button, "Count", "x");
         int price = ReadInt(button, "Price", "");
-        var popup = GetComponent<AnimationManager>()
-            ?? throw new InvalidOperationException("The boost shop needs its popup controller (AnimationManager).");
+        var popup = GetComponent<PopupController>()
+            ?? throw new InvalidOperationException("The boost shop needs its popup controller (PopupController).");
         popup.BuyBoost(boostType, price, count);
     }
 

@@ -28,8 +28,8 @@ public class GemPackPurchase : Behaviour
         if (result.Succeeded)
         {
             Log.Write($"Purchase of {productId} succeeded.");
-            SoundBase.TryPlay(SoundNames.Cash);
-            if (InitScript.Instance != null) InitScript.Instance.PurchaseSucceded();
+            SoundPlayer.TryPlay(SoundNames.Cash);
+            if (PlayerProfile.Instance != null) PlayerProfile.Instance.PurchaseSucceded();
         }
         else Log.Write($"Purchase of {productId} failed: {result.Reason}.");
     }

@@ -1,6 +1,6 @@
 namespace BerryMeadow.Profile;
 
-/// <summary>The profile's values that outlive the profile object (one set per game, reached through InitScript).</summary>
+/// <summary>The profile's values that outlive the profile object (one set per game, reached through PlayerProfile).</summary>
 internal sealed class ProfileValues
 {
     public int Lifes;

@@ -87,7 +87,7 @@ public sealed class AttemptRecorder : IInputTap
     // ---- the attempt ----
 
     /// <summary>The controller's state changes: a result or leaving the level ends the attempt.</summary>
-    public void StateEntered(LevelManager lm, GameState state)
+    public void StateEntered(LevelController lm, GameState state)
     {
         string? result = state switch
         {
@@ -100,7 +100,7 @@ public sealed class AttemptRecorder : IInputTap
     }
 
     /// <summary>The game closes with a level in play: the attempt ends there.</summary>
-    public void Quitting(LevelManager lm) => End(lm, "left");
+    public void Quitting(LevelController lm) => End(lm, "left");
 
     /// <summary>
     /// A replay has no more frames: an attempt still in play was left there when its game closed, so the replay
@@ -108,11 +108,11 @@ public sealed class AttemptRecorder : IInputTap
     /// </summary>
     public void ReplayOutOfFrames()
     {
-        if (replayRunning && LevelManager.THIS is { } lm) End(lm, "left");
+        if (replayRunning && LevelController.THIS is { } lm) End(lm, "left");
     }
 
     /// <summary>The board is about to be dealt, between two frames: an attempt begins with a fresh seed.</summary>
-    public void Begin(LevelManager lm)
+    public void Begin(LevelController lm)
     {
         if (recording is not null) End(lm, "left");
         int seed = playing?.seed ?? engine.Random.Range(1, int.MaxValue);
@@ -140,18 +140,18 @@ public sealed class AttemptRecorder : IInputTap
         lastScreen = recording.screen;
     }
 
-    private void End(LevelManager lm, string result)
+    private void End(LevelController lm, string result)
     {
         if (replayRunning)
         {
             replayRunning = false;
-            ReplayEnd = new AttemptEnd(result, LevelManager.Score, ReplayBoard.Describe(lm), replayFrames);
+            ReplayEnd = new AttemptEnd(result, LevelController.Score, ReplayBoard.Describe(lm), replayFrames);
             return;
         }
         if (recording is null) return;
         var a = recording;
         recording = null;
-        a.end = new AttemptEnd(result, LevelManager.Score, ReplayBoard.Describe(lm), a.frames.Count);
+        a.end = new AttemptEnd(result, LevelController.Score, ReplayBoard.Describe(lm), a.frames.Count);
         LastAttempt = a;
         if (folder is not null) Write(a);
     }

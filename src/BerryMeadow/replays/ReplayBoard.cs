@@ -10,7 +10,7 @@ namespace BerryMeadow.Replays;
 /// </summary>
 public static class ReplayBoard
 {
-    public static string Describe(LevelManager lm)
+    public static string Describe(LevelController lm)
     {
         var sb = new StringBuilder();
         for (int row = 0; row < lm.maxRows; row++)

@@ -31,13 +31,13 @@ public sealed class Background : Behaviour
     {
         var cam = Camera.main;
         if (cam is null || GetComponent<SpriteRenderer>() is null) return;
-        float k = cam.orthographicSize / LevelManager.LevelCameraSize;
+        float k = cam.orthographicSize / LevelController.LevelCameraSize;
         transform.localScale = new System.Numerics.Vector3(k, k, 1);
     }
 
     private void Refresh()
     {
-        var lm = LevelManager.THIS;
+        var lm = LevelController.THIS;
         if (lm == null || lm.currentLevel == shownLevel || pictures.Length == 0) return;
         shownLevel = lm.currentLevel;
         // Past the last picture the pictures come round again rather than failing.

@@ -12,9 +12,9 @@ namespace BerryMeadow.Rules;
 /// </summary>
 public sealed class GoalPanel
 {
-    private readonly LevelManager lm;
+    private readonly LevelController lm;
 
-    public GoalPanel(LevelManager lm) => this.lm = lm;
+    public GoalPanel(LevelController lm) => this.lm = lm;
 
     /// <summary>Local x of the two goal slots when both are shown.</summary>
     public const float Ingr1X = -105.2f;

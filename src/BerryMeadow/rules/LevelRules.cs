@@ -9,9 +9,9 @@ namespace BerryMeadow.Rules;
 /// <summary>Goals and limits: ingredients at the bottom, the win or loss decision and the time ticker.</summary>
 public sealed class LevelRules
 {
-    private readonly LevelManager lm;
+    private readonly LevelController lm;
 
-    public LevelRules(LevelManager lm) => this.lm = lm;
+    public LevelRules(LevelController lm) => this.lm = lm;
 
     /// <summary>Queues for destruction every ingredient standing on the lowest cell of its column.</summary>
     public void CheckIngredient()
@@ -52,7 +52,7 @@ public sealed class LevelRules
     };
 
     /// <summary>The score reaches the first star, which every win needs.</summary>
-    public bool IsScoreReached() => LevelManager.Score >= lm.star1;
+    public bool IsScoreReached() => LevelController.Score >= lm.star1;
 
     /// <summary>Decides win, loss or neither and sets the state.</summary>
     public void CheckWinLose()
@@ -73,7 +73,7 @@ public sealed class LevelRules
     {
         while (true)
         {
-            if (lm.GameStatus == GameState.Playing && lm.limitType == LIMIT.TIME)
+            if (lm.GameStatus == GameState.Playing && lm.limitType == LimitType.TIME)
             {
                 lm.Limit--;
                 CheckWinLose();

@@ -9,11 +9,11 @@ public sealed class MovesLabel : Behaviour
     /// <summary>Index 0 for moves, 1 for time.</summary>
     public string[] sprites = new string[2];
 
-    private LIMIT shown = (LIMIT)(-1);
+    private LimitType shown = (LimitType)(-1);
 
     protected internal override void OnEnable()
     {
-        shown = (LIMIT)(-1);
+        shown = (LimitType)(-1);
         Refresh();
     }
 
@@ -23,10 +23,10 @@ public sealed class MovesLabel : Behaviour
 
     private void Refresh()
     {
-        var lm = LevelManager.THIS;
+        var lm = LevelController.THIS;
         if (lm == null || lm.limitType == shown) return;
         shown = lm.limitType;
         var img = GetComponent<Image>();
-        if (img is not null) img.sprite = sprites[lm.limitType == LIMIT.MOVES ? 0 : 1];
+        if (img is not null) img.sprite = sprites[lm.limitType == LimitType.MOVES ? 0 : 1];
     }
 }

@@ -9,9 +9,9 @@ namespace BerryMeadow.Rules;
 /// <summary>Points, the score bar and the stars.</summary>
 public sealed class ScoreKeeper
 {
-    private readonly LevelManager lm;
+    private readonly LevelController lm;
 
-    public ScoreKeeper(LevelManager lm) => this.lm = lm;
+    public ScoreKeeper(LevelController lm) => this.lm = lm;
 
     /// <summary>How long a floating score number stays.</summary>
     public const float PopupScoreLife = 0.3f;
@@ -19,7 +19,7 @@ public sealed class ScoreKeeper
     /// <summary>Adds points, fills the bar, raises the stars and shows a floating number where they were earned.</summary>
     public void PopupScore(int value, Vector3 pos, int color)
     {
-        LevelManager.Score += value;
+        LevelController.Score += value;
         UpdateBar();
         CheckStars();
         if (!lm.showPopupScores || lm.popupScore is null) return;
@@ -49,15 +49,15 @@ public sealed class ScoreKeeper
     /// <summary>Fills the score bar to the share of the third star's score.</summary>
     public void UpdateBar()
     {
-        ProgressBarScript.Instance?.UpdateDisplay((float)LevelManager.Score / lm.star3);
+        ScoreBar.Instance?.UpdateDisplay((float)LevelController.Score / lm.star3);
     }
 
     /// <summary>Raises the star count as thresholds are passed and shows each star once, with its sound.</summary>
     public void CheckStars()
     {
-        if (LevelManager.Score >= lm.star1 && lm.stars <= 0) lm.stars = 1;
-        if (LevelManager.Score >= lm.star2 && lm.stars <= 1) lm.stars = 2;
-        if (LevelManager.Score >= lm.star3 && lm.stars <= 2) lm.stars = 3;
+        if (LevelController.Score >= lm.star1 && lm.stars <= 0) lm.stars = 1;
+        if (LevelController.Score >= lm.star2 && lm.stars <= 1) lm.stars = 2;
+        if (LevelController.Score >= lm.star3 && lm.stars <= 2) lm.stars = 3;
         ShowStar(lm.star1Anim, lm.star1);
         ShowStar(lm.star2Anim, lm.star2);
         ShowStar(lm.star3Anim, lm.star3);
@@ -65,14 +65,14 @@ public sealed class ScoreKeeper
 
     private static void ShowStar(GameObject? star, int threshold)
     {
-        if (star == null || LevelManager.Score < threshold) return;
+        if (star == null || LevelController.Score < threshold) return;
         if (!star.activeSelf)
         {
             var source = star.GetComponent<AudioSource>();
             if (source is not null)
             {
                 // The star has its own source; keep it in step with the sound switch.
-                if (SoundBase.Instance != null) source.volume = SoundBase.Instance.audioSource.volume;
+                if (SoundPlayer.Instance != null) source.volume = SoundPlayer.Instance.audioSource.volume;
                 source.PlayOneShot(SoundNames.GetStarIngr);
             }
         }

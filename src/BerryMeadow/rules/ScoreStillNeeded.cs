@@ -23,13 +23,13 @@ public sealed class ScoreStillNeeded : Behaviour
     public static string Message(int star1) => $"Now reach {star1.ToString(CultureInfo.InvariantCulture)} points!";
 
     /// <summary>The goal is met, the score is short and the board is at rest.</summary>
-    public static bool IsShort(LevelManager lm) =>
+    public static bool IsShort(LevelController lm) =>
         lm.GameStatus == GameState.Playing && lm.target != Target.SCORE && !lm.DragBlocked
         && lm.Rules.IsGoalMet() && !lm.Rules.IsScoreReached();
 
     protected internal override void LateUpdate()
     {
-        var lm = LevelManager.THIS;
+        var lm = LevelController.THIS;
         bool isShort = lm != null && IsShort(lm);
         if (isShort && !wasShort && notice != null)
         {
@@ -46,7 +46,7 @@ public sealed class ScoreStillNeeded : Behaviour
 
     private void Pulse()
     {
-        var marker = ProgressBarScript.Instance?.stars[0]?.transform;
+        var marker = ScoreBar.Instance?.stars[0]?.transform;
         if (marker is null) return;
         if (pulsing != marker)
         {

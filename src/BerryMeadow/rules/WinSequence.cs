@@ -9,9 +9,9 @@ namespace BerryMeadow.Rules;
 /// <summary>The win sequence: remaining moves become striped pieces, every special is fired, the best result is kept.</summary>
 public sealed class WinSequence
 {
-    private readonly LevelManager lm;
+    private readonly LevelController lm;
 
-    public WinSequence(LevelManager lm) => this.lm = lm;
+    public WinSequence(LevelController lm) => this.lm = lm;
 
     /// <summary>Seconds the "Level complete!" banner celebrates before the result popup; shorter with reduced motion.</summary>
     public const float BannerSeconds = 3f;
@@ -23,17 +23,17 @@ public sealed class WinSequence
     /// <summary>The steps between a level won and the result popup; started by entering PreWinAnimations.</summary>
     public IEnumerator PreWinAnimationsCor()
     {
-        if (InitScript.Instance != null && !InitScript.Instance.losingLifeEveryGame) InitScript.Instance.AddLife(1);
+        if (PlayerProfile.Instance != null && !PlayerProfile.Instance.losingLifeEveryGame) PlayerProfile.Instance.AddLife(1);
         ShowCanvasChild("CompleteLabel", show: true);
         yield return new WaitForSeconds(1);
 
         // A swap that ends after the win was decided can leave the moves below zero: none to turn into stripes.
         if (lm.Limit < 0) lm.Limit = 0;
-        int n = lm.limitType == LIMIT.TIME ? TimeWinStripes : lm.Limit;
+        int n = lm.limitType == LimitType.TIME ? TimeWinStripes : lm.Limit;
         var picked = lm.GetRandomItems(n);
         foreach (var item in picked)
         {
-            if (lm.limitType == LIMIT.MOVES) lm.Limit--;
+            if (lm.limitType == LimitType.MOVES) lm.Limit--;
             if (item != null)
             {
                 item.nextType = GameRandom.Range(1, 3) == 1 ? ItemsTypes.VERTICAL_STRIPPED : ItemsTypes.HORIZONTAL_STRIPPED;
@@ -59,7 +59,7 @@ public sealed class WinSequence
         while (lm.DragBlocked || lm.GetMatches(FindSeparating.NONE, 3).Count > 0) yield return new WaitForSeconds(0.2f);
 
         ShowCanvasChild("CompleteLabel", show: false);
-        SoundBase.Instance?.Play(SoundBase.Instance.complete[0]);
+        SoundPlayer.Instance?.Play(SoundPlayer.Instance.complete[0]);
         ShowCanvasChild("PreCompleteBanner", show: true);
         yield return new WaitForSeconds(MotionSetting.Reduced ? ReducedBannerSeconds : BannerSeconds);
 
@@ -74,7 +74,7 @@ public sealed class WinSequence
         string starsKey = string.Format(System.Globalization.CultureInfo.InvariantCulture, "Level.{0:000}.StarsCount", lm.currentLevel);
         if (PlayerPrefs.GetInt(starsKey, 0) < lm.stars) PlayerPrefs.SetInt(starsKey, lm.stars);
         string scoreKey = "Score" + lm.currentLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (PlayerPrefs.GetInt(scoreKey, 0) < LevelManager.Score) PlayerPrefs.SetInt(scoreKey, LevelManager.Score);
+        if (PlayerPrefs.GetInt(scoreKey, 0) < LevelController.Score) PlayerPrefs.SetInt(scoreKey, LevelController.Score);
         PlayerPrefs.Save();
     }
 

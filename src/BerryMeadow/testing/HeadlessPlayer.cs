@@ -28,7 +28,7 @@ public sealed class HeadlessPlayer
     /// <summary>Drags that the game refused or that never turned into a swap.</summary>
     public int RefusedSwaps { get; private set; }
 
-    private static LevelManager Lm => LevelManager.THIS;
+    private static LevelController Lm => LevelController.THIS;
 
     /// <summary>
     /// A headless game on the given level file as level 1, past its goal popup, with the board dealt and in play.
@@ -78,7 +78,7 @@ public sealed class HeadlessPlayer
     }
 
     /// <summary>Runs the first frame of a fresh game screen and prepares level 1 with its goal popup hidden.</summary>
-    public static LevelManager PrepareLevel(HeadlessHost host)
+    public static LevelController PrepareLevel(HeadlessHost host)
     {
         host.RunFrames(1);
         PlayerPrefs.SetInt("OpenLevel", 1);

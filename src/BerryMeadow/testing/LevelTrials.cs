@@ -76,7 +76,7 @@ public sealed class LevelTrials : IDisposable
     }
 
     // A result popup or the map: the win sequence and the cascade have finished.
-    private static bool IsSettledOutsidePlay(LevelManager lm) =>
+    private static bool IsSettledOutsidePlay(LevelController lm) =>
         lm.GameStatus is GameState.Map or GameState.Win or GameState.PreFailed or GameState.GameOver;
 
     public void Dispose() => host.Dispose();

@@ -11,7 +11,7 @@ public static class LevelGoal
     /// The goal and the limit, for example "Score 810 points\nin 18 moves"; a goal that also needs the first star's
     /// score says so: "Collect 15 fruit\nand 500 points in 20 moves".
     /// </summary>
-    public static string Describe(LevelManager lm)
+    public static string Describe(LevelController lm)
     {
         int count = Math.Max(0, lm.ingrCountTarget[0]) + Math.Max(0, lm.ingrCountTarget[1]);
         string what = lm.target switch
@@ -24,11 +24,11 @@ public static class LevelGoal
         return what + (lm.target == Target.SCORE ? "\nin " : "\nand " + Num(lm.star1) + " points in ") + Limit(lm);
     }
 
-    public static string Limit(LevelManager lm) =>
-        Num(lm.Limit) + (lm.limitType == LIMIT.TIME ? " seconds" : lm.Limit == 1 ? " move" : " moves");
+    public static string Limit(LevelController lm) =>
+        Num(lm.Limit) + (lm.limitType == LimitType.TIME ? " seconds" : lm.Limit == 1 ? " move" : " moves");
 
     /// <summary>Why the level cannot be played, with the file's own error when there is one.</summary>
-    public static string Unreadable(LevelManager lm, int level)
+    public static string Unreadable(LevelController lm, int level)
     {
         var e = lm.levelLoadError;
         if (e is null || e.Level != level) return "Level " + Num(level) + " cannot be played.";
@@ -36,14 +36,14 @@ public static class LevelGoal
     }
 
     /// <summary>Whether the level's own goal is met (the score goal by the first star's score).</summary>
-    public static bool GoalMet(LevelManager lm) => lm.target switch
+    public static bool GoalMet(LevelController lm) => lm.target switch
     {
-        Target.SCORE => LevelManager.Score >= lm.star1,
+        Target.SCORE => LevelController.Score >= lm.star1,
         Target.COLLECT or Target.INGREDIENT => lm.ingrCountTarget[0] <= 0 && lm.ingrCountTarget[1] <= 0,
         _ => lm.TargetBlocks < 1,
     };
 
-    public static bool ScoreMet(LevelManager lm) => LevelManager.Score >= lm.star1;
+    public static bool ScoreMet(LevelController lm) => LevelController.Score >= lm.star1;
 
     /// <summary>
     /// Shows check n (1 the level's goal, 2 the first star's score) under a popup as the child path + n when met,
@@ -51,7 +51,7 @@ public static class LevelGoal
     /// </summary>
     public static void ShowChecks(Transform popup, string check, string uncheck)
     {
-        var lm = LevelManager.THIS;
+        var lm = LevelController.THIS;
         bool[] met = [GoalMet(lm), ScoreMet(lm)];
         for (int n = 1; n <= 2; n++)
         {

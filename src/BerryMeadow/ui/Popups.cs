@@ -67,7 +67,7 @@ public static class Popups
     /// The dialog drawn on top: the last shown popup of the table under "CanvasGlobal", else under "Canvas". Praise
     /// words and notices that also carry a popup controller do not count.
     /// </summary>
-    public static AnimationManager? Topmost()
+    public static PopupController? Topmost()
     {
         foreach (var canvas in new[] { Global, Level })
         {
@@ -77,7 +77,7 @@ public static class Popups
             for (int i = kids.Count - 1; i >= 0; i--)
             {
                 var go = kids[i].gameObject;
-                if (go.activeSelf && Canvases.ContainsKey(go.name) && go.GetComponent<AnimationManager>() is { } popup) return popup;
+                if (go.activeSelf && Canvases.ContainsKey(go.name) && go.GetComponent<PopupController>() is { } popup) return popup;
             }
         }
         return null;

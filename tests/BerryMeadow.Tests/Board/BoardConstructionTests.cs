@@ -8,7 +8,7 @@ namespace BerryMeadow.Tests.Board;
 
 public class BoardConstructionTests
 {
-    private static LevelManager Lm => LevelManager.THIS;
+    private static LevelController Lm => LevelController.THIS;
 
     private static string CellSprite(int col, int row) => Lm.GetSquare(col, row)!.GetComponent<SpriteRenderer>()!.sprite!;
 
@@ -163,7 +163,7 @@ public class BoardConstructionTests
         loading.SetActive(false);
         var go = new GameObject("Panel");
         go.transform.position = new System.Numerics.Vector3(1, 2, 3);
-        var nudge = go.AddComponent<mox_gamefield_position>();
+        var nudge = go.AddComponent<GameFieldSettle>();
         nudge.loadingimage = loading;
         go.SetActive(false);
         go.SetActive(true);
@@ -172,7 +172,7 @@ public class BoardConstructionTests
         host.RunFrames(119);
         Assert.Equal(1f, go.transform.position.X);
         host.RunFrames(1);
-        Assert.Equal(mox_gamefield_position.TargetX, go.transform.position.X);
+        Assert.Equal(GameFieldSettle.TargetX, go.transform.position.X);
         Assert.Equal(new System.Numerics.Vector2(2, 3), new System.Numerics.Vector2(go.transform.position.Y, go.transform.position.Z));
         Assert.True(nudge.positionset);
         Assert.False(loading.ActiveSelf);

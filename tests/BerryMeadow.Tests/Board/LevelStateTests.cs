@@ -7,7 +7,7 @@ namespace BerryMeadow.Tests.Board;
 
 public class LevelStateTests
 {
-    private static LevelManager Lm => LevelManager.THIS;
+    private static LevelController Lm => LevelController.THIS;
 
     private static HeadlessHost Open(string level) => BoardLevel.OpenQuiet(level, useDisk: true);
 

@@ -78,7 +78,7 @@ public class LevelViewTests
             }
         }
         Assert.True(cells >= cols * rows - 20, what);
-        Assert.True(Camera.main!.orthographicSize > LevelManager.LevelCameraSize, what);
+        Assert.True(Camera.main!.orthographicSize > LevelController.LevelCameraSize, what);
 
         var arrows = Enumerable.Range(0, cols).Select(c => game.Square(c, rows - 1).transform)
             .SelectMany(t => Enumerable.Range(0, t.childCount).Select(t.GetChild))
@@ -97,7 +97,7 @@ public class LevelViewTests
     {
         using (var game = TestGame.Open(Levels.Moves(), Picture(9, 9), screen: new Vector2(540, 960)))
         {
-            Assert.Equal(LevelManager.LevelCameraSize, Camera.main!.orthographicSize);
+            Assert.Equal(LevelController.LevelCameraSize, Camera.main!.orthographicSize);
             Assert.Equal(Vector2.Zero, game.Controller.fieldShift);
             var p = game.Controller.GameField.transform.position;
             Assert.Equal(BoardBuilder.FieldPlace(9, 9), new Vector2(p.X, p.Y));
@@ -106,7 +106,7 @@ public class LevelViewTests
         using var host = new HeadlessHost(new HeadlessOptions { StartScene = null, UseDisk = false, ScreenSize = new Vector2(540, 960) });
         host.Engine.BuildScene(GameContent.GameScene);
         host.RunFrames(1);
-        var lm = LevelManager.THIS;
+        var lm = LevelController.THIS;
         int big = 0;
         for (int level = 1; host.Engine.Resources.LoadText(ResourceStore.LevelPrefix + level) is not null; level++)
         {
@@ -117,12 +117,12 @@ public class LevelViewTests
             float size = Camera.main!.orthographicSize;
             if (lm.maxCols <= 9 && lm.maxRows <= 9)
             {
-                Assert.True(size == LevelManager.LevelCameraSize && lm.fieldShift == Vector2.Zero,
+                Assert.True(size == LevelController.LevelCameraSize && lm.fieldShift == Vector2.Zero,
                     $"level {level} ({lm.maxCols} x {lm.maxRows}) is framed at {size} shifted by {lm.fieldShift}");
             }
             else
             {
-                Assert.InRange(size, LevelManager.LevelCameraSize + 0.01f, 7.5f);
+                Assert.InRange(size, LevelController.LevelCameraSize + 0.01f, 7.5f);
                 big++;
             }
         }
@@ -137,7 +137,7 @@ public class LevelViewTests
         using var game = TestGame.Open(Levels.Moves(), Picture(9, 10, cell: Cell), screen: new Vector2(540, 960));
         var lm = game.Controller;
         var cam = Camera.main!;
-        Assert.True(cam.orthographicSize > LevelManager.LevelCameraSize);
+        Assert.True(cam.orthographicSize > LevelController.LevelCameraSize);
 
         // The mask of the pieces and effects keeps inside the band too.
         var (bottom, top) = BandOfTheDisplay();
@@ -163,7 +163,7 @@ public class LevelViewTests
 
         lm.gameStatus = GameState.Map;
         game.RunFrames(2);
-        Assert.Equal(LevelManager.MapCameraSize(540, 960), cam.orthographicSize);
+        Assert.Equal(LevelController.MapCameraSize(540, 960), cam.orthographicSize);
         Assert.Equal(Vector2.Zero, lm.fieldShift);
     }
 }

@@ -9,7 +9,7 @@ namespace BerryMeadow.Tests.Board;
 
 public class PrePlayTests
 {
-    private static LevelManager Lm => LevelManager.THIS;
+    private static LevelController Lm => LevelController.THIS;
 
     /// <summary>The development route: the map entry prepares the level, which shows the goal popup.</summary>
     private static HeadlessHost Route(string level) => ControllerScene.Game(new() { ["Levels/4"] = level }, () =>
@@ -18,21 +18,21 @@ public class PrePlayTests
         PlayerPrefs.SetInt("OpenLevelTest", 4);
     });
 
-    private static GameObject PrePlay => GameObject.Find("Canvas")!.transform.Find("PrePlay")!.gameObject;
+    private static GameObject GoalPopup => GameObject.Find("Canvas")!.transform.Find("PrePlay")!.gameObject;
 
-    private static Transform Panel(string path) => PrePlay.transform.Find("Panel/" + path)!;
+    private static Transform Panel(string path) => GoalPopup.transform.Find("Panel/" + path)!;
 
     [Fact]
     public void The_goal_popup_hands_over_to_the_board_which_slides_in_and_starts_play()
     {
         using var host = Route(BoardLevel.Plain(9, 9));
         Assert.Equal(GameState.PrepareGame, Lm.gameStatus);
-        Assert.True(PrePlay.activeInHierarchy);
+        Assert.True(GoalPopup.activeInHierarchy);
         Assert.Empty(Lm.GameField.transform.Children);
 
         host.RunUntil(() => Lm.gameStatus == GameState.WaitForPopup, 5);
         Assert.InRange(host.Seconds, PopupsContent.PrePlayLength - 0.05, PopupsContent.PrePlayLength + 0.1);
-        Assert.False(PrePlay.activeSelf);
+        Assert.False(GoalPopup.activeSelf);
         Assert.Equal(81, Lm.GameField.transform.Children.Count(c => c.gameObject.GetComponent<Square>() != null));
         Assert.Contains(SoundNames.Swish + "_1", host.SoundsPlayed);
 

@@ -9,7 +9,7 @@ namespace BerryMeadow.Tests.Game;
 
 public class ControllerFlowTests
 {
-    private static LevelManager Lm => LevelManager.THIS;
+    private static LevelController Lm => LevelController.THIS;
 
     private static HeadlessHost OpenLevelTest(int level, Dictionary<string, string>? texts = null) =>
         ControllerScene.Game(texts, () =>
@@ -25,9 +25,9 @@ public class ControllerFlowTests
         Assert.Equal(GameState.PrepareGame, Lm.gameStatus);
         Assert.Equal(2, Lm.currentLevel);
         Assert.Equal(0, PlayerPrefs.GetInt("OpenLevelTest", -1));
-        Assert.False(Lm.LevelsMap.ActiveSelf);
+        Assert.False(Lm.LevelMap.ActiveSelf);
         Assert.True(Lm.Level.ActiveSelf);
-        Assert.Equal(LevelManager.LevelCameraSize, Camera.main!.orthographicSize);
+        Assert.Equal(LevelController.LevelCameraSize, Camera.main!.orthographicSize);
         Assert.DoesNotContain("music_0", host.SoundsPlayed);
         Assert.Contains("music_1", host.SoundsPlayed);
         // Creation clears the counter after its map entry, so the route's own start is not counted.
@@ -39,7 +39,7 @@ public class ControllerFlowTests
     {
         using var host = ControllerScene.Game(screen: new Vector2(1080, 1920));
         Assert.Equal(GameState.Map, Lm.gameStatus);
-        Assert.True(Lm.LevelsMap.ActiveSelf);
+        Assert.True(Lm.LevelMap.ActiveSelf);
         Assert.False(Lm.Level.ActiveSelf);
         Assert.False(Lm.GameField.ActiveSelf);
         Assert.Equal(7f, Camera.main!.orthographicSize);
@@ -59,7 +59,7 @@ public class ControllerFlowTests
     [InlineData(0, 1000, 5.3f)]
     public void The_map_camera_size_follows_the_screen_ratio(int width, int height, float size)
     {
-        Assert.Equal(size, LevelManager.MapCameraSize(width, height));
+        Assert.Equal(size, LevelController.MapCameraSize(width, height));
     }
 
     [Fact]
@@ -76,12 +76,12 @@ public class ControllerFlowTests
     {
         using var host = OpenLevelTest(2);
         Assert.Equal(5, Lm.TargetBlocks);
-        LevelManager.Score = 500;
+        LevelController.Score = 500;
         Lm.collectItems[0] = CollectItems.Item3;
         Lm.ingrCountTarget[1] = 9;
         Lm.gameStatus = GameState.PrepareGame;
         Assert.Equal(5, Lm.TargetBlocks);
-        Assert.Equal(0, LevelManager.Score);
+        Assert.Equal(0, LevelController.Score);
         Assert.Equal(new[] { CollectItems.None, CollectItems.None }, Lm.collectItems);
         Assert.Equal(new[] { 0, 0 }, Lm.ingrCountTarget);
         Assert.Equal(1, Lm.passLevelCounter);
@@ -110,7 +110,7 @@ public class ControllerFlowTests
     public void The_rate_prompt_comes_on_the_map_after_every_nth_level_start_until_the_player_rated(int every, int rated, string shownAfter)
     {
         using var host = ControllerScene.Game(prefs: () => PlayerPrefs.SetInt("Rated", rated));
-        var profile = BerryMeadow.Profile.InitScript.Instance;
+        var profile = BerryMeadow.Profile.PlayerProfile.Instance;
         profile.ShowRateEvery = every;
         var shown = new List<int>();
         for (int start = 1; start <= 12; start++)

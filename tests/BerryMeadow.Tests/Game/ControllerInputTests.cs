@@ -8,7 +8,7 @@ namespace BerryMeadow.Tests.Game;
 
 public class ControllerInputTests
 {
-    private static LevelManager Lm => LevelManager.THIS;
+    private static LevelController Lm => LevelController.THIS;
 
     /// <summary>One piece with a collider at the world origin, in a cell of the given kind.</summary>
     private static Item PieceAtOrigin(SquareTypes kind)
@@ -94,7 +94,7 @@ public class ControllerInputTests
 
         host.RunFrames(1);
         Assert.Equal(GameState.Map, Lm.gameStatus);
-        Assert.True(Lm.LevelsMap.ActiveSelf);
+        Assert.True(Lm.LevelMap.ActiveSelf);
         Assert.Equal(0, PlayerPrefs.GetInt("OpenLevelTest"));
 
         // The message goes after a few seconds; a good level still opens afterwards.

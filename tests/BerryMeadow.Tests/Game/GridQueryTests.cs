@@ -9,7 +9,7 @@ public class GridQueryTests
     // 4 columns x 3 rows: a gap at (2, 2), a solid block at (1, 1), a thriving block at (3, 1), a caged piece at (0, 1).
     private static readonly string[] Board = { "10 10 10 10", "13 14 10 17", "10 10 00 10" };
 
-    private static (HeadlessHost, LevelManager) Open()
+    private static (HeadlessHost, LevelController) Open()
     {
         var (host, lm) = ControllerScene.Bare();
         TestBoard.Lay(lm, Board);

@@ -5,14 +5,14 @@ namespace BerryMeadow.Tests.Game;
 
 public class LevelFileTests
 {
-    private static LevelManager Parse(string text, out HeadlessHost host)
+    private static LevelController Parse(string text, out HeadlessHost host)
     {
         (host, var lm) = ControllerScene.Bare();
         lm.ProcessGameDataFromString(text);
         return lm;
     }
 
-    private static string Cells(LevelManager lm, int row) =>
+    private static string Cells(LevelController lm, int row) =>
         string.Join(" ", Enumerable.Range(0, lm.maxCols)
             .Select(c => lm.levelSquaresFile[row * lm.maxCols + c]!)
             .Select(r => $"{(int)r.block}{(int)r.obstacle}"));
@@ -26,7 +26,7 @@ public class LevelFileTests
         Assert.True(lm.levelLoaded);
         Assert.Equal(Target.BLOCKS, lm.target);
         Assert.Equal((5, 5), (lm.maxCols, lm.maxRows));
-        Assert.Equal((LIMIT.MOVES, 20), (lm.limitType, lm.Limit));
+        Assert.Equal((LimitType.MOVES, 20), (lm.limitType, lm.Limit));
         Assert.Equal(5, lm.colorLimit);
         Assert.Equal((2000, 4000, 6000), (lm.star1, lm.star2, lm.star3));
         Assert.Equal(25, lm.squaresArray.Length);
@@ -89,7 +89,7 @@ public class LevelFileTests
         var lm = Parse("MODE 3\r\nSIZE 3/1\r\nLIMIT 1/45\r\nSTARS 1/2/3\r\n105 237 50\r\n", out var host);
         using var _ = host;
         Assert.True(lm.levelLoaded);
-        Assert.Equal((Target.BLOCKS, LIMIT.TIME, 45, 3), (lm.target, lm.limitType, lm.Limit, lm.star3));
+        Assert.Equal((Target.BLOCKS, LimitType.TIME, 45, 3), (lm.target, lm.limitType, lm.Limit, lm.star3));
         Assert.Equal("10 23 50", Cells(lm, 0));
     }
 
@@ -191,7 +191,7 @@ public class LevelFileTests
     {
         var lm = Parse(ControllerScene.Level("MODE 1", "LIMIT 1/60", "STARS 1/2", "COLOR LIMIT 6", "SIZE 3/3"), out var host);
         using var _ = host;
-        Assert.Equal((Target.COLLECT, LIMIT.TIME, 60), (lm.target, lm.limitType, lm.Limit));
+        Assert.Equal((Target.COLLECT, LimitType.TIME, 60), (lm.target, lm.limitType, lm.Limit));
         Assert.Equal(0, lm.colorLimit);
         Assert.Equal((9, 9), (lm.maxCols, lm.maxRows));
     }

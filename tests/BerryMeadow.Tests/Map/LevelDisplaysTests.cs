@@ -73,18 +73,18 @@ public sealed class LevelDisplaysTests
             icon.SetActive(false);
             var shown = icon.AddComponent<SpriteRenderer>();
             var target = icon.AddComponent<MapTargetIcon>();
-            (target.targetSprite, target.tar, target.limitType) = (icons, tar, LIMIT.MOVES);
+            (target.targetSprite, target.tar, target.limitType) = (icons, tar, LimitType.MOVES);
             icon.SetActive(true);
             host.RunSeconds(0.2);
             return target;
         }
 
         var missing = Icon(99, Target.BLOCKS);
-        Assert.Equal((99, Target.BLOCKS, LIMIT.MOVES), (missing.num, missing.tar, missing.limitType));
+        Assert.Equal((99, Target.BLOCKS, LimitType.MOVES), (missing.num, missing.tar, missing.limitType));
         Assert.Equal("blocks", missing.GetComponent<SpriteRenderer>()!.sprite);
 
         var timed = Icon(7, Target.SCORE);
-        Assert.Equal((Target.INGREDIENT, LIMIT.TIME), (timed.tar, timed.limitType));
+        Assert.Equal((Target.INGREDIENT, LimitType.TIME), (timed.tar, timed.limitType));
         Assert.Equal("time", timed.GetComponent<SpriteRenderer>()!.sprite);
     }
 }

@@ -40,7 +40,7 @@ public class CascadeSoakTests(ITestOutputHelper output)
     {
         using var host = HeadlessPlayer.OpenLevel(level, seed);
         var player = new HeadlessPlayer(host, seed);
-        var lm = LevelManager.THIS;
+        var lm = LevelController.THIS;
         int idle = 0;
         while (player.AcceptedSwaps < swaps && lm.gameStatus is GameState.Playing or GameState.RegenLevel)
         {
@@ -65,7 +65,7 @@ public class CascadeSoakTests(ITestOutputHelper output)
         return player.AcceptedSwaps;
     }
 
-    private static void AssertWhole(HeadlessHost host, LevelManager lm, int seed, int swap)
+    private static void AssertWhole(HeadlessHost host, LevelController lm, int seed, int swap)
     {
         string at = $"seed {seed}, swap {swap}";
         Assert.False(lm.DragBlocked, $"{at}: input is still blocked");
@@ -88,7 +88,7 @@ public class CascadeSoakTests(ITestOutputHelper output)
         Assert.True(Strays(lm) == 0, $"{at}: {Strays(lm)} pieces are not held by their cells");
     }
 
-    private static int Strays(LevelManager lm)
+    private static int Strays(LevelController lm)
     {
         int n = 0;
         foreach (var item in lm.AllItems())

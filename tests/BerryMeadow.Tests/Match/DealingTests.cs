@@ -21,7 +21,7 @@ public class DealingTests
 
     private static GameObject NoMoreMatches() => GameObject.Find("Canvas")!.transform.Find("NoMoreMatches")!.gameObject;
 
-    private static void AssertDealtWithoutLines(LevelManager lm)
+    private static void AssertDealtWithoutLines(LevelController lm)
     {
         Assert.Empty(lm.GetMatches(FindSeparating.NONE, 3));
         for (int r = 0; r < lm.maxRows; r++)
@@ -93,7 +93,7 @@ public class DealingTests
     public void The_first_board_is_dealt_at_once_without_the_message_and_without_lines()
     {
         using var host = HeadlessPlayer.ReadyLevel(BoardLevel.Plain(9, 9, 5));
-        var lm = LevelManager.THIS;
+        var lm = LevelController.THIS;
 
         lm.gameStatus = GameState.WaitForPopup;
 
@@ -114,8 +114,8 @@ public class DealingTests
     public void A_level_with_too_few_colours_to_avoid_lines_is_still_dealt_and_played(int colours)
     {
         using var host = HeadlessPlayer.ReadyLevel(BoardLevel.Plain(9, 9, colours));
-        var lm = LevelManager.THIS;
-        if (colours < LevelManager.MinColorLimit)
+        var lm = LevelController.THIS;
+        if (colours < LevelController.MinColorLimit)
         {
             // Too few colours for the cascade ever to rest (every refill lines up again): the file is refused.
             Assert.False(lm.levelLoaded);

@@ -25,7 +25,7 @@ public sealed class KeyboardPlayTests
         const string level = "MODE 0\nSIZE 6/6\nLIMIT 0/8\nCOLOR LIMIT 4\nSTARS 200/400/600\n";
         using var host = HeadlessPlayer.OpenLevel(level, seed: 4);
         var player = new HeadlessPlayer(host, seed: 4);
-        var lm = LevelManager.THIS;
+        var lm = LevelController.THIS;
         int swaps = 0;
         while (lm.GameStatus == GameState.Playing && swaps < 20)
         {
@@ -44,7 +44,7 @@ public sealed class KeyboardPlayTests
             swaps++;
         }
         host.RunUntil(() => lm.GameStatus == GameState.Win, 90);
-        Assert.True(LevelManager.Score >= lm.star1);
+        Assert.True(LevelController.Score >= lm.star1);
     }
 
     // Arrow keys until the cursor stands on the cell (every cell of a plain board holds a piece).
@@ -78,7 +78,7 @@ public sealed class KeyboardPlayTests
         Press(host, Key.Right);
         Press(host, Key.Up);
         Assert.Equal((4, 0), (Cursor.col, Cursor.row));
-        var cell = LevelManager.THIS.GetSquare(4, 0)!.transform.position;
+        var cell = LevelController.THIS.GetSquare(4, 0)!.transform.position;
         Assert.Equal(new Vector2(cell.X, cell.Y), new Vector2(Cursor.transform.position.X, Cursor.transform.position.Y));
 
         // Escape drops a pick before it pauses.
@@ -101,7 +101,7 @@ public sealed class KeyboardPlayTests
     {
         const string level = "MODE 0\nSIZE 7/7\nLIMIT 0/20\nCOLOR LIMIT 5\nSTARS 10/20/30\n";
         using var host = HeadlessPlayer.OpenLevel(level, seed: 9);
-        var ai = AI.THIS;
+        var ai = MoveFinder.THIS;
         host.RunUntil(() => ai.gotTip && ai.nextMoveItems.Count > 0, 30);
         var hinted = ai.nextMoveItems[0]!.square!;
         // Not the middle, where the cursor starts without a hint.
@@ -117,7 +117,7 @@ public sealed class KeyboardPlayTests
         const string level = "MODE 0\nSIZE 3/3\nLIMIT 0/20\nCOLOR LIMIT 5\nSTARS 10/20/30\n";
         using var host = HeadlessPlayer.OpenLevel(level, seed: 3);
         BoardLevel.StopHints();
-        var lm = LevelManager.THIS;
+        var lm = LevelController.THIS;
         var player = new HeadlessPlayer(host, 3);
         // A pair of neighbours whose swap the game would refuse.
         Square? a = null, b = null;

@@ -40,7 +40,7 @@ public class MatchDetectionTests
         Assert.Equal(3, game.Square(col, row).FindMatchesAround(FindSeparating.NONE, 3).Count);
         Assert.Null(lm.lastDraggedItem);
         Assert.True(lm.CheckExtraPackage(lm.GetMatches(FindSeparating.HORIZONTAL, 3)));
-        Assert.Equal(0, lm.latstMatchColor);
+        Assert.Equal(0, lm.lastMatchColor);
         Assert.NotNull(lm.lastDraggedItem);
     }
 

@@ -33,7 +33,7 @@ public sealed class LeavingTheGameTests : IDisposable
     public void Focus_lost_in_play_pauses_behind_the_pause_popup_and_only_the_popup_resumes()
     {
         using var host = InPlay();
-        var lm = LevelManager.THIS;
+        var lm = LevelController.THIS;
         host.Clock.Advance(TimeSpan.FromSeconds(120));
 
         host.Engine.SendApplicationPause(true);
@@ -43,14 +43,14 @@ public sealed class LeavingTheGameTests : IDisposable
         Assert.Equal(0f, host.Engine.Time.timeScale);
         // The pause step ran: the two minutes of play count (the map counted its first frame), and the time is stamped.
         Assert.Equal(380f, folder.OnDisk().GetFloat("RestLifeTimer"), 0.1f);
-        Assert.Equal(InitScript.DateText(SaveFolder.Noon.AddSeconds(120)), folder.OnDisk().GetString("DateOfExit"));
+        Assert.Equal(PlayerProfile.DateText(SaveFolder.Noon.AddSeconds(120)), folder.OnDisk().GetString("DateOfExit"));
 
         host.Clock.Advance(TimeSpan.FromSeconds(200));
         host.Engine.SendApplicationPause(false);
         host.RunSeconds(2);
         Assert.Equal(GameState.Pause, lm.GameStatus);
 
-        Popups.Find("MenuPause").GetComponent<AnimationManager>()!.Play();
+        Popups.Find("MenuPause").GetComponent<PopupController>()!.Play();
         host.RunSeconds(1);
         Assert.Equal(GameState.Playing, lm.GameStatus);
 
@@ -84,6 +84,6 @@ public sealed class LeavingTheGameTests : IDisposable
         host.Engine.SendApplicationPause(true);
         host.RunFrames(2);
         Assert.False(Popups.IsOpen("MenuPause"));
-        Assert.Equal(GameState.Map, LevelManager.THIS.GameStatus);
+        Assert.Equal(GameState.Map, LevelController.THIS.GameStatus);
     }
 }

@@ -38,10 +38,10 @@ public sealed class LivesTests : IDisposable
 
         host.Engine.Time.timeScale = 1;
         host.RunSeconds(958.5);
-        Assert.Equal(4, InitScript.lifes);
+        Assert.Equal(4, PlayerProfile.lifes);
         Assert.Equal("00:01", counter.text.text);
         host.RunSeconds(1.0);
-        Assert.Equal(5, InitScript.lifes);
+        Assert.Equal(5, PlayerProfile.lifes);
         Assert.Equal("   Full", counter.text.text);
         Assert.Equal(5, folder.OnDisk().GetInt("Lifes"));
     }
@@ -50,9 +50,9 @@ public sealed class LivesTests : IDisposable
     public void An_interval_with_hours_reads_hours_minutes_and_seconds()
     {
         using var host = folder.Start(stored: Stored(2, 0, ""));
-        InitScript.Instance.TotalTimeForRestLifeHours = 1;
-        InitScript.Instance.TotalTimeForRestLifeMin = 0;
-        InitScript.Instance.TotalTimeForRestLifeSec = 0;
+        PlayerProfile.Instance.TotalTimeForRestLifeHours = 1;
+        PlayerProfile.Instance.TotalTimeForRestLifeMin = 0;
+        PlayerProfile.Instance.TotalTimeForRestLifeSec = 0;
         var counter = SaveFolder.AddCounter(host);
         Stop(host);
         host.RunFrames(1);
@@ -69,7 +69,7 @@ public sealed class LivesTests : IDisposable
     public void The_label_shows_minutes_past_59_hours_when_the_interval_has_them_and_Full_at_the_cap(
         float timer, int lives, int cap, float hours, string? label)
     {
-        Assert.Equal(label, LIFESAddCounter.Label(timer, lives, cap, hours));
+        Assert.Equal(label, LivesTimer.Label(timer, lives, cap, hours));
     }
 
     [Theory]
@@ -79,8 +79,8 @@ public sealed class LivesTests : IDisposable
     public void An_absence_brings_all_lives_back_or_counts_once(int awaySeconds, int lives, float timer, bool running)
     {
         var before = folder.Start(now: T0);
-        InitScript.lifes = 3;
-        InitScript.RestLifeTimer = 500;
+        PlayerProfile.lifes = 3;
+        PlayerProfile.RestLifeTimer = 500;
         SaveFolder.Quit(before);
 
         using var host = folder.Start(now: T0.AddSeconds(awaySeconds));
@@ -88,8 +88,8 @@ public sealed class LivesTests : IDisposable
         Stop(host);
         host.RunFrames(1);
 
-        Assert.Equal(lives, InitScript.lifes);
-        Assert.Equal(timer, InitScript.RestLifeTimer, 0.01f);
+        Assert.Equal(lives, PlayerProfile.lifes);
+        Assert.Equal(timer, PlayerProfile.RestLifeTimer, 0.01f);
         Assert.Equal(running, counter.startTimer);
         Assert.Equal(lives, folder.OnDisk().GetInt("Lifes"));
     }
@@ -98,8 +98,8 @@ public sealed class LivesTests : IDisposable
     public void Time_away_is_counted_on_the_menu_before_leaving_it_stamps_the_exit_date()
     {
         var before = folder.Start(now: T0);
-        InitScript.lifes = 3;
-        InitScript.RestLifeTimer = 500;
+        PlayerProfile.lifes = 3;
+        PlayerProfile.RestLifeTimer = 500;
         SaveFolder.Quit(before);
 
         using var host = folder.Start(now: T0.AddSeconds(300));
@@ -108,7 +108,7 @@ public sealed class LivesTests : IDisposable
         host.Engine.LoadScene(BerryMeadow.Content.GameContent.GameScene);
         host.RunFrames(2);
 
-        Assert.Equal(200f, InitScript.RestLifeTimer, 0.01f);
+        Assert.Equal(200f, PlayerProfile.RestLifeTimer, 0.01f);
         Assert.Equal("03:20", SaveFolder.Counter(host).text!.text);
     }
 
@@ -120,9 +120,9 @@ public sealed class LivesTests : IDisposable
         host.RunFrames(1);
         var counter = SaveFolder.Counter(host);
         Assert.True(counter.startTimer);
-        Assert.Equal(500f, InitScript.RestLifeTimer, 0.01f);
+        Assert.Equal(500f, PlayerProfile.RestLifeTimer, 0.01f);
 
-        var lm = BerryMeadow.Game.LevelManager.THIS;
+        var lm = BerryMeadow.Game.LevelController.THIS;
         lm.gameStatus = BerryMeadow.Game.GameState.PrepareGame;
         Assert.False(counter.isActiveAndEnabled);
         host.Clock.Advance(TimeSpan.FromSeconds(300));
@@ -130,7 +130,7 @@ public sealed class LivesTests : IDisposable
 
         lm.gameStatus = BerryMeadow.Game.GameState.Map;
         host.RunFrames(1);
-        Assert.Equal(200f, InitScript.RestLifeTimer, 0.01f);
+        Assert.Equal(200f, PlayerProfile.RestLifeTimer, 0.01f);
         Assert.Equal("03:20", counter.text!.text);
     }
 
@@ -148,23 +148,23 @@ public sealed class LivesTests : IDisposable
         host.Engine.SendApplicationPause(false);
         Assert.False(counter.startTimer);
         host.RunFrames(1);
-        Assert.Equal(50f, InitScript.RestLifeTimer, 0.01f);
+        Assert.Equal(50f, PlayerProfile.RestLifeTimer, 0.01f);
     }
 
     [Fact]
     public void A_clock_set_back_counts_as_no_time_and_never_grows_the_timer()
     {
         var before = folder.Start(now: T0);
-        InitScript.lifes = 3;
-        InitScript.RestLifeTimer = 500;
+        PlayerProfile.lifes = 3;
+        PlayerProfile.RestLifeTimer = 500;
         SaveFolder.Quit(before);
 
         using var host = folder.Start(now: T0.AddHours(-2));
         SaveFolder.Counter(host);
         Stop(host);
         host.RunFrames(1);
-        Assert.Equal(500f, InitScript.RestLifeTimer, 0.01f);
-        Assert.Equal(3, InitScript.lifes);
+        Assert.Equal(500f, PlayerProfile.RestLifeTimer, 0.01f);
+        Assert.Equal(3, PlayerProfile.lifes);
     }
 
     [Theory]
@@ -176,8 +176,8 @@ public sealed class LivesTests : IDisposable
         SaveFolder.Counter(host);
         Stop(host);
         host.RunFrames(1);
-        Assert.Equal(500f, InitScript.RestLifeTimer, 0.01f);
-        Assert.Equal(InitScript.DateText(T0), InitScript.DateOfExit);
+        Assert.Equal(500f, PlayerProfile.RestLifeTimer, 0.01f);
+        Assert.Equal(PlayerProfile.DateText(T0), PlayerProfile.DateOfExit);
         Assert.Contains(host.LogLines, l => l.Contains(dateOfExit, StringComparison.Ordinal));
 
         // Counted from now on, the next absence is measured properly.
@@ -185,7 +185,7 @@ public sealed class LivesTests : IDisposable
         host.Clock.Advance(TimeSpan.FromSeconds(100));
         host.Engine.SendApplicationPause(false);
         host.RunFrames(1);
-        Assert.Equal(400f, InitScript.RestLifeTimer, 0.01f);
+        Assert.Equal(400f, PlayerProfile.RestLifeTimer, 0.01f);
     }
 
     [Theory]
@@ -199,8 +199,8 @@ public sealed class LivesTests : IDisposable
         {
             CultureInfo.CurrentCulture = new CultureInfo(culture);
             var before = folder.Start(now: T0);
-            InitScript.lifes = 4;
-            InitScript.RestLifeTimer = 900;
+            PlayerProfile.lifes = 4;
+            PlayerProfile.RestLifeTimer = 900;
             SaveFolder.Quit(before);
             Assert.Equal(T0.ToString("yyyy-MM-dd'T'HH:mm:ss", CultureInfo.InvariantCulture), folder.OnDisk().GetString("DateOfExit"));
 
@@ -208,7 +208,7 @@ public sealed class LivesTests : IDisposable
             SaveFolder.Counter(host);
             Stop(host);
             host.RunFrames(1);
-            Assert.Equal(800f, InitScript.RestLifeTimer, 0.01f);
+            Assert.Equal(800f, PlayerProfile.RestLifeTimer, 0.01f);
         }
         finally
         {
@@ -220,18 +220,18 @@ public sealed class LivesTests : IDisposable
     public void Life_operations_keep_lives_between_none_and_the_cap()
     {
         using var host = folder.Start(stored: Stored(4, 0, ""));
-        var profile = InitScript.Instance;
+        var profile = PlayerProfile.Instance;
         profile.AddLife(3);
-        Assert.Equal(5, InitScript.lifes);
+        Assert.Equal(5, PlayerProfile.lifes);
 
-        InitScript.lifes = 0;
+        PlayerProfile.lifes = 0;
         profile.SpendLife(1);
-        Assert.Equal(0, InitScript.lifes);
+        Assert.Equal(0, PlayerProfile.lifes);
         Assert.Equal(5, folder.OnDisk().GetInt("Lifes"));
 
-        InitScript.lifes = 8;
+        PlayerProfile.lifes = 8;
         Assert.Equal(5, profile.GetLife());
-        InitScript.lifes = 1;
+        PlayerProfile.lifes = 1;
         profile.RestoreLifes();
         Assert.Equal(5, folder.OnDisk().GetInt("Lifes"));
     }
@@ -243,7 +243,7 @@ public sealed class LivesTests : IDisposable
         var counter = SaveFolder.Counter(host);
         host.RunFrames(30);
         Assert.False(counter.startTimer);
-        Assert.Equal(0f, InitScript.RestLifeTimer);
+        Assert.Equal(0f, PlayerProfile.RestLifeTimer);
         Assert.Equal("   Full", counter.text!.text);
     }
 }

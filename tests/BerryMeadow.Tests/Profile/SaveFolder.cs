@@ -43,20 +43,20 @@ internal sealed class SaveFolder : IDisposable
     public PreferencesStore OnDisk() => new(PrefsFile, new LogBook(null, null), new ManualClock(Noon));
 
     /// <summary>The lives countdown of the screen shown: the menu's, or the map's on the game screen.</summary>
-    public static LIFESAddCounter Counter(HeadlessHost host)
+    public static LivesTimer Counter(HeadlessHost host)
     {
         host.Engine.MakeCurrent();
         var label = GameObject.Find("CanvasLives/LifePanel/LifeTimer") ?? GameObject.Find("LevelsMap/CanvasMap/LifePanel/LifeTimer");
-        return label?.GetComponent<LIFESAddCounter>() ?? throw new InvalidOperationException("No lives countdown is shown");
+        return label?.GetComponent<LivesTimer>() ?? throw new InvalidOperationException("No lives countdown is shown");
     }
 
     /// <summary>A lives countdown of its own, in place of the screen's, made after the profile's settings changed.</summary>
-    public static LIFESAddCounter AddCounter(HeadlessHost host)
+    public static LivesTimer AddCounter(HeadlessHost host)
     {
         Counter(host).gameObject.SetActive(false);
         var canvas = UiFactory.Canvas("CanvasOwnCountdown", 5);
         var label = UiFactory.Label(canvas.transform, "LifeTimer", Vector2.Zero, new Vector2(200, 60), "", 30);
-        return label.gameObject.AddComponent<LIFESAddCounter>();
+        return label.gameObject.AddComponent<LivesTimer>();
     }
 
     public void Dispose()

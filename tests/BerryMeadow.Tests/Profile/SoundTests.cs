@@ -13,10 +13,10 @@ public sealed class SoundTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     /// <summary>Every clip name a field of the sound player holds, lists flattened.</summary>
-    private static List<string> BankNames(SoundBase bank)
+    private static List<string> BankNames(SoundPlayer bank)
     {
         var names = new List<string>();
-        foreach (var f in typeof(SoundBase).GetFields(BindingFlags.Public | BindingFlags.Instance))
+        foreach (var f in typeof(SoundPlayer).GetFields(BindingFlags.Public | BindingFlags.Instance))
         {
             if (f.GetValue(bank) is string one) names.Add(one);
             else if (f.GetValue(bank) is List<string> many) names.AddRange(many);
@@ -28,14 +28,14 @@ public sealed class SoundTests : IDisposable
     public void The_bank_names_exactly_the_clips_the_window_synthesises()
     {
         using var host = folder.Start();
-        var names = BankNames(SoundBase.Instance);
+        var names = BankNames(SoundPlayer.Instance);
         Assert.Equal(SoundNames.Clips.Order(), names.Order());
-        Assert.Equal(SoundNames.Music, MusicBase.Instance.music);
-        Assert.Equal(3, SoundBase.Instance.star.Count);
+        Assert.Equal(SoundNames.Music, MusicPlayer.Instance.music);
+        Assert.Equal(3, SoundPlayer.Instance.star.Count);
 
-        foreach (var clip in names) SoundBase.Instance.Play(clip);
+        foreach (var clip in names) SoundPlayer.Instance.Play(clip);
         Assert.Equal(names, host.SoundsPlayed);
-        Assert.All(host.Engine.Sounds.Plays, p => Assert.Equal(SoundBase.Instance.audioSource.Id, p.sourceId));
+        Assert.All(host.Engine.Sounds.Plays, p => Assert.Equal(SoundPlayer.Instance.audioSource.Id, p.sourceId));
     }
 
     [Fact]
@@ -48,20 +48,20 @@ public sealed class SoundTests : IDisposable
             p.SetInt("Music", 0);
         });
         host.RunFrames(1);
-        SoundBase.Instance.Play(SoundBase.Instance.click);
-        SoundBase.Instance.PlayRandom(SoundBase.Instance.destroy);
+        SoundPlayer.Instance.Play(SoundPlayer.Instance.click);
+        SoundPlayer.Instance.PlayRandom(SoundPlayer.Instance.destroy);
         BerryMeadow.Match.MatchSound.Play(SoundNames.WrongMatch);
         BerryMeadow.Match.MatchSound.PlayOneOf(SoundNames.Drop, 3);
 
         var plays = host.Engine.Sounds.Plays;
         Assert.Contains(plays, p => p.clip == SoundNames.MusicTrack(0));
         Assert.Contains(plays, p => p.clip == SoundNames.Click);
-        Assert.Contains(plays, p => p.clip == SoundNames.WrongMatch && p.sourceId == SoundBase.Instance.audioSource.Id);
+        Assert.Contains(plays, p => p.clip == SoundNames.WrongMatch && p.sourceId == SoundPlayer.Instance.audioSource.Id);
         Assert.All(plays, p => Assert.Equal(0f, p.volume));
 
         // Switching the sound back on is heard at once.
-        SoundBase.Instance.audioSource.volume = 1;
-        SoundBase.Instance.Play(SoundBase.Instance.click);
+        SoundPlayer.Instance.audioSource.volume = 1;
+        SoundPlayer.Instance.Play(SoundPlayer.Instance.click);
         Assert.Equal(1f, plays[^1].volume);
     }
 
@@ -70,13 +70,13 @@ public sealed class SoundTests : IDisposable
     {
         using var host = folder.Start(scene: GameContent.GameScene);
         host.RunFrames(1);
-        var lm = LevelManager.THIS;
+        var lm = LevelController.THIS;
         lm.gameStatus = GameState.PrepareGame;
         host.RunFrames(1);
         lm.gameStatus = GameState.Map;
         host.RunFrames(1);
 
-        var music = host.Engine.Sounds.Plays.Where(p => p.sourceId == MusicBase.Instance.audioSource.Id).ToList();
+        var music = host.Engine.Sounds.Plays.Where(p => p.sourceId == MusicPlayer.Instance.audioSource.Id).ToList();
         Assert.Equal(new[] { "music_0", "music_1", "music_0" }, music.Select(p => p.clip));
         Assert.All(music, p => Assert.True(p.loop));
     }
@@ -86,8 +86,8 @@ public sealed class SoundTests : IDisposable
     {
         using var host = folder.Start(scene: GameContent.GameScene);
         host.RunFrames(1);
-        LevelManager.THIS.gameStatus = GameState.Win;
-        Assert.Equal(SoundBase.Instance.complete[1], host.SoundsPlayed[^1]);
+        LevelController.THIS.gameStatus = GameState.Win;
+        Assert.Equal(SoundPlayer.Instance.complete[1], host.SoundsPlayed[^1]);
     }
 
     [Fact]
@@ -96,20 +96,20 @@ public sealed class SoundTests : IDisposable
         var output = new RecordingOutput();
         using var host = folder.Start();
         host.Engine.Audio = output;
-        var sound = SoundBase.Instance;
-        var music = MusicBase.Instance;
+        var sound = SoundPlayer.Instance;
+        var music = MusicPlayer.Instance;
 
         sound.Play(sound.click);
         host.Engine.LoadScene(GameContent.GameScene);
         host.RunFrames(2);
 
-        Assert.Same(sound, SoundBase.Instance);
-        Assert.Same(music, MusicBase.Instance);
+        Assert.Same(sound, SoundPlayer.Instance);
+        Assert.Same(music, MusicPlayer.Instance);
         Assert.DoesNotContain(sound.audioSource.Id, output.Stopped);
         var players = new List<string>();
         host.Engine.Visit(go =>
         {
-            if (go.GetComponent<SoundBase>() is not null || go.GetComponent<MusicBase>() is not null) players.Add(go.name);
+            if (go.GetComponent<SoundPlayer>() is not null || go.GetComponent<MusicPlayer>() is not null) players.Add(go.name);
         });
         Assert.Equal(new[] { "Music", "Sound" }, players.Order());
     }
@@ -118,8 +118,8 @@ public sealed class SoundTests : IDisposable
     public void Two_drops_in_one_frame_both_play()
     {
         using var host = folder.Start();
-        SoundBase.Instance.PlayRandom(SoundBase.Instance.drop);
-        SoundBase.Instance.PlayRandom(SoundBase.Instance.drop);
+        SoundPlayer.Instance.PlayRandom(SoundPlayer.Instance.drop);
+        SoundPlayer.Instance.PlayRandom(SoundPlayer.Instance.drop);
         Assert.Equal(2, host.SoundsPlayed.Count(c => c.StartsWith("drop_", StringComparison.Ordinal)));
     }
 

@@ -28,11 +28,11 @@ public sealed class ReplayTests
 
     // The level is prepared as from the map; the goal popup hands over by itself (the deal inside a frame), or the
     // board is dealt at once between two frames.
-    private static LevelManager Open(HeadlessHost host, int level, bool throughGoalPopup)
+    private static LevelController Open(HeadlessHost host, int level, bool throughGoalPopup)
     {
         host.RunFrames(1);
         PlayerPrefs.SetInt("OpenLevel", level);
-        var lm = LevelManager.THIS;
+        var lm = LevelController.THIS;
         lm.gameStatus = GameState.PrepareGame;
         if (!throughGoalPopup)
         {
@@ -48,13 +48,13 @@ public sealed class ReplayTests
         var player = new HeadlessPlayer(host, seed);
         var recorder = AttemptRecorder.Of(host.Engine)!;
         var before = recorder.LastAttempt;
-        var lm = LevelManager.THIS;
+        var lm = LevelController.THIS;
         for (int turn = 0; turn < 40 && recorder.LastAttempt == before; turn++)
         {
             if (lm.GameStatus == GameState.Playing) between?.Invoke(host, turn);
             if (lm.GameStatus == GameState.Playing && player.Play(PlayerStrategy.Greedy)) continue;
             // No moves left: the continue offer waits; the player gives up with the pointer.
-            if (lm.GameStatus == GameState.PreFailed && Popups.IsOpen("PreFailed") && Popups.Find("PreFailed").GetComponent<AnimationManager>()!.BannerSpeed == 0)
+            if (lm.GameStatus == GameState.PreFailed && Popups.IsOpen("PreFailed") && Popups.Find("PreFailed").GetComponent<PopupController>()!.BannerSpeed == 0)
                 TapButton(host, "PreFailed", "GiveUp");
             else host.RunFrames(10);
         }

@@ -79,7 +79,7 @@ public class GoalTests
         Lm.Limit = limit;
         Lm.ingrCountTarget[0] = kind is Target.COLLECT or Target.INGREDIENT && !met ? 2 : 0;
         Lm.TargetBlocks = kind == Target.BLOCKS && !met ? 1 : 0;
-        LevelManager.Score = score;
+        LevelController.Score = score;
         Lm.CheckWinLose();
         Assert.Equal(expected, Lm.gameStatus);
         Assert.True(Lm.Limit >= 0);
@@ -90,19 +90,19 @@ public class GoalTests
     {
         using var host = Open(Level(mode: 1, limit: 1, extra: "COLLECT COUNT 0/0"));
         Lm.gameStatus = GameState.Playing;
-        LevelManager.Score = 900;
+        LevelController.Score = 900;
         Lm.Limit = 0;
         Lm.CheckWinLose();
         Assert.Equal(GameState.PreFailed, Lm.gameStatus);
         var offer = Find("CanvasGlobal/PreFailed");
         Assert.Equal("+5", offer.transform.Find("Buy/Offer")!.GetComponent<Text>()!.text);
 
-        int gems = InitScript.Gems;
+        int gems = PlayerProfile.Gems;
         host.RunSeconds(0.6);
         offer.transform.Find("Buy")!.GetComponent<Button>()!.onClick.Invoke();
         Assert.Equal(5, Lm.Limit);
         Assert.Equal(GameState.Playing, Lm.gameStatus);
-        Assert.Equal(gems - Lm.FailedCost, InitScript.Gems);
+        Assert.Equal(gems - Lm.FailedCost, PlayerProfile.Gems);
         host.RunSeconds(1);
         Assert.False(offer.ActiveSelf);
     }
@@ -112,11 +112,11 @@ public class GoalTests
     {
         using var host = Open(Level(mode: 3, limit: 1, row: "20 10 10"));
         Lm.gameStatus = GameState.Playing;
-        LevelManager.Score = 1200;
+        LevelController.Score = 1200;
         Lm.Limit = 0;
         Lm.CheckWinLose();
         host.RunSeconds(0.6);
-        Find("CanvasGlobal/PreFailed").GetComponent<AnimationManager>()!.GiveUp();
+        Find("CanvasGlobal/PreFailed").GetComponent<PopupController>()!.GiveUp();
         host.RunSeconds(1.5);
         Assert.Equal(GameState.GameOver, Lm.gameStatus);
         var failed = Find("CanvasGlobal/MenuFailed").transform;
@@ -137,7 +137,7 @@ public class GoalTests
             PlayerPrefs.SetInt("Score7", storedStars * 1000);
         });
         Lm.stars = stars;
-        LevelManager.Score = stars * 1000;
+        LevelController.Score = stars * 1000;
         Lm.WinSequence.SaveBestResult();
         Assert.Equal(kept, PlayerPrefs.GetInt("Level.007.StarsCount"));
         Assert.Equal(kept * 1000, PlayerPrefs.GetInt("Score7"));

@@ -46,7 +46,7 @@ public class GreedyWinTests(ITestOutputHelper output)
     public static bool PlayOut(string level, int seed, out int score, out int stars)
     {
         using var host = HeadlessPlayer.OpenLevel(level, seed);
-        var lm = LevelManager.THIS;
+        var lm = LevelController.THIS;
         var player = new HeadlessPlayer(host, seed);
         while (lm.gameStatus == GameState.Playing)
         {
@@ -57,7 +57,7 @@ public class GreedyWinTests(ITestOutputHelper output)
             else player.Make(swap.Value);
         }
         host.RunUntil(() => lm.gameStatus is GameState.Win or GameState.PreFailed, 300);
-        score = LevelManager.Score;
+        score = LevelController.Score;
         stars = lm.stars;
         return lm.gameStatus == GameState.Win;
     }

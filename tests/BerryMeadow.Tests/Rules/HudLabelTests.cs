@@ -11,9 +11,9 @@ public class HudLabelTests
     private static Text Label(string name) =>
         Find("Canvas/Hud").GetComponentsInChildren<Text>(true).Single(t => t.name == name);
 
-    private static bool IsWarning(Text t) => t.color == Counter_.WarningText && t.outlineColor == Counter_.WarningOutline;
+    private static bool IsWarning(Text t) => t.color == HudCounter.WarningText && t.outlineColor == HudCounter.WarningOutline;
 
-    private static bool IsNormal(Text t) => t.color == Counter_.NormalText && t.outlineColor == Counter_.NormalOutline;
+    private static bool IsNormal(Text t) => t.color == HudCounter.NormalText && t.outlineColor == HudCounter.NormalOutline;
 
     [Fact]
     public void Time_label_shows_minutes_and_seconds_small_and_warns_only_while_playing_at_30_s_or_less()
@@ -95,7 +95,7 @@ public class HudLabelTests
     {
         using var host = Open(Level(mode: 1, limitType: 1, extra: "COLLECT COUNT 7/3\nCOLLECT ITEMS 2/4"), number: 3,
             prefs: () => PlayerPrefs.SetInt("Score3", 4321));
-        LevelManager.Score = 250;
+        LevelController.Score = 250;
         Lm.InitTargets();
         host.RunFrames(1);
         Assert.Equal("250", Label("Score").text);
@@ -103,8 +103,8 @@ public class HudLabelTests
         Assert.Equal("7", Label("TargetIngr1").text);
         Assert.Equal("3", Label("TargetIngr2").text);
         Assert.Equal("3", Label("Level").text);
-        Assert.Equal(BerryMeadow.Profile.InitScript.Gems.ToString(), Label("Gems").text);
-        Assert.Equal(BerryMeadow.Profile.InitScript.lifes.ToString(), Label("Lifes").text);
+        Assert.Equal(BerryMeadow.Profile.PlayerProfile.Gems.ToString(), Label("Gems").text);
+        Assert.Equal(BerryMeadow.Profile.PlayerProfile.lifes.ToString(), Label("Lifes").text);
         Assert.Equal("icon_time", Find("Canvas/Hud").GetComponentInChildren<MovesLabel>()!.GetComponent<Image>()!.sprite);
     }
 

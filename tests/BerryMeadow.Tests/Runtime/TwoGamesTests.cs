@@ -26,9 +26,9 @@ public class TwoGamesTests
         public string Outcome()
         {
             Host.Engine.MakeCurrent();
-            var lm = LevelManager.THIS;
+            var lm = LevelController.THIS;
             var colours = string.Join(" ", lm.GetItems().Select(p => p == null ? "." : p.COLOR.ToString()));
-            return $"score {LevelManager.Score} limit {lm.Limit} lives {InitScript.Lifes} moves {lm.moveID} | {colours}";
+            return $"score {LevelController.Score} limit {lm.Limit} lives {PlayerProfile.Lifes} moves {lm.moveID} | {colours}";
         }
 
         public void Dispose() => Host.Dispose();

@@ -18,7 +18,7 @@ public sealed class AdvertHoldTests
 
     private readonly HouseAdverts ads = new(loadSeconds: 0.1f);
 
-    private static LevelManager Lm => LevelManager.THIS;
+    private static LevelController Lm => LevelController.THIS;
 
     private static HouseAdvertsView View => GameObject.Find("CanvasAdverts")!.GetComponent<HouseAdvertsView>()!;
 
@@ -108,7 +108,7 @@ public sealed class AdvertHoldTests
         Lm.gameStatus = GameState.PrepareGame;
         GameObject.Find("Canvas/PrePlay")!.SetActive(false);
         ReadyAnAdvert(host);
-        LevelManager.Score = 1234;
+        LevelController.Score = 1234;
         Lm.stars = 2;
         // The won popup asks for an interstitial as it opens.
         Lm.gameStatus = GameState.Win;

@@ -151,7 +151,7 @@ public sealed class AdvertTests
 
         ads.FinishVideo(watched);
         Assert.Equal(reward, host.Engine.Prefs.GetInt("reward"));
-        Assert.Equal((20, 5), (InitScript.Gems, InitScript.lifes));
+        Assert.Equal((20, 5), (PlayerProfile.Gems, PlayerProfile.lifes));
         Assert.False(ShopScene.Shown("Reward"));
     }
 

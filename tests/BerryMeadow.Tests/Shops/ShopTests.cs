@@ -22,7 +22,7 @@ public sealed class ShopTests
 
         host.Press("CanvasGlobal/LiveShop/Image/BuyLife");
 
-        Assert.Equal((gemsAfter, livesAfter), (InitScript.Gems, InitScript.lifes));
+        Assert.Equal((gemsAfter, livesAfter), (PlayerProfile.Gems, PlayerProfile.lifes));
         Assert.Equal((gemsAfter, livesAfter), (host.Engine.Prefs.GetInt("Gems"), host.Engine.Prefs.GetInt("Lifes")));
         Assert.Equal(short_, Shown("GemsShop"));
         Assert.Equal(short_, Shown("LiveShop"));
@@ -33,7 +33,7 @@ public sealed class ShopTests
     public void With_buying_switched_off_the_life_shop_has_no_buy_button()
     {
         using var host = Open();
-        LevelManager.THIS.enableInApps = false;
+        LevelController.THIS.enableInApps = false;
         host.Show("LiveShop");
         Assert.False(GameObject.Find("CanvasGlobal")!.transform.Find("LiveShop/Image/BuyLife")!.gameObject.activeSelf);
     }
@@ -51,7 +51,7 @@ public sealed class ShopTests
 
         host.Press("CanvasGlobal/BoostShop/Image/BuyBoost1");
 
-        Assert.Equal(gemsAfter, InitScript.Gems);
+        Assert.Equal(gemsAfter, PlayerProfile.Gems);
         Assert.Equal(stock, host.Engine.Prefs.GetInt("ExtraMoves"));
         Assert.Equal(short_, Shown("GemsShop"));
         Assert.Equal(short_, Shown("BoostShop"));
@@ -142,13 +142,13 @@ public sealed class ShopTests
     {
         using var host = Open(gems: 20, lives: 2);
         host.Show(shop);
-        InitScript.Instance.currentReward = kind;
-        InitScript.Instance.GiveReward();
+        PlayerProfile.Instance.currentReward = kind;
+        PlayerProfile.Instance.GiveReward();
         host.RunSeconds(0.5);
 
         Assert.True(Shown("Reward"));
         Assert.Equal(icon, Popup("Reward").GetComponent<BerryMeadow.UI.RewardNotice>()!.image!.sprite);
-        Assert.Equal((gems, lives), (InitScript.Gems, InitScript.lifes));
+        Assert.Equal((gems, lives), (PlayerProfile.Gems, PlayerProfile.lifes));
         Assert.False(Shown(shop));
     }
 
@@ -156,17 +156,17 @@ public sealed class ShopTests
     public void The_go_on_reward_continues_a_failing_level_as_a_bought_continuation_does()
     {
         using var host = BerryMeadow.Tests.Rules.RulesScene.Open(BerryMeadow.Tests.Rules.RulesScene.Level(mode: 1, limit: 1, extra: "COLLECT COUNT 0/0"));
-        var lm = LevelManager.THIS;
+        var lm = LevelController.THIS;
         lm.gameStatus = GameState.Playing;
-        LevelManager.Score = 900;
+        LevelController.Score = 900;
         lm.Limit = 0;
         lm.CheckWinLose();
         host.RunSeconds(0.6);
-        int gems = InitScript.Gems;
+        int gems = PlayerProfile.Gems;
 
-        InitScript.Instance.currentReward = RewardedAdsType.GetGoOn;
-        InitScript.Instance.GiveReward();
+        PlayerProfile.Instance.currentReward = RewardedAdsType.GetGoOn;
+        PlayerProfile.Instance.GiveReward();
 
-        Assert.Equal((5, GameState.Playing, gems), (lm.Limit, lm.gameStatus, InitScript.Gems));
+        Assert.Equal((5, GameState.Playing, gems), (lm.Limit, lm.gameStatus, PlayerProfile.Gems));
     }
 }

@@ -9,10 +9,10 @@ namespace BerryMeadow.Tests.Support;
 public static class ControllerScene
 {
     /// <summary>A host with no screen and a controller that has not run its creation step.</summary>
-    public static (HeadlessHost host, LevelManager lm) Bare(Dictionary<string, string>? texts = null)
+    public static (HeadlessHost host, LevelController lm) Bare(Dictionary<string, string>? texts = null)
     {
         var host = new HeadlessHost(new HeadlessOptions { StartScene = null, UseDisk = false, LevelFolder = TestLevels.Folder, Texts = texts ?? new() });
-        var lm = new GameObject("Main Camera").AddComponent<LevelManager>();
+        var lm = new GameObject("Main Camera").AddComponent<LevelController>();
         return (host, lm);
     }
 

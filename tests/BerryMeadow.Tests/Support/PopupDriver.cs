@@ -12,7 +12,7 @@ public static class PopupDriver
 
     public static bool IsOpen(string name) => Popups.IsOpen(name);
 
-    public static AnimationManager Manager(string name) => Popup(name).GetComponent<AnimationManager>()!;
+    public static PopupController Manager(string name) => Popup(name).GetComponent<PopupController>()!;
 
     /// <summary>Runs until the popup is open and its opening animation has played out.</summary>
     public static void WaitOpen(this HeadlessHost host, string name, [CallerLineNumber] int line = 0)

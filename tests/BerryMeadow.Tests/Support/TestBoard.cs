@@ -11,7 +11,7 @@ namespace BerryMeadow.Tests.Support;
 /// </summary>
 public static class TestBoard
 {
-    public static void Lay(LevelManager lm, params string[] rows)
+    public static void Lay(LevelController lm, params string[] rows)
     {
         var grid = rows.Select(r => r.Split(' ', StringSplitOptions.RemoveEmptyEntries)).ToArray();
         lm.maxRows = grid.Length;
@@ -70,5 +70,5 @@ public static class TestBoard
         return item;
     }
 
-    public static Square Cell(this LevelManager lm, int col, int row) => lm.GetSquare(col, row)!;
+    public static Square Cell(this LevelController lm, int col, int row) => lm.GetSquare(col, row)!;
 }

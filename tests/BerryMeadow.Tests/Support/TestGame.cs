@@ -22,7 +22,7 @@ public sealed class TestGame : IDisposable
         Picture = picture;
     }
 
-    public LevelManager Controller => LevelManager.THIS;
+    public LevelController Controller => LevelController.THIS;
 
     public IReadOnlyList<string> SoundsPlayed => Host.SoundsPlayed;
 

@@ -40,7 +40,7 @@ public sealed class DialogTests
         host.Press("Settings", "Image/MusicSwitch");
         Assert.Equal(0, PlayerPrefs.GetInt("Sound"));
         Assert.Equal(1, PlayerPrefs.GetInt("Music"));
-        Assert.Equal(0, SoundBase.Instance.audioSource.volume);
+        Assert.Equal(0, SoundPlayer.Instance.audioSource.volume);
         Assert.Equal(1, GameObject.Find("Music")!.GetComponent<AudioSource>()!.volume);
 
         Manager("Settings").CloseMenu();
@@ -64,8 +64,8 @@ public sealed class DialogTests
     public void The_back_key_closes_only_the_popups_that_may_be_left_that_way(string popup, bool closes)
     {
         using var host = BoardLevel.OpenQuiet(BoardLevel.Plain(5, 5));
-        if (popup == "PreFailed") LevelManager.THIS.Limit = 0;
-        if (popup == "PreFailed") LevelManager.THIS.CheckWinLose();
+        if (popup == "PreFailed") LevelController.THIS.Limit = 0;
+        if (popup == "PreFailed") LevelController.THIS.CheckWinLose();
         else Popups.Show(popup);
         host.WaitOpen(popup);
         host.PressKey(Key.Escape);
@@ -153,7 +153,7 @@ public sealed class DialogTests
         host.PressKey(Key.Enter);
         host.RunFrames(2);
         Assert.False(IsOpen("MenuPause"));
-        Assert.Equal(GameState.Playing, LevelManager.THIS.gameStatus);
+        Assert.Equal(GameState.Playing, LevelController.THIS.gameStatus);
         Assert.False(ring.ActiveSelf);
     }
 
@@ -259,7 +259,7 @@ public sealed class DialogTests
         host.PressKey(Key.Enter);
         host.RunFrames(3);
         Assert.Equal(GameContent.GameScene, host.Engine.CurrentScene);
-        Assert.Equal(GameState.Map, LevelManager.THIS.gameStatus);
+        Assert.Equal(GameState.Map, LevelController.THIS.gameStatus);
         Assert.Contains(host.LogLines, l => l is "ShowInterstitialAd()" or "Ads not available");
         Assert.Contains(SoundNames.Click, host.SoundsPlayed);
     }

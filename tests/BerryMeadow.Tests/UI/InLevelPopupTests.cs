@@ -10,7 +10,7 @@ namespace BerryMeadow.Tests.UI;
 /// <summary>The popups over a level in play: pause, the continue offer, the loss and the win.</summary>
 public sealed class InLevelPopupTests
 {
-    private static LevelManager Lm => LevelManager.THIS;
+    private static LevelController Lm => LevelController.THIS;
 
     private static HeadlessHost Playing(string mode = "MODE 0\nLIMIT 0/30\n") => BoardLevel.OpenQuiet(BoardLevel.Plain(5, 5, mode: mode));
 
@@ -103,10 +103,10 @@ public sealed class InLevelPopupTests
         Lm.ingrCountTarget[0] = left;
         Lm.ingrCountTarget[1] = 0;
         Lm.TargetBlocks = 0;
-        LevelManager.Score = score;
+        LevelController.Score = score;
         OutOfMoves(host);
 
-        var pre = Popup("PreFailed").GetComponent<PreFailed>()!;
+        var pre = Popup("PreFailed").GetComponent<ContinueOffer>()!;
         Assert.Equal(17, pre.FailedCost);
         Assert.Equal("17", Text("PreFailed", "Buy/Price"));
         Assert.Equal(picture, pre.buyButton!.sprite);
@@ -138,7 +138,7 @@ public sealed class InLevelPopupTests
     public void Buying_on_the_continue_offer_adds_the_limit_for_its_price_or_opens_the_gem_shop(int gems, string mode, int limit)
     {
         using var host = Playing(mode);
-        InitScript.Gems = gems;
+        PlayerProfile.Gems = gems;
         Lm.FailedCost = 12;
         OutOfMoves(host);
         Assert.Equal("12", Text("PreFailed", "Buy/Price"));
@@ -147,7 +147,7 @@ public sealed class InLevelPopupTests
         host.RunFrames(1);
         Assert.Equal(limit, Lm.Limit);
         bool bought = limit > 0;
-        Assert.Equal(bought ? gems - 12 : gems, InitScript.Gems);
+        Assert.Equal(bought ? gems - 12 : gems, PlayerProfile.Gems);
         Assert.Equal(!bought, IsOpen("GemsShop"));
         Assert.Equal(bought ? 1 : 0, Manager("PreFailed").BannerSpeed);
 
@@ -160,12 +160,12 @@ public sealed class InLevelPopupTests
     public void The_offer_cannot_be_bought_while_its_banner_still_moves_and_giving_up_loses_the_level_at_the_banner_end()
     {
         using var host = Playing();
-        InitScript.Gems = 50;
+        PlayerProfile.Gems = 50;
         Lm.Limit = 0;
         Lm.CheckWinLose();
         host.RunFrames(2);
         Manager("PreFailed").BuyFailed(Popup("PreFailed").transform.Find("Buy")!.gameObject);
-        Assert.Equal(50, InitScript.Gems);
+        Assert.Equal(50, PlayerProfile.Gems);
         Assert.Equal(0, Lm.Limit);
 
         host.RunSeconds(0.6);
@@ -185,7 +185,7 @@ public sealed class InLevelPopupTests
         using var host = Playing();
         Lm.gameStatus = GameState.GameOver;
         host.WaitOpen("MenuFailed");
-        InitScript.lifes = 0;
+        PlayerProfile.lifes = 0;
         host.Press("MenuFailed", "Image/Retry");
         host.RunFrames(1);
         Assert.Equal(GameState.GameOver, Lm.gameStatus);
@@ -195,10 +195,10 @@ public sealed class InLevelPopupTests
         Assert.True(asked > 0, "the retry asked for no interstitial");
 
         Popups.Find("LiveShop").SetActive(false);
-        InitScript.lifes = 2;
+        PlayerProfile.lifes = 2;
         host.Press("MenuFailed", "Image/Retry");
         host.RunFrames(1);
-        Assert.Equal(1, InitScript.lifes);
+        Assert.Equal(1, PlayerProfile.lifes);
         Assert.Equal(GameState.PrepareGame, Lm.gameStatus);
         Assert.False(IsOpen("MenuFailed"));
         Assert.True(InterstitialRequests(host) > asked);

@@ -24,7 +24,7 @@ public sealed class LevelIdeaTests
         for (int i = 1; i < level; i++) PlayerPrefs.SetInt(PreferencesMapProgressManager.GetLevelKey(i), 1);
         host.Engine.BuildScene(GameContent.GameScene);
         host.RunFrames(1);
-        LevelsMap.RaiseLevelSelected(LevelsMap._instance!, level);
+        LevelMap.RaiseLevelSelected(LevelMap._instance!, level);
         host.WaitOpen("MenuPlay");
         return host;
     }
@@ -63,7 +63,7 @@ public sealed class LevelIdeaTests
         Manager("Tutorial").CloseMenu();
         Manager("MenuPlay").CloseMenu();
         host.RunFrames(2);
-        Popups.Find("Settings").GetComponent<AnimationManager>()!.Info();
+        Popups.Find("Settings").GetComponent<PopupController>()!.Info();
         host.WaitOpen("Tutorial");
         Assert.Equal(InfoPopupsContent.Pages[0].title, Text("Tutorial", "Image/PageTitle"));
     }
@@ -77,7 +77,7 @@ public sealed class LevelIdeaTests
         ["iron"] = d => d.Cells.Any(c => c.obstacle == SquareTypes.UNDESTROYABLE),
         ["brambles"] = d => d.Cells.Any(c => c.obstacle == SquareTypes.THRIVING),
         ["nuts"] = d => d.Target == Target.INGREDIENT,
-        ["the clock"] = d => d.LimitType == LIMIT.TIME,
+        ["the clock"] = d => d.LimitType == LimitType.TIME,
     };
 
     [Fact]
@@ -95,7 +95,7 @@ public sealed class LevelIdeaTests
 
     private static string Shipped(int level)
     {
-        using var stream = typeof(LevelManager).Assembly.GetManifestResourceStream("Levels/" + level)
+        using var stream = typeof(LevelController).Assembly.GetManifestResourceStream("Levels/" + level)
             ?? throw new InvalidOperationException($"no shipped level {level}");
         return new StreamReader(stream).ReadToEnd();
     }

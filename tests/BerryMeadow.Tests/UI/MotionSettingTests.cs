@@ -40,7 +40,7 @@ public sealed class MotionSettingTests
     {
         var host = HeadlessPlayer.ReadyLevel(Level, seed);
         MotionSetting.Set(reduced);
-        var lm = LevelManager.THIS;
+        var lm = LevelController.THIS;
         lm.gameStatus = GameState.WaitForPopup;
         host.RunUntil(() => lm.GameStatus == GameState.Playing && HeadlessPlayer.IsAtRest(), 10);
         return host;
@@ -76,7 +76,7 @@ public sealed class MotionSettingTests
             var player = new HeadlessPlayer(host, seed);
             var trace = traces[reduced ? 1 : 0] = new List<string>();
             for (int swap = 0; swap < 5 && player.Play(PlayerStrategy.Greedy); swap++)
-                trace.Add($"at {host.Seconds:F3} s: {LevelManager.Score} points\n{ReplayBoard.Describe(LevelManager.THIS)}");
+                trace.Add($"at {host.Seconds:F3} s: {LevelController.Score} points\n{ReplayBoard.Describe(LevelController.THIS)}");
         }
         Assert.Equal(5, traces[0].Count);
         Assert.Equal(traces[0], traces[1]);
@@ -88,7 +88,7 @@ public sealed class MotionSettingTests
     public void Reduced_motion_shortens_the_praise_words(bool reduced, float seconds)
     {
         using var host = InPlay(reduced, seed: 6);
-        var word = LevelManager.THIS.gratzWords[0];
+        var word = LevelController.THIS.gratzWords[0];
         word.SetActive(true);
         double shown = host.Seconds;
         host.RunUntil(() => !word.ActiveSelf, 3);
@@ -102,9 +102,9 @@ public sealed class MotionSettingTests
         foreach (bool reduced in new[] { false, true })
         {
             using var host = InPlay(reduced, seed: 6);
-            var lm = LevelManager.THIS;
+            var lm = LevelController.THIS;
             var banner = GameObject.Find("Canvas")!.transform.Find("PreCompleteBanner")!.gameObject;
-            LevelManager.Score = 500;
+            LevelController.Score = 500;
             lm.Limit = 0;
             lm.gameStatus = GameState.PreWinAnimations;
             host.RunUntil(() => banner.ActiveSelf, 30);

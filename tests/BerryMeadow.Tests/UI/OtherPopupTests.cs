@@ -15,7 +15,7 @@ namespace BerryMeadow.Tests.UI;
 /// </summary>
 public sealed class OtherPopupTests
 {
-    private static LevelManager Lm => LevelManager.THIS;
+    private static LevelController Lm => LevelController.THIS;
 
     private static HeadlessHost Playing() => BoardLevel.OpenQuiet(BoardLevel.Plain(5, 5));
 
@@ -35,14 +35,14 @@ public sealed class OtherPopupTests
     public void The_old_continue_offer_plays_on_for_twelve_gems_or_opens_the_gem_shop(int gems, int after, bool played)
     {
         using var host = Playing();
-        InitScript.Gems = gems;
+        PlayerProfile.Gems = gems;
         Popups.Show("MenuPreGameOver");
         host.WaitOpen("MenuPreGameOver");
         Assert.Equal("12", Text("MenuPreGameOver", "Image/Play/Price"));
 
         host.Press("MenuPreGameOver", "Image/Play");
         host.RunFrames(1);
-        Assert.Equal(after, InitScript.Gems);
+        Assert.Equal(after, PlayerProfile.Gems);
         Assert.Equal(!played, IsOpen("MenuPreGameOver"));
         Assert.Equal(!played, IsOpen("GemsShop"));
         Assert.Equal(played ? GameState.WaitAfterClose : GameState.Playing, Lm.gameStatus);
@@ -77,9 +77,9 @@ public sealed class OtherPopupTests
     public void The_rate_prompt_opens_the_game_s_store_page_and_never_asks_again_once_rated(string button, bool opens, int rated)
     {
         using var host = OnTheMap();
-        var prompt = InitScript.Instance.rate!;
+        var prompt = PlayerProfile.Instance.rate!;
         Assert.Same(GameObject.Find("CanvasGlobal")!.transform, prompt.transform.parent);
-        InitScript.Instance.ShowRate();
+        PlayerProfile.Instance.ShowRate();
         host.RunUntil(() => prompt.activeSelf, 1);
         host.RunSeconds(0.5);
 
@@ -110,9 +110,9 @@ public sealed class OtherPopupTests
     {
         using var host = Playing();
         var won = Popups.Show("MenuComplete");
-        var map = LevelsMap._instance!.gameObject;
+        var map = LevelMap._instance!.gameObject;
         map.SetActive(false);
-        var home = new GameObject("Home").AddComponent<homebutton_mox>();
+        var home = new GameObject("Home").AddComponent<HomeButton>();
         home.Gamefield = Lm.GameField;
         home.MAP = map;
         home.GameCompletePanel = won;
@@ -140,11 +140,11 @@ public sealed class OtherPopupTests
     public void The_info_handlers_open_the_tutorial_and_the_boost_information_over_the_level_popup()
     {
         using var host = OnTheMap();
-        LevelsMap.RaiseLevelSelected(LevelsMap._instance!, 1);
+        LevelMap.RaiseLevelSelected(LevelMap._instance!, 1);
         host.WaitOpen("MenuPlay");
         host.Press("MenuPlay", "Image/BoostInfo");
         host.WaitOpen("BoostInfo");
-        Assert.Same(Popup("BoostInfo").GetComponent<AnimationManager>(), Popups.Topmost());
+        Assert.Same(Popup("BoostInfo").GetComponent<PopupController>(), Popups.Topmost());
         Manager("BoostInfo").CloseMenu();
         host.Press("MenuPlay", "Image/Info");
         host.WaitOpen("Tutorial");
@@ -161,7 +161,7 @@ public sealed class OtherPopupTests
         Lm.Limit = 0;
         Lm.CheckWinLose();
         Assert.Equal(GameState.PreFailed, Lm.gameStatus);
-        GameObject.Find("Canvas/Hud/BottomRow/Pause")!.GetComponent<GUIEvents>()!.Pause();
+        GameObject.Find("Canvas/Hud/BottomRow/Pause")!.GetComponent<MenuButtons>()!.Pause();
         host.RunFrames(2);
         Assert.False(IsOpen("MenuPause"));
     }

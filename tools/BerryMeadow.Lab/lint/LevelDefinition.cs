@@ -11,7 +11,7 @@ public sealed class LevelDefinition
 {
     public LevelFileError? FormatError;
     public Target Target;
-    public LIMIT LimitType;
+    public LimitType LimitType;
     public int Limit;
     public int Colors;
     public int Star1, Star2, Star3;
@@ -42,7 +42,7 @@ public sealed class LevelDefinition
     public static LevelDefinition Read(string text, int number = 1)
     {
         using var host = new HeadlessHost(new HeadlessOptions { StartScene = null, UseDisk = false, BuiltInLevels = false });
-        var lm = new GameObject("Main Camera").AddComponent<LevelManager>();
+        var lm = new GameObject("Main Camera").AddComponent<LevelController>();
         lm.currentLevel = number;
         lm.ProcessGameDataFromString(text);
         var d = new LevelDefinition { FormatError = lm.levelLoadError };

@@ -35,7 +35,7 @@ public static class LevelLinter
                 if (!d.KeyLines.ContainsKey(key)) Add(d.LineOf("MODE"), $"no {key} line: the goal has nothing to count");
         if (!Enum.IsDefined(d.Target)) Add(d.LineOf("MODE"), $"MODE {(int)d.Target} is not a goal (0 to 3)");
         if (!Enum.IsDefined(d.LimitType)) Add(d.LineOf("LIMIT"), $"limit kind {(int)d.LimitType} is neither moves (0) nor seconds (1)");
-        else if (d.Limit <= 0) Add(d.LineOf("LIMIT"), $"a limit of {d.Limit} {(d.LimitType == LIMIT.TIME ? "seconds" : "moves")}: the level is over before it starts");
+        else if (d.Limit <= 0) Add(d.LineOf("LIMIT"), $"a limit of {d.Limit} {(d.LimitType == LimitType.TIME ? "seconds" : "moves")}: the level is over before it starts");
 
         if (d.Star1 <= 0 || d.Star2 <= d.Star1 || d.Star3 <= d.Star2)
             Add(d.LineOf("STARS"), $"star thresholds {d.Star1}/{d.Star2}/{d.Star3} do not rise from above 0");

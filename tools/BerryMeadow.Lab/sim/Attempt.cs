@@ -41,7 +41,7 @@ public static class Attempt
     private static AttemptResult PlayOut(int level, string text, int seed, PlayerStrategy strategy)
     {
         using var host = HeadlessPlayer.OpenLevel(text, seed);
-        var lm = LevelManager.THIS;
+        var lm = LevelController.THIS;
         var player = new HeadlessPlayer(host, seed);
         var rounds = new List<int>();
         int limitLeft = lm.Limit, playScore = 0;
@@ -50,7 +50,7 @@ public static class Attempt
             if (lm.gameStatus == GameState.Playing)
             {
                 limitLeft = lm.Limit;
-                playScore = LevelManager.Score;
+                playScore = LevelController.Score;
             }
             return HeadlessPlayer.IsLevelOver();
         }
@@ -62,7 +62,7 @@ public static class Attempt
         {
             host.RunUntil(RestOrOver, 120);
             if (Over()) break;
-            if (lm.limitType == LIMIT.TIME)
+            if (lm.limitType == LimitType.TIME)
             {
                 host.RunSeconds(ThinkSeconds);
                 if (!RestOrOver()) continue;
@@ -84,7 +84,7 @@ public static class Attempt
         }
         host.RunUntil(() => lm.gameStatus is GameState.Win or GameState.PreFailed or GameState.GameOver, 600);
         bool won = lm.gameStatus == GameState.Win;
-        return new AttemptResult(level, seed, won, won ? lm.stars : 0, LevelManager.Score, limitLeft, rounds.Count,
+        return new AttemptResult(level, seed, won, won ? lm.stars : 0, LevelController.Score, limitLeft, rounds.Count,
             lm.Cascade.specialsMade, rounds.ToArray(), PlayScore: playScore);
     }
 }

@@ -21,7 +21,7 @@ public sealed record LevelSummary(
         var stars = Enumerable.Range(0, 4).Select(s => n == 0 ? 0 : (double)list.Count(p => p.Stars == s) / n).ToArray();
         double rate = n == 0 ? 0 : (double)wins / n;
         return new LevelSummary(file.Number, file.Name, GoalText(level), LimitText(level), n, wins, rate, low, high,
-            Median(left), level.LimitType == LIMIT.TIME ? "s" : "moves", stars, level.Star1, level.Star2, level.Star3,
+            Median(left), level.LimitType == LimitType.TIME ? "s" : "moves", stars, level.Star1, level.Star2, level.Star3,
             Percentile(scores, 0.1), Percentile(scores, 0.5), Percentile(scores, 0.9), Median(rounds),
             rounds.Count == 0 ? double.NaN : rounds.Average(),
             n == 0 ? 0 : list.Average(p => p.Specials), wins == 0 ? double.PositiveInfinity : (double)n / wins,
@@ -66,5 +66,5 @@ public sealed record LevelSummary(
     private static int BlockLayers(LevelDefinition d) =>
         d.Cells.Sum(c => c.block == SquareTypes.BLOCK ? 1 : c.block == SquareTypes.DOUBLEBLOCK ? 2 : 0);
 
-    private static string LimitText(LevelDefinition d) => d.LimitType == LIMIT.TIME ? $"{d.Limit} s" : $"{d.Limit} moves";
+    private static string LimitText(LevelDefinition d) => d.LimitType == LimitType.TIME ? $"{d.Limit} s" : $"{d.Limit} moves";
 }

@@ -19,7 +19,7 @@ public static class GameOverPopupsContent
         var play = PopupFrame.Button(panel, "Play", new Vector2(0, -30), new Vector2(400, 120), SpriteNames.ButtonGreen, "", m.Play);
         Bold(play.transform, "Text", new Vector2(-50, 2), new Vector2(200, 80), "Play on", 44);
         UiFactory.Image(play.transform, "Gem", new Vector2(90, 2), new Vector2(54, 54), SpriteNames.IconGem).raycastTarget = false;
-        Bold(play.transform, "Price", new Vector2(145, 2), new Vector2(70, 70), AnimationManager.PreGameOverCost.ToString(
+        Bold(play.transform, "Price", new Vector2(145, 2), new Vector2(70, 70), PopupController.PreGameOverCost.ToString(
             System.Globalization.CultureInfo.InvariantCulture), 42);
         PopupFrame.Button(panel, "No", new Vector2(0, -170), new Vector2(280, 90), SpriteNames.ButtonOrange, "No, thanks", m.CloseMenu,
             fontSize: 36);

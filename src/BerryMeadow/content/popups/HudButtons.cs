@@ -12,7 +12,7 @@ public static class HudButtons
         var row = canvas.Find("Hud/BottomRow")
             ?? throw new InvalidOperationException("The in-game display has no \"Hud/BottomRow\" for the pause button.");
         var pause = PopupFrame.RoundButton(row, "Pause", new Vector2(-62, 0), 80, PopupSprites.ButtonRound, () => { }, SpriteNames.IconPause);
-        var events = pause.gameObject.AddComponent<GUIEvents>();
+        var events = pause.gameObject.AddComponent<MenuButtons>();
         pause.onClick.AddListener(events.Pause);
     }
 }

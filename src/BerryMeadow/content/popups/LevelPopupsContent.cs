@@ -28,7 +28,7 @@ public static class LevelPopupsContent
 
         var goal = Plate(panel, "Goal", new Vector2(0, 88), new Vector2(540, 150)).transform;
         Ink_(goal, "Caption", new Vector2(0, 48), new Vector2(500, 36), "Goal", 28, SoftInk);
-        Ink_(goal, "Text", new Vector2(0, -14), new Vector2(500, 90), "", AnimationManager.GoalFontSize);
+        Ink_(goal, "Text", new Vector2(0, -14), new Vector2(500, 90), "", PopupController.GoalFontSize);
         var error = Ink_(panel, "Error", new Vector2(0, 88), new Vector2(540, 150), "", 30, Color.FromHex("#b3261e"));
         error.gameObject.SetActive(false);
 
@@ -50,7 +50,7 @@ public static class LevelPopupsContent
         var scoreSlot = UiFactory.Node(board.transform, "Slot", Vector2.Zero, new Vector2(540, 40)).transform;
         Ink_(scoreSlot, "Caption", new Vector2(-135, 0), new Vector2(260, 40), "Best score", 28, SoftInk, TextAlign.Right);
         Ink_(scoreSlot, "Score", new Vector2(135, 0), new Vector2(260, 40), "", 30, align: TextAlign.Left);
-        board.AddComponent<Offlineleadboard>();
+        board.AddComponent<BestScoreLabel>();
 
         PopupFrame.Button(panel, "Play", new Vector2(0, -316), new Vector2(330, 116), SpriteNames.ButtonGreen, "Play", m.Play,
             SpriteNames.IconPlay, 54);

@@ -21,7 +21,7 @@ public static class MenuContent
         sub.outlineWidth = 2.5f;
 
         var menu = UiFactory.Node(global, "MainMenu", Vector2.Zero, Platform.Canvas.Reference);
-        var events = menu.AddComponent<GUIEvents>();
+        var events = menu.AddComponent<MenuButtons>();
         var play = PopupFrame.Button(menu.transform, "Play", new Vector2(0, -150), new Vector2(380, 140), SpriteNames.ButtonGreen, "Play",
             events.Play, SpriteNames.IconPlay, 64);
         var loading = Bold(play.transform, "Loading", new Vector2(0, -110), new Vector2(360, 50), "Loading…", 34);
@@ -51,14 +51,14 @@ public static class MenuContent
         foreach (var (name, x) in new[] { ("FaceBook", -80f), ("Share", 80f) })
         {
             var b = RoundButton(menu.transform, name, new Vector2(x, -540), 90, PopupSprites.ButtonRound, () => { }, sign: name[..1]);
-            var social = b.gameObject.AddComponent<GUIEvents>();
+            var social = b.gameObject.AddComponent<MenuButtons>();
             b.onClick.AddListener(name == "Share" ? social.Share : social.FaceBookLogin);
         }
 
         events.ExitPanel = BuildExitPanel(global, events);
     }
 
-    private static GameObject BuildExitPanel(Transform global, GUIEvents events)
+    private static GameObject BuildExitPanel(Transform global, MenuButtons events)
     {
         var size = new Vector2(560, 420);
         var root = Root(global, "ExitPanel");

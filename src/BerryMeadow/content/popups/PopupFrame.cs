@@ -23,7 +23,7 @@ public static class PopupFrame
     public const float OpenLength = 0.34f;
 
     /// <summary>A popup under a canvas, hidden; returns its controller and its panel "Image".</summary>
-    public static (AnimationManager manager, Transform panel) Build(Transform canvas, string name, Vector2 size, string title,
+    public static (PopupController manager, Transform panel) Build(Transform canvas, string name, Vector2 size, string title,
         bool close = true, float y = 0)
     {
         var root = Root(canvas, name);
@@ -48,16 +48,16 @@ public static class PopupFrame
     }
 
     /// <summary>Gives a popup root its panel, title ribbon, close button, controller and opening animation.</summary>
-    public static (AnimationManager manager, Transform panel) Dress(GameObject root, Vector2 size, string title, bool close, float y = 0)
+    public static (PopupController manager, Transform panel) Dress(GameObject root, Vector2 size, string title, bool close, float y = 0)
     {
         var panel = UiFactory.Image(root.transform, "Image", new Vector2(0, y), size, SpriteNames.Panel).transform;
-        var manager = root.AddComponent<AnimationManager>();
+        var manager = root.AddComponent<PopupController>();
         if (title.Length > 0) Ribbon(panel, size, title);
         if (close) CloseButton(panel, size, manager.CloseMenu);
 
         var fade = new AnimationClip(root.name + "Open")
             .Curve(AnimatedProperty.Alpha, Curve((0, 0), (0.22f, Veil.a)))
-            .Event(OpenLength, nameof(AnimationManager.OnFinished));
+            .Event(OpenLength, nameof(PopupController.OnFinished));
         Animate(root, fade);
         panel.gameObject.AddComponent<CanvasGroup>();
         Animate(panel.gameObject, Pop(root.name + "Pop"));

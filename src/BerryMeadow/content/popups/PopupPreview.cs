@@ -72,18 +72,18 @@ public sealed class PopupPreview : Behaviour
     protected internal override void Update()
     {
         if (done) return;
-        var lm = LevelManager.THIS;
+        var lm = LevelController.THIS;
         switch (ScreenOf(popup))
         {
             case Screen.Menu:
-                if (popup == "ExitPanel") GameObject.Find("CanvasGlobal/MainMenu")!.GetComponent<GUIEvents>()!.exitPanel();
+                if (popup == "ExitPanel") GameObject.Find("CanvasGlobal/MainMenu")!.GetComponent<MenuButtons>()!.exitPanel();
                 else Popups.Show(popup);
                 done = true;
                 return;
             case Screen.Map:
-                if (lm == null || lm.gameStatus != GameState.Map || LevelsMap._instance == null) return;
-                if (popup == "MenuPlay") LevelsMap.RaiseLevelSelected(LevelsMap._instance, level);
-                else if (popup == Popups.Rate) InitScript.Instance.ShowRate();
+                if (lm == null || lm.gameStatus != GameState.Map || LevelMap._instance == null) return;
+                if (popup == "MenuPlay") LevelMap.RaiseLevelSelected(LevelMap._instance, level);
+                else if (popup == Popups.Rate) PlayerProfile.Instance.ShowRate();
                 // The boost shop always sells one kind, as a boost icon with an empty stock opens it.
                 else if (popup == "BoostShop") Popups.Find(popup).GetComponent<BoostShop>()!.SetBoost(BoostType.Packages);
                 else Popups.Show(popup);
@@ -96,7 +96,7 @@ public sealed class PopupPreview : Behaviour
     }
 
     // The goal popup shows itself as the level starts; it is held at its fullest. The others wait for play.
-    private void OpenInLevel(LevelManager? lm)
+    private void OpenInLevel(LevelController? lm)
     {
         if (lm == null) return;
         var preplay = Popups.TryFind("PrePlay");
@@ -128,7 +128,7 @@ public sealed class PopupPreview : Behaviour
                 lm.gameStatus = GameState.GameOver;
                 break;
             case "MenuComplete":
-                LevelManager.Score = lm.star2 + 345;
+                LevelController.Score = lm.star2 + 345;
                 lm.stars = 2;
                 lm.gameStatus = GameState.Win;
                 break;

@@ -26,8 +26,8 @@ public static class ResultPopupsContent
     private static void BuildPreFailed(Transform global)
     {
         var root = Root(global, "PreFailed");
-        var m = root.AddComponent<AnimationManager>();
-        var pre = root.AddComponent<PreFailed>();
+        var m = root.AddComponent<PopupController>();
+        var pre = root.AddComponent<ContinueOffer>();
         var size = new Vector2(620, 600);
         var banner = UiFactory.Image(root.transform, "Banner", new Vector2(0, 60), size, SpriteNames.Panel).transform;
         Ribbon(banner, size, "Out of moves!");
@@ -58,8 +58,8 @@ public static class ResultPopupsContent
 
         var fade = new AnimationClip("bannerFailed")
             .Curve(AnimatedProperty.Alpha, Curve((0, 0), (0.3f, Veil.a), (BannerEnd - 0.25f, Veil.a), (BannerEnd, 0)))
-            .Event(BannerWait, nameof(AnimationManager.WaitForGiveUp))
-            .Event(BannerEnd, nameof(AnimationManager.OnFinished));
+            .Event(BannerWait, nameof(PopupController.WaitForGiveUp))
+            .Event(BannerEnd, nameof(PopupController.OnFinished));
         Animate(root, fade);
         Animate(banner.gameObject, Drop("bannerFailedPanel", 60));
         Animate(buyGo, Drop("bannerFailedBuy", -40));
@@ -89,10 +89,10 @@ public static class ResultPopupsContent
         Ink_(panel, "ScoreCaption", new Vector2(0, -30), new Vector2(400, 36), "Score", 28, SoftInk);
         Bold(panel, "Score", new Vector2(0, -82), new Vector2(400, 70), "0", 60);
 
-        var lm = LevelManager.THIS;
+        var lm = LevelController.THIS;
         var retry = PopupFrame.Button(panel, "Retry", new Vector2(130, -230), new Vector2(240, 104), SpriteNames.ButtonGreen, "Retry", () => { },
             SpriteNames.IconRetry, 40);
-        var r = retry.gameObject.AddComponent<Retry_mox>();
+        var r = retry.gameObject.AddComponent<RetryButton>();
         r.FailedPanel = m.gameObject;
         r.GameField = lm != null ? lm.GameField : null;
         retry.onClick.AddListener(r.retry);
@@ -110,16 +110,16 @@ public static class ResultPopupsContent
         Ink_(panel, "ScoreCaption", new Vector2(0, -26), new Vector2(400, 36), "Score", 28, SoftInk);
         Bold(panel, "Score", new Vector2(0, -78), new Vector2(400, 76), "0", 64);
 
-        var lm = LevelManager.THIS;
+        var lm = LevelController.THIS;
         var retry = PopupFrame.Button(panel, "Retry", new Vector2(-130, -230), new Vector2(240, 104), SpriteNames.ButtonBlue, "Replay", () => { },
             SpriteNames.IconRetry, 40);
-        var r = retry.gameObject.AddComponent<Retry_mox>();
+        var r = retry.gameObject.AddComponent<RetryButton>();
         r.GameCompletePanel = m.gameObject;
         r.GameField = lm != null ? lm.GameField : null;
         retry.onClick.AddListener(r.retry);
         PopupFrame.Button(panel, "Next", new Vector2(130, -230), new Vector2(240, 104), SpriteNames.ButtonGreen, "Next", m.Next,
             SpriteNames.IconPlay, 40);
-        m.gameObject.AddComponent<mox_game_ads>();
+        m.gameObject.AddComponent<InterstitialOnShow>();
         m.gameObject.AddComponent<ResultText>();
     }
 }

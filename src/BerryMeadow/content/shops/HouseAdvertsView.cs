@@ -59,7 +59,7 @@ public sealed class HouseAdvertsView : Behaviour
 
     // A level fills the screen to its edges: the strip would cover the boost row, the pause button, the lives
     // and the gems, so it waits on the map and the menus until the level is left.
-    private static bool LevelOnScreen() => Game.LevelManager.THIS is { Level: { activeInHierarchy: true } };
+    private static bool LevelOnScreen() => Game.LevelController.THIS is { Level: { activeInHierarchy: true } };
 
     public void ShowInterstitial(Action closed)
     {
@@ -69,7 +69,7 @@ public sealed class HouseAdvertsView : Behaviour
         cardTime = 0;
         cardClose.SetActive(false);
         card.SetActive(true);
-        SoundBase.TryPlay(SoundNames.Entry(SoundNames.Swish, 0));
+        SoundPlayer.TryPlay(SoundNames.Entry(SoundNames.Swish, 0));
     }
 
     /// <summary>The card's close button, there from 2 s on.</summary>
@@ -77,7 +77,7 @@ public sealed class HouseAdvertsView : Behaviour
     {
         if (!card.activeSelf) return;
         card.SetActive(false);
-        SoundBase.TryPlay(SoundNames.Click);
+        SoundPlayer.TryPlay(SoundNames.Click);
         var done = cardClosed;
         cardClosed = null;
         done?.Invoke();
@@ -88,7 +88,7 @@ public sealed class HouseAdvertsView : Behaviour
         rewardedDone = done;
         rewardedTime = 0;
         rewarded.SetActive(true);
-        SoundBase.TryPlay(SoundNames.Entry(SoundNames.Swish, 0));
+        SoundPlayer.TryPlay(SoundNames.Entry(SoundNames.Swish, 0));
     }
 
     /// <summary>The rewarded card's skip button: the video counts as skipped.</summary>
@@ -98,7 +98,7 @@ public sealed class HouseAdvertsView : Behaviour
     {
         if (!rewarded.activeSelf) return;
         rewarded.SetActive(false);
-        SoundBase.TryPlay(watched ? SoundNames.Cash : SoundNames.Click);
+        SoundPlayer.TryPlay(watched ? SoundNames.Cash : SoundNames.Click);
         var done = rewardedDone;
         rewardedDone = null;
         done?.Invoke(watched);

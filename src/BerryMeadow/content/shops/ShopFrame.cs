@@ -14,7 +14,7 @@ internal static class ShopFrame
         UiFactory.Image(pill, "Icon", new Vector2(-46, 2), new Vector2(54, 54), SpriteNames.IconGem).preserveAspect = true;
         var label = UiFactory.Label(pill, "Gems", new Vector2(22, 0), new Vector2(90, 56), "0", 34);
         label.outlineWidth = 3;
-        label.gameObject.AddComponent<Counter_>();
+        label.gameObject.AddComponent<HudCounter>();
     }
 
     public static Text Plain(Text t)

@@ -13,12 +13,12 @@ public static class ShopsContent
     /// <summary>Builds this part of the "game" screen; after the other popups, so a shop opens over them.</summary>
     public static void Build()
     {
-        var lm = LevelManager.THIS;
+        var lm = LevelController.THIS;
         lm.enableInApps = ShopSettings.EnableInApps;
         lm.FailedCost = ShopSettings.FailedCost;
         lm.gemsProducts = ShopSettings.GemPacks.Select(p => new GemProduct { count = p.count, price = p.price }).ToList();
         lm.InAppIDs = ShopSettings.GemPacks.Select(p => p.productId).ToArray();
-        if (InitScript.Instance != null) InitScript.Instance.rewardedGems = ShopSettings.RewardedGems;
+        if (PlayerProfile.Instance != null) PlayerProfile.Instance.rewardedGems = ShopSettings.RewardedGems;
 
         var canvas = GameObject.Find("CanvasGlobal")?.transform
             ?? throw new InvalidOperationException("The shops need the \"CanvasGlobal\" canvas.");
@@ -34,7 +34,7 @@ public static class ShopsContent
     /// Ways into the gem shop besides running short: a gems counter with a plus on the map, and a plus on the
     /// gems counter of the level's display.
     /// </summary>
-    private static void BuildGemsEntries(AnimationManager gemsShop)
+    private static void BuildGemsEntries(PopupController gemsShop)
     {
         if (GameObject.Find("LevelsMap") is { } map)
         {
@@ -44,7 +44,7 @@ public static class ShopsContent
                 new Color(1f, 0.97f, 0.9f, 0.9f)).transform;
             UiFactory.Image(panel, "Icon", new Vector2(-68, 0), new Vector2(60, 60), SpriteNames.IconGem).preserveAspect = true;
             var count = UiFactory.Label(panel, "Gems", new Vector2(4, 0), new Vector2(80, 64), "", 36);
-            count.gameObject.AddComponent<Rules.Counter_>();
+            count.gameObject.AddComponent<Rules.HudCounter>();
             PlusButton(panel, new Vector2(74, 0), 62, gemsShop);
         }
         var pill = GameObject.Find("Canvas")?.transform.Find("Hud/BottomRow/GemsPill")
@@ -52,13 +52,13 @@ public static class ShopsContent
         PlusButton(pill, new Vector2(66, 0), 46, gemsShop);
     }
 
-    private static void PlusButton(Transform parent, Vector2 at, float size, AnimationManager gemsShop)
+    private static void PlusButton(Transform parent, Vector2 at, float size, PopupController gemsShop)
     {
         var plus = UiFactory.Button(parent, "Plus", at, new Vector2(size, size), SpriteNames.ButtonGreen, "", gemsShop.BuyGems);
         UiFactory.Image(plus.transform, "Icon", Vector2.Zero, new Vector2(size * 0.55f, size * 0.55f), SpriteNames.IconPlus).raycastTarget = false;
     }
 
-    private static AnimationManager BuildGemsShop(Transform canvas, string[] productIds)
+    private static PopupController BuildGemsShop(Transform canvas, string[] productIds)
     {
         var (popup, panel) = PopupFrame.Build(canvas, "GemsShop", new Vector2(660, 960), "Gems");
         ShopFrame.GemsPill(panel, new Vector2(-220, 390));
@@ -73,7 +73,7 @@ public static class ShopsContent
         return popup;
     }
 
-    private static void BuildGemPack(Transform panel, int n, Vector2 at, string productId, AnimationManager popup)
+    private static void BuildGemPack(Transform panel, int n, Vector2 at, string productId, PopupController popup)
     {
         var tile = UiFactory.Image(panel, "Pack" + Num(n), at, new Vector2(280, 340), null, Color.FromHex("#f6e6c2"));
         tile.cornerRadius = 28;
@@ -168,7 +168,7 @@ public static class ShopsContent
     }
 
     // The video offer: hidden whenever its popup is open, so no video is offered from the shops.
-    private static void BuildVideoButton(Transform panel, Vector2 at, string text, AnimationManager popup)
+    private static void BuildVideoButton(Transform panel, Vector2 at, string text, PopupController popup)
     {
         var video = UiFactory.Button(panel, "Video", at, new Vector2(460, 76), SpriteNames.ButtonBlue, "", popup.ShowAds, 30);
         UiFactory.Image(video.transform, "Icon", new Vector2(-190, 0), new Vector2(50, 50), ShopSprites.IconVideo).preserveAspect = true;

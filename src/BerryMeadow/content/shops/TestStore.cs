@@ -45,7 +45,7 @@ public sealed class TestStore : IPurchaseService
         pending = null;
         Pending = null;
         if (dialog != null) dialog.SetActive(false);
-        SoundBase.TryPlay(SoundNames.Click);
+        SoundPlayer.TryPlay(SoundNames.Click);
         done?.Invoke(result);
     }
 

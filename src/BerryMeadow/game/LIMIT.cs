@@ -1,8 +1,0 @@
-namespace BerryMeadow.Game;
-
-/// <summary>Limit of a level: a number of moves or of seconds.</summary>
-public enum LIMIT
-{
-    MOVES,
-    TIME,
-}

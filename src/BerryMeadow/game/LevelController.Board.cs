@@ -1,0 +1,50 @@
+using System.Numerics;
+using BerryMeadow.Platform;
+
+namespace BerryMeadow.Game;
+
+// The board construction's side of the controller: the parts it owns and the design's names for their operations.
+public partial class LevelController
+{
+    /// <summary>Cells, layers, obstacles, new pieces and the field's slide-in.</summary>
+    public readonly BoardBuilder Board;
+
+    /// <summary>The rim around the board and its gaps.</summary>
+    public readonly BoardOutline Outline;
+
+    /// <summary>The part of the display the board may use; the display's builder sets it from its panels.</summary>
+    public FreeBand boardBand = FreeBand.WholeCanvas;
+
+    /// <summary>How far the field stands off its usual place in the level being played (see <see cref="LevelView"/>).</summary>
+    public Vector2 fieldShift;
+
+    /// <summary>Chooses the level camera's size and the field's shift for the level file just read.</summary>
+    public void FrameBoard()
+    {
+        var frame = Board.TryGetExtent(out var min, out var max)
+            ? LevelView.Frame(min, max, boardBand, new Vector2(Screen.width, Screen.height))
+            : new LevelFrame(LevelCameraSize, Vector2.Zero);
+        fieldShift = frame.FieldShift;
+        var cam = Camera.main;
+        if (cam is not null) cam.orthographicSize = frame.CameraSize;
+    }
+
+    public void GenerateLevel() => Board.GenerateLevel();
+
+    public void CreateSquare(int col, int row, bool chessColor) => Board.CreateSquare(col, row, chessColor);
+
+    public void CreateObstacles(int col, int row, GameObject square, SquareTypes type) =>
+        Board.CreateObstacles(col, row, square, type);
+
+    public void AnimateField(Vector3 pos) => Board.AnimateField(pos);
+
+    public void ReGenLevel() => Board.ReGenLevel();
+
+    public void GenerateNewItems(bool falling = true) => Board.GenerateNewItems(falling);
+
+    public void GenerateOutline() => Outline.GenerateOutline();
+
+    public void SetOutline(int col, int row) => Outline.SetOutline(col, row);
+
+    public GameObject CreateOutline(Square square) => Outline.CreateOutline(square);
+}

@@ -1,0 +1,17 @@
+using BerryMeadow.Platform;
+
+namespace BerryMeadow.Game;
+
+// Leaving the game: a level in play stops behind the pause popup, and only the popup brings it back; closing the
+// game ends the attempt in play.
+public partial class LevelController
+{
+    protected internal override void OnApplicationPause(bool paused)
+    {
+        if (!paused || gameStatus != GameState.Playing) return;
+        Log.Write("The game lost the player's attention; the level is paused.");
+        ShowChild("CanvasGlobal", "MenuPause", show: true);
+    }
+
+    protected internal override void OnApplicationQuit() => Replays.AttemptRecorder.Of(gameObject.engine)?.Quitting(this);
+}

@@ -1,0 +1,96 @@
+using System.Numerics;
+using BerryMeadow.Match;
+using BerryMeadow.Platform;
+
+namespace BerryMeadow.Game;
+
+// Per-frame handling: debug keys, the back key, and pointer presses on pieces.
+public partial class LevelController
+{
+    protected internal override void Update()
+    {
+        HandleDebugKeys();
+        HandleBoostKeys();
+
+        // A popup that is open takes the back key (or lets it go unused); the screen behind does not act on it.
+        if (Input.GetKeyUp(Key.Escape) && !UI.Popups.BackKeyTakenThisFrame && UI.Popups.Topmost() is null && !DisarmOnEscape() && !BoardCursor.DropPick())
+        {
+            if (gameStatus == GameState.Playing) ShowChild("CanvasGlobal", "MenuPause", show: true);
+            else if (gameStatus == GameState.Map) Application.Quit();
+        }
+
+        if (gameStatus != GameState.Playing) return;
+
+        // A press on a popup or a button over the board (a shop, a notice) is theirs, not a drag of the piece under it.
+        if (Input.GetMouseButtonDown(0) && !Input.IsPointerOverUI)
+        {
+            var item = ItemUnderPointer();
+            if (item != null && PressPiece(item))
+            {
+                item.dragThis = true;
+                item.mousePos = PointerWorldPosition();
+                item.deltaPos = Vector3.Zero;
+            }
+        }
+        else if (Input.GetMouseButtonUp(0))
+        {
+            var item = ItemUnderPointer();
+            if (item != null)
+            {
+                item.dragThis = false;
+                item.switchDirection = Vector3.Zero;
+            }
+        }
+    }
+
+    /// <summary>
+    /// A press on a piece, by the pointer or the keyboard cursor: an armed board boost is applied to it, a caged piece
+    /// stays; true when the piece may be moved.
+    /// </summary>
+    public bool PressPiece(Item item)
+    {
+        if (DragBlocked || gameStatus != GameState.Playing) return false;
+        var boost = ActivatedBoost.type;
+        if ((boost == BoostType.Bomb && item.currentType is not (ItemsTypes.BOMB or ItemsTypes.INGREDIENT))
+            || (boost == BoostType.Random_color && item.currentType != ItemsTypes.BOMB))
+        {
+            ApplyBoostToItem(item);
+            return false;
+        }
+        return SwapRule.CanDragFrom(item.square);
+    }
+
+    private void HandleDebugKeys()
+    {
+        // Space presses a dialog's focused button; only with no dialog open is it the reshuffle key.
+        // With the keyboard cursor on the board it is the cursor's pick key.
+        if (Input.GetKeyDown(Key.Space) && UI.Popups.Topmost() is null && !BoardCursor.Shown) NoMatches();
+        if (Input.GetKeyDown(Key.W)) gameStatus = GameState.PreWinAnimations;
+        if (Input.GetKeyDown(Key.L)) Limit = 1;
+        if (Input.GetKeyDown(Key.F5)) ReloadLevel();
+        if (Input.GetKeyDown(Key.Keypad2))
+        {
+            Log.Write("Saving items...");
+            SaveItemsSnapshot();
+        }
+        if (Input.GetKeyDown(Key.Keypad3))
+        {
+            Log.Write("load items...");
+            LoadItemsSnapshot();
+        }
+    }
+
+    private static Vector3 PointerWorldPosition()
+    {
+        var cam = Camera.main;
+        return cam is null ? Vector3.Zero : cam.ScreenToWorldPoint(Input.mousePosition);
+    }
+
+    /// <summary>The piece whose collider lies under the pointer, or null.</summary>
+    private static Item? ItemUnderPointer()
+    {
+        var world = PointerWorldPosition();
+        var hit = Physics2D.OverlapPoint(new Vector2(world.X, world.Y));
+        return hit == null ? null : hit.GetComponent<Item>();
+    }
+}

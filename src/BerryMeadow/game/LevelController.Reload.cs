@@ -1,0 +1,34 @@
+using BerryMeadow.Platform;
+
+namespace BerryMeadow.Game;
+
+// F5 in a level: play it again from its file as the file is now, for a level designer who edits, saves and looks.
+public partial class LevelController
+{
+    /// <summary>The in-level popups a reload closes.</summary>
+    private static readonly string[] ReloadClosesPopups = ["MenuPause", "PreFailed", "MenuComplete", "MenuFailed", "MenuPlay"];
+
+    /// <summary>True between a level being prepared and the return to the map.</summary>
+    public bool InLevel => gameStatus is not (GameState.Map or GameState.PrepareGame);
+
+    /// <summary>
+    /// Starts the open level again from its file, read anew, without spending a life: every sequence of the old
+    /// level stops (its cascade, clock, flights and win sequence), its popups close, and the level is prepared as
+    /// from the map. A file that no longer reads shows its reason and the game goes back to the map.
+    /// </summary>
+    public void ReloadLevel()
+    {
+        if (!InLevel) return;
+        Log.Write($"Reloading level {currentLevel} from its file.");
+        StopAllCoroutines();
+        foreach (var popup in ReloadClosesPopups) ShowChild("CanvasGlobal", popup, show: false);
+        ShowChild("Canvas", "PrePlay", show: false);
+        Cascade.cascadeRunning = false;
+        Cascade.destroyAnyway.Clear();
+        ingredientFly = false;
+        onlyFalling = false;
+        DragBlocked = false;
+        Time.timeScale = 1;
+        gameStatus = GameState.PrepareGame;
+    }
+}

@@ -1,0 +1,295 @@
+using System.Collections;
+using BerryMeadow.Game;
+using BerryMeadow.Platform;
+
+namespace BerryMeadow.Match;
+
+/// <summary>
+/// The hint finder: when the board rests it looks for a swap that makes a line of three, and after a while lets the
+/// three pieces of that move play their hint; a board without any move is dealt again.
+/// </summary>
+public class MoveFinder : Behaviour
+{
+    private static readonly WaitForSeconds Wait1 = new(1f);
+    private static readonly WaitForSeconds Wait0 = new(0f);
+
+    /// <summary>The hint finder of the current game.</summary>
+    public static MoveFinder THIS
+    {
+        get => Engine.Current.Slots.Get<MoveFinder>()!;
+        set => Engine.Current.Slots.Set(value);
+    }
+
+    private readonly Stack<Search> spareSearches = new();
+    private readonly Stack<TipDisplay> spareDisplays = new();
+
+    public bool gotTip;
+    public bool allowShowTip;
+    public int tipID;
+    public int corCount;
+    public List<Item> nextMoveItems = new(4);
+
+    /// <summary>Board size copied when a search begins.</summary>
+    public int maxRow;
+    public int maxCol;
+
+    /// <summary>Number of hint displays that reached the "tip" trigger (for tests and tools).</summary>
+    public int tipsShown;
+
+    protected internal override void Awake() => gameObject.engine.Slots.Set(this);
+
+    /// <summary>Looks for a possible move; shows it as a hint, or declares the board dead.</summary>
+    public IEnumerator CheckPossibleCombines() => Search.Take(this);
+
+    /// <summary>Starts a search; the search and the hint restart each other while the player is idle.</summary>
+    public void StartSearch() => StartCoroutineUnkept(CheckPossibleCombines());
+
+    /// <summary>
+    /// Tests the move patterns colour by colour, column by column, row by row; on success nextMoveItems holds the
+    /// mover and the two pieces it lines up with.
+    /// </summary>
+    public bool FindMove(LevelController lm)
+    {
+        nextMoveItems.Clear();
+        int colours = ColourCount(lm);
+        for (int k = 0; k < colours; k++)
+            for (int c = 0; c < lm.maxCols; c++)
+                for (int r = 0; r < lm.maxRows; r++)
+                {
+                    var x = lm.GetSquare(c, r);
+                    if (x == null || x.type == SquareTypes.WIREBLOCK || x.item == null) continue;
+                    if (TestPatterns(x, c, r, k)) return true;
+                }
+        return false;
+    }
+
+    private bool TestPatterns(Square x, int c, int r, int k)
+    {
+        if (c > 1 && r < maxRow - 1 && Pattern(x, k, c, r + 1, c - 1, r, c - 2, r)) return true;
+        if (c > 1 && r > 0 && Pattern(x, k, c, r - 1, c - 1, r, c - 2, r)) return true;
+        if (c < maxCol - 2 && r < maxRow - 1 && Pattern(x, k, c, r + 1, c + 1, r, c + 2, r)) return true;
+        if (r > 0 && c < maxCol - 2 && Pattern(x, k, c, r - 1, c + 1, r, c + 2, r)) return true;
+        if (r > 1 && c < maxCol - 1 && Pattern(x, k, c + 1, r, c, r - 1, c, r - 2)) return true;
+        if (c < maxCol - 1 && r < maxRow - 2 && Pattern(x, k, c + 1, r, c, r + 1, c, r + 2)) return true;
+        if (c > 0 && r > 1 && Pattern(x, k, c - 1, r, c, r - 1, c, r - 2)) return true;
+        if (c > 0 && r < maxRow - 2 && Pattern(x, k, c - 1, r, c, r + 1, c, r + 2)) return true;
+        if (c > 0 && c < maxCol - 2 && Pattern(x, k, c - 1, r, c + 1, r, c + 2, r)) return true;
+        if (c > 1 && c < maxCol - 1 && Pattern(x, k, c + 1, r, c - 1, r, c - 2, r)) return true;
+        if (r > 0 && r < maxRow - 2 && Pattern(x, k, c, r - 1, c, r + 1, c, r + 2)) return true;
+        if (r > 1 && r < maxRow - 1 && Pattern(x, k, c, r + 1, c, r - 1, c, r - 2)) return true;
+        return Between(x, c, r, k);
+    }
+
+    // One mover cell and two line cells; X must be a cell a piece can move into.
+    private bool Pattern(Square x, int k, int mc, int mr, int ac, int ar, int bc, int br)
+    {
+        CheckSquare(GetSquare(mc, mr), k, moveThis: true);
+        CheckSquare(GetSquare(ac, ar), k, moveThis: false);
+        CheckSquare(GetSquare(bc, br), k, moveThis: false);
+        if (nextMoveItems.Count == 3 && x.CanGoInto()) return true;
+        nextMoveItems.Clear();
+        return false;
+    }
+
+    // Pattern 13: X lies between two pieces of colour k and a third piece can be moved into it.
+    private bool Between(Square x, int c, int r, int k)
+    {
+        int vertical = 0, horizontal = 0;
+        if (r < maxRow - 1 && Collect(GetSquare(c, r + 1), k)) vertical++;
+        if (r > 0 && Collect(GetSquare(c, r - 1), k)) vertical++;
+        if (c > 0 && Collect(GetSquare(c - 1, r), k)) horizontal++;
+        if (c < maxCol - 1 && Collect(GetSquare(c + 1, r), k)) horizontal++;
+        if (nextMoveItems.Count == 3 && x.CanGoInto() && x.type != SquareTypes.WIREBLOCK)
+        {
+            Item? mover = null;
+            if (vertical > horizontal) mover = nextMoveItems[2];
+            else if (horizontal > vertical) mover = nextMoveItems[0];
+            if (mover != null && mover.square != null && mover.square.type != SquareTypes.WIREBLOCK) return true;
+        }
+        nextMoveItems.Clear();
+        return false;
+    }
+
+    private bool Collect(Square? sq, int k)
+    {
+        if (sq == null || sq.item == null || sq.item.COLOR != k) return false;
+        nextMoveItems.Add(sq.item);
+        return true;
+    }
+
+    // The colours to test are those of the ordinary piece pictures; a board's pieces carry them all.
+    private static int ColourCount(LevelController lm)
+    {
+        for (int i = 0; i < lm.squaresArray.Length; i++)
+        {
+            var it = lm.squaresArray[i]?.item;
+            if (it != null && it.items.Count > 0) return it.items.Count;
+        }
+        return lm.colorLimit;
+    }
+
+    /// <summary>The cell at that column and row (the controller's order), or nothing outside the board.</summary>
+    public Square? GetSquare(int col, int row)
+    {
+        var lm = LevelController.THIS;
+        if (row >= lm.maxRows || col >= lm.maxCols) return null;
+        return lm.GetSquare(col, row);
+    }
+
+    /// <summary>Adds the cell's piece when it has colour COLOR and, for the mover, is not caged.</summary>
+    public void CheckSquare(Square? square, int COLOR, bool moveThis)
+    {
+        if (square == null || square.item == null || square.item.COLOR != COLOR) return;
+        if (moveThis && square.type == SquareTypes.WIREBLOCK) return;
+        nextMoveItems.Add(square.item);
+    }
+
+    /// <summary>Starts a hint display for the move found.</summary>
+    public void showTip(List<Item> items) => StartCoroutineUnkept(showTipCor(items));
+
+    /// <summary>Waits a second, then plays the hint on the three pieces unless a move has been made meanwhile.</summary>
+    public IEnumerator showTipCor(List<Item> items) => TipDisplay.Take(this, items);
+
+    // The search and the display are written out as steps so their objects can be reused: they restart each other
+    // every second or two for as long as the player is idle, and a resting board should make no garbage.
+
+    /// <summary>One run of <see cref="CheckPossibleCombines"/>.</summary>
+    private sealed class Search : IEnumerator
+    {
+        private MoveFinder ai = null!;
+        private int step;
+
+        public static Search Take(MoveFinder ai)
+        {
+            var s = ai.spareSearches.Count > 0 ? ai.spareSearches.Pop() : new Search();
+            s.ai = ai;
+            s.step = 0;
+            return s;
+        }
+
+        public object? Current { get; private set; }
+
+        public bool MoveNext()
+        {
+            var lm = LevelController.THIS;
+            switch (step)
+            {
+                case 0:
+                    step = 1;
+                    Current = Wait1;
+                    return true;
+                case 1:
+                    ai.allowShowTip = true;
+                    if (lm != null)
+                    {
+                        ai.maxRow = lm.maxRows;
+                        ai.maxCol = lm.maxCols;
+                    }
+                    ai.gotTip = false;
+                    step = 2;
+                    goto case 2;
+                case 2:
+                    if (lm == null || lm.gameStatus != GameState.Playing) return WaitEndOfFrame();
+                    if (lm.DragBlocked)
+                    {
+                        step = 3;
+                        return WaitEndOfFrame();
+                    }
+                    if (ai.FindMove(lm))
+                    {
+                        ai.showTip(ai.nextMoveItems);
+                        return Finish();
+                    }
+                    if (!lm.DragBlocked && !ai.gotTip) lm.NoMatches();
+                    step = 3;
+                    return WaitEndOfFrame();
+                default:
+                    if (lm != null && !lm.DragBlocked) ai.StartSearch();
+                    return Finish();
+            }
+        }
+
+        private bool WaitEndOfFrame()
+        {
+            Current = WaitForEndOfFrame.Instance;
+            return true;
+        }
+
+        private bool Finish()
+        {
+            Current = null;
+            ai.spareSearches.Push(this);
+            ai = null!;
+            return false;
+        }
+
+        public void Reset() => step = 0;
+    }
+
+    /// <summary>One run of <see cref="showTipCor"/>.</summary>
+    private sealed class TipDisplay : IEnumerator
+    {
+        private readonly List<Item> items = new(3);
+        private MoveFinder ai = null!;
+        private List<Item> found = null!;
+        private int step;
+
+        public static TipDisplay Take(MoveFinder ai, List<Item> found)
+        {
+            var d = ai.spareDisplays.Count > 0 ? ai.spareDisplays.Pop() : new TipDisplay();
+            d.ai = ai;
+            d.found = found;
+            d.step = 0;
+            return d;
+        }
+
+        public object? Current { get; private set; }
+
+        public bool MoveNext()
+        {
+            var lm = LevelController.THIS;
+            switch (step)
+            {
+                case 0:
+                    ai.gotTip = true;
+                    ai.corCount++;
+                    if (ai.corCount > 1) return End();
+                    if (lm.DragBlocked && !ai.allowShowTip) return End();
+                    // The display keeps its own copy: a search started meanwhile refills the finder's list.
+                    items.Clear();
+                    items.AddRange(found);
+                    ai.tipID = lm.moveID;
+                    step = 1;
+                    Current = Wait1;
+                    return true;
+                case 1:
+                    if (lm.DragBlocked && !ai.allowShowTip && ai.tipID != lm.moveID) return End();
+                    foreach (var item in items)
+                        if (item == null) return End();
+                    foreach (var item in items) item.anim?.SetTrigger("tip");
+                    ai.tipsShown++;
+                    step = 2;
+                    Current = Wait0;
+                    return true;
+                default:
+                    ai.StartSearch();
+                    return End();
+            }
+        }
+
+        private bool End()
+        {
+            ai.corCount--;
+            Current = null;
+            ai.spareDisplays.Push(this);
+            ai = null!;
+            found = null!;
+            // A spare display must not keep the pieces, and with them their game, alive.
+            items.Clear();
+            items.Clear();
+            return false;
+        }
+
+        public void Reset() => step = 0;
+    }
+}

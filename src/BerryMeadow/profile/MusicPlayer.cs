@@ -1,0 +1,37 @@
+using BerryMeadow.Platform;
+
+namespace BerryMeadow.Profile;
+
+/// <summary>The music player, the object named "Music": track 0 loops on the map, track 1 in a level.</summary>
+public class MusicPlayer : Behaviour
+{
+    /// <summary>The music player of the current game.</summary>
+    public static MusicPlayer Instance
+    {
+        get => Engine.Current.Slots.Get<MusicPlayer>()!;
+        set => Engine.Current.Slots.Set(value);
+    }
+
+    public List<string> music = SoundPlayer.Variants(SoundNames.MusicField);
+
+    private AudioSource? source;
+
+    public AudioSource audioSource => source ??= GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
+
+    protected internal override void Awake()
+    {
+        gameObject.engine.Slots.Set(this);
+        SoundPlayer.KeepAcrossScreens(gameObject);
+        _ = audioSource;
+    }
+
+    /// <summary>Stops what plays, then loops the track from its beginning (the controller's map and level switch).</summary>
+    public void PlayTrack(int track)
+    {
+        var src = audioSource;
+        src.Stop();
+        src.loop = true;
+        src.clip = music[track];
+        src.Play();
+    }
+}

@@ -1,0 +1,28 @@
+using BerryMeadow.Game;
+
+namespace BerryMeadow.Profile;
+
+public partial class PlayerProfile
+{
+    private static readonly GameState[] AdvertStates =
+    [
+        GameState.GameOver, GameState.Pause, GameState.Playing, GameState.PrepareGame,
+        GameState.PreWinAnimations, GameState.RegenLevel, GameState.Win,
+    ];
+
+    /// <summary>The advert trigger table, consulted by the controller at every state change.</summary>
+    public void CheckAdsEvents(GameState state)
+    {
+        int passed = LevelController.THIS != null ? LevelController.THIS.passLevelCounter : 0;
+        foreach (var entry in adsEvents)
+        {
+            if (entry.gameEvent != state || Array.IndexOf(AdvertStates, state) < 0) continue;
+            if (passed < 1 || entry.everyLevel < 1) continue;
+            ShowAdByType(entry.adType);
+        }
+    }
+
+    // The trigger table's showing step shows nothing: every interstitial comes from the advertising
+    // manager's own request, so the table only decides which entries are reached.
+    private static void ShowAdByType(AdType adType) => _ = adType;
+}

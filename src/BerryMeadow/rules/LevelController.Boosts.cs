@@ -1,0 +1,133 @@
+using System.Diagnostics.CodeAnalysis;
+using BerryMeadow.Match;
+using BerryMeadow.Platform;
+using BerryMeadow.Profile;
+using BerryMeadow.Rules;
+
+namespace BerryMeadow.Game;
+
+// Boosts on the controller: the armed in-game boost, the icon locks, the pre-game boosts placed on the first
+// board, the board tap of an armed Bomb or Random_color, and the number keys of the boost row.
+public partial class LevelController
+{
+    public const string BombEffect = "Prefabs/Effects/bomb";
+    public const string RandomColorEffect = "Prefabs/Effects/random_color_item";
+
+    /// <summary>Pieces a pre-game boost converts: packages, stripes and colour bombs.</summary>
+    public const int PreBoostPackages = 5, PreBoostStripes = 5, PreBoostColorBombs = 1;
+
+    /// <summary>
+    /// The armed boost, or the empty icon when none. Setting none spends the armed boost when playing and
+    /// unlocks the icons; setting an icon locks the others; extra moves or time are added and spent at once.
+    /// </summary>
+    [AllowNull]
+    public BoostIcon ActivatedBoost
+    {
+        get => activatedBoost ?? emptyBoostIcon;
+        set
+        {
+            BoostIcon? icon = value != null && value.type != BoostType.None ? value : null;
+            if (icon == null)
+            {
+                if (activatedBoost != null && gameStatus == GameState.Playing) PlayerProfile.Instance?.SpendBoost(activatedBoost.type);
+                UnLockBoosts();
+            }
+            activatedBoost = icon;
+            if (icon != null) LockBoosts();
+            if (activatedBoost != null && activatedBoost.type is BoostType.ExtraMoves or BoostType.ExtraTime)
+            {
+                Limit += limitType == LimitType.TIME ? 30 : 5;
+                SoundPlayer.Instance?.Play(SoundPlayer.Instance.getStarIngr);
+                ActivatedBoost = null;
+            }
+        }
+    }
+
+    /// <summary>Locks every in-game icon but the armed one.</summary>
+    public void LockBoosts()
+    {
+        foreach (var icon in InGameBoosts)
+            if (icon != null && !ReferenceEquals(icon, activatedBoost)) icon.LockBoost();
+    }
+
+    public void UnLockBoosts()
+    {
+        foreach (var icon in InGameBoosts) icon?.UnLockBoost();
+    }
+
+    /// <summary>Turns the pieces chosen before the level into packages, colour bombs and stripes, once.</summary>
+    public void SetPreBoosts()
+    {
+        if (BoostPackage > 0)
+        {
+            PlayerProfile.Instance?.SpendBoost(BoostType.Packages);
+            foreach (var item in GetRandomItems(BoostPackage)) Convert(item, ItemsTypes.PACKAGE);
+            BoostPackage = 0;
+        }
+        if (BoostColorfullBomb > 0)
+        {
+            PlayerProfile.Instance?.SpendBoost(BoostType.Colorful_bomb);
+            foreach (var item in GetRandomItems(BoostColorfullBomb)) Convert(item, ItemsTypes.BOMB);
+            BoostColorfullBomb = 0;
+        }
+        if (BoostStriped > 0)
+        {
+            PlayerProfile.Instance?.SpendBoost(BoostType.Stripes);
+            foreach (var item in GetRandomItems(BoostStriped))
+                Convert(item, GameRandom.Range(1, 3) == 1 ? ItemsTypes.VERTICAL_STRIPPED : ItemsTypes.HORIZONTAL_STRIPPED);
+            BoostStriped = 0;
+        }
+    }
+
+    private static void Convert(Item item, ItemsTypes type)
+    {
+        item.nextType = type;
+        item.ChangeType();
+    }
+
+    /// <summary>The armed Bomb or Random_color takes the tapped piece: its effect plays and the boost is spent.</summary>
+    private void ApplyBoostToItem(Item item)
+    {
+        var kind = ActivatedBoost.type;
+        var sounds = SoundPlayer.Instance;
+        if (sounds != null) sounds.Play(kind == BoostType.Bomb ? sounds.boostBomb : sounds.boostColorReplace);
+        DragBlocked = true;
+        var template = Resources.LoadTemplate(kind == BoostType.Bomb ? BombEffect : RandomColorEffect)
+            ?? throw new InvalidOperationException($"The boost effect \"{(kind == BoostType.Bomb ? BombEffect : RandomColorEffect)}\" is not in the content.");
+        var effect = EngineObject.Instantiate(template, item.transform.position);
+        effect.transform.localRotation = item.transform.rotation;
+        var sr = effect.GetComponent<SpriteRenderer>();
+        if (sr != null) sr.sortingOrder = 4;
+        var boost = effect.GetComponent<BoostAnimation>()
+            ?? throw new InvalidOperationException($"The boost effect \"{effect.name}\" has no BoostAnimation.");
+        boost.square = item.square;
+        ActivatedBoost = null;
+    }
+
+    /// <summary>Escape while a boost is armed disarms it (without spending); true when it did.</summary>
+    private bool DisarmOnEscape()
+    {
+        if (gameStatus != GameState.Playing || activatedBoost == null) return false;
+        SoundPlayer.Instance?.Play(SoundPlayer.Instance.click);
+        activatedBoost.UnCheckBoost();
+        return true;
+    }
+
+    /// <summary>Number keys 1 to 5 tap the shown in-game boost icons from left to right.</summary>
+    private void HandleBoostKeys()
+    {
+        if (gameStatus != GameState.Playing) return;
+        for (int k = 0; k < 5; k++)
+        {
+            if (!Input.GetKeyDown(Key.Alpha1 + k)) continue;
+            int shown = 0;
+            foreach (var icon in InGameBoosts)
+            {
+                if (icon == null || !icon.gameObject.activeInHierarchy) continue;
+                if (shown++ != k) continue;
+                icon.ActivateBoost();
+                break;
+            }
+        }
+    }
+}

@@ -1,0 +1,128 @@
+using System.Globalization;
+using BerryMeadow.Game;
+using BerryMeadow.Platform;
+
+namespace BerryMeadow.UI;
+
+/// <summary>The goal popup shown before play: which goal group it shows, and the merge of two equal goal slots.</summary>
+public class GoalPopup : Behaviour
+{
+    public const float Icon1X = -74.37f;
+    public const float Icon2X = 50.1f;
+
+    public GameObject? ingrObject;
+    public GameObject? blocksObject;
+    public GameObject? scoreTargetObject;
+
+    protected internal override void OnEnable()
+    {
+        var lm = LevelController.THIS;
+        if (lm == null) return;
+        ingrObject?.SetActive(false);
+        blocksObject?.SetActive(false);
+        scoreTargetObject?.SetActive(false);
+        var ingr1 = ingrObject?.transform.Find("Ingr1");
+        var ingr2 = ingrObject?.transform.Find("Ingr2");
+        Place(ingr1, Icon1X);
+        Place(ingr2, Icon2X);
+
+        var counts = lm.ingrCountTarget;
+        if (counts[0] == 0 && counts[1] == 0) ingrObject?.SetActive(false);
+        if (counts[0] > 0 || counts[1] > 0)
+        {
+            blocksObject?.SetActive(false);
+            ingrObject?.SetActive(true);
+            if (lm.target == Target.COLLECT)
+            {
+                if (counts[0] > 0 && counts[1] > 0 && lm.collectItems[0] == lm.collectItems[1])
+                {
+                    counts[0] += counts[1];
+                    counts[1] = 0;
+                    lm.collectItems[1] = CollectItems.None;
+                }
+                SetIcon(lm, ingr1, (int)lm.collectItems[0] + 2);
+                SetIcon(lm, ingr2, (int)lm.collectItems[1] + 2);
+            }
+            else if (lm.target == Target.INGREDIENT)
+            {
+                if (counts[0] > 0 && counts[1] > 0 && lm.ingrTarget[0] == lm.ingrTarget[1])
+                {
+                    counts[0] += counts[1];
+                    counts[1] = 0;
+                    lm.ingrTarget[1] = Ingredients.None;
+                }
+                SetIcon(lm, ingr1, (int)lm.ingrTarget[0]);
+                SetIcon(lm, ingr2, (int)lm.ingrTarget[1]);
+            }
+            if (counts[0] > 0 && counts[1] <= 0)
+            {
+                ingr2?.gameObject.SetActive(false);
+                Place(ingr1, 0);
+            }
+            else if (counts[1] > 0 && counts[0] <= 0)
+            {
+                ingr1?.gameObject.SetActive(false);
+                Place(ingr2, 0);
+            }
+        }
+        if (lm.TargetBlocks > 0)
+        {
+            blocksObject?.SetActive(true);
+        }
+        else if (counts[0] == 0 && counts[1] == 0)
+        {
+            ingrObject?.SetActive(false);
+            blocksObject?.SetActive(false);
+            scoreTargetObject?.SetActive(true);
+        }
+        ShowNumbers(lm);
+    }
+
+    // The popup's own numbers and goal line, written once as it opens.
+    private void ShowNumbers(LevelController lm)
+    {
+        SetText(ingrObject, "Ingr1/TargetIngr1", lm.ingrCountTarget[0]);
+        SetText(ingrObject, "Ingr2/TargetIngr2", lm.ingrCountTarget[1]);
+        SetText(blocksObject, "TargetBlocks", lm.TargetBlocks);
+        SetText(scoreTargetObject, "TargetScore", lm.star1);
+        var title = transform.Find("Panel/Title")?.GetComponent<Text>();
+        if (title is not null) title.text = "Level " + lm.currentLevel.ToString(CultureInfo.InvariantCulture);
+        var points = transform.Find("Panel/Points")?.GetComponent<Text>();
+        if (points is not null) points.text = PointsLine(lm);
+        var line = transform.Find("Panel/Goal")?.GetComponent<Text>();
+        if (line is null) return;
+        string what = lm.target switch
+        {
+            Target.SCORE => "Reach the score",
+            Target.COLLECT => "Collect the fruit",
+            Target.INGREDIENT => "Bring the nuts down",
+            _ => "Clear all the frost",
+        };
+        string limit = lm.Limit.ToString(CultureInfo.InvariantCulture) + (lm.limitType == LimitType.TIME ? " seconds" : " moves");
+        line.text = what + " in " + limit;
+    }
+
+    /// <summary>"and 2000 points" under a goal that is not the score itself; empty on a score level.</summary>
+    public static string PointsLine(LevelController lm) =>
+        lm.target == Target.SCORE ? "" : "and " + lm.star1.ToString(CultureInfo.InvariantCulture) + " points";
+
+    private static void SetText(GameObject? group, string path, int value)
+    {
+        var text = group?.transform.Find(path)?.GetComponent<Text>();
+        if (text is not null) text.text = value.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Shows a goal icon and moves it across, keeping its height.</summary>
+    private static void Place(Transform? icon, float x)
+    {
+        if (icon is null) return;
+        icon.gameObject.SetActive(true);
+        icon.localPosition = icon.localPosition with { X = x };
+    }
+
+    private static void SetIcon(LevelController lm, Transform? icon, int index)
+    {
+        var img = icon?.GetComponent<Image>();
+        if (img is not null && index >= 0 && index < lm.ingrediendSprites.Length) img.sprite = lm.ingrediendSprites[index];
+    }
+}
