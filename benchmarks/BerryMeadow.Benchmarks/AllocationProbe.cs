@@ -9,11 +9,11 @@ public static class AllocationProbe
     public static void Run(TextWriter output)
     {
         using var host = HeadlessPlayer.OpenLevel(SoakLevels.Obstacles, 1);
-        host.RunUntil(HeadlessPlayer.IsAtRest, 30);
+        host.RunUntil(() => HeadlessPlayer.IsAtRest(host.Engine), 30);
         host.RunFrames(300);
         int objects = 0;
         host.Engine.Visit(_ => objects++);
-        var lm = BerryMeadow.Game.LevelController.THIS;
+        var lm = host.Engine.Level;
         var sw = System.Diagnostics.Stopwatch.StartNew();
         for (int i = 0; i < 1000; i++) lm.IsAllDestoyFinished();
         var field = typeof(BerryMeadow.Platform.Engine).GetField("behaviours", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!;
@@ -30,11 +30,11 @@ public static class AllocationProbe
         for (int i = 0; i < 100; i++) player.FindSwaps();
         output.WriteLine($"FindSwaps {sw.Elapsed.TotalMicroseconds / 100:F1} us");
         sw.Restart();
-        for (int i = 0; i < 100; i++) BerryMeadow.Match.MoveFinder.THIS.FindMove(lm);
+        for (int i = 0; i < 100; i++) host.Engine.MoveFinder.FindMove(lm);
         output.WriteLine($"AI FindMove {sw.Elapsed.TotalMicroseconds / 100:F1} us");
         Census(host, output, "at start");
         for (int i = 0; i < 60; i++) player.Play(PlayerStrategy.Random);
-        host.RunUntil(HeadlessPlayer.IsAtRest, 30);
+        host.RunUntil(() => HeadlessPlayer.IsAtRest(host.Engine), 30);
         host.RunFrames(120);
         Census(host, output, "after 60 swaps");
         var frames = new List<(long frame, long bytes)>();
@@ -46,10 +46,10 @@ public static class AllocationProbe
             if (b1 > 0) frames.Add((host.Engine.Time.frameCount, b1));
         }
         output.WriteLine("allocating frames at rest: " + string.Join(", ", frames.Select(f => $"{f.frame}:{f.bytes}")));
-        BerryMeadow.Match.MoveFinder.THIS.StopAllCoroutines();
-        BerryMeadow.Match.MoveFinder.THIS.enabled = false;
+        host.Engine.MoveFinder.StopAllCoroutines();
+        host.Engine.MoveFinder.enabled = false;
         output.WriteLine($"hint finder off: {Measure(host)} B per frame");
-        BerryMeadow.Match.MoveFinder.THIS.enabled = true;
+        host.Engine.MoveFinder.enabled = true;
         lm.Dealer.StartPossibleMoveSearch();
         output.WriteLine($"all on: {Measure(host)} B per frame, {Micros(host):F1} us per frame");
         var behaviours = new List<Behaviour>();

@@ -46,10 +46,10 @@ public static class CascadeProbe
             var lm = HeadlessPlayer.PrepareLevel(host);
             lm.gameStatus = GameState.WaitForPopup;
             host.RunUntil(() => lm.gameStatus == GameState.Playing && !lm.DragBlocked, 10);
-            if (MoveFinder.THIS != null)
+            if (host.Engine.MoveFinder != null)
             {
-                MoveFinder.THIS.StopAllCoroutines();
-                MoveFinder.THIS.enabled = false;
+                host.Engine.MoveFinder.StopAllCoroutines();
+                host.Engine.MoveFinder.enabled = false;
             }
             var a = lm.GetSquare(4, 4)!.item!;
             var b = lm.GetSquare(5, 4)!.item!;
@@ -93,11 +93,11 @@ public static class CascadeProbe
             while (n++ < limit && still < 30)
             {
                 Frame(measure: true);
-                still = HeadlessPlayer.IsAtRest() ? still + 1 : 0;
+                still = HeadlessPlayer.IsAtRest(host.Engine) ? still + 1 : 0;
             }
             // The first run also pays for compiling the code and the driver's shaders the cascade needs first.
             output.WriteLine($"run {run + 1}{(run == 0 ? " (the first: compiling)" : "")}: {totals.Count} frames until the board was still again, "
-                + $"{paints.Count} drawn; colour bombs on the board {bombsBefore} before, {Bombs(lm)} after; score {LevelController.Score}");
+                + $"{paints.Count} drawn; colour bombs on the board {bombsBefore} before, {Bombs(lm)} after; score {host.Engine.Level.Scores.Score}");
             output.WriteLine($"  update and listing: {Stats(updates)}");
             output.WriteLine($"  painting and showing the frames drawn: {Stats(paints)}");
             output.WriteLine($"  whole frames over 33 ms: {totals.Count(x => x > 33)}, over 16.7 ms: {totals.Count(x => x > 1000.0 / 60)}");

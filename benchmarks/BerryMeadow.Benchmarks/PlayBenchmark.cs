@@ -76,13 +76,13 @@ public static class PlayBenchmark
     {
         using var host = HeadlessPlayer.OpenLevel(SoakLevels.Obstacles, seed);
         var player = new HeadlessPlayer(host, seed);
-        var lm = LevelController.THIS;
+        var lm = host.Engine.Level;
 
         double start = host.Seconds;
         double cpu = CpuSeconds();
         var wall = Stopwatch.StartNew();
         int idle = 0;
-        while (player.AcceptedSwaps < swaps && !HeadlessPlayer.IsLevelOver() && idle < 20)
+        while (player.AcceptedSwaps < swaps && !HeadlessPlayer.IsLevelOver(host.Engine) && idle < 20)
         {
             if (player.Play(o.Strategy)) idle = 0;
             else { idle++; host.RunSeconds(0.5); }
@@ -92,7 +92,7 @@ public static class PlayBenchmark
         double played = host.Seconds - start;
 
         // At rest the hint finder keeps searching and hinting; those are the frames a player mostly sees.
-        host.RunUntil(HeadlessPlayer.IsAtRest, 30);
+        host.RunUntil(() => HeadlessPlayer.IsAtRest(host.Engine), 30);
         // The last refill is still finishing: new pieces end their appearance (and start breathing) just after the
         // board rests, and the display shows the new score. Settled frames are counted from half a second on.
         host.RunSeconds(0.5);

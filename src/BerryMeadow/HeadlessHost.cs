@@ -41,6 +41,7 @@ public sealed class HeadlessHost : IDisposable
         Engine.Resources.LevelFolder = options.LevelFolder;
         Engine.Resources.BuiltInLevels = options.BuiltInLevels;
         Engine.Advertising = options.Advertising ?? new HouseAdverts(loadSeconds: float.PositiveInfinity);
+        if (Engine.Advertising is HouseAdverts house) house.Bind(Engine);
         foreach (var (path, text) in options.Texts) Engine.Resources.AddText(path, text);
         GameContent.Install(Engine);
         if (options.RecordAttempts) Replays.AttemptRecorder.Attach(Engine, folder);
@@ -62,7 +63,7 @@ public sealed class HeadlessHost : IDisposable
     public IReadOnlyList<string> LogLines => Engine.Log.Lines;
 
     /// <summary>Names of every clip played so far, silent ones included, in order.</summary>
-    public IReadOnlyList<string> SoundsPlayed => Engine.Sounds.Plays.Select(p => p.clip).ToList();
+    public IReadOnlyList<string> SoundsPlayed => Engine.PlayedSounds.Plays.Select(p => p.clip).ToList();
 
     public void RunFrames(int frames)
     {

@@ -86,6 +86,7 @@ public sealed class DesktopHost
         {
             GameContent.Install(engine);
             engine.Advertising ??= new HouseAdverts();
+            if (engine.Advertising is HouseAdverts house) house.Bind(engine);
             recorder = ReplayGame.Prepare(engine, replay);
             engine.BuildScene(GameContent.GameScene);
             replaying = new ReplayInput(replay);
@@ -106,7 +107,7 @@ public sealed class DesktopHost
         var renderer = new Renderer(bank, text);
         var window = new WindowFrames(renderer, text, options.KeptPicture);
         var pace = new FrameScheduler(60);
-        var mapTiles = new MapTileCache(bank);
+        var mapTiles = new MapTileCache(bank, engine);
         engine.Log.Write($"Sprites and font ready after {clock.Elapsed.TotalMilliseconds:F0} ms; resident memory {ResidentMegabytes():F0} MB");
 
         long frames = 0;

@@ -71,7 +71,7 @@ public static class BoardContent
     /// <summary>Wires the board's templates and pictures into the controller (built first) and readies the field.</summary>
     public static void Build()
     {
-        var lm = LevelController.THIS;
+        var lm = Engine.Current.Level;
         if (lm == null) return;
         lm.itemPrefab = Item;
         lm.squarePrefab = Square;

@@ -49,7 +49,7 @@ public static class BoostsContent
     /// <summary>Builds the boost row into the in-game display and dresses the level popup's pre-game slots.</summary>
     public static void Build()
     {
-        var lm = LevelController.THIS;
+        var lm = Engine.Current.Level;
         var hud = GameObject.Find("Canvas")?.transform.Find("Hud");
         if (hud != null && lm != null) lm.InGameBoosts = BuildRow(hud);
         var badge = hud?.Find("TopPanel/LimitBadge");

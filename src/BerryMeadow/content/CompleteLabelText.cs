@@ -16,7 +16,7 @@ public sealed class CompleteLabelText : Behaviour
 
     protected internal override void OnEnable()
     {
-        var lm = LevelController.THIS;
+        var lm = Engine.Current.Level;
         if (text is null || lm is null) return;
         text.text = lm.limitType == LimitType.MOVES && lm.Limit <= 0 ? WithoutBonus : WithBonus;
     }

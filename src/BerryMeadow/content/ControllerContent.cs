@@ -36,7 +36,7 @@ public static class ControllerContent
         BuildLevelMessage();
         BuildBoardCursor();
 
-        if (GameContent.StartLevel is int n && n > 0)
+        if (GameContent.StartLevel(camera.engine) is int n && n > 0)
         {
             // The window's --level N opens that level the way the development route does.
             PlayerPrefs.SetInt("OpenLevel", n);

@@ -27,7 +27,7 @@ public static class EffectsContent
     /// <summary>The effect tint of a piece colour: the controller's score colours when set, else ours.</summary>
     public static Color ColorOf(int colour)
     {
-        var lm = LevelController.THIS;
+        var lm = Engine.Current.Level;
         if (lm is not null && colour >= 0 && colour < lm.scoresColors.Length) return lm.scoresColors[colour];
         return colour >= 0 && colour < PieceColors.Length ? PieceColors[colour] : Color.white;
     }
@@ -44,7 +44,7 @@ public static class EffectsContent
     /// <summary>Builds this part of the "game" screen.</summary>
     public static void Build()
     {
-        var lm = LevelController.THIS;
+        var lm = Engine.Current.Level;
         if (lm is not null) lm.stripesEffect = Resources.LoadTemplate(StripesPath)!;
     }
 

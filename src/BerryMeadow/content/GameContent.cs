@@ -44,7 +44,7 @@ public static class GameContent
     }
 
     /// <summary>The level the window was asked to open at start, if any.</summary>
-    public static int? StartLevel => Engine.Current.Slots.Get<LaunchRequest>()?.Level;
+    public static int? StartLevel(Engine engine) => engine.Slots.Get<LaunchRequest>()?.Level;
 
     private sealed record LaunchRequest(int? Level);
 

@@ -51,7 +51,7 @@ public static class HudContent
     {
         var canvas = GameObject.Find("Canvas");
         if (canvas is null) return;
-        var lm = LevelController.THIS;
+        var lm = Engine.Current.Level;
 
         var hud = UiFactory.Node(canvas.transform, "Hud", Vector2.Zero, Platform.Canvas.Reference);
         // The display sits first under the canvas so that popups on the same canvas draw above it.

@@ -95,7 +95,7 @@ public static class MapContent
         var mapCamera = cameraObject.AddComponent<MapCamera>();
         mapCamera.Camera = cameraObject.GetComponent<Camera>()!;
         mapCamera.Bounds = bounds;
-        mapCamera.isMapCovered = LevelMap.IsCovered;
+        mapCamera.isMapCovered = Engine.Current.MapProgress.IsCovered;
 
         var map = root.AddComponent<LevelMap>();
         map.MapCamera = mapCamera;

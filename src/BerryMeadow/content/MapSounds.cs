@@ -19,21 +19,21 @@ public sealed class MapSounds : Behaviour
         map = GetComponent<LevelMap>() ?? throw new InvalidOperationException("MapSounds belongs beside the level map.");
         map.LevelRefused += Refused;
         map.LevelOpened += Opened;
-        LevelMap.LevelReached += Reached;
+        engine.MapProgress.LevelReached += Reached;
     }
 
     protected internal override void OnDestroy()
     {
         map.LevelRefused -= Refused;
         map.LevelOpened -= Opened;
-        LevelMap.LevelReached -= Reached;
+        engine.MapProgress.LevelReached -= Reached;
     }
 
     private bool chimeWaiting;
 
-    private static void Play(string clip) => SoundPlayer.TryPlay(clip);
+    private static void Play(string clip) => SoundPlayer.TryPlay(Engine.Current, clip);
 
-    private void Refused(MapLevel level) => Play(SoundPlayer.Instance.wrongMatch);
+    private void Refused(MapLevel level) => Play(engine.Sounds.wrongMatch);
 
     private void Opened(MapLevel level)
     {
@@ -47,10 +47,10 @@ public sealed class MapSounds : Behaviour
     {
         yield return new WaitForSeconds(MapLevel.PopDelay);
         chimeWaiting = false;
-        Play(SoundPlayer.Instance.star[0]);
+        Play(engine.Sounds.star[0]);
     }
 
-    private void Reached(object? sender, LevelReachedEventArgs e) => Play(SoundPlayer.Instance.drop[0]);
+    private void Reached(object? sender, LevelReachedEventArgs e) => Play(engine.Sounds.drop[0]);
 
     protected internal override void OnDisable() => chimeWaiting = false;
 }

@@ -19,7 +19,7 @@ public sealed class BoardClip : Behaviour
     {
         var cam = Camera.main;
         if (cam is null) return;
-        var lm = LevelController.THIS;
+        var lm = engine.Level;
         if (lm != null && lm.GameStatus != GameState.Map && TryGetBounds(lm, out var min, out var max))
             foreach (var layer in Layers) cam.ClipLayer(layer, min, max);
         else

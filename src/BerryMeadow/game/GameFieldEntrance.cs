@@ -8,6 +8,6 @@ public class GameFieldEntrance : Behaviour
     /// <summary>Called by name from the "appear" animation of the field.</summary>
     public void EndAnimGamField()
     {
-        LevelController.THIS.gameStatus = GameState.Playing;
+        engine.Level.gameStatus = GameState.Playing;
     }
 }

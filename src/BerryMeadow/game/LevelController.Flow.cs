@@ -68,16 +68,16 @@ public partial class LevelController
                 }
                 else
                 {
-                    MusicPlayer.Instance?.PlayTrack(0);
+                    engine.Music?.PlayTrack(0);
                     EnableMap(enable: true);
                 }
-                int every = PlayerProfile.Instance?.ShowRateEvery ?? 0;
+                int every = engine.Profile?.ShowRateEvery ?? 0;
                 if (passLevelCounter >= 1 && every >= 1 && passLevelCounter % every == 0 && PlayerPrefs.GetInt("Rated") == 0)
-                    PlayerProfile.Instance?.ShowRate();
+                    engine.Profile?.ShowRate();
                 break;
             case GameState.PrepareGame:
                 passLevelCounter++;
-                MusicPlayer.Instance?.PlayTrack(1);
+                engine.Music?.PlayTrack(1);
                 PrepareGame();
                 break;
             case GameState.Playing:
@@ -95,7 +95,7 @@ public partial class LevelController
                 break;
             case GameState.Win:
                 ShowChild("CanvasGlobal", "MenuComplete", show: true);
-                SoundPlayer.Instance?.Play(SoundPlayer.Instance.complete[1]);
+                engine.Sounds?.Play(engine.Sounds.complete[1]);
                 break;
             case GameState.WaitForPopup:
                 // Dealt between two frames: a board and its replay then start alike, whatever asked for the deal.
@@ -113,7 +113,7 @@ public partial class LevelController
     public void PrepareGame()
     {
         ActivatedBoost = null;
-        Score = 0;
+        Scores.Score = 0;
         stars = 0;
         moveID = 0;
         Cascade.specialsMade = 0;
@@ -174,8 +174,8 @@ public partial class LevelController
         CheckLevelPlayable();
     }
 
-    private static bool AdvertUnderWay() =>
-        AdManager._Instance is { } ads && ads.InterstitialUnderWay || Engine.Current.Advertising is IAdvertState { CardShown: true };
+    private bool AdvertUnderWay() =>
+        engine.Adverts is { } ads && ads.InterstitialUnderWay || engine.Advertising is IAdvertState { CardShown: true };
 
     private IEnumerator DealAfterAdvert()
     {
@@ -227,7 +227,7 @@ public partial class LevelController
         }
         else
         {
-            PlayerProfile.DateOfExit = PlayerProfile.NowText();
+            engine.Balance.DateOfExit = PlayerProfile.NowText();
             lastMatchColor = -1;
             if (cam is not null) cam.orthographicSize = LevelCameraSize;
             // Interface input needs no reset here: the runtime's receivers hold no stale press.

@@ -1,6 +1,7 @@
 using System.Numerics;
 using BerryMeadow.Match;
 using BerryMeadow.Platform;
+using BerryMeadow.UI;
 
 namespace BerryMeadow.Game;
 
@@ -13,7 +14,7 @@ public partial class LevelController
         HandleBoostKeys();
 
         // A popup that is open takes the back key (or lets it go unused); the screen behind does not act on it.
-        if (Input.GetKeyUp(Key.Escape) && !UI.Popups.BackKeyTakenThisFrame && UI.Popups.Topmost() is null && !DisarmOnEscape() && !BoardCursor.DropPick())
+        if (Input.GetKeyUp(Key.Escape) && !engine.Popups.BackKeyTakenThisFrame && engine.Popups.Topmost() is null && !DisarmOnEscape() && engine.BoardCursor?.DropPick() != true)
         {
             if (gameStatus == GameState.Playing) ShowChild("CanvasGlobal", "MenuPause", show: true);
             else if (gameStatus == GameState.Map) Application.Quit();
@@ -64,7 +65,7 @@ public partial class LevelController
     {
         // Space presses a dialog's focused button; only with no dialog open is it the reshuffle key.
         // With the keyboard cursor on the board it is the cursor's pick key.
-        if (Input.GetKeyDown(Key.Space) && UI.Popups.Topmost() is null && !BoardCursor.Shown) NoMatches();
+        if (Input.GetKeyDown(Key.Space) && engine.Popups.Topmost() is null && engine.BoardCursor?.Shown != true) NoMatches();
         if (Input.GetKeyDown(Key.W)) gameStatus = GameState.PreWinAnimations;
         if (Input.GetKeyDown(Key.L)) Limit = 1;
         if (Input.GetKeyDown(Key.F5)) ReloadLevel();

@@ -13,32 +13,6 @@ namespace BerryMeadow.Game;
 /// </summary>
 public partial class LevelController : Behaviour
 {
-    /// <summary>The controller of the current game (see <see cref="Engine.Current"/>).</summary>
-    public static LevelController THIS
-    {
-        get => Engine.Current.Slots.Get<LevelController>()!;
-        set => Engine.Current.Slots.Set(value);
-    }
-
-    /// <summary>The same object as <see cref="THIS"/>.</summary>
-    public static LevelController Instance
-    {
-        get => THIS;
-        set => THIS = value;
-    }
-
-    /// <summary>Score of the running level; reset by PrepareGame, raised only by PopupScore.</summary>
-    public static int Score
-    {
-        get => Engine.Current.Slots.GetOrAdd<LevelScore>().value;
-        set => Engine.Current.Slots.GetOrAdd<LevelScore>().value = value;
-    }
-
-    private sealed class LevelScore
-    {
-        public int value;
-    }
-
     // Play state
     public GameState GameStatus = GameState.Map;
     public int passLevelCounter;
@@ -151,7 +125,7 @@ public partial class LevelController : Behaviour
         {
             GameStatus = value;
             Replays.AttemptRecorder.Of(gameObject.engine)?.StateEntered(this, value);
-            PlayerProfile.Instance?.CheckAdsEvents(value);
+            engine.Profile?.CheckAdsEvents(value);
             EnterState(value);
         }
     }

@@ -19,7 +19,7 @@ public partial class Square
     // Once, when the cell first runs (its row and column are set by then).
     protected internal override void Start()
     {
-        var lm = LevelController.THIS;
+        var lm = engine.Level;
         if (lm == null || row != lm.maxRows - 1 || !HasExitArrows(lm)) return;
         var arrow = Resources.LoadTemplate("Prefabs/arrow_ingredients");
         if (arrow is null) return;
@@ -39,7 +39,7 @@ public partial class Square
     /// <summary>Removes the top layer after a piece on or next to this cell was destroyed.</summary>
     public void DestroyBlock()
     {
-        var lm = LevelController.THIS;
+        var lm = engine.Level;
         if (type == SquareTypes.UNDESTROYABLE) return;
         if (type != SquareTypes.SOLIDBLOCK && type != SquareTypes.THRIVING)
         {
@@ -82,7 +82,7 @@ public partial class Square
     /// <summary>A broken obstacle spins and falls off the board.</summary>
     private static void TumbleOff(GameObject layer, LevelController lm)
     {
-        SoundPlayer.Instance?.Play(SoundPlayer.Instance.block_destroy);
+        layer.engine.Sounds?.Play(layer.engine.Sounds.block_destroy);
         var animation = layer.GetComponent<Animation>();
         if (animation is not null) animation.Play("BrickRotate");
         else layer.GetComponent<Animator>()?.Play("BrickRotate");

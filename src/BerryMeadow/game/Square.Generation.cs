@@ -20,7 +20,7 @@ public partial class Square
     public Item? GenItem(bool falling = true)
     {
         if (type == SquareTypes.NONE) return null;
-        var lm = LevelController.THIS;
+        var lm = engine.Level;
         var go = EngineObject.Instantiate(lm.itemPrefab);
         go.transform.localScale = new Vector3(0.6f, 0.6f, go.transform.localScale.Z);
         var item = go.GetComponent<Item>() ?? go.AddComponent<Item>();

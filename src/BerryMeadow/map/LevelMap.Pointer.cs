@@ -30,7 +30,7 @@ public sealed partial class LevelMap
         if (!down && !up && screen == lastPointer) return;
         lastPointer = screen;
 
-        bool blocked = !IsClickEnabled || IsCovered() || Input.IsPointerOverUI;
+        bool blocked = !IsClickEnabled || engine.MapProgress.IsCovered() || Input.IsPointerOverUI;
         var over = blocked ? null : ButtonAt(screen);
         if (pressed is null && !ReferenceEquals(over, hovered))
         {

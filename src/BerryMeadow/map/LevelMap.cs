@@ -11,12 +11,7 @@ namespace BerryMeadow.Map;
 /// </summary>
 public sealed partial class LevelMap : Behaviour
 {
-    private static MapValues Values => Engine.Current.Slots.GetOrAdd<MapValues>();
-
-    /// <summary>The map of the running game, while it exists.</summary>
-    public static LevelMap? _instance => Values.instance;
-
-    private static IMapProgressManager _mapProgressManager => Values.store;
+    private MapProgress Progress => engine.MapProgress;
 
     /// <summary>The buttons have been laid out; nothing is refreshed before.</summary>
     public bool IsGenerated;
@@ -30,31 +25,16 @@ public sealed partial class LevelMap : Behaviour
     public bool IsClickEnabled;
     public bool IsConfirmationEnabled;
 
-    /// <summary>An open level was tapped (the profile listens while it is active).</summary>
-    public static event EventHandler<LevelReachedEventArgs>? LevelSelected
-    {
-        add => Values.levelSelected += value;
-        remove => Values.levelSelected -= value;
-    }
-
-    /// <summary>The marker has arrived at a level.</summary>
-    public static event EventHandler<LevelReachedEventArgs>? LevelReached
-    {
-        add => Values.levelReached += value;
-        remove => Values.levelReached -= value;
-    }
-
     private MapLevel[]? levels;
 
     // Set after the first refresh; from then on a level that opens gets a bounce.
     private bool refreshed;
 
-    protected internal override void Awake() => gameObject.engine.Slots.GetOrAdd<MapValues>().instance = this;
+    protected internal override void Awake() => Progress.Map = this;
 
     protected internal override void OnDestroy()
     {
-        var values = gameObject.engine.Slots.GetOrAdd<MapValues>();
-        if (ReferenceEquals(values.instance, this)) values.instance = null;
+        if (ReferenceEquals(Progress.Map, this)) Progress.Map = null;
     }
 
     // The controller hides and shows the map on every return from a level, so progress shows at once.
@@ -70,81 +50,6 @@ public sealed partial class LevelMap : Behaviour
         UpdateMapLevels();
         PlaceCharacterToLastUnlockedLevel();
         CentreCameraOnCharacter();
-    }
-
-    public static bool IsStarsEnabled() => _instance is not null && _instance.StarsEnabled;
-
-    public static bool GetIsClickEnabled() => _instance is not null && _instance.IsClickEnabled;
-
-    public static bool GetIsConfirmationEnabled() => _instance is not null && _instance.IsConfirmationEnabled;
-
-    public static void OverrideMapProgressManager(IMapProgressManager store) => Values.store = store;
-
-    /// <summary>Level 1 is always open; any other opens once the level before has at least one star.</summary>
-    public static bool IsLevelLocked(int number) => number >= 2 && _mapProgressManager.LoadLevelStarsCount(number - 1) == 0;
-
-    /// <summary>Marks an open level as passed with at least one star.</summary>
-    public static void CompleteLevel(int number)
-    {
-        if (IsLevelLocked(number))
-        {
-            Log.Write($"Can't complete locked level {number}.");
-            return;
-        }
-        _mapProgressManager.SaveLevelStarsCount(number, Math.Max(_mapProgressManager.LoadLevelStarsCount(number), 1));
-        _instance?.UpdateMapLevels();
-    }
-
-    /// <summary>Stores a better star count (1 to 3) for an open level.</summary>
-    public static void CompleteLevel(int number, int starsCount)
-    {
-        if (IsLevelLocked(number))
-        {
-            Log.Write($"Can't complete locked level {number}.");
-            return;
-        }
-        if (starsCount < 1 || starsCount > 3)
-        {
-            Log.Write($"Can't complete level {number}. Invalid stars count {starsCount}.");
-            return;
-        }
-        _mapProgressManager.SaveLevelStarsCount(number, Math.Max(_mapProgressManager.LoadLevelStarsCount(number), starsCount));
-        _instance?.UpdateMapLevels();
-    }
-
-    /// <summary>Tells the listeners of <see cref="LevelSelected"/> that a level was chosen (tools and tests choose without a tap).</summary>
-    public static void RaiseLevelSelected(object? sender, int number) =>
-        Values.levelSelected?.Invoke(sender, new LevelReachedEventArgs(number));
-
-    /// <summary>A level button was tapped.</summary>
-    public static void OnLevelSelected(int number)
-    {
-        if (IsLevelLocked(number))
-        {
-            if (_instance?.GetLevel(number) is { } level)
-            {
-                level.Shake();
-                _instance.LevelRefused?.Invoke(level);
-            }
-        }
-        else RaiseLevelSelected(_instance, number);
-        if (!GetIsConfirmationEnabled()) GoToLevel(number);
-    }
-
-    /// <summary>Sends the marker to a level: walking or jumping, as the map is set up.</summary>
-    public static void GoToLevel(int number)
-    {
-        if (_instance is null) return;
-        if (_instance.TranslationType == TranslationType.Walk) _instance.WalkToLevelInternal(number);
-        else _instance.TeleportToLevelInternal(number, isQuietly: false);
-    }
-
-    /// <summary>Forgets the stars of every level on the map and shows it afresh.</summary>
-    public static void ClearAllProgress()
-    {
-        if (_instance is null) return;
-        foreach (var level in _instance.GetMapLevels()) _mapProgressManager.ClearLevelProgress(level.Number);
-        _instance.Reset();
     }
 
     /// <summary>Every level button on the map, by number.</summary>
@@ -168,12 +73,12 @@ public sealed partial class LevelMap : Behaviour
         return null;
     }
 
-    private void UpdateMapLevels()
+    internal void UpdateMapLevels()
     {
         foreach (var level in GetMapLevels())
         {
             bool wasLocked = level.IsLocked;
-            level.UpdateState(_mapProgressManager.LoadLevelStarsCount(level.Number), IsLevelLocked(level.Number));
+            level.UpdateState(Progress.Store.LoadLevelStarsCount(level.Number), Progress.IsLevelLocked(level.Number));
             if (StarsEnabled) level.UpdateStarsType(StarsType);
             else
             {
@@ -195,6 +100,8 @@ public sealed partial class LevelMap : Behaviour
 
     /// <summary>A tap on a locked level was refused (the button wobbles).</summary>
     public event Action<MapLevel>? LevelRefused;
+
+    internal void RefuseLevel(MapLevel level) => LevelRefused?.Invoke(level);
 
     /// <summary>A level opened since the map was last shown (the button bounces a moment after the map is back).</summary>
     public event Action<MapLevel>? LevelOpened;
@@ -226,7 +133,7 @@ public sealed partial class LevelMap : Behaviour
 
     public void TeleportToLevelInternal(int number, bool isQuietly)
     {
-        if (IsLevelLocked(number))
+        if (Progress.IsLevelLocked(number))
         {
             Log.Write($"Can't jump to locked level number {number}.");
             return;
@@ -239,7 +146,7 @@ public sealed partial class LevelMap : Behaviour
 
     public void WalkToLevelInternal(int number)
     {
-        if (IsLevelLocked(number))
+        if (Progress.IsLevelLocked(number))
         {
             Log.Write($"Can't go to locked level number {number}.");
             return;
@@ -262,19 +169,7 @@ public sealed partial class LevelMap : Behaviour
     public void RaiseLevelReached(int number)
     {
         var level = GetLevel(number);
-        if (level is not null && !string.IsNullOrEmpty(level.SceneName)) Engine.Current.LoadScene(level.SceneName);
-        Values.levelReached?.Invoke(this, new LevelReachedEventArgs(number));
-    }
-
-    /// <summary>Whether a popup covers the map (or the map is not what is shown); the map then holds still.</summary>
-    public static bool IsCovered()
-    {
-        var lm = LevelController.THIS;
-        if (lm == null || lm.GameStatus != GameState.Map) return true;
-        var global = GameObject.Find("CanvasGlobal");
-        if (global == null) return false;
-        foreach (var child in global.transform.Children)
-            if (child.gameObject.ActiveSelf) return true;
-        return false;
+        if (level is not null && !string.IsNullOrEmpty(level.SceneName)) engine.LoadScene(level.SceneName);
+        Progress.RaiseLevelReached(this, new LevelReachedEventArgs(number));
     }
 }

@@ -26,7 +26,7 @@ public sealed class MapKeys : Behaviour
     {
         var mapCamera = Map.MapCamera;
         if (mapCamera is null || !mapCamera.isActiveAndEnabled) return;
-        if (LevelMap.IsCovered())
+        if (engine.MapProgress.IsCovered())
         {
             targetY = null;
             return;
@@ -40,7 +40,7 @@ public sealed class MapKeys : Behaviour
         if (Input.GetKeyDown(Key.PageDown)) move -= view * pageShare;
         if (move != 0) targetY = (targetY ?? y) + move;
         if (Input.GetKeyDown(Key.Home) && Map.CharacterLevel is not null) targetY = Map.WaypointsMover.transform.position.Y;
-        if (Input.GetKeyDown(Key.Enter) && Map.CharacterLevel is not null) LevelMap.OnLevelSelected(Map.CharacterLevel.Number);
+        if (Input.GetKeyDown(Key.Enter) && Map.CharacterLevel is not null) engine.MapProgress.OnLevelSelected(Map.CharacterLevel.Number);
 
         float held = (Input.GetKey(Key.Up) ? 1 : 0) - (Input.GetKey(Key.Down) ? 1 : 0);
         if (held != 0)

@@ -77,7 +77,7 @@ public sealed class MapLevel : Behaviour
     public void OnPointerUpAsButton()
     {
         RestoreScale();
-        LevelMap.OnLevelSelected(Number);
+        engine.MapProgress.OnLevelSelected(Number);
     }
 
     private void ScaleTo(float factor)

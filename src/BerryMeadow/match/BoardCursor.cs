@@ -1,6 +1,7 @@
 using System.Numerics;
 using BerryMeadow.Game;
 using BerryMeadow.Platform;
+using BerryMeadow.UI;
 
 namespace BerryMeadow.Match;
 
@@ -23,42 +24,37 @@ public class BoardCursor : Behaviour
 
     private Vector3 lastPointer;
 
-    private static BoardCursor? Current => Engine.Current.Slots.Get<BoardCursor>();
-
     /// <summary>True while the cursor is on the board (Space is then its pick key).</summary>
-    public static bool Shown => Current is { visible: true } c && c.InPlay();
+    public bool Shown => visible && InPlay();
 
     /// <summary>Drops a pick; true when there was one (the back key then does nothing else).</summary>
-    public static bool DropPick()
+    public bool DropPick()
     {
-        var c = Current;
-        if (c is null || !c.isPicked) return false;
-        c.isPicked = false;
+        if (!isPicked) return false;
+        isPicked = false;
         return true;
     }
 
     /// <summary>A new board: the cursor hides and forgets its pick (a replay then starts from the same cursor).</summary>
-    public static void Reset()
+    public void Reset()
     {
-        var c = Current;
-        if (c is null) return;
-        c.visible = c.isPicked = false;
-        c.col = c.row = 0;
-        c.lastPointer = Input.mousePosition;
+        visible = isPicked = false;
+        col = row = 0;
+        lastPointer = Input.mousePosition;
     }
 
     protected internal override void Awake()
     {
-        Engine.Current.Slots.Set(this);
+        engine.Slots.Set(this);
         lastPointer = Input.mousePosition;
     }
 
     protected internal override void OnDestroy()
     {
-        if (Current == this) Engine.Current.Slots.Set<BoardCursor>(null);
+        if (engine.BoardCursor == this) engine.Slots.Set<BoardCursor>(null);
     }
 
-    private bool InPlay() => LevelController.THIS != null && LevelController.THIS.GameStatus == GameState.Playing;
+    private bool InPlay() => engine.Level != null && engine.Level.GameStatus == GameState.Playing;
 
     protected internal override void Update()
     {
@@ -70,13 +66,13 @@ public class BoardCursor : Behaviour
         }
         lastPointer = pointer;
 
-        if (InPlay() && UI.Popups.Topmost() is null && !UI.Popups.OverlayShown) HandleKeys();
+        if (InPlay() && engine.Popups.Topmost() is null && !engine.Popups.OverlayShown) HandleKeys();
         Show();
     }
 
     private void HandleKeys()
     {
-        var lm = LevelController.THIS;
+        var lm = engine.Level;
         var step = Input.GetKeyDown(Key.Left) ? (-1, 0) : Input.GetKeyDown(Key.Right) ? (1, 0)
             : Input.GetKeyDown(Key.Up) ? (0, -1) : Input.GetKeyDown(Key.Down) ? (0, 1) : (0, 0);
         bool pick = Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter);
@@ -106,7 +102,7 @@ public class BoardCursor : Behaviour
     // On the hint's piece when a hint is shown, else the piece nearest the board's middle.
     private bool PlaceAtStart(LevelController lm)
     {
-        var ai = MoveFinder.THIS;
+        var ai = engine.MoveFinder;
         if (ai != null && ai.gotTip && ai.nextMoveItems.Count > 0 && ai.nextMoveItems[0] is { } hinted && hinted.square != null)
         {
             (col, row) = (hinted.square.col, hinted.square.row);
@@ -150,7 +146,7 @@ public class BoardCursor : Behaviour
     private void Show()
     {
         if (picture is null) return;
-        var lm = LevelController.THIS;
+        var lm = engine.Level;
         var cell = lm != null && visible && InPlay() ? lm.GetSquare(col, row) : null;
         picture.enabled = cell != null;
         if (cell == null) return;

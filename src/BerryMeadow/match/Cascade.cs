@@ -51,7 +51,7 @@ public sealed class Cascade
         cascadeRunning = true;
         bool nearEmptySquareDetected = false;
         int combo = 0;
-        if (MoveFinder.THIS != null) MoveFinder.THIS.allowShowTip = false;
+        if (lm.engine.MoveFinder != null) lm.engine.MoveFinder.allowShowTip = false;
         // A hint asked for before the move must not play once the pieces start moving.
         foreach (var item in lm.GetItems())
             if (item != null && item.anim != null) item.anim.ResetTrigger("tip");

@@ -40,7 +40,7 @@ public sealed class Dealer
     /// <summary>Starts the hint finder's possible-move search (entering Playing does this); a switched-off finder starts none.</summary>
     public void StartPossibleMoveSearch()
     {
-        if (MoveFinder.THIS != null && MoveFinder.THIS.isActiveAndEnabled) MoveFinder.THIS.StartSearch();
+        if (lm.engine.MoveFinder != null && lm.engine.MoveFinder.isActiveAndEnabled) lm.engine.MoveFinder.StartSearch();
     }
 
     public IEnumerator NoMatchesCor()
@@ -56,7 +56,7 @@ public sealed class Dealer
             GiveUpUnplayableLevel();
             yield break;
         }
-        MatchSound.Play("noMatch");
+        MatchSound.Play(lm.engine, "noMatch");
         var message = GameObject.Find("Canvas")?.transform.Find("NoMoreMatches");
         message?.gameObject.SetActive(true);
         lm.gameStatus = GameState.RegenLevel;
@@ -70,7 +70,7 @@ public sealed class Dealer
     {
         Log.Write($"Level {lm.currentLevel} has no possible move after {DeadDealLimit} deals; back to the map, the life given back.");
         lm.DragBlocked = true;
-        PlayerProfile.Instance?.AddLife(1);
+        lm.engine.Profile?.AddLife(1);
         lm.gameStatus = GameState.Map;
         lm.ShowLevelMessage(NoPossibleMoveMessage);
     }

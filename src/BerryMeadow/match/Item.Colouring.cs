@@ -12,7 +12,7 @@ public partial class Item
     /// </summary>
     public void GenColor(int exceptColor = -1, bool onlyNONEType = false)
     {
-        var lm = LevelController.THIS;
+        var lm = engine.Level;
         int row = square.row;
         int col = square.col;
         var allowed = new List<int>(lm.colorLimit);

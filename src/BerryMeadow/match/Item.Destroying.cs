@@ -29,7 +29,7 @@ public partial class Item
 
     private IEnumerator DestroyCor(bool showScore, bool explEffect)
     {
-        var lm = LevelController.THIS;
+        var lm = engine.Level;
         switch (currentType)
         {
             case ItemsTypes.VERTICAL_STRIPPED:
@@ -56,7 +56,7 @@ public partial class Item
                     expl.transform.localScale = new System.Numerics.Vector3(0.5f, 0.5f, 0.5f);
                     expl.transform.position = transform.position;
                     expl.GetComponent<Animator>()?.SetInteger("color", COLOR);
-                    MatchSound.PlayOneOf("destroy", 4);
+                    MatchSound.PlayOneOf(engine, "destroy", 4);
                 }
                 if (explEffect) SpawnEffect(ReplaceEffect);
                 break;
@@ -119,8 +119,8 @@ public partial class Item
     /// <summary>Clears the piece's row; bombs and ingredients stay, solid and thriving blocks in it break.</summary>
     public void DestroyHorizontal()
     {
-        var lm = LevelController.THIS;
-        MatchSound.Play("strippedExplosion");
+        var lm = engine.Level;
+        MatchSound.Play(engine, "strippedExplosion");
         lm.StrippedShow(gameObject, horrizontal: true);
         foreach (var it in lm.GetRow(square.row)) Blast(it, "");
         foreach (var sq in lm.GetRowSquaresObstacles(square.row)) sq.DestroyBlock();
@@ -129,8 +129,8 @@ public partial class Item
     /// <summary>Clears the piece's column; bombs and ingredients stay, solid and thriving blocks in it break.</summary>
     public void DestroyVertical()
     {
-        var lm = LevelController.THIS;
-        MatchSound.Play("strippedExplosion");
+        var lm = engine.Level;
+        MatchSound.Play(engine, "strippedExplosion");
         lm.StrippedShow(gameObject, horrizontal: false);
         foreach (var it in lm.GetColumn(square.col)) Blast(it, "");
         foreach (var sq in lm.GetColumnSquaresObstacles(square.col)) sq.DestroyBlock();
@@ -139,10 +139,10 @@ public partial class Item
     /// <summary>Blasts the 3 x 3 block around the package, then the package itself.</summary>
     public void DestroyPackage()
     {
-        var lm = LevelController.THIS;
-        MatchSound.Play("destroyPackage");
+        var lm = engine.Level;
+        MatchSound.Play(engine, "destroyPackage");
         foreach (var it in lm.GetItemsAround(square)) Blast(it, "destroy_package");
-        MatchSound.Play("explosion");
+        MatchSound.Play(engine, "explosion");
         // Left to the kind watch: a package already on its way out turns back and blasts once more.
         currentType = ItemsTypes.NONE;
         DestroyItem(showScore: true);
@@ -157,8 +157,8 @@ public partial class Item
     /// <summary>Destroys every piece of colour p, each with the replace effect.</summary>
     public void DestroyColor(int p)
     {
-        MatchSound.Play("colorBombExpl");
-        foreach (var it in LevelController.THIS.GetItems())
+        MatchSound.Play(engine, "colorBombExpl");
+        foreach (var it in engine.Level.GetItems())
             if (it != null && it.COLOR == p) it.DestroyItem(showScore: true, explEffect: true);
     }
 
@@ -167,7 +167,7 @@ public partial class Item
     {
         if (item1.currentType == ItemsTypes.INGREDIENT || item2.currentType == ItemsTypes.INGREDIENT) return;
         if (item1.currentType != ItemsTypes.BOMB) return;
-        var lm = LevelController.THIS;
+        var lm = engine.Level;
         switch (item2.currentType)
         {
             case ItemsTypes.NONE:
@@ -191,7 +191,7 @@ public partial class Item
     public void CheckPackageAndPackage(Item item1, Item item2)
     {
         if (item1.currentType != ItemsTypes.PACKAGE || item2.currentType != ItemsTypes.PACKAGE) return;
-        var lm = LevelController.THIS;
+        var lm = engine.Level;
         var hit = new List<Item>();
         foreach (var near in lm.GetItemsAround(item2.square))
         {
@@ -208,7 +208,7 @@ public partial class Item
     public void CheckPackageAndStripped(Item item1, Item item2)
     {
         if (!IsStriped(item1.currentType) || item2.currentType != ItemsTypes.PACKAGE) return;
-        var lm = LevelController.THIS;
+        var lm = engine.Level;
         int k = 0;
         foreach (var it in lm.GetItemsAround(item2.square))
         {

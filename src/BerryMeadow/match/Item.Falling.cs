@@ -75,7 +75,7 @@ public partial class Item
         if (animate)
         {
             anim?.SetTrigger("stop");
-            MatchSound.PlayOneOf("drop", 3);
+            MatchSound.PlayOneOf(engine, "drop", 3);
         }
         fallTarget = null;
         falling = false;
@@ -85,7 +85,7 @@ public partial class Item
     /// <summary>Slides the piece down-right, then down-left, into free cells; true when it slid at all.</summary>
     public bool GetNearEmptySquares()
     {
-        var lm = LevelController.THIS;
+        var lm = engine.Level;
         bool result = false;
         if (square.row < lm.maxRows - 1 && square.col < lm.maxCols - 1)
         {

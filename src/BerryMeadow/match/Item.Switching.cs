@@ -30,7 +30,7 @@ public partial class Item
         if (!dragThis) return;
         // A drag held back by a cage waits for the release. Letting go anywhere ends it: otherwise, released over
         // another piece, it kept its direction and the next drag of this piece did nothing.
-        if (switchDirection != Vector3.Zero && !LevelController.THIS.DragBlocked && !Input.GetMouseButton(0))
+        if (switchDirection != Vector3.Zero && !engine.Level.DragBlocked && !Input.GetMouseButton(0))
         {
             ResetDrag();
             return;
@@ -78,7 +78,7 @@ public partial class Item
     /// <summary>The swap: there in 0.2 s, then kept (a move, specials, combinations, cascade) or undone in 0.2 s.</summary>
     public IEnumerator Switching()
     {
-        var lm = LevelController.THIS;
+        var lm = engine.Level;
         if (switchDirection == Vector3.Zero || neighborSquare == null || switchItem == null)
         {
             ResetDrag();
@@ -155,7 +155,7 @@ public partial class Item
 
         target.item = other;
         home.item = this;
-        MatchSound.Play("wrongMatch");
+        MatchSound.Play(engine, "wrongMatch");
         startTime = Time.time;
         do
         {
@@ -181,8 +181,8 @@ public partial class Item
         t is ItemsTypes.VERTICAL_STRIPPED or ItemsTypes.HORIZONTAL_STRIPPED;
 
     /// <summary>Whether the Hand boost is armed: its swap is kept whatever it lines up.</summary>
-    public static bool HandArmed() => LevelController.THIS.ActivatedBoost?.type == BoostType.Hand;
+    public bool HandArmed() => engine.Level.ActivatedBoost?.type == BoostType.Hand;
 
     // The Hand is used up by its swap: disarming it while playing spends one from the stock.
-    private static void DisarmHand() => LevelController.THIS.ActivatedBoost = null;
+    private void DisarmHand() => engine.Level.ActivatedBoost = null;
 }

@@ -67,7 +67,7 @@ public partial class Item : Behaviour
     // Creation step: the first frame after the cell made this piece.
     protected internal override void Start()
     {
-        var lm = LevelController.THIS;
+        var lm = engine.Level;
         falling = true;
         GenColor();
         if (nextType != ItemsTypes.NONE)
@@ -121,15 +121,15 @@ public partial class Item : Behaviour
             case ItemsTypes.VERTICAL_STRIPPED:
             case ItemsTypes.HORIZONTAL_STRIPPED:
                 anim.SetTrigger("appear");
-                PlaySound(SoundPlayer.Instance?.appearStipedColorBomb);
+                PlaySound(engine.Sounds?.appearStipedColorBomb);
                 break;
             case ItemsTypes.PACKAGE:
                 anim.SetTrigger("appear");
-                PlaySound(SoundPlayer.Instance?.appearPackage);
+                PlaySound(engine.Sounds?.appearPackage);
                 break;
             case ItemsTypes.BOMB:
                 anim.SetTrigger("appear");
-                PlaySound(SoundPlayer.Instance?.appearStipedColorBomb);
+                PlaySound(engine.Sounds?.appearStipedColorBomb);
                 COLOR = BombColor;
                 break;
         }
@@ -141,7 +141,7 @@ public partial class Item : Behaviour
         changeWaiting = false;
         if (nextType == ItemsTypes.NONE) yield break;
         if (nextType != ItemsTypes.INGREDIENT) ShowSprite(SpriteFor(nextType, COLOR));
-        if (nextType != ItemsTypes.INGREDIENT && LevelController.THIS.gameStatus == GameState.Playing) LevelController.THIS.Cascade.specialsMade++;
+        if (nextType != ItemsTypes.INGREDIENT && engine.Level.gameStatus == GameState.Playing) engine.Level.Cascade.specialsMade++;
         currentType = nextType;
         debugType = nextType;
         nextType = ItemsTypes.NONE;
@@ -229,8 +229,8 @@ public partial class Item : Behaviour
         if (sprRenderer is not null) sprRenderer.sprite = sprite;
     }
 
-    private static void PlaySound(string? clip)
+    private void PlaySound(string? clip)
     {
-        if (clip is not null && SoundPlayer.Instance != null) SoundPlayer.Instance.Play(clip);
+        if (clip is not null && engine.Sounds != null) engine.Sounds.Play(clip);
     }
 }

@@ -13,12 +13,6 @@ public class MoveFinder : Behaviour
     private static readonly WaitForSeconds Wait1 = new(1f);
     private static readonly WaitForSeconds Wait0 = new(0f);
 
-    /// <summary>The hint finder of the current game.</summary>
-    public static MoveFinder THIS
-    {
-        get => Engine.Current.Slots.Get<MoveFinder>()!;
-        set => Engine.Current.Slots.Set(value);
-    }
 
     private readonly Stack<Search> spareSearches = new();
     private readonly Stack<TipDisplay> spareDisplays = new();
@@ -131,7 +125,7 @@ public class MoveFinder : Behaviour
     /// <summary>The cell at that column and row (the controller's order), or nothing outside the board.</summary>
     public Square? GetSquare(int col, int row)
     {
-        var lm = LevelController.THIS;
+        var lm = engine.Level;
         if (row >= lm.maxRows || col >= lm.maxCols) return null;
         return lm.GetSquare(col, row);
     }
@@ -171,7 +165,7 @@ public class MoveFinder : Behaviour
 
         public bool MoveNext()
         {
-            var lm = LevelController.THIS;
+            var lm = ai.engine.Level;
             switch (step)
             {
                 case 0:
@@ -247,7 +241,7 @@ public class MoveFinder : Behaviour
 
         public bool MoveNext()
         {
-            var lm = LevelController.THIS;
+            var lm = ai.engine.Level;
             switch (step)
             {
                 case 0:

@@ -11,7 +11,7 @@ public partial class Square
         if (target == null) return;
         if (target.type == SquareTypes.NONE)
         {
-            var lm = LevelController.THIS;
+            var lm = engine.Level;
             for (int r = row + 1; r < lm.maxRows; r++)
             {
                 var sq = lm.GetSquare(col, r);

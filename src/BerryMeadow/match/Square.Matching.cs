@@ -18,7 +18,7 @@ public partial class Square
         if (it == null || it.destroying || it.COLOR != spr_COLOR || countedSquares.ContainsValue(it)
             || it.currentType == ItemsTypes.INGREDIENT)
             return countedSquares;
-        if (LevelController.THIS.onlyFalling && !it.justCreatedItem) return countedSquares;
+        if (engine.Level.onlyFalling && !it.justCreatedItem) return countedSquares;
 
         countedSquares.Add(countedSquares.Count - 1, it);
         if (separating == FindSeparating.HORIZONTAL)
@@ -44,7 +44,7 @@ public partial class Square
         var own = item;
         if (own == null) return result;
         var local = new Hashtable();
-        var lm = LevelController.THIS;
+        var lm = engine.Level;
         if (separating != FindSeparating.HORIZONTAL)
         {
             FindMoreMatches(own.COLOR, local, FindSeparating.VERTICAL, countedSquaresGlobal);

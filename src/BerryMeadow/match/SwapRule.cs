@@ -85,11 +85,11 @@ public static class SwapRule
     // Destroying pieces and ingredients take no part in lines, nor, while only falling pieces count, settled ones.
     private static bool InLines(Item? it) =>
         it != null && !it.destroying && it.currentType != ItemsTypes.INGREDIENT
-        && !(LevelController.THIS.onlyFalling && !it.justCreatedItem);
+        && !(it.engine.Level.onlyFalling && !it.justCreatedItem);
 
     private static int Run(Square cell, int dc, int dr, int colour)
     {
-        var lm = LevelController.THIS;
+        var lm = cell.engine.Level;
         int n = 0;
         for (int c = cell.col + dc, r = cell.row + dr; ; c += dc, r += dr)
         {

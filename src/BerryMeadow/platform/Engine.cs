@@ -5,7 +5,7 @@ namespace BerryMeadow.Platform;
 /// <summary>
 /// One running game: the scene, its clocks, input, random source, stores, log and one-of-a-kind objects. A host
 /// creates it, feeds it input and calls <see cref="Frame"/> once per frame. Objects reach their own game through
-/// <c>gameObject.engine</c>; the static facades (Time, Input, GameRandom, PlayerPrefs, LevelController.THIS, ...) speak
+/// <c>gameObject.engine</c>; the static facades (Time, Input, GameRandom, PlayerPrefs, engine.Level, ...) speak
 /// to <see cref="Current"/>, which is kept per thread, so games on different threads never see each other.
 /// </summary>
 public sealed class Engine
@@ -48,7 +48,7 @@ public sealed class Engine
     public readonly LogBook Log;
     public readonly PreferencesStore Prefs;
     public readonly ResourceStore Resources = new();
-    public readonly SoundRecord Sounds = new();
+    public readonly SoundRecord PlayedSounds = new();
     public IClock Clock;
     public IAudioOutput? Audio;
     public IUrlOpener? UrlOpener;

@@ -27,6 +27,15 @@ public sealed class EngineSlots
     }
 
     /// <summary>The object of that kind, made on first use.</summary>
+    /// <summary>The kept object of a kind, made by <paramref name="make"/> the first time it is asked for.</summary>
+    public T GetOrAdd<T>(Func<T> make) where T : class
+    {
+        if (Get<T>() is { } kept) return kept;
+        var made = make();
+        Set(made);
+        return made;
+    }
+
     public T GetOrAdd<T>() where T : class, new()
     {
         int i = Slot<T>.Index;

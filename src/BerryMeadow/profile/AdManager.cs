@@ -9,12 +9,6 @@ namespace BerryMeadow.Profile;
 /// </summary>
 public class AdManager : Behaviour
 {
-    /// <summary>The game's manager: the first one made.</summary>
-    public static AdManager? _Instance
-    {
-        get => Engine.Current.Slots.Get<AdManager>();
-        set => Engine.Current.Slots.Set(value);
-    }
 
     public bool AutoLoadBanner;
 

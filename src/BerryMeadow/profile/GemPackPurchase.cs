@@ -28,8 +28,8 @@ public class GemPackPurchase : Behaviour
         if (result.Succeeded)
         {
             Log.Write($"Purchase of {productId} succeeded.");
-            SoundPlayer.TryPlay(SoundNames.Cash);
-            if (PlayerProfile.Instance != null) PlayerProfile.Instance.PurchaseSucceded();
+            SoundPlayer.TryPlay(engine, SoundNames.Cash);
+            if (engine.Profile != null) engine.Profile.PurchaseSucceded();
         }
         else Log.Write($"Purchase of {productId} failed: {result.Reason}.");
     }

@@ -13,7 +13,7 @@ public class LifeShop : Behaviour
     {
         var price = transform.Find("Image/BuyLife/Price")?.GetComponent<Text>();
         if (price != null) price.text = CostIfRefill.ToString(CultureInfo.InvariantCulture);
-        var lm = LevelController.THIS;
+        var lm = engine.Level;
         if (lm != null && !lm.enableInApps) transform.Find("Image/BuyLife")?.gameObject.SetActive(false);
     }
 }

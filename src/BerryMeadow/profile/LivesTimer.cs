@@ -14,7 +14,7 @@ public class LivesTimer : Behaviour
     /// <summary>True while this counter advances the timer every frame.</summary>
     public bool startTimer;
 
-    private static PlayerProfile Profile => PlayerProfile.Instance;
+    private PlayerProfile Profile => engine.Profile;
 
     protected internal override void Awake()
     {
@@ -30,7 +30,7 @@ public class LivesTimer : Behaviour
     {
         var profile = Profile;
         if (profile == null) return;
-        if (!startTimer && PlayerProfile.lifes < profile.CapOfLife && CheckPassedTime()) startTimer = true;
+        if (!startTimer && engine.Balance.Lives < profile.CapOfLife && CheckPassedTime()) startTimer = true;
         if (startTimer) Running.Add(this);
         else Running.Remove(this);
         if (startTimer) TimeCount(Time.deltaTime);
@@ -47,56 +47,54 @@ public class LivesTimer : Behaviour
     public bool CheckPassedTime() => PassTime(Profile, TotalTimeForRestLife);
 
     /// <summary>True while a shown counter advances the timer every frame (the time is then counted already).</summary>
-    public static bool AnyRunning => Running.Count > 0;
+    public static bool AnyRunning(Engine engine) => engine.Slots.Get<HashSet<LivesTimer>>() is { Count: > 0 };
 
-    private static HashSet<LivesTimer> Running => Engine.Current.Slots.GetOrAdd<HashSet<LivesTimer>>();
+    private HashSet<LivesTimer> Running => engine.Slots.GetOrAdd<HashSet<LivesTimer>>();
 
     /// <summary><see cref="TimeCount"/> for a timer of the given interval.</summary>
     public static void Count(PlayerProfile profile, float tick, float interval)
     {
-        if (PlayerProfile.RestLifeTimer <= 0) PlayerProfile.RestLifeTimer = interval;
-        PlayerProfile.RestLifeTimer -= tick;
-        if (PlayerProfile.RestLifeTimer <= 1.0f && PlayerProfile.lifes < profile.CapOfLife)
+        if (profile.engine.Balance.SecondsToNextLife <= 0) profile.engine.Balance.SecondsToNextLife = interval;
+        profile.engine.Balance.SecondsToNextLife -= tick;
+        if (profile.engine.Balance.SecondsToNextLife <= 1.0f && profile.engine.Balance.Lives < profile.CapOfLife)
         {
             profile.AddLife(1);
-            PlayerProfile.RestLifeTimer = interval;
+            profile.engine.Balance.SecondsToNextLife = interval;
         }
     }
 
     /// <summary><see cref="CheckPassedTime"/> for a timer of the given interval.</summary>
     public static bool PassTime(PlayerProfile profile, float interval)
     {
-        var now = LocalTime.Now;
-        if (PlayerProfile.DateOfExit == "" || PlayerProfile.DateOfExit == PlayerProfile.DateText(DateTime.MinValue))
-            PlayerProfile.DateOfExit = PlayerProfile.DateText(now);
-        var then = PlayerProfile.ReadDate(PlayerProfile.DateOfExit);
+        var now = profile.engine.Clock.Now;
+        if (profile.engine.Balance.DateOfExit == "" || profile.engine.Balance.DateOfExit == PlayerProfile.DateText(DateTime.MinValue))
+            profile.engine.Balance.DateOfExit = PlayerProfile.DateText(now);
+        var then = PlayerProfile.ReadDate(profile.engine.Balance.DateOfExit);
         if (then is null)
         {
-            Log.Write($"DateOfExit \"{PlayerProfile.DateOfExit}\" is not a date here; counting from now.");
-            PlayerProfile.DateOfExit = PlayerProfile.DateText(now);
+            profile.engine.Log.Write($"DateOfExit \"{profile.engine.Balance.DateOfExit}\" is not a date here; counting from now.");
+            profile.engine.Balance.DateOfExit = PlayerProfile.DateText(now);
         }
         // A clock set back gives a negative span; it counts as no time at all, so the timer never grows.
         double elapsed = Math.Max(0, (now - (then ?? now)).TotalSeconds);
 
-        if (elapsed > interval * (profile.CapOfLife - PlayerProfile.lifes))
+        if (elapsed > interval * (profile.CapOfLife - profile.engine.Balance.Lives))
         {
             profile.RestoreLifes();
-            PlayerProfile.RestLifeTimer = 0;
+            profile.engine.Balance.SecondsToNextLife = 0;
             return false;
         }
         Count(profile, (float)elapsed, interval);
         return true;
     }
 
-    public void ResetTimer() => PlayerProfile.RestLifeTimer = TotalTimeForRestLife;
-
     private void ShowLabel(PlayerProfile profile)
     {
         if (text is null) return;
-        var label = Label(PlayerProfile.RestLifeTimer, PlayerProfile.lifes, profile.CapOfLife, profile.TotalTimeForRestLifeHours);
+        var label = Label(engine.Balance.SecondsToNextLife, engine.Balance.Lives, profile.CapOfLife, profile.TotalTimeForRestLifeHours);
         if (label is null) return;
         text.text = label;
-        if (PlayerProfile.lifes < profile.CapOfLife) text.enabled = true;
+        if (engine.Balance.Lives < profile.CapOfLife) text.enabled = true;
     }
 
     /// <summary>
@@ -125,7 +123,7 @@ public class LivesTimer : Behaviour
 
     protected internal override void OnApplicationPause(bool paused)
     {
-        if (paused) PlayerProfile.DateOfExit = PlayerProfile.NowText();
+        if (paused) engine.Balance.DateOfExit = PlayerProfile.NowText();
         else
         {
             startTimer = false;
@@ -133,5 +131,5 @@ public class LivesTimer : Behaviour
         }
     }
 
-    protected internal override void OnApplicationQuit() => PlayerProfile.DateOfExit = PlayerProfile.NowText();
+    protected internal override void OnApplicationQuit() => engine.Balance.DateOfExit = PlayerProfile.NowText();
 }

@@ -5,12 +5,6 @@ namespace BerryMeadow.Profile;
 /// <summary>The music player, the object named "Music": track 0 loops on the map, track 1 in a level.</summary>
 public class MusicPlayer : Behaviour
 {
-    /// <summary>The music player of the current game.</summary>
-    public static MusicPlayer Instance
-    {
-        get => Engine.Current.Slots.Get<MusicPlayer>()!;
-        set => Engine.Current.Slots.Set(value);
-    }
 
     public List<string> music = SoundPlayer.Variants(SoundNames.MusicField);
 

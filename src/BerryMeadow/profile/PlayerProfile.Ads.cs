@@ -13,7 +13,7 @@ public partial class PlayerProfile
     /// <summary>The advert trigger table, consulted by the controller at every state change.</summary>
     public void CheckAdsEvents(GameState state)
     {
-        int passed = LevelController.THIS != null ? LevelController.THIS.passLevelCounter : 0;
+        int passed = engine.Level != null ? engine.Level.passLevelCounter : 0;
         foreach (var entry in adsEvents)
         {
             if (entry.gameEvent != state || Array.IndexOf(AdvertStates, state) < 0) continue;

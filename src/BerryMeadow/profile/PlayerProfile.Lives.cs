@@ -7,39 +7,39 @@ public partial class PlayerProfile
 {
     public void AddLife(int count)
     {
-        lifes += count;
-        if (lifes > CapOfLife) lifes = CapOfLife;
+        Balance.Lives += count;
+        if (Balance.Lives > CapOfLife) Balance.Lives = CapOfLife;
         StoreLifes();
     }
 
     /// <summary>The lives, brought down to the cap first if they were above it.</summary>
     public int GetLife()
     {
-        if (lifes > CapOfLife)
+        if (Balance.Lives > CapOfLife)
         {
-            lifes = CapOfLife;
+            Balance.Lives = CapOfLife;
             StoreLifes();
         }
-        return lifes;
+        return Balance.Lives;
     }
 
     /// <summary>With no life left nothing changes; callers then do not start the level.</summary>
     public void SpendLife(int count)
     {
-        if (lifes < 1) return;
-        lifes -= count;
+        if (Balance.Lives < 1) return;
+        Balance.Lives -= count;
         StoreLifes();
     }
 
     public void RestoreLifes()
     {
-        lifes = CapOfLife;
+        Balance.Lives = CapOfLife;
         StoreLifes();
     }
 
-    private static void StoreLifes()
+    private void StoreLifes()
     {
-        PlayerPrefs.SetInt("Lifes", lifes);
+        PlayerPrefs.SetInt("Lifes", Balance.Lives);
         PlayerPrefs.Save();
     }
 
@@ -72,15 +72,15 @@ public partial class PlayerProfile
     // so the lives label and the timer always make sense.
     private void RepairStoredLives()
     {
-        int lives = Math.Clamp(lifes, 0, CapOfLife);
-        float timer = Math.Clamp(RestLifeTimer, 0f, SecondsPerLife);
-        if (lives == lifes && timer == RestLifeTimer) return;
+        int lives = Math.Clamp(Balance.Lives, 0, CapOfLife);
+        float timer = Math.Clamp(Balance.SecondsToNextLife, 0f, SecondsPerLife);
+        if (lives == Balance.Lives && timer == Balance.SecondsToNextLife) return;
         Log.Write(string.Format(CultureInfo.InvariantCulture,
-            "Stored lives {0} and refill timer {1} s were out of range; now {2} and {3} s.", lifes, RestLifeTimer, lives, timer));
-        lifes = lives;
-        RestLifeTimer = timer;
-        PlayerPrefs.SetInt("Lifes", lifes);
-        PlayerPrefs.SetFloat("RestLifeTimer", RestLifeTimer);
+            "Stored lives {0} and refill timer {1} s were out of range; now {2} and {3} s.", Balance.Lives, Balance.SecondsToNextLife, lives, timer));
+        Balance.Lives = lives;
+        Balance.SecondsToNextLife = timer;
+        PlayerPrefs.SetInt("Lifes", Balance.Lives);
+        PlayerPrefs.SetFloat("RestLifeTimer", Balance.SecondsToNextLife);
         PlayerPrefs.Save();
     }
 }

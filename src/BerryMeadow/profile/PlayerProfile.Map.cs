@@ -19,7 +19,7 @@ public partial class PlayerProfile
 
         PlayerPrefs.SetInt("OpenLevel", args.Number);
         PlayerPrefs.Save();
-        if (LevelController.THIS != null) LevelController.THIS.LoadLevel();
+        if (engine.Level != null) engine.Level.LoadLevel();
         global?.transform.Find("MenuPlay")?.gameObject.SetActive(true);
     }
 }

@@ -27,22 +27,22 @@ public partial class PlayerProfile
                 break;
             case RewardedAdsType.GetGoOn:
                 // As a bought continuation: the continue offer's own step.
-                Popups.Find("PreFailed").GetComponent<PopupController>()!.GoOnFailed();
+                engine.Popups.Find("PreFailed").GetComponent<PopupController>()!.GoOnFailed();
                 break;
         }
     }
 
-    private static void ShowRewardNotice(int icon)
+    private void ShowRewardNotice(int icon)
     {
-        var reward = Popups.Find("Reward");
+        var reward = engine.Popups.Find("Reward");
         reward.SetActive(true);
         (reward.GetComponent<RewardNotice>()
             ?? throw new InvalidOperationException("The \"Reward\" popup needs its RewardNotice.")).ShowIcon(icon);
     }
 
-    private static void CloseIfOpen(string popup)
+    private void CloseIfOpen(string popup)
     {
-        var shop = Popups.Find(popup);
+        var shop = engine.Popups.Find(popup);
         if (shop.activeSelf) shop.GetComponent<PopupController>()!.CloseMenu();
     }
 }

@@ -11,54 +11,7 @@ namespace BerryMeadow.Profile;
 /// </summary>
 public partial class PlayerProfile : Behaviour
 {
-    /// <summary>The profile of the current game.</summary>
-    public static PlayerProfile Instance
-    {
-        get => Engine.Current.Slots.Get<PlayerProfile>()!;
-        set => Engine.Current.Slots.Set(value);
-    }
-
-    private static ProfileValues Values => Engine.Current.Slots.GetOrAdd<ProfileValues>();
-
-    public static int Lifes
-    {
-        get => Values.Lifes;
-        set => Values.Lifes = value;
-    }
-
-    public static int Gems
-    {
-        get => Values.Gems;
-        set => Values.Gems = value;
-    }
-
-    /// <summary>Gems of the pack whose purchase is pending; 0 when none.</summary>
-    public static int waitedPurchaseGems
-    {
-        get => Values.waitedPurchaseGems;
-        set => Values.waitedPurchaseGems = value;
-    }
-
-    /// <summary>Seconds left until the next life.</summary>
-    public static float RestLifeTimer
-    {
-        get => Values.RestLifeTimer;
-        set => Values.RestLifeTimer = value;
-    }
-
-    /// <summary>When lives time was last stamped, as local date-time text; "" when never.</summary>
-    public static string DateOfExit
-    {
-        get => Values.DateOfExit;
-        set => Values.DateOfExit = value;
-    }
-
-    /// <summary>Lives, unclamped and not stored; the life operations store them.</summary>
-    public static int lifes
-    {
-        get => Lifes;
-        set => Lifes = value;
-    }
+    private PlayerBalance Balance => engine.Balance;
 
     public int CapOfLife = 5;
     public float TotalTimeForRestLifeHours = 0;
@@ -86,18 +39,18 @@ public partial class PlayerProfile : Behaviour
     protected internal override void Awake()
     {
         gameObject.engine.Slots.Set(this);
-        RestLifeTimer = PlayerPrefs.GetFloat("RestLifeTimer");
-        DateOfExit = PlayerPrefs.GetString("DateOfExit", "");
-        Log.Write(DateOfExit);
-        Gems = PlayerPrefs.GetInt("Gems");
-        lifes = PlayerPrefs.GetInt("Lifes");
+        Balance.SecondsToNextLife = PlayerPrefs.GetFloat("RestLifeTimer");
+        Balance.DateOfExit = PlayerPrefs.GetString("DateOfExit", "");
+        Log.Write(Balance.DateOfExit);
+        Balance.Gems = PlayerPrefs.GetInt("Gems");
+        Balance.Lives = PlayerPrefs.GetInt("Lifes");
 
         if (PlayerPrefs.GetInt("Lauched") == 0)
         {
-            lifes = CapOfLife;
-            PlayerPrefs.SetInt("Lifes", lifes);
-            Gems = FirstGems;
-            PlayerPrefs.SetInt("Gems", Gems);
+            Balance.Lives = CapOfLife;
+            PlayerPrefs.SetInt("Lifes", Balance.Lives);
+            Balance.Gems = FirstGems;
+            PlayerPrefs.SetInt("Gems", Balance.Gems);
             PlayerPrefs.SetInt("Music", 1);
             PlayerPrefs.SetInt("Sound", 1);
             PlayerPrefs.SetInt("Lauched", 1);
@@ -134,21 +87,21 @@ public partial class PlayerProfile : Behaviour
         rate.transform.localPosition = anchored;
     }
 
-    private static void ApplyVolumes()
+    private void ApplyVolumes()
     {
         var music = GameObject.Find("Music")?.GetComponent<AudioSource>();
         if (music != null) music.volume = PlayerPrefs.GetInt("Music");
-        var sound = SoundPlayer.Instance != null ? SoundPlayer.Instance.GetComponent<AudioSource>() : null;
+        var sound = engine.Sounds != null ? engine.Sounds.GetComponent<AudioSource>() : null;
         if (sound != null) sound.volume = PlayerPrefs.GetInt("Sound");
     }
 
-    protected internal override void OnEnable() => LevelMap.LevelSelected += OnLevelClicked;
+    protected internal override void OnEnable() => engine.MapProgress.LevelSelected += OnLevelClicked;
 
     protected internal override void OnDisable()
     {
-        LevelMap.LevelSelected -= OnLevelClicked;
-        PlayerPrefs.SetFloat("RestLifeTimer", RestLifeTimer);
-        PlayerPrefs.SetInt("Lifes", lifes);
+        engine.MapProgress.LevelSelected -= OnLevelClicked;
+        PlayerPrefs.SetFloat("RestLifeTimer", Balance.SecondsToNextLife);
+        PlayerPrefs.SetInt("Lifes", Balance.Lives);
         PlayerPrefs.SetString("DateOfExit", NowText());
         PlayerPrefs.Save();
     }
@@ -164,17 +117,17 @@ public partial class PlayerProfile : Behaviour
     // counter is shown, so the time since the level began is counted here before the new stamp would drop it.
     private void StoreLivesTime()
     {
-        if (lifes < CapOfLife && LevelInPlay() && !LivesTimer.AnyRunning) LivesTimer.PassTime(this, SecondsPerLife);
-        if (RestLifeTimer > 0) PlayerPrefs.SetFloat("RestLifeTimer", RestLifeTimer);
-        PlayerPrefs.SetInt("Lifes", lifes);
+        if (Balance.Lives < CapOfLife && LevelInPlay() && !LivesTimer.AnyRunning(engine)) LivesTimer.PassTime(this, SecondsPerLife);
+        if (Balance.SecondsToNextLife > 0) PlayerPrefs.SetFloat("RestLifeTimer", Balance.SecondsToNextLife);
+        PlayerPrefs.SetInt("Lifes", Balance.Lives);
         // The time up to now is counted, so it is also the stamp the next count starts from.
-        DateOfExit = NowText();
-        PlayerPrefs.SetString("DateOfExit", DateOfExit);
+        Balance.DateOfExit = NowText();
+        PlayerPrefs.SetString("DateOfExit", Balance.DateOfExit);
         PlayerPrefs.Save();
     }
 
-    private static bool LevelInPlay() =>
-        LevelController.THIS != null && LevelController.THIS.GameStatus != GameState.Map;
+    private bool LevelInPlay() =>
+        engine.Level != null && engine.Level.GameStatus != GameState.Map;
 
     protected internal override void Update()
     {
@@ -192,17 +145,17 @@ public partial class PlayerProfile : Behaviour
 
     public void AddGems(int count)
     {
-        Gems += count;
-        PlayerPrefs.SetInt("Gems", Gems);
+        Balance.Gems += count;
+        PlayerPrefs.SetInt("Gems", Balance.Gems);
         PlayerPrefs.Save();
     }
 
     /// <summary>Takes the gems without a balance check: callers compare the price with <see cref="Gems"/> first.</summary>
     public void SpendGems(int count)
     {
-        SoundPlayer.Instance?.Play(SoundPlayer.Instance.cash);
-        Gems -= count;
-        PlayerPrefs.SetInt("Gems", Gems);
+        engine.Sounds?.Play(engine.Sounds.cash);
+        Balance.Gems -= count;
+        PlayerPrefs.SetInt("Gems", Balance.Gems);
         PlayerPrefs.Save();
     }
 
@@ -235,8 +188,8 @@ public partial class PlayerProfile : Behaviour
     /// <summary>A gem pack was bought: its gems are added.</summary>
     public void PurchaseSucceded()
     {
-        AddGems(waitedPurchaseGems);
-        waitedPurchaseGems = 0;
+        AddGems(Balance.PendingPurchaseGems);
+        Balance.PendingPurchaseGems = 0;
     }
 
     public void ShowRate()

@@ -8,12 +8,6 @@ namespace BerryMeadow.Profile;
 /// </summary>
 public class SoundPlayer : Behaviour
 {
-    /// <summary>The sound player of the current game.</summary>
-    public static SoundPlayer Instance
-    {
-        get => Engine.Current.Slots.Get<SoundPlayer>()!;
-        set => Engine.Current.Slots.Set(value);
-    }
 
     public string click = SoundNames.Click;
     public List<string> swish = Variants(SoundNames.Swish);
@@ -57,9 +51,9 @@ public class SoundPlayer : Behaviour
     /// Plays a clip on the sound player of the running game, for code that names clips as text.
     /// False when the game has no sound player (a bare test scene).
     /// </summary>
-    public static bool TryPlay(string clip)
+    public static bool TryPlay(Engine engine, string clip)
     {
-        var bank = Instance;
+        var bank = engine.Sounds;
         if (bank == null) return false;
         bank.Play(clip);
         return true;

@@ -108,7 +108,7 @@ public sealed class AttemptRecorder : IInputTap
     /// </summary>
     public void ReplayOutOfFrames()
     {
-        if (replayRunning && LevelController.THIS is { } lm) End(lm, "left");
+        if (replayRunning && engine.Level is { } lm) End(lm, "left");
     }
 
     /// <summary>The board is about to be dealt, between two frames: an attempt begins with a fresh seed.</summary>
@@ -117,7 +117,7 @@ public sealed class AttemptRecorder : IInputTap
         if (recording is not null) End(lm, "left");
         int seed = playing?.seed ?? engine.Random.Range(1, int.MaxValue);
         engine.Random.Reseed(seed);
-        BoardCursor.Reset();
+        engine.BoardCursor?.Reset();
         pauses.Clear();
         if (playing is not null)
         {
@@ -145,13 +145,13 @@ public sealed class AttemptRecorder : IInputTap
         if (replayRunning)
         {
             replayRunning = false;
-            ReplayEnd = new AttemptEnd(result, LevelController.Score, ReplayBoard.Describe(lm), replayFrames);
+            ReplayEnd = new AttemptEnd(result, engine.Level.Scores.Score, ReplayBoard.Describe(lm), replayFrames);
             return;
         }
         if (recording is null) return;
         var a = recording;
         recording = null;
-        a.end = new AttemptEnd(result, LevelController.Score, ReplayBoard.Describe(lm), a.frames.Count);
+        a.end = new AttemptEnd(result, engine.Level.Scores.Score, ReplayBoard.Describe(lm), a.frames.Count);
         LastAttempt = a;
         if (folder is not null) Write(a);
     }

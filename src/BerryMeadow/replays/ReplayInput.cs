@@ -63,7 +63,7 @@ public sealed class ReplayInput : IInputSource
     private void Start(Engine engine)
     {
         engine.MakeCurrent();
-        var lm = LevelController.THIS ?? throw new InvalidOperationException("The replay needs the game screen.");
+        var lm = engine.Level ?? throw new InvalidOperationException("The replay needs the game screen.");
         PlayerPrefs.SetInt("OpenLevel", replay.level);
         lm.gameStatus = GameState.PrepareGame;
         GameObject.Find("Canvas")?.transform.Find("PrePlay")?.gameObject.SetActive(false);

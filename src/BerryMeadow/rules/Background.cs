@@ -37,7 +37,7 @@ public sealed class Background : Behaviour
 
     private void Refresh()
     {
-        var lm = LevelController.THIS;
+        var lm = engine.Level;
         if (lm == null || lm.currentLevel == shownLevel || pictures.Length == 0) return;
         shownLevel = lm.currentLevel;
         // Past the last picture the pictures come round again rather than failing.

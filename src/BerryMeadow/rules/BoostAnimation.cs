@@ -20,7 +20,7 @@ public class BoostAnimation : Behaviour
         var template = Resources.LoadTemplate(Item.FireworkEffect);
         if (template == null) return;
         var firework = Instantiate(template, transform.position);
-        var lm = LevelController.THIS;
+        var lm = engine.Level;
         int colour = square?.item?.COLOR ?? -1;
         if (lm != null && colour >= 0 && colour < lm.scoresColors.Length)
             foreach (var ps in firework.GetComponentsInChildren<ParticleSystem>()) ps.startColor = lm.scoresColors[colour];
@@ -30,7 +30,7 @@ public class BoostAnimation : Behaviour
     /// <summary>The effect has played out: the Bomb removes the piece, Random_color recolours the 3 x 3 block.</summary>
     public void OnFinished(BoostType boostType)
     {
-        var lm = LevelController.THIS;
+        var lm = engine.Level;
         if (square != null)
         {
             if (boostType == BoostType.Bomb)
@@ -52,7 +52,7 @@ public class BoostAnimation : Behaviour
             }
         }
         lm.StartCoroutine(lm.FindMatchDelay());
-        SoundPlayer.Instance?.Play(SoundPlayer.Instance.explosion);
+        engine.Sounds?.Play(engine.Sounds.explosion);
         Destroy(gameObject);
     }
 }

@@ -27,7 +27,7 @@ public class BoostIcon : Behaviour
 
     protected internal override void OnEnable()
     {
-        var lm = LevelController.THIS;
+        var lm = engine.Level;
         if (name == "Main Camera" || lm == null) return;
         if (lm.gameStatus == GameState.Map) SetChild("Indicator/Image/Check", false);
         if (!lm.enableInApps) gameObject.SetActive(false);
@@ -48,7 +48,7 @@ public class BoostIcon : Behaviour
     /// <summary>The icon's tap: disarms when armed, else arms an in-game boost or chooses a pre-game one.</summary>
     public void ActivateBoost()
     {
-        var lm = LevelController.THIS;
+        var lm = engine.Level;
         if (lm == null) return;
         if (ReferenceEquals(lm.activatedBoost, this))
         {
@@ -88,7 +88,7 @@ public class BoostIcon : Behaviour
     /// <summary>Disarms without spending.</summary>
     public void UnCheckBoost()
     {
-        var lm = LevelController.THIS;
+        var lm = engine.Level;
         lm.activatedBoost = null;
         lm.UnLockBoosts();
     }
@@ -98,7 +98,7 @@ public class BoostIcon : Behaviour
     {
         SetChild("Indicator/Image/Check", false);
         SetChild("Indicator/Image/Count", true);
-        var lm = LevelController.THIS;
+        var lm = engine.Level;
         lm.BoostColorfullBomb = 0;
         lm.BoostPackage = 0;
         lm.BoostStriped = 0;
@@ -153,7 +153,7 @@ public class BoostIcon : Behaviour
     /// <summary>Packages, Stripes and Colorful_bomb are chosen before a level; the others are used in play.</summary>
     public static bool IsPreGame(BoostType type) => type is BoostType.Packages or BoostType.Stripes or BoostType.Colorful_bomb;
 
-    private static void PlayClick() => SoundPlayer.Instance?.Play(SoundPlayer.Instance.click);
+    private void PlayClick() => engine.Sounds?.Play(engine.Sounds.click);
 
     private void SetChild(string path, bool show) => transform.Find(path)?.gameObject.SetActive(show);
 }

@@ -44,16 +44,16 @@ public sealed class HudCounter : Behaviour
     protected internal override void Update()
     {
         if (txt is null) return;
-        var lm = LevelController.THIS;
+        var lm = engine.Level;
         string n = name;
-        if (n == "Score") ShowNumber(LevelController.Score);
+        if (n == "Score") ShowNumber(engine.Level.Scores.Score);
         if (n == "BestScore") ShowBestScore();
         if (n == "Limit" && lm != null) ShowLimit(lm);
         if (n == "TargetBlocks" && lm != null) ShowNumber(lm.TargetBlocks);
         if (n == "TargetIngr1" && lm != null) ShowNumber(lm.ingrCountTarget[0]);
         if (n == "TargetIngr2" && lm != null) ShowNumber(lm.ingrCountTarget[1]);
-        if (n == "Lifes" && PlayerProfile.Instance != null) ShowNumber(PlayerProfile.Instance.GetLife());
-        if (n == "Gems") ShowNumber(PlayerProfile.Gems);
+        if (n == "Lifes" && engine.Profile != null) ShowNumber(engine.Profile.GetLife());
+        if (n == "Gems") ShowNumber(engine.Balance.Gems);
         if (n == "TargetScore" && lm != null) ShowNumber(lm.star1);
         if (n == "Level") ShowNumber(PlayerPrefs.GetInt("OpenLevel"));
         if (n == "TargetDescription1" && lm != null) ShowDescription(lm);
@@ -98,7 +98,7 @@ public sealed class HudCounter : Behaviour
             warning = lm.Limit <= 30 && lm.gameStatus == GameState.Playing;
             if (warning && Time.time - lastTime > 30f)
             {
-                SoundPlayer.Instance?.Play(SoundPlayer.Instance.timeOut);
+                engine.Sounds?.Play(engine.Sounds.timeOut);
                 lastTime = Time.time;
             }
         }
@@ -111,7 +111,7 @@ public sealed class HudCounter : Behaviour
             else if (!alert)
             {
                 alert = true;
-                SoundPlayer.Instance?.Play(SoundPlayer.Instance.alert);
+                engine.Sounds?.Play(engine.Sounds.alert);
             }
         }
         txt!.color = warning ? WarningText : NormalText;

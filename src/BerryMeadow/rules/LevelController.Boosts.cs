@@ -29,7 +29,7 @@ public partial class LevelController
             BoostIcon? icon = value != null && value.type != BoostType.None ? value : null;
             if (icon == null)
             {
-                if (activatedBoost != null && gameStatus == GameState.Playing) PlayerProfile.Instance?.SpendBoost(activatedBoost.type);
+                if (activatedBoost != null && gameStatus == GameState.Playing) engine.Profile?.SpendBoost(activatedBoost.type);
                 UnLockBoosts();
             }
             activatedBoost = icon;
@@ -37,7 +37,7 @@ public partial class LevelController
             if (activatedBoost != null && activatedBoost.type is BoostType.ExtraMoves or BoostType.ExtraTime)
             {
                 Limit += limitType == LimitType.TIME ? 30 : 5;
-                SoundPlayer.Instance?.Play(SoundPlayer.Instance.getStarIngr);
+                engine.Sounds?.Play(engine.Sounds.getStarIngr);
                 ActivatedBoost = null;
             }
         }
@@ -60,19 +60,19 @@ public partial class LevelController
     {
         if (BoostPackage > 0)
         {
-            PlayerProfile.Instance?.SpendBoost(BoostType.Packages);
+            engine.Profile?.SpendBoost(BoostType.Packages);
             foreach (var item in GetRandomItems(BoostPackage)) Convert(item, ItemsTypes.PACKAGE);
             BoostPackage = 0;
         }
         if (BoostColorfullBomb > 0)
         {
-            PlayerProfile.Instance?.SpendBoost(BoostType.Colorful_bomb);
+            engine.Profile?.SpendBoost(BoostType.Colorful_bomb);
             foreach (var item in GetRandomItems(BoostColorfullBomb)) Convert(item, ItemsTypes.BOMB);
             BoostColorfullBomb = 0;
         }
         if (BoostStriped > 0)
         {
-            PlayerProfile.Instance?.SpendBoost(BoostType.Stripes);
+            engine.Profile?.SpendBoost(BoostType.Stripes);
             foreach (var item in GetRandomItems(BoostStriped))
                 Convert(item, GameRandom.Range(1, 3) == 1 ? ItemsTypes.VERTICAL_STRIPPED : ItemsTypes.HORIZONTAL_STRIPPED);
             BoostStriped = 0;
@@ -89,7 +89,7 @@ public partial class LevelController
     private void ApplyBoostToItem(Item item)
     {
         var kind = ActivatedBoost.type;
-        var sounds = SoundPlayer.Instance;
+        var sounds = engine.Sounds;
         if (sounds != null) sounds.Play(kind == BoostType.Bomb ? sounds.boostBomb : sounds.boostColorReplace);
         DragBlocked = true;
         var template = Resources.LoadTemplate(kind == BoostType.Bomb ? BombEffect : RandomColorEffect)
@@ -108,7 +108,7 @@ public partial class LevelController
     private bool DisarmOnEscape()
     {
         if (gameStatus != GameState.Playing || activatedBoost == null) return false;
-        SoundPlayer.Instance?.Play(SoundPlayer.Instance.click);
+        engine.Sounds?.Play(engine.Sounds.click);
         activatedBoost.UnCheckBoost();
         return true;
     }

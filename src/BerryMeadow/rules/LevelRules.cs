@@ -52,7 +52,7 @@ public sealed class LevelRules
     };
 
     /// <summary>The score reaches the first star, which every win needs.</summary>
-    public bool IsScoreReached() => LevelController.Score >= lm.star1;
+    public bool IsScoreReached() => lm.Scores.Score >= lm.star1;
 
     /// <summary>Decides win, loss or neither and sets the state.</summary>
     public void CheckWinLose()

@@ -23,7 +23,7 @@ public sealed class MovesLabel : Behaviour
 
     private void Refresh()
     {
-        var lm = LevelController.THIS;
+        var lm = engine.Level;
         if (lm == null || lm.limitType == shown) return;
         shown = lm.limitType;
         var img = GetComponent<Image>();

@@ -11,7 +11,7 @@ public sealed class ResultPanel : Behaviour
 
     protected internal override void OnEnable()
     {
-        var lm = LevelController.THIS;
+        var lm = engine.Level;
         if (lm == null) return;
         // The stars were already heard as they were reached; the banner only shows them.
         for (int i = 0; i < 3; i++)

@@ -6,12 +6,6 @@ namespace BerryMeadow.Rules;
 /// <summary>The score bar: a filled image up to the third star's score, with two movable star markers.</summary>
 public sealed class ScoreBar : Behaviour
 {
-    /// <summary>The bar most recently enabled in the current game.</summary>
-    public static ScoreBar? Instance
-    {
-        get => Engine.Current.Slots.Get<ScoreBar>();
-        set => Engine.Current.Slots.Set(value);
-    }
 
     public Image? slider;
     public float maxWidth = 1f;
@@ -37,13 +31,13 @@ public sealed class ScoreBar : Behaviour
     // already shown with its own values when the frame is drawn.
     protected internal override void LateUpdate()
     {
-        var lm = LevelController.THIS;
+        var lm = engine.Level;
         if (lm == null) return;
         if (placedFor != (lm.star1, lm.star2, lm.star3)) PrepareStars();
-        if (filledFor != (LevelController.Score, lm.star3))
+        if (filledFor != (engine.Level.Scores.Score, lm.star3))
         {
-            filledFor = (LevelController.Score, lm.star3);
-            UpdateDisplay((float)LevelController.Score / lm.star3);
+            filledFor = (engine.Level.Scores.Score, lm.star3);
+            UpdateDisplay((float)engine.Level.Scores.Score / lm.star3);
         }
     }
 
@@ -77,7 +71,7 @@ public sealed class ScoreBar : Behaviour
     /// <summary>Places the first two markers at their thresholds' share of the bar and unlights all three.</summary>
     public void PrepareStars()
     {
-        var lm = LevelController.THIS;
+        var lm = engine.Level;
         if (lm == null) return;
         placedFor = (lm.star1, lm.star2, lm.star3);
         var rect = GetComponent<RectTransform>();

@@ -13,13 +13,16 @@ public sealed class ScoreKeeper
 
     public ScoreKeeper(LevelController lm) => this.lm = lm;
 
+    /// <summary>Points of the running level; reset when a level is prepared, raised only by <see cref="PopupScore"/>.</summary>
+    public int Score { get; set; }
+
     /// <summary>How long a floating score number stays.</summary>
     public const float PopupScoreLife = 0.3f;
 
     /// <summary>Adds points, fills the bar, raises the stars and shows a floating number where they were earned.</summary>
     public void PopupScore(int value, Vector3 pos, int color)
     {
-        LevelController.Score += value;
+        Score += value;
         UpdateBar();
         CheckStars();
         if (!lm.showPopupScores || lm.popupScore is null) return;
@@ -49,30 +52,30 @@ public sealed class ScoreKeeper
     /// <summary>Fills the score bar to the share of the third star's score.</summary>
     public void UpdateBar()
     {
-        ScoreBar.Instance?.UpdateDisplay((float)LevelController.Score / lm.star3);
+        lm.engine.ScoreBar?.UpdateDisplay((float)Score / lm.star3);
     }
 
     /// <summary>Raises the star count as thresholds are passed and shows each star once, with its sound.</summary>
     public void CheckStars()
     {
-        if (LevelController.Score >= lm.star1 && lm.stars <= 0) lm.stars = 1;
-        if (LevelController.Score >= lm.star2 && lm.stars <= 1) lm.stars = 2;
-        if (LevelController.Score >= lm.star3 && lm.stars <= 2) lm.stars = 3;
+        if (Score >= lm.star1 && lm.stars <= 0) lm.stars = 1;
+        if (Score >= lm.star2 && lm.stars <= 1) lm.stars = 2;
+        if (Score >= lm.star3 && lm.stars <= 2) lm.stars = 3;
         ShowStar(lm.star1Anim, lm.star1);
         ShowStar(lm.star2Anim, lm.star2);
         ShowStar(lm.star3Anim, lm.star3);
     }
 
-    private static void ShowStar(GameObject? star, int threshold)
+    private void ShowStar(GameObject? star, int threshold)
     {
-        if (star == null || LevelController.Score < threshold) return;
+        if (star == null || Score < threshold) return;
         if (!star.activeSelf)
         {
             var source = star.GetComponent<AudioSource>();
             if (source is not null)
             {
                 // The star has its own source; keep it in step with the sound switch.
-                if (SoundPlayer.Instance != null) source.volume = SoundPlayer.Instance.audioSource.volume;
+                if (lm.engine.Sounds != null) source.volume = lm.engine.Sounds.audioSource.volume;
                 source.PlayOneShot(SoundNames.GetStarIngr);
             }
         }

@@ -29,7 +29,7 @@ public sealed class ScoreStillNeeded : Behaviour
 
     protected internal override void LateUpdate()
     {
-        var lm = LevelController.THIS;
+        var lm = engine.Level;
         bool isShort = lm != null && IsShort(lm);
         if (isShort && !wasShort && notice != null)
         {
@@ -46,7 +46,7 @@ public sealed class ScoreStillNeeded : Behaviour
 
     private void Pulse()
     {
-        var marker = ScoreBar.Instance?.stars[0]?.transform;
+        var marker = engine.ScoreBar?.stars[0]?.transform;
         if (marker is null) return;
         if (pulsing != marker)
         {

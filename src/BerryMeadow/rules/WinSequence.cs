@@ -23,7 +23,7 @@ public sealed class WinSequence
     /// <summary>The steps between a level won and the result popup; started by entering PreWinAnimations.</summary>
     public IEnumerator PreWinAnimationsCor()
     {
-        if (PlayerProfile.Instance != null && !PlayerProfile.Instance.losingLifeEveryGame) PlayerProfile.Instance.AddLife(1);
+        if (lm.engine.Profile != null && !lm.engine.Profile.losingLifeEveryGame) lm.engine.Profile.AddLife(1);
         ShowCanvasChild("CompleteLabel", show: true);
         yield return new WaitForSeconds(1);
 
@@ -59,7 +59,7 @@ public sealed class WinSequence
         while (lm.DragBlocked || lm.GetMatches(FindSeparating.NONE, 3).Count > 0) yield return new WaitForSeconds(0.2f);
 
         ShowCanvasChild("CompleteLabel", show: false);
-        SoundPlayer.Instance?.Play(SoundPlayer.Instance.complete[0]);
+        lm.engine.Sounds?.Play(lm.engine.Sounds.complete[0]);
         ShowCanvasChild("PreCompleteBanner", show: true);
         yield return new WaitForSeconds(MotionSetting.Reduced ? ReducedBannerSeconds : BannerSeconds);
 
@@ -74,7 +74,7 @@ public sealed class WinSequence
         string starsKey = string.Format(System.Globalization.CultureInfo.InvariantCulture, "Level.{0:000}.StarsCount", lm.currentLevel);
         if (PlayerPrefs.GetInt(starsKey, 0) < lm.stars) PlayerPrefs.SetInt(starsKey, lm.stars);
         string scoreKey = "Score" + lm.currentLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (PlayerPrefs.GetInt(scoreKey, 0) < LevelController.Score) PlayerPrefs.SetInt(scoreKey, LevelController.Score);
+        if (PlayerPrefs.GetInt(scoreKey, 0) < lm.Scores.Score) PlayerPrefs.SetInt(scoreKey, lm.Scores.Score);
         PlayerPrefs.Save();
     }
 

@@ -28,7 +28,7 @@ public sealed class HeadlessPlayer
     /// <summary>Drags that the game refused or that never turned into a swap.</summary>
     public int RefusedSwaps { get; private set; }
 
-    private static LevelController Lm => LevelController.THIS;
+    private LevelController Lm => host.Engine.Level;
 
     /// <summary>
     /// A headless game on the given level file as level 1, past its goal popup, with the board dealt and in play.
@@ -38,7 +38,7 @@ public sealed class HeadlessPlayer
         var host = ReadyLevel(levelFile, seed);
         try
         {
-            var lm = Lm;
+            var lm = host.Engine.Level;
             lm.gameStatus = GameState.WaitForPopup;
             host.RunUntil(() => lm.gameStatus == GameState.Playing && !lm.DragBlocked, 10);
             return host;
@@ -82,7 +82,7 @@ public sealed class HeadlessPlayer
     {
         host.RunFrames(1);
         PlayerPrefs.SetInt("OpenLevel", 1);
-        var lm = Lm ?? throw new InvalidOperationException("The game screen has no controller.");
+        var lm = host.Engine.Level ?? throw new InvalidOperationException("The game screen has no controller.");
         lm.gameStatus = GameState.PrepareGame;
         // The goal popup would hand over by itself; a headless run goes on at once.
         GameObject.Find("Canvas")?.transform.Find("PrePlay")?.gameObject.SetActive(false);
@@ -90,17 +90,17 @@ public sealed class HeadlessPlayer
     }
 
     /// <summary>True when the level is in play, no swap or cascade runs and every piece has landed.</summary>
-    public static bool IsAtRest()
+    public static bool IsAtRest(Engine engine)
     {
-        var lm = Lm;
+        var lm = engine.Level;
         return lm != null && lm.gameStatus == GameState.Playing && !lm.DragBlocked && !lm.Cascade.cascadeRunning
             && lm.IsAllItemsFallDown() && lm.IsAllDestoyFinished();
     }
 
     /// <summary>True once the level has left play (won, lost, or on its way to a result).</summary>
-    public static bool IsLevelOver()
+    public static bool IsLevelOver(Engine engine)
     {
-        var lm = Lm;
+        var lm = engine.Level;
         return lm == null || lm.gameStatus is not (GameState.Playing or GameState.RegenLevel);
     }
 
@@ -133,7 +133,7 @@ public sealed class HeadlessPlayer
     public static bool Accepts(Square from, Square to, out int cleared)
     {
         cleared = 0;
-        if (!SwapRule.WouldKeep(from, to, Item.HandArmed(), out int nThis, out int nOther)) return false;
+        if (!SwapRule.WouldKeep(from, to, from.engine.Level.ActivatedBoost?.type == BoostType.Hand, out int nThis, out int nOther)) return false;
         var a = from.item!.currentType;
         var b = to.item!.currentType;
         cleared = nThis + nOther;
@@ -180,8 +180,8 @@ public sealed class HeadlessPlayer
     /// </summary>
     public bool Play(PlayerStrategy strategy, double maxSeconds = 30)
     {
-        host.RunUntil(() => IsAtRest() || IsLevelOver(), maxSeconds);
-        if (IsLevelOver()) return false;
+        host.RunUntil(() => IsAtRest(host.Engine) || IsLevelOver(host.Engine), maxSeconds);
+        if (IsLevelOver(host.Engine)) return false;
         var swap = Choose(strategy);
         if (swap is null) return false;
         int before = Lm.moveID;
@@ -189,7 +189,7 @@ public sealed class HeadlessPlayer
         string what = $"({s.from.col}, {s.from.row}) {s.from.item?.currentType} {s.from.item?.COLOR} {s.from.type} onto "
             + $"({s.to.col}, {s.to.row}) {s.to.item?.currentType} {s.to.item?.COLOR} {s.to.type}";
         Make(s);
-        host.RunUntil(() => IsAtRest() || IsLevelOver(), maxSeconds);
+        host.RunUntil(() => IsAtRest(host.Engine) || IsLevelOver(host.Engine), maxSeconds);
         if (Lm.moveID != before) AcceptedSwaps++;
         else
         {

@@ -57,8 +57,8 @@ public sealed class LevelTrials : IDisposable
                 gaveUp = true;
                 break;
             }
-            if (HeadlessPlayer.IsLevelOver()) break;
-            if (HeadlessPlayer.IsAtRest() && player.Choose(PlayerStrategy.Random) is { } swap)
+            if (HeadlessPlayer.IsLevelOver(host.Engine)) break;
+            if (HeadlessPlayer.IsAtRest(host.Engine) && player.Choose(PlayerStrategy.Random) is { } swap)
             {
                 player.Make(swap);
                 swaps++;
@@ -66,7 +66,7 @@ public sealed class LevelTrials : IDisposable
             else host.RunFrames(1);
         }
         // Whatever happened, the game must come to a state a player can act in.
-        host.RunUntil(() => HeadlessPlayer.IsAtRest() || IsSettledOutsidePlay(lm), 60);
+        host.RunUntil(() => HeadlessPlayer.IsAtRest(host.Engine) || IsSettledOutsidePlay(lm), 60);
         if (lm.GameStatus != GameState.Map)
         {
             lm.gameStatus = GameState.Map;

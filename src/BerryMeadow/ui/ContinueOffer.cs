@@ -21,7 +21,7 @@ public class ContinueOffer : Behaviour
 
     protected internal override void OnEnable()
     {
-        var lm = LevelController.THIS;
+        var lm = engine.Level;
         if (lm == null) return;
         FailedCost = lm.FailedCost;
         var price = transform.Find("Buy/Price")?.GetComponent<Text>()
@@ -36,6 +36,6 @@ public class ContinueOffer : Behaviour
         var title = transform.Find("Banner/Title")?.GetComponent<Text>();
         if (title is not null) title.text = moves ? "Out of moves!" : "Out of time!";
         if (!lm.enableInApps) transform.Find("Buy")?.gameObject.SetActive(false);
-        LevelGoal.ShowChecks(transform, "Banner/Targets/TargetCheck", "Banner/Targets/TargetUnCheck");
+        LevelGoal.ShowChecks(engine.Level, transform, "Banner/Targets/TargetCheck", "Banner/Targets/TargetUnCheck");
     }
 }

@@ -16,7 +16,7 @@ public class GoalPopup : Behaviour
 
     protected internal override void OnEnable()
     {
-        var lm = LevelController.THIS;
+        var lm = engine.Level;
         if (lm == null) return;
         ingrObject?.SetActive(false);
         blocksObject?.SetActive(false);

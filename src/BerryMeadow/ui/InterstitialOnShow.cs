@@ -6,5 +6,5 @@ namespace BerryMeadow.UI;
 /// <summary>Asks for an interstitial each time its object is shown.</summary>
 public class InterstitialOnShow : Behaviour
 {
-    protected internal override void OnEnable() => AdManager._Instance?.ShowInterstitial();
+    protected internal override void OnEnable() => engine.Adverts?.ShowInterstitial();
 }

@@ -32,7 +32,7 @@ public class KeyboardFocus : Behaviour
             scope = current;
             SetFocus(null);
         }
-        if (scope is null || Popups.OverlayShown)
+        if (scope is null || engine.Popups.OverlayShown)
         {
             Show(false);
             return;
@@ -62,9 +62,9 @@ public class KeyboardFocus : Behaviour
     }
 
     /// <summary>The dialog the keys act on: the popup on top, the menu's quit question, or the main menu itself.</summary>
-    private static GameObject? Scope()
+    private GameObject? Scope()
     {
-        var popup = Popups.Topmost();
+        var popup = engine.Popups.Topmost();
         if (popup is not null) return popup.gameObject;
         var global = GameObject.Find(Popups.Global);
         if (global?.transform.Find("ExitPanel") is { } exit && exit.gameObject.ActiveSelf) return exit.gameObject;

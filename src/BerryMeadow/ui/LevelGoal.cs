@@ -38,20 +38,19 @@ public static class LevelGoal
     /// <summary>Whether the level's own goal is met (the score goal by the first star's score).</summary>
     public static bool GoalMet(LevelController lm) => lm.target switch
     {
-        Target.SCORE => LevelController.Score >= lm.star1,
+        Target.SCORE => lm.Scores.Score >= lm.star1,
         Target.COLLECT or Target.INGREDIENT => lm.ingrCountTarget[0] <= 0 && lm.ingrCountTarget[1] <= 0,
         _ => lm.TargetBlocks < 1,
     };
 
-    public static bool ScoreMet(LevelController lm) => LevelController.Score >= lm.star1;
+    public static bool ScoreMet(LevelController lm) => lm.Scores.Score >= lm.star1;
 
     /// <summary>
     /// Shows check n (1 the level's goal, 2 the first star's score) under a popup as the child path + n when met,
     /// else the "un" child + n; the other of the pair is hidden.
     /// </summary>
-    public static void ShowChecks(Transform popup, string check, string uncheck)
+    public static void ShowChecks(LevelController lm, Transform popup, string check, string uncheck)
     {
-        var lm = LevelController.THIS;
         bool[] met = [GoalMet(lm), ScoreMet(lm)];
         for (int n = 1; n <= 2; n++)
         {

@@ -21,12 +21,12 @@ public class MenuButtons : Behaviour
 
     protected internal override void Update()
     {
-        if (name is "FaceBook" or "Share" && (LevelController.THIS == null || !LevelController.THIS.FacebookEnable))
+        if (name is "FaceBook" or "Share" && (engine.Level == null || !engine.Level.FacebookEnable))
             gameObject.SetActive(false);
         // On the menu the back key asks before quitting, and asks no more when pressed again.
-        if (ExitPanel is not null && Input.GetKeyUp(Key.Escape) && !Popups.BackKeyTakenThisFrame && Popups.Topmost() is null)
+        if (ExitPanel is not null && Input.GetKeyUp(Key.Escape) && !engine.Popups.BackKeyTakenThisFrame && engine.Popups.Topmost() is null)
         {
-            Popups.BackKeyTakenFrame = Time.frameCount;
+            engine.Popups.BackKeyTakenFrame = Time.frameCount;
             if (ExitPanel.ActiveSelf) NoQUIT();
             else exitPanel();
         }
@@ -38,19 +38,19 @@ public class MenuButtons : Behaviour
         Click();
         transform.Find("Loading")?.gameObject.SetActive(true);
         Engine.Current.LoadScene(playScene);
-        AdManager._Instance?.ShowInterstitial();
+        engine.Adverts?.ShowInterstitial();
     }
 
     public void Pause()
     {
         Click();
-        if (LevelController.THIS != null && LevelController.THIS.gameStatus == GameState.Playing) Popups.Show("MenuPause");
+        if (engine.Level != null && engine.Level.gameStatus == GameState.Playing) engine.Popups.Show("MenuPause");
     }
 
     public void Settings()
     {
         Click();
-        Popups.Show("Settings");
+        engine.Popups.Show("Settings");
     }
 
     // Showing or hiding the quit question and opening a store page click like every other button of the menu.
@@ -91,8 +91,8 @@ public class MenuButtons : Behaviour
     private GameObject Panel() =>
         ExitPanel ?? throw new InvalidOperationException($"\"{name}\" has no exit panel.");
 
-    private static void Click()
+    private void Click()
     {
-        if (SoundPlayer.Instance != null) SoundPlayer.Instance.Play(SoundPlayer.Instance.click);
+        if (engine.Sounds != null) engine.Sounds.Play(engine.Sounds.click);
     }
 }

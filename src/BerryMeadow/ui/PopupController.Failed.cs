@@ -22,7 +22,7 @@ public partial class PopupController
     }
 
     /// <summary>The goal check (1) and the first star's score check (2), each a tick or a cross.</summary>
-    private void ShowTargetChecks(string check, string uncheck) => LevelGoal.ShowChecks(transform, check, uncheck);
+    private void ShowTargetChecks(string check, string uncheck) => LevelGoal.ShowChecks(engine.Level, transform, check, uncheck);
 
     /// <summary>An event in the banner animation: the banner stops and waits for the player.</summary>
     public void WaitForGiveUp() => SetBannerSpeed(0);
@@ -34,9 +34,9 @@ public partial class PopupController
         var priceLabel = button.transform.Find("Price")?.GetComponent<Text>()
             ?? throw new InvalidOperationException($"The buy button \"{button.name}\" has no \"Price\" label.");
         int price = int.Parse(priceLabel.text, CultureInfo.InvariantCulture);
-        if (PlayerProfile.Gems >= price)
+        if (engine.Balance.Gems >= price)
         {
-            PlayerProfile.Instance.SpendGems(price);
+            engine.Profile.SpendGems(price);
             button.GetComponent<Button>()!.interactable = false;
             GoOnFailed();
         }
@@ -46,7 +46,7 @@ public partial class PopupController
     /// <summary>Adds the extra moves or seconds and plays on while the banner runs out.</summary>
     public void GoOnFailed()
     {
-        var lm = LevelController.THIS;
+        var lm = engine.Level;
         lm.Limit += lm.limitType == LimitType.MOVES ? lm.ExtraFailedMoves : lm.ExtraFailedSecs;
         SetBannerSpeed(1);
         lm.gameStatus = GameState.Playing;
@@ -58,7 +58,7 @@ public partial class PopupController
     // End of the banner: lost unless moves or seconds were bought; the offer closes either way.
     private void EndPreFailed()
     {
-        var lm = LevelController.THIS;
+        var lm = engine.Level;
         if (lm.Limit <= 0) lm.gameStatus = GameState.GameOver;
         Child("Video").SetActive(false);
         CloseMenu();

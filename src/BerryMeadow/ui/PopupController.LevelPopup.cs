@@ -22,10 +22,10 @@ public partial class PopupController
     {
         HideStars();
         int level = LevelShown();
-        int stars = PlayerPrefs.GetInt(PlayerProfile.Instance.GetLevelKey(level));
+        int stars = PlayerPrefs.GetInt(engine.Profile.GetLevelKey(level));
         for (int i = 0; i < stars && i < StarChildren.Length; i++) Child("Image/" + StarChildren[i]).SetActive(true);
 
-        var lm = LevelController.THIS;
+        var lm = engine.Level;
         Label("Image/Title").text = "Level " + Num(level);
         bool readable = lm.levelLoaded && lm.currentLevel == level;
         var error = Label("Image/Error");
@@ -54,7 +54,7 @@ public partial class PopupController
     /// <summary>On the first level of an idea, a tag under the help button names it; either opens its page.</summary>
     private void ShowNewIdea(int level)
     {
-        var idea = Popups.Find("Tutorial").GetComponent<Tutorial>()?.IdeaOf(level);
+        var idea = engine.Popups.Find("Tutorial").GetComponent<Tutorial>()?.IdeaOf(level);
         Child("Image/NewIdea").SetActive(idea is not null);
         if (idea is { } x) Label("Image/NewIdea/Text").text = "New: " + x.Idea + "!";
     }
@@ -83,15 +83,15 @@ public partial class PopupController
     public void Play()
     {
         PlayClick();
-        var lm = LevelController.THIS;
+        var lm = engine.Level;
         switch (name)
         {
             case "MenuPlay":
                 // A level that cannot be read is never started and costs nothing.
                 if (!lm.levelLoaded) return;
-                if (PlayerProfile.lifes >= 1)
+                if (engine.Balance.Lives >= 1)
                 {
-                    PlayerProfile.Instance.SpendLife(1);
+                    engine.Profile.SpendLife(1);
                     lm.gameStatus = GameState.PrepareGame;
                     CloseMenu();
                 }
@@ -105,9 +105,9 @@ public partial class PopupController
                 lm.gameStatus = GameState.Map;
                 break;
             case "MenuPreGameOver":
-                if (PlayerProfile.Gems >= PreGameOverCost)
+                if (engine.Balance.Gems >= PreGameOverCost)
                 {
-                    PlayerProfile.Instance.SpendGems(PreGameOverCost);
+                    engine.Profile.SpendGems(PreGameOverCost);
                     lm.gameStatus = GameState.WaitAfterClose;
                     gameObject.SetActive(false);
                 }

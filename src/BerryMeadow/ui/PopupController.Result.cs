@@ -18,11 +18,11 @@ public partial class PopupController
     /// <summary>Lights the earned stars one by one, each with its own note.</summary>
     private IEnumerator StarsCor()
     {
-        int stars = LevelController.THIS.stars;
+        int stars = engine.Level.stars;
         for (int i = 1; i <= stars && i <= StarChildren.Length; i++)
         {
             Child("Image/" + StarChildren[i - 1]).SetActive(true);
-            var sb = SoundPlayer.Instance;
+            var sb = engine.Sounds;
             if (sb != null && i - 1 < sb.star.Count) sb.Play(sb.star[i - 1]);
             yield return new WaitForSeconds(StarInterval);
         }
@@ -32,7 +32,7 @@ public partial class PopupController
     private IEnumerator ScoreCor()
     {
         var label = Label("Image/Score");
-        int score = LevelController.Score;
+        int score = engine.Level.Scores.Score;
         for (int v = 0; ; v += ScoreStep)
         {
             if (v > score)
@@ -62,7 +62,7 @@ public partial class PopupController
     }
 
     /// <summary>The sound switch: turns the sounds on when its off marker shows, else off; stored at once.</summary>
-    public void SoundOff(GameObject Off) => Switch(Off, SoundPlayer.Instance.audioSource, "Sound");
+    public void SoundOff(GameObject Off) => Switch(Off, engine.Sounds.audioSource, "Sound");
 
     /// <summary>The music switch, the same for the object named "Music".</summary>
     public void MusicOff(GameObject Off)

@@ -13,7 +13,7 @@ public partial class PopupController
     /// <summary>Gem shop, when shown: each pack's count and price from the controller's packs.</summary>
     private void FillGemsShop()
     {
-        var products = LevelController.THIS.gemsProducts;
+        var products = engine.Level.gemsProducts;
         for (int i = 1; i <= GemPacks.Length; i++)
         {
             var pack = products[i - 1];
@@ -30,7 +30,7 @@ public partial class PopupController
     {
         PlayClick();
         if (Array.IndexOf(GemPacks, pack.name) >= 0)
-            PlayerProfile.waitedPurchaseGems = BoostShop.ReadInt(pack, "Count", "x ");
+            engine.Balance.PendingPurchaseGems = BoostShop.ReadInt(pack, "Count", "x ");
         CloseMenu();
     }
 
@@ -39,10 +39,10 @@ public partial class PopupController
     {
         PlayClick();
         int price = BoostShop.ReadInt(button, "Price", "");
-        if (PlayerProfile.Gems >= price)
+        if (engine.Balance.Gems >= price)
         {
-            PlayerProfile.Instance.SpendGems(price);
-            PlayerProfile.Instance.RestoreLifes();
+            engine.Profile.SpendGems(price);
+            engine.Profile.RestoreLifes();
             CloseMenu();
         }
         else ShowGemsShop();
@@ -52,18 +52,18 @@ public partial class PopupController
     public void BuyBoost(BoostType boostType, int price, int count)
     {
         PlayClick();
-        if (PlayerProfile.Gems < price)
+        if (engine.Balance.Gems < price)
         {
             ShowGemsShop();
             return;
         }
-        PlayerProfile.Instance.SpendGems(price);
-        PlayerProfile.Instance.BuyBoost(boostType, price, count);
+        engine.Profile.SpendGems(price);
+        engine.Profile.BuyBoost(boostType, price, count);
         CloseMenu();
     }
 
     // The shop that asked stays open behind the gem shop.
-    private static void ShowGemsShop() => Popups.Show("GemsShop");
+    private void ShowGemsShop() => engine.Popups.Show("GemsShop");
 
     private Text ShopLabel(string path) =>
         transform.Find(path)?.GetComponent<Text>()

@@ -38,8 +38,8 @@ public partial class PopupController : Behaviour
     {
         if (!Input.GetKeyUp(Key.Escape) || !Popups.BackKeyCloses.Contains(name)) return;
         // One press closes one popup: the one on top.
-        if (Popups.BackKeyTakenThisFrame || !ReferenceEquals(Popups.Topmost(), this)) return;
-        Popups.BackKeyTakenFrame = Time.frameCount;
+        if (engine.Popups.BackKeyTakenThisFrame || !ReferenceEquals(engine.Popups.Topmost(), this)) return;
+        engine.Popups.BackKeyTakenFrame = Time.frameCount;
         CloseMenu();
     }
 
@@ -48,7 +48,7 @@ public partial class PopupController : Behaviour
     {
         PlayClick();
         if (name == "MenuPreGameOver") ShowGameOver();
-        var lm = LevelController.THIS;
+        var lm = engine.Level;
         if (lm != null && name is "MenuComplete" or "MenuFailed") lm.gameStatus = GameState.Map;
         if (lm != null && Engine.Current.CurrentScene == "game" && lm.gameStatus == GameState.Pause)
             lm.gameStatus = GameState.WaitAfterClose;
@@ -59,7 +59,7 @@ public partial class PopupController : Behaviour
     /// <summary>Called by the popup's show animation when it ends.</summary>
     public void OnFinished()
     {
-        var lm = LevelController.THIS;
+        var lm = engine.Level;
         switch (name)
         {
             case "MenuComplete":
@@ -97,7 +97,7 @@ public partial class PopupController : Behaviour
     public void BackToMap()
     {
         Time.timeScale = 1;
-        LevelController.THIS.gameStatus = GameState.GameOver;
+        engine.Level.gameStatus = GameState.GameOver;
         CloseMenu();
     }
 
@@ -105,7 +105,7 @@ public partial class PopupController : Behaviour
     public void PlayTutorial()
     {
         PlayClick();
-        LevelController.THIS.gameStatus = GameState.Playing;
+        engine.Level.gameStatus = GameState.Playing;
     }
 
     /// <summary>
@@ -114,31 +114,31 @@ public partial class PopupController : Behaviour
     /// </summary>
     public void Info()
     {
-        var popup = Popups.Find("Tutorial");
+        var popup = engine.Popups.Find("Tutorial");
         if (popup.GetComponent<Tutorial>() is { } tutorial && !popup.activeSelf)
             tutorial.i = name == "MenuPlay" ? tutorial.PageFor(LevelShown()) : 0;
         popup.SetActive(true);
     }
 
-    public void ShowInfo() => Popups.Show("BoostInfo");
+    public void ShowInfo() => engine.Popups.Show("BoostInfo");
 
     public void BuyGems()
     {
         PlayClick();
-        Popups.Show("GemsShop");
+        engine.Popups.Show("GemsShop");
     }
 
     /// <summary>Opens the life shop, unless the lives are full.</summary>
     public void BuyLifeShop()
     {
         PlayClick();
-        if (PlayerProfile.lifes < PlayerProfile.Instance.CapOfLife) Popups.Show("LiveShop");
+        if (engine.Balance.Lives < engine.Profile.CapOfLife) engine.Popups.Show("LiveShop");
     }
 
     /// <summary>Leaves for a rewarded video: remembers which reward it would bring, then closes.</summary>
     public void ShowAds()
     {
-        var profile = PlayerProfile.Instance;
+        var profile = engine.Profile;
         switch (name)
         {
             case "GemsShop": profile.currentReward = RewardedAdsType.GetGems; break;
@@ -151,7 +151,7 @@ public partial class PopupController : Behaviour
     /// <summary>The rate prompt's rate button: opens the store page and never asks again.</summary>
     public void GoRate()
     {
-        Application.OpenURL(PlayerProfile.Instance.RateURL);
+        Application.OpenURL(engine.Profile.RateURL);
         PlayerPrefs.SetInt("Rated", 1);
         PlayerPrefs.Save();
     }
@@ -164,23 +164,23 @@ public partial class PopupController : Behaviour
     public void ShowGameOver()
     {
         PlayGameOver(1);
-        Popups.Show("MenuGameOver");
+        engine.Popups.Show("MenuGameOver");
         gameObject.SetActive(false);
     }
 
-    private static void PlayClick()
+    private void PlayClick()
     {
-        if (SoundPlayer.Instance != null) SoundPlayer.Instance.Play(SoundPlayer.Instance.click);
+        if (engine.Sounds != null) engine.Sounds.Play(engine.Sounds.click);
     }
 
-    private static void PlaySwish(int i)
+    private void PlaySwish(int i)
     {
-        if (SoundPlayer.Instance != null && i < SoundPlayer.Instance.swish.Count) SoundPlayer.Instance.Play(SoundPlayer.Instance.swish[i]);
+        if (engine.Sounds != null && i < engine.Sounds.swish.Count) engine.Sounds.Play(engine.Sounds.swish[i]);
     }
 
-    private static void PlayGameOver(int i)
+    private void PlayGameOver(int i)
     {
-        if (SoundPlayer.Instance != null && i < SoundPlayer.Instance.gameOver.Count) SoundPlayer.Instance.Play(SoundPlayer.Instance.gameOver[i]);
+        if (engine.Sounds != null && i < engine.Sounds.gameOver.Count) engine.Sounds.Play(engine.Sounds.gameOver[i]);
     }
 
     private Text Label(string path) =>

@@ -7,8 +7,12 @@ namespace BerryMeadow.UI;
 /// handlers reach them by name. A popup the content does not build is a fault of the content: looking it up
 /// throws with its name rather than doing nothing.
 /// </summary>
-public static class Popups
+public sealed class Popups
 {
+    private readonly Engine engine;
+
+    public Popups(Engine engine) => this.engine = engine;
+
     public const string Global = "CanvasGlobal";
     public const string Level = "Canvas";
 
@@ -43,31 +47,31 @@ public static class Popups
     };
 
     /// <summary>The popup of that name under its canvas, shown or hidden; null when this screen has none.</summary>
-    public static GameObject? TryFind(string name)
+    public GameObject? TryFind(string name)
     {
         string canvas = Canvases.TryGetValue(name, out var c) ? c : Global;
         return GameObject.Find(canvas)?.transform.Find(name)?.gameObject;
     }
 
     /// <summary>The popup of that name; throws when the content did not build it.</summary>
-    public static GameObject Find(string name) =>
+    public GameObject Find(string name) =>
         TryFind(name) ?? throw new InvalidOperationException(
             $"There is no popup \"{name}\" under \"{(Canvases.TryGetValue(name, out var c) ? c : Global)}\".");
 
-    public static GameObject Show(string name)
+    public GameObject Show(string name)
     {
         var popup = Find(name);
         popup.SetActive(true);
         return popup;
     }
 
-    public static bool IsOpen(string name) => TryFind(name) is { activeSelf: true };
+    public bool IsOpen(string name) => TryFind(name) is { activeSelf: true };
 
     /// <summary>
     /// The dialog drawn on top: the last shown popup of the table under "CanvasGlobal", else under "Canvas". Praise
     /// words and notices that also carry a popup controller do not count.
     /// </summary>
-    public static PopupController? Topmost()
+    public PopupController? Topmost()
     {
         foreach (var canvas in new[] { Global, Level })
         {
@@ -87,37 +91,32 @@ public static class Popups
     /// Registers something drawn over every popup (an advert card, the store's payment dialog) that answers the
     /// keys itself while it is up: the keyboard ring and the board's cursor leave the keys to it.
     /// </summary>
-    public static void AddOverlay(Func<bool> shown) => Engine.Current.Slots.GetOrAdd<Overlays>().shown.Add(shown);
+    public void AddOverlay(Func<bool> shown) => overlays.Add(shown);
 
     /// <summary>True while a registered overlay is up.</summary>
-    public static bool OverlayShown
+    public bool OverlayShown
     {
         get
         {
-            var overlays = Engine.Current.Slots.Get<Overlays>();
-            if (overlays is null) return false;
-            foreach (var shown in overlays.shown)
+            foreach (var shown in overlays)
                 if (shown()) return true;
             return false;
         }
     }
 
-    private sealed class Overlays
-    {
-        public readonly List<Func<bool>> shown = new();
-    }
+    private readonly List<Func<bool>> overlays = new();
 
     /// <summary>The frame in which a popup last took the back key, so the screen behind does not act on it too.</summary>
-    public static long BackKeyTakenFrame
-    {
-        get => Engine.Current.Slots.GetOrAdd<BackKey>().frame;
-        internal set => Engine.Current.Slots.GetOrAdd<BackKey>().frame = value;
-    }
+    public long BackKeyTakenFrame { get; internal set; } = -1;
 
-    public static bool BackKeyTakenThisFrame => BackKeyTakenFrame == Time.frameCount;
+    public bool BackKeyTakenThisFrame => BackKeyTakenFrame == engine.Time.frameCount;
+}
 
-    private sealed class BackKey
+/// <summary>Where a running game keeps its popups' registry.</summary>
+public static class PopupsOfEngine
+{
+    extension(Engine engine)
     {
-        public long frame = -1;
+        public Popups Popups => engine.Slots.GetOrAdd(() => new Popups(engine));
     }
 }

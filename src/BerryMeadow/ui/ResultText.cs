@@ -9,12 +9,12 @@ public class ResultText : Behaviour
 {
     protected internal override void OnEnable()
     {
-        var lm = LevelController.THIS;
+        var lm = engine.Level;
         if (lm == null) return;
         string level = "Level " + lm.currentLevel.ToString(CultureInfo.InvariantCulture);
         bool won = name == "MenuComplete";
         Set("Image/Level", won ? level + " complete" : level);
-        if (!won) Set("Image/Score", LevelController.Score.ToString(CultureInfo.InvariantCulture));
+        if (!won) Set("Image/Score", engine.Level.Scores.Score.ToString(CultureInfo.InvariantCulture));
         else Set("Image/Score", "0");
     }
 

@@ -15,19 +15,19 @@ public class RetryButton : Behaviour
 
     public void retry()
     {
-        if (SoundPlayer.Instance != null) SoundPlayer.Instance.Play(SoundPlayer.Instance.click);
-        if (PlayerProfile.lifes >= 1)
+        if (engine.Sounds != null) engine.Sounds.Play(engine.Sounds.click);
+        if (engine.Balance.Lives >= 1)
         {
-            PlayerProfile.Instance.SpendLife(1);
-            LevelController.THIS.gameStatus = GameState.PrepareGame;
+            engine.Profile.SpendLife(1);
+            engine.Level.gameStatus = GameState.PrepareGame;
             GameCompletePanel?.SetActive(false);
             FailedPanel?.SetActive(false);
         }
-        else if (PlayerProfile.lifes < PlayerProfile.Instance.CapOfLife)
+        else if (engine.Balance.Lives < engine.Profile.CapOfLife)
         {
             // Nothing to retry with: offer lives, as the level popup does.
-            Popups.Show("LiveShop");
+            engine.Popups.Show("LiveShop");
         }
-        AdManager._Instance?.ShowInterstitial();
+        engine.Adverts?.ShowInterstitial();
     }
 }

@@ -8,7 +8,7 @@ namespace BerryMeadow.Tests.Board;
 
 public class BoardConstructionTests
 {
-    private static LevelController Lm => LevelController.THIS;
+    private static LevelController Lm => Engine.Current.Level;
 
     private static string CellSprite(int col, int row) => Lm.GetSquare(col, row)!.GetComponent<SpriteRenderer>()!.sprite!;
 

@@ -10,7 +10,7 @@ namespace BerryMeadow.Tests.Board;
 
 public class ItemTests
 {
-    private static LevelController Lm => LevelController.THIS;
+    private static LevelController Lm => Engine.Current.Level;
 
     private static string Keys(int colors, string goal = "MODE 0\nLIMIT 0/30\n") => goal + $"COLOR LIMIT {colors}\nSTARS 1/2/3\n";
 

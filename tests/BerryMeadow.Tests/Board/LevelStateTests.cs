@@ -7,7 +7,7 @@ namespace BerryMeadow.Tests.Board;
 
 public class LevelStateTests
 {
-    private static LevelController Lm => LevelController.THIS;
+    private static LevelController Lm => Engine.Current.Level;
 
     private static HeadlessHost Open(string level) => BoardLevel.OpenQuiet(level, useDisk: true);
 

@@ -106,7 +106,7 @@ public class LevelViewTests
         using var host = new HeadlessHost(new HeadlessOptions { StartScene = null, UseDisk = false, ScreenSize = new Vector2(540, 960) });
         host.Engine.BuildScene(GameContent.GameScene);
         host.RunFrames(1);
-        var lm = LevelController.THIS;
+        var lm = Engine.Current.Level;
         int big = 0;
         for (int level = 1; host.Engine.Resources.LoadText(ResourceStore.LevelPrefix + level) is not null; level++)
         {

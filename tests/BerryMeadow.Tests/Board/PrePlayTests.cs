@@ -9,7 +9,7 @@ namespace BerryMeadow.Tests.Board;
 
 public class PrePlayTests
 {
-    private static LevelController Lm => LevelController.THIS;
+    private static LevelController Lm => Engine.Current.Level;
 
     /// <summary>The development route: the map entry prepares the level, which shows the goal popup.</summary>
     private static HeadlessHost Route(string level) => ControllerScene.Game(new() { ["Levels/4"] = level }, () =>

@@ -69,7 +69,7 @@ public class ContentContractTests
     {
         foreach (var name in Popups.Canvases.Keys)
         {
-            var popup = Popups.TryFind(name);
+            var popup = Engine.Current.Popups.TryFind(name);
             if (popup is null) continue;
             popup.SetActive(true);
             host.RunSeconds(1);

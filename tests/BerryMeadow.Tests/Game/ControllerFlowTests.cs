@@ -9,7 +9,7 @@ namespace BerryMeadow.Tests.Game;
 
 public class ControllerFlowTests
 {
-    private static LevelController Lm => LevelController.THIS;
+    private static LevelController Lm => Engine.Current.Level;
 
     private static HeadlessHost OpenLevelTest(int level, Dictionary<string, string>? texts = null) =>
         ControllerScene.Game(texts, () =>
@@ -76,12 +76,12 @@ public class ControllerFlowTests
     {
         using var host = OpenLevelTest(2);
         Assert.Equal(5, Lm.TargetBlocks);
-        LevelController.Score = 500;
+        Engine.Current.Level.Scores.Score = 500;
         Lm.collectItems[0] = CollectItems.Item3;
         Lm.ingrCountTarget[1] = 9;
         Lm.gameStatus = GameState.PrepareGame;
         Assert.Equal(5, Lm.TargetBlocks);
-        Assert.Equal(0, LevelController.Score);
+        Assert.Equal(0, Engine.Current.Level.Scores.Score);
         Assert.Equal(new[] { CollectItems.None, CollectItems.None }, Lm.collectItems);
         Assert.Equal(new[] { 0, 0 }, Lm.ingrCountTarget);
         Assert.Equal(1, Lm.passLevelCounter);
@@ -110,7 +110,7 @@ public class ControllerFlowTests
     public void The_rate_prompt_comes_on_the_map_after_every_nth_level_start_until_the_player_rated(int every, int rated, string shownAfter)
     {
         using var host = ControllerScene.Game(prefs: () => PlayerPrefs.SetInt("Rated", rated));
-        var profile = BerryMeadow.Profile.PlayerProfile.Instance;
+        var profile = Engine.Current.Profile;
         profile.ShowRateEvery = every;
         var shown = new List<int>();
         for (int start = 1; start <= 12; start++)

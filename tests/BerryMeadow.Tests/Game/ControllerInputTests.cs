@@ -8,7 +8,7 @@ namespace BerryMeadow.Tests.Game;
 
 public class ControllerInputTests
 {
-    private static LevelController Lm => LevelController.THIS;
+    private static LevelController Lm => Engine.Current.Level;
 
     /// <summary>One piece with a collider at the world origin, in a cell of the given kind.</summary>
     private static Item PieceAtOrigin(SquareTypes kind)

@@ -10,7 +10,7 @@ public class DestroyBlockTests
     {
         var (host, lm) = ControllerScene.Bare();
         TestBoard.Lay(lm, rows);
-        LevelController.Score = 0;
+        Engine.Current.Level.Scores.Score = 0;
         lm.scoreForBlock = 100;
         lm.scoreForWireBlock = 30;
         lm.scoreForSolidBlock = 50;
@@ -29,7 +29,7 @@ public class DestroyBlockTests
         var solid = lm.Cell(0, 0).block[0];
         lm.Cell(1, 0).DestroyBlock();
         Assert.Equal("EMPTY:0 EMPTY:0 EMPTY:0 SOLIDBLOCK:1", Kinds(lm));
-        Assert.Equal(50 + 70, LevelController.Score);
+        Assert.Equal(50 + 70, Engine.Current.Level.Scores.Score);
         Assert.True(lm.thrivingBlockDestroyed);
 
         // The broken stone tumbles off in front, and is gone 1.5 s later.
@@ -48,7 +48,7 @@ public class DestroyBlockTests
         using var _ = host;
         lm.Cell(1, 0).DestroyBlock();
         Assert.Equal("SOLIDBLOCK:1 UNDESTROYABLE:1 SOLIDBLOCK:1", Kinds(lm));
-        Assert.Equal(0, LevelController.Score);
+        Assert.Equal(0, Engine.Current.Level.Scores.Score);
     }
 
     [Fact]
@@ -62,11 +62,11 @@ public class DestroyBlockTests
         var cage = cell.block[1];
 
         cell.DestroyBlock();
-        Assert.Equal((SquareTypes.BLOCK, 1, 1, 30), (cell.type, cell.block.Count, lm.TargetBlocks, LevelController.Score));
+        Assert.Equal((SquareTypes.BLOCK, 1, 1, 30), (cell.type, cell.block.Count, lm.TargetBlocks, Engine.Current.Level.Scores.Score));
         Assert.NotNull(cage.GetComponent<Rigidbody2D>());
 
         cell.DestroyBlock();
-        Assert.Equal((SquareTypes.EMPTY, 0, 0, 130), (cell.type, cell.block.Count, lm.TargetBlocks, LevelController.Score));
+        Assert.Equal((SquareTypes.EMPTY, 0, 0, 130), (cell.type, cell.block.Count, lm.TargetBlocks, Engine.Current.Level.Scores.Score));
         // A block layer only fades: its sprite hides, it does not tumble.
         Assert.False(blockLayer.GetComponent<SpriteRenderer>()!.enabled);
         Assert.Null(blockLayer.GetComponent<Rigidbody2D>());
@@ -84,7 +84,7 @@ public class DestroyBlockTests
         cell.DestroyBlock();
         Assert.Equal((SquareTypes.EMPTY, 0), (cell.type, lm.TargetBlocks));
         cell.DestroyBlock();
-        Assert.Equal((SquareTypes.EMPTY, 0, 200), (cell.type, lm.TargetBlocks, LevelController.Score));
+        Assert.Equal((SquareTypes.EMPTY, 0, 200), (cell.type, lm.TargetBlocks, Engine.Current.Level.Scores.Score));
     }
 
     [Theory]

@@ -23,7 +23,7 @@ public sealed class LevelReloadTests : IDisposable
         var host = new HeadlessHost(new HeadlessOptions { StartScene = "game", UseDisk = false, LevelFolder = folder });
         var lm = HeadlessPlayer.PrepareLevel(host);
         lm.gameStatus = GameState.WaitForPopup;
-        host.RunUntil(() => HeadlessPlayer.IsAtRest(), 10);
+        host.RunUntil(() => HeadlessPlayer.IsAtRest(Engine.Current), 10);
         return host;
     }
 
@@ -40,8 +40,8 @@ public sealed class LevelReloadTests : IDisposable
     public void The_edited_file_is_played_at_once_without_spending_a_life(string when)
     {
         using var host = InPlay();
-        var lm = LevelController.THIS;
-        int lives = PlayerProfile.lifes;
+        var lm = Engine.Current.Level;
+        int lives = Engine.Current.Balance.Lives;
         var player = new HeadlessPlayer(host);
         switch (when)
         {
@@ -53,7 +53,7 @@ public sealed class LevelReloadTests : IDisposable
                 lm.gameStatus = GameState.Pause;
                 break;
             case "won":
-                LevelController.Score = 500;
+                Engine.Current.Level.Scores.Score = 500;
                 lm.gameStatus = GameState.PreWinAnimations;
                 host.RunFrames(30);
                 break;
@@ -61,7 +61,7 @@ public sealed class LevelReloadTests : IDisposable
 
         File.WriteAllText(File1, Level(7, 5, "LIMIT 0/12"));
         PressF5(host);
-        host.RunUntil(() => HeadlessPlayer.IsAtRest(), 15);
+        host.RunUntil(() => HeadlessPlayer.IsAtRest(Engine.Current), 15);
         // The old level's sequences are gone: nothing of it decides the new one.
         host.RunSeconds(3);
 
@@ -69,7 +69,7 @@ public sealed class LevelReloadTests : IDisposable
         Assert.Equal((7, 5), (lm.maxCols, lm.maxRows));
         Assert.Equal(12, lm.Limit);
         Assert.Equal(35, lm.GetItems().Count(i => i != null));
-        Assert.Equal(lives, PlayerProfile.lifes);
+        Assert.Equal(lives, Engine.Current.Balance.Lives);
         Assert.Equal(1f, Time.timeScale);
     }
 
@@ -77,7 +77,7 @@ public sealed class LevelReloadTests : IDisposable
     public void A_file_saved_with_an_error_names_the_file_and_line_and_the_game_goes_back_to_the_map()
     {
         using var host = InPlay();
-        var lm = LevelController.THIS;
+        var lm = Engine.Current.Level;
         File.WriteAllText(File1, Level(6, 6).Replace("COLOR LIMIT 5", "COLOR LIMIT five"));
         PressF5(host);
         host.RunFrames(3);
@@ -97,7 +97,7 @@ public sealed class LevelReloadTests : IDisposable
     public void F5_on_the_map_does_nothing()
     {
         using var host = InPlay();
-        var lm = LevelController.THIS;
+        var lm = Engine.Current.Level;
         lm.gameStatus = GameState.Map;
         PressF5(host);
         Assert.Equal(GameState.Map, lm.gameStatus);

@@ -17,7 +17,7 @@ public sealed class UnplayableLevelTests
             PlayerPrefs.SetInt("Lauched", 1);
             PlayerPrefs.SetInt("Lifes", 5);
         });
-        var button = LevelMap._instance!.GetLevel(1)!.transform.position;
+        var button = Engine.Current.MapProgress.Map!.GetLevel(1)!.transform.position;
         host.TapWorld(new System.Numerics.Vector2(button.X, button.Y));
         host.WaitOpen("MenuPlay");
         host.Press("MenuPlay", "Image/Play");
@@ -39,13 +39,13 @@ public sealed class UnplayableLevelTests
     {
         var level = ControllerScene.Level(new[] { "MODE 0", "LIMIT 0/20", "COLOR LIMIT 5", "STARS 10/20/30" }.Concat(lines).ToArray());
         using var host = StartFromTheMap(level);
-        var lm = LevelController.THIS;
-        Assert.Equal(4, PlayerProfile.lifes);
+        var lm = Engine.Current.Level;
+        Assert.Equal(4, Engine.Current.Balance.Lives);
         host.RunUntil(() => lm.GameStatus == GameState.Playing, 10);
 
         host.RunUntil(() => lm.GameStatus == GameState.Map, 60);
         Assert.Equal(Dealer.NoPossibleMoveMessage, Message());
-        Assert.Equal(5, PlayerProfile.lifes);
+        Assert.Equal(5, Engine.Current.Balance.Lives);
         Assert.Equal(5, PlayerPrefs.GetInt("Lifes"));
         Assert.False(lm.GameField.activeSelf);
         Assert.Contains(host.LogLines, l => l.Contains("has no possible move"));
@@ -58,8 +58,8 @@ public sealed class UnplayableLevelTests
     {
         using var host = StartFromTheMap(level);
         host.RunFrames(2);
-        Assert.Equal(GameState.Map, LevelController.THIS.GameStatus);
+        Assert.Equal(GameState.Map, Engine.Current.Level.GameStatus);
         Assert.Contains("Levels/1: no COLOR LIMIT line", Message());
-        Assert.Equal(5, PlayerProfile.lifes);
+        Assert.Equal(5, Engine.Current.Balance.Lives);
     }
 }

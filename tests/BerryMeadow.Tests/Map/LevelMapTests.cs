@@ -48,9 +48,9 @@ public sealed class LevelMapTests
         host.TapWorld(At(1));
         host.WaitOpen("MenuPlay");
         host.Press("MenuPlay", "Image/Play");
-        var lm = LevelController.THIS;
+        var lm = Engine.Current.Level;
         host.RunUntil(() => lm.GameStatus == GameState.Playing, 10);
-        LevelController.Score = lm.star1;
+        Engine.Current.Level.Scores.Score = lm.star1;
         lm.stars = 1;
         lm.Limit = 0;
         lm.gameStatus = GameState.PreWinAnimations;
@@ -78,17 +78,17 @@ public sealed class LevelMapTests
     public void Stars_only_ever_rise_and_refused_completions_and_moves_say_why()
     {
         using var host = Open();
-        LevelMap.CompleteLevel(1, 3);
-        LevelMap.CompleteLevel(1, 1);
-        LevelMap.CompleteLevel(1);
-        LevelMap.CompleteLevel(2);
+        Engine.Current.MapProgress.CompleteLevel(1, 3);
+        Engine.Current.MapProgress.CompleteLevel(1, 1);
+        Engine.Current.MapProgress.CompleteLevel(1);
+        Engine.Current.MapProgress.CompleteLevel(2);
         Assert.Equal(3, Level(1).StarsCount);
         Assert.Equal(1, Level(2).StarsCount);
 
-        LevelMap.CompleteLevel(4);
-        LevelMap.CompleteLevel(4, 2);
-        LevelMap.CompleteLevel(3, 4);
-        LevelMap.CompleteLevel(3, 0);
+        Engine.Current.MapProgress.CompleteLevel(4);
+        Engine.Current.MapProgress.CompleteLevel(4, 2);
+        Engine.Current.MapProgress.CompleteLevel(3, 4);
+        Engine.Current.MapProgress.CompleteLevel(3, 0);
         Meadow.TeleportToLevelInternal(5, false);
         Meadow.WalkToLevelInternal(5);
         Assert.Equal(
@@ -98,7 +98,7 @@ public sealed class LevelMapTests
         Assert.Equal("4,5", Locked());
         Assert.Equal(0, PlayerPrefs.GetInt(PreferencesMapProgressManager.GetLevelKey(4)));
 
-        LevelMap.ClearAllProgress();
+        Engine.Current.MapProgress.ClearAllProgress();
         Assert.Equal("2,3,4,5", Locked());
         Assert.Equal(1, Meadow.CharacterLevel!.Number);
     }
@@ -147,14 +147,14 @@ public sealed class LevelMapTests
         using var host = Open("2,1");
         host.TapWorld(At(2));
         host.WaitOpen("MenuPlay");
-        Assert.Equal(5, PlayerProfile.lifes);
+        Assert.Equal(5, Engine.Current.Balance.Lives);
         host.Press("MenuPlay", "Image/Play");
 
-        var lm = LevelController.THIS;
+        var lm = Engine.Current.Level;
         Assert.Equal(GameState.PrepareGame, lm.GameStatus);
         Assert.Equal(2, lm.currentLevel);
         Assert.Equal(2, PlayerPrefs.GetInt("OpenLevel"));
-        Assert.Equal(4, PlayerProfile.lifes);
+        Assert.Equal(4, Engine.Current.Balance.Lives);
         Assert.Contains(SoundNames.Click, host.SoundsPlayed);
     }
 
@@ -164,7 +164,7 @@ public sealed class LevelMapTests
         using var host = Open("2,1");
         var reached = new List<int>();
         EventHandler<LevelReachedEventArgs> note = (_, e) => reached.Add(e.Number);
-        LevelMap.LevelReached += note;
+        Engine.Current.MapProgress.LevelReached += note;
         try
         {
             host.TapWorld(At(1));
@@ -185,7 +185,7 @@ public sealed class LevelMapTests
         }
         finally
         {
-            LevelMap.LevelReached -= note;
+            Engine.Current.MapProgress.LevelReached -= note;
         }
     }
 
@@ -203,7 +203,7 @@ public sealed class LevelMapTests
 
         Assert.Equal(home, Level(3).transform.localPosition);
         Assert.True(IsOn(GameState.Map));
-        Assert.Equal(5, PlayerProfile.lifes);
+        Assert.Equal(5, Engine.Current.Balance.Lives);
         Assert.Equal(0, PlayerPrefs.GetInt("OpenLevel"));
         Assert.Contains("Can't go to locked level number 3.", host.LogLines);
         Assert.Equal([SoundNames.WrongMatch], host.SoundsPlayed.Where(c => !c.StartsWith("music")));
@@ -217,14 +217,14 @@ public sealed class LevelMapTests
     public void A_tap_on_a_level_while_a_popup_is_open_does_nothing(string popup)
     {
         using var host = Open("1");
-        if (popup == "Rate") PlayerProfile.Instance.rate!.SetActive(true);
+        if (popup == "Rate") Engine.Current.Profile.rate!.SetActive(true);
         else OpenPopup(popup);
         host.TapWorld(At(1));
         host.RunSeconds(1);
 
         Assert.True(IsOn(GameState.Map));
         Assert.Equal(0, PlayerPrefs.GetInt("OpenLevel"));
-        Assert.Equal(5, PlayerProfile.lifes);
+        Assert.Equal(5, Engine.Current.Balance.Lives);
         Assert.Equal(At(2), Marker);
         Assert.Equal(Vector3.One, Level(1).transform.localScale);
     }
@@ -266,7 +266,7 @@ public sealed class LevelMapTests
         host.RunFrames(2);
 
         Assert.True(IsOn(GameState.Map));
-        Assert.Equal(5, PlayerProfile.lifes);
+        Assert.Equal(5, Engine.Current.Balance.Lives);
         Assert.Contains("line 2", GameObject.Find("Canvas/LevelMessage")!.GetComponentInChildren<Text>()!.text);
     }
 
@@ -280,7 +280,7 @@ public sealed class LevelMapTests
         host.RunFrames(1);
 
         Assert.True(IsOn(GameState.Map));
-        Assert.Equal(0, PlayerProfile.lifes);
+        Assert.Equal(0, Engine.Current.Balance.Lives);
         Assert.True(GameObject.Find("CanvasGlobal/LiveShop")!.ActiveSelf);
     }
 

@@ -22,7 +22,7 @@ public static class MapScene
     public static Dictionary<string, string> Files(int n, string mode = "MODE 0", string limit = "LIMIT 0/20") =>
         Enumerable.Range(1, n).ToDictionary(i => "Levels/" + i, _ => ControllerScene.Level(mode, "SIZE 3/3", limit));
 
-    public static LevelMap Meadow => LevelMap._instance ?? throw new InvalidOperationException("No level map");
+    public static LevelMap Meadow => Engine.Current.MapProgress.Map ?? throw new InvalidOperationException("No level map");
 
     public static MapLevel Level(int n) => Meadow.GetLevel(n) ?? throw new InvalidOperationException($"No level {n}");
 
@@ -61,5 +61,5 @@ public static class MapScene
         popup.SetActive(true);
     }
 
-    public static bool IsOn(GameState state) => LevelController.THIS.GameStatus == state;
+    public static bool IsOn(GameState state) => Engine.Current.Level.GameStatus == state;
 }

@@ -40,13 +40,13 @@ public class CascadeSoakTests(ITestOutputHelper output)
     {
         using var host = HeadlessPlayer.OpenLevel(level, seed);
         var player = new HeadlessPlayer(host, seed);
-        var lm = LevelController.THIS;
+        var lm = Engine.Current.Level;
         int idle = 0;
         while (player.AcceptedSwaps < swaps && lm.gameStatus is GameState.Playing or GameState.RegenLevel)
         {
             if (!player.Play(strategy, maxSeconds: 30))
             {
-                if (HeadlessPlayer.IsLevelOver()) break;
+                if (HeadlessPlayer.IsLevelOver(Engine.Current)) break;
                 // No swap at all: the hint finder deals the board again within a few seconds.
                 Assert.True(++idle < 20, $"seed {seed}: no swap for {idle} tries");
                 host.RunSeconds(0.5);

@@ -84,7 +84,7 @@ public class CombinationTests
         Assert.Equal(". . G Y", game.BoardRow(0));
         Assert.Equal("B Y . P", game.BoardRow(1));
         Assert.Equal(". P B G", game.BoardRow(2));
-        Assert.Equal(3 * game.Controller.scoreForItem, LevelController.Score);
+        Assert.Equal(3 * game.Controller.scoreForItem, Engine.Current.Level.Scores.Score);
         Assert.Contains("colorBombExpl", game.SoundsPlayed);
         game.RunUntilStill();
         Assert.True(game.Controller.Cascade.cascadesFinished >= 1);
@@ -114,7 +114,7 @@ public class CombinationTests
             if (package) Assert.Equal(ItemsTypes.PACKAGE, it.currentType);
             else Assert.Contains(it.currentType, new[] { ItemsTypes.HORIZONTAL_STRIPPED, ItemsTypes.VERTICAL_STRIPPED });
         }
-        Assert.Equal(0, LevelController.Score);
+        Assert.Equal(0, Engine.Current.Level.Scores.Score);
     }
 
     // Rows of six colours shifted by two: no line anywhere; two bombs side by side in the top row.

@@ -93,7 +93,7 @@ public class DealingTests
     public void The_first_board_is_dealt_at_once_without_the_message_and_without_lines()
     {
         using var host = HeadlessPlayer.ReadyLevel(BoardLevel.Plain(9, 9, 5));
-        var lm = LevelController.THIS;
+        var lm = Engine.Current.Level;
 
         lm.gameStatus = GameState.WaitForPopup;
 
@@ -114,7 +114,7 @@ public class DealingTests
     public void A_level_with_too_few_colours_to_avoid_lines_is_still_dealt_and_played(int colours)
     {
         using var host = HeadlessPlayer.ReadyLevel(BoardLevel.Plain(9, 9, colours));
-        var lm = LevelController.THIS;
+        var lm = Engine.Current.Level;
         if (colours < LevelController.MinColorLimit)
         {
             // Too few colours for the cascade ever to rest (every refill lines up again): the file is refused.

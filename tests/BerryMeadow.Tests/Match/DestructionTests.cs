@@ -22,7 +22,7 @@ public class DestructionTests
         Assert.Equal("B O Y G P Y", game.BoardRow(1));
         Assert.Contains("strippedExplosion", game.SoundsPlayed);
         game.RunSeconds(1);
-        Assert.Equal(3 * 10 + 100, LevelController.Score);
+        Assert.Equal(3 * 10 + 100, Engine.Current.Level.Scores.Score);
     }
 
     [Fact]
@@ -59,7 +59,7 @@ public class DestructionTests
         Assert.Equal(". . B", game.BoardRow(0));
         Assert.Equal(". . P", game.BoardRow(1));
         Assert.Equal("B P G", game.BoardRow(2));
-        Assert.Equal(40, LevelController.Score);
+        Assert.Equal(40, Engine.Current.Level.Scores.Score);
         Assert.Single(game.SoundsPlayed, s => s == "destroyPackage");
         Assert.True(game.Controller.IsAllDestoyFinished());
     }
@@ -84,7 +84,7 @@ public class DestructionTests
         game.RunUntil(() => lm.IsAllDestoyFinished(), 2);
         game.RunFrames(1);
         Assert.Empty(game.Pieces());
-        Assert.Equal(30 * lm.scoreForItem, LevelController.Score);
+        Assert.Equal(30 * lm.scoreForItem, Engine.Current.Level.Scores.Score);
     }
 
     [Fact]
@@ -180,7 +180,7 @@ public class DestructionTests
         Assert.True(red != null);
         game.RunSeconds(0.2);
         Assert.True(red == null);
-        Assert.Equal(0, LevelController.Score);
+        Assert.Equal(0, Engine.Current.Level.Scores.Score);
     }
 
     private static List<GameObject> Named(string name)

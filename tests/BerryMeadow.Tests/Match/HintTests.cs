@@ -26,7 +26,7 @@ public class HintTests
     {
         using var game = TestGame.Open(Levels.Moves(colors: 5), OnlyMoveAtTheBottom, hints: true);
         double playing = game.Seconds - 1 / 60.0;
-        var ai = MoveFinder.THIS;
+        var ai = Engine.Current.MoveFinder;
 
         game.RunUntil(() => ai.tipsShown > 0, 4);
         Assert.InRange(game.Seconds - playing, 1.95, 2.15);
@@ -45,9 +45,9 @@ public class HintTests
         Assert.Single(swaps);
         var kept = game.Pieces().ToHashSet();
 
-        game.RunUntil(() => MoveFinder.THIS.tipsShown > 0, 4);
+        game.RunUntil(() => Engine.Current.MoveFinder.tipsShown > 0, 4);
 
-        Assert.Equal(new[] { game.Item(2, 5), game.Item(2, 3), game.Item(2, 2) }, MoveFinder.THIS.nextMoveItems);
+        Assert.Equal(new[] { game.Item(2, 5), game.Item(2, 3), game.Item(2, 2) }, Engine.Current.MoveFinder.nextMoveItems);
         game.RunSeconds(3);
         Assert.Equal(GameState.Playing, game.Controller.gameStatus);
         Assert.DoesNotContain("noMatch", game.SoundsPlayed);
@@ -63,11 +63,11 @@ public class HintTests
 
         // The search has found the move at 1 s; its display would play at 2 s.
         game.RunSeconds(1.25);
-        Assert.True(MoveFinder.THIS.gotTip);
+        Assert.True(Engine.Current.MoveFinder.gotTip);
         game.Drag(2, 5, Direction.Up);
         game.RunUntil(() => game.Seconds - playing > 2.3, 2);
 
-        Assert.Equal(0, MoveFinder.THIS.tipsShown);
+        Assert.Equal(0, Engine.Current.MoveFinder.tipsShown);
         Assert.Equal(1, lm.moveID);
     }
 
@@ -80,9 +80,9 @@ public class HintTests
             P Y O R P
             G B O G O
             """, hints: true);
-        game.RunUntil(() => MoveFinder.THIS.tipsShown > 0, 4);
+        game.RunUntil(() => Engine.Current.MoveFinder.tipsShown > 0, 4);
 
-        Assert.Equal(new[] { game.Item(3, 1), game.Item(2, 0), game.Item(1, 0) }, MoveFinder.THIS.nextMoveItems);
+        Assert.Equal(new[] { game.Item(3, 1), game.Item(2, 0), game.Item(1, 0) }, Engine.Current.MoveFinder.nextMoveItems);
     }
 
     [Fact]
@@ -96,7 +96,7 @@ public class HintTests
             """, hints: true);
         game.RunUntil(() => game.Controller.gameStatus == GameState.RegenLevel, 3);
 
-        Assert.Equal(0, MoveFinder.THIS.tipsShown);
+        Assert.Equal(0, Engine.Current.MoveFinder.tipsShown);
         Assert.Contains("noMatch", game.SoundsPlayed);
     }
 }

@@ -25,12 +25,12 @@ public sealed class KeyboardPlayTests
         const string level = "MODE 0\nSIZE 6/6\nLIMIT 0/8\nCOLOR LIMIT 4\nSTARS 200/400/600\n";
         using var host = HeadlessPlayer.OpenLevel(level, seed: 4);
         var player = new HeadlessPlayer(host, seed: 4);
-        var lm = LevelController.THIS;
+        var lm = Engine.Current.Level;
         int swaps = 0;
         while (lm.GameStatus == GameState.Playing && swaps < 20)
         {
-            host.RunUntil(() => HeadlessPlayer.IsAtRest() || HeadlessPlayer.IsLevelOver(), 30);
-            if (HeadlessPlayer.IsLevelOver()) break;
+            host.RunUntil(() => HeadlessPlayer.IsAtRest(Engine.Current) || HeadlessPlayer.IsLevelOver(Engine.Current), 30);
+            if (HeadlessPlayer.IsLevelOver(Engine.Current)) break;
             var swap = player.Choose(PlayerStrategy.Greedy);
             Assert.NotNull(swap);
             var (from, to) = (swap.Value.from, swap.Value.to);
@@ -39,12 +39,12 @@ public sealed class KeyboardPlayTests
             Assert.True(Cursor.isPicked);
             Press(host, to.col > from.col ? Key.Right : to.col < from.col ? Key.Left : to.row > from.row ? Key.Down : Key.Up);
             int moved = lm.moveID;
-            host.RunUntil(() => HeadlessPlayer.IsAtRest() || HeadlessPlayer.IsLevelOver(), 30);
-            Assert.True(lm.moveID > moved || HeadlessPlayer.IsLevelOver(), $"the swap {from.col},{from.row} -> {to.col},{to.row} was not made");
+            host.RunUntil(() => HeadlessPlayer.IsAtRest(Engine.Current) || HeadlessPlayer.IsLevelOver(Engine.Current), 30);
+            Assert.True(lm.moveID > moved || HeadlessPlayer.IsLevelOver(Engine.Current), $"the swap {from.col},{from.row} -> {to.col},{to.row} was not made");
             swaps++;
         }
         host.RunUntil(() => lm.GameStatus == GameState.Win, 90);
-        Assert.True(LevelController.Score >= lm.star1);
+        Assert.True(Engine.Current.Level.Scores.Score >= lm.star1);
     }
 
     // Arrow keys until the cursor stands on the cell (every cell of a plain board holds a piece).
@@ -78,7 +78,7 @@ public sealed class KeyboardPlayTests
         Press(host, Key.Right);
         Press(host, Key.Up);
         Assert.Equal((4, 0), (Cursor.col, Cursor.row));
-        var cell = LevelController.THIS.GetSquare(4, 0)!.transform.position;
+        var cell = Engine.Current.Level.GetSquare(4, 0)!.transform.position;
         Assert.Equal(new Vector2(cell.X, cell.Y), new Vector2(Cursor.transform.position.X, Cursor.transform.position.Y));
 
         // Escape drops a pick before it pauses.
@@ -86,7 +86,7 @@ public sealed class KeyboardPlayTests
         Assert.True(Cursor.isPicked);
         Press(host, Key.Escape);
         Assert.False(Cursor.isPicked);
-        Assert.False(Popups.IsOpen("MenuPause"));
+        Assert.False(Engine.Current.Popups.IsOpen("MenuPause"));
 
         host.PointerMove(new Vector2(30, 40));
         host.RunFrames(1);
@@ -101,7 +101,7 @@ public sealed class KeyboardPlayTests
     {
         const string level = "MODE 0\nSIZE 7/7\nLIMIT 0/20\nCOLOR LIMIT 5\nSTARS 10/20/30\n";
         using var host = HeadlessPlayer.OpenLevel(level, seed: 9);
-        var ai = MoveFinder.THIS;
+        var ai = Engine.Current.MoveFinder;
         host.RunUntil(() => ai.gotTip && ai.nextMoveItems.Count > 0, 30);
         var hinted = ai.nextMoveItems[0]!.square!;
         // Not the middle, where the cursor starts without a hint.
@@ -117,7 +117,7 @@ public sealed class KeyboardPlayTests
         const string level = "MODE 0\nSIZE 3/3\nLIMIT 0/20\nCOLOR LIMIT 5\nSTARS 10/20/30\n";
         using var host = HeadlessPlayer.OpenLevel(level, seed: 3);
         BoardLevel.StopHints();
-        var lm = LevelController.THIS;
+        var lm = Engine.Current.Level;
         var player = new HeadlessPlayer(host, 3);
         // A pair of neighbours whose swap the game would refuse.
         Square? a = null, b = null;
@@ -132,7 +132,7 @@ public sealed class KeyboardPlayTests
         for (int i = 0; i < a.col; i++) Press(host, Key.Right);
         Press(host, Key.Enter);
         Press(host, Key.Right);
-        host.RunUntil(() => HeadlessPlayer.IsAtRest(), 5);
+        host.RunUntil(() => HeadlessPlayer.IsAtRest(Engine.Current), 5);
         Assert.Equal(20, lm.Limit);
         Assert.Same(piece, a.item);
         Assert.Contains("wrongMatch", host.SoundsPlayed);

@@ -51,7 +51,7 @@ public class SwapTests
         Assert.InRange(back.t, 0.37, 0.47);
         Assert.Equal(home, new Vector2(red.transform.position.X, red.transform.position.Y));
 
-        var wrong = game.Host.Engine.Sounds.Plays.Single(p => p.clip == "wrongMatch");
+        var wrong = game.Host.Engine.PlayedSounds.Plays.Single(p => p.clip == "wrongMatch");
         Assert.InRange(wrong.time - startTime, 0.17, 0.25);
         Assert.Equal(10, lm.Limit);
         Assert.Equal(0, lm.moveID);

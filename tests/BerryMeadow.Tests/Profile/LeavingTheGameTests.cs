@@ -33,12 +33,12 @@ public sealed class LeavingTheGameTests : IDisposable
     public void Focus_lost_in_play_pauses_behind_the_pause_popup_and_only_the_popup_resumes()
     {
         using var host = InPlay();
-        var lm = LevelController.THIS;
+        var lm = Engine.Current.Level;
         host.Clock.Advance(TimeSpan.FromSeconds(120));
 
         host.Engine.SendApplicationPause(true);
         host.RunSeconds(1);
-        Assert.True(Popups.IsOpen("MenuPause"));
+        Assert.True(Engine.Current.Popups.IsOpen("MenuPause"));
         Assert.Equal(GameState.Pause, lm.GameStatus);
         Assert.Equal(0f, host.Engine.Time.timeScale);
         // The pause step ran: the two minutes of play count (the map counted its first frame), and the time is stamped.
@@ -50,7 +50,7 @@ public sealed class LeavingTheGameTests : IDisposable
         host.RunSeconds(2);
         Assert.Equal(GameState.Pause, lm.GameStatus);
 
-        Popups.Find("MenuPause").GetComponent<PopupController>()!.Play();
+        Engine.Current.Popups.Find("MenuPause").GetComponent<PopupController>()!.Play();
         host.RunSeconds(1);
         Assert.Equal(GameState.Playing, lm.GameStatus);
 
@@ -83,7 +83,7 @@ public sealed class LeavingTheGameTests : IDisposable
         host.RunFrames(1);
         host.Engine.SendApplicationPause(true);
         host.RunFrames(2);
-        Assert.False(Popups.IsOpen("MenuPause"));
-        Assert.Equal(GameState.Map, LevelController.THIS.GameStatus);
+        Assert.False(Engine.Current.Popups.IsOpen("MenuPause"));
+        Assert.Equal(GameState.Map, Engine.Current.Level.GameStatus);
     }
 }

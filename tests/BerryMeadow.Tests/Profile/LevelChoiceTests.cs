@@ -35,10 +35,10 @@ public sealed class LevelChoiceTests : IDisposable
     public void A_chosen_level_is_stored_read_and_its_popup_opened()
     {
         using var host = StartOnTheMap();
-        LevelMap.RaiseLevelSelected(this, 2);
+        Engine.Current.MapProgress.RaiseLevelSelected(this, 2);
 
         Assert.Equal(2, folder.OnDisk().GetInt("OpenLevel"));
-        Assert.Equal(2, LevelController.THIS.currentLevel);
+        Assert.Equal(2, Engine.Current.Level.currentLevel);
         Assert.True(Popup("MenuPlay").activeInHierarchy);
     }
 
@@ -50,7 +50,7 @@ public sealed class LevelChoiceTests : IDisposable
     {
         using var host = StartOnTheMap();
         Popup(open).SetActive(true);
-        LevelMap.RaiseLevelSelected(this, 2);
+        Engine.Current.MapProgress.RaiseLevelSelected(this, 2);
 
         Assert.Equal(1, host.Engine.Prefs.GetInt("OpenLevel"));
         Assert.Equal(open == "MenuPlay", Popup("MenuPlay").ActiveSelf);
@@ -66,7 +66,7 @@ public sealed class LevelChoiceTests : IDisposable
         host.RunFrames(1);
         Assert.True(Input.IsPointerOverUI);
 
-        LevelMap.RaiseLevelSelected(this, 2);
+        Engine.Current.MapProgress.RaiseLevelSelected(this, 2);
         Assert.Equal(1, host.Engine.Prefs.GetInt("OpenLevel"));
     }
 
@@ -74,12 +74,12 @@ public sealed class LevelChoiceTests : IDisposable
     public void A_switched_off_profile_no_longer_listens()
     {
         using var host = StartOnTheMap();
-        PlayerProfile.Instance.gameObject.SetActive(false);
-        LevelMap.RaiseLevelSelected(this, 2);
+        Engine.Current.Profile.gameObject.SetActive(false);
+        Engine.Current.MapProgress.RaiseLevelSelected(this, 2);
         Assert.Equal(1, host.Engine.Prefs.GetInt("OpenLevel"));
 
-        PlayerProfile.Instance.gameObject.SetActive(true);
-        LevelMap.RaiseLevelSelected(this, 2);
+        Engine.Current.Profile.gameObject.SetActive(true);
+        Engine.Current.MapProgress.RaiseLevelSelected(this, 2);
         Assert.Equal(2, host.Engine.Prefs.GetInt("OpenLevel"));
     }
 }

@@ -38,10 +38,10 @@ public sealed class LivesTests : IDisposable
 
         host.Engine.Time.timeScale = 1;
         host.RunSeconds(958.5);
-        Assert.Equal(4, PlayerProfile.lifes);
+        Assert.Equal(4, Engine.Current.Balance.Lives);
         Assert.Equal("00:01", counter.text.text);
         host.RunSeconds(1.0);
-        Assert.Equal(5, PlayerProfile.lifes);
+        Assert.Equal(5, Engine.Current.Balance.Lives);
         Assert.Equal("   Full", counter.text.text);
         Assert.Equal(5, folder.OnDisk().GetInt("Lifes"));
     }
@@ -50,9 +50,9 @@ public sealed class LivesTests : IDisposable
     public void An_interval_with_hours_reads_hours_minutes_and_seconds()
     {
         using var host = folder.Start(stored: Stored(2, 0, ""));
-        PlayerProfile.Instance.TotalTimeForRestLifeHours = 1;
-        PlayerProfile.Instance.TotalTimeForRestLifeMin = 0;
-        PlayerProfile.Instance.TotalTimeForRestLifeSec = 0;
+        Engine.Current.Profile.TotalTimeForRestLifeHours = 1;
+        Engine.Current.Profile.TotalTimeForRestLifeMin = 0;
+        Engine.Current.Profile.TotalTimeForRestLifeSec = 0;
         var counter = SaveFolder.AddCounter(host);
         Stop(host);
         host.RunFrames(1);
@@ -79,8 +79,8 @@ public sealed class LivesTests : IDisposable
     public void An_absence_brings_all_lives_back_or_counts_once(int awaySeconds, int lives, float timer, bool running)
     {
         var before = folder.Start(now: T0);
-        PlayerProfile.lifes = 3;
-        PlayerProfile.RestLifeTimer = 500;
+        Engine.Current.Balance.Lives = 3;
+        Engine.Current.Balance.SecondsToNextLife = 500;
         SaveFolder.Quit(before);
 
         using var host = folder.Start(now: T0.AddSeconds(awaySeconds));
@@ -88,8 +88,8 @@ public sealed class LivesTests : IDisposable
         Stop(host);
         host.RunFrames(1);
 
-        Assert.Equal(lives, PlayerProfile.lifes);
-        Assert.Equal(timer, PlayerProfile.RestLifeTimer, 0.01f);
+        Assert.Equal(lives, Engine.Current.Balance.Lives);
+        Assert.Equal(timer, Engine.Current.Balance.SecondsToNextLife, 0.01f);
         Assert.Equal(running, counter.startTimer);
         Assert.Equal(lives, folder.OnDisk().GetInt("Lifes"));
     }
@@ -98,8 +98,8 @@ public sealed class LivesTests : IDisposable
     public void Time_away_is_counted_on_the_menu_before_leaving_it_stamps_the_exit_date()
     {
         var before = folder.Start(now: T0);
-        PlayerProfile.lifes = 3;
-        PlayerProfile.RestLifeTimer = 500;
+        Engine.Current.Balance.Lives = 3;
+        Engine.Current.Balance.SecondsToNextLife = 500;
         SaveFolder.Quit(before);
 
         using var host = folder.Start(now: T0.AddSeconds(300));
@@ -108,7 +108,7 @@ public sealed class LivesTests : IDisposable
         host.Engine.LoadScene(BerryMeadow.Content.GameContent.GameScene);
         host.RunFrames(2);
 
-        Assert.Equal(200f, PlayerProfile.RestLifeTimer, 0.01f);
+        Assert.Equal(200f, Engine.Current.Balance.SecondsToNextLife, 0.01f);
         Assert.Equal("03:20", SaveFolder.Counter(host).text!.text);
     }
 
@@ -120,9 +120,9 @@ public sealed class LivesTests : IDisposable
         host.RunFrames(1);
         var counter = SaveFolder.Counter(host);
         Assert.True(counter.startTimer);
-        Assert.Equal(500f, PlayerProfile.RestLifeTimer, 0.01f);
+        Assert.Equal(500f, Engine.Current.Balance.SecondsToNextLife, 0.01f);
 
-        var lm = BerryMeadow.Game.LevelController.THIS;
+        var lm = Engine.Current.Level;
         lm.gameStatus = BerryMeadow.Game.GameState.PrepareGame;
         Assert.False(counter.isActiveAndEnabled);
         host.Clock.Advance(TimeSpan.FromSeconds(300));
@@ -130,7 +130,7 @@ public sealed class LivesTests : IDisposable
 
         lm.gameStatus = BerryMeadow.Game.GameState.Map;
         host.RunFrames(1);
-        Assert.Equal(200f, PlayerProfile.RestLifeTimer, 0.01f);
+        Assert.Equal(200f, Engine.Current.Balance.SecondsToNextLife, 0.01f);
         Assert.Equal("03:20", counter.text!.text);
     }
 
@@ -148,23 +148,23 @@ public sealed class LivesTests : IDisposable
         host.Engine.SendApplicationPause(false);
         Assert.False(counter.startTimer);
         host.RunFrames(1);
-        Assert.Equal(50f, PlayerProfile.RestLifeTimer, 0.01f);
+        Assert.Equal(50f, Engine.Current.Balance.SecondsToNextLife, 0.01f);
     }
 
     [Fact]
     public void A_clock_set_back_counts_as_no_time_and_never_grows_the_timer()
     {
         var before = folder.Start(now: T0);
-        PlayerProfile.lifes = 3;
-        PlayerProfile.RestLifeTimer = 500;
+        Engine.Current.Balance.Lives = 3;
+        Engine.Current.Balance.SecondsToNextLife = 500;
         SaveFolder.Quit(before);
 
         using var host = folder.Start(now: T0.AddHours(-2));
         SaveFolder.Counter(host);
         Stop(host);
         host.RunFrames(1);
-        Assert.Equal(500f, PlayerProfile.RestLifeTimer, 0.01f);
-        Assert.Equal(3, PlayerProfile.lifes);
+        Assert.Equal(500f, Engine.Current.Balance.SecondsToNextLife, 0.01f);
+        Assert.Equal(3, Engine.Current.Balance.Lives);
     }
 
     [Theory]
@@ -176,8 +176,8 @@ public sealed class LivesTests : IDisposable
         SaveFolder.Counter(host);
         Stop(host);
         host.RunFrames(1);
-        Assert.Equal(500f, PlayerProfile.RestLifeTimer, 0.01f);
-        Assert.Equal(PlayerProfile.DateText(T0), PlayerProfile.DateOfExit);
+        Assert.Equal(500f, Engine.Current.Balance.SecondsToNextLife, 0.01f);
+        Assert.Equal(PlayerProfile.DateText(T0), Engine.Current.Balance.DateOfExit);
         Assert.Contains(host.LogLines, l => l.Contains(dateOfExit, StringComparison.Ordinal));
 
         // Counted from now on, the next absence is measured properly.
@@ -185,7 +185,7 @@ public sealed class LivesTests : IDisposable
         host.Clock.Advance(TimeSpan.FromSeconds(100));
         host.Engine.SendApplicationPause(false);
         host.RunFrames(1);
-        Assert.Equal(400f, PlayerProfile.RestLifeTimer, 0.01f);
+        Assert.Equal(400f, Engine.Current.Balance.SecondsToNextLife, 0.01f);
     }
 
     [Theory]
@@ -199,8 +199,8 @@ public sealed class LivesTests : IDisposable
         {
             CultureInfo.CurrentCulture = new CultureInfo(culture);
             var before = folder.Start(now: T0);
-            PlayerProfile.lifes = 4;
-            PlayerProfile.RestLifeTimer = 900;
+            Engine.Current.Balance.Lives = 4;
+            Engine.Current.Balance.SecondsToNextLife = 900;
             SaveFolder.Quit(before);
             Assert.Equal(T0.ToString("yyyy-MM-dd'T'HH:mm:ss", CultureInfo.InvariantCulture), folder.OnDisk().GetString("DateOfExit"));
 
@@ -208,7 +208,7 @@ public sealed class LivesTests : IDisposable
             SaveFolder.Counter(host);
             Stop(host);
             host.RunFrames(1);
-            Assert.Equal(800f, PlayerProfile.RestLifeTimer, 0.01f);
+            Assert.Equal(800f, Engine.Current.Balance.SecondsToNextLife, 0.01f);
         }
         finally
         {
@@ -220,18 +220,18 @@ public sealed class LivesTests : IDisposable
     public void Life_operations_keep_lives_between_none_and_the_cap()
     {
         using var host = folder.Start(stored: Stored(4, 0, ""));
-        var profile = PlayerProfile.Instance;
+        var profile = Engine.Current.Profile;
         profile.AddLife(3);
-        Assert.Equal(5, PlayerProfile.lifes);
+        Assert.Equal(5, Engine.Current.Balance.Lives);
 
-        PlayerProfile.lifes = 0;
+        Engine.Current.Balance.Lives = 0;
         profile.SpendLife(1);
-        Assert.Equal(0, PlayerProfile.lifes);
+        Assert.Equal(0, Engine.Current.Balance.Lives);
         Assert.Equal(5, folder.OnDisk().GetInt("Lifes"));
 
-        PlayerProfile.lifes = 8;
+        Engine.Current.Balance.Lives = 8;
         Assert.Equal(5, profile.GetLife());
-        PlayerProfile.lifes = 1;
+        Engine.Current.Balance.Lives = 1;
         profile.RestoreLifes();
         Assert.Equal(5, folder.OnDisk().GetInt("Lifes"));
     }
@@ -243,7 +243,7 @@ public sealed class LivesTests : IDisposable
         var counter = SaveFolder.Counter(host);
         host.RunFrames(30);
         Assert.False(counter.startTimer);
-        Assert.Equal(0f, PlayerProfile.RestLifeTimer);
+        Assert.Equal(0f, Engine.Current.Balance.SecondsToNextLife);
         Assert.Equal("   Full", counter.text!.text);
     }
 }

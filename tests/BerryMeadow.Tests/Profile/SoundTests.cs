@@ -28,14 +28,14 @@ public sealed class SoundTests : IDisposable
     public void The_bank_names_exactly_the_clips_the_window_synthesises()
     {
         using var host = folder.Start();
-        var names = BankNames(SoundPlayer.Instance);
+        var names = BankNames(Engine.Current.Sounds);
         Assert.Equal(SoundNames.Clips.Order(), names.Order());
-        Assert.Equal(SoundNames.Music, MusicPlayer.Instance.music);
-        Assert.Equal(3, SoundPlayer.Instance.star.Count);
+        Assert.Equal(SoundNames.Music, Engine.Current.Music.music);
+        Assert.Equal(3, Engine.Current.Sounds.star.Count);
 
-        foreach (var clip in names) SoundPlayer.Instance.Play(clip);
+        foreach (var clip in names) Engine.Current.Sounds.Play(clip);
         Assert.Equal(names, host.SoundsPlayed);
-        Assert.All(host.Engine.Sounds.Plays, p => Assert.Equal(SoundPlayer.Instance.audioSource.Id, p.sourceId));
+        Assert.All(host.Engine.PlayedSounds.Plays, p => Assert.Equal(Engine.Current.Sounds.audioSource.Id, p.sourceId));
     }
 
     [Fact]
@@ -48,20 +48,20 @@ public sealed class SoundTests : IDisposable
             p.SetInt("Music", 0);
         });
         host.RunFrames(1);
-        SoundPlayer.Instance.Play(SoundPlayer.Instance.click);
-        SoundPlayer.Instance.PlayRandom(SoundPlayer.Instance.destroy);
-        BerryMeadow.Match.MatchSound.Play(SoundNames.WrongMatch);
-        BerryMeadow.Match.MatchSound.PlayOneOf(SoundNames.Drop, 3);
+        Engine.Current.Sounds.Play(Engine.Current.Sounds.click);
+        Engine.Current.Sounds.PlayRandom(Engine.Current.Sounds.destroy);
+        BerryMeadow.Match.MatchSound.Play(Engine.Current, SoundNames.WrongMatch);
+        BerryMeadow.Match.MatchSound.PlayOneOf(Engine.Current, SoundNames.Drop, 3);
 
-        var plays = host.Engine.Sounds.Plays;
+        var plays = host.Engine.PlayedSounds.Plays;
         Assert.Contains(plays, p => p.clip == SoundNames.MusicTrack(0));
         Assert.Contains(plays, p => p.clip == SoundNames.Click);
-        Assert.Contains(plays, p => p.clip == SoundNames.WrongMatch && p.sourceId == SoundPlayer.Instance.audioSource.Id);
+        Assert.Contains(plays, p => p.clip == SoundNames.WrongMatch && p.sourceId == Engine.Current.Sounds.audioSource.Id);
         Assert.All(plays, p => Assert.Equal(0f, p.volume));
 
         // Switching the sound back on is heard at once.
-        SoundPlayer.Instance.audioSource.volume = 1;
-        SoundPlayer.Instance.Play(SoundPlayer.Instance.click);
+        Engine.Current.Sounds.audioSource.volume = 1;
+        Engine.Current.Sounds.Play(Engine.Current.Sounds.click);
         Assert.Equal(1f, plays[^1].volume);
     }
 
@@ -70,13 +70,13 @@ public sealed class SoundTests : IDisposable
     {
         using var host = folder.Start(scene: GameContent.GameScene);
         host.RunFrames(1);
-        var lm = LevelController.THIS;
+        var lm = Engine.Current.Level;
         lm.gameStatus = GameState.PrepareGame;
         host.RunFrames(1);
         lm.gameStatus = GameState.Map;
         host.RunFrames(1);
 
-        var music = host.Engine.Sounds.Plays.Where(p => p.sourceId == MusicPlayer.Instance.audioSource.Id).ToList();
+        var music = host.Engine.PlayedSounds.Plays.Where(p => p.sourceId == Engine.Current.Music.audioSource.Id).ToList();
         Assert.Equal(new[] { "music_0", "music_1", "music_0" }, music.Select(p => p.clip));
         Assert.All(music, p => Assert.True(p.loop));
     }
@@ -86,8 +86,8 @@ public sealed class SoundTests : IDisposable
     {
         using var host = folder.Start(scene: GameContent.GameScene);
         host.RunFrames(1);
-        LevelController.THIS.gameStatus = GameState.Win;
-        Assert.Equal(SoundPlayer.Instance.complete[1], host.SoundsPlayed[^1]);
+        Engine.Current.Level.gameStatus = GameState.Win;
+        Assert.Equal(Engine.Current.Sounds.complete[1], host.SoundsPlayed[^1]);
     }
 
     [Fact]
@@ -96,15 +96,15 @@ public sealed class SoundTests : IDisposable
         var output = new RecordingOutput();
         using var host = folder.Start();
         host.Engine.Audio = output;
-        var sound = SoundPlayer.Instance;
-        var music = MusicPlayer.Instance;
+        var sound = Engine.Current.Sounds;
+        var music = Engine.Current.Music;
 
         sound.Play(sound.click);
         host.Engine.LoadScene(GameContent.GameScene);
         host.RunFrames(2);
 
-        Assert.Same(sound, SoundPlayer.Instance);
-        Assert.Same(music, MusicPlayer.Instance);
+        Assert.Same(sound, Engine.Current.Sounds);
+        Assert.Same(music, Engine.Current.Music);
         Assert.DoesNotContain(sound.audioSource.Id, output.Stopped);
         var players = new List<string>();
         host.Engine.Visit(go =>
@@ -118,8 +118,8 @@ public sealed class SoundTests : IDisposable
     public void Two_drops_in_one_frame_both_play()
     {
         using var host = folder.Start();
-        SoundPlayer.Instance.PlayRandom(SoundPlayer.Instance.drop);
-        SoundPlayer.Instance.PlayRandom(SoundPlayer.Instance.drop);
+        Engine.Current.Sounds.PlayRandom(Engine.Current.Sounds.drop);
+        Engine.Current.Sounds.PlayRandom(Engine.Current.Sounds.drop);
         Assert.Equal(2, host.SoundsPlayed.Count(c => c.StartsWith("drop_", StringComparison.Ordinal)));
     }
 

@@ -48,10 +48,10 @@ public sealed class StorageFaultTests : IDisposable
         using var host = folder.Start();
         StartAndPlay(host);
 
-        Assert.Equal(3, PlayerProfile.lifes);
-        Assert.InRange(PlayerProfile.RestLifeTimer, 0f, 960f);
-        PlayerProfile.Instance.AddGems(7);
-        PlayerProfile.RestLifeTimer = float.PositiveInfinity;
+        Assert.Equal(3, Engine.Current.Balance.Lives);
+        Assert.InRange(Engine.Current.Balance.SecondsToNextLife, 0f, 960f);
+        Engine.Current.Profile.AddGems(7);
+        Engine.Current.Balance.SecondsToNextLife = float.PositiveInfinity;
         host.Engine.SendApplicationQuit();
         Assert.Equal(7, folder.OnDisk().GetInt("Gems"));
         Assert.False(folder.OnDisk().HasKey("RestLifeTimer"));
@@ -74,8 +74,8 @@ public sealed class StorageFaultTests : IDisposable
         Assert.Contains("kept aside", Notice(host));
         var aside = Assert.Single(Directory.GetFiles(folder.Path, "preferences.damaged-*"));
         Assert.Equal(stored, File.ReadAllText(aside));
-        Assert.Equal(5, PlayerProfile.lifes);
-        PlayerProfile.Instance.AddGems(3);
+        Assert.Equal(5, Engine.Current.Balance.Lives);
+        Engine.Current.Profile.AddGems(3);
         host.Engine.SendApplicationQuit();
         Assert.Equal(23, folder.OnDisk().GetInt("Gems"));
     }
@@ -94,10 +94,10 @@ public sealed class StorageFaultTests : IDisposable
             p.SetInt("Lifes", lives);
             p.SetFloat("RestLifeTimer", timer);
         });
-        Assert.Equal((repairedLives, repairedTimer), (PlayerProfile.lifes, PlayerProfile.RestLifeTimer));
+        Assert.Equal((repairedLives, repairedTimer), (Engine.Current.Balance.Lives, Engine.Current.Balance.SecondsToNextLife));
         Assert.Equal(repairedLives, folder.OnDisk().GetInt("Lifes"));
         host.RunFrames(1);
-        var label = LivesTimer.Label(PlayerProfile.RestLifeTimer, PlayerProfile.lifes, 5, 0);
+        var label = LivesTimer.Label(Engine.Current.Balance.SecondsToNextLife, Engine.Current.Balance.Lives, 5, 0);
         Assert.True(label is "   Full" || (label!.Length == 5 && string.CompareOrdinal(label, "16:00") <= 0), label);
     }
 
@@ -109,9 +109,9 @@ public sealed class StorageFaultTests : IDisposable
         using var host = folder.Start();
         StartAndPlay(host);
 
-        Assert.Equal(5, PlayerProfile.lifes);
+        Assert.Equal(5, Engine.Current.Balance.Lives);
         Assert.Contains("could not be read", Notice(host));
-        PlayerProfile.Instance.AddGems(5);
+        Engine.Current.Profile.AddGems(5);
         host.Engine.SendApplicationQuit();
         Assert.True(Directory.Exists(Path.Combine(folder.PrefsFile, "inside")));
         Assert.Empty(Directory.GetFiles(folder.Path, "preferences*"));
@@ -129,7 +129,7 @@ public sealed class StorageFaultTests : IDisposable
             using var host = folder.Start();
             StartAndPlay(host);
             Assert.Contains("could not be read", Notice(host));
-            PlayerProfile.Instance.AddGems(5);
+            Engine.Current.Profile.AddGems(5);
             host.Engine.SendApplicationQuit();
         }
         finally { File.SetUnixFileMode(folder.PrefsFile, UnixFileMode.UserRead | UnixFileMode.UserWrite); }
@@ -146,9 +146,9 @@ public sealed class StorageFaultTests : IDisposable
         using var host = folder.Start();
         StartAndPlay(host);
 
-        Assert.Equal(20, PlayerProfile.Gems);
+        Assert.Equal(20, Engine.Current.Balance.Gems);
         Assert.Contains("could not be read", Notice(host));
-        PlayerProfile.Instance.AddGems(5);
+        Engine.Current.Profile.AddGems(5);
         host.Engine.SendApplicationQuit();
         Assert.Equal(damaged, File.ReadAllText(folder.PrefsFile));
         Assert.Equal(new[] { folder.PrefsFile }, Directory.GetFiles(folder.Path, "preferences*"));
@@ -163,17 +163,17 @@ public sealed class StorageFaultTests : IDisposable
         using var host = folder.Start();
         StartAndPlay(host);
 
-        Assert.Equal(40, PlayerProfile.Gems);
-        PlayerProfile.Instance.AddGems(5);
+        Assert.Equal(40, Engine.Current.Balance.Gems);
+        Engine.Current.Profile.AddGems(5);
         host.RunFrames(1);
         Assert.Contains("will not be saved", host.Engine.Prefs.SaveProblem);
         Assert.Contains("will not be saved", Notice(host));
         host.RunSeconds(9);
         Assert.Null(GameObject.Find("CanvasNotice"));
-        PlayerProfile.Instance.AddGems(5);
+        Engine.Current.Profile.AddGems(5);
         host.RunSeconds(1);
         Assert.Null(GameObject.Find("CanvasNotice"));
-        Assert.Equal(45 + 5, PlayerProfile.Gems);
+        Assert.Equal(45 + 5, Engine.Current.Balance.Gems);
         Assert.Contains("\"Gems\": 40", File.ReadAllText(folder.PrefsFile));
     }
 

@@ -32,7 +32,7 @@ public sealed class ReplayTests
     {
         host.RunFrames(1);
         PlayerPrefs.SetInt("OpenLevel", level);
-        var lm = LevelController.THIS;
+        var lm = Engine.Current.Level;
         lm.gameStatus = GameState.PrepareGame;
         if (!throughGoalPopup)
         {
@@ -48,13 +48,13 @@ public sealed class ReplayTests
         var player = new HeadlessPlayer(host, seed);
         var recorder = AttemptRecorder.Of(host.Engine)!;
         var before = recorder.LastAttempt;
-        var lm = LevelController.THIS;
+        var lm = Engine.Current.Level;
         for (int turn = 0; turn < 40 && recorder.LastAttempt == before; turn++)
         {
             if (lm.GameStatus == GameState.Playing) between?.Invoke(host, turn);
             if (lm.GameStatus == GameState.Playing && player.Play(PlayerStrategy.Greedy)) continue;
             // No moves left: the continue offer waits; the player gives up with the pointer.
-            if (lm.GameStatus == GameState.PreFailed && Popups.IsOpen("PreFailed") && Popups.Find("PreFailed").GetComponent<PopupController>()!.BannerSpeed == 0)
+            if (lm.GameStatus == GameState.PreFailed && Engine.Current.Popups.IsOpen("PreFailed") && Engine.Current.Popups.Find("PreFailed").GetComponent<PopupController>()!.BannerSpeed == 0)
                 TapButton(host, "PreFailed", "GiveUp");
             else host.RunFrames(10);
         }
@@ -64,7 +64,7 @@ public sealed class ReplayTests
 
     private static void TapButton(HeadlessHost host, string popup, string button)
     {
-        var found = Deep(Popups.Find(popup).transform, button) ?? throw new InvalidOperationException($"\"{popup}\" has no \"{button}\"");
+        var found = Deep(Engine.Current.Popups.Find(popup).transform, button) ?? throw new InvalidOperationException($"\"{popup}\" has no \"{button}\"");
         host.TapCanvas(found.GetComponent<RectTransform>()!.CanvasRect().centre);
     }
 
@@ -181,7 +181,7 @@ public sealed class ReplayTests
         var view = host.Engine.FindObjectOfType<HouseAdvertsView>()!;
         // The result popup's advert card first, then its retry button: a life, the level again, another advert.
         if (view.InterstitialShown) CloseCard(host, view);
-        TapButton(host, Popups.IsOpen("MenuComplete") ? "MenuComplete" : "MenuFailed", "Retry");
+        TapButton(host, Engine.Current.Popups.IsOpen("MenuComplete") ? "MenuComplete" : "MenuFailed", "Retry");
         host.RunUntil(() => view.InterstitialShown, 10);
         // The goal popup waits under the card, and nothing of the level has started.
         Assert.Equal(GameState.PrepareGame, lm.GameStatus);

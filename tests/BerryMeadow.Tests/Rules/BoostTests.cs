@@ -19,7 +19,7 @@ public class BoostTests
         G R O B
         """;
 
-    private static BoostIcon Icon(BoostType type) => LevelController.THIS.InGameBoosts.First(i => i.type == type);
+    private static BoostIcon Icon(BoostType type) => Engine.Current.Level.InGameBoosts.First(i => i.type == type);
 
     private static void Stock(BoostType type, int count)
     {
@@ -197,7 +197,7 @@ public class BoostTests
         game.RunUntil(() => effect!.destroyed, 2);
 
         Assert.True(plain.destroying);
-        Assert.Equal(0, LevelController.Score);
+        Assert.Equal(0, Engine.Current.Level.Scores.Score);
         Assert.Contains("explosion", game.SoundsPlayed);
         game.RunSeconds(1);
         Assert.True(firework.destroyed);
@@ -209,7 +209,7 @@ public class BoostTests
         game.Host.TapWorld(game.CellWorld(1, 1));
         game.RunUntilStill();
         Assert.All(row, it => Assert.True(it == null || it.destroyed || it.destroying));
-        Assert.True(LevelController.Score >= 3 * lm.scoreForItem);
+        Assert.True(Engine.Current.Level.Scores.Score >= 3 * lm.scoreForItem);
         Assert.Equal(0, BoostIcon.Stock(BoostType.Bomb));
     }
 

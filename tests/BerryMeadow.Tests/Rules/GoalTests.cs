@@ -79,7 +79,7 @@ public class GoalTests
         Lm.Limit = limit;
         Lm.ingrCountTarget[0] = kind is Target.COLLECT or Target.INGREDIENT && !met ? 2 : 0;
         Lm.TargetBlocks = kind == Target.BLOCKS && !met ? 1 : 0;
-        LevelController.Score = score;
+        Engine.Current.Level.Scores.Score = score;
         Lm.CheckWinLose();
         Assert.Equal(expected, Lm.gameStatus);
         Assert.True(Lm.Limit >= 0);
@@ -90,19 +90,19 @@ public class GoalTests
     {
         using var host = Open(Level(mode: 1, limit: 1, extra: "COLLECT COUNT 0/0"));
         Lm.gameStatus = GameState.Playing;
-        LevelController.Score = 900;
+        Engine.Current.Level.Scores.Score = 900;
         Lm.Limit = 0;
         Lm.CheckWinLose();
         Assert.Equal(GameState.PreFailed, Lm.gameStatus);
         var offer = Find("CanvasGlobal/PreFailed");
         Assert.Equal("+5", offer.transform.Find("Buy/Offer")!.GetComponent<Text>()!.text);
 
-        int gems = PlayerProfile.Gems;
+        int gems = Engine.Current.Balance.Gems;
         host.RunSeconds(0.6);
         offer.transform.Find("Buy")!.GetComponent<Button>()!.onClick.Invoke();
         Assert.Equal(5, Lm.Limit);
         Assert.Equal(GameState.Playing, Lm.gameStatus);
-        Assert.Equal(gems - Lm.FailedCost, PlayerProfile.Gems);
+        Assert.Equal(gems - Lm.FailedCost, Engine.Current.Balance.Gems);
         host.RunSeconds(1);
         Assert.False(offer.ActiveSelf);
     }
@@ -112,7 +112,7 @@ public class GoalTests
     {
         using var host = Open(Level(mode: 3, limit: 1, row: "20 10 10"));
         Lm.gameStatus = GameState.Playing;
-        LevelController.Score = 1200;
+        Engine.Current.Level.Scores.Score = 1200;
         Lm.Limit = 0;
         Lm.CheckWinLose();
         host.RunSeconds(0.6);
@@ -137,7 +137,7 @@ public class GoalTests
             PlayerPrefs.SetInt("Score7", storedStars * 1000);
         });
         Lm.stars = stars;
-        LevelController.Score = stars * 1000;
+        Engine.Current.Level.Scores.Score = stars * 1000;
         Lm.WinSequence.SaveBestResult();
         Assert.Equal(kept, PlayerPrefs.GetInt("Level.007.StarsCount"));
         Assert.Equal(kept * 1000, PlayerPrefs.GetInt("Score7"));

@@ -46,18 +46,18 @@ public class GreedyWinTests(ITestOutputHelper output)
     public static bool PlayOut(string level, int seed, out int score, out int stars)
     {
         using var host = HeadlessPlayer.OpenLevel(level, seed);
-        var lm = LevelController.THIS;
+        var lm = Engine.Current.Level;
         var player = new HeadlessPlayer(host, seed);
         while (lm.gameStatus == GameState.Playing)
         {
-            host.RunUntil(() => HeadlessPlayer.IsAtRest() || lm.gameStatus != GameState.Playing, 60);
+            host.RunUntil(() => HeadlessPlayer.IsAtRest(Engine.Current) || lm.gameStatus != GameState.Playing, 60);
             if (lm.gameStatus != GameState.Playing) break;
             var swap = player.Choose(PlayerStrategy.Greedy);
             if (swap is null) host.RunSeconds(0.5);
             else player.Make(swap.Value);
         }
         host.RunUntil(() => lm.gameStatus is GameState.Win or GameState.PreFailed, 300);
-        score = LevelController.Score;
+        score = Engine.Current.Level.Scores.Score;
         stars = lm.stars;
         return lm.gameStatus == GameState.Win;
     }

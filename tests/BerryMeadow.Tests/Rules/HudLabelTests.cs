@@ -95,7 +95,7 @@ public class HudLabelTests
     {
         using var host = Open(Level(mode: 1, limitType: 1, extra: "COLLECT COUNT 7/3\nCOLLECT ITEMS 2/4"), number: 3,
             prefs: () => PlayerPrefs.SetInt("Score3", 4321));
-        LevelController.Score = 250;
+        Engine.Current.Level.Scores.Score = 250;
         Lm.InitTargets();
         host.RunFrames(1);
         Assert.Equal("250", Label("Score").text);
@@ -103,8 +103,8 @@ public class HudLabelTests
         Assert.Equal("7", Label("TargetIngr1").text);
         Assert.Equal("3", Label("TargetIngr2").text);
         Assert.Equal("3", Label("Level").text);
-        Assert.Equal(BerryMeadow.Profile.PlayerProfile.Gems.ToString(), Label("Gems").text);
-        Assert.Equal(BerryMeadow.Profile.PlayerProfile.lifes.ToString(), Label("Lifes").text);
+        Assert.Equal(Engine.Current.Balance.Gems.ToString(), Label("Gems").text);
+        Assert.Equal(Engine.Current.Balance.Lives.ToString(), Label("Lifes").text);
         Assert.Equal("icon_time", Find("Canvas/Hud").GetComponentInChildren<MovesLabel>()!.GetComponent<Image>()!.sprite);
     }
 

@@ -24,7 +24,7 @@ public class PreGameBoostTests
             PlayerPrefs.SetInt("Lifes", 5);
             foreach (var type in PreGame) PlayerPrefs.SetInt(type.ToString(), 2);
         });
-        LevelMap.RaiseLevelSelected(LevelMap._instance!, 1);
+        Engine.Current.MapProgress.RaiseLevelSelected(Engine.Current.MapProgress.Map!, 1);
         host.WaitOpen("MenuPlay");
         return host;
     }
@@ -42,20 +42,20 @@ public class PreGameBoostTests
         Assert.True(packages.check);
         Assert.True(packages.transform.Find("Indicator/Image/Check")!.gameObject.activeSelf);
         Assert.False(packages.transform.Find("Indicator/Image/Count")!.gameObject.activeSelf);
-        Assert.Equal(LevelController.PreBoostPackages, LevelController.THIS.BoostPackage);
+        Assert.Equal(LevelController.PreBoostPackages, Engine.Current.Level.BoostPackage);
 
         host.Press("MenuPlay", "Image/Close");
         host.RunUntil(() => !PopupDriver.IsOpen("MenuPlay"), 5);
         // The level is chosen on the map again, away from the close button.
         host.PointerMove(Canvas.CanvasToScreen(Vector2.Zero));
         host.RunFrames(1);
-        LevelMap.RaiseLevelSelected(LevelMap._instance!, 1);
+        Engine.Current.MapProgress.RaiseLevelSelected(Engine.Current.MapProgress.Map!, 1);
         host.WaitOpen("MenuPlay");
 
         Assert.False(packages.check);
         Assert.False(packages.transform.Find("Indicator/Image/Check")!.gameObject.activeSelf);
         Assert.True(packages.transform.Find("Indicator/Image/Count")!.gameObject.activeSelf);
-        Assert.Equal(0, LevelController.THIS.BoostPackage);
+        Assert.Equal(0, Engine.Current.Level.BoostPackage);
         Assert.Equal(2, BoostIcon.Stock(BoostType.Packages));
     }
 
@@ -65,7 +65,7 @@ public class PreGameBoostTests
         using var host = LevelPopup();
         for (int i = 1; i <= 3; i++) host.Press("MenuPlay", "Image/Boost" + i);
         host.Press("MenuPlay", "Image/Play");
-        var lm = LevelController.THIS;
+        var lm = Engine.Current.Level;
         host.RunUntil(() => lm.gameStatus == GameState.Playing && !lm.DragBlocked, 15);
         BoardLevel.StopHints();
         host.RunSeconds(1);

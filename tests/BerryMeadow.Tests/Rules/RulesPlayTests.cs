@@ -25,7 +25,7 @@ public class RulesPlayTests
     {
         using var game = TestGame.Open(Levels.Moves(limit: 2), Board5);
         var lm = game.Controller;
-        LevelController.Score = 50_000;
+        Engine.Current.Level.Scores.Score = 50_000;
         game.Drag(2, 0, Direction.Right);
         game.RunUntilStill();
         Assert.Equal(1, lm.Limit);
@@ -74,7 +74,7 @@ public class RulesPlayTests
     {
         using var game = TestGame.Open(Collect(1, colourValue: 3), Board5);
         var lm = game.Controller;
-        LevelController.Score = 100;
+        Engine.Current.Level.Scores.Score = 100;
         lm.CheckCollectedTarget(game.Item(1, 1)!.gameObject);
         lm.CheckCollectedTarget(game.Item(3, 2)!.gameObject);
         Assert.Equal(0, lm.ingrCountTarget[0]);
@@ -97,13 +97,13 @@ public class RulesPlayTests
         var cell = game.Square(1, 1);
         cell.DestroyBlock();
         Assert.Equal(1, lm.TargetBlocks);
-        Assert.Equal(100, LevelController.Score);
+        Assert.Equal(100, Engine.Current.Level.Scores.Score);
         lm.CheckWinLose();
         Assert.Equal(GameState.Playing, lm.gameStatus);
 
         cell.DestroyBlock();
         Assert.Equal(0, lm.TargetBlocks);
-        Assert.Equal(200, LevelController.Score);
+        Assert.Equal(200, Engine.Current.Level.Scores.Score);
         lm.CheckWinLose();
         Assert.Equal(GameState.PreWinAnimations, lm.gameStatus);
     }
@@ -134,7 +134,7 @@ public class RulesPlayTests
         using var game = TestGame.Open(time ? Levels.Time(seconds: 30) : Levels.Moves(limit: 5), Board5);
         var lm = game.Controller;
         lm.Limit = left;
-        LevelController.Score = 150;
+        Engine.Current.Level.Scores.Score = 150;
         lm.gameStatus = GameState.PreWinAnimations;
         game.RunFrames(1);
         Assert.Equal(words, GameObject.Find("Canvas/CompleteLabel/Text")!.GetComponent<Text>()!.text);
@@ -145,9 +145,9 @@ public class RulesPlayTests
     {
         using var game = TestGame.Open(Levels.Moves(limit: 4), Board5);
         var lm = game.Controller;
-        int lives = PlayerProfile.lifes;
-        PlayerProfile.lifes = 3;
-        LevelController.Score = 150;
+        int lives = Engine.Current.Balance.Lives;
+        Engine.Current.Balance.Lives = 3;
+        Engine.Current.Level.Scores.Score = 150;
         lm.gameStatus = GameState.PreWinAnimations;
         Assert.True(GameObject.Find("Canvas/CompleteLabel") != null);
 
@@ -158,16 +158,16 @@ public class RulesPlayTests
             seen.Add((lm.Limit, game.Pieces().Count(p => p.currentType is ItemsTypes.HORIZONTAL_STRIPPED or ItemsTypes.VERTICAL_STRIPPED)));
         }
         Assert.Equal([(3, 1), (2, 2), (1, 3), (0, 4)], seen);
-        Assert.Equal(4, PlayerProfile.lifes);
+        Assert.Equal(4, Engine.Current.Balance.Lives);
 
         game.RunUntil(() => lm.gameStatus == GameState.Win, 90);
         Assert.Empty(lm.GetAllExtaItems());
-        Assert.True(LevelController.Score > 150);
+        Assert.True(Engine.Current.Level.Scores.Score > 150);
         Assert.Equal(lm.stars, PlayerPrefs.GetInt("Level.001.StarsCount"));
-        Assert.Equal(LevelController.Score, PlayerPrefs.GetInt("Score1"));
+        Assert.Equal(Engine.Current.Level.Scores.Score, PlayerPrefs.GetInt("Score1"));
         Assert.True(GameObject.Find("CanvasGlobal/MenuComplete") != null);
         Assert.Contains("complete_0", game.SoundsPlayed);
-        PlayerProfile.lifes = lives;
+        Engine.Current.Balance.Lives = lives;
     }
 
     [Fact]
@@ -182,11 +182,11 @@ public class RulesPlayTests
             """);
         var lm = game.Controller;
         lm.Limit = 0;
-        LevelController.Score = 150;
+        Engine.Current.Level.Scores.Score = 150;
         lm.gameStatus = GameState.PreWinAnimations;
         game.RunUntil(() => lm.gameStatus == GameState.Win, 60);
         Assert.DoesNotContain(game.Pieces(), p => p.currentType == ItemsTypes.BOMB);
-        Assert.True(LevelController.Score > 150);
+        Assert.True(Engine.Current.Level.Scores.Score > 150);
         Assert.Contains("colorBombExpl", game.SoundsPlayed);
     }
 
@@ -194,11 +194,11 @@ public class RulesPlayTests
     public void A_profile_that_loses_a_life_every_game_gets_none_back_at_the_win()
     {
         using var game = TestGame.Open(Levels.Moves(limit: 1), Board5);
-        PlayerProfile.Instance.losingLifeEveryGame = true;
-        PlayerProfile.lifes = 3;
+        Engine.Current.Profile.losingLifeEveryGame = true;
+        Engine.Current.Balance.Lives = 3;
         game.Controller.gameStatus = GameState.PreWinAnimations;
         game.RunSeconds(1.1);
-        Assert.Equal(3, PlayerProfile.lifes);
+        Assert.Equal(3, Engine.Current.Balance.Lives);
     }
 
     [Fact]
@@ -214,7 +214,7 @@ public class RulesPlayTests
             """);
         var lm = game.Controller;
         lm.Limit = 40;
-        LevelController.Score = 150;
+        Engine.Current.Level.Scores.Score = 150;
         lm.gameStatus = GameState.PreWinAnimations;
         game.RunSeconds(1 + 8 * 0.5);
         Assert.Equal(8, game.Pieces().Count(p => p.currentType is ItemsTypes.HORIZONTAL_STRIPPED or ItemsTypes.VERTICAL_STRIPPED));

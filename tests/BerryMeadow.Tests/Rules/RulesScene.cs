@@ -7,7 +7,7 @@ namespace BerryMeadow.Tests.Rules;
 /// <summary>The "game" screen with a small level prepared through the development route, board not needed.</summary>
 internal static class RulesScene
 {
-    public static LevelController Lm => LevelController.THIS;
+    public static LevelController Lm => Engine.Current.Level;
 
     public static string Level(int mode = 0, int limitType = 0, int limit = 10, string stars = "1000/2000/3000",
         string extra = "", string row = "10 10 10") =>

@@ -8,7 +8,7 @@ namespace BerryMeadow.Tests.Rules;
 
 public class ScoreBarTests
 {
-    private static ScoreBar Bar => ScoreBar.Instance!;
+    private static ScoreBar Bar => Engine.Current.ScoreBar!;
 
     private static float MarkerX(int i) => Bar.stars[i]!.transform.localPosition.X;
 
@@ -26,7 +26,7 @@ public class ScoreBarTests
         Assert.Equal(0.5f, Bar.slider!.fillAmount, 4);
         Lm.PopupScore(2500, default, 0);
         Assert.Equal(1f, Bar.slider.fillAmount);
-        Assert.Equal(4000, LevelController.Score);
+        Assert.Equal(4000, Engine.Current.Level.Scores.Score);
     }
 
     [Fact]
@@ -63,7 +63,7 @@ public class ScoreBarTests
         Lm.PopupScore(100, default, 99);
         var other = canvasScore.GetChild(canvasScore.childCount - 1).GetComponentInChildren<Text>()!;
         Assert.Equal(Color.white, other.color);
-        Assert.Equal(110, LevelController.Score);
+        Assert.Equal(110, Engine.Current.Level.Scores.Score);
 
         host.RunSeconds(0.5);
         Assert.True(number.gameObject == null);
@@ -104,7 +104,7 @@ public class ScoreBarTests
         PlayerPrefs.SetInt("OpenLevel", 2);
         Lm.gameStatus = GameState.PrepareGame;
         host.RunFrames(1);
-        Assert.Equal(0, LevelController.Score);
+        Assert.Equal(0, Engine.Current.Level.Scores.Score);
         Assert.Equal(0f, Bar.slider.fillAmount);
         float w = Bar.GetComponent<RectTransform>()!.sizeDelta.X;
         Assert.Equal(w * 12 / 100 - w / 2, MarkerX(0), 3);

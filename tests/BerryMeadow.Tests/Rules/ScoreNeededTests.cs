@@ -33,7 +33,7 @@ public class ScoreNeededTests
     {
         using var game = TestGame.Open(new LevelKeys(mode, 0, 20, 6, mode == 1 ? "COLLECT COUNT 3/0\nCOLLECT ITEMS 1/0\n" : ""), Board);
         var lm = game.Controller;
-        LevelController.Score = scoreBefore;
+        Engine.Current.Level.Scores.Score = scoreBefore;
         game.RunFrames(2);
         Assert.False(Notice.activeSelf);
 
@@ -53,7 +53,7 @@ public class ScoreNeededTests
         if (!notice) return;
 
         Assert.Equal("Now reach 100 points!", Notice.GetComponent<Text>()!.text);
-        var marker = ScoreBar.Instance!.stars[0]!.transform;
+        var marker = Engine.Current.ScoreBar!.stars[0]!.transform;
         game.RunSeconds(0.3);
         Assert.True(marker.localScale.X > 1.05f);
         // The notice goes by itself; the pulse lasts until the score is there.

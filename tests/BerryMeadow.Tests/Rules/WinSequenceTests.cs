@@ -19,7 +19,7 @@ public class WinSequenceTests
             B R O Y G
             """);
         var lm = game.Controller;
-        LevelController.Score = lm.star1;
+        Engine.Current.Level.Scores.Score = lm.star1;
         lm.Limit = -1;
         lm.gameStatus = GameState.PreWinAnimations;
         game.Host.RunUntil(() => lm.gameStatus == GameState.Win, 60);

@@ -26,9 +26,9 @@ public class TwoGamesTests
         public string Outcome()
         {
             Host.Engine.MakeCurrent();
-            var lm = LevelController.THIS;
+            var lm = Engine.Current.Level;
             var colours = string.Join(" ", lm.GetItems().Select(p => p == null ? "." : p.COLOR.ToString()));
-            return $"score {LevelController.Score} limit {lm.Limit} lives {PlayerProfile.Lifes} moves {lm.moveID} | {colours}";
+            return $"score {Engine.Current.Level.Scores.Score} limit {lm.Limit} lives {Engine.Current.Balance.Lives} moves {lm.moveID} | {colours}";
         }
 
         public void Dispose() => Host.Dispose();

@@ -18,7 +18,7 @@ public sealed class AdvertHoldTests
 
     private readonly HouseAdverts ads = new(loadSeconds: 0.1f);
 
-    private static LevelController Lm => LevelController.THIS;
+    private static LevelController Lm => Engine.Current.Level;
 
     private static HouseAdvertsView View => GameObject.Find("CanvasAdverts")!.GetComponent<HouseAdvertsView>()!;
 
@@ -84,8 +84,8 @@ public sealed class AdvertHoldTests
         ReadyAnAdvert(host);
         // What the retry button does: the level starts again and an interstitial is asked for.
         Lm.gameStatus = GameState.PrepareGame;
-        AdManager._Instance!.ShowInterstitial();
-        Assert.True(AdManager._Instance.CoverUp);
+        Engine.Current.Adverts!.ShowInterstitial();
+        Assert.True(Engine.Current.Adverts!.CoverUp);
         var goal = GameObject.Find("Canvas/PrePlay")!;
 
         host.RunSeconds(ShopSettings.GivenDelayAfterCall + HouseAdvertsView.CloseAfter + 3);
@@ -108,11 +108,11 @@ public sealed class AdvertHoldTests
         Lm.gameStatus = GameState.PrepareGame;
         GameObject.Find("Canvas/PrePlay")!.SetActive(false);
         ReadyAnAdvert(host);
-        LevelController.Score = 1234;
+        Engine.Current.Level.Scores.Score = 1234;
         Lm.stars = 2;
         // The won popup asks for an interstitial as it opens.
         Lm.gameStatus = GameState.Win;
-        Assert.True(AdManager._Instance!.CoverUp);
+        Assert.True(Engine.Current.Adverts!.CoverUp);
         var score = Popup("MenuComplete").transform.Find("Image/Score")!.GetComponent<Text>()!;
         string Stars() => string.Join("", new[] { 1, 2, 3 }.Select(n => Shown("MenuComplete", "Image/Star" + n) ? "*" : "."));
         string before = score.text;

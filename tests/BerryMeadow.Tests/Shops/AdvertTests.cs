@@ -13,11 +13,11 @@ public sealed class AdvertTests
     private HeadlessHost Open(float delay = 0, string scene = GameContent.GameScene)
     {
         var host = ShopScene.Open(adverts: ads, scene: scene);
-        AdManager._Instance!.GivenDelayAfterCall = delay;
+        Engine.Current.Adverts!.GivenDelayAfterCall = delay;
         return host;
     }
 
-    private static AdManager Manager => AdManager._Instance!;
+    private static AdManager Manager => Engine.Current.Adverts!;
     private static bool CoverUp => Manager.transform.GetChild(0).gameObject.activeSelf;
 
     [Fact]
@@ -151,7 +151,7 @@ public sealed class AdvertTests
 
         ads.FinishVideo(watched);
         Assert.Equal(reward, host.Engine.Prefs.GetInt("reward"));
-        Assert.Equal((20, 5), (PlayerProfile.Gems, PlayerProfile.lifes));
+        Assert.Equal((20, 5), (Engine.Current.Balance.Gems, Engine.Current.Balance.Lives));
         Assert.False(ShopScene.Shown("Reward"));
     }
 

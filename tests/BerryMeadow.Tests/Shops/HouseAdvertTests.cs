@@ -17,7 +17,7 @@ public sealed class HouseAdvertTests
     public void An_interstitial_is_ready_soon_after_a_load_its_card_closes_from_two_seconds_and_the_next_is_kept_ready()
     {
         using var host = ShopScene.Open(adverts: ads);
-        AdManager._Instance!.ShowInterstitial();
+        Engine.Current.Adverts!.ShowInterstitial();
         Assert.False(ads.IsInterstitialReady());
         host.RunSeconds(1.25);
         Assert.True(ads.IsInterstitialReady());
@@ -35,7 +35,7 @@ public sealed class HouseAdvertTests
         // The next one loads as this one closes, so the next request finds it at once.
         host.RunSeconds(1.25);
         Assert.True(ads.IsInterstitialReady());
-        AdManager._Instance.ShowInterstitial();
+        Engine.Current.Adverts!.ShowInterstitial();
         Assert.Contains("ShowInterstitialAd()", host.LogLines);
     }
 
@@ -47,7 +47,7 @@ public sealed class HouseAdvertTests
         using var host = ShopScene.Open(adverts: ads);
         ads.LoadRewardedVideo();
         host.RunSeconds(1.25);
-        AdManager._Instance!.showRewardedVideo();
+        Engine.Current.Adverts!.showRewardedVideo();
         Assert.True(View.RewardedShown);
         Time.timeScale = 0;
 
@@ -85,7 +85,7 @@ public sealed class HouseAdvertTests
     public void The_toast_stays_a_few_seconds_at_the_bottom()
     {
         using var host = ShopScene.Open(adverts: ads);
-        AdManager._Instance!.showRewardedVideo();
+        Engine.Current.Adverts!.showRewardedVideo();
         Assert.Equal("Rewarded Ad Not Available, Try Later.", View.ToastText);
         host.RunSeconds(3.4);
         Assert.NotEqual("", View.ToastText);

@@ -27,9 +27,9 @@ public sealed class PurchaseTests
         host.Show("GemsShop");
         host.Press("CanvasGlobal/GemsShop/Image/Pack2/Buy");
 
-        Assert.Equal(100, PlayerProfile.waitedPurchaseGems);
+        Assert.Equal(100, Engine.Current.Balance.PendingPurchaseGems);
         Assert.False(Shown("GemsShop"));
-        Assert.Equal(20, PlayerProfile.Gems);
+        Assert.Equal(20, Engine.Current.Balance.Gems);
         Assert.Equal(("100 gems", "$1.99"), (Label(Dialog + "/Panel/Product"), Label(Dialog + "/Panel/Price")));
         Assert.Contains("no money is charged", Label(Dialog + "/Panel/Notice/Text"));
         Assert.DoesNotContain(SoundNames.Cash, host.SoundsPlayed);
@@ -38,10 +38,10 @@ public sealed class PurchaseTests
         Assert.Contains(SoundNames.Cash, host.SoundsPlayed);
 
         Assert.False(GameObject.Find(Dialog) is { activeSelf: true });
-        Assert.Equal((120, 0), (PlayerProfile.Gems, PlayerProfile.waitedPurchaseGems));
+        Assert.Equal((120, 0), (Engine.Current.Balance.Gems, Engine.Current.Balance.PendingPurchaseGems));
         Assert.Equal(120, host.Engine.Prefs.GetInt("Gems"));
-        PlayerProfile.Instance.PurchaseSucceded();
-        Assert.Equal(120, PlayerProfile.Gems);
+        Engine.Current.Profile.PurchaseSucceded();
+        Assert.Equal(120, Engine.Current.Balance.Gems);
     }
 
     [Theory]
@@ -56,7 +56,7 @@ public sealed class PurchaseTests
         host.PressKey(key);
         host.RunFrames(3);
 
-        Assert.Equal(gems, PlayerProfile.Gems);
+        Assert.Equal(gems, Engine.Current.Balance.Gems);
         Assert.False(GameObject.Find(Dialog) is { activeSelf: true });
         Assert.True(Shown("LiveShop"));
         Assert.False(host.Engine.QuitRequested);
@@ -70,7 +70,7 @@ public sealed class PurchaseTests
         host.Press("CanvasGlobal/GemsShop/Image/Pack4/Buy");
         host.Press(Dialog + "/Panel/Cancel");
 
-        Assert.Equal(20, PlayerProfile.Gems);
+        Assert.Equal(20, Engine.Current.Balance.Gems);
         Assert.Contains(host.LogLines, l => l.Contains("com.berrymeadow.game.gems700 failed"));
     }
 
@@ -83,18 +83,18 @@ public sealed class PurchaseTests
         UiFactory.Label(stray.transform, "Count", default, default, "x 999", 10);
 
         shop.Buy(stray);
-        Assert.Equal(0, PlayerProfile.waitedPurchaseGems);
+        Assert.Equal(0, Engine.Current.Balance.PendingPurchaseGems);
 
         // Changing one's mind: the first pack is cancelled in the store, the second one bought.
         host.Show("GemsShop");
         host.Press("CanvasGlobal/GemsShop/Image/Pack1/Buy");
-        Assert.Equal(50, PlayerProfile.waitedPurchaseGems);
+        Assert.Equal(50, Engine.Current.Balance.PendingPurchaseGems);
         host.Press(Dialog + "/Panel/Cancel");
         host.Show("GemsShop");
         host.Press("CanvasGlobal/GemsShop/Image/Pack2/Buy");
-        Assert.Equal(100, PlayerProfile.waitedPurchaseGems);
+        Assert.Equal(100, Engine.Current.Balance.PendingPurchaseGems);
         host.Press(Dialog + "/Panel/Confirm");
-        Assert.Equal(120, PlayerProfile.Gems);
+        Assert.Equal(120, Engine.Current.Balance.Gems);
     }
 
     [Fact]
@@ -108,12 +108,12 @@ public sealed class PurchaseTests
                 first.RunFrames(1);
                 first.Show("GemsShop");
                 first.Press("CanvasGlobal/GemsShop/Image/Pack3/Buy");
-                Assert.Equal(300, PlayerProfile.waitedPurchaseGems);
+                Assert.Equal(300, Engine.Current.Balance.PendingPurchaseGems);
                 first.Engine.SendApplicationQuit();
             }
             using var second = new HeadlessHost(new HeadlessOptions { DataFolder = folder, StartScene = GameContent.GameScene, LevelFolder = BerryMeadow.Tests.Support.TestLevels.Folder });
             second.RunFrames(1);
-            Assert.Equal((0, 20), (PlayerProfile.waitedPurchaseGems, PlayerProfile.Gems));
+            Assert.Equal((0, 20), (Engine.Current.Balance.PendingPurchaseGems, Engine.Current.Balance.Gems));
             Assert.False(GameObject.Find(Dialog) is { activeSelf: true });
         }
         finally

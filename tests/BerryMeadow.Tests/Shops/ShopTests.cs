@@ -22,7 +22,7 @@ public sealed class ShopTests
 
         host.Press("CanvasGlobal/LiveShop/Image/BuyLife");
 
-        Assert.Equal((gemsAfter, livesAfter), (PlayerProfile.Gems, PlayerProfile.lifes));
+        Assert.Equal((gemsAfter, livesAfter), (Engine.Current.Balance.Gems, Engine.Current.Balance.Lives));
         Assert.Equal((gemsAfter, livesAfter), (host.Engine.Prefs.GetInt("Gems"), host.Engine.Prefs.GetInt("Lifes")));
         Assert.Equal(short_, Shown("GemsShop"));
         Assert.Equal(short_, Shown("LiveShop"));
@@ -33,7 +33,7 @@ public sealed class ShopTests
     public void With_buying_switched_off_the_life_shop_has_no_buy_button()
     {
         using var host = Open();
-        LevelController.THIS.enableInApps = false;
+        Engine.Current.Level.enableInApps = false;
         host.Show("LiveShop");
         Assert.False(GameObject.Find("CanvasGlobal")!.transform.Find("LiveShop/Image/BuyLife")!.gameObject.activeSelf);
     }
@@ -51,7 +51,7 @@ public sealed class ShopTests
 
         host.Press("CanvasGlobal/BoostShop/Image/BuyBoost1");
 
-        Assert.Equal(gemsAfter, PlayerProfile.Gems);
+        Assert.Equal(gemsAfter, Engine.Current.Balance.Gems);
         Assert.Equal(stock, host.Engine.Prefs.GetInt("ExtraMoves"));
         Assert.Equal(short_, Shown("GemsShop"));
         Assert.Equal(short_, Shown("BoostShop"));
@@ -142,13 +142,13 @@ public sealed class ShopTests
     {
         using var host = Open(gems: 20, lives: 2);
         host.Show(shop);
-        PlayerProfile.Instance.currentReward = kind;
-        PlayerProfile.Instance.GiveReward();
+        Engine.Current.Profile.currentReward = kind;
+        Engine.Current.Profile.GiveReward();
         host.RunSeconds(0.5);
 
         Assert.True(Shown("Reward"));
         Assert.Equal(icon, Popup("Reward").GetComponent<BerryMeadow.UI.RewardNotice>()!.image!.sprite);
-        Assert.Equal((gems, lives), (PlayerProfile.Gems, PlayerProfile.lifes));
+        Assert.Equal((gems, lives), (Engine.Current.Balance.Gems, Engine.Current.Balance.Lives));
         Assert.False(Shown(shop));
     }
 
@@ -156,17 +156,17 @@ public sealed class ShopTests
     public void The_go_on_reward_continues_a_failing_level_as_a_bought_continuation_does()
     {
         using var host = BerryMeadow.Tests.Rules.RulesScene.Open(BerryMeadow.Tests.Rules.RulesScene.Level(mode: 1, limit: 1, extra: "COLLECT COUNT 0/0"));
-        var lm = LevelController.THIS;
+        var lm = Engine.Current.Level;
         lm.gameStatus = GameState.Playing;
-        LevelController.Score = 900;
+        Engine.Current.Level.Scores.Score = 900;
         lm.Limit = 0;
         lm.CheckWinLose();
         host.RunSeconds(0.6);
-        int gems = PlayerProfile.Gems;
+        int gems = Engine.Current.Balance.Gems;
 
-        PlayerProfile.Instance.currentReward = RewardedAdsType.GetGoOn;
-        PlayerProfile.Instance.GiveReward();
+        Engine.Current.Profile.currentReward = RewardedAdsType.GetGoOn;
+        Engine.Current.Profile.GiveReward();
 
-        Assert.Equal((5, GameState.Playing, gems), (lm.Limit, lm.gameStatus, PlayerProfile.Gems));
+        Assert.Equal((5, GameState.Playing, gems), (lm.Limit, lm.gameStatus, Engine.Current.Balance.Gems));
     }
 }

@@ -21,7 +21,7 @@ public static class BoardLevel
     public static HeadlessHost Start(string level, int seed = 1, bool useDisk = false)
     {
         var host = HeadlessPlayer.ReadyLevel(level, seed, useDisk);
-        LevelController.THIS.gameStatus = GameState.WaitForPopup;
+        Engine.Current.Level.gameStatus = GameState.WaitForPopup;
         return host;
     }
 
@@ -29,7 +29,7 @@ public static class BoardLevel
     public static HeadlessHost Open(string level, int seed = 1, bool useDisk = false)
     {
         var host = Start(level, seed, useDisk);
-        var lm = LevelController.THIS;
+        var lm = Engine.Current.Level;
         host.RunUntil(() => lm.gameStatus == GameState.Playing && !lm.DragBlocked, 10);
         return host;
     }
@@ -45,8 +45,8 @@ public static class BoardLevel
     /// <summary>Switches the hint finder off: it starts no search, so an idle test board is never reshuffled.</summary>
     public static void StopHints()
     {
-        if (MoveFinder.THIS == null) return;
-        MoveFinder.THIS.StopAllCoroutines();
-        MoveFinder.THIS.enabled = false;
+        if (Engine.Current.MoveFinder == null) return;
+        Engine.Current.MoveFinder.StopAllCoroutines();
+        Engine.Current.MoveFinder.enabled = false;
     }
 }

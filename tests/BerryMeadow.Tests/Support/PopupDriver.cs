@@ -8,9 +8,9 @@ namespace BerryMeadow.Tests.Support;
 public static class PopupDriver
 {
     /// <summary>The popup of that name; fails when it is not built.</summary>
-    public static GameObject Popup(string name) => Popups.Find(name);
+    public static GameObject Popup(string name) => Engine.Current.Popups.Find(name);
 
-    public static bool IsOpen(string name) => Popups.IsOpen(name);
+    public static bool IsOpen(string name) => Engine.Current.Popups.IsOpen(name);
 
     public static PopupController Manager(string name) => Popup(name).GetComponent<PopupController>()!;
 

@@ -22,7 +22,7 @@ public sealed class TestGame : IDisposable
         Picture = picture;
     }
 
-    public LevelController Controller => LevelController.THIS;
+    public LevelController Controller => Engine.Current.Level;
 
     public IReadOnlyList<string> SoundsPlayed => Host.SoundsPlayed;
 

@@ -31,7 +31,7 @@ public sealed class DialogTests
     public void The_settings_switches_store_each_channel_and_show_it_again_when_the_popup_reopens()
     {
         using var host = OnTheMap(() => PlayerPrefs.SetInt("Music", 0));
-        Popups.Show("Settings");
+        Engine.Current.Popups.Show("Settings");
         host.WaitOpen("Settings");
         Assert.False(Shown("Settings", "Image/SoundSwitch/Off"));
         Assert.True(Shown("Settings", "Image/MusicSwitch/Off"));
@@ -40,11 +40,11 @@ public sealed class DialogTests
         host.Press("Settings", "Image/MusicSwitch");
         Assert.Equal(0, PlayerPrefs.GetInt("Sound"));
         Assert.Equal(1, PlayerPrefs.GetInt("Music"));
-        Assert.Equal(0, SoundPlayer.Instance.audioSource.volume);
+        Assert.Equal(0, Engine.Current.Sounds.audioSource.volume);
         Assert.Equal(1, GameObject.Find("Music")!.GetComponent<AudioSource>()!.volume);
 
         Manager("Settings").CloseMenu();
-        Popups.Show("Settings");
+        Engine.Current.Popups.Show("Settings");
         host.WaitOpen("Settings");
         Assert.True(Shown("Settings", "Image/SoundSwitch/Off"));
         Assert.False(Shown("Settings", "Image/MusicSwitch/Off"));
@@ -64,9 +64,9 @@ public sealed class DialogTests
     public void The_back_key_closes_only_the_popups_that_may_be_left_that_way(string popup, bool closes)
     {
         using var host = BoardLevel.OpenQuiet(BoardLevel.Plain(5, 5));
-        if (popup == "PreFailed") LevelController.THIS.Limit = 0;
-        if (popup == "PreFailed") LevelController.THIS.CheckWinLose();
-        else Popups.Show(popup);
+        if (popup == "PreFailed") Engine.Current.Level.Limit = 0;
+        if (popup == "PreFailed") Engine.Current.Level.CheckWinLose();
+        else Engine.Current.Popups.Show(popup);
         host.WaitOpen(popup);
         host.PressKey(Key.Escape);
         host.RunFrames(3);
@@ -80,8 +80,8 @@ public sealed class DialogTests
     public void The_back_key_closes_the_top_popup_only_and_on_the_map_with_nothing_open_quits()
     {
         using var host = OnTheMap();
-        Popups.Show("Settings");
-        Popups.Show("BoostInfo");
+        Engine.Current.Popups.Show("Settings");
+        Engine.Current.Popups.Show("BoostInfo");
         host.WaitOpen("BoostInfo");
         host.PressKey(Key.Escape);
         host.RunFrames(3);
@@ -102,7 +102,7 @@ public sealed class DialogTests
     public void Tutorial_pages_turn_within_the_first_and_the_last()
     {
         using var host = OnTheMap();
-        Popups.Show("Tutorial");
+        Engine.Current.Popups.Show("Tutorial");
         host.WaitOpen("Tutorial");
         var tutorial = Popup("Tutorial").GetComponent<Tutorial>()!;
         tutorial.Back();
@@ -122,7 +122,7 @@ public sealed class DialogTests
     {
         using var host = OnTheMap();
         var video = new GameObject("Video", Popup("BoostInfo").transform.Find("Image"));
-        Popups.Show("BoostInfo");
+        Engine.Current.Popups.Show("BoostInfo");
         host.RunFrames(1);
         Assert.False(video.ActiveSelf);
         Manager("BoostInfo").CloseMenu();
@@ -153,7 +153,7 @@ public sealed class DialogTests
         host.PressKey(Key.Enter);
         host.RunFrames(2);
         Assert.False(IsOpen("MenuPause"));
-        Assert.Equal(GameState.Playing, LevelController.THIS.gameStatus);
+        Assert.Equal(GameState.Playing, Engine.Current.Level.gameStatus);
         Assert.False(ring.ActiveSelf);
     }
 
@@ -163,21 +163,21 @@ public sealed class DialogTests
         var ads = new HouseAdverts(loadSeconds: 1.2f);
         using var host = BerryMeadow.Tests.Shops.ShopScene.Open(gems: 0, adverts: ads);
         var focus = GameObject.Find("CanvasFocus")!.GetComponent<KeyboardFocus>()!;
-        Popups.Show("GemsShop");
+        Engine.Current.Popups.Show("GemsShop");
         host.WaitOpen("GemsShop");
         ads.LoadInterstitial();
         host.RunSeconds(1.25);
         ads.ShowInterstitial();
         host.PressKey(Key.Tab);
         host.RunFrames(2);
-        Assert.True(Popups.OverlayShown);
+        Assert.True(Engine.Current.Popups.OverlayShown);
         Assert.Null(focus.Focused);
 
         // Once the card may close, the back key closes it and the shop under it keeps the keys again.
         host.RunSeconds(2.1);
         host.PressKey(Key.Escape);
         host.RunFrames(3);
-        Assert.False(Popups.OverlayShown);
+        Assert.False(Engine.Current.Popups.OverlayShown);
         Assert.True(IsOpen("GemsShop"));
         host.PressKey(Key.Tab);
         host.RunFrames(2);
@@ -186,7 +186,7 @@ public sealed class DialogTests
         // A pack's buy button asks the store, whose dialog then takes Enter itself: the shop under it is not pressed again.
         host.Press("GemsShop", "Image/Pack1/Buy");
         host.RunFrames(2);
-        Assert.True(Popups.OverlayShown);
+        Assert.True(Engine.Current.Popups.OverlayShown);
         host.PressKey(Key.Tab);
         host.RunFrames(2);
         Assert.Null(focus.Focused);
@@ -259,7 +259,7 @@ public sealed class DialogTests
         host.PressKey(Key.Enter);
         host.RunFrames(3);
         Assert.Equal(GameContent.GameScene, host.Engine.CurrentScene);
-        Assert.Equal(GameState.Map, LevelController.THIS.gameStatus);
+        Assert.Equal(GameState.Map, Engine.Current.Level.gameStatus);
         Assert.Contains(host.LogLines, l => l is "ShowInterstitialAd()" or "Ads not available");
         Assert.Contains(SoundNames.Click, host.SoundsPlayed);
     }

@@ -10,7 +10,7 @@ namespace BerryMeadow.Tests.UI;
 /// <summary>The popups over a level in play: pause, the continue offer, the loss and the win.</summary>
 public sealed class InLevelPopupTests
 {
-    private static LevelController Lm => LevelController.THIS;
+    private static LevelController Lm => Engine.Current.Level;
 
     private static HeadlessHost Playing(string mode = "MODE 0\nLIMIT 0/30\n") => BoardLevel.OpenQuiet(BoardLevel.Plain(5, 5, mode: mode));
 
@@ -76,7 +76,7 @@ public sealed class InLevelPopupTests
         using var host = Playing();
         host.PressKey(Key.Escape);
         host.WaitOpen("MenuPause");
-        Popups.Show("Settings");
+        Engine.Current.Popups.Show("Settings");
         host.WaitOpen("Settings");
         host.PressKey(Key.Escape);
         host.RunFrames(3);
@@ -103,7 +103,7 @@ public sealed class InLevelPopupTests
         Lm.ingrCountTarget[0] = left;
         Lm.ingrCountTarget[1] = 0;
         Lm.TargetBlocks = 0;
-        LevelController.Score = score;
+        Engine.Current.Level.Scores.Score = score;
         OutOfMoves(host);
 
         var pre = Popup("PreFailed").GetComponent<ContinueOffer>()!;
@@ -138,7 +138,7 @@ public sealed class InLevelPopupTests
     public void Buying_on_the_continue_offer_adds_the_limit_for_its_price_or_opens_the_gem_shop(int gems, string mode, int limit)
     {
         using var host = Playing(mode);
-        PlayerProfile.Gems = gems;
+        Engine.Current.Balance.Gems = gems;
         Lm.FailedCost = 12;
         OutOfMoves(host);
         Assert.Equal("12", Text("PreFailed", "Buy/Price"));
@@ -147,7 +147,7 @@ public sealed class InLevelPopupTests
         host.RunFrames(1);
         Assert.Equal(limit, Lm.Limit);
         bool bought = limit > 0;
-        Assert.Equal(bought ? gems - 12 : gems, PlayerProfile.Gems);
+        Assert.Equal(bought ? gems - 12 : gems, Engine.Current.Balance.Gems);
         Assert.Equal(!bought, IsOpen("GemsShop"));
         Assert.Equal(bought ? 1 : 0, Manager("PreFailed").BannerSpeed);
 
@@ -160,12 +160,12 @@ public sealed class InLevelPopupTests
     public void The_offer_cannot_be_bought_while_its_banner_still_moves_and_giving_up_loses_the_level_at_the_banner_end()
     {
         using var host = Playing();
-        PlayerProfile.Gems = 50;
+        Engine.Current.Balance.Gems = 50;
         Lm.Limit = 0;
         Lm.CheckWinLose();
         host.RunFrames(2);
         Manager("PreFailed").BuyFailed(Popup("PreFailed").transform.Find("Buy")!.gameObject);
-        Assert.Equal(50, PlayerProfile.Gems);
+        Assert.Equal(50, Engine.Current.Balance.Gems);
         Assert.Equal(0, Lm.Limit);
 
         host.RunSeconds(0.6);
@@ -185,7 +185,7 @@ public sealed class InLevelPopupTests
         using var host = Playing();
         Lm.gameStatus = GameState.GameOver;
         host.WaitOpen("MenuFailed");
-        PlayerProfile.lifes = 0;
+        Engine.Current.Balance.Lives = 0;
         host.Press("MenuFailed", "Image/Retry");
         host.RunFrames(1);
         Assert.Equal(GameState.GameOver, Lm.gameStatus);
@@ -194,11 +194,11 @@ public sealed class InLevelPopupTests
         int asked = InterstitialRequests(host);
         Assert.True(asked > 0, "the retry asked for no interstitial");
 
-        Popups.Find("LiveShop").SetActive(false);
-        PlayerProfile.lifes = 2;
+        Engine.Current.Popups.Find("LiveShop").SetActive(false);
+        Engine.Current.Balance.Lives = 2;
         host.Press("MenuFailed", "Image/Retry");
         host.RunFrames(1);
-        Assert.Equal(1, PlayerProfile.lifes);
+        Assert.Equal(1, Engine.Current.Balance.Lives);
         Assert.Equal(GameState.PrepareGame, Lm.gameStatus);
         Assert.False(IsOpen("MenuFailed"));
         Assert.True(InterstitialRequests(host) > asked);

@@ -24,7 +24,7 @@ public sealed class LevelIdeaTests
         for (int i = 1; i < level; i++) PlayerPrefs.SetInt(PreferencesMapProgressManager.GetLevelKey(i), 1);
         host.Engine.BuildScene(GameContent.GameScene);
         host.RunFrames(1);
-        LevelMap.RaiseLevelSelected(LevelMap._instance!, level);
+        Engine.Current.MapProgress.RaiseLevelSelected(Engine.Current.MapProgress.Map!, level);
         host.WaitOpen("MenuPlay");
         return host;
     }
@@ -63,7 +63,7 @@ public sealed class LevelIdeaTests
         Manager("Tutorial").CloseMenu();
         Manager("MenuPlay").CloseMenu();
         host.RunFrames(2);
-        Popups.Find("Settings").GetComponent<PopupController>()!.Info();
+        Engine.Current.Popups.Find("Settings").GetComponent<PopupController>()!.Info();
         host.WaitOpen("Tutorial");
         Assert.Equal(InfoPopupsContent.Pages[0].title, Text("Tutorial", "Image/PageTitle"));
     }

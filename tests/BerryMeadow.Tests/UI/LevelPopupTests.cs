@@ -20,7 +20,7 @@ public sealed class LevelPopupTests
             for (int i = 1; i < level; i++) PlayerPrefs.SetInt(PreferencesMapProgressManager.GetLevelKey(i), 1);
             PlayerPrefs.SetInt(PreferencesMapProgressManager.GetLevelKey(level), stars);
         });
-        LevelMap.RaiseLevelSelected(LevelMap._instance!, level);
+        Engine.Current.MapProgress.RaiseLevelSelected(Engine.Current.MapProgress.Map!, level);
         host.WaitOpen("MenuPlay");
         return host;
     }
@@ -49,8 +49,8 @@ public sealed class LevelPopupTests
         host.Press("MenuPlay", "Image/Play");
         host.RunFrames(1);
 
-        Assert.Equal(after, PlayerProfile.lifes);
-        Assert.Equal(starts, LevelController.THIS.GameStatus == GameState.PrepareGame);
+        Assert.Equal(after, Engine.Current.Balance.Lives);
+        Assert.Equal(starts, Engine.Current.Level.GameStatus == GameState.PrepareGame);
         Assert.Equal(!starts, IsOpen("MenuPlay"));
         Assert.Equal(starts, GameObject.Find("Canvas")!.transform.Find("PrePlay")!.gameObject.ActiveSelf);
         Assert.Equal(!starts, IsOpen("LiveShop"));
@@ -68,8 +68,8 @@ public sealed class LevelPopupTests
 
         Manager("MenuPlay").Play();
         host.RunFrames(2);
-        Assert.Equal(5, PlayerProfile.lifes);
-        Assert.Equal(GameState.Map, LevelController.THIS.GameStatus);
+        Assert.Equal(5, Engine.Current.Balance.Lives);
+        Assert.Equal(GameState.Map, Engine.Current.Level.GameStatus);
     }
 
     [Theory]

@@ -17,7 +17,7 @@ public sealed class MotionSettingTests
     public void The_motion_switch_stores_full_or_reduced_and_says_which()
     {
         using var host = ControllerScene.Game(prefs: () => PlayerPrefs.SetInt("Lauched", 1));
-        Popups.Show("Settings");
+        Engine.Current.Popups.Show("Settings");
         host.WaitOpen("Settings");
         Assert.Equal("Motion: full", Text("Settings", "Image/MotionSwitch/Text"));
 
@@ -27,7 +27,7 @@ public sealed class MotionSettingTests
         Assert.Equal("Motion: reduced", Text("Settings", "Image/MotionSwitch/Text"));
 
         Manager("Settings").CloseMenu();
-        Popups.Show("Settings");
+        Engine.Current.Popups.Show("Settings");
         host.WaitOpen("Settings");
         Assert.Equal("Motion: reduced", Text("Settings", "Image/MotionSwitch/Text"));
         host.Press("Settings", "Image/MotionSwitch");
@@ -40,9 +40,9 @@ public sealed class MotionSettingTests
     {
         var host = HeadlessPlayer.ReadyLevel(Level, seed);
         MotionSetting.Set(reduced);
-        var lm = LevelController.THIS;
+        var lm = Engine.Current.Level;
         lm.gameStatus = GameState.WaitForPopup;
-        host.RunUntil(() => lm.GameStatus == GameState.Playing && HeadlessPlayer.IsAtRest(), 10);
+        host.RunUntil(() => lm.GameStatus == GameState.Playing && HeadlessPlayer.IsAtRest(Engine.Current), 10);
         return host;
     }
 
@@ -76,7 +76,7 @@ public sealed class MotionSettingTests
             var player = new HeadlessPlayer(host, seed);
             var trace = traces[reduced ? 1 : 0] = new List<string>();
             for (int swap = 0; swap < 5 && player.Play(PlayerStrategy.Greedy); swap++)
-                trace.Add($"at {host.Seconds:F3} s: {LevelController.Score} points\n{ReplayBoard.Describe(LevelController.THIS)}");
+                trace.Add($"at {host.Seconds:F3} s: {Engine.Current.Level.Scores.Score} points\n{ReplayBoard.Describe(Engine.Current.Level)}");
         }
         Assert.Equal(5, traces[0].Count);
         Assert.Equal(traces[0], traces[1]);
@@ -88,7 +88,7 @@ public sealed class MotionSettingTests
     public void Reduced_motion_shortens_the_praise_words(bool reduced, float seconds)
     {
         using var host = InPlay(reduced, seed: 6);
-        var word = LevelController.THIS.gratzWords[0];
+        var word = Engine.Current.Level.gratzWords[0];
         word.SetActive(true);
         double shown = host.Seconds;
         host.RunUntil(() => !word.ActiveSelf, 3);
@@ -102,9 +102,9 @@ public sealed class MotionSettingTests
         foreach (bool reduced in new[] { false, true })
         {
             using var host = InPlay(reduced, seed: 6);
-            var lm = LevelController.THIS;
+            var lm = Engine.Current.Level;
             var banner = GameObject.Find("Canvas")!.transform.Find("PreCompleteBanner")!.gameObject;
-            LevelController.Score = 500;
+            Engine.Current.Level.Scores.Score = 500;
             lm.Limit = 0;
             lm.gameStatus = GameState.PreWinAnimations;
             host.RunUntil(() => banner.ActiveSelf, 30);

@@ -15,7 +15,7 @@ namespace BerryMeadow.Tests.UI;
 /// </summary>
 public sealed class OtherPopupTests
 {
-    private static LevelController Lm => LevelController.THIS;
+    private static LevelController Lm => Engine.Current.Level;
 
     private static HeadlessHost Playing() => BoardLevel.OpenQuiet(BoardLevel.Plain(5, 5));
 
@@ -35,14 +35,14 @@ public sealed class OtherPopupTests
     public void The_old_continue_offer_plays_on_for_twelve_gems_or_opens_the_gem_shop(int gems, int after, bool played)
     {
         using var host = Playing();
-        PlayerProfile.Gems = gems;
-        Popups.Show("MenuPreGameOver");
+        Engine.Current.Balance.Gems = gems;
+        Engine.Current.Popups.Show("MenuPreGameOver");
         host.WaitOpen("MenuPreGameOver");
         Assert.Equal("12", Text("MenuPreGameOver", "Image/Play/Price"));
 
         host.Press("MenuPreGameOver", "Image/Play");
         host.RunFrames(1);
-        Assert.Equal(after, PlayerProfile.Gems);
+        Assert.Equal(after, Engine.Current.Balance.Gems);
         Assert.Equal(!played, IsOpen("MenuPreGameOver"));
         Assert.Equal(!played, IsOpen("GemsShop"));
         Assert.Equal(played ? GameState.WaitAfterClose : GameState.Playing, Lm.gameStatus);
@@ -53,7 +53,7 @@ public sealed class OtherPopupTests
     public void Declining_the_old_offer_shows_the_game_over_notice_whose_map_button_loses_the_level()
     {
         using var host = Playing();
-        Popups.Show("MenuPreGameOver");
+        Engine.Current.Popups.Show("MenuPreGameOver");
         host.WaitOpen("MenuPreGameOver");
         host.Press("MenuPreGameOver", "Image/No");
         host.RunFrames(1);
@@ -77,9 +77,9 @@ public sealed class OtherPopupTests
     public void The_rate_prompt_opens_the_game_s_store_page_and_never_asks_again_once_rated(string button, bool opens, int rated)
     {
         using var host = OnTheMap();
-        var prompt = PlayerProfile.Instance.rate!;
+        var prompt = Engine.Current.Profile.rate!;
         Assert.Same(GameObject.Find("CanvasGlobal")!.transform, prompt.transform.parent);
-        PlayerProfile.Instance.ShowRate();
+        Engine.Current.Profile.ShowRate();
         host.RunUntil(() => prompt.activeSelf, 1);
         host.RunSeconds(0.5);
 
@@ -98,10 +98,10 @@ public sealed class OtherPopupTests
         int before = InterstitialRequests(host);
         for (int n = 1; n <= 2; n++)
         {
-            Popups.Show("MenuComplete");
+            Engine.Current.Popups.Show("MenuComplete");
             host.RunFrames(1);
             Assert.Equal(before + n, InterstitialRequests(host));
-            Popups.Find("MenuComplete").SetActive(false);
+            Engine.Current.Popups.Find("MenuComplete").SetActive(false);
         }
     }
 
@@ -109,8 +109,8 @@ public sealed class OtherPopupTests
     public void The_home_script_hides_the_board_and_the_won_panel_and_shows_the_map()
     {
         using var host = Playing();
-        var won = Popups.Show("MenuComplete");
-        var map = LevelMap._instance!.gameObject;
+        var won = Engine.Current.Popups.Show("MenuComplete");
+        var map = Engine.Current.MapProgress.Map!.gameObject;
         map.SetActive(false);
         var home = new GameObject("Home").AddComponent<HomeButton>();
         home.Gamefield = Lm.GameField;
@@ -140,11 +140,11 @@ public sealed class OtherPopupTests
     public void The_info_handlers_open_the_tutorial_and_the_boost_information_over_the_level_popup()
     {
         using var host = OnTheMap();
-        LevelMap.RaiseLevelSelected(LevelMap._instance!, 1);
+        Engine.Current.MapProgress.RaiseLevelSelected(Engine.Current.MapProgress.Map!, 1);
         host.WaitOpen("MenuPlay");
         host.Press("MenuPlay", "Image/BoostInfo");
         host.WaitOpen("BoostInfo");
-        Assert.Same(Popup("BoostInfo").GetComponent<PopupController>(), Popups.Topmost());
+        Assert.Same(Popup("BoostInfo").GetComponent<PopupController>(), Engine.Current.Popups.Topmost());
         Manager("BoostInfo").CloseMenu();
         host.Press("MenuPlay", "Image/Info");
         host.WaitOpen("Tutorial");

@@ -10,7 +10,7 @@ namespace BerryMeadow.Tests.UI;
 /// <summary>The loss popup's goal checks and the won popup's star and score sequences.</summary>
 public sealed class ResultPopupTests
 {
-    private static LevelController Lm => LevelController.THIS;
+    private static LevelController Lm => Engine.Current.Level;
 
     private static string Checks(string check, string uncheck) =>
         string.Join(",", new[] { 1, 2 }.Select(n => Shown("MenuFailed", check + n) ? "met" : Shown("MenuFailed", uncheck + n) ? "missed" : "none"));
@@ -33,7 +33,7 @@ public sealed class ResultPopupTests
         Lm.ingrCountTarget[0] = left1;
         Lm.ingrCountTarget[1] = left2;
         Lm.TargetBlocks = frost;
-        LevelController.Score = score;
+        Engine.Current.Level.Scores.Score = score;
         Lm.gameStatus = GameState.GameOver;
         host.WaitOpen("MenuFailed");
 
@@ -48,7 +48,7 @@ public sealed class ResultPopupTests
     public void The_won_score_counts_up_in_steps_of_500_a_frame_and_ends_on_the_score(int score, string shown)
     {
         using var host = BoardLevel.OpenQuiet(BoardLevel.Plain(5, 5));
-        LevelController.Score = score;
+        Engine.Current.Level.Scores.Score = score;
         Lm.stars = 1;
         Lm.gameStatus = GameState.Win;
         var label = Popup("MenuComplete").transform.Find("Image/Score")!.GetComponent<Text>()!;
@@ -70,7 +70,7 @@ public sealed class ResultPopupTests
     public void The_won_popup_lights_the_earned_stars_half_a_second_apart_and_next_goes_back_to_the_map_for_free()
     {
         using var host = BoardLevel.OpenQuiet(BoardLevel.Plain(5, 5));
-        LevelController.Score = 250;
+        Engine.Current.Level.Scores.Score = 250;
         Lm.stars = 2;
         Lm.gameStatus = GameState.Win;
         string Stars() => string.Join("", new[] { 1, 2, 3 }.Select(n => Shown("MenuComplete", "Image/Star" + n) ? "*" : "."));
@@ -86,11 +86,11 @@ public sealed class ResultPopupTests
         Assert.Equal("**.", Stars());
         Assert.Equal(["star_0", "star_1"], host.SoundsPlayed.Where(s => s.StartsWith("star_")).ToList());
 
-        int lives = PlayerProfile.lifes;
+        int lives = Engine.Current.Balance.Lives;
         host.Press("MenuComplete", "Image/Next");
         host.RunFrames(1);
         Assert.Equal(GameState.Map, Lm.gameStatus);
         Assert.False(IsOpen("MenuComplete"));
-        Assert.Equal(lives, PlayerProfile.lifes);
+        Assert.Equal(lives, Engine.Current.Balance.Lives);
     }
 }

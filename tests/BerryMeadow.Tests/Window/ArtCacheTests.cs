@@ -1,6 +1,7 @@
 using BerryMeadow.Desktop;
 using BerryMeadow.Desktop.Art;
 using Raylib_cs;
+using Color = Raylib_cs.Color;
 
 namespace BerryMeadow.Tests.Window;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using BerryMeadow.Desktop;
 using Raylib_cs;
+using Color = Raylib_cs.Color;
 
 namespace BerryMeadow.Tests.Window;
 

@@ -41,7 +41,7 @@ public static class Attempt
     private static AttemptResult PlayOut(int level, string text, int seed, PlayerStrategy strategy)
     {
         using var host = HeadlessPlayer.OpenLevel(text, seed);
-        var lm = LevelController.THIS;
+        var lm = host.Engine.Level;
         var player = new HeadlessPlayer(host, seed);
         var rounds = new List<int>();
         int limitLeft = lm.Limit, playScore = 0;
@@ -50,12 +50,12 @@ public static class Attempt
             if (lm.gameStatus == GameState.Playing)
             {
                 limitLeft = lm.Limit;
-                playScore = LevelController.Score;
+                playScore = host.Engine.Level.Scores.Score;
             }
-            return HeadlessPlayer.IsLevelOver();
+            return HeadlessPlayer.IsLevelOver(host.Engine);
         }
         // A person waits for the goal pieces to land in the panel before the next move, as the game's own check does.
-        bool RestOrOver() => Over() || (HeadlessPlayer.IsAtRest() && !lm.ingredientFly);
+        bool RestOrOver() => Over() || (HeadlessPlayer.IsAtRest(host.Engine) && !lm.ingredientFly);
 
         int idle = 0;
         while (!Over())
@@ -84,7 +84,7 @@ public static class Attempt
         }
         host.RunUntil(() => lm.gameStatus is GameState.Win or GameState.PreFailed or GameState.GameOver, 600);
         bool won = lm.gameStatus == GameState.Win;
-        return new AttemptResult(level, seed, won, won ? lm.stars : 0, LevelController.Score, limitLeft, rounds.Count,
+        return new AttemptResult(level, seed, won, won ? lm.stars : 0, host.Engine.Level.Scores.Score, limitLeft, rounds.Count,
             lm.Cascade.specialsMade, rounds.ToArray(), PlayScore: playScore);
     }
 }

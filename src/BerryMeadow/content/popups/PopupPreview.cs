@@ -72,21 +72,21 @@ public sealed class PopupPreview : Behaviour
     protected internal override void Update()
     {
         if (done) return;
-        var lm = LevelController.THIS;
+        var lm = Engine.Current.Level;
         switch (ScreenOf(popup))
         {
             case Screen.Menu:
                 if (popup == "ExitPanel") GameObject.Find("CanvasGlobal/MainMenu")!.GetComponent<MenuButtons>()!.exitPanel();
-                else Popups.Show(popup);
+                else engine.Popups.Show(popup);
                 done = true;
                 return;
             case Screen.Map:
-                if (lm == null || lm.gameStatus != GameState.Map || LevelMap._instance == null) return;
-                if (popup == "MenuPlay") LevelMap.RaiseLevelSelected(LevelMap._instance, level);
-                else if (popup == Popups.Rate) PlayerProfile.Instance.ShowRate();
+                if (lm == null || lm.gameStatus != GameState.Map || engine.MapProgress.Map == null) return;
+                if (popup == "MenuPlay") engine.MapProgress.RaiseLevelSelected(engine.MapProgress.Map, level);
+                else if (popup == Popups.Rate) engine.Profile.ShowRate();
                 // The boost shop always sells one kind, as a boost icon with an empty stock opens it.
-                else if (popup == "BoostShop") Popups.Find(popup).GetComponent<BoostShop>()!.SetBoost(BoostType.Packages);
-                else Popups.Show(popup);
+                else if (popup == "BoostShop") engine.Popups.Find(popup).GetComponent<BoostShop>()!.SetBoost(BoostType.Packages);
+                else engine.Popups.Show(popup);
                 done = true;
                 return;
             default:
@@ -99,7 +99,7 @@ public sealed class PopupPreview : Behaviour
     private void OpenInLevel(LevelController? lm)
     {
         if (lm == null) return;
-        var preplay = Popups.TryFind("PrePlay");
+        var preplay = engine.Popups.TryFind("PrePlay");
         if (popup == "PrePlay")
         {
             if (preplay is not { activeSelf: true }) return;
@@ -128,12 +128,12 @@ public sealed class PopupPreview : Behaviour
                 lm.gameStatus = GameState.GameOver;
                 break;
             case "MenuComplete":
-                LevelController.Score = lm.star2 + 345;
+                engine.Level.Scores.Score = lm.star2 + 345;
                 lm.stars = 2;
                 lm.gameStatus = GameState.Win;
                 break;
             default:
-                Popups.Show(popup);
+                engine.Popups.Show(popup);
                 break;
         }
     }

@@ -11,6 +11,7 @@ public static class AdvertsContent
     public static void Install(Engine engine)
     {
         engine.Advertising ??= new HouseAdverts();
+        if (engine.Advertising is HouseAdverts house) house.Bind(engine);
         engine.Purchases ??= new TestStore();
     }
 
@@ -20,7 +21,7 @@ public static class AdvertsContent
     /// </summary>
     public static void Build()
     {
-        if (AdManager._Instance != null) return;
+        if (Engine.Current.Adverts != null) return;
         if (Engine.Current.Purchases is TestStore store) store.Prepare();
 
         var go = UiFactory.Canvas("AdManager", 25);

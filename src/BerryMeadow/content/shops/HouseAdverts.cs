@@ -71,7 +71,14 @@ public sealed class HouseAdverts : IAdvertisingService, IAdvertState
 
     public void ShowToast(string message, bool longDuration) => View().ShowToast(message, longDuration ? 3.5f : 2f);
 
-    private static double Now => Engine.Current.Time.unscaledTimeAsDouble;
+    private Engine? engine;
+
+    /// <summary>Ties the adverts to the game that shows them (its clock and its screen); the host calls it.</summary>
+    public void Bind(Engine game) => engine = game;
+
+    private Engine Game => engine ?? throw new InvalidOperationException("The house adverts are not bound to a game.");
+
+    private double Now => Game.Time.unscaledTimeAsDouble;
 
     public bool CardShown => view is not null && (view.InterstitialShown || view.RewardedShown);
 
@@ -95,7 +102,7 @@ public sealed class HouseAdverts : IAdvertisingService, IAdvertState
 
     private HouseAdvertsView View()
     {
-        if (view == null || view.gameObject.engine != Engine.Current) view = HouseAdvertsView.Build();
+        if (view == null || view.gameObject.engine != Game) view = HouseAdvertsView.Build();
         return view;
     }
 }

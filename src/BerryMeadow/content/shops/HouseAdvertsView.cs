@@ -1,6 +1,8 @@
 using System.Numerics;
 using BerryMeadow.Platform;
+using BerryMeadow.Game;
 using BerryMeadow.Profile;
+using BerryMeadow.UI;
 
 namespace BerryMeadow.Content;
 
@@ -36,7 +38,7 @@ public sealed class HouseAdvertsView : Behaviour
         GameObject.DontDestroyOnLoad(canvas);
         var view = canvas.AddComponent<HouseAdvertsView>();
         HouseAdvertsLayout.Build(canvas.transform, view);
-        UI.Popups.AddOverlay(() => view.InterstitialShown || view.RewardedShown);
+        Engine.Current.Popups.AddOverlay(() => view.InterstitialShown || view.RewardedShown);
         return view;
     }
 
@@ -59,7 +61,7 @@ public sealed class HouseAdvertsView : Behaviour
 
     // A level fills the screen to its edges: the strip would cover the boost row, the pause button, the lives
     // and the gems, so it waits on the map and the menus until the level is left.
-    private static bool LevelOnScreen() => Game.LevelController.THIS is { Level: { activeInHierarchy: true } };
+    private static bool LevelOnScreen() => Engine.Current.Level is { Level: { activeInHierarchy: true } };
 
     public void ShowInterstitial(Action closed)
     {
@@ -69,7 +71,7 @@ public sealed class HouseAdvertsView : Behaviour
         cardTime = 0;
         cardClose.SetActive(false);
         card.SetActive(true);
-        SoundPlayer.TryPlay(SoundNames.Entry(SoundNames.Swish, 0));
+        SoundPlayer.TryPlay(Engine.Current, SoundNames.Entry(SoundNames.Swish, 0));
     }
 
     /// <summary>The card's close button, there from 2 s on.</summary>
@@ -77,7 +79,7 @@ public sealed class HouseAdvertsView : Behaviour
     {
         if (!card.activeSelf) return;
         card.SetActive(false);
-        SoundPlayer.TryPlay(SoundNames.Click);
+        SoundPlayer.TryPlay(Engine.Current, SoundNames.Click);
         var done = cardClosed;
         cardClosed = null;
         done?.Invoke();
@@ -88,7 +90,7 @@ public sealed class HouseAdvertsView : Behaviour
         rewardedDone = done;
         rewardedTime = 0;
         rewarded.SetActive(true);
-        SoundPlayer.TryPlay(SoundNames.Entry(SoundNames.Swish, 0));
+        SoundPlayer.TryPlay(Engine.Current, SoundNames.Entry(SoundNames.Swish, 0));
     }
 
     /// <summary>The rewarded card's skip button: the video counts as skipped.</summary>
@@ -98,7 +100,7 @@ public sealed class HouseAdvertsView : Behaviour
     {
         if (!rewarded.activeSelf) return;
         rewarded.SetActive(false);
-        SoundPlayer.TryPlay(watched ? SoundNames.Cash : SoundNames.Click);
+        SoundPlayer.TryPlay(Engine.Current, watched ? SoundNames.Cash : SoundNames.Click);
         var done = rewardedDone;
         rewardedDone = null;
         done?.Invoke(watched);
@@ -148,7 +150,7 @@ public sealed class HouseAdvertsView : Behaviour
     // wait for it and go on from there when it closes. The cards and the cover's delay run on unscaled time, the
     // lives on the clock.
     protected internal override void LateUpdate() =>
-        gameObject.engine.Time.held = card.activeSelf || rewarded.activeSelf || AdManager._Instance is { CoverUp: true };
+        gameObject.engine.Time.held = card.activeSelf || rewarded.activeSelf || engine.Adverts is { CoverUp: true };
 
     protected internal override void OnDisable() => gameObject.engine.Time.held = false;
 
@@ -156,7 +158,7 @@ public sealed class HouseAdvertsView : Behaviour
     // rewarded video, and never reaches the screen under it.
     private void BackKey()
     {
-        UI.Popups.BackKeyTakenFrame = Time.frameCount;
+        Engine.Current.Popups.BackKeyTakenFrame = Engine.Current.Time.frameCount;
         if (rewarded.activeSelf) SkipRewarded();
         else if (cardClose.activeSelf) CloseInterstitial();
     }

@@ -12,7 +12,7 @@ public sealed class LifeHearts : Behaviour
 
     protected internal override void Update()
     {
-        int lives = PlayerProfile.lifes;
+        int lives = engine.Balance.Lives;
         for (int i = 0; i < hearts.Length; i++) hearts[i].color = i < lives ? Color.white : Missing;
     }
 }

@@ -45,7 +45,7 @@ public sealed class TestStore : IPurchaseService
         pending = null;
         Pending = null;
         if (dialog != null) dialog.SetActive(false);
-        SoundPlayer.TryPlay(SoundNames.Click);
+        SoundPlayer.TryPlay(Engine.Current, SoundNames.Click);
         done?.Invoke(result);
     }
 
@@ -82,7 +82,7 @@ public sealed class TestStore : IPurchaseService
         dialog = veil.gameObject;
         dialog.SetActive(false);
         canvas.AddComponent<TestStoreKeys>().store = this;
-        Popups.AddOverlay(() => DialogShown);
+        canvas.engine.Popups.AddOverlay(() => DialogShown);
         return dialog;
     }
 

@@ -14,7 +14,7 @@ public sealed class TestStoreKeys : Behaviour
         if (Input.GetKeyUp(Key.Enter) || Input.GetKeyUp(Key.Space)) store.Confirm();
         else if (Input.GetKeyUp(Key.Escape))
         {
-            Popups.BackKeyTakenFrame = Time.frameCount;
+            engine.Popups.BackKeyTakenFrame = Time.frameCount;
             store.Cancel();
         }
     }

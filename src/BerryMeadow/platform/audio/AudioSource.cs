@@ -30,7 +30,7 @@ public sealed class AudioSource : Component
     {
         var e = gameObject.engine;
         float v = Effective(volumeScale);
-        e.Sounds.Add(new SoundPlay(clipName, v, e.Time.timeAsDouble, id, loop: false));
+        e.PlayedSounds.Add(new SoundPlay(clipName, v, e.Time.timeAsDouble, id, loop: false));
         e.Audio?.PlayOneShot(id, clipName, v);
     }
 
@@ -39,7 +39,7 @@ public sealed class AudioSource : Component
         if (clip is null) return;
         var e = gameObject.engine;
         isPlaying = true;
-        e.Sounds.Add(new SoundPlay(clip, Effective(1f), e.Time.timeAsDouble, id, loop));
+        e.PlayedSounds.Add(new SoundPlay(clip, Effective(1f), e.Time.timeAsDouble, id, loop));
         e.Audio?.Play(id, clip, loop, Effective(1f));
     }
 

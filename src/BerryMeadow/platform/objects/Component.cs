@@ -7,6 +7,9 @@ public abstract class Component : EngineObject
 
     public Transform transform => gameObject.transform;
 
+    /// <summary>The running game this part belongs to.</summary>
+    public Engine engine => gameObject.engine;
+
     public string name
     {
         get => gameObject.name;
