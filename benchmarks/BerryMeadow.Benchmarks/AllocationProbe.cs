@@ -1,5 +1,5 @@
 using BerryMeadow.Platform;
-using BerryMeadow.Testing;
+using BerryMeadow.Headless;
 
 namespace BerryMeadow.Benchmarks;
 

@@ -5,7 +5,7 @@ using BerryMeadow.Desktop;
 using BerryMeadow.Game;
 using BerryMeadow.Match;
 using BerryMeadow.Platform;
-using BerryMeadow.Testing;
+using BerryMeadow.Headless;
 using Raylib_cs;
 
 namespace BerryMeadow.Benchmarks;

@@ -1,7 +1,7 @@
 using BerryMeadow.Lab.Lint;
 using BerryMeadow.Lab.Report;
 using BerryMeadow.Lab.Sim;
-using BerryMeadow.Testing;
+using BerryMeadow.Headless;
 using Spectre.Console;
 
 namespace BerryMeadow.Lab;

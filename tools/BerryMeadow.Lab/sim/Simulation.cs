@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using BerryMeadow.Lab.Lint;
-using BerryMeadow.Testing;
+using BerryMeadow.Headless;
 
 namespace BerryMeadow.Lab.Sim;
 
