@@ -1,5 +1,5 @@
-using BerryMeadow.Platform;
 using BerryMeadow.Headless;
+using BerryMeadow.Platform;
 
 namespace BerryMeadow.Benchmarks;
 

@@ -1,6 +1,6 @@
 using System.Diagnostics;
-using BerryMeadow.Lab.Lint;
 using BerryMeadow.Headless;
+using BerryMeadow.Lab.Lint;
 
 namespace BerryMeadow.Lab.Sim;
 
