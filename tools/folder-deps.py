@@ -18,7 +18,7 @@ ROOT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..")
 if len(sys.argv) > 1 and not sys.argv[1].startswith("--"):
     ROOT = sys.argv[1]
 LIB = os.path.join(ROOT, "src", "BerryMeadow")
-ORDER = ["(root)", "content", "testing", "replays", "ui", "map", "profile", "rules", "match", "game", "platform"]
+ORDER = ["(root)", "content", "replays", "ui", "map", "profile", "rules", "match", "game", "platform"]
 SUBSYSTEMS = ["ui", "map", "profile", "rules", "match"]
 
 

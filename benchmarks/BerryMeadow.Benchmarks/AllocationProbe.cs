@@ -1,5 +1,5 @@
+using BerryMeadow.Headless;
 using BerryMeadow.Platform;
-using BerryMeadow.Testing;
 
 namespace BerryMeadow.Benchmarks;
 

@@ -1,4 +1,4 @@
-using BerryMeadow.Testing;
+using BerryMeadow.Headless;
 
 namespace BerryMeadow.Benchmarks;
 

@@ -3,9 +3,9 @@ using System.Numerics;
 using BerryMeadow.Content;
 using BerryMeadow.Desktop;
 using BerryMeadow.Game;
+using BerryMeadow.Headless;
 using BerryMeadow.Match;
 using BerryMeadow.Platform;
-using BerryMeadow.Testing;
 using Raylib_cs;
 
 namespace BerryMeadow.Benchmarks;

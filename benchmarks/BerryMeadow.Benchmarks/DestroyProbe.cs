@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using BerryMeadow.Headless;
 using BerryMeadow.Platform;
 
 namespace BerryMeadow.Benchmarks;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using BerryMeadow.Testing;
+using BerryMeadow.Headless;
 
 namespace BerryMeadow.Benchmarks;
 

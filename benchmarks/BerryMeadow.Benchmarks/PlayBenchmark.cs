@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using BerryMeadow.Game;
-using BerryMeadow.Testing;
+using BerryMeadow.Headless;
 
 namespace BerryMeadow.Benchmarks;
 

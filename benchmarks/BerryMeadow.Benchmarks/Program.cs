@@ -24,7 +24,7 @@ if (Array.IndexOf(args, "--fuzz-levels") is int fz and >= 0)
     int threads = Array.IndexOf(args, "--threads") is int th and >= 0 && th + 1 < args.Length && int.TryParse(args[th + 1], out var tn)
         ? tn : Math.Max(1, Environment.ProcessorCount / 2);
     var fuzzTime = Stopwatch.StartNew();
-    var report = BerryMeadow.Testing.LevelFuzz.RunInParallel(files, threads, firstSeed: 1000);
+    var report = BerryMeadow.Headless.LevelFuzz.RunInParallel(files, threads, firstSeed: 1000);
     Console.Out.WriteLine($"damaged level files on {threads} threads: {report}; {fuzzTime.Elapsed.TotalSeconds:F0} s");
     foreach (var fault in report.Faults.Take(10)) Console.Out.WriteLine(fault);
     return report.Faults.Count == 0 ? 0 : 1;

@@ -1,7 +1,7 @@
+using BerryMeadow.Headless;
 using BerryMeadow.Lab.Lint;
 using BerryMeadow.Lab.Report;
 using BerryMeadow.Lab.Sim;
-using BerryMeadow.Testing;
 using Spectre.Console;
 
 namespace BerryMeadow.Lab;

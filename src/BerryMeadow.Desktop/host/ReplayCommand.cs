@@ -1,3 +1,4 @@
+using BerryMeadow.Content;
 using BerryMeadow.Platform;
 using BerryMeadow.Replays;
 
@@ -32,9 +33,15 @@ public static class ReplayCommand
     {
         var replay = Open(options);
         if (replay is null) return 2;
-        var check = ReplayGame.Check(replay, new HeadlessOptions
+        var levelFolder = options.LevelsDir is null ? null : Path.GetFullPath(options.LevelsDir);
+        var check = ReplayGame.Check(replay, engine =>
         {
-            LevelFolder = options.LevelsDir is null ? null : Path.GetFullPath(options.LevelsDir),
+            engine.Resources.LevelFolder = levelFolder;
+            // A replay that kept its adverts' state restores it over these; one that kept none plays with adverts that never load.
+            var adverts = new HouseAdverts(loadSeconds: float.PositiveInfinity);
+            adverts.Bind(engine);
+            engine.Advertising = adverts;
+            GameContent.Install(engine);
         });
         if (check.replayed is { } end)
             Console.WriteLine($"Final score {end.score} (level {replay.level} {end.result} after {end.frame} frames).");

@@ -45,25 +45,35 @@ public static class ReplayGame
                 $"and is {Digest(now)} now), so the replay cannot be played.");
     }
 
-    /// <summary>Plays the replay in a headless game and compares how it ends with how the attempt ended.</summary>
-    public static ReplayCheck Check(RecordedAttempt replay, HeadlessOptions? options = null)
+    /// <summary>
+    /// Plays the replay through in a game of its own that draws nothing, frame by frame as recorded, and compares how
+    /// it ends with how the attempt ended. <paramref name="install"/> gives the fresh engine its content, levels and
+    /// advertising before the replay takes its profile and the game screen is built (the library knows no content).
+    /// </summary>
+    public static ReplayCheck Check(RecordedAttempt replay, Action<Engine> install)
     {
-        options ??= new HeadlessOptions();
-        options.Seed = replay.seed;
-        options.UseDisk = false;
-        options.DataFolder = null;
-        options.Now = replay.now;
-        options.ScreenSize = replay.screen;
-        options.StartScene = "game";
-        AttemptRecorder? recorder = null;
-        options.BeforeScene = e => recorder = Prepare(e, replay);
-        using var host = new HeadlessHost(options);
-        var input = new ReplayInput(replay);
-        host.Source = input;
-        while (recorder!.ReplayEnd is null && host.RunSourceFrame()) { }
-        host.Engine.MakeCurrent();
-        recorder.ReplayOutOfFrames();
-        return new ReplayCheck(replay.end, recorder.ReplayEnd, input.FramesPlayed);
+        var engine = new Engine(new EngineOptions
+        {
+            Seed = replay.seed,
+            Clock = new ManualClock(replay.now),
+            ThrowOnErrors = true,
+            ScreenSize = replay.screen,
+        });
+        try
+        {
+            install(engine);
+            var recorder = Prepare(engine, replay);
+            engine.BuildScene("game");
+            var input = new ReplayInput(replay);
+            while (recorder.ReplayEnd is null && input.NextFrame(engine, out double host)) engine.Frame(host);
+            engine.MakeCurrent();
+            recorder.ReplayOutOfFrames();
+            return new ReplayCheck(replay.end, recorder.ReplayEnd, input.FramesPlayed);
+        }
+        finally
+        {
+            engine.Log.Close();
+        }
     }
 
     private static string Normal(string text) => text.Replace("\r\n", "\n").TrimEnd('\n', ' ');

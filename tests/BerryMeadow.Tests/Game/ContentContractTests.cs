@@ -2,7 +2,6 @@ using System.Text.RegularExpressions;
 using BerryMeadow.Content;
 using BerryMeadow.Game;
 using BerryMeadow.Platform;
-using BerryMeadow.Testing;
 using BerryMeadow.Tests.Support;
 using BerryMeadow.UI;
 

@@ -4,7 +4,7 @@ namespace BerryMeadow.Tests.Game;
 
 /// <summary>
 /// The two ends of the library's layout hold: the runtime in platform/ knows nothing of the game, and the content
-/// builds on the game without the game reaching back into it (only the headless host at the root installs it).
+/// builds on the game without the game reaching back into it (the hosts that install it live outside the library).
 /// </summary>
 public class FolderLayoutTests
 {
@@ -21,7 +21,7 @@ public class FolderLayoutTests
     public void Only_the_content_itself_and_the_hosts_use_the_content()
     {
         var offenders = Sources("")
-            .Where(f => !f.path.StartsWith("content/", StringComparison.Ordinal) && f.path.Contains('/'))
+            .Where(f => !f.path.StartsWith("content/", StringComparison.Ordinal))
             .Where(f => ContentNamespace.IsMatch(f.code))
             .Select(f => f.path)
             .ToList();

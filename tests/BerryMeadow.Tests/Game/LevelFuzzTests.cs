@@ -1,4 +1,3 @@
-using BerryMeadow.Testing;
 using Xunit.Abstractions;
 
 namespace BerryMeadow.Tests.Game;

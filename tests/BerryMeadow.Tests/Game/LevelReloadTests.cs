@@ -1,7 +1,6 @@
 using BerryMeadow.Game;
 using BerryMeadow.Platform;
 using BerryMeadow.Profile;
-using BerryMeadow.Testing;
 
 namespace BerryMeadow.Tests.Game;
 

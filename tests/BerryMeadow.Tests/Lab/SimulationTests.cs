@@ -1,7 +1,6 @@
 using BerryMeadow.Lab;
 using BerryMeadow.Lab.Report;
 using BerryMeadow.Lab.Sim;
-using BerryMeadow.Testing;
 
 namespace BerryMeadow.Tests.Lab;
 

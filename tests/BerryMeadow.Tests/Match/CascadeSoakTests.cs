@@ -1,6 +1,5 @@
 using BerryMeadow.Game;
 using BerryMeadow.Match;
-using BerryMeadow.Testing;
 using Xunit;
 using Xunit.Abstractions;
 

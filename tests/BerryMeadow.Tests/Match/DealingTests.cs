@@ -1,7 +1,6 @@
 using BerryMeadow.Game;
 using BerryMeadow.Match;
 using BerryMeadow.Platform;
-using BerryMeadow.Testing;
 using BerryMeadow.Tests.Support;
 using Xunit;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using BerryMeadow.Game;
 using BerryMeadow.Match;
 using BerryMeadow.Platform;
-using BerryMeadow.Testing;
 using BerryMeadow.Tests.Support;
 using BerryMeadow.UI;
 

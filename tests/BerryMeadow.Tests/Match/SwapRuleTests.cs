@@ -1,5 +1,4 @@
 using System.Text;
-using BerryMeadow.Testing;
 using BerryMeadow.Tests.Support;
 
 namespace BerryMeadow.Tests.Match;

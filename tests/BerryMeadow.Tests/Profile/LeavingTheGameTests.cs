@@ -2,7 +2,6 @@ using BerryMeadow.Content;
 using BerryMeadow.Game;
 using BerryMeadow.Platform;
 using BerryMeadow.Profile;
-using BerryMeadow.Testing;
 using BerryMeadow.UI;
 
 namespace BerryMeadow.Tests.Profile;

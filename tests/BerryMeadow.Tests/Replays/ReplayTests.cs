@@ -2,7 +2,6 @@ using BerryMeadow.Content;
 using BerryMeadow.Game;
 using BerryMeadow.Platform;
 using BerryMeadow.Replays;
-using BerryMeadow.Testing;
 using BerryMeadow.UI;
 
 namespace BerryMeadow.Tests.Replays;
@@ -83,7 +82,7 @@ public sealed class ReplayTests
     {
         // Through the file, as a player's replay would come.
         var read = ReplayText.Read(ReplayText.Write(attempt), "attempt.txt");
-        var check = ReplayGame.Check(read, new HeadlessOptions { BuiltInLevels = false, Texts = { ["Levels/" + level] = text } });
+        var check = HeadlessReplay.Check(read, new HeadlessOptions { BuiltInLevels = false, Texts = { ["Levels/" + level] = text } });
         Assert.True(check.Same, check.ToString());
         Assert.Equal(attempt.end!.board, check.replayed!.board);
         Assert.Equal(attempt.end.score, check.replayed.score);
@@ -194,7 +193,7 @@ public sealed class ReplayTests
         Assert.False(view.InterstitialShown);
         Assert.NotEqual("", second.adverts);
         var read = ReplayText.Read(ReplayText.Write(second), "attempt.txt");
-        var check = ReplayGame.Check(read, new HeadlessOptions { BuiltInLevels = false, Texts = { ["Levels/1"] = Moves } });
+        var check = HeadlessReplay.Check(read, new HeadlessOptions { BuiltInLevels = false, Texts = { ["Levels/1"] = Moves } });
         Assert.True(check.Same, check.ToString());
     }
 
@@ -213,9 +212,9 @@ public sealed class ReplayTests
         var attempt = PlayOut(host, seed: 2);
         var changed = Moves.Replace("LIMIT 0/5", "LIMIT 0/9");
         var e = Assert.Throws<ReplayFileError>(() =>
-            ReplayGame.Check(attempt, new HeadlessOptions { BuiltInLevels = false, Texts = { ["Levels/1"] = changed } }));
+            HeadlessReplay.Check(attempt, new HeadlessOptions { BuiltInLevels = false, Texts = { ["Levels/1"] = changed } }));
         Assert.Contains("another version of level 1", e.Message);
-        var gone = Assert.Throws<ReplayFileError>(() => ReplayGame.Check(attempt, new HeadlessOptions { BuiltInLevels = false }));
+        var gone = Assert.Throws<ReplayFileError>(() => HeadlessReplay.Check(attempt, new HeadlessOptions { BuiltInLevels = false }));
         Assert.Contains("level 1 is not in this game's levels", gone.Message);
     }
 

@@ -5,7 +5,6 @@ using BerryMeadow.Match;
 using BerryMeadow.Platform;
 using BerryMeadow.Profile;
 using BerryMeadow.Rules;
-using BerryMeadow.Testing;
 using BerryMeadow.Tests.Support;
 
 namespace BerryMeadow.Tests.Rules;

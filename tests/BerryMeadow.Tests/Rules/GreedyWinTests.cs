@@ -1,6 +1,5 @@
 using BerryMeadow.Game;
 using BerryMeadow.Platform;
-using BerryMeadow.Testing;
 using Xunit.Abstractions;
 
 namespace BerryMeadow.Tests.Rules;

@@ -1,7 +1,6 @@
 using BerryMeadow.Game;
 using BerryMeadow.Profile;
 using BerryMeadow.Rules;
-using BerryMeadow.Testing;
 using BerryMeadow.Tests.Rules;
 
 namespace BerryMeadow.Tests.Runtime;

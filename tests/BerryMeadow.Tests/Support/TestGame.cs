@@ -3,7 +3,6 @@ using System.Runtime.CompilerServices;
 using BerryMeadow.Game;
 using BerryMeadow.Match;
 using BerryMeadow.Platform;
-using BerryMeadow.Testing;
 
 namespace BerryMeadow.Tests.Support;
 

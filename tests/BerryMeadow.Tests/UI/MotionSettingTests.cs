@@ -3,7 +3,6 @@ using BerryMeadow.Game;
 using BerryMeadow.Platform;
 using BerryMeadow.Replays;
 using BerryMeadow.Rules;
-using BerryMeadow.Testing;
 using BerryMeadow.Tests.Support;
 using BerryMeadow.UI;
 using static BerryMeadow.Tests.Support.PopupDriver;

@@ -1,7 +1,6 @@
 using BerryMeadow.Desktop;
 using BerryMeadow.Desktop.Art;
 using BerryMeadow.Platform;
-using BerryMeadow.Testing;
 
 namespace BerryMeadow.Tests.Window;
 

@@ -1,7 +1,6 @@
 using BerryMeadow.Game;
 using BerryMeadow.Platform;
 using BerryMeadow.Replays;
-using BerryMeadow.Testing;
 
 namespace BerryMeadow.Tests.Window;
 

@@ -1,4 +1,5 @@
 using BerryMeadow.Game;
+using BerryMeadow.Headless;
 using BerryMeadow.Platform;
 
 namespace BerryMeadow.Lab.Lint;

@@ -1,5 +1,5 @@
 using BerryMeadow.Game;
-using BerryMeadow.Testing;
+using BerryMeadow.Headless;
 
 namespace BerryMeadow.Lab.Lint;
 

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using BerryMeadow.Testing;
+using BerryMeadow.Headless;
 
 namespace BerryMeadow.Lab.Sim;
 

@@ -1,6 +1,6 @@
 using System.Diagnostics;
+using BerryMeadow.Headless;
 using BerryMeadow.Lab.Lint;
-using BerryMeadow.Testing;
 
 namespace BerryMeadow.Lab.Sim;
 

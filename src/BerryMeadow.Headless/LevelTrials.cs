@@ -1,7 +1,7 @@
 using BerryMeadow.Game;
 using BerryMeadow.Platform;
 
-namespace BerryMeadow.Testing;
+namespace BerryMeadow.Headless;
 
 /// <summary>How one level text fared: refused by the loader (with its error), played, or given up as unplayable.</summary>
 public readonly record struct LevelTrialResult(LevelFileError? Error, bool Played, bool GaveUp, int Swaps);

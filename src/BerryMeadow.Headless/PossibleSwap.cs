@@ -1,6 +1,6 @@
 using BerryMeadow.Game;
 
-namespace BerryMeadow.Testing;
+namespace BerryMeadow.Headless;
 
 /// <summary>A swap the game would accept: drag the piece of <see cref="from"/> onto <see cref="to"/>.</summary>
 /// <param name="from">The cell whose piece is dragged.</param>

@@ -1,7 +1,7 @@
 using System.Globalization;
 using BerryMeadow.Game;
 
-namespace BerryMeadow.Testing;
+namespace BerryMeadow.Headless;
 
 /// <summary>What a run of damaged level files came to; <see cref="Faults"/> lists every file that went wrong.</summary>
 public sealed class LevelFuzzReport

@@ -1,4 +1,4 @@
-namespace BerryMeadow.Testing;
+namespace BerryMeadow.Headless;
 
 /// <summary>How the headless player picks its swap.</summary>
 public enum PlayerStrategy

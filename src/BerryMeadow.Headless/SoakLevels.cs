@@ -1,4 +1,4 @@
-namespace BerryMeadow.Testing;
+namespace BerryMeadow.Headless;
 
 /// <summary>Level files for long headless runs: 9 x 9 boards with every kind of cell and obstacle.</summary>
 public static class SoakLevels

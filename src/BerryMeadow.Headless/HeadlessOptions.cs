@@ -2,7 +2,7 @@ using System.Numerics;
 using BerryMeadow.Content;
 using BerryMeadow.Platform;
 
-namespace BerryMeadow;
+namespace BerryMeadow.Headless;
 
 /// <summary>How a headless game is set up.</summary>
 public sealed class HeadlessOptions

@@ -2,7 +2,7 @@ using BerryMeadow.Game;
 using BerryMeadow.Match;
 using BerryMeadow.Platform;
 
-namespace BerryMeadow.Testing;
+namespace BerryMeadow.Headless;
 
 /// <summary>
 /// Plays a level in a headless game the way a person does: it looks for the swaps the game would accept and

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace BerryMeadow.Testing;
+namespace BerryMeadow.Headless;
 
 /// <summary>
 /// Damaged versions of a level file, the kinds of damage files meet on the way to the game: flipped bytes,

@@ -3,7 +3,7 @@ using System.Runtime.CompilerServices;
 using BerryMeadow.Content;
 using BerryMeadow.Platform;
 
-namespace BerryMeadow;
+namespace BerryMeadow.Headless;
 
 /// <summary>
 /// Runs the game without a window on a manual clock, for tests, tools and benchmarks. It builds the same
@@ -38,15 +38,21 @@ public sealed class HeadlessHost : IDisposable
             LogEcho = options.EchoLog ? TextWriter.Null : null,
         });
         Engine.UrlOpener = Urls;
-        Engine.Resources.LevelFolder = options.LevelFolder;
-        Engine.Resources.BuiltInLevels = options.BuiltInLevels;
-        Engine.Advertising = options.Advertising ?? new HouseAdverts(loadSeconds: float.PositiveInfinity);
-        if (Engine.Advertising is HouseAdverts house) house.Bind(Engine);
-        foreach (var (path, text) in options.Texts) Engine.Resources.AddText(path, text);
-        GameContent.Install(Engine);
+        Install(Engine, options);
         if (options.RecordAttempts) Replays.AttemptRecorder.Attach(Engine, folder);
         options.BeforeScene?.Invoke(Engine);
         if (options.StartScene is not null) Engine.BuildScene(options.StartScene);
+    }
+
+    /// <summary>The options' levels and advertising, and the content; a replay's check sets its engine up alike.</summary>
+    internal static void Install(Engine engine, HeadlessOptions options)
+    {
+        engine.Resources.LevelFolder = options.LevelFolder;
+        engine.Resources.BuiltInLevels = options.BuiltInLevels;
+        engine.Advertising = options.Advertising ?? new HouseAdverts(loadSeconds: float.PositiveInfinity);
+        if (engine.Advertising is HouseAdverts house) house.Bind(engine);
+        foreach (var (path, text) in options.Texts) engine.Resources.AddText(path, text);
+        GameContent.Install(engine);
     }
 
     public Engine Engine { get; }

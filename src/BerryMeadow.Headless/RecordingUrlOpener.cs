@@ -1,6 +1,6 @@
 using BerryMeadow.Platform;
 
-namespace BerryMeadow;
+namespace BerryMeadow.Headless;
 
 /// <summary>Keeps the addresses the game asked to open instead of opening them.</summary>
 public sealed class RecordingUrlOpener : IUrlOpener
