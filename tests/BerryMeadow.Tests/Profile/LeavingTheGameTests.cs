@@ -50,7 +50,7 @@ public sealed class LeavingTheGameTests : IDisposable
         host.RunSeconds(2);
         Assert.Equal(GameState.Pause, lm.GameStatus);
 
-        Popups.Find("MenuPause").GetComponent<PopupController>()!.Play();
+        Popups.Get<PausePopup>("MenuPause").Play();
         host.RunSeconds(1);
         Assert.Equal(GameState.Playing, lm.GameStatus);
 

@@ -63,7 +63,7 @@ public sealed class LevelIdeaTests
         Manager("Tutorial").CloseMenu();
         Manager("MenuPlay").CloseMenu();
         host.RunFrames(2);
-        Popups.Find("Settings").GetComponent<PopupController>()!.Info();
+        Popups.Get<SettingsPopup>("Settings").Info();
         host.WaitOpen("Tutorial");
         Assert.Equal(InfoPopupsContent.Pages[0].title, Text("Tutorial", "Image/PageTitle"));
     }
