@@ -87,11 +87,11 @@ public static class PopupsContent
         pre.ingrObject = ingr;
         pre.blocksObject = blocks;
         pre.scoreTargetObject = score;
-        root.AddComponent<PopupController>();
+        root.AddComponent<PrePlayPopup>();
 
         var show = new AnimationClip("PrePlayShow")
             .Curve(AnimatedProperty.Alpha, Ease((0, 0), (0.3f, 0.45f), (1.95f, 0.45f), (PrePlayLength - 0.05f, 0)))
-            .Event(PrePlayLength, nameof(PopupController.OnFinished));
+            .Event(PrePlayLength, nameof(Popup.OnFinished));
         root.AddComponent<Animator>().runtimeAnimatorController = new AnimatorController("PrePlay").State("show", show);
 
         var pop = Ease((0, 0.8f), (0.2f, 1.05f), (0.3f, 1), (1.95f, 1), (2.05f, 1.07f), (PrePlayLength - 0.05f, 0));

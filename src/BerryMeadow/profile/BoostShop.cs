@@ -39,8 +39,8 @@ public class BoostShop : Behaviour
     {
         int count = ReadInt(button, "Count", "x");
         int price = ReadInt(button, "Price", "");
-        var popup = GetComponent<PopupController>()
-            ?? throw new InvalidOperationException("The boost shop needs its popup controller (PopupController).");
+        var popup = GetComponent<BoostShopPopup>()
+            ?? throw new InvalidOperationException("The boost shop needs its popup behaviour (BoostShopPopup).");
         popup.BuyBoost(boostType, price, count);
     }
 

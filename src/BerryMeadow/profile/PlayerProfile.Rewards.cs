@@ -27,7 +27,7 @@ public partial class PlayerProfile
                 break;
             case RewardedAdsType.GetGoOn:
                 // As a bought continuation: the continue offer's own step.
-                engine.Popups.Find("PreFailed").GetComponent<PopupController>()!.GoOnFailed();
+                engine.Popups.Get<ContinueOfferPopup>("PreFailed").GoOnFailed();
                 break;
         }
     }
@@ -43,6 +43,6 @@ public partial class PlayerProfile
     private void CloseIfOpen(string popup)
     {
         var shop = engine.Popups.Find(popup);
-        if (shop.activeSelf) shop.GetComponent<PopupController>()!.CloseMenu();
+        if (shop.activeSelf) shop.GetComponent<Popup>()!.CloseMenu();
     }
 }

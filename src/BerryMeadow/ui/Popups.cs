@@ -3,9 +3,9 @@ using BerryMeadow.Platform;
 namespace BerryMeadow.UI;
 
 /// <summary>
-/// Where each popup of the game hangs ("CanvasGlobal" over map and levels, "Canvas" inside a level) and how
-/// handlers reach them by name. A popup the content does not build is a fault of the content: looking it up
-/// throws with its name rather than doing nothing.
+/// Where each popup of the game hangs ("CanvasGlobal" over map and levels, "Canvas" inside a level), which popup
+/// behaviour it carries, and how handlers reach them by name. A popup the content does not build is a fault of
+/// the content: looking it up throws with its name rather than doing nothing.
 /// </summary>
 public sealed class Popups
 {
@@ -40,6 +40,30 @@ public sealed class Popups
         ["MenuGameOver"] = Level,
     };
 
+    /// <summary>
+    /// The one popup behaviour each popup carries: its own kind, or the plain <see cref="Popup"/> for one with
+    /// no buttons or state of its own.
+    /// </summary>
+    public static readonly IReadOnlyDictionary<string, Type> Kinds = new Dictionary<string, Type>
+    {
+        ["MenuPlay"] = typeof(LevelPopup),
+        ["PrePlay"] = typeof(PrePlayPopup),
+        ["MenuPause"] = typeof(PausePopup),
+        ["PreFailed"] = typeof(ContinueOfferPopup),
+        ["MenuFailed"] = typeof(FailedPopup),
+        ["MenuComplete"] = typeof(CompletePopup),
+        ["GemsShop"] = typeof(GemShopPopup),
+        ["LiveShop"] = typeof(LifeShopPopup),
+        ["BoostShop"] = typeof(BoostShopPopup),
+        ["BoostInfo"] = typeof(Popup),
+        ["Settings"] = typeof(SettingsPopup),
+        ["Tutorial"] = typeof(TutorialPopup),
+        ["Reward"] = typeof(Popup),
+        [Rate] = typeof(RatePopup),
+        ["MenuPreGameOver"] = typeof(PreGameOverPopup),
+        ["MenuGameOver"] = typeof(Popup),
+    };
+
     /// <summary>The popups that the back key closes; the pause popup and the continue offer are left alone.</summary>
     public static readonly IReadOnlySet<string> BackKeyCloses = new HashSet<string>
     {
@@ -58,6 +82,19 @@ public sealed class Popups
         TryFind(name) ?? throw new InvalidOperationException(
             $"There is no popup \"{name}\" under \"{(Canvases.TryGetValue(name, out var c) ? c : Global)}\".");
 
+    /// <summary>
+    /// The behaviour of the popup of that name as its kind; throws when the table gives the popup another kind or
+    /// the content did not build it so.
+    /// </summary>
+    public T Get<T>(string name) where T : Popup
+    {
+        if (Kinds.TryGetValue(name, out var kind) && !typeof(T).IsAssignableFrom(kind))
+            throw new InvalidOperationException($"The popup \"{name}\" is a {kind.Name}, not a {typeof(T).Name}.");
+        var popup = Find(name);
+        return popup.GetComponent<T>() ?? throw new InvalidOperationException(
+            $"The popup \"{name}\" carries {popup.GetComponent<Popup>()?.GetType().Name ?? "no popup behaviour"}, not a {typeof(T).Name}.");
+    }
+
     public GameObject Show(string name)
     {
         var popup = Find(name);
@@ -69,9 +106,9 @@ public sealed class Popups
 
     /// <summary>
     /// The dialog drawn on top: the last shown popup of the table under "CanvasGlobal", else under "Canvas". Praise
-    /// words and notices that also carry a popup controller do not count.
+    /// words and notices that are not in the table do not count.
     /// </summary>
-    public PopupController? Topmost()
+    public Popup? Topmost()
     {
         foreach (var canvas in new[] { Global, Level })
         {
@@ -81,7 +118,7 @@ public sealed class Popups
             for (int i = kids.Count - 1; i >= 0; i--)
             {
                 var go = kids[i].gameObject;
-                if (go.activeSelf && Canvases.ContainsKey(go.name) && go.GetComponent<PopupController>() is { } popup) return popup;
+                if (go.activeSelf && Canvases.ContainsKey(go.name) && go.GetComponent<Popup>() is { } popup) return popup;
             }
         }
         return null;

@@ -2,6 +2,7 @@ using BerryMeadow.Content;
 using BerryMeadow.Game;
 using BerryMeadow.Platform;
 using BerryMeadow.Profile;
+using BerryMeadow.Headless;
 using BerryMeadow.UI;
 
 namespace BerryMeadow.Tests.Profile;
@@ -49,7 +50,7 @@ public sealed class LeavingTheGameTests : IDisposable
         host.RunSeconds(2);
         Assert.Equal(GameState.Pause, lm.GameStatus);
 
-        Engine.Current.Popups.Find("MenuPause").GetComponent<PopupController>()!.Play();
+        Engine.Current.Popups.Get<PausePopup>("MenuPause").Play();
         host.RunSeconds(1);
         Assert.Equal(GameState.Playing, lm.GameStatus);
 

@@ -2,6 +2,7 @@ using BerryMeadow.Content;
 using BerryMeadow.Game;
 using BerryMeadow.Platform;
 using BerryMeadow.Replays;
+using BerryMeadow.Headless;
 using BerryMeadow.UI;
 
 namespace BerryMeadow.Tests.Replays;
@@ -53,7 +54,7 @@ public sealed class ReplayTests
             if (lm.GameStatus == GameState.Playing) between?.Invoke(host, turn);
             if (lm.GameStatus == GameState.Playing && player.Play(PlayerStrategy.Greedy)) continue;
             // No moves left: the continue offer waits; the player gives up with the pointer.
-            if (lm.GameStatus == GameState.PreFailed && Engine.Current.Popups.IsOpen("PreFailed") && Engine.Current.Popups.Find("PreFailed").GetComponent<PopupController>()!.BannerSpeed == 0)
+            if (lm.GameStatus == GameState.PreFailed && Engine.Current.Popups.IsOpen("PreFailed") && Engine.Current.Popups.Get<ContinueOfferPopup>("PreFailed").BannerSpeed == 0)
                 TapButton(host, "PreFailed", "GiveUp");
             else host.RunFrames(10);
         }

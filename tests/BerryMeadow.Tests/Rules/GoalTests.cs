@@ -116,7 +116,7 @@ public class GoalTests
         Lm.Limit = 0;
         Lm.CheckWinLose();
         host.RunSeconds(0.6);
-        Find("CanvasGlobal/PreFailed").GetComponent<PopupController>()!.GiveUp();
+        Find("CanvasGlobal/PreFailed").GetComponent<ContinueOfferPopup>()!.GiveUp();
         host.RunSeconds(1.5);
         Assert.Equal(GameState.GameOver, Lm.gameStatus);
         var failed = Find("CanvasGlobal/MenuFailed").transform;

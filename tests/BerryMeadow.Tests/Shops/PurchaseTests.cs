@@ -78,7 +78,7 @@ public sealed class PurchaseTests
     public void Only_the_four_packs_record_gems_and_a_later_pack_replaces_the_earlier()
     {
         using var host = Open();
-        var shop = host.Show("GemsShop").GetComponent<BerryMeadow.UI.PopupController>()!;
+        var shop = host.Show("GemsShop").GetComponent<BerryMeadow.UI.GemShopPopup>()!;
         var stray = new GameObject("Pack5", shop.transform.Find("Image"));
         UiFactory.Label(stray.transform, "Count", default, default, "x 999", 10);
 

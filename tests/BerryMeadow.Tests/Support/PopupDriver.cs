@@ -12,7 +12,11 @@ public static class PopupDriver
 
     public static bool IsOpen(string name) => Engine.Current.Popups.IsOpen(name);
 
-    public static PopupController Manager(string name) => Popup(name).GetComponent<PopupController>()!;
+    /// <summary>The popup behaviour of the popup of that name.</summary>
+    public static Popup Manager(string name) => Engine.Current.Popups.Get<Popup>(name);
+
+    /// <summary>The popup behaviour of the popup of that name, as its own kind.</summary>
+    public static T Manager<T>(string name) where T : Popup => Engine.Current.Popups.Get<T>(name);
 
     /// <summary>Runs until the popup is open and its opening animation has played out.</summary>
     public static void WaitOpen(this HeadlessHost host, string name, [CallerLineNumber] int line = 0)

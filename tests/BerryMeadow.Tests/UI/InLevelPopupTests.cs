@@ -21,7 +21,7 @@ public sealed class InLevelPopupTests
         Lm.CheckWinLose();
         Assert.Equal(GameState.PreFailed, Lm.gameStatus);
         host.RunSeconds(0.6);
-        Assert.Equal(0, Manager("PreFailed").BannerSpeed);
+        Assert.Equal(0, Manager<ContinueOfferPopup>("PreFailed").BannerSpeed);
     }
 
     // The advertising manager writes one of these lines for each request, ready or not.
@@ -149,7 +149,7 @@ public sealed class InLevelPopupTests
         bool bought = limit > 0;
         Assert.Equal(bought ? gems - 12 : gems, Engine.Current.Balance.Gems);
         Assert.Equal(!bought, IsOpen("GemsShop"));
-        Assert.Equal(bought ? 1 : 0, Manager("PreFailed").BannerSpeed);
+        Assert.Equal(bought ? 1 : 0, Manager<ContinueOfferPopup>("PreFailed").BannerSpeed);
 
         host.RunSeconds(1);
         Assert.Equal(bought, !IsOpen("PreFailed"));
@@ -164,7 +164,7 @@ public sealed class InLevelPopupTests
         Lm.Limit = 0;
         Lm.CheckWinLose();
         host.RunFrames(2);
-        Manager("PreFailed").BuyFailed(Popup("PreFailed").transform.Find("Buy")!.gameObject);
+        Manager<ContinueOfferPopup>("PreFailed").BuyFailed(Popup("PreFailed").transform.Find("Buy")!.gameObject);
         Assert.Equal(50, Engine.Current.Balance.Gems);
         Assert.Equal(0, Lm.Limit);
 

@@ -63,7 +63,7 @@ public sealed class LevelIdeaTests
         Manager("Tutorial").CloseMenu();
         Manager("MenuPlay").CloseMenu();
         host.RunFrames(2);
-        Engine.Current.Popups.Find("Settings").GetComponent<PopupController>()!.Info();
+        Engine.Current.Popups.Get<SettingsPopup>("Settings").Info();
         host.WaitOpen("Tutorial");
         Assert.Equal(InfoPopupsContent.Pages[0].title, Text("Tutorial", "Image/PageTitle"));
     }

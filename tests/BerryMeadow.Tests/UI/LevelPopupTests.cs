@@ -4,6 +4,7 @@ using BerryMeadow.Map;
 using BerryMeadow.Platform;
 using BerryMeadow.Profile;
 using BerryMeadow.Tests.Support;
+using BerryMeadow.UI;
 using static BerryMeadow.Tests.Support.PopupDriver;
 
 namespace BerryMeadow.Tests.UI;
@@ -66,7 +67,7 @@ public sealed class LevelPopupTests
         Assert.Contains("line 2", Text("MenuPlay", "Image/Error"));
         Assert.False(Popup("MenuPlay").transform.Find("Image/Play")!.GetComponent<Button>()!.interactable);
 
-        Manager("MenuPlay").Play();
+        Manager<LevelPopup>("MenuPlay").Play();
         host.RunFrames(2);
         Assert.Equal(5, Engine.Current.Balance.Lives);
         Assert.Equal(GameState.Map, Engine.Current.Level.GameStatus);

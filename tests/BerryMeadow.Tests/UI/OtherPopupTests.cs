@@ -144,7 +144,7 @@ public sealed class OtherPopupTests
         host.WaitOpen("MenuPlay");
         host.Press("MenuPlay", "Image/BoostInfo");
         host.WaitOpen("BoostInfo");
-        Assert.Same(Popup("BoostInfo").GetComponent<PopupController>(), Engine.Current.Popups.Topmost());
+        Assert.Same(Popup("BoostInfo").GetComponent<Popup>(), Engine.Current.Popups.Topmost());
         Manager("BoostInfo").CloseMenu();
         host.Press("MenuPlay", "Image/Info");
         host.WaitOpen("Tutorial");
@@ -171,7 +171,7 @@ public sealed class OtherPopupTests
     {
         using var host = Playing();
         Lm.gameStatus = GameState.WaitAfterClose;
-        Manager("Tutorial").PlayTutorial();
+        Manager<TutorialPopup>("Tutorial").PlayTutorial();
         Assert.Equal(GameState.Playing, Lm.gameStatus);
         Assert.Contains(SoundNames.Click, host.SoundsPlayed);
     }

@@ -14,12 +14,12 @@ public static class GameOverPopupsContent
     public static void BuildPreGameOver(Transform global)
     {
         var size = new Vector2(580, 560);
-        var (m, panel) = PopupFrame.Build(global, "MenuPreGameOver", size, "So close!");
+        var (m, panel) = PopupFrame.Build<PreGameOverPopup>(global, "MenuPreGameOver", size, "So close!");
         Ink_(panel, "Text", new Vector2(0, 120), new Vector2(500, 90), "Play on from where you are?", 34);
         var play = PopupFrame.Button(panel, "Play", new Vector2(0, -30), new Vector2(400, 120), SpriteNames.ButtonGreen, "", m.Play);
         Bold(play.transform, "Text", new Vector2(-50, 2), new Vector2(200, 80), "Play on", 44);
         UiFactory.Image(play.transform, "Gem", new Vector2(90, 2), new Vector2(54, 54), SpriteNames.IconGem).raycastTarget = false;
-        Bold(play.transform, "Price", new Vector2(145, 2), new Vector2(70, 70), PopupController.PreGameOverCost.ToString(
+        Bold(play.transform, "Price", new Vector2(145, 2), new Vector2(70, 70), PreGameOverPopup.PreGameOverCost.ToString(
             System.Globalization.CultureInfo.InvariantCulture), 42);
         PopupFrame.Button(panel, "No", new Vector2(0, -170), new Vector2(280, 90), SpriteNames.ButtonOrange, "No, thanks", m.CloseMenu,
             fontSize: 36);
@@ -39,7 +39,7 @@ public static class GameOverPopupsContent
     {
         var root = Root(null, Popups.Rate);
         var size = new Vector2(600, 520);
-        var (m, panel) = Dress(root, size, "Enjoying it?", close: true);
+        var (m, panel) = Dress<RatePopup>(root, size, "Enjoying it?", close: true);
         for (int i = 0; i < 5; i++)
             UiFactory.Image(panel, "Star" + (i + 1), new Vector2((i - 2) * 90, 110), new Vector2(80, 80), SpriteNames.StarFull).raycastTarget = false;
         Ink_(panel, "Text", new Vector2(0, 10), new Vector2(520, 90), "A rating helps the meadow grow.", 30);

@@ -68,7 +68,7 @@ public static class InfoPopupsContent
     private static void BuildTutorial(Transform global)
     {
         var size = new Vector2(640, 960);
-        var (m, panel) = PopupFrame.Build(global, "Tutorial", size, "How to play");
+        var (m, panel) = PopupFrame.Build<TutorialPopup>(global, "Tutorial", size, "How to play");
         var tutorial = m.gameObject.AddComponent<Tutorial>();
         var frame = Plate(panel, "Frame", new Vector2(0, 150), new Vector2(452, 452));
         frame.color = Color.FromHex("#e7cf98");

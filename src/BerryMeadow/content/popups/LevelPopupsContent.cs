@@ -21,14 +21,14 @@ public static class LevelPopupsContent
     private static void BuildMenuPlay(Transform global)
     {
         var size = new Vector2(640, 820);
-        var (m, panel) = PopupFrame.Build(global, "MenuPlay", size, "Level 1");
+        var (m, panel) = PopupFrame.Build<LevelPopup>(global, "MenuPlay", size, "Level 1");
 
         // The stars earned so far: empty ones behind, the earned ones shown over them.
         Stars(panel, 132, 262, 244, 128, 108);
 
         var goal = Plate(panel, "Goal", new Vector2(0, 88), new Vector2(540, 150)).transform;
         Ink_(goal, "Caption", new Vector2(0, 48), new Vector2(500, 36), "Goal", 28, SoftInk);
-        Ink_(goal, "Text", new Vector2(0, -14), new Vector2(500, 90), "", PopupController.GoalFontSize);
+        Ink_(goal, "Text", new Vector2(0, -14), new Vector2(500, 90), "", LevelPopup.GoalFontSize);
         var error = Ink_(panel, "Error", new Vector2(0, 88), new Vector2(540, 150), "", 30, Color.FromHex("#b3261e"));
         error.gameObject.SetActive(false);
 
@@ -61,7 +61,7 @@ public static class LevelPopupsContent
     private static void BuildMenuPause(Transform global)
     {
         var size = new Vector2(560, 560);
-        var (m, panel) = PopupFrame.Build(global, "MenuPause", size, "Paused", close: false);
+        var (m, panel) = PopupFrame.Build<PausePopup>(global, "MenuPause", size, "Paused", close: false);
         // The board is covered while paused, as desktop games of the kind do: a pause is no time to plan.
         UiFactory.Image(m.transform, "Cover", Vector2.Zero, Platform.Canvas.Reference, null, PauseCover).transform.SetAsFirstSibling();
         Ink_(panel, "Text", new Vector2(0, 135), new Vector2(480, 80), "Take a breath.\nThe meadow waits for you.", 32);

@@ -77,7 +77,7 @@ public static class MenuContent
     public static void BuildSettings(Transform global)
     {
         var size = new Vector2(560, 600);
-        var (m, panel) = PopupFrame.Build(global, "Settings", size, "Settings");
+        var (m, panel) = PopupFrame.Build<SettingsPopup>(global, "Settings", size, "Settings");
         Switch(panel, "SoundSwitch", new Vector2(-120, 130), SpriteNames.IconSound, SpriteNames.IconSoundOff, "Sound", m.SoundOff);
         Switch(panel, "MusicSwitch", new Vector2(120, 130), SpriteNames.IconMusic, SpriteNames.IconMusicOff, "Music", m.MusicOff);
         PopupFrame.Button(panel, "MotionSwitch", new Vector2(0, -62), new Vector2(360, 88), SpriteNames.ButtonOrange, "Motion: full",

@@ -7,7 +7,7 @@ namespace BerryMeadow.Content;
 /// <summary>
 /// The look every popup shares: a veil over the screen, a wooden panel "Image" with a ribbon for its title,
 /// a close button in the corner, and the opening animation (the veil fades in, the panel springs up from
-/// small) whose end calls the popup controller's OnFinished. Animations run on the real clock, so a popup
+/// small) whose end calls the popup behaviour's OnFinished. Animations run on the real clock, so a popup
 /// opened over the paused game still opens.
 /// </summary>
 public static class PopupFrame
@@ -22,12 +22,16 @@ public static class PopupFrame
     /// <summary>When the opening animation ends, in seconds.</summary>
     public const float OpenLength = 0.34f;
 
-    /// <summary>A popup under a canvas, hidden; returns its controller and its panel "Image".</summary>
-    public static (PopupController manager, Transform panel) Build(Transform canvas, string name, Vector2 size, string title,
-        bool close = true, float y = 0)
+    /// <summary>A popup under a canvas, hidden, with the plain popup behaviour; returns it and its panel "Image".</summary>
+    public static (Popup popup, Transform panel) Build(Transform canvas, string name, Vector2 size, string title,
+        bool close = true, float y = 0) => Build<Popup>(canvas, name, size, title, close, y);
+
+    /// <summary>A popup of its own kind under a canvas, hidden; returns its behaviour and its panel "Image".</summary>
+    public static (T popup, Transform panel) Build<T>(Transform canvas, string name, Vector2 size, string title,
+        bool close = true, float y = 0) where T : Popup, new()
     {
         var root = Root(canvas, name);
-        return Dress(root, size, title, close, y);
+        return Dress<T>(root, size, title, close, y);
     }
 
     /// <summary>The veil object of a popup, hidden before any behaviour is added so building it is not showing it.</summary>
@@ -47,21 +51,22 @@ public static class PopupFrame
         return go;
     }
 
-    /// <summary>Gives a popup root its panel, title ribbon, close button, controller and opening animation.</summary>
-    public static (PopupController manager, Transform panel) Dress(GameObject root, Vector2 size, string title, bool close, float y = 0)
+    /// <summary>Gives a popup root its panel, title ribbon, close button, popup behaviour of kind T and opening animation.</summary>
+    public static (T popup, Transform panel) Dress<T>(GameObject root, Vector2 size, string title, bool close, float y = 0)
+        where T : Popup, new()
     {
         var panel = UiFactory.Image(root.transform, "Image", new Vector2(0, y), size, SpriteNames.Panel).transform;
-        var manager = root.AddComponent<PopupController>();
+        var popup = root.AddComponent<T>();
         if (title.Length > 0) Ribbon(panel, size, title);
-        if (close) CloseButton(panel, size, manager.CloseMenu);
+        if (close) CloseButton(panel, size, popup.CloseMenu);
 
         var fade = new AnimationClip(root.name + "Open")
             .Curve(AnimatedProperty.Alpha, Curve((0, 0), (0.22f, Veil.a)))
-            .Event(OpenLength, nameof(PopupController.OnFinished));
+            .Event(OpenLength, nameof(Popup.OnFinished));
         Animate(root, fade);
         panel.gameObject.AddComponent<CanvasGroup>();
         Animate(panel.gameObject, Pop(root.name + "Pop"));
-        return (manager, panel);
+        return (popup, panel);
     }
 
     /// <summary>The berry ribbon across the panel's top edge with the title on it.</summary>

@@ -26,7 +26,7 @@ public static class ResultPopupsContent
     private static void BuildPreFailed(Transform global)
     {
         var root = Root(global, "PreFailed");
-        var m = root.AddComponent<PopupController>();
+        var m = root.AddComponent<ContinueOfferPopup>();
         var pre = root.AddComponent<ContinueOffer>();
         var size = new Vector2(620, 600);
         var banner = UiFactory.Image(root.transform, "Banner", new Vector2(0, 60), size, SpriteNames.Panel).transform;
@@ -58,8 +58,8 @@ public static class ResultPopupsContent
 
         var fade = new AnimationClip("bannerFailed")
             .Curve(AnimatedProperty.Alpha, Curve((0, 0), (0.3f, Veil.a), (BannerEnd - 0.25f, Veil.a), (BannerEnd, 0)))
-            .Event(BannerWait, nameof(PopupController.WaitForGiveUp))
-            .Event(BannerEnd, nameof(PopupController.OnFinished));
+            .Event(BannerWait, nameof(ContinueOfferPopup.WaitForGiveUp))
+            .Event(BannerEnd, nameof(ContinueOfferPopup.OnFinished));
         Animate(root, fade);
         Animate(banner.gameObject, Drop("bannerFailedPanel", 60));
         Animate(buyGo, Drop("bannerFailedBuy", -40));
@@ -81,7 +81,7 @@ public static class ResultPopupsContent
     private static void BuildMenuFailed(Transform global)
     {
         var size = new Vector2(620, 700);
-        var (m, panel) = PopupFrame.Build(global, "MenuFailed", size, "Level failed", close: false);
+        var (m, panel) = PopupFrame.Build<FailedPopup>(global, "MenuFailed", size, "Level failed", close: false);
         Ink_(panel, "Level", new Vector2(0, 232), new Vector2(520, 50), "Level 1", 34, SoftInk);
         CheckRow(panel, "1", new Vector2(0, 150), "Goal");
         CheckRow(panel, "2", new Vector2(0, 70), "Target score");
@@ -104,7 +104,7 @@ public static class ResultPopupsContent
     private static void BuildMenuComplete(Transform global)
     {
         var size = new Vector2(620, 700);
-        var (m, panel) = PopupFrame.Build(global, "MenuComplete", size, "Well done!", close: false);
+        var (m, panel) = PopupFrame.Build<CompletePopup>(global, "MenuComplete", size, "Well done!", close: false);
         Ink_(panel, "Level", new Vector2(0, 232), new Vector2(520, 50), "Level 1 complete", 34, SoftInk);
         foreach (var star in Stars(panel, 150, 112, 90, 150, 124)) star.gameObject.AddComponent<PopIn>().from = 1.8f;
         Ink_(panel, "ScoreCaption", new Vector2(0, -26), new Vector2(400, 36), "Score", 28, SoftInk);

@@ -34,7 +34,7 @@ public static class ShopsContent
     /// Ways into the gem shop besides running short: a gems counter with a plus on the map, and a plus on the
     /// gems counter of the level's display.
     /// </summary>
-    private static void BuildGemsEntries(PopupController gemsShop)
+    private static void BuildGemsEntries(GemShopPopup gemsShop)
     {
         if (GameObject.Find("LevelsMap") is { } map)
         {
@@ -52,15 +52,15 @@ public static class ShopsContent
         PlusButton(pill, new Vector2(66, 0), 46, gemsShop);
     }
 
-    private static void PlusButton(Transform parent, Vector2 at, float size, PopupController gemsShop)
+    private static void PlusButton(Transform parent, Vector2 at, float size, GemShopPopup gemsShop)
     {
         var plus = UiFactory.Button(parent, "Plus", at, new Vector2(size, size), SpriteNames.ButtonGreen, "", gemsShop.BuyGems);
         UiFactory.Image(plus.transform, "Icon", Vector2.Zero, new Vector2(size * 0.55f, size * 0.55f), SpriteNames.IconPlus).raycastTarget = false;
     }
 
-    private static PopupController BuildGemsShop(Transform canvas, string[] productIds)
+    private static GemShopPopup BuildGemsShop(Transform canvas, string[] productIds)
     {
-        var (popup, panel) = PopupFrame.Build(canvas, "GemsShop", new Vector2(660, 960), "Gems");
+        var (popup, panel) = PopupFrame.Build<GemShopPopup>(canvas, "GemsShop", new Vector2(660, 960), "Gems");
         ShopFrame.GemsPill(panel, new Vector2(-220, 390));
         ShopFrame.Plain(UiFactory.Label(panel, "Text", new Vector2(0, 320), new Vector2(580, 50), "Gems buy lives, boosts and extra moves.", 28,
             PopupFrame.SoftInk));
@@ -73,7 +73,7 @@ public static class ShopsContent
         return popup;
     }
 
-    private static void BuildGemPack(Transform panel, int n, Vector2 at, string productId, PopupController popup)
+    private static void BuildGemPack(Transform panel, int n, Vector2 at, string productId, GemShopPopup popup)
     {
         var tile = UiFactory.Image(panel, "Pack" + Num(n), at, new Vector2(280, 340), null, Color.FromHex("#f6e6c2"));
         tile.cornerRadius = 28;
@@ -101,7 +101,7 @@ public static class ShopsContent
 
     private static void BuildLiveShop(Transform canvas)
     {
-        var (popup, panel) = PopupFrame.Build(canvas, "LiveShop", new Vector2(620, 600), "Lives");
+        var (popup, panel) = PopupFrame.Build<LifeShopPopup>(canvas, "LiveShop", new Vector2(620, 600), "Lives");
         var root = popup.gameObject;
         root.AddComponent<LifeShop>().CostIfRefill = ShopSettings.CostIfRefill;
         ShopFrame.GemsPill(panel, new Vector2(-200, 205));
@@ -127,7 +127,7 @@ public static class ShopsContent
 
     private static void BuildBoostShop(Transform canvas)
     {
-        var (popup, panel) = PopupFrame.Build(canvas, "BoostShop", new Vector2(640, 840), "Boost");
+        var (popup, panel) = PopupFrame.Build<BoostShopPopup>(canvas, "BoostShop", new Vector2(640, 840), "Boost");
         var root = popup.gameObject;
         var shop = root.AddComponent<BoostShop>();
         shop.boostProducts = ShopSettings.BoostProducts();
@@ -168,7 +168,7 @@ public static class ShopsContent
     }
 
     // The video offer: hidden whenever its popup is open, so no video is offered from the shops.
-    private static void BuildVideoButton(Transform panel, Vector2 at, string text, PopupController popup)
+    private static void BuildVideoButton(Transform panel, Vector2 at, string text, Popup popup)
     {
         var video = UiFactory.Button(panel, "Video", at, new Vector2(460, 76), SpriteNames.ButtonBlue, "", popup.ShowAds, 30);
         UiFactory.Image(video.transform, "Icon", new Vector2(-190, 0), new Vector2(50, 50), ShopSprites.IconVideo).preserveAspect = true;

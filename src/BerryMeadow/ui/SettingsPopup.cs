@@ -1,52 +1,14 @@
-using System.Collections;
-using System.Globalization;
 using BerryMeadow.Game;
 using BerryMeadow.Platform;
 using BerryMeadow.Profile;
 
 namespace BerryMeadow.UI;
 
-// The won popup's star and score sequences, and the settings switches.
-public partial class PopupController
+/// <summary>The settings popup "Settings": the sound, music and motion switches, stored at once, and the way to the tutorial.</summary>
+public class SettingsPopup : Popup
 {
-    /// <summary>Seconds between the stars of the won popup.</summary>
-    public const float StarInterval = 0.5f;
-
-    /// <summary>How far the won popup's score jumps each frame of its count-up.</summary>
-    public const int ScoreStep = 500;
-
-    /// <summary>Lights the earned stars one by one, each with its own note.</summary>
-    private IEnumerator StarsCor()
-    {
-        int stars = engine.Level.stars;
-        for (int i = 1; i <= stars && i <= StarChildren.Length; i++)
-        {
-            Child("Image/" + StarChildren[i - 1]).SetActive(true);
-            var sb = engine.Sounds;
-            if (sb != null && i - 1 < sb.star.Count) sb.Play(sb.star[i - 1]);
-            yield return new WaitForSeconds(StarInterval);
-        }
-    }
-
-    /// <summary>Counts the score up in steps of 500, one step a frame, and ends on the score itself.</summary>
-    private IEnumerator ScoreCor()
-    {
-        var label = Label("Image/Score");
-        int score = engine.Level.Scores.Score;
-        for (int v = 0; ; v += ScoreStep)
-        {
-            if (v > score)
-            {
-                label.text = Num(score);
-                yield break;
-            }
-            label.text = Num(v);
-            yield return new WaitForSeconds(0.00001f);
-        }
-    }
-
-    /// <summary>Settings, when shown: each switch's off marker shows whether its channel is off now.</summary>
-    private void OpenSettings()
+    /// <summary>When shown: each switch's off marker shows whether its channel is off now.</summary>
+    protected override void Opening()
     {
         Child("Image/SoundSwitch/Off").SetActive(PlayerPrefs.GetInt("Sound") == 0);
         Child("Image/MusicSwitch/Off").SetActive(PlayerPrefs.GetInt("Music") == 0);

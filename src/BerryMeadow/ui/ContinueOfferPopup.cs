@@ -5,24 +5,24 @@ using BerryMeadow.Profile;
 
 namespace BerryMeadow.UI;
 
-// The continue offer "PreFailed" (extra moves or seconds for gems) and the loss popup's goal checks.
-public partial class PopupController
+/// <summary>
+/// The continue offer "PreFailed" (extra moves or seconds for gems) as a popup: its banner ("bannerFailed") runs
+/// in, waits for the player, and runs out; the end of the banner decides. <see cref="ContinueOffer"/> writes the
+/// price and the goal checks.
+/// </summary>
+public class ContinueOfferPopup : Popup
 {
     /// <summary>
-    /// The offer, when shown: the sad sound, the video offer hidden, the buy button pressable again, and the
-    /// banner animation ("bannerFailed": it runs in, waits, runs out) from its start. The offer's own
-    /// behaviour writes the price and the goal checks.
+    /// When shown: the sad sound, the video offer hidden, the buy button pressable again, and the banner animation
+    /// from its start.
     /// </summary>
-    private void OpenPreFailed()
+    protected override void Opening()
     {
         PlayGameOver(0);
         Child("Video").SetActive(false);
         Child("Buy").GetComponent<Button>()!.interactable = true;
         SetBannerSpeed(1);
     }
-
-    /// <summary>The goal check (1) and the first star's score check (2), each a tick or a cross.</summary>
-    private void ShowTargetChecks(string check, string uncheck) => LevelGoal.ShowChecks(engine.Level, transform, check, uncheck);
 
     /// <summary>An event in the banner animation: the banner stops and waits for the player.</summary>
     public void WaitForGiveUp() => SetBannerSpeed(0);
@@ -55,14 +55,17 @@ public partial class PopupController
     /// <summary>Declines the offer: the banner runs out and the level is lost at its end.</summary>
     public void GiveUp() => SetBannerSpeed(1);
 
-    // End of the banner: lost unless moves or seconds were bought; the offer closes either way.
-    private void EndPreFailed()
+    /// <summary>End of the banner: lost unless moves or seconds were bought; the offer closes either way.</summary>
+    public override void OnFinished()
     {
         var lm = engine.Level;
         if (lm.Limit <= 0) lm.gameStatus = GameState.GameOver;
         Child("Video").SetActive(false);
         CloseMenu();
     }
+
+    /// <summary>A video watched from the offer plays on, as a bought continuation.</summary>
+    protected override RewardedAdsType? VideoReward => RewardedAdsType.GetGoOn;
 
     /// <summary>The banner's speed: 1 while it runs, 0 while it waits for the player.</summary>
     public float BannerSpeed => GetComponent<Animator>()?.speed ?? 1f;
@@ -71,6 +74,4 @@ public partial class PopupController
     {
         foreach (var animator in gameObject.GetComponentsInChildren<Animator>(true)) animator.speed = speed;
     }
-
-    private void OpenMenuFailed() => PlayGameOver(1);
 }

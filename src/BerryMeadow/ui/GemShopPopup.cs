@@ -1,0 +1,38 @@
+using System.Globalization;
+using BerryMeadow.Game;
+using BerryMeadow.Platform;
+using BerryMeadow.Profile;
+
+namespace BerryMeadow.UI;
+
+/// <summary>The gem shop "GemsShop": four packs from the controller's products, and a video for free gems.</summary>
+public class GemShopPopup : Popup
+{
+    private static readonly string[] GemPacks = ["Pack1", "Pack2", "Pack3", "Pack4"];
+
+    /// <summary>When shown: each pack's count and price from the controller's packs.</summary>
+    protected override void Opening()
+    {
+        var products = engine.Level.gemsProducts;
+        for (int i = 1; i <= GemPacks.Length; i++)
+        {
+            var pack = products[i - 1];
+            Label("Image/Pack" + Num(i) + "/Count").text = Num(pack.count);
+            Label("Image/Pack" + Num(i) + "/Buy/Price").text = pack.price.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>
+    /// A gem pack was chosen: its gems wait for the store to report the payment (the store is bound to the
+    /// pack's button), and the shop closes.
+    /// </summary>
+    public void Buy(GameObject pack)
+    {
+        PlayClick();
+        if (Array.IndexOf(GemPacks, pack.name) >= 0)
+            engine.Balance.PendingPurchaseGems = BoostShop.ReadInt(pack, "Count", "x ");
+        CloseMenu();
+    }
+
+    protected override RewardedAdsType? VideoReward => RewardedAdsType.GetGems;
+}

@@ -1,0 +1,97 @@
+using BerryMeadow.Game;
+using BerryMeadow.Platform;
+using BerryMeadow.Profile;
+using BerryMeadow.Rules;
+
+namespace BerryMeadow.UI;
+
+/// <summary>
+/// The level popup "MenuPlay" over the map: the level in "OpenLevel" with its stars so far, its goal (or why its
+/// file cannot be read), the new idea it brings, three pre-game boosts, and the play button that spends a life.
+/// </summary>
+public class LevelPopup : Popup
+{
+    /// <summary>The size of the level popup's goal text (as the content builds it).</summary>
+    public const float GoalFontSize = 36;
+
+    /// <summary>
+    /// When shown: the stars earned so far on the level in "OpenLevel", its number and goal; a level whose file
+    /// cannot be read shows why, and its play button stays off.
+    /// </summary>
+    protected override void Opening()
+    {
+        HideStars();
+        int level = LevelShown();
+        int stars = PlayerPrefs.GetInt(engine.Profile.GetLevelKey(level));
+        for (int i = 0; i < stars && i < StarChildren.Length; i++) Child("Image/" + StarChildren[i]).SetActive(true);
+
+        var lm = engine.Level;
+        Label("Image/Title").text = "Level " + Num(level);
+        bool readable = lm.levelLoaded && lm.currentLevel == level;
+        var error = Label("Image/Error");
+        error.gameObject.SetActive(!readable);
+        Child("Image/Goal").SetActive(readable);
+        if (readable)
+        {
+            var goal = Label("Image/Goal/Text");
+            goal.text = LevelGoal.Describe(lm);
+            // The second line of a goal that also needs points is longer; a size smaller keeps it on one line.
+            goal.fontSize = lm.target == Target.SCORE ? GoalFontSize : GoalFontSize - 4;
+        }
+        else error.text = LevelGoal.Unreadable(lm, level);
+        var play = Child("Image/Play").GetComponent<Button>()!;
+        play.interactable = readable;
+        ShowNewIdea(level);
+    }
+
+    /// <summary>
+    /// The popup's three pre-game boost icons are reset each time it finishes opening, so earlier choices never
+    /// carry over.
+    /// </summary>
+    public override void OnFinished()
+    {
+        for (int i = 1; i <= 3; i++)
+        {
+            var slot = Child("Image/Boost" + Num(i));
+            var icon = slot.GetComponent<BoostIcon>()
+                ?? throw new InvalidOperationException($"The level popup's slot \"{slot.name}\" is not a boost icon.");
+            icon.InitBoost();
+        }
+    }
+
+    /// <summary>The play button: starts the level for a life, or opens the life shop when none is left.</summary>
+    public void Play()
+    {
+        PlayClick();
+        var lm = engine.Level;
+        // A level that cannot be read is never started and costs nothing.
+        if (!lm.levelLoaded) return;
+        if (engine.Balance.Lives >= 1)
+        {
+            engine.Profile.SpendLife(1);
+            lm.gameStatus = GameState.PrepareGame;
+            CloseMenu();
+        }
+        else BuyLifeShop();
+    }
+
+    public void ShowInfo() => engine.Popups.Show("BoostInfo");
+
+    /// <summary>The help button opens the page of the newest idea the level has (the one it brings, on its first level).</summary>
+    protected override int TutorialPage(Tutorial tutorial) => tutorial.PageFor(LevelShown());
+
+    /// <summary>The level the popup is about: the one in "OpenLevel".</summary>
+    private static int LevelShown()
+    {
+        int level = PlayerPrefs.GetInt("OpenLevel");
+        return level == 0 ? 1 : level;
+    }
+
+    /// <summary>On the first level of an idea, a tag under the help button names it; either opens its page.</summary>
+    private void ShowNewIdea(int level)
+    {
+        var idea = engine.Popups.Find("Tutorial").GetComponent<Tutorial>()?.IdeaOf(level);
+        Child("Image/NewIdea").SetActive(idea is not null);
+        if (idea is { } x) Label("Image/NewIdea/Text").text = "New: " + x.Idea + "!";
+    }
+}
