@@ -55,7 +55,7 @@ public sealed partial class LevelCapture
         if (MoveFinder.THIS != null)
         {
             MoveFinder.THIS.enabled = hints;
-            lm.Dealer.StartPossibleMoveSearch();
+            if (hints) MoveFinder.THIS.StartSearchLookingAt(searchLooksAt);
         }
     }
 

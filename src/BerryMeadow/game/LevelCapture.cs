@@ -41,6 +41,9 @@ public sealed partial class LevelCapture
     /// <summary>Whether the hint finder runs (tests switch it off so that an idle board is never dealt again).</summary>
     public bool hints;
 
+    /// <summary>Game time at which the hint finder's search looks at the board (a dead board is dealt again then).</summary>
+    public double searchLooksAt = double.NegativeInfinity;
+
     /// <summary>Game time of the countdown's next second on a time level; NaN on a moves level.</summary>
     public double nextTickAt = double.NaN;
 
@@ -71,6 +74,8 @@ public sealed partial class LevelCapture
             if (it == null) continue;
             if (!it.hasStarted) return $"the piece at ({sq.col}, {sq.row}) is new";
             if (it.falling) return $"the piece at ({sq.col}, {sq.row}) falls";
+            // Its breathing starts when its appearance ends, and draws from the random source then.
+            if (!it.appeared) return $"the piece at ({sq.col}, {sq.row}) is still appearing";
             if (it.destroying) return $"the piece at ({sq.col}, {sq.row}) is being destroyed";
             if (it.nextType != ItemsTypes.NONE || (it.currentType != ItemsTypes.INGREDIENT && it.currentType != it.debugType))
                 return $"the piece at ({sq.col}, {sq.row}) changes kind";
@@ -83,7 +88,14 @@ public sealed partial class LevelCapture
     public static LevelCapture Take(Engine engine)
     {
         if (WhyNotAtRest(engine) is { } why) throw new LevelStateException($"A level can be forked only at rest: {why}.");
-        var lm = engine.Slots.Get<LevelController>()!;
+        return Read(engine);
+    }
+
+    /// <summary>Reads the game's level whatever it is doing, to compare two games; only a capture taken at rest may be applied.</summary>
+    public static LevelCapture Read(Engine engine)
+    {
+        engine.MakeCurrent();
+        var lm = engine.Slots.Get<LevelController>() ?? throw new LevelStateException("There is no level controller to read.");
         var c = new LevelCapture
         {
             level = lm.currentLevel,
@@ -103,6 +115,7 @@ public sealed partial class LevelCapture
             lastRandColor = lm.lastRandColor,
             armedBoost = lm.activatedBoost?.type ?? BoostType.None,
             hints = MoveFinder.THIS != null && MoveFinder.THIS.isActiveAndEnabled,
+            searchLooksAt = MoveFinder.THIS != null ? MoveFinder.THIS.searchLooksAt : double.NegativeInfinity,
             nextTickAt = lm.limitType == LimitType.TIME ? lm.Rules.nextTickAt : double.NaN,
             preferences = engine.Prefs.ExportJson(),
             random = engine.Random.Remember(),
