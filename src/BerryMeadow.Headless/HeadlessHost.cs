@@ -9,15 +9,17 @@ namespace BerryMeadow.Headless;
 /// Runs the game without a window on a manual clock, for tests, tools and benchmarks. It builds the same
 /// scene as the window, and takes scripted pointer and key input in screen or world terms.
 /// </summary>
-public sealed class HeadlessHost : IDisposable
+public sealed partial class HeadlessHost : IDisposable
 {
     private readonly bool ownsFolder;
     private readonly List<Key> releaseNextFrame = new();
+    private readonly HeadlessOptions options;
     private long frameIndex;
 
     public HeadlessHost(HeadlessOptions? options = null)
     {
         options ??= new HeadlessOptions();
+        this.options = options;
         FramesPerSecond = options.FramesPerSecond;
         var folder = options.DataFolder;
         if (folder is null && options.UseDisk)

@@ -110,6 +110,30 @@ public sealed class BoardBuilder
         CreateObstacles(col, row, square, SquareTypes.NONE);
     }
 
+    /// <summary>
+    /// Lays a cell's layers afresh: what it had goes, then block layers (the second shows the double block) and an
+    /// obstacle over them, as a level file would have built them (a forked game takes a board this way).
+    /// </summary>
+    public void RelayCell(Square cell, int blockLayers, SquareTypes obstacle)
+    {
+        foreach (var layer in cell.block)
+            if (layer != null) EngineObject.Destroy(layer);
+        cell.block.Clear();
+        cell.type = SquareTypes.EMPTY;
+        var p = new Vector2(cell.transform.localPosition.X, cell.transform.localPosition.Y);
+        for (int i = 0; i < blockLayers; i++)
+        {
+            var layer = AddBlockLayer(cell, p);
+            cell.type = SquareTypes.BLOCK;
+            if (i == 0) continue;
+            var sr = layer.GetComponent<SpriteRenderer>();
+            if (sr is null) continue;
+            sr.sprite = lm.doubleBlock;
+            sr.sortingOrder = 1;
+        }
+        if (obstacle != SquareTypes.NONE) CreateObstacles(cell.col, cell.row, cell.gameObject, obstacle);
+    }
+
     private GameObject AddBlockLayer(Square cell, Vector2 p)
     {
         var layer = EngineObject.Instantiate(lm.blockPrefab, new Vector3(p, 0));

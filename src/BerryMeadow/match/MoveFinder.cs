@@ -38,6 +38,15 @@ public class MoveFinder : Behaviour
     /// <summary>Starts a search; the search and the hint restart each other while the player is idle.</summary>
     public void StartSearch() => StartCoroutineUnkept(CheckPossibleCombines());
 
+    /// <summary>Game time at which the last search started looks at the board (it waits a second first).</summary>
+    public double searchLooksAt = double.NegativeInfinity;
+
+    /// <summary>
+    /// Starts a search that looks at the board at the given game time, as one started a second before would (a
+    /// forked game's finder keeps the time of the original's); a time already past starts one at once.
+    /// </summary>
+    public void StartSearchLookingAt(double looksAt) => StartCoroutineUnkept(Search.Take(this, looksAt));
+
     /// <summary>
     /// Tests the move patterns colour by colour, column by column, row by row; on success nextMoveItems holds the
     /// mover and the two pieces it lines up with.
@@ -153,11 +162,15 @@ public class MoveFinder : Behaviour
         private MoveFinder ai = null!;
         private int step;
 
-        public static Search Take(MoveFinder ai)
+        private double looksAt = double.NaN;
+
+        /// <summary>A search that looks after a second, or at the given game time when one is given.</summary>
+        public static Search Take(MoveFinder ai, double looksAt = double.NaN)
         {
             var s = ai.spareSearches.Count > 0 ? ai.spareSearches.Pop() : new Search();
             s.ai = ai;
             s.step = 0;
+            s.looksAt = looksAt;
             return s;
         }
 
@@ -169,7 +182,20 @@ public class MoveFinder : Behaviour
             switch (step)
             {
                 case 0:
+                    if (!double.IsNaN(looksAt))
+                    {
+                        ai.searchLooksAt = looksAt;
+                        // Waited frame by frame, as a second's wait ends on the first frame at or past its end.
+                        if (Time.timeAsDouble + 1e-9 < looksAt)
+                        {
+                            Current = null;
+                            return true;
+                        }
+                        step = 1;
+                        goto case 1;
+                    }
                     step = 1;
+                    ai.searchLooksAt = Time.timeAsDouble + FrameTime.Seconds(1);
                     Current = Wait1;
                     return true;
                 case 1:

@@ -69,8 +69,16 @@ public sealed class LevelRules
     }
 
     /// <summary>The one-second ticker of time levels; counts only while Playing and ends on the map.</summary>
-    public IEnumerator TimeTick()
+    public IEnumerator TimeTick() => TimeTick(firstTickAt: double.NegativeInfinity);
+
+    /// <summary>The game time at which the running countdown takes its next second (a fork starts its own there).</summary>
+    public double nextTickAt = double.NaN;
+
+    /// <summary>The countdown, its first second taken once game time reaches firstTickAt.</summary>
+    public IEnumerator TimeTick(double firstTickAt)
     {
+        nextTickAt = firstTickAt;
+        while (Time.timeAsDouble + 1e-9 < firstTickAt) yield return null;
         while (true)
         {
             if (lm.GameStatus == GameState.Playing && lm.limitType == LimitType.TIME)
@@ -79,6 +87,8 @@ public sealed class LevelRules
                 CheckWinLose();
             }
             if (lm.GameStatus == GameState.Map) yield break;
+            // As the scheduler reckons the wait's end.
+            nextTickAt = Time.timeAsDouble + FrameTime.Seconds(1);
             yield return new WaitForSeconds(1);
         }
     }

@@ -25,6 +25,17 @@ public sealed class RandomSource
         }
     }
 
+    /// <summary>The source's whole state, so a forked game draws what this one would.</summary>
+    public readonly record struct State(uint s0, uint s1, uint s2, uint s3);
+
+    public State Remember() => new(s0, s1, s2, s3);
+
+    public void Restore(State s)
+    {
+        if ((s.s0 | s.s1 | s.s2 | s.s3) == 0) throw new ArgumentException("A random state of all zeros draws only zeros.", nameof(s));
+        (s0, s1, s2, s3) = (s.s0, s.s1, s.s2, s.s3);
+    }
+
     public uint NextUInt()
     {
         uint result = BitOperations.RotateLeft(s1 * 5, 7) * 9;
