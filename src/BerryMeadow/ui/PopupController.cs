@@ -151,7 +151,7 @@ public partial class PopupController : Behaviour
     /// <summary>The rate prompt's rate button: opens the store page and never asks again.</summary>
     public void GoRate()
     {
-        Application.OpenURL(PlayerProfile.Instance.RateURL);
+        MenuButtons.OpenPage(gameObject.engine, PlayerProfile.Instance.RateURL);
         PlayerPrefs.SetInt("Rated", 1);
         PlayerPrefs.Save();
     }
