@@ -74,7 +74,9 @@ public sealed class DesktopHost
             engine.Log.Write($"Levels from {engine.Resources.LevelFolder}");
         }
 
-        windowModes = new WindowModes(dataDir, engine.Log.Write);
+        var stateDir = DataFolder.ChooseState(options.DataDir, dataDir, Environment.GetEnvironmentVariable);
+        WindowState.Adopt(dataDir, stateDir, engine.Log.Write);
+        windowModes = new WindowModes(stateDir, engine.Log.Write);
         windowModes.Restore();
 
         // A loading picture goes up at once; the sprites are still being painted on a worker.
