@@ -13,6 +13,7 @@ public static class Program
         }
         if (options.DumpSprites is not null) return Art.SpriteDump.Run(options.DumpSprites);
         if (options.DumpSounds is not null) return Audio.SoundDump.Run(options.DumpSounds);
+        if (options.WriteIcons is not null) return Art.GameIcon.Write(options.WriteIcons, Platform.Application.identifier);
         if (options.Replay is not null && options.Headless) return ReplayCommand.RunHeadless(options);
         var replay = options.Replay is null ? null : ReplayCommand.Open(options);
         if (options.Replay is not null && replay is null) return 2;

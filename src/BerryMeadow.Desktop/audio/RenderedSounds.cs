@@ -32,18 +32,21 @@ public sealed record RenderedSounds(IReadOnlyDictionary<string, short[]> Clips, 
     {
         if (cacheFolder is null) return new MusicFile(null, WavWriter.ToBytes(render()));
         string path = CachePath(cacheFolder, track);
-        if (IsWhole(path)) return new MusicFile(path, null);
+        if (IsWhole(path))
+        {
+            CachePrune.MarkUsed(path);
+            return new MusicFile(path, null);
+        }
         var wav = WavWriter.ToBytes(render());
         try
         {
             Directory.CreateDirectory(cacheFolder);
-            // Music of other builds will not be played again.
-            foreach (var old in Directory.EnumerateFiles(cacheFolder, $"music-*-{track}.wav"))
-                if (old != path) File.Delete(old);
             // Written aside and moved in whole, so another start never streams half a file.
             string part = $"{path}.{Environment.ProcessId}.part";
             File.WriteAllBytes(part, wav);
             File.Move(part, path, overwrite: true);
+            // Other builds keep their own music while they are in use; the long unused go.
+            CachePrune.Prune(cacheFolder, ArtLoader.ArtKey, DateTime.UtcNow);
             return new MusicFile(path, null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

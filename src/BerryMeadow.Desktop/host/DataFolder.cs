@@ -31,6 +31,18 @@ public static class DataFolder
             : (null, "no data folder can be created", string.Join("; ", tried));
     }
 
+    /// <summary>
+    /// Where the window's place is kept: beside the profile when the data folder was asked for (so a test's run keeps
+    /// to its folder), else the XDG state folder ($XDG_STATE_HOME, or $HOME/.local/state), else beside the profile.
+    /// </summary>
+    public static string? ChooseState(string? requested, string? dataFolder, Func<string, string?> environment)
+    {
+        if (requested is not null) return dataFolder;
+        foreach (var candidate in XdgCandidates(environment, "XDG_STATE_HOME", Path.Combine(".local", "state"), Environment.SpecialFolder.LocalApplicationData))
+            if (TryCreate(candidate, out _)) return candidate;
+        return dataFolder;
+    }
+
     private static IEnumerable<string> Candidates(Func<string, string?> environment) =>
         XdgCandidates(environment, "XDG_DATA_HOME", Path.Combine(".local", "share"), Environment.SpecialFolder.LocalApplicationData);
 

@@ -45,6 +45,8 @@ public sealed class DesktopHost
         // The frames are paced by the scheduler below; raylib's own wait would spin.
         Raylib.SetTargetFPS(0);
 
+        Engine? game = null;
+        var opener = new BrowserOpener(line => game?.Log.Write(line));
         var audio = options.Mute ? RaylibAudioOutput.Silent("--mute") : RaylibAudioOutput.TryCreate();
         // A replay plays on a profile of its own in memory: the player's is never touched.
         var engine = new Engine(new EngineOptions
@@ -52,11 +54,13 @@ public sealed class DesktopHost
             Seed = replay?.seed ?? options.Seed,
             DataFolder = replay is null ? dataDir : null,
             Clock = new SystemClock(),
-            UrlOpener = new BrowserOpener(),
+            UrlOpener = opener,
+            GamePage = options.GamePage.AbsoluteUri,
             Audio = audio,
             LogEcho = Console.Error,
             ScreenSize = new Vector2(540, 960),
         });
+        game = engine;
         if (dataProblem is not null && replay is null)
         {
             engine.Prefs.KeepInMemory(dataProblem);
@@ -70,7 +74,9 @@ public sealed class DesktopHost
             engine.Log.Write($"Levels from {engine.Resources.LevelFolder}");
         }
 
-        windowModes = new WindowModes(dataDir, engine.Log.Write);
+        var stateDir = DataFolder.ChooseState(options.DataDir, dataDir, Environment.GetEnvironmentVariable);
+        WindowState.Adopt(dataDir, stateDir, engine.Log.Write);
+        windowModes = new WindowModes(stateDir, engine.Log.Write);
         windowModes.Restore();
 
         // A loading picture goes up at once; the sprites are still being painted on a worker.
@@ -170,6 +176,11 @@ public sealed class DesktopHost
             // Update plus listing the drawing, without painting the pixels or the wait for the screen.
             timings.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds - presentTicks * 1000.0 / Stopwatch.Frequency - window.LastPaintMs);
             engine.Audio?.Update();
+            if (opener.TakeFailure() is var (page, why))
+            {
+                engine.Log.Write($"Could not open {page}: {why}");
+                BerryMeadow.UI.MenuButtons.PageNotOpened(page);
+            }
             if (++frames == 1) engine.Log.Write($"First game frame after {clock.Elapsed.TotalMilliseconds:F0} ms");
             if (last) break;
             pace.WaitForNextFrame();

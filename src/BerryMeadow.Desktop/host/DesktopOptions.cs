@@ -10,6 +10,12 @@ public sealed class DesktopOptions
     public double? QuitAfter;
     public string? DumpSprites;
     public string? DumpSounds;
+
+    /// <summary>A folder to write the desktop's icons into (the icon theme's layout), instead of opening the window.</summary>
+    public string? WriteIcons;
+
+    /// <summary>The game's own page, which the rate and more-games buttons open.</summary>
+    public Uri GamePage = DesktopLinks.DefaultGamePage;
     public bool Mute;
     public bool Banner;
 
@@ -47,6 +53,8 @@ public sealed class DesktopOptions
                     break;
                 case "--dump-sprites": o.DumpSprites = Next(); break;
                 case "--dump-sounds": o.DumpSounds = Next(); break;
+                case "--write-icons": o.WriteIcons = Next(); break;
+                case "--game-page": o.GamePage = DesktopLinks.ParsePage(Next()); break;
                 case "--mute": o.Mute = true; break;
                 case "--banner": o.Banner = true; break;
                 case "--check-redraw": o.CheckRedraw = true; break;
@@ -78,5 +86,6 @@ public sealed class DesktopOptions
         "       [--check-redraw]   (every frame painted in parts must match it painted whole; exits 1 if one does not)\n" +
         "       [--kept-picture]   (paint into a kept picture, not straight into the window)\n" +
         "       [--replay FILE [--headless]]   (play a recorded attempt back in the window, or check it without one)\n" +
-        "       BerryMeadow.Desktop --dump-sprites DIR | --dump-sounds DIR";
+        "       [--game-page URL]   (the page the rate and more-games buttons open)\n" +
+        "       BerryMeadow.Desktop --dump-sprites DIR | --dump-sounds DIR | --write-icons DIR";
 }

@@ -14,7 +14,7 @@ internal sealed partial class WindowPlacementJson : JsonSerializerContext;
 public readonly record struct MonitorArea(int X, int Y, int Width, int Height);
 
 /// <summary>
-/// The window's place, kept in "window.json" beside the profile, so the game opens where the player left it. A file
+/// The window's place, kept in "window.json" in the state folder, so the game opens where the player left it. A file
 /// that cannot be read is ignored (with a log line), and a place on a monitor that is gone is brought back onto one.
 /// </summary>
 public static class WindowState
@@ -23,6 +23,24 @@ public static class WindowState
 
     /// <summary>The smallest window the game allows (it keeps its portrait shape by letterboxing).</summary>
     public const int MinWidth = 270, MinHeight = 480;
+
+    /// <summary>Moves a place kept by an older build beside the profile into the state folder, unless one is there.</summary>
+    public static void Adopt(string? oldFolder, string? folder, Action<string> log)
+    {
+        if (oldFolder is null || folder is null || oldFolder == folder) return;
+        var old = Path.Combine(oldFolder, FileName);
+        var path = Path.Combine(folder, FileName);
+        if (!File.Exists(old) || File.Exists(path)) return;
+        try
+        {
+            File.Move(old, path);
+            log($"Window state moved from {old} to {path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log($"Window state {old} could not be moved to {path}: {e.Message}");
+        }
+    }
 
     public static WindowPlacement? Read(string? folder, Action<string> log)
     {

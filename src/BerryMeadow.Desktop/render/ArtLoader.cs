@@ -29,14 +29,18 @@ public static class ArtLoader
     {
         if (cacheFolder is null) return new Loaded(PackedArt.Pack(SpritePainter.PaintAll()), "painting (no cache folder)");
         var file = Path.Combine(cacheFolder, $"sprites-{ArtKey}.bin");
-        if (PackedArt.TryRead(file) is { } cached) return new Loaded(cached, "the art cache");
+        if (PackedArt.TryRead(file) is { } cached)
+        {
+            CachePrune.MarkUsed(file);
+            return new Loaded(cached, "the art cache");
+        }
         var art = PackedArt.Pack(SpritePainter.PaintAll());
         try
         {
             Directory.CreateDirectory(cacheFolder);
-            // Art of other builds will not be read again.
-            foreach (var old in Directory.EnumerateFiles(cacheFolder, "sprites-*.bin")) File.Delete(old);
             art.Write(file);
+            // Other builds keep their own art while they are in use; the long unused go.
+            CachePrune.Prune(cacheFolder, ArtKey, DateTime.UtcNow);
             // Read back, so the large pictures wait in the file like a cached start's instead of in memory.
             return new Loaded(PackedArt.TryRead(file) ?? art, "painting (now cached)");
         }

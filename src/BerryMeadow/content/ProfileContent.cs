@@ -66,7 +66,7 @@ public static class ProfileContent
         var engine = Engine.Current;
         if (engine.Slots.Get<NoticeShown>() is not null) return;
         engine.Slots.Set(new NoticeShown());
-        var watcher = new GameObject("StorageNotices");
+        var watcher = new GameObject(StorageNotices.WatcherName);
         GameObject.DontDestroyOnLoad(watcher);
         watcher.AddComponent<StorageNotices>();
     }

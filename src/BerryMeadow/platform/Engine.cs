@@ -52,6 +52,8 @@ public sealed class Engine
     public IClock Clock;
     public IAudioOutput? Audio;
     public IUrlOpener? UrlOpener;
+    /// <summary>The game's own page, opened instead of the store's pages when set (see <see cref="EngineOptions.GamePage"/>).</summary>
+    public string? GamePage;
     public IAdvertisingService? Advertising;
 
     /// <summary>Hears the input of every frame and the pause steps (the recorder of attempts), when one listens.</summary>
@@ -80,6 +82,7 @@ public sealed class Engine
         Clock = options.Clock;
         Audio = options.Audio;
         UrlOpener = options.UrlOpener;
+        GamePage = options.GamePage;
         ThrowOnErrors = options.ThrowOnErrors;
         ScreenSize = options.ScreenSize;
         Log = new LogBook(options.LogEcho, DataFolder is null ? null : Path.Combine(DataFolder, "berrymeadow.log"));

@@ -11,6 +11,8 @@ public sealed class EngineOptions
     public IClock Clock = new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0));
     public IAudioOutput? Audio;
     public IUrlOpener? UrlOpener;
+    /// <summary>The game's own page where there is no store (the desktop): the rate and more-games buttons open it.</summary>
+    public string? GamePage;
     public TextWriter? LogEcho;
     public bool ThrowOnErrors;
     /// <summary>Keeps every name and path the game looks up (see <see cref="Engine.Lookups"/>).</summary>

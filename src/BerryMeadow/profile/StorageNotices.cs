@@ -4,7 +4,8 @@ namespace BerryMeadow.Profile;
 
 /// <summary>
 /// Tells the player, once each and for a few seconds, that the saved progress could not be read and that progress
-/// will not be saved. It lives for the whole run, over every screen, and watches the preferences store.
+/// will not be saved. It lives for the whole run, over every screen, and watches the preferences store. Other things
+/// the player must hear that are no fault of play (a page nothing could open) are told through it too.
 /// </summary>
 public class StorageNotices : Behaviour
 {
@@ -43,6 +44,17 @@ public class StorageNotices : Behaviour
             notice = null;
         }
     }
+
+    /// <summary>Shows the notice at once (over any notice up now), through this run's watcher; logged when there is none.</summary>
+    public static void Tell(string panelName, string message)
+    {
+        var watcher = GameObject.Find(WatcherName)?.GetComponent<StorageNotices>();
+        if (watcher is null) Log.Write($"No \"{WatcherName}\"; the player is not told: {message}");
+        else watcher.Show(panelName, message);
+    }
+
+    /// <summary>The name of the object that carries the watcher.</summary>
+    public const string WatcherName = "StorageNotices";
 
     private void Show(string panelName, string message)
     {

@@ -71,14 +71,30 @@ public class MenuButtons : Behaviour
     public void RateUS()
     {
         Click();
-        Application.OpenURL(storeDetailsUrl + Application.identifier);
+        OpenPage(gameObject.engine, storeDetailsUrl + Application.identifier);
     }
 
     public void moregames()
     {
         Click();
-        Application.OpenURL(moreGamesUrl);
+        OpenPage(gameObject.engine, moreGamesUrl);
     }
+
+    /// <summary>
+    /// Opens the game's own page when the host has one (the desktop has no store), else the store's page; when
+    /// nothing could open it the player is told where it is.
+    /// </summary>
+    public static bool OpenPage(Engine engine, string storePage)
+    {
+        var page = engine.GamePage ?? storePage;
+        if (Application.OpenURL(page)) return true;
+        PageNotOpened(page);
+        return false;
+    }
+
+    /// <summary>Tells the player that the page could not be opened, and where it is (also when the desktop's opener failed later).</summary>
+    public static void PageNotOpened(string page) =>
+        StorageNotices.Tell("LinkProblem", $"Nothing on this computer could open the page. It is at {page}");
 
     public void FaceBookLogin()
     {

@@ -9,7 +9,7 @@ public class RatePopup : Popup
     /// <summary>The rate button: opens the store page and never asks again.</summary>
     public void GoRate()
     {
-        Application.OpenURL(engine.Profile.RateURL);
+        MenuButtons.OpenPage(engine, engine.Profile.RateURL);
         PlayerPrefs.SetInt("Rated", 1);
         PlayerPrefs.Save();
     }

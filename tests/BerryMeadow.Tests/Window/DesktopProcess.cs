@@ -47,7 +47,10 @@ internal static class DesktopProcess
     /// Runs the window with the arguments (on a virtual screen of the given size, such as "720x1280", when there is
     /// no display) and checks that it exits cleanly within a minute; what it logged.
     /// </summary>
-    internal static string RunWindow(string screen, params string[] args)
+    internal static string RunWindow(string screen, params string[] args) => RunWindow(screen, new Dictionary<string, string?>(), args);
+
+    /// <summary>As <see cref="RunWindow(string, string[])"/>, with these environment variables set (null: removed).</summary>
+    internal static string RunWindow(string screen, IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
         var info = new ProcessStartInfo(HasDisplay ? "dotnet" : OnPath("xvfb-run")!)
         {
@@ -56,6 +59,9 @@ internal static class DesktopProcess
             UseShellExecute = false,
         };
         if (!HasDisplay) foreach (var a in new[] { "-a", "-s", $"-screen 0 {screen}x24", "dotnet" }) info.ArgumentList.Add(a);
+        foreach (var (name, value) in environment)
+            if (value is null) info.Environment.Remove(name);
+            else info.Environment[name] = value;
         info.ArgumentList.Add(Dll());
         foreach (var a in args) info.ArgumentList.Add(a);
         using var p = Process.Start(info)!;

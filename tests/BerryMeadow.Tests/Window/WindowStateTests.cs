@@ -27,6 +27,31 @@ public sealed class WindowStateTests : IDisposable
         Assert.Null(WindowState.Read(null, log.Add));
     }
 
+    [SkippableFact]
+    public void The_place_lives_in_the_state_folder_unless_a_data_folder_was_asked_for_and_an_old_one_moves_there()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux());
+        string data = Path.Combine(folder.FullName, "data"), state = Path.Combine(folder.FullName, "state"), home = Path.Combine(folder.FullName, "home");
+        string? Env(string name) => name switch { "XDG_STATE_HOME" => state, "HOME" => home, _ => null };
+        string? EnvWithoutState(string name) => name == "HOME" ? home : null;
+        Assert.Equal(Path.Combine(state, "BerryMeadow"), DataFolder.ChooseState(null, data, Env));
+        Assert.Equal(Path.Combine(home, ".local", "state", "BerryMeadow"), DataFolder.ChooseState(null, data, EnvWithoutState));
+        Assert.Equal(data, DataFolder.ChooseState(data, data, Env));
+
+        Directory.CreateDirectory(data);
+        var kept = new WindowPlacement(10, 20, 500, 900, Fullscreen: false);
+        WindowState.Write(data, kept, log.Add);
+        var stateDir = DataFolder.ChooseState(null, data, Env)!;
+        WindowState.Adopt(data, stateDir, log.Add);
+        Assert.False(File.Exists(Path.Combine(data, WindowState.FileName)));
+        Assert.Equal(kept, WindowState.Read(stateDir, log.Add));
+
+        // A place already in the state folder is not overwritten by an older one.
+        WindowState.Write(data, kept with { X = 99 }, log.Add);
+        WindowState.Adopt(data, stateDir, log.Add);
+        Assert.Equal(kept, WindowState.Read(stateDir, log.Add));
+    }
+
     [Theory]
     // On the monitor it was on: unchanged.
     [InlineData(100, 50, 540, 960, 100, 50, 540, 960)]

@@ -30,12 +30,17 @@ public sealed class MusicCacheTests : IDisposable
     }
 
     [Fact]
-    public void A_file_cut_short_is_rendered_again_and_another_builds_track_is_let_go()
+    public void A_file_cut_short_is_rendered_again_and_a_long_unused_builds_track_is_let_go()
     {
         string other = Path.Combine(folder, "music-0123456789abcdef-1.wav");
         File.WriteAllBytes(other, WavWriter.ToBytes(Render()));
+        File.SetLastWriteTimeUtc(other, DateTime.UtcNow.AddDays(-60));
+        // Another build's track in use lately is its own and stays.
+        string recent = Path.Combine(folder, "music-fedcba9876543210-1.wav");
+        File.WriteAllBytes(recent, WavWriter.ToBytes(Render()));
         var first = RenderedSounds.Cached(folder, 1, Render);
         Assert.False(File.Exists(other));
+        Assert.True(File.Exists(recent));
         long whole = new FileInfo(first.Path!).Length;
         using (var f = File.Open(first.Path!, FileMode.Open)) f.SetLength(whole / 2);
         renders = 0;
