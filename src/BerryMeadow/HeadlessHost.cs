@@ -36,6 +36,7 @@ public sealed class HeadlessHost : IDisposable
             RecordLookups = options.RecordLookups,
             ScreenSize = options.ScreenSize,
             LogEcho = options.EchoLog ? TextWriter.Null : null,
+            DebugKeys = options.DebugKeys,
         });
         Engine.UrlOpener = Urls;
         Engine.Resources.LevelFolder = options.LevelFolder;

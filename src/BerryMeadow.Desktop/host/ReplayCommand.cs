@@ -35,6 +35,8 @@ public static class ReplayCommand
         var check = ReplayGame.Check(replay, new HeadlessOptions
         {
             LevelFolder = options.LevelsDir is null ? null : Path.GetFullPath(options.LevelsDir),
+            // An attempt played with the developers' keys replays only with them.
+            DebugKeys = options.DebugKeys,
         });
         if (check.replayed is { } end)
             Console.WriteLine($"Final score {end.score} (level {replay.level} {end.result} after {end.frame} frames).");
