@@ -38,6 +38,7 @@ public sealed partial class HeadlessHost : IDisposable
             RecordLookups = options.RecordLookups,
             ScreenSize = options.ScreenSize,
             LogEcho = options.EchoLog ? TextWriter.Null : null,
+            DebugKeys = options.DebugKeys,
         });
         Engine.UrlOpener = Urls;
         Install(Engine, options);

@@ -47,4 +47,7 @@ public sealed class HeadlessOptions
 
     /// <summary>Records every attempt at a level; with a data folder the replays are written under it.</summary>
     public bool RecordAttempts;
+
+    /// <summary>The developers' keys act, as with the window's "--debug-keys".</summary>
+    public bool DebugKeys;
 }

@@ -54,13 +54,14 @@ public sealed class HeadlessPlayer
     /// A headless game on the given level file as level 1, prepared with its goal popup hidden and stopped just
     /// before the board is dealt (the next state, WaitForPopup, deals it).
     /// </summary>
-    public static HeadlessHost ReadyLevel(string levelFile, int seed = 1, bool useDisk = false)
+    public static HeadlessHost ReadyLevel(string levelFile, int seed = 1, bool useDisk = false, bool debugKeys = false)
     {
         var host = new HeadlessHost(new HeadlessOptions
         {
             Seed = seed,
             StartScene = "game",
             UseDisk = useDisk,
+            DebugKeys = debugKeys,
             // The one level played is the whole level set: the map builds a single button.
             BuiltInLevels = false,
             Texts = { ["Levels/1"] = levelFile },

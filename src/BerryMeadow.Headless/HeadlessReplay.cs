@@ -14,6 +14,6 @@ public static class HeadlessReplay
     public static ReplayCheck Check(RecordedAttempt replay, HeadlessOptions? options = null)
     {
         options ??= new HeadlessOptions();
-        return ReplayGame.Check(replay, engine => HeadlessHost.Install(engine, options));
+        return ReplayGame.Check(replay, options.DebugKeys, engine => HeadlessHost.Install(engine, options));
     }
 }

@@ -59,6 +59,7 @@ public sealed class DesktopHost
             Audio = audio,
             LogEcho = Console.Error,
             ScreenSize = new Vector2(540, 960),
+            DebugKeys = options.DebugKeys,
         });
         game = engine;
         if (dataProblem is not null && replay is null)

@@ -34,6 +34,9 @@ public sealed class DesktopOptions
     public bool Headless;
     public string? Screen;
 
+    /// <summary>The developers' keys act: in a level W wins, L leaves one move, Space deals again, keypad 2 and 3 save and load the board; U passes every level.</summary>
+    public bool DebugKeys;
+
     public static DesktopOptions Parse(string[] args)
     {
         var o = new DesktopOptions();
@@ -67,6 +70,7 @@ public sealed class DesktopOptions
                 case "--screen": o.Screen = Next(); BerryMeadow.Content.PopupPreview.ParseScreen(o.Screen); break;
                 case "--replay": o.Replay = Next(); break;
                 case "--headless": o.Headless = true; break;
+                case "--debug-keys": o.DebugKeys = true; break;
                 case "--help" or "-h":
                     throw new ArgumentException(Usage);
                 default: throw new ArgumentException($"Unknown option {args[i]}\n{Usage}");
@@ -87,5 +91,6 @@ public sealed class DesktopOptions
         "       [--kept-picture]   (paint into a kept picture, not straight into the window)\n" +
         "       [--replay FILE [--headless]]   (play a recorded attempt back in the window, or check it without one)\n" +
         "       [--game-page URL]   (the page the rate and more-games buttons open)\n" +
+        "       [--debug-keys]   (in a level W wins, L leaves one move, Space deals again, keypad 2/3 save/load the board; U passes every level)\n" +
         "       BerryMeadow.Desktop --dump-sprites DIR | --dump-sounds DIR | --write-icons DIR";
 }

@@ -34,7 +34,7 @@ public static class ReplayCommand
         var replay = Open(options);
         if (replay is null) return 2;
         var levelFolder = options.LevelsDir is null ? null : Path.GetFullPath(options.LevelsDir);
-        var check = ReplayGame.Check(replay, engine =>
+        var check = ReplayGame.Check(replay, options.DebugKeys, engine =>
         {
             engine.Resources.LevelFolder = levelFolder;
             // A replay that kept its adverts' state restores it over these; one that kept none plays with adverts that never load.

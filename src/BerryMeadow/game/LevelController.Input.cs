@@ -5,7 +5,7 @@ using BerryMeadow.UI;
 
 namespace BerryMeadow.Game;
 
-// Per-frame handling: debug keys, the back key, and pointer presses on pieces.
+// Per-frame handling: the developers' keys, the back key, and pointer presses on pieces.
 public partial class LevelController
 {
     protected internal override void Update()
@@ -61,14 +61,20 @@ public partial class LevelController
         return SwapRule.CanDragFrom(item.square);
     }
 
+    /// <summary>True when the developers' keys act in this game (the host's "--debug-keys").</summary>
+    public bool DebugKeysOn => gameObject.engine.DebugKeys;
+
+    // The developers' keys: W wins, L leaves one move, Space deals the board again, keypad 2 and 3 save and load the
+    // board's colours. They act only with the host's switch on and only on a board in play, never on the map.
     private void HandleDebugKeys()
     {
-        // Space presses a dialog's focused button; only with no dialog open is it the reshuffle key.
-        // With the keyboard cursor on the board it is the cursor's pick key.
-        if (Input.GetKeyDown(Key.Space) && engine.Popups.Topmost() is null && engine.BoardCursor?.Shown != true) NoMatches();
+        if (Input.GetKeyDown(Key.F5)) ReloadLevel();
+        if (!DebugKeysOn || gameStatus != GameState.Playing) return;
+        // Space presses a dialog's focused button; only with no dialog open is it the reshuffle key (the keyboard
+        // cursor then picks with Enter alone).
+        if (Input.GetKeyDown(Key.Space) && engine.Popups.Topmost() is null) NoMatches();
         if (Input.GetKeyDown(Key.W)) gameStatus = GameState.PreWinAnimations;
         if (Input.GetKeyDown(Key.L)) Limit = 1;
-        if (Input.GetKeyDown(Key.F5)) ReloadLevel();
         if (Input.GetKeyDown(Key.Keypad2))
         {
             Log.Write("Saving items...");

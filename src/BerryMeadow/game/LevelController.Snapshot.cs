@@ -18,9 +18,9 @@ public partial class LevelController
             {
                 for (int col = 0; col < maxCols; col++)
                 {
-                    var square = GetSquare(col, row);
-                    if (square == null) values[row * maxCols + col] = -1;
-                    else if (square.item != null) values[row * maxCols + col] = square.item.COLOR;
+                    // A hole is written as no colour, so loading leaves it (and a piece that fell into it since) alone.
+                    var item = GetSquare(col, row)?.item;
+                    values[row * maxCols + col] = item != null ? item.COLOR : LevelDebugger.NoColour;
                 }
             }
             LevelDebugger.SaveMap(values, maxCols, maxRows);
@@ -53,6 +53,7 @@ public partial class LevelController
             {
                 int value = values[row * maxCols + col];
                 var square = GetSquare(col, row);
+                // No colour (NoColour, or any other negative value) leaves the cell as it is.
                 if (value >= 0 && square != null && square.item != null) square.item.SetColor(value);
             }
         }

@@ -6,10 +6,14 @@ namespace BerryMeadow.Game;
 
 /// <summary>
 /// Development aid: writes the colours of the board to "levelstate.txt" and reads them back, so that a position
-/// can be reproduced. One integer per board position in row-major order: a colour, -1 for no cell, 0 for no piece.
+/// can be reproduced. One integer per board position in row-major order: a colour, or -1 where there is no cell or no
+/// piece, which loading leaves as it is. (Files written before holes were -1 hold 0 there, the first colour.)
 /// </summary>
 public static class LevelDebugger
 {
+    /// <summary>The value of a position without a piece; loading repaints nothing there.</summary>
+    public const int NoColour = -1;
+
     /// <summary>A snapshot holds at most this many positions; the default 9 x 9 board fits.</summary>
     public const int Capacity = 99;
 
@@ -40,7 +44,8 @@ public static class LevelDebugger
     }
 
     /// <summary>
-    /// Reads the snapshot: line i, split at spaces, fills indices i x maxCols + j of a new 99-entry array.
+    /// Reads the snapshot: line i, split at spaces, fills indices i x maxCols + j of a new 99-entry array (the rest
+    /// hold <see cref="NoColour"/>).
     /// The resource store is asked first; without such a resource the file written by <see cref="SaveMap"/> is read.
     /// </summary>
     public static int[] LoadMap(int maxCols, int maxRows)
@@ -48,7 +53,9 @@ public static class LevelDebugger
         _ = maxRows;
         var text = Resources.LoadText(ResourceName) ?? ReadFile()
             ?? throw new LevelStateException($"No snapshot \"{ResourceName}\" to load.");
+        // A position the file does not reach is left as it is, like a hole.
         var values = new int[Capacity];
+        Array.Fill(values, NoColour);
         var lines = text.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         for (int i = 0; i < lines.Length; i++)
         {

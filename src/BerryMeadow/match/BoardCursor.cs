@@ -7,8 +7,8 @@ namespace BerryMeadow.Match;
 
 /// <summary>
 /// Play without a mouse: the arrow keys move a cursor over the pieces of the board (it starts on the hint's piece
-/// when one is shown), Space or Enter picks the piece under it, and an arrow then swaps it with that neighbour the
-/// way a drag does. Escape drops a pick. Moving the mouse hides the cursor; a key shows it again.
+/// when one is shown), Space or Enter picks the piece under it (Enter alone with the developers' keys on, whose Space
+/// deals again), and an arrow then swaps it with that neighbour the way a drag does. Escape drops a pick. Moving the mouse hides the cursor; a key shows it again.
 /// </summary>
 public class BoardCursor : Behaviour
 {
@@ -75,7 +75,8 @@ public class BoardCursor : Behaviour
         var lm = engine.Level;
         var step = Input.GetKeyDown(Key.Left) ? (-1, 0) : Input.GetKeyDown(Key.Right) ? (1, 0)
             : Input.GetKeyDown(Key.Up) ? (0, -1) : Input.GetKeyDown(Key.Down) ? (0, 1) : (0, 0);
-        bool pick = Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter);
+        // With the developers' keys on, Space deals the board again and Enter alone picks.
+        bool pick = Input.GetKeyDown(Key.Enter) || (Input.GetKeyDown(Key.Space) && !lm.DebugKeysOn);
 
         if (!visible || lm.GetSquare(col, row)?.item == null)
         {

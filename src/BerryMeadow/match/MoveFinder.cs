@@ -6,7 +6,8 @@ namespace BerryMeadow.Match;
 
 /// <summary>
 /// The hint finder: when the board rests it looks for a swap that makes a line of three, and after a while lets the
-/// three pieces of that move play their hint; a board without any move is dealt again.
+/// three pieces of that move play their hint; without one it hints at any swap the swap rule keeps (a colour bomb,
+/// two specials side by side). A board on which the swap rule keeps no swap is dealt again.
 /// </summary>
 public class MoveFinder : Behaviour
 {
@@ -64,6 +65,39 @@ public class MoveFinder : Behaviour
                     if (TestPatterns(x, c, r, k)) return true;
                 }
         return false;
+    }
+
+    /// <summary>
+    /// Whether the swap rule keeps some swap of two neighbours (the dead-board check: a board is dealt again only when
+    /// it keeps none); on success nextMoveItems holds the dragged piece and its neighbour. Reads the board only.
+    /// </summary>
+    public bool FindKeptSwap(LevelController lm)
+    {
+        nextMoveItems.Clear();
+        bool hand = lm.ActivatedBoost?.type == BoostType.Hand;
+        for (int c = 0; c < lm.maxCols; c++)
+            for (int r = 0; r < lm.maxRows; r++)
+            {
+                var a = lm.GetSquare(c, r);
+                if (a == null || a.item == null) continue;
+                if (Kept(a, c + 1 < lm.maxCols ? lm.GetSquare(c + 1, r) : null, hand)
+                    || Kept(a, r + 1 < lm.maxRows ? lm.GetSquare(c, r + 1) : null, hand))
+                    return true;
+            }
+        return false;
+    }
+
+    // Both drags of one pair: the dragged piece matters (a caged piece cannot be dragged, a cage may hold).
+    private bool Kept(Square a, Square? b, bool hand)
+    {
+        if (b == null || b.item == null) return false;
+        Square from, to;
+        if (SwapRule.WouldKeep(a, b, hand, out _, out _)) (from, to) = (a, b);
+        else if (SwapRule.WouldKeep(b, a, hand, out _, out _)) (from, to) = (b, a);
+        else return false;
+        nextMoveItems.Add(from.item!);
+        nextMoveItems.Add(to.item!);
+        return true;
     }
 
     private bool TestPatterns(Square x, int c, int r, int k)
@@ -215,7 +249,9 @@ public class MoveFinder : Behaviour
                         step = 3;
                         return WaitEndOfFrame();
                     }
-                    if (ai.FindMove(lm))
+                    // A colour pattern is the hint of choice; without one, the swap rule may still keep a swap
+                    // (a colour bomb, two specials side by side), and then that swap is the hint.
+                    if (ai.FindMove(lm) || ai.FindKeptSwap(lm))
                     {
                         ai.showTip(ai.nextMoveItems);
                         return Finish();

@@ -70,6 +70,12 @@ public sealed class Engine
     /// <summary>Tests want an error to fail loudly; the window logs it and plays on.</summary>
     public bool ThrowOnErrors;
 
+    /// <summary>
+    /// The developers' keys act (the game says which they are). Fixed when the game starts, from the host's options:
+    /// a player's game never has them.
+    /// </summary>
+    public bool DebugKeys { get; }
+
     public bool QuitRequested { get; private set; }
 
     public string CurrentScene { get; private set; } = "";
@@ -84,6 +90,7 @@ public sealed class Engine
         UrlOpener = options.UrlOpener;
         GamePage = options.GamePage;
         ThrowOnErrors = options.ThrowOnErrors;
+        DebugKeys = options.DebugKeys;
         ScreenSize = options.ScreenSize;
         Log = new LogBook(options.LogEcho, DataFolder is null ? null : Path.Combine(DataFolder, "berrymeadow.log"));
         Prefs = new PreferencesStore(DataFolder is null ? null : Path.Combine(DataFolder, "preferences.json"), Log, Clock);

@@ -18,4 +18,6 @@ public sealed class EngineOptions
     /// <summary>Keeps every name and path the game looks up (see <see cref="Engine.Lookups"/>).</summary>
     public bool RecordLookups;
     public Vector2 ScreenSize = new(720, 1280);
+    /// <summary>The developers' keys act (see <see cref="Engine.DebugKeys"/>); a player's game has them off.</summary>
+    public bool DebugKeys;
 }

@@ -131,10 +131,10 @@ public partial class PlayerProfile : Behaviour
 
     protected internal override void Update()
     {
-        if (Input.GetKeyUp(Key.U)) MarkAllLevelsPassed();
+        if (Input.GetKeyUp(Key.U) && gameObject.engine.DebugKeys) MarkAllLevelsPassed();
     }
 
-    // Developer key U: every level of the map counts as passed with one star.
+    // Developer key U (with the host's "--debug-keys"): every level of the map counts as passed with one star.
     private void MarkAllLevelsPassed()
     {
         Log.Write("11");

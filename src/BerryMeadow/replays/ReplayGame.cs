@@ -48,9 +48,10 @@ public static class ReplayGame
     /// <summary>
     /// Plays the replay through in a game of its own that draws nothing, frame by frame as recorded, and compares how
     /// it ends with how the attempt ended. <paramref name="install"/> gives the fresh engine its content, levels and
-    /// advertising before the replay takes its profile and the game screen is built (the library knows no content).
+    /// advertising before the replay takes its profile and the game screen is built (the library knows no content);
+    /// <paramref name="debugKeys"/> lets the developers' keys act, for an attempt played with them.
     /// </summary>
-    public static ReplayCheck Check(RecordedAttempt replay, Action<Engine> install)
+    public static ReplayCheck Check(RecordedAttempt replay, bool debugKeys, Action<Engine> install)
     {
         var engine = new Engine(new EngineOptions
         {
@@ -58,6 +59,7 @@ public static class ReplayGame
             Clock = new ManualClock(replay.now),
             ThrowOnErrors = true,
             ScreenSize = replay.screen,
+            DebugKeys = debugKeys,
         });
         try
         {

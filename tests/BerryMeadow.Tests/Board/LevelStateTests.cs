@@ -9,7 +9,7 @@ public class LevelStateTests
 {
     private static LevelController Lm => Engine.Current.Level;
 
-    private static HeadlessHost Open(string level) => BoardLevel.OpenQuiet(level, useDisk: true);
+    private static HeadlessHost Open(string level) => BoardLevel.OpenQuiet(level, useDisk: true, debugKeys: true);
 
     private static string Keys => "MODE 0\nLIMIT 0/30\nCOLOR LIMIT 5\nSTARS 1/2/3\n";
 
@@ -37,19 +37,39 @@ public class LevelStateTests
     }
 
     [Fact]
-    public void A_gap_and_an_empty_cell_are_saved_as_zero_which_repaints_a_piece_that_came_since()
+    public void Keypad_2_then_3_keeps_a_gap_and_an_empty_cell_as_holes_and_leaves_a_piece_that_came_since_alone()
     {
         using var host = Open(BoardLevel.Text(3, 2, Keys, "00 10 10", "10 10 10"));
         var empty = Lm.GetSquare(1, 0)!;
         var moved = empty.item!;
-        moved.SetColor(3);
         empty.item = null;
-        Lm.SaveItemsSnapshot();
-        Assert.StartsWith("0 0 ", File.ReadAllText(LevelDebugger.FilePath!));
+        var before = Colours();
+        host.PressKey(Key.Keypad2);
+        host.RunFrames(1);
+        // The gap of the level and the emptied cell are written as no colour, not as the first fruit's 0.
+        Assert.StartsWith("-1 -1 ", File.ReadAllText(LevelDebugger.FilePath!));
 
+        // A piece of colour 3 falls into the hole; the others are repainted.
+        moved.SetColor(3);
         empty.item = moved;
+        foreach (var p in Lm.GetItems()) if (p != null && p != moved) p.SetColor((p.COLOR + 1) % 5);
+        host.PressKey(Key.Keypad3);
+        host.RunFrames(1);
+        Assert.Equal(3, moved.COLOR);
+        var after = Colours();
+        after[1] = -1;
+        Assert.Equal(before, after);
+        Assert.Null(Lm.GetSquare(0, 0)!.item);
+    }
+
+    [Fact]
+    public void A_snapshot_shorter_than_the_board_leaves_the_cells_it_does_not_reach()
+    {
+        using var host = Open(BoardLevel.Text(3, 2, Keys, "10 10 10", "10 10 10"));
+        foreach (var p in Lm.GetItems()) p!.SetColor(4);
+        host.Engine.Resources.AddText(LevelDebugger.ResourceName, "1 2\n");
         Lm.LoadItemsSnapshot();
-        Assert.Equal(0, moved.COLOR);
+        Assert.Equal(new[] { 1, 2, 4, 4, 4, 4 }, Colours());
     }
 
     [Fact]

@@ -62,6 +62,8 @@ public class ContentContractTests
         StartScene = GameContent.MainMenuScene,
         RecordLookups = true,
         LevelFolder = TestLevels.Folder,
+        // The level is ended with the developers' win key.
+        DebugKeys = true,
     });
 
     private static void OpenEveryPopup(HeadlessHost host, Built built)

@@ -11,12 +11,12 @@ public class ControllerFlowTests
 {
     private static LevelController Lm => Engine.Current.Level;
 
-    private static HeadlessHost OpenLevelTest(int level, Dictionary<string, string>? texts = null) =>
+    private static HeadlessHost OpenLevelTest(int level, Dictionary<string, string>? texts = null, bool debugKeys = false) =>
         ControllerScene.Game(texts, () =>
         {
             PlayerPrefs.SetInt("OpenLevel", level);
             PlayerPrefs.SetInt("OpenLevelTest", 3);
-        });
+        }, debugKeys: debugKeys);
 
     [Fact]
     public void The_open_level_test_route_prepares_the_stored_level_at_once_instead_of_showing_the_map()
@@ -180,7 +180,7 @@ public class ControllerFlowTests
     [Fact]
     public void Debug_keys_win_set_the_limit_and_write_the_snapshot_log_lines()
     {
-        using var host = OpenLevelTest(1);
+        using var host = OpenLevelTest(1, debugKeys: true);
         Lm.GameStatus = GameState.Playing;
         host.PressKey(Key.L);
         host.RunFrames(2);

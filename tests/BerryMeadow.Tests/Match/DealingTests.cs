@@ -9,14 +9,17 @@ namespace BerryMeadow.Tests.Match;
 /// <summary>Dealing a board without lines: the first board, a dead board dealt again, and too few colours.</summary>
 public class DealingTests
 {
-    // No swap on this board makes a line.
+    // No swap on this board makes a line, and no two pieces of a colour are two cells apart in a row or column.
     private const string Dead = """
         R O Y G B
         Y G B R O
-        B R * Y G
+        B R O Y G
         O Y G B R
         G B R O Y
         """;
+
+    // The dead board with its middle (2, 2) and the cell to its right (3, 2) made special, colours kept.
+    private static string DeadWith(string middle, string right) => Dead.Replace("B R O Y G", $"B R {middle} {right} G");
 
     private static GameObject NoMoreMatches() => GameObject.Find("Canvas")!.transform.Find("NoMoreMatches")!.gameObject;
 
@@ -33,7 +36,7 @@ public class DealingTests
     }
 
     [Fact]
-    public void A_dead_board_with_a_colour_bomb_is_announced_and_dealt_again()
+    public void A_dead_board_is_announced_and_dealt_again()
     {
         using var game = TestGame.Open(Levels.Moves(colors: 5), Dead, hints: true);
         var lm = game.Controller;
@@ -50,7 +53,6 @@ public class DealingTests
         Assert.InRange(game.Seconds - announced, 1.5, 1.6);
         Assert.False(lm.DragBlocked);
         AssertDealtWithoutLines(lm);
-        Assert.DoesNotContain(game.Pieces(), p => p.currentType == ItemsTypes.BOMB && p.square.item == p);
         for (int r = 0; r < 5; r++)
             for (int c = 0; c < 5; c++)
                 Assert.DoesNotContain(game.Item(c, r), old);
@@ -58,6 +60,52 @@ public class DealingTests
         game.RunUntil(() => !message.activeSelf, 3);
         game.RunSeconds(1.1);
         Assert.DoesNotContain(game.Pieces(), p => old.Contains(p));
+    }
+
+    // A board is dead only when the swap rule keeps no swap: the colour patterns alone miss these moves.
+    [Theory]
+    [InlineData("*", "Y", true)]
+    [InlineData("O-", "Y|", true)]
+    [InlineData("O|", "Y@", true)]
+    [InlineData("O@", "Y@", true)]
+    [InlineData("O-", "Y", false)]
+    [InlineData("O@", "Y", false)]
+    public void A_board_whose_only_move_is_by_specials_is_kept_and_hinted(string middle, string right, bool hasMove)
+    {
+        using var game = TestGame.Open(Levels.Moves(colors: 5), DeadWith(middle, right), hints: true);
+        var lm = game.Controller;
+        var special = game.Item(2, 2)!;
+        var kind = special.currentType;
+        Assert.NotEqual(ItemsTypes.NONE, kind);
+        Assert.Equal(hasMove, new HeadlessPlayer(game.Host).FindSwaps().Count > 0);
+
+        if (!hasMove)
+        {
+            game.RunUntil(() => lm.gameStatus == GameState.RegenLevel, 3);
+            Assert.Contains("noMatch", game.SoundsPlayed);
+            return;
+        }
+        game.RunUntil(() => Engine.Current.MoveFinder.tipsShown > 0, 4);
+        game.RunSeconds(3);
+        Assert.Equal(GameState.Playing, lm.gameStatus);
+        Assert.DoesNotContain("noMatch", game.SoundsPlayed);
+        Assert.False(NoMoreMatches().activeSelf);
+        // The special is still on its cell, and the hint is the swap that uses it.
+        Assert.Same(special, game.Item(2, 2));
+        Assert.Equal(kind, special.currentType);
+        Assert.Equal(2, Engine.Current.MoveFinder.nextMoveItems.Count);
+        Assert.Contains(special, Engine.Current.MoveFinder.nextMoveItems);
+    }
+
+    [Fact]
+    public void The_colour_bomb_of_a_board_whose_only_move_it_is_can_be_swapped()
+    {
+        using var game = TestGame.Open(Levels.Moves(colors: 5), DeadWith("*", "Y"), hints: true);
+        game.RunUntil(() => Engine.Current.MoveFinder.tipsShown > 0, 4);
+        game.Drag(2, 2, Direction.Right);
+        game.RunUntilStill();
+        Assert.Equal(1, game.Controller.moveID);
+        Assert.DoesNotContain(game.Pieces(), p => p.currentType == ItemsTypes.BOMB && p.square.item == p);
     }
 
     [Fact]

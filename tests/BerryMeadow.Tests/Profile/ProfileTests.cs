@@ -135,7 +135,7 @@ public sealed class ProfileTests : IDisposable
     [Fact]
     public void The_developer_key_U_marks_every_level_of_the_map_but_the_last_marker_as_passed()
     {
-        using var host = folder.Start();
+        using var host = folder.Start(debugKeys: true);
         var levels = new GameObject("Levels");
         for (int i = 0; i < 4; i++) new GameObject("Level" + i, levels.transform);
 

@@ -19,9 +19,17 @@ internal sealed class SaveFolder : IDisposable
     public string PrefsFile => System.IO.Path.Combine(Path, "preferences.json");
 
     /// <summary>Starts the game at the given local time; <paramref name="stored"/> writes preferences before any screen exists.</summary>
-    public HeadlessHost Start(DateTime? now = null, Action<PreferencesStore>? stored = null, string scene = GameContent.MainMenuScene)
+    public HeadlessHost Start(DateTime? now = null, Action<PreferencesStore>? stored = null, string scene = GameContent.MainMenuScene,
+        bool debugKeys = false)
     {
-        var host = new HeadlessHost(new HeadlessOptions { DataFolder = Path, Now = now ?? Noon, StartScene = null, LevelFolder = TestLevels.Folder });
+        var host = new HeadlessHost(new HeadlessOptions
+        {
+            DataFolder = Path,
+            Now = now ?? Noon,
+            StartScene = null,
+            LevelFolder = TestLevels.Folder,
+            DebugKeys = debugKeys,
+        });
         if (stored is not null)
         {
             stored(host.Engine.Prefs);

@@ -17,26 +17,26 @@ public static class BoardLevel
             Enumerable.Range(0, rows).Select(_ => string.Join(" ", Enumerable.Repeat("10", cols))).ToArray());
 
     /// <summary>The game screen with the level prepared and handed over to the board (state WaitForPopup).</summary>
-    public static HeadlessHost Start(string level, int seed = 1, bool useDisk = false)
+    public static HeadlessHost Start(string level, int seed = 1, bool useDisk = false, bool debugKeys = false)
     {
-        var host = HeadlessPlayer.ReadyLevel(level, seed, useDisk);
+        var host = HeadlessPlayer.ReadyLevel(level, seed, useDisk, debugKeys);
         Engine.Current.Level.gameStatus = GameState.WaitForPopup;
         return host;
     }
 
     /// <summary>As <see cref="Start"/>, then runs until the field has slid in and the deal is done.</summary>
-    public static HeadlessHost Open(string level, int seed = 1, bool useDisk = false)
+    public static HeadlessHost Open(string level, int seed = 1, bool useDisk = false, bool debugKeys = false)
     {
-        var host = Start(level, seed, useDisk);
+        var host = Start(level, seed, useDisk, debugKeys);
         var lm = Engine.Current.Level;
         host.RunUntil(() => lm.gameStatus == GameState.Playing && !lm.DragBlocked, 10);
         return host;
     }
 
     /// <summary>As <see cref="Open"/>, with the hint finder switched off (see <see cref="StopHints"/>).</summary>
-    public static HeadlessHost OpenQuiet(string level, int seed = 1, bool useDisk = false)
+    public static HeadlessHost OpenQuiet(string level, int seed = 1, bool useDisk = false, bool debugKeys = false)
     {
-        var host = Open(level, seed, useDisk);
+        var host = Open(level, seed, useDisk, debugKeys);
         StopHints();
         return host;
     }

@@ -17,9 +17,9 @@ public static class ControllerScene
     }
 
     /// <summary>The "game" screen after its first frame; <paramref name="prefs"/> runs before it is built.</summary>
-    public static HeadlessHost Game(Dictionary<string, string>? texts = null, Action? prefs = null, Vector2? screen = null)
+    public static HeadlessHost Game(Dictionary<string, string>? texts = null, Action? prefs = null, Vector2? screen = null, bool debugKeys = false)
     {
-        var options = new HeadlessOptions { StartScene = null, UseDisk = false, LevelFolder = TestLevels.Folder, Texts = texts ?? new() };
+        var options = new HeadlessOptions { StartScene = null, UseDisk = false, LevelFolder = TestLevels.Folder, Texts = texts ?? new(), DebugKeys = debugKeys };
         if (screen is { } s) options.ScreenSize = s;
         var host = new HeadlessHost(options);
         prefs?.Invoke();

@@ -32,14 +32,17 @@ public sealed class TestGame : IDisposable
     /// <summary>
     /// Opens level 1 made from the key lines and the picture's cells, lets the deal finish, then paints the
     /// picture's pieces over the dealt ones. With hints off the hint finder is stopped, so a board without a
-    /// possible move is not reshuffled under the test.
+    /// possible move is not reshuffled under the test. With debugKeys the developers' keys act (the window's
+    /// "--debug-keys").
     /// </summary>
-    public static TestGame Open(LevelKeys level, string board, int seed = 1, bool hints = false, Vector2? screen = null)
+    public static TestGame Open(LevelKeys level, string board, int seed = 1, bool hints = false, Vector2? screen = null,
+        bool debugKeys = false)
     {
         var picture = new BoardPicture(board);
         var host = new HeadlessHost(new HeadlessOptions
         {
             Seed = seed,
+            DebugKeys = debugKeys,
             ScreenSize = screen ?? new Vector2(720, 1280),
             StartScene = "game",
             UseDisk = false,

@@ -53,4 +53,41 @@ public sealed class ReplayCommandTests : IDisposable
         Assert.Equal("", stdout);
         Assert.Contains("recorded on another version of level 1", stderr);
     }
+
+    [Fact]
+    public async Task An_attempt_won_with_the_developers_win_key_replays_the_same_only_with_the_windows_debug_keys()
+    {
+        var levels = Directory.CreateDirectory(Path.Combine(folder.FullName, "levels")).FullName;
+        File.WriteAllText(Path.Combine(levels, "1.txt"), Level);
+        string file;
+        RecordedAttempt attempt;
+        using (var host = new HeadlessHost(new HeadlessOptions
+        {
+            Seed = 6,
+            StartScene = "game",
+            DataFolder = Path.Combine(folder.FullName, "data"),
+            LevelFolder = levels,
+            RecordAttempts = true,
+            DebugKeys = true,
+        }))
+        {
+            var lm = HeadlessPlayer.PrepareLevel(host);
+            lm.gameStatus = GameState.WaitForPopup;
+            host.RunUntil(() => lm.GameStatus == GameState.Playing && !lm.DragBlocked, 10);
+            host.PressKey(Key.W);
+            var recorder = AttemptRecorder.Of(host.Engine)!;
+            host.RunUntil(() => recorder.LastAttempt?.end is not null, 60);
+            attempt = recorder.LastAttempt!;
+            file = recorder.LastFile!;
+        }
+        Assert.Equal("won", attempt.end!.result);
+
+        var (code, stdout, _) = await DesktopProcess.RunWithoutDisplay("--replay", file, "--levels", levels, "--headless", "--debug-keys");
+        Assert.Equal(0, code);
+        Assert.Contains("The replay ends as the attempt did", stdout);
+
+        (code, stdout, _) = await DesktopProcess.RunWithoutDisplay("--replay", file, "--levels", levels, "--headless");
+        Assert.Equal(1, code);
+        Assert.DoesNotContain("The replay ends as the attempt did", stdout);
+    }
 }
