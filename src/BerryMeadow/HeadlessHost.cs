@@ -138,7 +138,7 @@ public sealed class HeadlessHost : IDisposable
     public Vector2 WorldToScreen(Vector2 world)
     {
         Engine.MakeCurrent();
-        var cam = Camera.main ?? throw new InvalidOperationException("There is no main camera");
+        var cam = Engine.MainCamera ?? throw new InvalidOperationException("There is no main camera");
         var s = cam.WorldToScreenPoint(new Vector3(world, 0));
         return new Vector2(s.X, s.Y);
     }
@@ -166,7 +166,7 @@ public sealed class HeadlessHost : IDisposable
     public void TapCanvas(Vector2 canvas)
     {
         Engine.MakeCurrent();
-        Tap(Canvas.CanvasToScreen(canvas));
+        Tap(Engine.CanvasSpace.CanvasToScreen(canvas));
     }
 
     // ---- keys ----

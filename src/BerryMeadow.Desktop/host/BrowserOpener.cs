@@ -4,7 +4,7 @@ using BerryMeadow.Platform;
 namespace BerryMeadow.Desktop;
 
 /// <summary>Hands a checked web address to the desktop's opener, as one argument and without a shell.</summary>
-public sealed class BrowserOpener : IUrlOpener
+public sealed class BrowserOpener(LogBook log) : IUrlOpener
 {
     public bool Open(Uri address)
     {
@@ -18,7 +18,7 @@ public sealed class BrowserOpener : IUrlOpener
         }
         catch (System.ComponentModel.Win32Exception e)
         {
-            Log.Write($"Could not open {address.AbsoluteUri}: {e.Message}");
+            log.Write($"Could not open {address.AbsoluteUri}: {e.Message}");
             return false;
         }
     }

@@ -52,11 +52,11 @@ public sealed class DesktopHost
             Seed = replay?.seed ?? options.Seed,
             DataFolder = replay is null ? dataDir : null,
             Clock = new SystemClock(),
-            UrlOpener = new BrowserOpener(),
             Audio = audio,
             LogEcho = Console.Error,
             ScreenSize = new Vector2(540, 960),
         });
+        engine.UrlOpener = new BrowserOpener(engine.Log);
         if (dataProblem is not null && replay is null)
         {
             engine.Prefs.KeepInMemory(dataProblem);
@@ -146,7 +146,7 @@ public sealed class DesktopHost
             engine.Frame(now, () =>
             {
                 long drawStart = Stopwatch.GetTimestamp();
-                mapTiles.Update();
+                mapTiles.Update(engine);
                 // A redraw check compares every frame as painted in parts with it painted whole.
                 shown = window.Prepare(engine, view, now, whole: last && redrawCheck is null, show: last);
                 bank.EndFrame();

@@ -32,10 +32,10 @@ public sealed class MapTileCache(SpriteBank bank)
     public int Painted { get; private set; }
 
     /// <summary>Brings the tiles around the camera in and lets the far ones go; call on the main thread before drawing.</summary>
-    public void Update()
+    public void Update(Engine engine)
     {
         var map = LevelMap._instance;
-        if (map is null || !map.isActiveAndEnabled || Camera.main is not { } cam)
+        if (map is null || !map.isActiveAndEnabled || engine.MainCamera is not { } cam)
         {
             shown = false;
             return;

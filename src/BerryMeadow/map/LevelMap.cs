@@ -11,7 +11,7 @@ namespace BerryMeadow.Map;
 /// </summary>
 public sealed partial class LevelMap : Behaviour
 {
-    private static MapValues Values => Engine.Current.Slots.GetOrAdd<MapValues>();
+    private static MapValues Values => MapValues.Of(Engine.Current);
 
     /// <summary>The map of the running game, while it exists.</summary>
     public static LevelMap? _instance => Values.instance;
@@ -49,11 +49,11 @@ public sealed partial class LevelMap : Behaviour
     // Set after the first refresh; from then on a level that opens gets a bounce.
     private bool refreshed;
 
-    protected internal override void Awake() => gameObject.engine.Slots.GetOrAdd<MapValues>().instance = this;
+    protected internal override void Awake() => MapValues.Of(gameObject.engine).instance = this;
 
     protected internal override void OnDestroy()
     {
-        var values = gameObject.engine.Slots.GetOrAdd<MapValues>();
+        var values = MapValues.Of(gameObject.engine);
         if (ReferenceEquals(values.instance, this)) values.instance = null;
     }
 
@@ -88,7 +88,7 @@ public sealed partial class LevelMap : Behaviour
     {
         if (IsLevelLocked(number))
         {
-            Log.Write($"Can't complete locked level {number}.");
+            Engine.Current.Log.Write($"Can't complete locked level {number}.");
             return;
         }
         _mapProgressManager.SaveLevelStarsCount(number, Math.Max(_mapProgressManager.LoadLevelStarsCount(number), 1));
@@ -100,12 +100,12 @@ public sealed partial class LevelMap : Behaviour
     {
         if (IsLevelLocked(number))
         {
-            Log.Write($"Can't complete locked level {number}.");
+            Engine.Current.Log.Write($"Can't complete locked level {number}.");
             return;
         }
         if (starsCount < 1 || starsCount > 3)
         {
-            Log.Write($"Can't complete level {number}. Invalid stars count {starsCount}.");
+            Engine.Current.Log.Write($"Can't complete level {number}. Invalid stars count {starsCount}.");
             return;
         }
         _mapProgressManager.SaveLevelStarsCount(number, Math.Max(_mapProgressManager.LoadLevelStarsCount(number), starsCount));
@@ -262,7 +262,7 @@ public sealed partial class LevelMap : Behaviour
     public void RaiseLevelReached(int number)
     {
         var level = GetLevel(number);
-        if (level is not null && !string.IsNullOrEmpty(level.SceneName)) Engine.Current.LoadScene(level.SceneName);
+        if (level is not null && !string.IsNullOrEmpty(level.SceneName)) gameObject.engine.LoadScene(level.SceneName);
         Values.levelReached?.Invoke(this, new LevelReachedEventArgs(number));
     }
 
@@ -271,7 +271,7 @@ public sealed partial class LevelMap : Behaviour
     {
         var lm = LevelController.THIS;
         if (lm == null || lm.GameStatus != GameState.Map) return true;
-        var global = GameObject.Find("CanvasGlobal");
+        var global = lm.gameObject.engine.Search.Find("CanvasGlobal");
         if (global == null) return false;
         foreach (var child in global.transform.Children)
             if (child.gameObject.ActiveSelf) return true;

@@ -44,18 +44,18 @@ public class BoardCursor : Behaviour
         if (c is null) return;
         c.visible = c.isPicked = false;
         c.col = c.row = 0;
-        c.lastPointer = Input.mousePosition;
+        c.lastPointer = c.Input.mousePosition;
     }
 
     protected internal override void Awake()
     {
-        Engine.Current.Slots.Set(this);
+        gameObject.engine.Slots.Set(this);
         lastPointer = Input.mousePosition;
     }
 
     protected internal override void OnDestroy()
     {
-        if (Current == this) Engine.Current.Slots.Set<BoardCursor>(null);
+        if (Current == this) gameObject.engine.Slots.Set<BoardCursor>(null);
     }
 
     private bool InPlay() => LevelController.THIS != null && LevelController.THIS.GameStatus == GameState.Playing;

@@ -7,12 +7,12 @@ public static class MatchSound
 {
 
     /// <summary>Plays one clip once, over whatever is playing.</summary>
-    public static void Play(string clip)
+    public static void Play(Engine engine, string clip)
     {
         if (Profile.SoundPlayer.TryPlay(clip)) return;
         // A scene without the sound player: a source of our own, so every play is still heard and recorded.
-        var own = Engine.Current.Slots.GetOrAdd<Fallback>();
-        if (own.source == null) own.source = new GameObject("MatchSounds").AddComponent<AudioSource>();
+        var own = engine.Slots.GetOrAdd<Fallback>();
+        if (own.source == null) own.source = new GameObject("MatchSounds", engine).AddComponent<AudioSource>();
         own.source.PlayOneShot(clip);
     }
 
@@ -22,5 +22,5 @@ public static class MatchSound
     }
 
     /// <summary>Plays one entry, chosen uniformly, of a list of clips ("destroy_0".."destroy_3").</summary>
-    public static void PlayOneOf(string field, int count) => Play($"{field}_{GameRandom.Range(0, count)}");
+    public static void PlayOneOf(Engine engine, string field, int count) => Play(engine, $"{field}_{engine.Random.Range(0, count)}");
 }

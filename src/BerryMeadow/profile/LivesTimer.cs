@@ -66,13 +66,13 @@ public class LivesTimer : Behaviour
     /// <summary><see cref="CheckPassedTime"/> for a timer of the given interval.</summary>
     public static bool PassTime(PlayerProfile profile, float interval)
     {
-        var now = LocalTime.Now;
+        var now = profile.gameObject.engine.Clock.Now;
         if (PlayerProfile.DateOfExit == "" || PlayerProfile.DateOfExit == PlayerProfile.DateText(DateTime.MinValue))
             PlayerProfile.DateOfExit = PlayerProfile.DateText(now);
         var then = PlayerProfile.ReadDate(PlayerProfile.DateOfExit);
         if (then is null)
         {
-            Log.Write($"DateOfExit \"{PlayerProfile.DateOfExit}\" is not a date here; counting from now.");
+            profile.gameObject.engine.Log.Write($"DateOfExit \"{PlayerProfile.DateOfExit}\" is not a date here; counting from now.");
             PlayerProfile.DateOfExit = PlayerProfile.DateText(now);
         }
         // A clock set back gives a negative span; it counts as no time at all, so the timer never grows.
@@ -125,7 +125,7 @@ public class LivesTimer : Behaviour
 
     protected internal override void OnApplicationPause(bool paused)
     {
-        if (paused) PlayerProfile.DateOfExit = PlayerProfile.NowText();
+        if (paused) PlayerProfile.DateOfExit = PlayerProfile.NowText(LocalTime);
         else
         {
             startTimer = false;
@@ -133,5 +133,5 @@ public class LivesTimer : Behaviour
         }
     }
 
-    protected internal override void OnApplicationQuit() => PlayerProfile.DateOfExit = PlayerProfile.NowText();
+    protected internal override void OnApplicationQuit() => PlayerProfile.DateOfExit = PlayerProfile.NowText(LocalTime);
 }

@@ -134,7 +134,7 @@ public partial class PlayerProfile : Behaviour
         rate.transform.localPosition = anchored;
     }
 
-    private static void ApplyVolumes()
+    private void ApplyVolumes()
     {
         var music = GameObject.Find("Music")?.GetComponent<AudioSource>();
         if (music != null) music.volume = PlayerPrefs.GetInt("Music");
@@ -149,7 +149,7 @@ public partial class PlayerProfile : Behaviour
         LevelMap.LevelSelected -= OnLevelClicked;
         PlayerPrefs.SetFloat("RestLifeTimer", RestLifeTimer);
         PlayerPrefs.SetInt("Lifes", lifes);
-        PlayerPrefs.SetString("DateOfExit", NowText());
+        PlayerPrefs.SetString("DateOfExit", NowText(LocalTime));
         PlayerPrefs.Save();
     }
 
@@ -168,7 +168,7 @@ public partial class PlayerProfile : Behaviour
         if (RestLifeTimer > 0) PlayerPrefs.SetFloat("RestLifeTimer", RestLifeTimer);
         PlayerPrefs.SetInt("Lifes", lifes);
         // The time up to now is counted, so it is also the stamp the next count starts from.
-        DateOfExit = NowText();
+        DateOfExit = NowText(LocalTime);
         PlayerPrefs.SetString("DateOfExit", DateOfExit);
         PlayerPrefs.Save();
     }

@@ -22,7 +22,7 @@ public class StorageNotices : Behaviour
 
     protected internal override void Update()
     {
-        var prefs = Engine.Current.Prefs;
+        var prefs = PlayerPrefs;
         if (prefs.LoadProblem is { } load && loadShown is null)
         {
             loadShown = load;

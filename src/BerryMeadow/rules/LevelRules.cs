@@ -13,6 +13,9 @@ public sealed class LevelRules
 
     public LevelRules(LevelController lm) => this.lm = lm;
 
+    // This game's parts, reached through its controller.
+    private SceneSearch GameObject => lm.gameObject.engine.Search;
+
     /// <summary>Queues for destruction every ingredient standing on the lowest cell of its column.</summary>
     public void CheckIngredient()
     {

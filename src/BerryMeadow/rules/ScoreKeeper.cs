@@ -13,6 +13,10 @@ public sealed class ScoreKeeper
 
     public ScoreKeeper(LevelController lm) => this.lm = lm;
 
+    // This game's parts, reached through its controller.
+    private SceneSearch GameObject => lm.gameObject.engine.Search;
+    private CanvasSpace Canvas => lm.gameObject.engine.CanvasSpace;
+
     /// <summary>How long a floating score number stays.</summary>
     public const float PopupScoreLife = 0.3f;
 

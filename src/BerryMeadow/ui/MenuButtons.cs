@@ -37,7 +37,7 @@ public class MenuButtons : Behaviour
     {
         Click();
         transform.Find("Loading")?.gameObject.SetActive(true);
-        Engine.Current.LoadScene(playScene);
+        gameObject.engine.LoadScene(playScene);
         AdManager._Instance?.ShowInterstitial();
     }
 

@@ -45,7 +45,7 @@ public partial class PopupController
     }
 
     /// <summary>The level the level popup is about: the one in "OpenLevel".</summary>
-    private static int LevelShown()
+    private int LevelShown()
     {
         int level = PlayerPrefs.GetInt("OpenLevel");
         return level == 0 ? 1 : level;

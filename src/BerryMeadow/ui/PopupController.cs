@@ -50,7 +50,7 @@ public partial class PopupController : Behaviour
         if (name == "MenuPreGameOver") ShowGameOver();
         var lm = LevelController.THIS;
         if (lm != null && name is "MenuComplete" or "MenuFailed") lm.gameStatus = GameState.Map;
-        if (lm != null && Engine.Current.CurrentScene == "game" && lm.gameStatus == GameState.Pause)
+        if (lm != null && gameObject.engine.CurrentScene == "game" && lm.gameStatus == GameState.Pause)
             lm.gameStatus = GameState.WaitAfterClose;
         PlaySwish(1);
         gameObject.SetActive(false);

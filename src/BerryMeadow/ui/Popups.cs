@@ -46,7 +46,7 @@ public static class Popups
     public static GameObject? TryFind(string name)
     {
         string canvas = Canvases.TryGetValue(name, out var c) ? c : Global;
-        return GameObject.Find(canvas)?.transform.Find(name)?.gameObject;
+        return Engine.Current.Search.Find(canvas)?.transform.Find(name)?.gameObject;
     }
 
     /// <summary>The popup of that name; throws when the content did not build it.</summary>
@@ -71,7 +71,7 @@ public static class Popups
     {
         foreach (var canvas in new[] { Global, Level })
         {
-            var root = GameObject.Find(canvas);
+            var root = Engine.Current.Search.Find(canvas);
             if (root is null || !root.activeInHierarchy) continue;
             var kids = root.transform.Children;
             for (int i = kids.Count - 1; i >= 0; i--)
@@ -114,7 +114,7 @@ public static class Popups
         internal set => Engine.Current.Slots.GetOrAdd<BackKey>().frame = value;
     }
 
-    public static bool BackKeyTakenThisFrame => BackKeyTakenFrame == Time.frameCount;
+    public static bool BackKeyTakenThisFrame => BackKeyTakenFrame == Engine.Current.Time.frameCount;
 
     private sealed class BackKey
     {

@@ -19,7 +19,7 @@ public class DealingTests
         G B R O Y
         """;
 
-    private static GameObject NoMoreMatches() => GameObject.Find("Canvas")!.transform.Find("NoMoreMatches")!.gameObject;
+    private static GameObject NoMoreMatches(HeadlessHost host) => host.Engine.Search.Find("Canvas")!.transform.Find("NoMoreMatches")!.gameObject;
 
     private static void AssertDealtWithoutLines(LevelController lm)
     {
@@ -39,7 +39,7 @@ public class DealingTests
         using var game = TestGame.Open(Levels.Moves(colors: 5), Dead, hints: true);
         var lm = game.Controller;
         var old = game.Pieces().ToHashSet<Item?>();
-        var message = NoMoreMatches();
+        var message = NoMoreMatches(game.Host);
 
         game.RunUntil(() => lm.gameStatus == GameState.RegenLevel, 3);
         Assert.True(message.activeSelf);
@@ -103,7 +103,7 @@ public class DealingTests
         host.RunFrames(4);
         Assert.False(lm.DragBlocked);
         AssertDealtWithoutLines(lm);
-        Assert.False(NoMoreMatches().activeSelf);
+        Assert.False(NoMoreMatches(host).activeSelf);
         Assert.DoesNotContain("noMatch", host.SoundsPlayed);
         host.RunUntil(() => lm.gameStatus == GameState.Playing, 3);
     }
