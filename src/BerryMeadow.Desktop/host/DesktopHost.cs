@@ -78,7 +78,7 @@ public sealed class DesktopHost
         engine.Log.Write($"First frame (loading) after {SinceProcessStart():F0} ms");
         var text = new TextPainter(faces);
         // The scene needs no pictures to be built, so it is built while the art is still loading.
-        ShopSettings.AutoLoadBanner = options.Banner;
+        if (options.Banner) ShopSettings.WantBanner(engine);
         var live = new WindowInput(clock, keys, button);
         ReplayInput? replaying = null;
         AttemptRecorder recorder;
@@ -191,6 +191,7 @@ public sealed class DesktopHost
         bank.Dispose();
         audio.Close();
         Raylib.CloseWindow();
+        button.Dispose();
         if (redrawCheck is { AllSame: false }) return 1;
         return options.Screenshot is not null && !screenshotTaken ? 1 : 0;
     }

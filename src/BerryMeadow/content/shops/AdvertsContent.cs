@@ -33,7 +33,7 @@ public static class AdvertsContent
         cover.gameObject.SetActive(false);
 
         var ads = go.AddComponent<AdManager>();
-        ads.AutoLoadBanner = ShopSettings.AutoLoadBanner;
+        ads.AutoLoadBanner = ShopSettings.AutoLoadBanner(engine);
         ads.GivenDelayAfterCall = ShopSettings.GivenDelayAfterCall;
     }
 }
