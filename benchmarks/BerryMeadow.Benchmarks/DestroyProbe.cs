@@ -31,7 +31,7 @@ public static class DestroyProbe
     private static double Measure(HeadlessHost host, int n)
     {
         host.Engine.MakeCurrent();
-        var field = new GameObject("GameField");
+        var field = new GameObject("GameField", host.Engine);
         for (int i = 0; i < n; i++)
         {
             var cell = new GameObject("cell", field.transform);

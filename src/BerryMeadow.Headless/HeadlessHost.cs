@@ -53,7 +53,6 @@ public sealed partial class HeadlessHost : IDisposable
         engine.Resources.LevelFolder = options.LevelFolder;
         engine.Resources.BuiltInLevels = options.BuiltInLevels;
         engine.Advertising = options.Advertising ?? new HouseAdverts(loadSeconds: float.PositiveInfinity);
-        if (engine.Advertising is HouseAdverts house) house.Bind(engine);
         foreach (var (path, text) in options.Texts) engine.Resources.AddText(path, text);
         GameContent.Install(engine);
     }
@@ -148,7 +147,7 @@ public sealed partial class HeadlessHost : IDisposable
     public Vector2 WorldToScreen(Vector2 world)
     {
         Engine.MakeCurrent();
-        var cam = Camera.main ?? throw new InvalidOperationException("There is no main camera");
+        var cam = Engine.MainCamera ?? throw new InvalidOperationException("There is no main camera");
         var s = cam.WorldToScreenPoint(new Vector3(world, 0));
         return new Vector2(s.X, s.Y);
     }
@@ -176,7 +175,7 @@ public sealed partial class HeadlessHost : IDisposable
     public void TapCanvas(Vector2 canvas)
     {
         Engine.MakeCurrent();
-        Tap(Canvas.CanvasToScreen(canvas));
+        Tap(Engine.CanvasSpace.CanvasToScreen(canvas));
     }
 
     // ---- keys ----

@@ -82,11 +82,11 @@ public sealed class HeadlessPlayer
     public static LevelController PrepareLevel(HeadlessHost host)
     {
         host.RunFrames(1);
-        PlayerPrefs.SetInt("OpenLevel", 1);
+        host.Engine.Prefs.SetInt("OpenLevel", 1);
         var lm = host.Engine.Level ?? throw new InvalidOperationException("The game screen has no controller.");
         lm.gameStatus = GameState.PrepareGame;
         // The goal popup would hand over by itself; a headless run goes on at once.
-        GameObject.Find("Canvas")?.transform.Find("PrePlay")?.gameObject.SetActive(false);
+        host.Engine.Search.Find("Canvas")?.transform.Find("PrePlay")?.gameObject.SetActive(false);
         return lm;
     }
 
@@ -195,7 +195,7 @@ public sealed class HeadlessPlayer
         else
         {
             RefusedSwaps++;
-            Log.Write($"Headless player: the swap of {what} was not made.");
+            host.Engine.Log.Write($"Headless player: the swap of {what} was not made.");
         }
         return true;
     }

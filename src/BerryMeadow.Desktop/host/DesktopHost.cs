@@ -54,13 +54,13 @@ public sealed class DesktopHost
             Seed = replay?.seed ?? options.Seed,
             DataFolder = replay is null ? dataDir : null,
             Clock = new SystemClock(),
-            UrlOpener = opener,
-            GamePage = options.GamePage.AbsoluteUri,
             Audio = audio,
             LogEcho = Console.Error,
             ScreenSize = new Vector2(540, 960),
+            GamePage = options.GamePage.AbsoluteUri,
             DebugKeys = options.DebugKeys,
         });
+        engine.UrlOpener = opener;
         game = engine;
         if (dataProblem is not null && replay is null)
         {
@@ -85,7 +85,7 @@ public sealed class DesktopHost
         engine.Log.Write($"First frame (loading) after {SinceProcessStart():F0} ms");
         var text = new TextPainter(faces);
         // The scene needs no pictures to be built, so it is built while the art is still loading.
-        ShopSettings.AutoLoadBanner = options.Banner;
+        if (options.Banner) ShopSettings.WantBanner(engine);
         var live = new WindowInput(clock, keys, button);
         ReplayInput? replaying = null;
         AttemptRecorder recorder;
@@ -93,7 +93,6 @@ public sealed class DesktopHost
         {
             GameContent.Install(engine);
             engine.Advertising ??= new HouseAdverts();
-            if (engine.Advertising is HouseAdverts house) house.Bind(engine);
             recorder = ReplayGame.Prepare(engine, replay);
             engine.BuildScene(GameContent.GameScene);
             replaying = new ReplayInput(replay);
@@ -114,7 +113,7 @@ public sealed class DesktopHost
         var renderer = new Renderer(bank, text);
         var window = new WindowFrames(renderer, text, options.KeptPicture);
         var pace = new FrameScheduler(60);
-        var mapTiles = new MapTileCache(bank, engine);
+        var mapTiles = new MapTileCache(bank);
         engine.Log.Write($"Sprites and font ready after {clock.Elapsed.TotalMilliseconds:F0} ms; resident memory {ResidentMegabytes():F0} MB");
 
         long frames = 0;
@@ -154,7 +153,7 @@ public sealed class DesktopHost
             engine.Frame(now, () =>
             {
                 long drawStart = Stopwatch.GetTimestamp();
-                mapTiles.Update();
+                mapTiles.Update(engine);
                 // A redraw check compares every frame as painted in parts with it painted whole.
                 shown = window.Prepare(engine, view, now, whole: last && redrawCheck is null, show: last);
                 bank.EndFrame();
@@ -180,7 +179,7 @@ public sealed class DesktopHost
             if (opener.TakeFailure() is var (page, why))
             {
                 engine.Log.Write($"Could not open {page}: {why}");
-                BerryMeadow.UI.MenuButtons.PageNotOpened(page);
+                BerryMeadow.UI.MenuButtons.PageNotOpened(engine, page);
             }
             if (++frames == 1) engine.Log.Write($"First game frame after {clock.Elapsed.TotalMilliseconds:F0} ms");
             if (last) break;
@@ -204,6 +203,7 @@ public sealed class DesktopHost
         bank.Dispose();
         audio.Close();
         Raylib.CloseWindow();
+        button.Dispose();
         if (redrawCheck is { AllSame: false }) return 1;
         return options.Screenshot is not null && !screenshotTaken ? 1 : 0;
     }

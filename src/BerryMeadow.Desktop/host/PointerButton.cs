@@ -9,10 +9,15 @@ namespace BerryMeadow.Desktop;
 /// no per-frame state. Raylib keeps those events to itself, so its window's button callback is wrapped: ours notes
 /// the event and hands it on to raylib's. Where that cannot be done the button is sampled each frame as before.
 /// </summary>
-public sealed unsafe class PointerButton
+public sealed unsafe class PointerButton : IDisposable
 {
-    private static delegate* unmanaged<nint, int, int, int, void> raylibCallback;
-    private static readonly Queue<bool> reported = new();
+    // The window library's own function that reads a window's user pointer (raylib leaves that pointer unused, so it
+    // carries this object to the callback); an address in the loaded library, the same for every window.
+    private static delegate* unmanaged<nint, nint> getUserPointer;
+
+    private delegate* unmanaged<nint, int, int, int, void> raylibCallback;
+    private readonly Queue<bool> reported = new();
+    private GCHandle self;
 
     private readonly ButtonTransitions transitions = new();
 
@@ -24,15 +29,20 @@ public sealed unsafe class PointerButton
     /// library loaded but not the window, so it can run on a worker while the window opens.
     /// </summary>
     public static Task<Dictionary<string, nint>> Look() =>
-        Task.Run(() => LibrarySymbols.Find("libraylib", "InitWindow", "glfwSetMouseButtonCallback", "MouseButtonCallback"));
+        Task.Run(() => LibrarySymbols.Find("libraylib", "InitWindow", "glfwSetMouseButtonCallback", "MouseButtonCallback",
+            "glfwSetWindowUserPointer", "glfwGetWindowUserPointer"));
 
     /// <summary>Wraps the window's button callback; call once, after the window is open. Returns what was done, for the log.</summary>
     public string Install(Task<Dictionary<string, nint>> looking)
     {
         var found = looking.GetAwaiter().GetResult();
-        if (!found.TryGetValue("glfwSetMouseButtonCallback", out var set) || !found.TryGetValue("MouseButtonCallback", out var own))
+        if (!found.TryGetValue("glfwSetMouseButtonCallback", out var set) || !found.TryGetValue("MouseButtonCallback", out var own)
+            || !found.TryGetValue("glfwSetWindowUserPointer", out var setPointer) || !found.TryGetValue("glfwGetWindowUserPointer", out var getPointer))
             return "Mouse button: sampled once a frame (the window library's button events cannot be reached).";
         var window = (nint)Raylib.GetWindowHandle();
+        var getWindowPointer = (delegate* unmanaged<nint, nint>)getPointer;
+        if (getWindowPointer(window) != 0)
+            return "Mouse button: sampled once a frame (the window's user pointer is taken).";
         var setCallback = (delegate* unmanaged<nint, delegate* unmanaged<nint, int, int, int, void>,
             delegate* unmanaged<nint, int, int, int, void>>)set;
         var previous = setCallback(window, &OnButton);
@@ -43,6 +53,9 @@ public sealed unsafe class PointerButton
             return "Mouse button: sampled once a frame (the window's button callback is not raylib's own).";
         }
         raylibCallback = previous;
+        getUserPointer = getWindowPointer;
+        self = GCHandle.Alloc(this);
+        ((delegate* unmanaged<nint, nint, void>)setPointer)(window, GCHandle.ToIntPtr(self));
         Hooked = true;
         return "Mouse button: every press and release taken from the window library's events.";
     }
@@ -50,9 +63,16 @@ public sealed unsafe class PointerButton
     [UnmanagedCallersOnly]
     private static void OnButton(nint window, int button, int action, int mods)
     {
+        var hook = (PointerButton)GCHandle.FromIntPtr(getUserPointer(window)).Target!;
         // GLFW: button 0 is the left one; action 1 a press, 0 a release.
-        if (button == 0 && action is 0 or 1) reported.Enqueue(action == 1);
-        raylibCallback(window, button, action, mods);
+        if (button == 0 && action is 0 or 1) hook.reported.Enqueue(action == 1);
+        hook.raylibCallback(window, button, action, mods);
+    }
+
+    /// <summary>Lets go of the handle the window carries; after the window is closed.</summary>
+    public void Dispose()
+    {
+        if (self.IsAllocated) self.Free();
     }
 
     /// <summary>The presses (true) and releases (false) to hand to the game this frame, in order.</summary>

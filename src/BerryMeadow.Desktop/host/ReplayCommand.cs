@@ -39,7 +39,6 @@ public static class ReplayCommand
             engine.Resources.LevelFolder = levelFolder;
             // A replay that kept its adverts' state restores it over these; one that kept none plays with adverts that never load.
             var adverts = new HouseAdverts(loadSeconds: float.PositiveInfinity);
-            adverts.Bind(engine);
             engine.Advertising = adverts;
             GameContent.Install(engine);
         });

@@ -53,7 +53,7 @@ public static class ArtLoader
     /// <summary>Waits for the art, uploads its atlas pages into a new sprite bank and lets go of their pixels.</summary>
     public static SpriteBank Upload(Task<Loaded> loading, BerryMeadow.Platform.LogBook log)
     {
-        var bank = new SpriteBank();
+        var bank = new SpriteBank(log);
         var loaded = loading.GetAwaiter().GetResult();
         Upload(bank, loaded.Art);
         var art = loaded.Art;

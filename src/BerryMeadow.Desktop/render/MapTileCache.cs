@@ -13,7 +13,7 @@ namespace BerryMeadow.Desktop;
 /// again when it is far away, so a map of hundreds of levels holds no more pictures than a map of ten.
 /// A tile not painted yet shows as plain grass; on the first frame of the map the visible ones are waited for.
 /// </summary>
-public sealed class MapTileCache(SpriteBank bank, Engine engine)
+public sealed class MapTileCache(SpriteBank bank)
 {
     /// <summary>Tiles painted ahead beyond the view, and the distance (in tiles) past which a tile is dropped.</summary>
     public const int Ahead = 1, DropBeyond = 2;
@@ -32,10 +32,10 @@ public sealed class MapTileCache(SpriteBank bank, Engine engine)
     public int Painted { get; private set; }
 
     /// <summary>Brings the tiles around the camera in and lets the far ones go; call on the main thread before drawing.</summary>
-    public void Update()
+    public void Update(Engine engine)
     {
         var map = engine.MapProgress.Map;
-        if (map is null || !map.isActiveAndEnabled || Camera.main is not { } cam)
+        if (map is null || !map.isActiveAndEnabled || engine.MainCamera is not { } cam)
         {
             shown = false;
             return;

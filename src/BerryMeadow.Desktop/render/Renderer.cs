@@ -69,7 +69,7 @@ public sealed class Renderer(SpriteBank bank, TextPainter text)
         list = into;
         list.Clear();
         list.Rect(null, -1, new Rectangle(0, 0, windowW, windowH), BarColor);
-        var cam = Camera.main;
+        var cam = engine.MainCamera;
         list.Rect(null, -2, view, ToRaylib(cam?.backgroundColor ?? GColor.black));
         // Nothing of the game reaches the bars: the world and the canvases are drawn inside the view only (a map
         // wider than the view, a sprite's edge a pixel over, a panel sliding in from the side).
@@ -102,7 +102,7 @@ public sealed class Renderer(SpriteBank bank, TextPainter text)
             placements[placed] = placement;
             Push(ref n, new DrawItem
             {
-                layer = SortingLayers.OrderOf(r.sortingLayerName),
+                layer = engine.SortingLayers.OrderOf(r.sortingLayerName),
                 order = r.sortingOrder,
                 depth = depth,
                 serial = r.Serial,
@@ -117,7 +117,7 @@ public sealed class Renderer(SpriteBank bank, TextPainter text)
             if (p.particleCount == 0 || !p.gameObject.activeInHierarchy) continue;
             Push(ref n, new DrawItem
             {
-                layer = SortingLayers.OrderOf(p.sortingLayerName),
+                layer = engine.SortingLayers.OrderOf(p.sortingLayerName),
                 order = p.sortingOrder,
                 depth = p.transform.position.Z,
                 serial = long.MaxValue - i,
@@ -131,7 +131,7 @@ public sealed class Renderer(SpriteBank bank, TextPainter text)
             if (!t.isVisible || !TextInView(t, centre, k)) continue;
             Push(ref n, new DrawItem
             {
-                layer = SortingLayers.OrderOf(t.sortingLayerName),
+                layer = engine.SortingLayers.OrderOf(t.sortingLayerName),
                 order = t.sortingOrder,
                 depth = t.transform.position.Z,
                 serial = t.Serial,
@@ -165,7 +165,7 @@ public sealed class Renderer(SpriteBank bank, TextPainter text)
     /// <summary>Starts the layer's mask when the camera clips it, or ends the last one; true when a mask is on.</summary>
     private bool ClipFor(Camera cam, int layer, Vector3 centre, float k, bool clipped)
     {
-        if (cam.TryGetLayerClip(SortingLayers.NameOf(layer), out var min, out var max))
+        if (cam.TryGetLayerClip(cam.gameObject.engine.SortingLayers.NameOf(layer), out var min, out var max))
         {
             var a = WorldToWindow(new Vector3(min.X, max.Y, 0), centre, k);
             var b = WorldToWindow(new Vector3(max.X, min.Y, 0), centre, k);

@@ -15,8 +15,11 @@ public sealed class SpriteBank : IDisposable
     private readonly List<IDisposable> kept = new();
     private readonly HashSet<string> reportedMissing = new();
 
-    public SpriteBank()
+    private readonly BerryMeadow.Platform.LogBook log;
+
+    public SpriteBank(BerryMeadow.Platform.LogBook log)
     {
+        this.log = log;
         var dot = MakeDot(64);
         Fallback = new BankSprite(dot, new Rectangle(0, 0, dot.Width, dot.Height), new Vector2(0.5f, 0.5f), 64, Vector4.Zero);
     }
@@ -57,7 +60,7 @@ public sealed class SpriteBank : IDisposable
             sprite = entry.sprite with { Texture = entry.texture.Use() };
             return true;
         }
-        if (reportedMissing.Add(name)) BerryMeadow.Platform.Log.Write($"No picture for sprite '{name}'");
+        if (reportedMissing.Add(name)) log.Write($"No picture for sprite '{name}'");
         sprite = Fallback;
         return false;
     }

@@ -41,45 +41,36 @@ public static class BoardContent
     /// <summary>The pieces' animation states; shared by every piece.</summary>
     public static readonly AnimatorController PieceAnimations = BuildPieceAnimations();
 
-    public static readonly Template Square = new("Square", BuildSquare);
-    public static readonly Template Item = new("Item", BuildItem);
-    // Copies are named as an editor names them; the block goal display looks for that name.
-    public static readonly Template Block = new("Block(Clone)", () => Layer("Block", SpriteNames.Block, "Board", BlockOrder, tumbles: false));
-    public static readonly Template WireBlock = new("WireBlock", () => Layer("WireBlock", SpriteNames.WireBlock, "Items", CoverOrder, tumbles: true));
-    public static readonly Template SolidBlock = new("SolidBlock", () => Layer("SolidBlock", SpriteNames.SolidBlock, "Items", CoverOrder, tumbles: true));
-    public static readonly Template UndestroyableBlock =
-        new("UndestroyableBlock", () => Layer("UndestroyableBlock", SpriteNames.Undestroyable, "Items", CoverOrder, tumbles: true));
-    public static readonly Template ThrivingBlock = new("ThrivingBlock", () => Layer("ThrivingBlock", SpriteNames.Thriving, "Items", CoverOrder, tumbles: true));
-    public static readonly Template TimeBonus = new("5sec", BuildTimeBonus);
-    public static readonly Template Arrow = new("arrow_ingredients", BuildArrow);
-
     /// <summary>Registers templates in the resource store (once per game).</summary>
     public static void Install(Engine engine)
     {
         var r = engine.Resources;
-        r.AddTemplate(SquareTemplatePath, Square);
-        r.AddTemplate(ItemTemplatePath, Item);
-        r.AddTemplate(BlockTemplatePath, Block);
-        r.AddTemplate(WireBlockTemplatePath, WireBlock);
-        r.AddTemplate(SolidBlockTemplatePath, SolidBlock);
-        r.AddTemplate(UndestroyableTemplatePath, UndestroyableBlock);
-        r.AddTemplate(ThrivingTemplatePath, ThrivingBlock);
-        r.AddTemplate(TimeBonusPath, TimeBonus);
-        r.AddTemplate(ArrowPath, Arrow);
+        r.AddTemplate(SquareTemplatePath, new("Square", () => BuildSquare(engine)));
+        r.AddTemplate(ItemTemplatePath, new("Item", () => BuildItem(engine)));
+        // Copies are named as an editor names them; the block goal display looks for that name.
+        r.AddTemplate(BlockTemplatePath, new("Block(Clone)", () => Layer(engine, "Block", SpriteNames.Block, "Board", BlockOrder, tumbles: false)));
+        r.AddTemplate(WireBlockTemplatePath, new("WireBlock", () => Layer(engine, "WireBlock", SpriteNames.WireBlock, "Items", CoverOrder, tumbles: true)));
+        r.AddTemplate(SolidBlockTemplatePath, new("SolidBlock", () => Layer(engine, "SolidBlock", SpriteNames.SolidBlock, "Items", CoverOrder, tumbles: true)));
+        r.AddTemplate(UndestroyableTemplatePath,
+            new("UndestroyableBlock", () => Layer(engine, "UndestroyableBlock", SpriteNames.Undestroyable, "Items", CoverOrder, tumbles: true)));
+        r.AddTemplate(ThrivingTemplatePath, new("ThrivingBlock", () => Layer(engine, "ThrivingBlock", SpriteNames.Thriving, "Items", CoverOrder, tumbles: true)));
+        r.AddTemplate(TimeBonusPath, new("5sec", () => BuildTimeBonus(engine)));
+        r.AddTemplate(ArrowPath, new("arrow_ingredients", () => BuildArrow(engine)));
     }
 
     /// <summary>Wires the board's templates and pictures into the controller (built first) and readies the field.</summary>
-    public static void Build()
+    public static void Build(Engine engine)
     {
         var lm = Engine.Current.Level;
         if (lm == null) return;
-        lm.itemPrefab = Item;
-        lm.squarePrefab = Square;
-        lm.blockPrefab = Block;
-        lm.wireBlockPrefab = WireBlock;
-        lm.solidBlockPrefab = SolidBlock;
-        lm.undestroyableBlockPrefab = UndestroyableBlock;
-        lm.thrivingBlockPrefab = ThrivingBlock;
+        var r = engine.Resources;
+        lm.itemPrefab = r.LoadTemplate(ItemTemplatePath)!;
+        lm.squarePrefab = r.LoadTemplate(SquareTemplatePath)!;
+        lm.blockPrefab = r.LoadTemplate(BlockTemplatePath)!;
+        lm.wireBlockPrefab = r.LoadTemplate(WireBlockTemplatePath)!;
+        lm.solidBlockPrefab = r.LoadTemplate(SolidBlockTemplatePath)!;
+        lm.undestroyableBlockPrefab = r.LoadTemplate(UndestroyableTemplatePath)!;
+        lm.thrivingBlockPrefab = r.LoadTemplate(ThrivingTemplatePath)!;
         lm.squareSprite1 = SpriteNames.Cell1;
         lm.outline1 = SpriteNames.Outline1;
         lm.outline2 = SpriteNames.Outline2;
@@ -94,9 +85,9 @@ public static class BoardContent
         }
     }
 
-    private static GameObject BuildSquare()
+    private static GameObject BuildSquare(Engine engine)
     {
-        var go = new GameObject("Square");
+        var go = new GameObject("Square", engine);
         var sr = go.AddComponent<SpriteRenderer>();
         sr.sprite = SpriteNames.Cell0;
         sr.sortingLayerName = "Board";
@@ -106,21 +97,21 @@ public static class BoardContent
     }
 
     /// <summary>A block layer or obstacle; those that can break off carry their tumble.</summary>
-    private static GameObject Layer(string name, string sprite, string layer, int order, bool tumbles)
+    private static GameObject Layer(Engine engine, string name, string sprite, string layer, int order, bool tumbles)
     {
-        var go = new GameObject(name);
+        var go = new GameObject(name, engine);
         var sr = go.AddComponent<SpriteRenderer>();
         sr.sprite = sprite;
         sr.sortingLayerName = layer;
         sr.sortingOrder = order;
-        if (tumbles) go.AddComponent<Animation>().AddClip(BrickRotate());
+        if (tumbles) go.AddComponent<Animation>().AddClip(BrickRotate(engine));
         return go;
     }
 
     /// <summary>A broken obstacle spins away, shrinking, and fades before it is removed 1.5 s later.</summary>
-    public static AnimationClip BrickRotate()
+    public static AnimationClip BrickRotate(Engine engine)
     {
-        float spin = 420f * (GameRandom.Range(0, 2) == 0 ? 1 : -1);
+        float spin = 420f * (engine.Random.Range(0, 2) == 0 ? 1 : -1);
         return new AnimationClip("BrickRotate")
             .Curve(AnimatedProperty.Rotation, AnimationCurve.Linear(0, 0, 1.5f, spin), relative: true)
             .Curve(AnimatedProperty.ScaleX, Curve((0, 1), (0.12f, 1.12f), (1.5f, 0.55f)), relative: true)
@@ -128,9 +119,9 @@ public static class BoardContent
             .Curve(AnimatedProperty.Alpha, Curve((0, 1), (0.9f, 1), (1.45f, 0)));
     }
 
-    private static GameObject BuildItem()
+    private static GameObject BuildItem(Engine engine)
     {
-        var go = new GameObject("Item") { tag = "Item" };
+        var go = new GameObject("Item", engine) { tag = "Item" };
         // The whole cell answers the pointer (1.2 world units at the piece's 0.6 scale).
         go.AddComponent<BoxCollider2D>().size = new Vector2(2f, 2f);
 
@@ -237,9 +228,9 @@ public static class BoardContent
             .On("package_idle", "idle", ConditionKind.BoolFalse, "package_idle");
     }
 
-    private static GameObject BuildTimeBonus()
+    private static GameObject BuildTimeBonus(Engine engine)
     {
-        var go = new GameObject("5sec");
+        var go = new GameObject("5sec", engine);
         // A small clock badge in the piece's lower right corner.
         var badge = new GameObject("Badge", go.transform);
         badge.transform.localPosition = new Vector3(0.3f, -0.28f, -0.01f);
@@ -260,9 +251,9 @@ public static class BoardContent
         return go;
     }
 
-    private static GameObject BuildArrow()
+    private static GameObject BuildArrow(Engine engine)
     {
-        var go = new GameObject("arrow_ingredients");
+        var go = new GameObject("arrow_ingredients", engine);
         var sr = go.AddComponent<SpriteRenderer>();
         sr.sprite = SpriteNames.IngredientArrow;
         sr.sortingLayerName = "Board";

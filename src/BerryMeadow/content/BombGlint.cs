@@ -18,7 +18,7 @@ public sealed class BombGlint : Behaviour
         bool bomb = picture.sprite == SpriteNames.ColorBomb;
         glint.enabled = bomb;
         if (!bomb) return;
-        if (MotionSetting.Reduced)
+        if (MotionSetting.Reduced(PlayerPrefs))
         {
             glint.transform.localRotation = 0;
             glint.color = glint.color with { a = picture.color.a * 0.75f };

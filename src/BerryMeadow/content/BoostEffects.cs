@@ -19,9 +19,9 @@ public static class BoostEffects
     /// <summary>When the swirl bursts and hands over to the board.</summary>
     public const float SwirlBurst = 0.5f, SwirlEnd = 0.72f;
 
-    public static GameObject BuildBomb()
+    public static GameObject BuildBomb(Engine engine)
     {
-        var go = new GameObject("bomb");
+        var go = new GameObject("bomb", engine);
         // The bomb's shadow on the piece darkens as it comes down.
         var shadow = Sprite(go, SpriteNames.Particle, 4);
         shadow.color = new Color(0.1f, 0.05f, 0.02f, 0);
@@ -62,9 +62,9 @@ public static class BoostEffects
         return go;
     }
 
-    public static GameObject BuildRandomColor()
+    public static GameObject BuildRandomColor(Engine engine)
     {
-        var go = new GameObject("random_color_item");
+        var go = new GameObject("random_color_item", engine);
         var glow = Sprite(go, SpriteNames.Flash, 4);
         glow.color = new Color(1, 1, 1, 0);
         glow.size = new Vector2(4.2f, 4.2f);

@@ -37,7 +37,7 @@ public sealed class BoostGlow : Behaviour
     private void Apply()
     {
         if (image == null) return;
-        float breath = MotionSetting.Reduced ? 0.5f : 0.5f + 0.5f * MathF.Sin(Time.unscaledTime * 5f);
+        float breath = MotionSetting.Reduced(PlayerPrefs) ? 0.5f : 0.5f + 0.5f * MathF.Sin(Time.unscaledTime * 5f);
         image.color = image.color with { a = MathF.Min(1, level * (0.75f + 0.4f * breath)) };
         float s = 0.94f + 0.1f * level * breath;
         transform.localScale = new Vector3(s, s, 1);

@@ -42,21 +42,21 @@ public static class BoostsContent
     /// <summary>Registers the board effects in the resource store (once per game).</summary>
     public static void Install(Engine engine)
     {
-        engine.Resources.AddTemplate(LevelController.BombEffect, new Template("bomb", BoostEffects.BuildBomb));
-        engine.Resources.AddTemplate(LevelController.RandomColorEffect, new Template("random_color_item", BoostEffects.BuildRandomColor));
+        engine.Resources.AddTemplate(LevelController.BombEffect, new Template("bomb", () => BoostEffects.BuildBomb(engine)));
+        engine.Resources.AddTemplate(LevelController.RandomColorEffect, new Template("random_color_item", () => BoostEffects.BuildRandomColor(engine)));
     }
 
     /// <summary>Builds the boost row into the in-game display and dresses the level popup's pre-game slots.</summary>
-    public static void Build()
+    public static void Build(Engine engine)
     {
-        var lm = Engine.Current.Level;
-        var hud = GameObject.Find("Canvas")?.transform.Find("Hud");
+        var lm = engine.Level;
+        var hud = engine.Search.Find("Canvas")?.transform.Find("Hud");
         if (hud != null && lm != null) lm.InGameBoosts = BuildRow(hud);
         var badge = hud?.Find("TopPanel/LimitBadge");
         if (badge != null) BuildLimitGain(badge);
         if (lm?.Level != null) BuildCursor(lm.Level.transform);
 
-        var menuPlay = GameObject.Find("CanvasGlobal")?.transform.Find("MenuPlay");
+        var menuPlay = engine.Search.Find("CanvasGlobal")?.transform.Find("MenuPlay");
         if (menuPlay == null) return;
         foreach (var (path, type) in PreGameSlots)
         {

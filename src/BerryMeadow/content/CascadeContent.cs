@@ -30,11 +30,11 @@ public static class CascadeContent
     private static readonly AnimatorController ScoreNeededController = PopController("scoreNeeded", ScoreNeededSeconds);
 
     /// <summary>Builds this part of the "game" screen; runs after the controller exists.</summary>
-    public static void Build()
+    public static void Build(Engine engine)
     {
-        new GameObject("AI").AddComponent<MoveFinder>();
+        new GameObject("AI", engine).AddComponent<MoveFinder>();
 
-        var canvas = GameObject.Find("Canvas");
+        var canvas = engine.Search.Find("Canvas");
         if (canvas is null) return;
         var words = new GameObject[PraiseWords.Length];
         for (int i = 0; i < PraiseWords.Length; i++)

@@ -24,24 +24,24 @@ public static class ControllerContent
 
     /// <summary>Builds the controller on the main camera and the roots it switches between; runs first so
     /// the other builders can wire their templates and objects into <see cref="LevelManager.THIS"/>.</summary>
-    public static void Build()
+    public static void Build(Engine engine)
     {
-        var camera = GameObject.Find("Main Camera") ?? new GameObject("Main Camera") { tag = "MainCamera" };
+        var camera = engine.Search.Find("Main Camera") ?? new GameObject("Main Camera", engine) { tag = "MainCamera" };
 
-        var levelsMap = new GameObject("LevelsMap");
-        var level = new GameObject("Level");
+        var levelsMap = new GameObject("LevelsMap", engine);
+        var level = new GameObject("Level", engine);
         level.SetActive(false);
-        var gameField = new GameObject("GameField");
+        var gameField = new GameObject("GameField", engine);
         gameField.SetActive(false);
-        BuildLevelMessage();
-        BuildBoardCursor();
+        BuildLevelMessage(engine);
+        BuildBoardCursor(engine);
 
         if (GameContent.StartLevel(camera.engine) is int n && n > 0)
         {
             // The window's --level N opens that level the way the development route does.
-            PlayerPrefs.SetInt("OpenLevel", n);
-            PlayerPrefs.SetInt("OpenLevelTest", n);
-            PlayerPrefs.Save();
+            engine.Prefs.SetInt("OpenLevel", n);
+            engine.Prefs.SetInt("OpenLevelTest", n);
+            engine.Prefs.Save();
         }
 
         var lm = camera.AddComponent<LevelController>();
@@ -58,9 +58,9 @@ public static class ControllerContent
     }
 
     /// <summary>The keyboard's cursor over the board: a ring over the cell, in front of the pieces.</summary>
-    private static void BuildBoardCursor()
+    private static void BuildBoardCursor(Engine engine)
     {
-        var go = new GameObject("BoardCursor");
+        var go = new GameObject("BoardCursor", engine);
         var sr = go.AddComponent<SpriteRenderer>();
         sr.sprite = SpriteNames.Ring;
         sr.sortingLayerName = "Items";
@@ -71,9 +71,9 @@ public static class ControllerContent
     }
 
     /// <summary>The short message shown when a level cannot be played; hidden until needed.</summary>
-    private static void BuildLevelMessage()
+    private static void BuildLevelMessage(Engine engine)
     {
-        var canvas = GameObject.Find("Canvas");
+        var canvas = engine.Search.Find("Canvas");
         if (canvas is null) return;
         var panel = UiFactory.Image(canvas.transform, "LevelMessage", new Vector2(0, 420), new Vector2(660, 170), "panel",
             new Color(1, 1, 1, 0.95f));

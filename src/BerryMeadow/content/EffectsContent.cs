@@ -35,24 +35,24 @@ public static class EffectsContent
     /// <summary>Registers templates in the resource store (once per game).</summary>
     public static void Install(Engine engine)
     {
-        engine.Resources.AddTemplate(ItemExplPath, new Template("ItemExpl", BuildItemExpl));
-        engine.Resources.AddTemplate(FireworkPath, new Template("Firework", BuildFirework));
-        engine.Resources.AddTemplate(ReplacePath, new Template("Replace", BuildReplace));
-        engine.Resources.AddTemplate(StripesPath, new Template("Stripes", BuildStripes));
+        engine.Resources.AddTemplate(ItemExplPath, new Template("ItemExpl", () => BuildItemExpl(engine)));
+        engine.Resources.AddTemplate(FireworkPath, new Template("Firework", () => BuildFirework(engine)));
+        engine.Resources.AddTemplate(ReplacePath, new Template("Replace", () => BuildReplace(engine)));
+        engine.Resources.AddTemplate(StripesPath, new Template("Stripes", () => BuildStripes(engine)));
     }
 
     /// <summary>Builds this part of the "game" screen.</summary>
-    public static void Build()
+    public static void Build(Engine engine)
     {
-        var lm = Engine.Current.Level;
-        if (lm is not null) lm.stripesEffect = Resources.LoadTemplate(StripesPath)!;
+        var lm = engine.Level;
+        if (lm is not null) lm.stripesEffect = engine.Resources.LoadTemplate(StripesPath)!;
     }
 
     // A piece's explosion: a flash that pops and fades, a ring and a burst, all in the piece's colour. Its clip
     // tells the piece when it has played out; the pool lends it for 1 s, the clip lasts 0.4 s.
-    private static GameObject BuildItemExpl()
+    private static GameObject BuildItemExpl(Engine engine)
     {
-        var go = new GameObject("ItemExpl");
+        var go = new GameObject("ItemExpl", engine);
         Sprite(go, SpriteNames.Flash, 6);
         go.AddComponent<ItemAnimEvents>();
         go.AddComponent<ExplosionEffect>();
@@ -94,9 +94,9 @@ public static class EffectsContent
     }
 
     // A package's blast: a wide tinted ring, a white flash and a shower of sparks that fall.
-    private static GameObject BuildFirework()
+    private static GameObject BuildFirework(Engine engine)
     {
-        var go = new GameObject("Firework");
+        var go = new GameObject("Firework", engine);
         go.AddComponent<EffectBurst>();
         var sparks = Burst(go, SpriteNames.Spark, 30, new Vector2(3f, 7.5f), new Vector2(0.5f, 0.95f), new Vector2(0.25f, 0.55f), 8);
         sparks.gravityModifier = 0.9f;
@@ -111,9 +111,9 @@ public static class EffectsContent
     }
 
     // The colour bomb taking a piece: a golden star that spins open and a few sparks.
-    private static GameObject BuildReplace()
+    private static GameObject BuildReplace(Engine engine)
     {
-        var go = new GameObject("Replace");
+        var go = new GameObject("Replace", engine);
         go.AddComponent<EffectBurst>().tintSprites = false;
         var ps = Burst(go, SpriteNames.Spark, 10, new Vector2(1f, 3f), new Vector2(0.3f, 0.6f), new Vector2(0.15f, 0.35f), 8);
         ps.startColor = Gold;
@@ -125,9 +125,9 @@ public static class EffectsContent
     }
 
     // A stripe firing: a bright beam that opens along the line, two heads that race to its ends, a puff at the start.
-    private static GameObject BuildStripes()
+    private static GameObject BuildStripes(Engine engine)
     {
-        var go = new GameObject("Stripes");
+        var go = new GameObject("Stripes", engine);
         go.AddComponent<EffectBurst>().tintSprites = false;
         Burst(go, SpriteNames.Particle, 12, new Vector2(1.5f, 4f), new Vector2(0.3f, 0.6f), new Vector2(0.15f, 0.35f), 9)
             .startColor = Gold;

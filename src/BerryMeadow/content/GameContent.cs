@@ -17,9 +17,9 @@ public static class GameContent
 
     public static void Install(Engine engine)
     {
-        SortingLayers.Define("Background", "Default", "Board", "Items", "Effects", "Foreground", "UI");
-        engine.RegisterScene(MainMenuScene, BuildMainMenu);
-        engine.RegisterScene(GameScene, BuildGame);
+        engine.SortingLayers.Define("Background", "Default", "Board", "Items", "Effects", "Foreground", "UI");
+        engine.RegisterScene(MainMenuScene, () => BuildMainMenu(engine));
+        engine.RegisterScene(GameScene, () => BuildGame(engine));
         AudioContent.Install(engine);
         BoardContent.Install(engine);
         EffectsContent.Install(engine);
@@ -39,7 +39,7 @@ public static class GameContent
         Install(engine);
         var (scene, start) = PopupPreview.Plan(popup, screen, level);
         engine.Slots.Set(new LaunchRequest(start));
-        if (popup is not null) PopupPreview.Attach(popup, start ?? level ?? 1);
+        if (popup is not null) PopupPreview.Attach(engine, popup, start ?? level ?? 1);
         engine.BuildScene(scene);
     }
 
@@ -48,9 +48,9 @@ public static class GameContent
 
     private sealed record LaunchRequest(int? Level);
 
-    private static GameObject MainCamera()
+    private static GameObject MainCamera(Engine engine)
     {
-        var go = new GameObject("Main Camera") { tag = "MainCamera" };
+        var go = new GameObject("Main Camera", engine) { tag = "MainCamera" };
         go.transform.localPosition = new Vector3(0, 0, -10);
         var cam = go.AddComponent<Camera>();
         cam.orthographicSize = 10f;
@@ -58,35 +58,35 @@ public static class GameContent
         return go;
     }
 
-    private static void BuildMainMenu()
+    private static void BuildMainMenu(Engine engine)
     {
-        MainCamera();
-        var canvas = UiFactory.Canvas("CanvasGlobal", 10).transform;
-        AudioContent.Build();
+        MainCamera(engine);
+        var canvas = UiFactory.Canvas(engine, "CanvasGlobal", 10).transform;
+        AudioContent.Build(engine);
         // Before the menu's own items: the profile closes whatever is on the global canvas when it starts.
-        ProfileContent.Build();
-        AdvertsContent.Build();
+        ProfileContent.Build(engine);
+        AdvertsContent.Build(engine);
         PopupsContent.BuildMenu(canvas);
     }
 
-    private static void BuildGame()
+    private static void BuildGame(Engine engine)
     {
-        MainCamera();
-        UiFactory.Canvas("Canvas", 1);
-        UiFactory.Canvas("CanvasScore", 2);
-        UiFactory.Canvas("CanvasGlobal", 10);
+        MainCamera(engine);
+        UiFactory.Canvas(engine, "Canvas", 1);
+        UiFactory.Canvas(engine, "CanvasScore", 2);
+        UiFactory.Canvas(engine, "CanvasGlobal", 10);
         // First, so the store's dialog hears its keys before the popups under it.
-        AdvertsContent.Build();
-        ControllerContent.Build();
-        MapContent.Build();
-        AudioContent.Build();
-        HudContent.Build();
-        PopupsContent.Build();
-        ShopsContent.Build();
-        ProfileContent.Build();
-        BoardContent.Build();
-        EffectsContent.Build();
-        CascadeContent.Build();
-        BoostsContent.Build();
+        AdvertsContent.Build(engine);
+        ControllerContent.Build(engine);
+        MapContent.Build(engine);
+        AudioContent.Build(engine);
+        HudContent.Build(engine);
+        PopupsContent.Build(engine);
+        ShopsContent.Build(engine);
+        ProfileContent.Build(engine);
+        BoardContent.Build(engine);
+        EffectsContent.Build(engine);
+        CascadeContent.Build(engine);
+        BoostsContent.Build(engine);
     }
 }

@@ -32,12 +32,12 @@ public static class HudContent
     /// <summary>Registers templates in the resource store (once per game).</summary>
     public static void Install(Engine engine)
     {
-        engine.Resources.AddTemplate(PopupScorePath, new Template("PopupScore", BuildPopupScore));
+        engine.Resources.AddTemplate(PopupScorePath, new Template("PopupScore", () => BuildPopupScore(engine)));
     }
 
-    private static GameObject BuildPopupScore()
+    private static GameObject BuildPopupScore(Engine engine)
     {
-        var go = new GameObject("PopupScore");
+        var go = new GameObject("PopupScore", engine);
         go.AddComponent<RectTransform>().sizeDelta = new Vector2(120, 60);
         var text = UiFactory.Label(go.transform, "Text", Vector2.Zero, new Vector2(140, 72), "10", 58);
         text.outlineColor = DarkOutline;
@@ -47,9 +47,9 @@ public static class HudContent
     }
 
     /// <summary>Builds this part of the "game" screen and wires it into the controller.</summary>
-    public static void Build()
+    public static void Build(Engine engine)
     {
-        var canvas = GameObject.Find("Canvas");
+        var canvas = engine.Search.Find("Canvas");
         if (canvas is null) return;
         var lm = Engine.Current.Level;
 
@@ -64,7 +64,7 @@ public static class HudContent
 
         if (lm == null) return;
         lm.boardBand = FreeBandOf(hud.transform);
-        lm.popupScore = Resources.LoadTemplate(PopupScorePath)!;
+        lm.popupScore = engine.Resources.LoadTemplate(PopupScorePath)!;
         lm.targetDiscriptions = TargetDescriptions;
         lm.ingrediendSprites = GoalIcons();
 

@@ -72,22 +72,22 @@ public static class MapContent
     public static Vector2 TileCentre(int i) => new(0, Bottom + TileSize * (i + 0.5f));
 
     /// <summary>How many level files there are: "Levels/1", "Levels/2", ... up to the first one missing.</summary>
-    public static int CountLevelFiles(int max = 9999)
+    public static int CountLevelFiles(Engine engine, int max = 9999)
     {
         int n = 0;
-        while (n < max && Resources.LoadText("Levels/" + Num(n + 1)) is not null) n++;
+        while (n < max && engine.Resources.LoadText("Levels/" + Num(n + 1)) is not null) n++;
         return n;
     }
 
     private static readonly Color Brown = Color.FromHex("#6b3812");
 
     /// <summary>Builds the map under "LevelsMap" and the map camera on the main camera.</summary>
-    public static void Build()
+    public static void Build(Engine engine)
     {
-        var root = GameObject.Find("LevelsMap");
-        var cameraObject = GameObject.Find("Main Camera");
+        var root = engine.Search.Find("LevelsMap");
+        var cameraObject = engine.Search.Find("Main Camera");
         if (root == null || cameraObject == null) return;
-        int count = CountLevelFiles();
+        int count = CountLevelFiles(engine);
         // One level's step more: the trail goes on past the last level to the sign where it ends.
         var points = Waypoints(Math.Max(count, 1) + 1);
         var bounds = Bounds(count);

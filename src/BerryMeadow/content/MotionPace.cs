@@ -11,6 +11,6 @@ public sealed class MotionPace : Behaviour
     protected internal override void OnEnable()
     {
         var animator = GetComponent<Animator>();
-        if (animator is not null) animator.speed = MotionSetting.Reduced ? reducedSpeed : 1f;
+        if (animator is not null) animator.speed = MotionSetting.Reduced(PlayerPrefs) ? reducedSpeed : 1f;
     }
 }

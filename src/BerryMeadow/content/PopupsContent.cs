@@ -21,23 +21,23 @@ public static class PopupsContent
     }
 
     /// <summary>Builds this part of the "game" screen.</summary>
-    public static void Build()
+    public static void Build(Engine engine)
     {
-        var canvas = GameObject.Find("Canvas");
+        var canvas = engine.Search.Find("Canvas");
         if (canvas is not null)
         {
             BuildPrePlay(canvas.transform);
             GameOverPopupsContent.BuildGameOver(canvas.transform);
             HudButtons.Build(canvas.transform);
         }
-        var global = GameObject.Find("CanvasGlobal");
+        var global = engine.Search.Find("CanvasGlobal");
         if (global is null) return;
         LevelPopupsContent.Build(global.transform);
         ResultPopupsContent.Build(global.transform);
         MenuContent.BuildSettings(global.transform);
         InfoPopupsContent.Build(global.transform);
         GameOverPopupsContent.BuildPreGameOver(global.transform);
-        FocusContent.Build();
+        FocusContent.Build(engine);
     }
 
     /// <summary>The main menu's items and the popups it opens.</summary>
@@ -46,7 +46,7 @@ public static class PopupsContent
         MenuContent.Build(global);
         MenuContent.BuildSettings(global);
         InfoPopupsContent.Build(global);
-        FocusContent.Build();
+        FocusContent.Build(global.gameObject.engine);
     }
 
     /// <summary>

@@ -14,22 +14,22 @@ public static class ProfileContent
     public static void Install(Engine engine)
     {
         if (engine.Resources.LoadTemplate(RatePrompt) is null)
-            engine.Resources.AddTemplate(RatePrompt, new Template("Rate", GameOverPopupsContent.BuildRatePrompt));
+            engine.Resources.AddTemplate(RatePrompt, new Template("Rate", () => GameOverPopupsContent.BuildRatePrompt(engine)));
         if (engine.Resources.LoadTemplate(StorageNotices.NoticeTemplate) is null)
-            engine.Resources.AddTemplate(StorageNotices.NoticeTemplate, new Template("CanvasNotice", BuildStorageNotice));
+            engine.Resources.AddTemplate(StorageNotices.NoticeTemplate, new Template("CanvasNotice", () => BuildStorageNotice(engine)));
     }
 
     /// <summary>
     /// Builds the profile. On the game screen it comes after the popups, which it closes, and before the
     /// controller, which asks it about adverts as soon as it enters the map.
     /// </summary>
-    public static void Build()
+    public static void Build(Engine engine)
     {
-        var profile = new GameObject("InitScript").AddComponent<PlayerProfile>();
+        var profile = new GameObject("InitScript", engine).AddComponent<PlayerProfile>();
         profile.RateURL = StoreLinks.RatePage;
         profile.ShowRateEvery = StoreLinks.ShowRateEvery;
-        WatchStorage();
-        BuildLives();
+        WatchStorage(engine);
+        BuildLives(engine);
     }
 
     /// <summary>
@@ -37,17 +37,17 @@ public static class ProfileContent
     /// counts the level's time when the map comes back; on the menu (where there is no map), so the time
     /// the game was closed is counted before the menu's profile stamps the exit date on leaving.
     /// </summary>
-    private static void BuildLives()
+    private static void BuildLives(Engine engine)
     {
-        var map = GameObject.Find("LevelsMap");
+        var map = engine.Search.Find("LevelsMap");
         Transform parent;
         if (map != null)
         {
-            var canvas = UiFactory.Canvas("CanvasMap", 5);
+            var canvas = UiFactory.Canvas(engine, "CanvasMap", 5);
             canvas.transform.SetParent(map.transform, false);
             parent = canvas.transform;
         }
-        else parent = UiFactory.Canvas("CanvasLives", 11).transform;
+        else parent = UiFactory.Canvas(engine, "CanvasLives", 11).transform;
 
         var panel = UiFactory.Image(parent, "LifePanel", new Vector2(-190, 575), new Vector2(300, 90), SpriteNames.Panel,
             new Color(1f, 0.97f, 0.9f, 0.9f));
@@ -61,20 +61,19 @@ public static class ProfileContent
     }
 
     // One watcher per run, over whichever screen comes first, kept across screen changes.
-    private static void WatchStorage()
+    private static void WatchStorage(Engine engine)
     {
-        var engine = Engine.Current;
         if (engine.Slots.Get<NoticeShown>() is not null) return;
         engine.Slots.Set(new NoticeShown());
-        var watcher = new GameObject(StorageNotices.WatcherName);
+        var watcher = new GameObject("StorageNotices", engine);
         GameObject.DontDestroyOnLoad(watcher);
         watcher.AddComponent<StorageNotices>();
     }
 
     // Four lines of notice text fit the panel; the notice wraps its text to the panel's width.
-    private static GameObject BuildStorageNotice()
+    private static GameObject BuildStorageNotice(Engine engine)
     {
-        var canvas = UiFactory.Canvas("CanvasNotice", 20);
+        var canvas = UiFactory.Canvas(engine, "CanvasNotice", 20);
         var panel = UiFactory.Image(canvas.transform, "Panel", new Vector2(0, -470), new Vector2(690, 210), SpriteNames.Panel,
             new Color(1f, 0.95f, 0.85f, 0.95f));
         // It only tells; taps go through to the buttons under it (the menu's row, a level's boosts).

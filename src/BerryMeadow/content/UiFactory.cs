@@ -6,9 +6,9 @@ namespace BerryMeadow.Content;
 /// <summary>Small builders for interface objects, positioned in reference pixels from the parent's centre (y up).</summary>
 public static class UiFactory
 {
-    public static GameObject Canvas(string name, int sortingOrder)
+    public static GameObject Canvas(Engine engine, string name, int sortingOrder)
     {
-        var go = new GameObject(name);
+        var go = new GameObject(name, engine);
         go.AddComponent<Canvas>().sortingOrder = sortingOrder;
         var rect = go.AddComponent<RectTransform>();
         rect.sizeDelta = Platform.Canvas.Reference;

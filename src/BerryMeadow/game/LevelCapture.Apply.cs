@@ -29,7 +29,7 @@ public sealed partial class LevelCapture
         engine.Prefs.SetInt("OpenLevel", level);
         lm.gameStatus = GameState.PrepareGame;
         if (!lm.levelLoaded) throw new LevelStateException($"Level {level} did not load in the fork: {lm.levelLoadError}");
-        GameObject.Find("Canvas")?.transform.Find("PrePlay")?.gameObject.SetActive(false);
+        engine.Search.Find("Canvas")?.transform.Find("PrePlay")?.gameObject.SetActive(false);
         if (lm.maxCols != cols || lm.maxRows != rows)
             throw new LevelStateException($"Level {level} is {lm.maxCols} x {lm.maxRows} in the fork, {cols} x {rows} in the capture.");
         lm.gameStatus = GameState.WaitForPopup;
@@ -116,14 +116,14 @@ public sealed partial class LevelCapture
                 ? At(it.ingredientItems, want.color - Item.IngredientColorBase - 1)
                 : it.SpriteFor(want.kind, want.color);
             if (it.sprRenderer != null && sprite is not null) it.sprRenderer.sprite = sprite;
-            if (it.anim != null) it.anim.SetBool("package_idle", want.kind == ItemsTypes.PACKAGE && !MotionSetting.Reduced);
+            if (it.anim != null) it.anim.SetBool("package_idle", want.kind == ItemsTypes.PACKAGE && !MotionSetting.Reduced(lm.engine.Prefs));
             var marker = it.transform.Find("5sec");
             if (marker != null && !want.timeBonus)
             {
                 marker.SetParent(null);
                 EngineObject.Destroy(marker.gameObject);
             }
-            else if (marker == null && want.timeBonus && Resources.LoadTemplate("Prefabs/5sec") is { } template)
+            else if (marker == null && want.timeBonus && lm.engine.Resources.LoadTemplate("Prefabs/5sec") is { } template)
             {
                 var go = EngineObject.Instantiate(template, it.transform);
                 go.name = "5sec";

@@ -38,7 +38,7 @@ public partial class LevelController
     protected internal override void Start()
     {
         gameObject.engine.Slots.Set(this);
-        if (!enableInApps) GemsCounter.Hide();
+        if (!enableInApps) GemsCounter.Hide(gameObject.engine);
         gameStatus = GameState.Map;
         var expl = Resources.LoadTemplate("Prefabs/Effects/ItemExpl");
         if (expl is null) Log.Write("No \"Prefabs/Effects/ItemExpl\": pieces will be destroyed without an explosion.");
@@ -175,7 +175,7 @@ public partial class LevelController
     }
 
     private bool AdvertUnderWay() =>
-        engine.Adverts is { } ads && ads.InterstitialUnderWay || engine.Advertising is IAdvertState { CardShown: true };
+        engine.Adverts is { } ads && ads.InterstitialUnderWay || gameObject.engine.Advertising is IAdvertState { CardShown: true };
 
     private IEnumerator DealAfterAdvert()
     {
@@ -227,7 +227,7 @@ public partial class LevelController
         }
         else
         {
-            engine.Balance.DateOfExit = PlayerProfile.NowText();
+            engine.Balance.DateOfExit = PlayerProfile.NowText(LocalTime);
             lastMatchColor = -1;
             if (cam is not null) cam.orthographicSize = LevelCameraSize;
             // Interface input needs no reset here: the runtime's receivers hold no stale press.
@@ -282,7 +282,7 @@ public partial class LevelController
     }
 
     /// <summary>Shows or hides a child (active or not) of a root object found by name.</summary>
-    private static void ShowChild(string root, string child, bool show)
+    private void ShowChild(string root, string child, bool show)
     {
         var r = GameObject.Find(root);
         var c = r?.transform.Find(child);

@@ -87,14 +87,14 @@ public partial class LevelController
         }
     }
 
-    private static Vector3 PointerWorldPosition()
+    private Vector3 PointerWorldPosition()
     {
         var cam = Camera.main;
         return cam is null ? Vector3.Zero : cam.ScreenToWorldPoint(Input.mousePosition);
     }
 
     /// <summary>The piece whose collider lies under the pointer, or null.</summary>
-    private static Item? ItemUnderPointer()
+    private Item? ItemUnderPointer()
     {
         var world = PointerWorldPosition();
         var hit = Physics2D.OverlapPoint(new Vector2(world.X, world.Y));

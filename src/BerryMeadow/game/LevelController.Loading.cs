@@ -43,7 +43,7 @@ public partial class LevelController
             ReportLevelError(new LevelFileError(currentLevel, 0, $"no level file {path}", path));
             return;
         }
-        levelFileName = Engine.Current.Resources.SourceOf(path);
+        levelFileName = Resources.SourceOf(path);
         levelFileText = text;
         try { ProcessGameDataFromString(text); }
         finally { levelFileName = ""; }

@@ -23,7 +23,7 @@ public partial class LevelController
                     values[row * maxCols + col] = item != null ? item.COLOR : LevelDebugger.NoColour;
                 }
             }
-            LevelDebugger.SaveMap(values, maxCols, maxRows);
+            LevelDebugger.SaveMap(gameObject.engine, values, maxCols, maxRows);
         }
         catch (Exception e) when (e is LevelStateException or IOException or UnauthorizedAccessException)
         {
@@ -40,7 +40,7 @@ public partial class LevelController
             if (maxRows * maxCols > LevelDebugger.Capacity)
                 throw new LevelStateException(
                     $"A {maxCols} x {maxRows} board has {maxRows * maxCols} cells; a snapshot holds at most {LevelDebugger.Capacity}.");
-            values = LevelDebugger.LoadMap(maxCols, maxRows);
+            values = LevelDebugger.LoadMap(gameObject.engine, maxCols, maxRows);
         }
         catch (Exception e) when (e is LevelStateException or IOException or UnauthorizedAccessException)
         {

@@ -20,18 +20,18 @@ public static class LevelDebugger
     public const string ResourceName = "levelstate.txt";
 
     /// <summary>The snapshot file under the data folder, or null when the game keeps nothing on disk.</summary>
-    public static string? FilePath =>
-        Application.persistentDataPath is { } data ? Path.Combine(data, "BerryMeadow", "Resources", ResourceName) : null;
+    public static string? FilePath(Engine engine) =>
+        engine.DataFolder is { } data ? Path.Combine(data, "BerryMeadow", "Resources", ResourceName) : null;
 
     /// <summary>Writes the board's values on one line, each followed by a space; replaces an earlier file.</summary>
-    public static void SaveMap(int[] items, int maxCols, int maxRows)
+    public static void SaveMap(Engine engine, int[] items, int maxCols, int maxRows)
     {
         int cells = maxCols * maxRows;
         if (cells > Capacity)
             throw new LevelStateException($"A {maxCols} x {maxRows} board has {cells} cells; a snapshot holds at most {Capacity}.");
         if (items.Length < cells)
             throw new LevelStateException($"The snapshot has {items.Length} values for {cells} cells.");
-        var path = FilePath ?? throw new LevelStateException("The game has no data folder to write the snapshot to.");
+        var path = FilePath(engine) ?? throw new LevelStateException("The game has no data folder to write the snapshot to.");
         var text = new StringBuilder();
         for (int row = 0; row < maxRows; row++)
             for (int col = 0; col < maxCols; col++)
@@ -48,10 +48,10 @@ public static class LevelDebugger
     /// hold <see cref="NoColour"/>).
     /// The resource store is asked first; without such a resource the file written by <see cref="SaveMap"/> is read.
     /// </summary>
-    public static int[] LoadMap(int maxCols, int maxRows)
+    public static int[] LoadMap(Engine engine, int maxCols, int maxRows)
     {
         _ = maxRows;
-        var text = Resources.LoadText(ResourceName) ?? ReadFile()
+        var text = engine.Resources.LoadText(ResourceName) ?? ReadFile(engine)
             ?? throw new LevelStateException($"No snapshot \"{ResourceName}\" to load.");
         // A position the file does not reach is left as it is, like a hole.
         var values = new int[Capacity];
@@ -64,7 +64,7 @@ public static class LevelDebugger
             {
                 var piece = pieces[j].TrimEnd('\r');
                 if (piece.Length == 0) continue;
-                Log.Write(piece);
+                engine.Log.Write(piece);
                 if (!int.TryParse(piece, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value))
                     throw new LevelStateException($"{ResourceName} line {i + 1}: \"{piece}\" is not an integer.");
                 int index = i * maxCols + j;
@@ -76,9 +76,9 @@ public static class LevelDebugger
         return values;
     }
 
-    private static string? ReadFile()
+    private static string? ReadFile(Engine engine)
     {
-        var path = FilePath;
+        var path = FilePath(engine);
         return path is not null && File.Exists(path) ? File.ReadAllText(path) : null;
     }
 }

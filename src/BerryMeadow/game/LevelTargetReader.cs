@@ -11,9 +11,9 @@ namespace BerryMeadow.Game;
 public static class LevelTargetReader
 {
     /// <summary>Reads "Levels/N"; false, with both values left as they were, when the file is missing.</summary>
-    public static bool Read(int level, ref Target tar, ref LimitType limitType)
+    public static bool Read(ResourceStore resources, int level, ref Target tar, ref LimitType limitType)
     {
-        var text = Resources.LoadText("Levels/" + level.ToString(CultureInfo.InvariantCulture));
+        var text = resources.LoadText("Levels/" + level.ToString(CultureInfo.InvariantCulture));
         if (text is null) return false;
         Parse(text, ref tar, ref limitType);
         return true;

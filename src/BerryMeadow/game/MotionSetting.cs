@@ -11,11 +11,11 @@ public static class MotionSetting
 {
     public const string Key = "Motion";
 
-    public static bool Reduced => PlayerPrefs.GetInt(Key) == 1;
+    public static bool Reduced(PreferencesStore PlayerPrefs) => PlayerPrefs.GetInt(Key) == 1;
 
-    public static string Caption => Reduced ? "Motion: reduced" : "Motion: full";
+    public static string Caption(PreferencesStore prefs) => Reduced(prefs) ? "Motion: reduced" : "Motion: full";
 
-    public static void Set(bool reduced)
+    public static void Set(PreferencesStore PlayerPrefs, bool reduced)
     {
         PlayerPrefs.SetInt(Key, reduced ? 1 : 0);
         PlayerPrefs.Save();

@@ -80,7 +80,7 @@ public partial class Square
     }
 
     /// <summary>A broken obstacle spins and falls off the board.</summary>
-    private static void TumbleOff(GameObject layer, LevelController lm)
+    private void TumbleOff(GameObject layer, LevelController lm)
     {
         layer.engine.Sounds?.Play(layer.engine.Sounds.block_destroy);
         var animation = layer.GetComponent<Animation>();

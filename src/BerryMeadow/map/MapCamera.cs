@@ -9,7 +9,7 @@ namespace BerryMeadow.Map;
 /// </summary>
 public sealed class MapCamera : Behaviour
 {
-    public Camera Camera = null!;
+    public new Camera Camera = null!;
     public MapBounds Bounds;
 
     /// <summary>Below this (pixels per frame) a glide has come to rest.</summary>

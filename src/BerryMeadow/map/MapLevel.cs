@@ -106,7 +106,7 @@ public sealed class MapLevel : Behaviour
     public void Shake()
     {
         // With reduced motion the refusal is heard, not seen.
-        if (!gameObject.activeInHierarchy || MotionSetting.Reduced) return;
+        if (!gameObject.activeInHierarchy || MotionSetting.Reduced(PlayerPrefs)) return;
         if (shake is null) home = transform.localPosition;
         else StopCoroutine(shake);
         shake = StartCoroutine(Shaking());

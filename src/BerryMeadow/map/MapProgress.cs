@@ -10,14 +10,18 @@ namespace BerryMeadow.Map;
 public sealed class MapProgress
 {
     private readonly Engine engine;
-    private IMapProgressManager store = new PreferencesMapProgressManager();
+    private IMapProgressManager store;
 
     /// <summary>Where the stars of each level are kept.</summary>
     public IMapProgressManager Store => store;
     private EventHandler<LevelReachedEventArgs>? levelSelected;
     private EventHandler<LevelReachedEventArgs>? levelReached;
 
-    public MapProgress(Engine engine) => this.engine = engine;
+    public MapProgress(Engine engine)
+    {
+        this.engine = engine;
+        store = new PreferencesMapProgressManager(engine.Prefs);
+    }
 
     /// <summary>The level map, while it exists.</summary>
     public LevelMap? Map { get; internal set; }
@@ -118,7 +122,7 @@ public sealed class MapProgress
     {
         var lm = engine.Level;
         if (lm == null || lm.GameStatus != GameState.Map) return true;
-        var global = GameObject.Find("CanvasGlobal");
+        var global = engine.Search.Find("CanvasGlobal");
         if (global == null) return false;
         foreach (var child in global.transform.Children)
             if (child.gameObject.ActiveSelf) return true;

@@ -27,7 +27,7 @@ public sealed class MapTargetIcon : Behaviour
         if (parent is not null && int.TryParse(parent.gameObject.name.Replace("Level", ""), NumberStyles.Integer,
                 CultureInfo.InvariantCulture, out int n))
             num = n;
-        LevelTargetReader.Read(num, ref tar, ref limitType);
+        LevelTargetReader.Read(Resources, num, ref tar, ref limitType);
         yield return new WaitForSeconds(0.1f);
         int index = limitType == LimitType.TIME ? 4 : (int)tar;
         if (index < 0 || index >= targetSprite.Length) yield break;

@@ -4,7 +4,7 @@ using BerryMeadow.Platform;
 namespace BerryMeadow.Map;
 
 /// <summary>Stars in the preferences store, under the key the win sequence writes.</summary>
-public sealed class PreferencesMapProgressManager : IMapProgressManager
+public sealed class PreferencesMapProgressManager(PreferencesStore PlayerPrefs) : IMapProgressManager
 {
     public static string GetLevelKey(int level) =>
         string.Format(CultureInfo.InvariantCulture, "Level.{0:000}.StarsCount", level);

@@ -14,6 +14,10 @@ public sealed class BoardBlasts
 
     public BoardBlasts(LevelController lm) => this.lm = lm;
 
+    // This game's parts, reached through its controller.
+    private RandomSource GameRandom => lm.gameObject.engine.Random;
+    private ResourceStore Resources => lm.gameObject.engine.Resources;
+
     /// <summary>Shows the stripe flash along the piece's row, or turned a quarter for its column.</summary>
     public void StrippedShow(GameObject obj, bool horrizontal)
     {

@@ -45,7 +45,7 @@ public class BoardCursor : Behaviour
 
     protected internal override void Awake()
     {
-        engine.Slots.Set(this);
+        gameObject.engine.Slots.Set(this);
         lastPointer = Input.mousePosition;
     }
 

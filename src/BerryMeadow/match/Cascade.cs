@@ -21,6 +21,9 @@ public sealed class Cascade
 
     public Cascade(LevelController lm) => this.lm = lm;
 
+    // This game's parts, reached through its controller.
+    private RandomSource GameRandom => lm.gameObject.engine.Random;
+
     /// <summary>The lines the current loop step destroys.</summary>
     public List<List<Item>> combinedItems = new();
 

@@ -31,6 +31,11 @@ public sealed class Dealer
 
     public Dealer(LevelController lm) => this.lm = lm;
 
+    // This game's parts, reached through its controller.
+    private RandomSource GameRandom => lm.gameObject.engine.Random;
+    private LogBook Log => lm.gameObject.engine.Log;
+    private SceneSearch GameObject => lm.gameObject.engine.Search;
+
     /// <summary>A level is prepared: its dead deals are counted afresh.</summary>
     public void ForgetDeadDeals() => deadDeals = 0;
 
@@ -56,7 +61,7 @@ public sealed class Dealer
             GiveUpUnplayableLevel();
             yield break;
         }
-        MatchSound.Play(lm.engine, "noMatch");
+        MatchSound.Play(lm.gameObject.engine, "noMatch");
         var message = GameObject.Find("Canvas")?.transform.Find("NoMoreMatches");
         message?.gameObject.SetActive(true);
         lm.gameStatus = GameState.RegenLevel;

@@ -61,7 +61,7 @@ public partial class Item
     {
         if (lm.target != Target.INGREDIENT) return false;
         if (lm.ingrTarget[s] is not (Ingredients.Ingredient1 or Ingredients.Ingredient2)) return false;
-        if (GameRandom.Range(0, lm.Limit) != 0) return false;
+        if (lm.gameObject.engine.Random.Range(0, lm.Limit) != 0) return false;
         if (row + 1 >= lm.maxRows || onlyNONEType) return false;
         return lm.GetIngredients(s).Count < lm.ingrCountTarget[s];
     }

@@ -56,7 +56,7 @@ public partial class Item
                     expl.transform.localScale = new System.Numerics.Vector3(0.5f, 0.5f, 0.5f);
                     expl.transform.position = transform.position;
                     expl.GetComponent<Animator>()?.SetInteger("color", COLOR);
-                    MatchSound.PlayOneOf(engine, "destroy", 4);
+                    MatchSound.PlayOneOf(gameObject.engine, "destroy", 4);
                 }
                 if (explEffect) SpawnEffect(ReplaceEffect);
                 break;
@@ -120,7 +120,7 @@ public partial class Item
     public void DestroyHorizontal()
     {
         var lm = engine.Level;
-        MatchSound.Play(engine, "strippedExplosion");
+        MatchSound.Play(gameObject.engine, "strippedExplosion");
         lm.StrippedShow(gameObject, horrizontal: true);
         foreach (var it in lm.GetRow(square.row)) Blast(it, "");
         foreach (var sq in lm.GetRowSquaresObstacles(square.row)) sq.DestroyBlock();
@@ -130,7 +130,7 @@ public partial class Item
     public void DestroyVertical()
     {
         var lm = engine.Level;
-        MatchSound.Play(engine, "strippedExplosion");
+        MatchSound.Play(gameObject.engine, "strippedExplosion");
         lm.StrippedShow(gameObject, horrizontal: false);
         foreach (var it in lm.GetColumn(square.col)) Blast(it, "");
         foreach (var sq in lm.GetColumnSquaresObstacles(square.col)) sq.DestroyBlock();
@@ -140,9 +140,9 @@ public partial class Item
     public void DestroyPackage()
     {
         var lm = engine.Level;
-        MatchSound.Play(engine, "destroyPackage");
+        MatchSound.Play(gameObject.engine, "destroyPackage");
         foreach (var it in lm.GetItemsAround(square)) Blast(it, "destroy_package");
-        MatchSound.Play(engine, "explosion");
+        MatchSound.Play(gameObject.engine, "explosion");
         // Left to the kind watch: a package already on its way out turns back and blasts once more.
         currentType = ItemsTypes.NONE;
         DestroyItem(showScore: true);
@@ -157,7 +157,7 @@ public partial class Item
     /// <summary>Destroys every piece of colour p, each with the replace effect.</summary>
     public void DestroyColor(int p)
     {
-        MatchSound.Play(engine, "colorBombExpl");
+        MatchSound.Play(gameObject.engine, "colorBombExpl");
         foreach (var it in engine.Level.GetItems())
             if (it != null && it.COLOR == p) it.DestroyItem(showScore: true, explEffect: true);
     }

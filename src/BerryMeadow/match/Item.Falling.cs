@@ -75,7 +75,7 @@ public partial class Item
         if (animate)
         {
             anim?.SetTrigger("stop");
-            MatchSound.PlayOneOf(engine, "drop", 3);
+            MatchSound.PlayOneOf(gameObject.engine, "drop", 3);
         }
         fallTarget = null;
         falling = false;

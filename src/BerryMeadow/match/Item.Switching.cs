@@ -155,7 +155,7 @@ public partial class Item
 
         target.item = other;
         home.item = this;
-        MatchSound.Play(engine, "wrongMatch");
+        MatchSound.Play(gameObject.engine, "wrongMatch");
         startTime = Time.time;
         do
         {

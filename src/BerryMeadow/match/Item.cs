@@ -152,7 +152,7 @@ public partial class Item : Behaviour
     {
         appeared = true;
         StartIdleAnim();
-        if (currentType == ItemsTypes.PACKAGE && !MotionSetting.Reduced) anim.SetBool("package_idle", true);
+        if (currentType == ItemsTypes.PACKAGE && !MotionSetting.Reduced(PlayerPrefs)) anim.SetBool("package_idle", true);
     }
 
     /// <summary>Starts the idle breathing; a running one is replaced, so repeated appearances do not stack.</summary>
@@ -178,7 +178,7 @@ public partial class Item : Behaviour
         float upper = idleBase;
         // Drawn with reduced motion too: the random draws of a game must not depend on how it looks.
         float speed = GameRandom.Range(0.02f, 0.07f);
-        if (MotionSetting.Reduced) yield break;
+        if (MotionSetting.Reduced(PlayerPrefs)) yield break;
         bool shrinking = true;
         while (!destroying)
         {

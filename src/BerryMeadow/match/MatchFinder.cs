@@ -15,6 +15,9 @@ public sealed class MatchFinder
 
     public MatchFinder(LevelController lm) => this.lm = lm;
 
+    // This game's parts, reached through its controller.
+    private RandomSource GameRandom => lm.gameObject.engine.Random;
+
     /// <summary>The lines of the last scan.</summary>
     public List<List<Item>> newCombines = new();
 

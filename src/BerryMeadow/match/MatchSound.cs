@@ -11,11 +11,7 @@ public static class MatchSound
         if (Profile.SoundPlayer.TryPlay(engine, clip)) return;
         // A scene without the sound player: a source of our own, so every play is still heard and recorded.
         var own = engine.Slots.GetOrAdd<Fallback>();
-        if (own.source == null)
-        {
-            var go = new GameObject("MatchSounds");
-            own.source = go.AddComponent<AudioSource>();
-        }
+        if (own.source == null) own.source = new GameObject("MatchSounds", engine).AddComponent<AudioSource>();
         own.source.PlayOneShot(clip);
     }
 
@@ -25,6 +21,5 @@ public static class MatchSound
     }
 
     /// <summary>Plays one entry, chosen uniformly, of a list of clips ("destroy_0".."destroy_3").</summary>
-    public static void PlayOneOf(Engine engine, string field, int count) =>
-        Play(engine, $"{field}_{engine.Random.Range(0, count)}");
+    public static void PlayOneOf(Engine engine, string field, int count) => Play(engine, $"{field}_{engine.Random.Range(0, count)}");
 }

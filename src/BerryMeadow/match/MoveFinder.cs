@@ -220,7 +220,7 @@ public class MoveFinder : Behaviour
                     {
                         ai.searchLooksAt = looksAt;
                         // Waited frame by frame, as a second's wait ends on the first frame at or past its end.
-                        if (Time.timeAsDouble + 1e-9 < looksAt)
+                        if (ai.engine.Time.timeAsDouble + 1e-9 < looksAt)
                         {
                             Current = null;
                             return true;
@@ -229,7 +229,7 @@ public class MoveFinder : Behaviour
                         goto case 1;
                     }
                     step = 1;
-                    ai.searchLooksAt = Time.timeAsDouble + FrameTime.Seconds(1);
+                    ai.searchLooksAt = ai.engine.Time.timeAsDouble + FrameTime.Seconds(1);
                     Current = Wait1;
                     return true;
                 case 1:

@@ -5,14 +5,14 @@ namespace BerryMeadow.Platform;
 /// <summary>
 /// One running game: the scene, its clocks, input, random source, stores, log and one-of-a-kind objects. A host
 /// creates it, feeds it input and calls <see cref="Frame"/> once per frame. Objects reach their own game through
-/// <c>gameObject.engine</c>; the static facades (Time, Input, GameRandom, PlayerPrefs, engine.Level, ...) speak
-/// to <see cref="Current"/>, which is kept per thread, so games on different threads never see each other.
+/// <c>gameObject.engine</c> (a component's Time, Input, GameRandom, PlayerPrefs, ... are this game's parts); anything
+/// else is handed its engine when it is made. Only the hosts read <see cref="Current"/>.
 /// </summary>
 public sealed class Engine
 {
     [ThreadStatic] private static Engine? current;
 
-    /// <summary>The game this thread last created or ran a frame of.</summary>
+    /// <summary>The game this thread last created or ran a frame of; for the hosts only.</summary>
     public static Engine Current
     {
         [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
@@ -35,7 +35,7 @@ public sealed class Engine
     internal readonly Scheduler Scheduler;
     internal readonly BehaviourSteps Steps;
     internal readonly ComponentLists Components = new();
-    internal readonly SceneSearch Search;
+    public readonly SceneSearch Search;
     internal readonly Destroyer Destroyer;
     internal readonly UiEvents ui;
 
@@ -49,6 +49,11 @@ public sealed class Engine
     public readonly PreferencesStore Prefs;
     public readonly ResourceStore Resources = new();
     public readonly SoundRecord PlayedSounds = new();
+    public readonly SortingLayers SortingLayers = new();
+    public readonly Application Application;
+    public readonly Physics2D Physics2D;
+    public readonly Cameras Cameras;
+    public readonly CanvasSpace CanvasSpace;
     public IClock Clock;
     public IAudioOutput? Audio;
     public IUrlOpener? UrlOpener;
@@ -66,6 +71,11 @@ public sealed class Engine
 
     /// <summary>Size in pixels of the area the game draws into.</summary>
     public Vector2 ScreenSize = new(720, 1280);
+
+    public ScreenArea Screen => new(ScreenSize);
+
+    /// <summary>The active camera tagged "MainCamera".</summary>
+    public Camera? MainCamera => Cameras.main;
 
     /// <summary>Tests want an error to fail loudly; the window logs it and plays on.</summary>
     public bool ThrowOnErrors;
@@ -99,11 +109,15 @@ public sealed class Engine
         Scheduler = new Scheduler(this);
         Steps = new BehaviourSteps(this);
         Search = new SceneSearch(roots, Lookups);
+        Application = new Application(this);
+        Physics2D = new Physics2D(Components);
+        Cameras = new Cameras(Search);
+        CanvasSpace = new CanvasSpace(this);
         Destroyer = new Destroyer(this, roots);
         ui = new UiEvents(this);
     }
 
-    /// <summary>Makes this game the one the static facades speak to (hosts call it before each frame).</summary>
+    /// <summary>Makes this game the thread's current one (hosts call it before each frame).</summary>
     public void MakeCurrent() => current = this;
 
     public IReadOnlyList<GameObject> Roots => roots;

@@ -41,7 +41,7 @@ public class AdManager : Behaviour
         if (slots.Get<AdManager>() == null) slots.Set(this);
         GameObject.DontDestroyOnLoad(gameObject);
         service = gameObject.engine.Advertising;
-        if (!Service.IsInitialized) Service.Initialize();
+        if (!Service.IsInitialized) Service.Initialize(gameObject.engine);
         StartCoroutine(BannerAfterStart());
     }
 

@@ -66,13 +66,13 @@ public class LivesTimer : Behaviour
     /// <summary><see cref="CheckPassedTime"/> for a timer of the given interval.</summary>
     public static bool PassTime(PlayerProfile profile, float interval)
     {
-        var now = profile.engine.Clock.Now;
+        var now = profile.gameObject.engine.Clock.Now;
         if (profile.engine.Balance.DateOfExit == "" || profile.engine.Balance.DateOfExit == PlayerProfile.DateText(DateTime.MinValue))
             profile.engine.Balance.DateOfExit = PlayerProfile.DateText(now);
         var then = PlayerProfile.ReadDate(profile.engine.Balance.DateOfExit);
         if (then is null)
         {
-            profile.engine.Log.Write($"DateOfExit \"{profile.engine.Balance.DateOfExit}\" is not a date here; counting from now.");
+            profile.gameObject.engine.Log.Write($"DateOfExit \"{profile.engine.Balance.DateOfExit}\" is not a date here; counting from now.");
             profile.engine.Balance.DateOfExit = PlayerProfile.DateText(now);
         }
         // A clock set back gives a negative span; it counts as no time at all, so the timer never grows.
@@ -123,7 +123,7 @@ public class LivesTimer : Behaviour
 
     protected internal override void OnApplicationPause(bool paused)
     {
-        if (paused) engine.Balance.DateOfExit = PlayerProfile.NowText();
+        if (paused) engine.Balance.DateOfExit = PlayerProfile.NowText(LocalTime);
         else
         {
             startTimer = false;
@@ -131,5 +131,5 @@ public class LivesTimer : Behaviour
         }
     }
 
-    protected internal override void OnApplicationQuit() => engine.Balance.DateOfExit = PlayerProfile.NowText();
+    protected internal override void OnApplicationQuit() => engine.Balance.DateOfExit = PlayerProfile.NowText(LocalTime);
 }

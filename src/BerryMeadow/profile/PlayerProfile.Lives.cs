@@ -51,7 +51,7 @@ public partial class PlayerProfile
     public const string DateFormat = "yyyy-MM-dd'T'HH:mm:ss";
 
     /// <summary>The current local date and time in the form "DateOfExit" keeps.</summary>
-    public static string NowText() => DateText(LocalTime.Now);
+    public static string NowText(IClock clock) => DateText(clock.Now);
 
     // The culture's general pattern read differently from one language to the next ("12/1" is the first of
     // December or the twelfth of January), so a changed language refilled every life; one fixed form cannot be misread.

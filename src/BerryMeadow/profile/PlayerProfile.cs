@@ -102,7 +102,7 @@ public partial class PlayerProfile : Behaviour
         engine.MapProgress.LevelSelected -= OnLevelClicked;
         PlayerPrefs.SetFloat("RestLifeTimer", Balance.SecondsToNextLife);
         PlayerPrefs.SetInt("Lifes", Balance.Lives);
-        PlayerPrefs.SetString("DateOfExit", NowText());
+        PlayerPrefs.SetString("DateOfExit", NowText(LocalTime));
         PlayerPrefs.Save();
     }
 
@@ -121,7 +121,7 @@ public partial class PlayerProfile : Behaviour
         if (Balance.SecondsToNextLife > 0) PlayerPrefs.SetFloat("RestLifeTimer", Balance.SecondsToNextLife);
         PlayerPrefs.SetInt("Lifes", Balance.Lives);
         // The time up to now is counted, so it is also the stamp the next count starts from.
-        Balance.DateOfExit = NowText();
+        Balance.DateOfExit = NowText(LocalTime);
         PlayerPrefs.SetString("DateOfExit", Balance.DateOfExit);
         PlayerPrefs.Save();
     }

@@ -72,6 +72,6 @@ public class SoundPlayer : Behaviour
     // listener would want, would drag the menu's camera into the next screen with them.
     internal static void KeepAcrossScreens(GameObject go)
     {
-        if (go.transform.parent is null) GameObject.DontDestroyOnLoad(go);
+        if (go.transform.parent is null) Platform.GameObject.DontDestroyOnLoad(go);
     }
 }

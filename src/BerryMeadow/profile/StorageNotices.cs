@@ -23,7 +23,7 @@ public class StorageNotices : Behaviour
 
     protected internal override void Update()
     {
-        var prefs = Engine.Current.Prefs;
+        var prefs = PlayerPrefs;
         if (prefs.LoadProblem is { } load && loadShown is null)
         {
             loadShown = load;
@@ -46,10 +46,10 @@ public class StorageNotices : Behaviour
     }
 
     /// <summary>Shows the notice at once (over any notice up now), through this run's watcher; logged when there is none.</summary>
-    public static void Tell(string panelName, string message)
+    public static void Tell(Engine engine, string panelName, string message)
     {
-        var watcher = GameObject.Find(WatcherName)?.GetComponent<StorageNotices>();
-        if (watcher is null) Log.Write($"No \"{WatcherName}\"; the player is not told: {message}");
+        var watcher = engine.Search.Find(WatcherName)?.GetComponent<StorageNotices>();
+        if (watcher is null) engine.Log.Write($"No \"{WatcherName}\"; the player is not told: {message}");
         else watcher.Show(panelName, message);
     }
 

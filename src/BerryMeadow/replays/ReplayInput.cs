@@ -64,9 +64,9 @@ public sealed class ReplayInput : IInputSource
     {
         engine.MakeCurrent();
         var lm = engine.Level ?? throw new InvalidOperationException("The replay needs the game screen.");
-        PlayerPrefs.SetInt("OpenLevel", replay.level);
+        engine.Prefs.SetInt("OpenLevel", replay.level);
         lm.gameStatus = GameState.PrepareGame;
-        GameObject.Find("Canvas")?.transform.Find("PrePlay")?.gameObject.SetActive(false);
+        engine.Search.Find("Canvas")?.transform.Find("PrePlay")?.gameObject.SetActive(false);
         if (!lm.levelLoaded) throw new ReplayFileError(replay.fileName, 0, $"level {replay.level} does not load: {lm.levelLoadError}");
         engine.Time.Restore(replay.clock);
         engine.Input.Restore(replay.input);

@@ -23,7 +23,7 @@ public class BoostIcon : Behaviour
     private static readonly string[] StockKeys = Enum.GetNames<BoostType>();
 
     /// <summary>The stock of a boost kind in the profile (kept under the kind's name).</summary>
-    public static int Stock(BoostType type) => PlayerPrefs.GetInt(StockKeys[(int)type]);
+    public static int Stock(PreferencesStore prefs, BoostType type) => prefs.GetInt(StockKeys[(int)type]);
 
     protected internal override void OnEnable()
     {
@@ -36,7 +36,7 @@ public class BoostIcon : Behaviour
     protected internal override void Update()
     {
         if (boostCount == null) return;
-        int count = Stock(type);
+        int count = Stock(PlayerPrefs, type);
         if (count != shownCount)
         {
             shownCount = count;

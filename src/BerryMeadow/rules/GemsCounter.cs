@@ -9,13 +9,13 @@ public static class GemsCounter
     /// Hides the counter "Gems" on the in-level canvas, and the pill it sits on, whether or not the display
     /// is shown at that moment (the controller starts while it is still hidden).
     /// </summary>
-    public static void Hide()
+    public static void Hide(Engine engine)
     {
-        var canvas = GameObject.Find("Canvas");
+        var canvas = engine.Search.Find("Canvas");
         var gems = canvas is null ? null : Below(canvas.transform, "Gems");
         if (gems is null)
         {
-            Log.Write("No \"Gems\" counter on \"Canvas\" to hide.");
+            engine.Log.Write("No \"Gems\" counter on \"Canvas\" to hide.");
             return;
         }
         gems.gameObject.SetActive(false);

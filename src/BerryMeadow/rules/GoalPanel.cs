@@ -16,6 +16,12 @@ public sealed class GoalPanel
 
     public GoalPanel(LevelController lm) => this.lm = lm;
 
+    // This game's parts, reached through its controller.
+    private RandomSource GameRandom => lm.gameObject.engine.Random;
+    private FrameTime Time => lm.gameObject.engine.Time;
+    private Cameras Camera => lm.gameObject.engine.Cameras;
+    private CanvasSpace Canvas => lm.gameObject.engine.CanvasSpace;
+
     /// <summary>Local x of the two goal slots when both are shown.</summary>
     public const float Ingr1X = -105.2f;
     public const float Ingr2X = 33.5f;
@@ -130,9 +136,9 @@ public sealed class GoalPanel
         }
     }
 
-    private static GameObject MakeGoalCopy(string? sprite, Vector3 position, float scale)
+    private GameObject MakeGoalCopy(string? sprite, Vector3 position, float scale)
     {
-        var copy = new GameObject("GoalCopy");
+        var copy = new GameObject("GoalCopy", lm.gameObject.engine);
         copy.transform.position = position;
         copy.transform.localScale = new Vector3(scale, scale, 1);
         var sr = copy.AddComponent<SpriteRenderer>();
@@ -184,7 +190,7 @@ public sealed class GoalPanel
     }
 
     /// <summary>The world point under an interface object, through the main camera.</summary>
-    private static Vector3? UiWorldPosition(GameObject? ui)
+    private Vector3? UiWorldPosition(GameObject? ui)
     {
         var rect = ui?.GetComponent<RectTransform>();
         var cam = Camera.main;

@@ -13,6 +13,9 @@ public sealed class LevelRules
 
     public LevelRules(LevelController lm) => this.lm = lm;
 
+    // This game's parts, reached through its controller.
+    private SceneSearch GameObject => lm.gameObject.engine.Search;
+
     /// <summary>Queues for destruction every ingredient standing on the lowest cell of its column.</summary>
     public void CheckIngredient()
     {
@@ -78,7 +81,7 @@ public sealed class LevelRules
     public IEnumerator TimeTick(double firstTickAt)
     {
         nextTickAt = firstTickAt;
-        while (Time.timeAsDouble + 1e-9 < firstTickAt) yield return null;
+        while (lm.engine.Time.timeAsDouble + 1e-9 < firstTickAt) yield return null;
         while (true)
         {
             if (lm.GameStatus == GameState.Playing && lm.limitType == LimitType.TIME)
@@ -88,7 +91,7 @@ public sealed class LevelRules
             }
             if (lm.GameStatus == GameState.Map) yield break;
             // As the scheduler reckons the wait's end.
-            nextTickAt = Time.timeAsDouble + FrameTime.Seconds(1);
+            nextTickAt = lm.engine.Time.timeAsDouble + FrameTime.Seconds(1);
             yield return new WaitForSeconds(1);
         }
     }

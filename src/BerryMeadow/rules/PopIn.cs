@@ -16,7 +16,7 @@ public sealed class PopIn : Behaviour
     private float t;
 
     // With reduced motion the pop starts nearer its rest.
-    private float StartScale => MotionSetting.Reduced ? 1f + (from - 1f) * 0.3f : from;
+    private float StartScale => MotionSetting.Reduced(PlayerPrefs) ? 1f + (from - 1f) * 0.3f : from;
 
     protected internal override void OnEnable()
     {
@@ -36,7 +36,7 @@ public sealed class PopIn : Behaviour
             float k = 1f + (c + 1f) * u * u * u + c * u * u;
             s = StartScale + (1f - StartScale) * k;
         }
-        else s = MotionSetting.Reduced ? 1f : 1f + pulse * MathF.Sin((t - duration) * 4f);
+        else s = MotionSetting.Reduced(PlayerPrefs) ? 1f : 1f + pulse * MathF.Sin((t - duration) * 4f);
         transform.localScale = new Vector3(s, s, 1);
     }
 }

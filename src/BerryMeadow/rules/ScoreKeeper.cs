@@ -16,6 +16,10 @@ public sealed class ScoreKeeper
     /// <summary>Points of the running level; reset when a level is prepared, raised only by <see cref="PopupScore"/>.</summary>
     public int Score { get; set; }
 
+    // This game's parts, reached through its controller.
+    private SceneSearch GameObject => lm.gameObject.engine.Search;
+    private CanvasSpace Canvas => lm.gameObject.engine.CanvasSpace;
+
     /// <summary>How long a floating score number stays.</summary>
     public const float PopupScoreLife = 0.3f;
 

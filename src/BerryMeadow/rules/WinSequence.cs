@@ -13,6 +13,11 @@ public sealed class WinSequence
 
     public WinSequence(LevelController lm) => this.lm = lm;
 
+    // This game's parts, reached through its controller.
+    private RandomSource GameRandom => lm.gameObject.engine.Random;
+    private PreferencesStore PlayerPrefs => lm.gameObject.engine.Prefs;
+    private SceneSearch GameObject => lm.gameObject.engine.Search;
+
     /// <summary>Seconds the "Level complete!" banner celebrates before the result popup; shorter with reduced motion.</summary>
     public const float BannerSeconds = 3f;
     public const float ReducedBannerSeconds = 1.5f;
@@ -61,7 +66,7 @@ public sealed class WinSequence
         ShowCanvasChild("CompleteLabel", show: false);
         lm.engine.Sounds?.Play(lm.engine.Sounds.complete[0]);
         ShowCanvasChild("PreCompleteBanner", show: true);
-        yield return new WaitForSeconds(MotionSetting.Reduced ? ReducedBannerSeconds : BannerSeconds);
+        yield return new WaitForSeconds(MotionSetting.Reduced(PlayerPrefs) ? ReducedBannerSeconds : BannerSeconds);
 
         ShowCanvasChild("PreCompleteBanner", show: false);
         SaveBestResult();
@@ -78,7 +83,7 @@ public sealed class WinSequence
         PlayerPrefs.Save();
     }
 
-    private static void ShowCanvasChild(string child, bool show)
+    private void ShowCanvasChild(string child, bool show)
     {
         var c = GameObject.Find("Canvas")?.transform.Find(child);
         c?.gameObject.SetActive(show);

@@ -37,7 +37,7 @@ public class KeyboardFocus : Behaviour
             Show(false);
             return;
         }
-        if (Input.GetMouseButtonDown(0) || Engine.Current.Input.pointerMovedThisFrame) Show(false);
+        if (Input.GetMouseButtonDown(0) || Input.pointerMovedThisFrame) Show(false);
 
         int step = Input.GetKeyDown(Key.Tab) || Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.Down) ? 1
             : Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.Up) ? -1 : 0;

@@ -81,7 +81,7 @@ public class LevelPopup : Popup
     protected override int TutorialPage(Tutorial tutorial) => tutorial.PageFor(LevelShown());
 
     /// <summary>The level the popup is about: the one in "OpenLevel".</summary>
-    private static int LevelShown()
+    private int LevelShown()
     {
         int level = PlayerPrefs.GetInt("OpenLevel");
         return level == 0 ? 1 : level;

@@ -37,7 +37,7 @@ public class MenuButtons : Behaviour
     {
         Click();
         transform.Find("Loading")?.gameObject.SetActive(true);
-        Engine.Current.LoadScene(playScene);
+        gameObject.engine.LoadScene(playScene);
         engine.Adverts?.ShowInterstitial();
     }
 
@@ -87,14 +87,14 @@ public class MenuButtons : Behaviour
     public static bool OpenPage(Engine engine, string storePage)
     {
         var page = engine.GamePage ?? storePage;
-        if (Application.OpenURL(page)) return true;
-        PageNotOpened(page);
+        if (engine.Application.OpenURL(page)) return true;
+        PageNotOpened(engine, page);
         return false;
     }
 
     /// <summary>Tells the player that the page could not be opened, and where it is (also when the desktop's opener failed later).</summary>
-    public static void PageNotOpened(string page) =>
-        StorageNotices.Tell("LinkProblem", $"Nothing on this computer could open the page. It is at {page}");
+    public static void PageNotOpened(Engine engine, string page) =>
+        StorageNotices.Tell(engine, "LinkProblem", $"Nothing on this computer could open the page. It is at {page}");
 
     public void FaceBookLogin()
     {

@@ -74,7 +74,7 @@ public sealed class Popups
     public GameObject? TryFind(string name)
     {
         string canvas = Canvases.TryGetValue(name, out var c) ? c : Global;
-        return GameObject.Find(canvas)?.transform.Find(name)?.gameObject;
+        return engine.Search.Find(canvas)?.transform.Find(name)?.gameObject;
     }
 
     /// <summary>The popup of that name; throws when the content did not build it.</summary>
@@ -112,7 +112,7 @@ public sealed class Popups
     {
         foreach (var canvas in new[] { Global, Level })
         {
-            var root = GameObject.Find(canvas);
+            var root = engine.Search.Find(canvas);
             if (root is null || !root.activeInHierarchy) continue;
             var kids = root.transform.Children;
             for (int i = kids.Count - 1; i >= 0; i--)

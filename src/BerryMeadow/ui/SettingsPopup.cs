@@ -12,15 +12,15 @@ public class SettingsPopup : Popup
     {
         Child("Image/SoundSwitch/Off").SetActive(PlayerPrefs.GetInt("Sound") == 0);
         Child("Image/MusicSwitch/Off").SetActive(PlayerPrefs.GetInt("Music") == 0);
-        Label("Image/MotionSwitch/Text").text = MotionSetting.Caption;
+        Label("Image/MotionSwitch/Text").text = MotionSetting.Caption(PlayerPrefs);
     }
 
     /// <summary>The motion switch: full to reduced and back, stored at once; its label says which.</summary>
     public void MotionSwitch()
     {
         PlayClick();
-        MotionSetting.Set(!MotionSetting.Reduced);
-        Label("Image/MotionSwitch/Text").text = MotionSetting.Caption;
+        MotionSetting.Set(PlayerPrefs, !MotionSetting.Reduced(PlayerPrefs));
+        Label("Image/MotionSwitch/Text").text = MotionSetting.Caption(PlayerPrefs);
     }
 
     /// <summary>The sound switch: turns the sounds on when its off marker shows, else off; stored at once.</summary>
@@ -34,7 +34,7 @@ public class SettingsPopup : Popup
         Switch(Off, music, "Music");
     }
 
-    private static void Switch(GameObject off, AudioSource source, string key)
+    private void Switch(GameObject off, AudioSource source, string key)
     {
         if (off.ActiveSelf)
         {

@@ -15,7 +15,7 @@ public class BoardClipTests
             G B O Y R
             """);
         var lm = game.Controller;
-        var cam = Camera.main!;
+        var cam = game.Host.Engine.MainCamera!;
         foreach (var layer in BoardClip.Layers)
         {
             Assert.True(cam.TryGetLayerClip(layer, out var min, out var max), layer);

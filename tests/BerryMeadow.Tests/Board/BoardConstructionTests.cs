@@ -135,7 +135,7 @@ public class BoardConstructionTests
     public void The_field_slides_in_from_the_right_and_play_starts_one_game_second_after_it_began(float timeScale)
     {
         using var host = BoardLevel.Start(BoardLevel.Plain(9, 9));
-        Time.timeScale = timeScale;
+        host.Engine.Time.timeScale = timeScale;
         double start = host.Seconds;
         float x = -9 / 2.75f;
         var field = Lm.GameField.transform;
@@ -159,9 +159,9 @@ public class BoardConstructionTests
     public void The_level_screen_nudge_moves_its_object_after_120_frames_then_hides_the_loading_picture()
     {
         using var host = RuntimeScene.Open();
-        var loading = new GameObject("Loading");
+        var loading = new GameObject("Loading", host.Engine);
         loading.SetActive(false);
-        var go = new GameObject("Panel");
+        var go = new GameObject("Panel", host.Engine);
         go.transform.position = new System.Numerics.Vector3(1, 2, 3);
         var nudge = go.AddComponent<GameFieldSettle>();
         nudge.loadingimage = loading;

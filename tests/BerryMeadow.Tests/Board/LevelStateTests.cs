@@ -23,7 +23,7 @@ public class LevelStateTests
         host.PressKey(Key.Keypad2);
         host.RunFrames(1);
         Assert.Contains("Saving items...", host.LogLines);
-        var text = File.ReadAllText(LevelDebugger.FilePath!);
+        var text = File.ReadAllText(LevelDebugger.FilePath(host.Engine)!);
         Assert.Equal(string.Concat(before.Select(c => c + " ")), text);
         Assert.Equal(81, text.Split(' ', StringSplitOptions.RemoveEmptyEntries).Length);
 
@@ -47,7 +47,7 @@ public class LevelStateTests
         host.PressKey(Key.Keypad2);
         host.RunFrames(1);
         // The gap of the level and the emptied cell are written as no colour, not as the first fruit's 0.
-        Assert.StartsWith("-1 -1 ", File.ReadAllText(LevelDebugger.FilePath!));
+        Assert.StartsWith("-1 -1 ", File.ReadAllText(LevelDebugger.FilePath(host.Engine)!));
 
         // A piece of colour 3 falls into the hole; the others are repainted.
         moved.SetColor(3);
@@ -102,7 +102,7 @@ public class LevelStateTests
         {
             using var host = Open(BoardLevel.Plain(3, 3));
             host.Engine.Resources.AddText(LevelDebugger.ResourceName, string.Concat(Enumerable.Repeat("1 ", 100)));
-            LevelDebugger.LoadMap(3, 3);
+            LevelDebugger.LoadMap(host.Engine, 3, 3);
         });
     }
 
@@ -113,7 +113,7 @@ public class LevelStateTests
         var before = Colours();
         host.PressKey(Key.Keypad2);
         host.RunFrames(1);
-        Assert.False(File.Exists(LevelDebugger.FilePath!));
+        Assert.False(File.Exists(LevelDebugger.FilePath(host.Engine)!));
         Assert.Contains(host.LogLines, l => l.StartsWith("Level state not saved:") && l.Contains("100 cells"));
 
         host.Engine.Resources.AddText(LevelDebugger.ResourceName, string.Concat(Enumerable.Repeat("0 ", 99)));

@@ -21,9 +21,9 @@ public class LevelViewTests
             gaps?.Invoke(c, r) == true ? "_" : cell?.Invoke(c, r) ?? Letters[(c + 2 * r) % 6].ToString()))));
 
     /// <summary>The band read off the display's own objects, in reference pixels: (bottom, top).</summary>
-    private static (float bottom, float top) BandOfTheDisplay()
+    private static (float bottom, float top) BandOfTheDisplay(HeadlessHost host)
     {
-        var hud = GameObject.Find("Canvas")!.transform.Find("Hud")!;
+        var hud = host.Engine.Search.Find("Canvas")!.transform.Find("Hud")!;
         var (pc, ps) = hud.Find("TopPanel")!.GetComponent<RectTransform>()!.CanvasRect();
         float bottom = float.MinValue;
         foreach (var rect in hud.Find("ScoreBarFrame")!.gameObject.GetComponentsInChildren<RectTransform>(includeInactive: true))
@@ -34,11 +34,11 @@ public class LevelViewTests
         return (bottom, pc.Y - ps.Y / 2);
     }
 
-    private static void AssertInsideBand(Vector3 centre, Vector2 half, string what)
+    private static void AssertInsideBand(HeadlessHost host, Vector3 centre, Vector2 half, string what)
     {
-        var (bottom, top) = BandOfTheDisplay();
-        var lo = Canvas.WorldToCanvas(centre - new Vector3(half, 0));
-        var hi = Canvas.WorldToCanvas(centre + new Vector3(half, 0));
+        var (bottom, top) = BandOfTheDisplay(host);
+        var lo = host.Engine.CanvasSpace.WorldToCanvas(centre - new Vector3(half, 0));
+        var hi = host.Engine.CanvasSpace.WorldToCanvas(centre + new Vector3(half, 0));
         float side = Canvas.Reference.X / 2 + LevelView.SideBleed;
         Assert.True(lo.Y >= bottom && hi.Y <= top, $"{what} spans {lo.Y:F1} to {hi.Y:F1}; the band is {bottom:F1} to {top:F1}");
         Assert.True(lo.X >= -side && hi.X <= side, $"{what} spans {lo.X:F1} to {hi.X:F1} across; the view is +-{side:F1}");
@@ -73,12 +73,12 @@ public class LevelViewTests
             {
                 var sq = game.Square(c, r);
                 if (sq.type == SquareTypes.NONE) continue;
-                AssertInsideBand(sq.transform.position, half, $"{what}: cell ({c}, {r})");
+                AssertInsideBand(game.Host, sq.transform.position, half, $"{what}: cell ({c}, {r})");
                 cells++;
             }
         }
         Assert.True(cells >= cols * rows - 20, what);
-        Assert.True(Camera.main!.orthographicSize > LevelController.LevelCameraSize, what);
+        Assert.True(game.Host.Engine.MainCamera!.orthographicSize > LevelController.LevelCameraSize, what);
 
         var arrows = Enumerable.Range(0, cols).Select(c => game.Square(c, rows - 1).transform)
             .SelectMany(t => Enumerable.Range(0, t.childCount).Select(t.GetChild))
@@ -87,7 +87,7 @@ public class LevelViewTests
         foreach (var arrow in arrows)
         {
             var s = arrow.transform.lossyScale;
-            AssertInsideBand(arrow.transform.position, arrow.size!.Value * new Vector2(s.X, s.Y) / 2 + new Vector2(0, 0.08f * s.Y),
+            AssertInsideBand(game.Host, arrow.transform.position, arrow.size!.Value * new Vector2(s.X, s.Y) / 2 + new Vector2(0, 0.08f * s.Y),
                 $"{what}: exit arrow");
         }
     }
@@ -97,7 +97,7 @@ public class LevelViewTests
     {
         using (var game = TestGame.Open(Levels.Moves(), Picture(9, 9), screen: new Vector2(540, 960)))
         {
-            Assert.Equal(LevelController.LevelCameraSize, Camera.main!.orthographicSize);
+            Assert.Equal(LevelController.LevelCameraSize, game.Host.Engine.MainCamera!.orthographicSize);
             Assert.Equal(Vector2.Zero, game.Controller.fieldShift);
             var p = game.Controller.GameField.transform.position;
             Assert.Equal(BoardBuilder.FieldPlace(9, 9), new Vector2(p.X, p.Y));
@@ -110,11 +110,11 @@ public class LevelViewTests
         int big = 0;
         for (int level = 1; host.Engine.Resources.LoadText(ResourceStore.LevelPrefix + level) is not null; level++)
         {
-            PlayerPrefs.SetInt("OpenLevel", level);
+            host.Engine.Prefs.SetInt("OpenLevel", level);
             lm.LoadLevel();
             Assert.True(lm.levelLoaded, $"level {level}");
             lm.FrameBoard();
-            float size = Camera.main!.orthographicSize;
+            float size = host.Engine.MainCamera!.orthographicSize;
             if (lm.maxCols <= 9 && lm.maxRows <= 9)
             {
                 Assert.True(size == LevelController.LevelCameraSize && lm.fieldShift == Vector2.Zero,
@@ -136,23 +136,23 @@ public class LevelViewTests
         string? Cell(int c, int r) => (c, r) switch { (0 or 1 or 3, 9) => "R", (2, 9) => "O", (2, 8) => "R", _ => null };
         using var game = TestGame.Open(Levels.Moves(), Picture(9, 10, cell: Cell), screen: new Vector2(540, 960));
         var lm = game.Controller;
-        var cam = Camera.main!;
+        var cam = game.Host.Engine.MainCamera!;
         Assert.True(cam.orthographicSize > LevelController.LevelCameraSize);
 
         // The mask of the pieces and effects keeps inside the band too.
-        var (bottom, top) = BandOfTheDisplay();
+        var (bottom, top) = BandOfTheDisplay(game.Host);
         foreach (var layer in BoardClip.Layers)
         {
             Assert.True(cam.TryGetLayerClip(layer, out var min, out var max));
-            Assert.InRange(Canvas.WorldToCanvas(new Vector3(min, 0)).Y, bottom, top);
-            Assert.InRange(Canvas.WorldToCanvas(new Vector3(max, 0)).Y, bottom, top);
+            Assert.InRange(game.Host.Engine.CanvasSpace.WorldToCanvas(new Vector3(min, 0)).Y, bottom, top);
+            Assert.InRange(game.Host.Engine.CanvasSpace.WorldToCanvas(new Vector3(max, 0)).Y, bottom, top);
         }
         // A new piece starts above the top row, outside the mask.
         cam.TryGetLayerClip("Items", out _, out var clipTop);
         Assert.True(game.Square(0, 0).transform.position.Y + Square.FallInHeight * lm.GameField.transform.lossyScale.Y > clipTop.Y);
 
         // The level background still covers the whole view.
-        var bg = GameObject.Find("LevelBackground")!;
+        var bg = game.Host.Engine.Search.Find("LevelBackground")!;
         var size = bg.GetComponent<SpriteRenderer>()!.size!.Value * new Vector2(bg.transform.lossyScale.X, bg.transform.lossyScale.Y);
         Assert.True(size.Y >= 2 * cam.orthographicSize && size.X >= 2 * cam.orthographicSize * cam.aspect, $"background {size}");
 

@@ -12,27 +12,27 @@ public class PrePlayTests
     private static LevelController Lm => Engine.Current.Level;
 
     /// <summary>The development route: the map entry prepares the level, which shows the goal popup.</summary>
-    private static HeadlessHost Route(string level) => ControllerScene.Game(new() { ["Levels/4"] = level }, () =>
+    private static HeadlessHost Route(string level) => ControllerScene.Game(new() { ["Levels/4"] = level }, store =>
     {
-        PlayerPrefs.SetInt("OpenLevel", 4);
-        PlayerPrefs.SetInt("OpenLevelTest", 4);
+        store.SetInt("OpenLevel", 4);
+        store.SetInt("OpenLevelTest", 4);
     });
 
-    private static GameObject GoalPopup => GameObject.Find("Canvas")!.transform.Find("PrePlay")!.gameObject;
+    private static GameObject GoalPopup(HeadlessHost host) => host.Engine.Search.Find("Canvas")!.transform.Find("PrePlay")!.gameObject;
 
-    private static Transform Panel(string path) => GoalPopup.transform.Find("Panel/" + path)!;
+    private static Transform Panel(HeadlessHost host, string path) => GoalPopup(host).transform.Find("Panel/" + path)!;
 
     [Fact]
     public void The_goal_popup_hands_over_to_the_board_which_slides_in_and_starts_play()
     {
         using var host = Route(BoardLevel.Plain(9, 9));
         Assert.Equal(GameState.PrepareGame, Lm.gameStatus);
-        Assert.True(GoalPopup.activeInHierarchy);
+        Assert.True(GoalPopup(host).activeInHierarchy);
         Assert.Empty(Lm.GameField.transform.Children);
 
         host.RunUntil(() => Lm.gameStatus == GameState.WaitForPopup, 5);
         Assert.InRange(host.Seconds, PopupsContent.PrePlayLength - 0.05, PopupsContent.PrePlayLength + 0.1);
-        Assert.False(GoalPopup.activeSelf);
+        Assert.False(GoalPopup(host).activeSelf);
         Assert.Equal(81, Lm.GameField.transform.Children.Count(c => c.gameObject.GetComponent<Square>() != null));
         Assert.Contains(SoundNames.Swish + "_1", host.SoundsPlayed);
 
@@ -48,14 +48,14 @@ public class PrePlayTests
         using var host = Route(BoardLevel.Plain(5, 5, 5, "MODE 1\nLIMIT 0/20\nCOLLECT COUNT 10/5\nCOLLECT ITEMS 1/1\n"));
         Assert.Equal(new[] { 15, 0 }, Lm.ingrCountTarget);
         Assert.Equal(CollectItems.None, Lm.collectItems[1]);
-        var icon = Panel("Ingr/Ingr1");
+        var icon = Panel(host, "Ingr/Ingr1");
         Assert.True(icon.gameObject.activeInHierarchy);
-        Assert.False(Panel("Ingr/Ingr2").gameObject.activeSelf);
+        Assert.False(Panel(host, "Ingr/Ingr2").gameObject.activeSelf);
         Assert.Equal(0f, icon.localPosition.X);
         Assert.Equal(SpriteNames.Piece(0), icon.gameObject.GetComponent<Image>()!.sprite);
         Assert.Equal("15", icon.Find("TargetIngr1")!.gameObject.GetComponent<Text>()!.text);
-        Assert.False(Panel("Blocks").gameObject.activeSelf);
-        Assert.False(Panel("ScoreTarget").gameObject.activeSelf);
+        Assert.False(Panel(host, "Blocks").gameObject.activeSelf);
+        Assert.False(Panel(host, "ScoreTarget").gameObject.activeSelf);
     }
 
     [Theory]
@@ -68,12 +68,12 @@ public class PrePlayTests
         if (group != "Blocks") level = level.Replace("20 10 10", "10 10 10");
         using var host = Route(level);
         foreach (var g in new[] { "Ingr", "Blocks", "ScoreTarget" })
-            Assert.Equal(g == group, Panel(g).gameObject.activeSelf);
+            Assert.Equal(g == group, Panel(host, g).gameObject.activeSelf);
         if (group == "Ingr")
         {
-            Assert.Equal(x1, Panel("Ingr/Ingr1").localPosition.X);
-            Assert.Equal(x2, Panel("Ingr/Ingr2").localPosition.X);
-            Assert.Equal(SpriteNames.Ingredient(1), Panel("Ingr/Ingr2").gameObject.GetComponent<Image>()!.sprite);
+            Assert.Equal(x1, Panel(host, "Ingr/Ingr1").localPosition.X);
+            Assert.Equal(x2, Panel(host, "Ingr/Ingr2").localPosition.X);
+            Assert.Equal(SpriteNames.Ingredient(1), Panel(host, "Ingr/Ingr2").gameObject.GetComponent<Image>()!.sprite);
         }
     }
 }

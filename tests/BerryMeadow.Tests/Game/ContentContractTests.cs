@@ -41,9 +41,9 @@ public class ContentContractTests
         using var host = Host();
         host.RunFrames(10);
         var engine = host.Engine;
-        Assert.Null(GameObject.Find("Nobody builds this"));
+        Assert.Null(host.Engine.Search.Find("Nobody builds this"));
         Assert.Null(engine.Roots[0].transform.Find("Nor/This"));
-        Assert.Null(GameObject.FindWithTag("NoSuchTag"));
+        Assert.Null(host.Engine.Search.FindWithTag("NoSuchTag"));
         Assert.Null(engine.Resources.LoadTemplate("Prefabs/NoSuchTemplate"));
         var built = new Built();
         built.Add(engine);
@@ -120,8 +120,8 @@ public class ContentContractTests
 
     private static readonly (Regex pattern, LookupKind kind)[] Written =
     {
-        (new(@"GameObject\.Find\(""([^""]+)""\)"), LookupKind.Object),
-        (new(@"(?<!GameObject)\.Find\(""([^""]+)""\)"), LookupKind.Child),
+        (new(@"(?:GameObject|Search)\.Find\(""([^""]+)""\)"), LookupKind.Object),
+        (new(@"(?<!GameObject|Search)\.Find\(""([^""]+)""\)"), LookupKind.Child),
         (new(@"FindWithTag\(""([^""]+)""\)|FindGameObjectsWithTag\(""([^""]+)""\)"), LookupKind.Tag),
         (new(@"""(Prefabs/[^""\\]+)"""), LookupKind.Template),
     };

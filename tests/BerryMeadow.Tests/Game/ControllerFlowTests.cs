@@ -12,10 +12,10 @@ public class ControllerFlowTests
     private static LevelController Lm => Engine.Current.Level;
 
     private static HeadlessHost OpenLevelTest(int level, Dictionary<string, string>? texts = null, bool debugKeys = false) =>
-        ControllerScene.Game(texts, () =>
+        ControllerScene.Game(texts, store =>
         {
-            PlayerPrefs.SetInt("OpenLevel", level);
-            PlayerPrefs.SetInt("OpenLevelTest", 3);
+            store.SetInt("OpenLevel", level);
+            store.SetInt("OpenLevelTest", 3);
         }, debugKeys: debugKeys);
 
     [Fact]
@@ -24,10 +24,10 @@ public class ControllerFlowTests
         using var host = OpenLevelTest(2);
         Assert.Equal(GameState.PrepareGame, Lm.gameStatus);
         Assert.Equal(2, Lm.currentLevel);
-        Assert.Equal(0, PlayerPrefs.GetInt("OpenLevelTest", -1));
+        Assert.Equal(0, host.Engine.Prefs.GetInt("OpenLevelTest", -1));
         Assert.False(Lm.LevelMap.ActiveSelf);
         Assert.True(Lm.Level.ActiveSelf);
-        Assert.Equal(LevelController.LevelCameraSize, Camera.main!.orthographicSize);
+        Assert.Equal(LevelController.LevelCameraSize, host.Engine.MainCamera!.orthographicSize);
         Assert.DoesNotContain("music_0", host.SoundsPlayed);
         Assert.Contains("music_1", host.SoundsPlayed);
         // Creation clears the counter after its map entry, so the route's own start is not counted.
@@ -42,7 +42,7 @@ public class ControllerFlowTests
         Assert.True(Lm.LevelMap.ActiveSelf);
         Assert.False(Lm.Level.ActiveSelf);
         Assert.False(Lm.GameField.ActiveSelf);
-        Assert.Equal(7f, Camera.main!.orthographicSize);
+        Assert.Equal(7f, host.Engine.MainCamera!.orthographicSize);
         Assert.Equal(0, Lm.passLevelCounter);
         Assert.Equal(new[] { "music_0" }, host.SoundsPlayed);
     }
@@ -93,10 +93,10 @@ public class ControllerFlowTests
     public void Only_the_boost_slot_of_the_level_limit_is_shown(string limitLine, bool movesSlot, bool timeSlot)
     {
         using var host = ControllerScene.Game(new() { ["Levels/5"] = ControllerScene.Level("MODE 0", "SIZE 3/3", "COLOR LIMIT 4", limitLine) });
-        var moves = new GameObject("ExtraMoves").AddComponent<BoostIcon>();
-        var time = new GameObject("ExtraTime").AddComponent<BoostIcon>();
+        var moves = new GameObject("ExtraMoves", host.Engine).AddComponent<BoostIcon>();
+        var time = new GameObject("ExtraTime", host.Engine).AddComponent<BoostIcon>();
         Lm.InGameBoosts = new[] { moves, time };
-        PlayerPrefs.SetInt("OpenLevel", 5);
+        host.Engine.Prefs.SetInt("OpenLevel", 5);
         Lm.gameStatus = GameState.PrepareGame;
         Assert.Equal((movesSlot, timeSlot), (moves.gameObject.ActiveSelf, time.gameObject.ActiveSelf));
     }
@@ -109,7 +109,7 @@ public class ControllerFlowTests
     [InlineData(-2, 0, "")]
     public void The_rate_prompt_comes_on_the_map_after_every_nth_level_start_until_the_player_rated(int every, int rated, string shownAfter)
     {
-        using var host = ControllerScene.Game(prefs: () => PlayerPrefs.SetInt("Rated", rated));
+        using var host = ControllerScene.Game(prefs: store => store.SetInt("Rated", rated));
         var profile = Engine.Current.Profile;
         profile.ShowRateEvery = every;
         var shown = new List<int>();
@@ -127,10 +127,10 @@ public class ControllerFlowTests
     public void Setting_up_a_time_level_again_replaces_its_countdown_instead_of_adding_one()
     {
         using var host = ControllerScene.Game(new() { ["Levels/6"] = ControllerScene.Level("MODE 0", "SIZE 3/3", "LIMIT 1/60", "STARS 900/1000/2000") },
-            () => PlayerPrefs.SetInt("OpenLevel", 6));
+            store => store.SetInt("OpenLevel", 6));
         Lm.gameStatus = GameState.PrepareGame;
         // The goal popup would hand over by itself later; the test hands over now, twice.
-        GameObject.Find("Canvas")?.transform.Find("PrePlay")?.gameObject.SetActive(false);
+        host.Engine.Search.Find("Canvas")?.transform.Find("PrePlay")?.gameObject.SetActive(false);
         Lm.gameStatus = GameState.WaitForPopup;
         Lm.gameStatus = GameState.WaitForPopup;
         Assert.True(Lm.GameField.ActiveSelf);
@@ -146,7 +146,7 @@ public class ControllerFlowTests
     public void Entering_an_end_state_shows_its_popup(GameState state, string popup)
     {
         using var host = ControllerScene.Game();
-        var menu = PopupUnder("CanvasGlobal", popup);
+        var menu = PopupUnder(host, "CanvasGlobal", popup);
         Lm.gameStatus = state;
         Assert.True(menu.ActiveSelf);
     }
@@ -156,9 +156,9 @@ public class ControllerFlowTests
     {
         using var host = ControllerScene.Game();
         Lm.gameStatus = GameState.Pause;
-        Assert.Equal(0f, Time.timeScale);
+        Assert.Equal(0f, host.Engine.Time.timeScale);
         Lm.gameStatus = GameState.Playing;
-        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(1f, host.Engine.Time.timeScale);
     }
 
     [Theory]
@@ -170,7 +170,7 @@ public class ControllerFlowTests
     public void Escape_pauses_a_level_quits_from_the_map_and_does_nothing_elsewhere(GameState state, bool quits, bool pauses)
     {
         using var host = ControllerScene.Game();
-        var pause = PopupUnder("CanvasGlobal", "MenuPause");
+        var pause = PopupUnder(host, "CanvasGlobal", "MenuPause");
         Lm.GameStatus = state;
         host.PressKey(Key.Escape);
         host.RunFrames(3);
@@ -195,9 +195,9 @@ public class ControllerFlowTests
         Assert.Equal(GameState.PreWinAnimations, Lm.gameStatus);
     }
 
-    private static GameObject PopupUnder(string root, string name)
+    private static GameObject PopupUnder(HeadlessHost host, string root, string name)
     {
-        var parent = GameObject.Find(root)!.transform;
+        var parent = host.Engine.Search.Find(root)!.transform;
         var existing = parent.Find(name);
         if (existing is not null)
         {

@@ -11,9 +11,9 @@ public class ControllerInputTests
     private static LevelController Lm => Engine.Current.Level;
 
     /// <summary>One piece with a collider at the world origin, in a cell of the given kind.</summary>
-    private static Item PieceAtOrigin(SquareTypes kind)
+    private static Item PieceAtOrigin(HeadlessHost host, SquareTypes kind)
     {
-        var sq = new GameObject("Square").AddComponent<Square>();
+        var sq = new GameObject("Square", host.Engine).AddComponent<Square>();
         sq.type = kind;
         var item = TestBoard.AddItem(sq, 1);
         item.gameObject.AddComponent<BoxCollider2D>().size = new Vector2(1, 1);
@@ -27,7 +27,7 @@ public class ControllerInputTests
     public void A_press_on_a_piece_starts_a_drag_unless_input_is_blocked_or_the_piece_is_caged(bool blocked, SquareTypes kind, bool drags)
     {
         using var host = ControllerScene.Game();
-        var item = PieceAtOrigin(kind);
+        var item = PieceAtOrigin(host, kind);
         item.switchDirection = Vector3.UnitX;
         Lm.GameStatus = GameState.Playing;
         Lm.DragBlocked = blocked;
@@ -50,7 +50,7 @@ public class ControllerInputTests
     public void Presses_outside_play_or_off_the_pieces_do_nothing()
     {
         using var host = ControllerScene.Game();
-        var item = PieceAtOrigin(SquareTypes.EMPTY);
+        var item = PieceAtOrigin(host, SquareTypes.EMPTY);
         Lm.GameStatus = GameState.Pause;
         host.PointerDownWorld(Vector2.Zero);
         host.RunFrames(1);
@@ -82,12 +82,12 @@ public class ControllerInputTests
     [Fact]
     public void A_broken_level_shows_its_reason_and_the_game_goes_back_to_the_map()
     {
-        using var host = ControllerScene.Game(new() { ["Levels/4"] = ControllerScene.Level("MODE 0", "SIZE 2/2", "10 1x") }, () =>
+        using var host = ControllerScene.Game(new() { ["Levels/4"] = ControllerScene.Level("MODE 0", "SIZE 2/2", "10 1x") }, store =>
         {
-            PlayerPrefs.SetInt("OpenLevel", 4);
-            PlayerPrefs.SetInt("OpenLevelTest", 4);
+            store.SetInt("OpenLevel", 4);
+            store.SetInt("OpenLevelTest", 4);
         });
-        var message = GameObject.Find("Canvas/LevelMessage");
+        var message = host.Engine.Search.Find("Canvas/LevelMessage");
         Assert.NotNull(message);
         Assert.Equal("Level 4 cannot be played\nLevels/4, line 3: \"1x\" is not a cell code (two digits expected)", message.GetComponentInChildren<Text>()!.text);
         Assert.Contains("Level 4 cannot be played. Levels/4, line 3: \"1x\" is not a cell code (two digits expected)", host.LogLines);
@@ -95,12 +95,12 @@ public class ControllerInputTests
         host.RunFrames(1);
         Assert.Equal(GameState.Map, Lm.gameStatus);
         Assert.True(Lm.LevelMap.ActiveSelf);
-        Assert.Equal(0, PlayerPrefs.GetInt("OpenLevelTest"));
+        Assert.Equal(0, host.Engine.Prefs.GetInt("OpenLevelTest"));
 
         // The message goes after a few seconds; a good level still opens afterwards.
         host.RunSeconds(Lm.levelMessageSeconds);
-        Assert.Null(GameObject.Find("Canvas/LevelMessage"));
-        PlayerPrefs.SetInt("OpenLevel", 2);
+        Assert.Null(host.Engine.Search.Find("Canvas/LevelMessage"));
+        host.Engine.Prefs.SetInt("OpenLevel", 2);
         Lm.gameStatus = GameState.PrepareGame;
         Assert.True(Lm.levelLoaded);
         Assert.Equal(5, Lm.TargetBlocks);
@@ -109,10 +109,10 @@ public class ControllerInputTests
     [Fact]
     public void A_missing_level_is_reported_by_its_path()
     {
-        using var host = ControllerScene.Game(prefs: () =>
+        using var host = ControllerScene.Game(prefs: store =>
         {
-            PlayerPrefs.SetInt("OpenLevel", 777);
-            PlayerPrefs.SetInt("OpenLevelTest", 1);
+            store.SetInt("OpenLevel", 777);
+            store.SetInt("OpenLevelTest", 1);
         });
         Assert.Contains("Level 777 cannot be played. Levels/777: no level file Levels/777", host.LogLines);
         host.RunFrames(1);

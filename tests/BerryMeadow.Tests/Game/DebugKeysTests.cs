@@ -11,7 +11,7 @@ public class DebugKeysTests
 {
     private static LevelController Lm => Engine.Current.Level;
 
-    private static BoardCursor Cursor => GameObject.Find("BoardCursor")!.GetComponent<BoardCursor>()!;
+    private static BoardCursor Cursor => Engine.Current.Search.Find("BoardCursor")!.GetComponent<BoardCursor>()!;
 
     public static TheoryData<Key> Keys => new() { Key.W, Key.L, Key.Space, Key.Keypad2, Key.Keypad3 };
 
@@ -21,7 +21,7 @@ public class DebugKeysTests
     // What a developer's key could change: the state, the moves left, the pieces and their colours, the snapshot.
     private static (GameState state, int limit, List<Item?> pieces, string colours, bool snapshot) Seen(HeadlessHost host) =>
         (Lm.gameStatus, Lm.Limit, Lm.GetItems(), string.Join(" ", Lm.GetItems().Select(p => p!.COLOR)),
-         File.Exists(LevelDebugger.FilePath!) || host.LogLines.Any(l => l is "Saving items..." or "load items..."));
+         File.Exists(LevelDebugger.FilePath(Engine.Current)!) || host.LogLines.Any(l => l is "Saving items..." or "load items..."));
 
     [Theory]
     [MemberData(nameof(Keys))]

@@ -111,7 +111,7 @@ public class DestroyBlockTests
     {
         var (host, lm) = ControllerScene.Bare();
         using var _ = host;
-        host.Engine.Resources.AddTemplate("Prefabs/arrow_ingredients", new Template("arrow", () => new GameObject("arrow")));
+        host.Engine.Resources.AddTemplate("Prefabs/arrow_ingredients", new Template("arrow", () => new GameObject("arrow", host.Engine)));
         lm.target = Target.INGREDIENT;
         lm.ingrTarget[1] = Ingredients.Ingredient2;
         TestBoard.Lay(lm, "10 10", "00 14");

@@ -69,7 +69,7 @@ public sealed class LevelReloadTests : IDisposable
         Assert.Equal(12, lm.Limit);
         Assert.Equal(35, lm.GetItems().Count(i => i != null));
         Assert.Equal(lives, Engine.Current.Balance.Lives);
-        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(1f, host.Engine.Time.timeScale);
     }
 
     [Fact]
@@ -82,7 +82,7 @@ public sealed class LevelReloadTests : IDisposable
         host.RunFrames(3);
 
         Assert.Equal(GameState.Map, lm.gameStatus);
-        var message = GameObject.Find("Canvas/LevelMessage")!.GetComponentInChildren<Text>()!.text;
+        var message = host.Engine.Search.Find("Canvas/LevelMessage")!.GetComponentInChildren<Text>()!.text;
         Assert.Contains("line 4", message);
         Assert.Contains(host.LogLines, l => l.Contains(File1 + ", line 4"));
 

@@ -14,7 +14,7 @@ public class LevelTargetReaderTests
         var (host, _) = ControllerScene.Bare(new() { ["Levels/3"] = text });
         using var _ = host;
         var (t, l) = (Target.BLOCKS, LimitType.MOVES);
-        Assert.True(LevelTargetReader.Read(3, ref t, ref l));
+        Assert.True(LevelTargetReader.Read(host.Engine.Resources, 3, ref t, ref l));
         Assert.Equal((tar, limit), (t, l));
     }
 
@@ -24,9 +24,9 @@ public class LevelTargetReaderTests
         var (host, _) = ControllerScene.Bare();
         using var _ = host;
         var (t, l) = (Target.COLLECT, LimitType.TIME);
-        Assert.False(LevelTargetReader.Read(404, ref t, ref l));
+        Assert.False(LevelTargetReader.Read(host.Engine.Resources, 404, ref t, ref l));
         Assert.Equal((Target.COLLECT, LimitType.TIME), (t, l));
-        Assert.True(LevelTargetReader.Read(2, ref t, ref l));
+        Assert.True(LevelTargetReader.Read(host.Engine.Resources, 2, ref t, ref l));
         Assert.Equal((Target.BLOCKS, LimitType.MOVES), (t, l));
     }
 }

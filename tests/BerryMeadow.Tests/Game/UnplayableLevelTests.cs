@@ -12,10 +12,10 @@ public sealed class UnplayableLevelTests
 {
     private static HeadlessHost StartFromTheMap(string level)
     {
-        var host = ControllerScene.Game(new() { ["Levels/1"] = level }, () =>
+        var host = ControllerScene.Game(new() { ["Levels/1"] = level }, store =>
         {
-            PlayerPrefs.SetInt("Lauched", 1);
-            PlayerPrefs.SetInt("Lifes", 5);
+            store.SetInt("Lauched", 1);
+            store.SetInt("Lifes", 5);
         });
         var button = Engine.Current.MapProgress.Map!.GetLevel(1)!.transform.position;
         host.TapWorld(new System.Numerics.Vector2(button.X, button.Y));
@@ -25,8 +25,8 @@ public sealed class UnplayableLevelTests
         return host;
     }
 
-    private static string Message() =>
-        GameObject.Find("Canvas/LevelMessage")?.GetComponentInChildren<Text>()?.text ?? "(no message shown)";
+    private static string Message(HeadlessHost host) =>
+        host.Engine.Search.Find("Canvas/LevelMessage")?.GetComponentInChildren<Text>()?.text ?? "(no message shown)";
 
     [Theory]
     [InlineData("SIZE 1/1")]
@@ -44,9 +44,9 @@ public sealed class UnplayableLevelTests
         host.RunUntil(() => lm.GameStatus == GameState.Playing, 10);
 
         host.RunUntil(() => lm.GameStatus == GameState.Map, 60);
-        Assert.Equal(Dealer.NoPossibleMoveMessage, Message());
+        Assert.Equal(Dealer.NoPossibleMoveMessage, Message(host));
         Assert.Equal(5, Engine.Current.Balance.Lives);
-        Assert.Equal(5, PlayerPrefs.GetInt("Lifes"));
+        Assert.Equal(5, host.Engine.Prefs.GetInt("Lifes"));
         Assert.False(lm.GameField.activeSelf);
         Assert.Contains(host.LogLines, l => l.Contains("has no possible move"));
     }
@@ -59,7 +59,7 @@ public sealed class UnplayableLevelTests
         using var host = StartFromTheMap(level);
         host.RunFrames(2);
         Assert.Equal(GameState.Map, Engine.Current.Level.GameStatus);
-        Assert.Contains("Levels/1: no COLOR LIMIT line", Message());
+        Assert.Contains("Levels/1: no COLOR LIMIT line", Message(host));
         Assert.Equal(5, Engine.Current.Balance.Lives);
     }
 }

@@ -14,8 +14,8 @@ public sealed class LevelDisplaysTests
     public void The_level_popup_shows_the_best_score_of_the_tapped_level_and_forgets_it_when_closed()
     {
         using var host = Open("2,1");
-        PlayerPrefs.SetInt("Score1", 4200);
-        PlayerPrefs.SetInt("Score2", 1234);
+        host.Engine.Prefs.SetInt("Score1", 4200);
+        host.Engine.Prefs.SetInt("Score2", 1234);
         host.TapWorld(At(2));
         host.WaitOpen("MenuPlay");
         Assert.Equal("1234", PopupDriver.Text("MenuPlay", "Image/Leadboard/Slot/Score"));
@@ -31,7 +31,7 @@ public sealed class LevelDisplaysTests
     /// <summary>A list-style button with a label, a lock and three hidden stars, started on the next frame.</summary>
     private static (Text label, GameObject lockImage, GameObject[] stars) ListButton(HeadlessHost host, int number)
     {
-        var go = new GameObject("Level" + number);
+        var go = new GameObject("Level" + number, host.Engine);
         var label = UiFactory.Label(go.transform, "Label", default, new(80, 40), "", 30);
         var lockImage = new GameObject("Lock", go.transform);
         var stars = Enumerable.Range(1, 3).Select(i => new GameObject("Star" + i, go.transform)).ToArray();
@@ -52,8 +52,8 @@ public sealed class LevelDisplaysTests
         string label, bool locked, int starsShown)
     {
         using var host = new HeadlessHost(new HeadlessOptions { StartScene = null, UseDisk = false });
-        PlayerPrefs.SetInt("Score" + (number - 1), scoreBefore);
-        PlayerPrefs.SetInt(PreferencesMapProgressManager.GetLevelKey(number), stars);
+        host.Engine.Prefs.SetInt("Score" + (number - 1), scoreBefore);
+        host.Engine.Prefs.SetInt(PreferencesMapProgressManager.GetLevelKey(number), stars);
         var button = ListButton(host, number);
 
         Assert.Equal(label, button.label.text);
@@ -68,7 +68,7 @@ public sealed class LevelDisplaysTests
         string[] icons = ["score", "collect", "ingredient", "blocks", "time"];
         MapTargetIcon Icon(int number, Target tar)
         {
-            var button = new GameObject("Level" + number);
+            var button = new GameObject("Level" + number, host.Engine);
             var icon = new GameObject("Target", button.transform);
             icon.SetActive(false);
             var shown = icon.AddComponent<SpriteRenderer>();

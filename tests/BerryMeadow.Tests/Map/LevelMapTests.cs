@@ -27,7 +27,7 @@ public sealed class LevelMapTests
         Assert.Equal(marker, Meadow.CharacterLevel!.Number);
         Assert.Equal(At(marker), Marker);
         // The camera is centred on the marker as far as the map's bottom allows.
-        Assert.Equal(Meadow.MapCamera.ApplyBounds(Marker), CameraAt);
+        Assert.Equal(Meadow.MapCamera.ApplyBounds(Marker), CameraAt(host));
     }
 
     [Theory]
@@ -39,7 +39,7 @@ public sealed class LevelMapTests
     {
         using var host = new HeadlessHost(new HeadlessOptions { UseDisk = false, LevelFolder = TestLevels.Folder });
         host.RunFrames(1);
-        PlayerPrefs.SetInt(PreferencesMapProgressManager.GetLevelKey(1), storedStars);
+        host.Engine.Prefs.SetInt(PreferencesMapProgressManager.GetLevelKey(1), storedStars);
         host.TapCanvas(new Vector2(0, -180));
         host.RunFrames(2);
         Assert.Equal(storedStars == 0 ? "2,3,4,5" : "3,4,5", Locked());
@@ -96,7 +96,7 @@ public sealed class LevelMapTests
                 "Can't complete level 3. Invalid stars count 0.", "Can't jump to locked level number 5.", "Can't go to locked level number 5."],
             host.LogLines.Where(l => l.StartsWith("Can't", StringComparison.Ordinal)));
         Assert.Equal("4,5", Locked());
-        Assert.Equal(0, PlayerPrefs.GetInt(PreferencesMapProgressManager.GetLevelKey(4)));
+        Assert.Equal(0, host.Engine.Prefs.GetInt(PreferencesMapProgressManager.GetLevelKey(4)));
 
         Engine.Current.MapProgress.ClearAllProgress();
         Assert.Equal("2,3,4,5", Locked());
@@ -153,7 +153,7 @@ public sealed class LevelMapTests
         var lm = Engine.Current.Level;
         Assert.Equal(GameState.PrepareGame, lm.GameStatus);
         Assert.Equal(2, lm.currentLevel);
-        Assert.Equal(2, PlayerPrefs.GetInt("OpenLevel"));
+        Assert.Equal(2, host.Engine.Prefs.GetInt("OpenLevel"));
         Assert.Equal(4, Engine.Current.Balance.Lives);
         Assert.Contains(SoundNames.Click, host.SoundsPlayed);
     }
@@ -168,8 +168,8 @@ public sealed class LevelMapTests
         try
         {
             host.TapWorld(At(1));
-            Assert.Equal(1, PlayerPrefs.GetInt("OpenLevel"));
-            Assert.True(GameObject.Find("CanvasGlobal/MenuPlay")!.ActiveSelf);
+            Assert.Equal(1, host.Engine.Prefs.GetInt("OpenLevel"));
+            Assert.True(host.Engine.Search.Find("CanvasGlobal/MenuPlay")!.ActiveSelf);
             Assert.True(IsOn(GameState.Map));
             host.RunFrames(3);
             Assert.NotEqual(At(3), Marker);
@@ -204,7 +204,7 @@ public sealed class LevelMapTests
         Assert.Equal(home, Level(3).transform.localPosition);
         Assert.True(IsOn(GameState.Map));
         Assert.Equal(5, Engine.Current.Balance.Lives);
-        Assert.Equal(0, PlayerPrefs.GetInt("OpenLevel"));
+        Assert.Equal(0, host.Engine.Prefs.GetInt("OpenLevel"));
         Assert.Contains("Can't go to locked level number 3.", host.LogLines);
         Assert.Equal([SoundNames.WrongMatch], host.SoundsPlayed.Where(c => !c.StartsWith("music")));
         Assert.Equal(At(1), Marker);
@@ -218,12 +218,12 @@ public sealed class LevelMapTests
     {
         using var host = Open("1");
         if (popup == "Rate") Engine.Current.Profile.rate!.SetActive(true);
-        else OpenPopup(popup);
+        else OpenPopup(host, popup);
         host.TapWorld(At(1));
         host.RunSeconds(1);
 
         Assert.True(IsOn(GameState.Map));
-        Assert.Equal(0, PlayerPrefs.GetInt("OpenLevel"));
+        Assert.Equal(0, host.Engine.Prefs.GetInt("OpenLevel"));
         Assert.Equal(5, Engine.Current.Balance.Lives);
         Assert.Equal(At(2), Marker);
         Assert.Equal(Vector3.One, Level(1).transform.localScale);
@@ -245,7 +245,7 @@ public sealed class LevelMapTests
         host.RunFrames(1);
         host.PointerUpWorld(At(1));
         host.RunFrames(1);
-        Assert.Equal(0, PlayerPrefs.GetInt("OpenLevel"));
+        Assert.Equal(0, host.Engine.Prefs.GetInt("OpenLevel"));
         // Still under the pointer, it is lifted again; away from it, it rests.
         Assert.Equal(1.05f, Level(1).transform.localScale.X, 3);
         host.PointerMoveWorld(At(1) + new Vector2(0, 1));
@@ -267,7 +267,7 @@ public sealed class LevelMapTests
 
         Assert.True(IsOn(GameState.Map));
         Assert.Equal(5, Engine.Current.Balance.Lives);
-        Assert.Contains("line 2", GameObject.Find("Canvas/LevelMessage")!.GetComponentInChildren<Text>()!.text);
+        Assert.Contains("line 2", host.Engine.Search.Find("Canvas/LevelMessage")!.GetComponentInChildren<Text>()!.text);
     }
 
     [Fact]
@@ -281,7 +281,7 @@ public sealed class LevelMapTests
 
         Assert.True(IsOn(GameState.Map));
         Assert.Equal(0, Engine.Current.Balance.Lives);
-        Assert.True(GameObject.Find("CanvasGlobal/LiveShop")!.ActiveSelf);
+        Assert.True(host.Engine.Search.Find("CanvasGlobal/LiveShop")!.ActiveSelf);
     }
 
     [Fact]
@@ -291,7 +291,7 @@ public sealed class LevelMapTests
         var levels = Meadow.GetMapLevels();
         Assert.Equal(Enumerable.Range(1, 200), levels.Select(l => l.Number));
         Assert.Equal(151, Meadow.CharacterLevel!.Number);
-        Assert.Equal(At(151).Y, CameraAt.Y, 3);
+        Assert.Equal(At(151).Y, CameraAt(host).Y, 3);
 
         // Each level is the same walk from the one before, so the straight gaps stay within a narrow band.
         var gaps = Enumerable.Range(1, 199).Select(n => Vector2.Distance(At(n), At(n + 1))).ToArray();
@@ -303,7 +303,7 @@ public sealed class LevelMapTests
         Assert.DoesNotContain(null, path);
         // The trail goes on one step past the last level, to the sign where it ends.
         Assert.Same(Level(200).PathPivot, path[^3]);
-        var end = GameObject.Find("LevelsMap/TrailEnd")!.transform.position;
+        var end = host.Engine.Search.Find("LevelsMap/TrailEnd")!.transform.position;
         Assert.InRange(Vector2.Distance(At(200), new Vector2(path[^1].position.X, path[^1].position.Y)), 1.5f, 2.4f);
         Assert.InRange(end.Y, At(200).Y + 1, bounds.max.Y - 2.5f);
 

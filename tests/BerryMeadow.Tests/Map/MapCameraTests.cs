@@ -20,7 +20,7 @@ public sealed class MapCameraTests
         return host;
     }
 
-    private static float PixelsToUnits(float px) => px * Camera.main!.UnitsPerPixel;
+    private static float PixelsToUnits(HeadlessHost host, float px) => px * host.Engine.MainCamera!.UnitsPerPixel;
 
     /// <summary>A one-finger drag from the middle of the screen, n frames of a step each, then let go.</summary>
     private static void Swipe(HeadlessHost host, Vector2 step, int frames)
@@ -40,38 +40,38 @@ public sealed class MapCameraTests
     public void A_camera_pushed_past_the_map_stops_with_the_view_on_the_edge_of_the_map()
     {
         using var host = Tall();
-        var cam = Camera.main!;
+        var cam = host.Engine.MainCamera!;
         var bounds = Meadow.MapCamera.Bounds;
         float halfH = cam.orthographicSize, halfW = halfH * 720f / 1280f;
 
         Meadow.MapCamera.SetPosition(new Vector2(50, 500));
-        Assert.Equal(bounds.max, CameraAt + new Vector2(halfW, halfH));
+        Assert.Equal(bounds.max, CameraAt(host) + new Vector2(halfW, halfH));
         Meadow.MapCamera.SetPosition(new Vector2(-50, -500));
-        Assert.Equal(bounds.min, CameraAt - new Vector2(halfW, halfH));
+        Assert.Equal(bounds.min, CameraAt(host) - new Vector2(halfW, halfH));
         Assert.Equal(-10, cam.transform.position.Z);
 
         // Whatever else moves the camera is brought back at the end of the frame.
         cam.transform.localPosition = new Vector3(0, -30, -10);
         host.RunFrames(1);
-        Assert.Equal(bounds.min.Y + halfH, CameraAt.Y);
+        Assert.Equal(bounds.min.Y + halfH, CameraAt(host).Y);
     }
 
     [Fact]
     public void The_map_follows_one_finger_but_not_a_drag_that_starts_on_a_popup_button()
     {
         using var host = Tall();
-        float start = CameraAt.Y;
+        float start = CameraAt(host).Y;
         Swipe(host, new Vector2(0, 25), 4);
         // The finger went up 100 pixels, so the camera went down as far: the map moved with the finger.
-        Assert.Equal(start - PixelsToUnits(100), CameraAt.Y, 3);
+        Assert.Equal(start - PixelsToUnits(host, 100), CameraAt(host).Y, 3);
 
         Meadow.MapCamera.deltaV = Vector2.Zero;
-        var canvas = UiFactory.Canvas("CanvasTest", 30);
+        var canvas = UiFactory.Canvas(host.Engine, "CanvasTest", 30);
         UiFactory.Button(canvas.transform, "Over", Vector2.Zero, new Vector2(200, 200), "button_green", "", () => { });
-        float before = CameraAt.Y;
+        float before = CameraAt(host).Y;
         Swipe(host, new Vector2(0, 60), 5);
         host.RunSeconds(1);
-        Assert.Equal(before, CameraAt.Y);
+        Assert.Equal(before, CameraAt(host).Y);
     }
 
     [Fact]
@@ -82,9 +82,9 @@ public sealed class MapCameraTests
         var steps = new List<float>();
         for (int i = 0; i < 10; i++)
         {
-            float y = CameraAt.Y;
+            float y = CameraAt(host).Y;
             host.RunFrames(1);
-            steps.Add(CameraAt.Y - y);
+            steps.Add(CameraAt(host).Y - y);
         }
         // The finger went down, so the camera keeps rising, each frame a little less.
         Assert.All(steps, s => Assert.True(s > 0));
@@ -92,12 +92,12 @@ public sealed class MapCameraTests
 
         host.PointerDown(Middle);
         host.RunFrames(1);
-        float held = CameraAt.Y;
+        float held = CameraAt(host).Y;
         host.RunFrames(10);
-        Assert.Equal(held, CameraAt.Y);
+        Assert.Equal(held, CameraAt(host).Y);
         host.PointerUp(Middle);
         host.RunSeconds(1);
-        Assert.Equal(held, CameraAt.Y);
+        Assert.Equal(held, CameraAt(host).Y);
     }
 
     [Fact]
@@ -113,10 +113,10 @@ public sealed class MapCameraTests
         }
         // Held still for a second, the swipe has gone out of it.
         host.RunSeconds(1);
-        float held = CameraAt.Y;
+        float held = CameraAt(host).Y;
         host.PointerUp(Middle + new Vector2(0, -120));
         host.RunSeconds(1);
-        Assert.Equal(held, CameraAt.Y, 3);
+        Assert.Equal(held, CameraAt(host).Y, 3);
         Assert.Equal(Vector2.Zero, Meadow.MapCamera.deltaV);
     }
 
@@ -127,7 +127,7 @@ public sealed class MapCameraTests
         Swipe(host, new Vector2(0, -40), 3);
         host.RunFrames(1);
         var glide = Meadow.MapCamera.deltaV;
-        float y = CameraAt.Y;
+        float y = CameraAt(host).Y;
         for (int i = 0; i < 5; i++)
         {
             var phase = i == 0 ? TouchPhase.Began : TouchPhase.Moved;
@@ -137,7 +137,7 @@ public sealed class MapCameraTests
             host.RunFrames(1);
         }
         // Still gliding upwards (the fingers moved up, which would have dragged the camera down).
-        Assert.True(CameraAt.Y > y);
+        Assert.True(CameraAt(host).Y > y);
         Assert.True(Meadow.MapCamera.deltaV.Y > 0 && Meadow.MapCamera.deltaV.Y < glide.Y);
     }
 
@@ -145,17 +145,17 @@ public sealed class MapCameraTests
     public void The_wheel_and_the_page_keys_scroll_Home_finds_the_marker_and_nothing_moves_under_a_popup()
     {
         using var host = Tall();
-        var cam = Camera.main!;
+        var cam = host.Engine.MainCamera!;
         float view = 2 * cam.orthographicSize;
-        float start = CameraAt.Y;
+        float start = CameraAt(host).Y;
 
         host.PressKey(Key.PageUp);
         host.RunSeconds(1);
-        Assert.Equal(start + 0.8f * view, CameraAt.Y, 2);
+        Assert.Equal(start + 0.8f * view, CameraAt(host).Y, 2);
 
         host.Engine.Input.QueueScroll(-2);
         host.RunSeconds(1);
-        Assert.Equal(start + 0.8f * view - 2 * Meadow.GetComponent<MapKeys>()!.wheelStep, CameraAt.Y, 2);
+        Assert.Equal(start + 0.8f * view - 2 * Meadow.GetComponent<MapKeys>()!.wheelStep, CameraAt(host).Y, 2);
 
         for (int i = 0; i < 6; i++)
         {
@@ -163,20 +163,20 @@ public sealed class MapCameraTests
             host.RunFrames(3);
         }
         host.RunSeconds(2);
-        Assert.Equal(Meadow.MapCamera.Bounds.max.Y - cam.orthographicSize, CameraAt.Y, 3);
+        Assert.Equal(Meadow.MapCamera.Bounds.max.Y - cam.orthographicSize, CameraAt(host).Y, 3);
 
         host.PressKey(Key.Home);
         host.RunSeconds(1);
-        Assert.Equal(Meadow.MapCamera.ApplyBounds(Marker).Y, CameraAt.Y, 3);
+        Assert.Equal(Meadow.MapCamera.ApplyBounds(Marker).Y, CameraAt(host).Y, 3);
 
-        OpenPopup("GemsShop");
-        float still = CameraAt.Y;
+        OpenPopup(host, "GemsShop");
+        float still = CameraAt(host).Y;
         host.PressKey(Key.PageUp);
         host.Engine.Input.QueueScroll(3);
         host.RunSeconds(1);
         Swipe(host, new Vector2(0, -40), 3);
         host.RunSeconds(1);
-        Assert.Equal(still, CameraAt.Y);
+        Assert.Equal(still, CameraAt(host).Y);
     }
 
     [Fact]
@@ -185,6 +185,6 @@ public sealed class MapCameraTests
         using var host = Open("1,1");
         host.PressKey(Key.Enter);
         host.RunFrames(2);
-        Assert.Equal(3, PlayerPrefs.GetInt("OpenLevel"));
+        Assert.Equal(3, host.Engine.Prefs.GetInt("OpenLevel"));
     }
 }

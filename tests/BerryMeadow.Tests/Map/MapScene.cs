@@ -10,12 +10,12 @@ namespace BerryMeadow.Tests.Map;
 public static class MapScene
 {
     public static HeadlessHost Open(string stars = "", int lives = 5, Dictionary<string, string>? texts = null) =>
-        ControllerScene.Game(texts, () =>
+        ControllerScene.Game(texts, store =>
         {
-            PlayerPrefs.SetInt("Lauched", 1);
-            PlayerPrefs.SetInt("Lifes", lives);
+            store.SetInt("Lauched", 1);
+            store.SetInt("Lifes", lives);
             var counts = stars.Split(',', StringSplitOptions.RemoveEmptyEntries);
-            for (int i = 0; i < counts.Length; i++) PlayerPrefs.SetInt(PreferencesMapProgressManager.GetLevelKey(i + 1), int.Parse(counts[i]));
+            for (int i = 0; i < counts.Length; i++) store.SetInt(PreferencesMapProgressManager.GetLevelKey(i + 1), int.Parse(counts[i]));
         });
 
     /// <summary>Level files 1 to n, all alike.</summary>
@@ -41,22 +41,19 @@ public static class MapScene
         }
     }
 
-    public static Vector2 CameraAt
+    public static Vector2 CameraAt(HeadlessHost host)
     {
-        get
-        {
-            var p = Camera.main!.transform.position;
-            return new Vector2(p.X, p.Y);
-        }
+        var p = host.Engine.MainCamera!.transform.position;
+        return new Vector2(p.X, p.Y);
     }
 
     public static string Locked() =>
         string.Join(",", Meadow.GetMapLevels().Where(l => l.IsLocked && l.Lock!.activeSelf).Select(l => l.Number));
 
     /// <summary>Opens a popup of "CanvasGlobal" by name, making an empty one when the game has none yet.</summary>
-    public static void OpenPopup(string name)
+    public static void OpenPopup(HeadlessHost host, string name)
     {
-        var global = GameObject.Find("CanvasGlobal")!.transform;
+        var global = host.Engine.Search.Find("CanvasGlobal")!.transform;
         var popup = global.Find(name)?.gameObject ?? new GameObject(name, global);
         popup.SetActive(true);
     }

@@ -17,7 +17,7 @@ public sealed class WaypointsMoverTests
 
         public Walk(bool curved, params Vector2[] points)
         {
-            Path = new GameObject("Path").AddComponent<Path>();
+            Path = new GameObject("Path", Host.Engine).AddComponent<Path>();
             Path.IsCurved = curved;
             for (int i = 0; i < points.Length; i++)
             {
@@ -25,7 +25,7 @@ public sealed class WaypointsMoverTests
                 w.transform.localPosition = new Vector3(points[i], 0);
                 Path.Waypoints.Add(w.transform);
             }
-            Mover = new GameObject("Marker").AddComponent<WaypointsMover>();
+            Mover = new GameObject("Marker", Host.Engine).AddComponent<WaypointsMover>();
             Mover.Path = Path;
             Mover.Speed = 2;
             Host.RunFrames(1);

@@ -21,7 +21,7 @@ public class DealingTests
     // The dead board with its middle (2, 2) and the cell to its right (3, 2) made special, colours kept.
     private static string DeadWith(string middle, string right) => Dead.Replace("B R O Y G", $"B R {middle} {right} G");
 
-    private static GameObject NoMoreMatches() => GameObject.Find("Canvas")!.transform.Find("NoMoreMatches")!.gameObject;
+    private static GameObject NoMoreMatches(HeadlessHost host) => host.Engine.Search.Find("Canvas")!.transform.Find("NoMoreMatches")!.gameObject;
 
     private static void AssertDealtWithoutLines(LevelController lm)
     {
@@ -41,7 +41,7 @@ public class DealingTests
         using var game = TestGame.Open(Levels.Moves(colors: 5), Dead, hints: true);
         var lm = game.Controller;
         var old = game.Pieces().ToHashSet<Item?>();
-        var message = NoMoreMatches();
+        var message = NoMoreMatches(game.Host);
 
         game.RunUntil(() => lm.gameStatus == GameState.RegenLevel, 3);
         Assert.True(message.activeSelf);
@@ -89,7 +89,7 @@ public class DealingTests
         game.RunSeconds(3);
         Assert.Equal(GameState.Playing, lm.gameStatus);
         Assert.DoesNotContain("noMatch", game.SoundsPlayed);
-        Assert.False(NoMoreMatches().activeSelf);
+        Assert.False(NoMoreMatches(game.Host).activeSelf);
         // The special is still on its cell, and the hint is the swap that uses it.
         Assert.Same(special, game.Item(2, 2));
         Assert.Equal(kind, special.currentType);
@@ -150,7 +150,7 @@ public class DealingTests
         host.RunFrames(4);
         Assert.False(lm.DragBlocked);
         AssertDealtWithoutLines(lm);
-        Assert.False(NoMoreMatches().activeSelf);
+        Assert.False(NoMoreMatches(host).activeSelf);
         Assert.DoesNotContain("noMatch", host.SoundsPlayed);
         host.RunUntil(() => lm.gameStatus == GameState.Playing, 3);
     }

@@ -143,7 +143,7 @@ public class DestructionTests
         var markers = new List<GameObject>();
         foreach (var it in new[] { game.Item(0, 0)!, game.Item(1, 0)! })
         {
-            var marker = EngineObject.Instantiate(Resources.LoadTemplate("Prefabs/5sec")!, it.transform);
+            var marker = EngineObject.Instantiate(game.Host.Engine.Resources.LoadTemplate("Prefabs/5sec")!, it.transform);
             marker.name = "5sec";
             markers.Add(marker);
         }

@@ -21,7 +21,7 @@ public class EffectParticleTests
             G R O B
             """);
         var at = new Vector3(2.5f, -1.5f, 0);
-        var effect = EngineObject.Instantiate(Resources.LoadTemplate(path)!, at);
+        var effect = EngineObject.Instantiate(game.Host.Engine.Resources.LoadTemplate(path)!, at);
         effect.GetComponent<ExplosionEffect>()?.Burst();
         game.RunFrames(1);
 

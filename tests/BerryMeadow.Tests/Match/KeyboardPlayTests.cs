@@ -10,7 +10,7 @@ namespace BerryMeadow.Tests.Match;
 /// <summary>Playing with the keyboard alone: the cursor, the pick and the swap it makes.</summary>
 public sealed class KeyboardPlayTests
 {
-    private static BoardCursor Cursor => GameObject.Find("BoardCursor")!.GetComponent<BoardCursor>()!;
+    private static BoardCursor Cursor(HeadlessHost host) => host.Engine.Search.Find("BoardCursor")!.GetComponent<BoardCursor>()!;
 
     private static void Press(HeadlessHost host, Key key)
     {
@@ -35,7 +35,7 @@ public sealed class KeyboardPlayTests
             var (from, to) = (swap.Value.from, swap.Value.to);
             Steer(host, from.col, from.row);
             Press(host, Key.Enter);
-            Assert.True(Cursor.isPicked);
+            Assert.True(Cursor(host).isPicked);
             Press(host, to.col > from.col ? Key.Right : to.col < from.col ? Key.Left : to.row > from.row ? Key.Down : Key.Up);
             int moved = lm.moveID;
             host.RunUntil(() => HeadlessPlayer.IsAtRest(Engine.Current) || HeadlessPlayer.IsLevelOver(Engine.Current), 30);
@@ -49,10 +49,10 @@ public sealed class KeyboardPlayTests
     // Arrow keys until the cursor stands on the cell (every cell of a plain board holds a piece).
     private static void Steer(HeadlessHost host, int col, int row)
     {
-        if (!Cursor.visible) Press(host, Key.Right);
-        for (int guard = 0; guard < 40 && (Cursor.col, Cursor.row) != (col, row); guard++)
-            Press(host, Cursor.col < col ? Key.Right : Cursor.col > col ? Key.Left : Cursor.row < row ? Key.Down : Key.Up);
-        Assert.Equal((col, row), (Cursor.col, Cursor.row));
+        if (!Cursor(host).visible) Press(host, Key.Right);
+        for (int guard = 0; guard < 40 && (Cursor(host).col, Cursor(host).row) != (col, row); guard++)
+            Press(host, Cursor(host).col < col ? Key.Right : Cursor(host).col > col ? Key.Left : Cursor(host).row < row ? Key.Down : Key.Up);
+        Assert.Equal((col, row), (Cursor(host).col, Cursor(host).row));
     }
 
     [Fact]
@@ -61,38 +61,38 @@ public sealed class KeyboardPlayTests
         const string level = "MODE 0\nSIZE 5/3\nLIMIT 0/20\nCOLOR LIMIT 5\nSTARS 10/20/30\n10 00 16 10 10\n10 10 10 10 10\n10 10 10 10 10\n";
         using var host = HeadlessPlayer.OpenLevel(level, seed: 2);
         BoardLevel.StopHints();
-        Assert.False(Cursor.visible);
+        Assert.False(Cursor(host).visible);
 
         // The first key shows the cursor near the middle; then to the top left corner.
         Press(host, Key.Left);
-        Assert.True(Cursor.visible);
-        Assert.True(Cursor.picture!.enabled);
+        Assert.True(Cursor(host).visible);
+        Assert.True(Cursor(host).picture!.enabled);
         for (int i = 0; i < 6; i++) { Press(host, Key.Left); Press(host, Key.Up); }
-        Assert.Equal((0, 0), (Cursor.col, Cursor.row));
+        Assert.Equal((0, 0), (Cursor(host).col, Cursor(host).row));
 
         // A hole and an undestroyable block hold no piece: one step right jumps them.
         Press(host, Key.Right);
-        Assert.Equal((3, 0), (Cursor.col, Cursor.row));
+        Assert.Equal((3, 0), (Cursor(host).col, Cursor(host).row));
         Press(host, Key.Right);
         Press(host, Key.Right);
         Press(host, Key.Up);
-        Assert.Equal((4, 0), (Cursor.col, Cursor.row));
+        Assert.Equal((4, 0), (Cursor(host).col, Cursor(host).row));
         var cell = Engine.Current.Level.GetSquare(4, 0)!.transform.position;
-        Assert.Equal(new Vector2(cell.X, cell.Y), new Vector2(Cursor.transform.position.X, Cursor.transform.position.Y));
+        Assert.Equal(new Vector2(cell.X, cell.Y), new Vector2(Cursor(host).transform.position.X, Cursor(host).transform.position.Y));
 
         // Escape drops a pick before it pauses.
         Press(host, Key.Space);
-        Assert.True(Cursor.isPicked);
+        Assert.True(Cursor(host).isPicked);
         Press(host, Key.Escape);
-        Assert.False(Cursor.isPicked);
+        Assert.False(Cursor(host).isPicked);
         Assert.False(Engine.Current.Popups.IsOpen("MenuPause"));
 
         host.PointerMove(new Vector2(30, 40));
         host.RunFrames(1);
-        Assert.False(Cursor.visible);
-        Assert.False(Cursor.picture.enabled);
+        Assert.False(Cursor(host).visible);
+        Assert.False(Cursor(host).picture!.enabled);
         Press(host, Key.Down);
-        Assert.True(Cursor.visible);
+        Assert.True(Cursor(host).visible);
     }
 
     [Fact]
@@ -106,8 +106,8 @@ public sealed class KeyboardPlayTests
         // Not the middle, where the cursor starts without a hint.
         Assert.NotEqual((3, 3), (hinted.col, hinted.row));
         Press(host, Key.Up);
-        Assert.True(Cursor.visible);
-        Assert.Equal((hinted.col, hinted.row), (Cursor.col, Cursor.row));
+        Assert.True(Cursor(host).visible);
+        Assert.Equal((hinted.col, hinted.row), (Cursor(host).col, Cursor(host).row));
     }
 
     [Fact]

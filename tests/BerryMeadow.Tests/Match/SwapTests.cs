@@ -31,7 +31,7 @@ public class SwapTests
         game.RunFrames(1);
         Assert.True(lm.DragBlocked);
         double start = game.Seconds;
-        double startTime = Time.timeAsDouble;
+        double startTime = game.Host.Engine.Time.timeAsDouble;
 
         var track = new List<(double t, float red, float green)>();
         while (game.Seconds - start < 0.5)
@@ -164,7 +164,7 @@ public class SwapTests
     {
         using var game = TestGame.Open(Levels.Moves(limit: 10), NoLine);
         var lm = game.Controller;
-        var hand = new GameObject("Hand").AddComponent<BoostIcon>();
+        var hand = new GameObject("Hand", game.Host.Engine).AddComponent<BoostIcon>();
         hand.type = BoostType.Hand;
         lm.ActivatedBoost = hand;
 

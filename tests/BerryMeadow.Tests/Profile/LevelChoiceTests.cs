@@ -23,13 +23,13 @@ public sealed class LevelChoiceTests : IDisposable
             p.SetInt("OpenLevel", 1);
         });
         host.RunFrames(1);
-        var global = GameObject.Find("CanvasGlobal")!.transform;
+        var global = host.Engine.Search.Find("CanvasGlobal")!.transform;
         foreach (var name in Popups)
             if (global.Find(name) is null) new GameObject(name, global).SetActive(false);
         return host;
     }
 
-    private static GameObject Popup(string name) => GameObject.Find("CanvasGlobal")!.transform.Find(name)!.gameObject;
+    private static GameObject Popup(HeadlessHost host, string name) => host.Engine.Search.Find("CanvasGlobal")!.transform.Find(name)!.gameObject;
 
     [Fact]
     public void A_chosen_level_is_stored_read_and_its_popup_opened()
@@ -39,7 +39,7 @@ public sealed class LevelChoiceTests : IDisposable
 
         Assert.Equal(2, folder.OnDisk().GetInt("OpenLevel"));
         Assert.Equal(2, Engine.Current.Level.currentLevel);
-        Assert.True(Popup("MenuPlay").activeInHierarchy);
+        Assert.True(Popup(host, "MenuPlay").activeInHierarchy);
     }
 
     [Theory]
@@ -49,22 +49,22 @@ public sealed class LevelChoiceTests : IDisposable
     public void A_level_chosen_while_a_popup_is_open_changes_nothing(string open)
     {
         using var host = StartOnTheMap();
-        Popup(open).SetActive(true);
+        Popup(host, open).SetActive(true);
         Engine.Current.MapProgress.RaiseLevelSelected(this, 2);
 
         Assert.Equal(1, host.Engine.Prefs.GetInt("OpenLevel"));
-        Assert.Equal(open == "MenuPlay", Popup("MenuPlay").ActiveSelf);
+        Assert.Equal(open == "MenuPlay", Popup(host, "MenuPlay").ActiveSelf);
     }
 
     [Fact]
     public void A_tap_that_lands_on_a_button_changes_nothing()
     {
         using var host = StartOnTheMap();
-        var canvas = UiFactory.Canvas("CanvasTest", 30);
+        var canvas = UiFactory.Canvas(host.Engine, "CanvasTest", 30);
         UiFactory.Button(canvas.transform, "Over", Vector2.Zero, new Vector2(200, 200), "button_green", "", () => { });
-        host.PointerMove(Canvas.CanvasToScreen(Vector2.Zero));
+        host.PointerMove(host.Engine.CanvasSpace.CanvasToScreen(Vector2.Zero));
         host.RunFrames(1);
-        Assert.True(Input.IsPointerOverUI);
+        Assert.True(host.Engine.Input.IsPointerOverUI);
 
         Engine.Current.MapProgress.RaiseLevelSelected(this, 2);
         Assert.Equal(1, host.Engine.Prefs.GetInt("OpenLevel"));

@@ -136,7 +136,7 @@ public sealed class ProfileTests : IDisposable
     public void The_developer_key_U_marks_every_level_of_the_map_but_the_last_marker_as_passed()
     {
         using var host = folder.Start(debugKeys: true);
-        var levels = new GameObject("Levels");
+        var levels = new GameObject("Levels", host.Engine);
         for (int i = 0; i < 4; i++) new GameObject("Level" + i, levels.transform);
 
         host.PressKey(Key.U);
@@ -154,7 +154,7 @@ public sealed class ProfileTests : IDisposable
         var host = folder.Start();
         Engine.Current.Profile.SpendGems(20);
         Engine.Current.Profile.SaveLevelStarsCount(1, 3);
-        new GameObject("Eraser").AddComponent<ProfileEraser>();
+        new GameObject("Eraser", host.Engine).AddComponent<ProfileEraser>();
         Assert.False(folder.OnDisk().HasKey("Lauched"));
         host.Dispose();
 
@@ -210,16 +210,16 @@ public sealed class ProfileTests : IDisposable
         Assert.Single(Directory.GetFiles(folder.Path, "preferences.damaged-*.json"));
 
         host.RunFrames(1);
-        var notice = GameObject.Find("CanvasNotice/LoadProblem/Text")?.GetComponent<Text>();
+        var notice = host.Engine.Search.Find("CanvasNotice/LoadProblem/Text")?.GetComponent<Text>();
         Assert.NotNull(notice);
         Assert.Contains("could not be read", notice.text);
 
         // It stays over the switch to the game screen, then goes.
         host.Engine.LoadScene(GameContent.GameScene);
         host.RunFrames(2);
-        Assert.NotNull(GameObject.Find("CanvasNotice"));
+        Assert.NotNull(host.Engine.Search.Find("CanvasNotice"));
         host.RunSeconds(8);
-        Assert.Null(GameObject.Find("CanvasNotice"));
+        Assert.Null(host.Engine.Search.Find("CanvasNotice"));
     }
 
     [Fact]

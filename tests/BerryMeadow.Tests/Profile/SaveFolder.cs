@@ -54,7 +54,7 @@ internal sealed class SaveFolder : IDisposable
     public static LivesTimer Counter(HeadlessHost host)
     {
         host.Engine.MakeCurrent();
-        var label = GameObject.Find("CanvasLives/LifePanel/LifeTimer") ?? GameObject.Find("LevelsMap/CanvasMap/LifePanel/LifeTimer");
+        var label = host.Engine.Search.Find("CanvasLives/LifePanel/LifeTimer") ?? host.Engine.Search.Find("LevelsMap/CanvasMap/LifePanel/LifeTimer");
         return label?.GetComponent<LivesTimer>() ?? throw new InvalidOperationException("No lives countdown is shown");
     }
 
@@ -62,7 +62,7 @@ internal sealed class SaveFolder : IDisposable
     public static LivesTimer AddCounter(HeadlessHost host)
     {
         Counter(host).gameObject.SetActive(false);
-        var canvas = UiFactory.Canvas("CanvasOwnCountdown", 5);
+        var canvas = UiFactory.Canvas(host.Engine, "CanvasOwnCountdown", 5);
         var label = UiFactory.Label(canvas.transform, "LifeTimer", Vector2.Zero, new Vector2(200, 60), "", 30);
         return label.gameObject.AddComponent<LivesTimer>();
     }

@@ -50,8 +50,8 @@ public sealed class SoundTests : IDisposable
         host.RunFrames(1);
         Engine.Current.Sounds.Play(Engine.Current.Sounds.click);
         Engine.Current.Sounds.PlayRandom(Engine.Current.Sounds.destroy);
-        BerryMeadow.Match.MatchSound.Play(Engine.Current, SoundNames.WrongMatch);
-        BerryMeadow.Match.MatchSound.PlayOneOf(Engine.Current, SoundNames.Drop, 3);
+        BerryMeadow.Match.MatchSound.Play(host.Engine, SoundNames.WrongMatch);
+        BerryMeadow.Match.MatchSound.PlayOneOf(host.Engine, SoundNames.Drop, 3);
 
         var plays = host.Engine.PlayedSounds.Plays;
         Assert.Contains(plays, p => p.clip == SoundNames.MusicTrack(0));
@@ -127,7 +127,7 @@ public sealed class SoundTests : IDisposable
     public void Particle_sorting_puts_the_particles_on_the_default_layer_at_its_order()
     {
         using var host = folder.Start();
-        var go = new GameObject("Sparkles");
+        var go = new GameObject("Sparkles", host.Engine);
         var particles = go.AddComponent<ParticleSystem>();
         particles.sortingLayerName = "Effects";
         go.AddComponent<ParticleSorting>().sortingOrder = 7;

@@ -25,7 +25,7 @@ public sealed class StorageFaultTests : IDisposable
     private static string? Notice(HeadlessHost host)
     {
         host.Engine.MakeCurrent();
-        var canvas = GameObject.Find("CanvasNotice");
+        var canvas = host.Engine.Search.Find("CanvasNotice");
         return canvas?.GetComponentInChildren<Text>()?.text;
     }
 
@@ -35,7 +35,7 @@ public sealed class StorageFaultTests : IDisposable
         host.RunFrames(2);
         host.Engine.LoadScene(GameContent.GameScene);
         host.RunFrames(3);
-        Assert.NotNull(GameObject.Find("LevelsMap"));
+        Assert.NotNull(host.Engine.Search.Find("LevelsMap"));
     }
 
     [Theory]
@@ -169,10 +169,10 @@ public sealed class StorageFaultTests : IDisposable
         Assert.Contains("will not be saved", host.Engine.Prefs.SaveProblem);
         Assert.Contains("will not be saved", Notice(host));
         host.RunSeconds(9);
-        Assert.Null(GameObject.Find("CanvasNotice"));
+        Assert.Null(host.Engine.Search.Find("CanvasNotice"));
         Engine.Current.Profile.AddGems(5);
         host.RunSeconds(1);
-        Assert.Null(GameObject.Find("CanvasNotice"));
+        Assert.Null(host.Engine.Search.Find("CanvasNotice"));
         Assert.Equal(45 + 5, Engine.Current.Balance.Gems);
         Assert.Contains("\"Gems\": 40", File.ReadAllText(folder.PrefsFile));
     }

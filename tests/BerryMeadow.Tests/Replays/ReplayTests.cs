@@ -2,7 +2,6 @@ using BerryMeadow.Content;
 using BerryMeadow.Game;
 using BerryMeadow.Platform;
 using BerryMeadow.Replays;
-using BerryMeadow.Headless;
 using BerryMeadow.UI;
 
 namespace BerryMeadow.Tests.Replays;
@@ -31,12 +30,12 @@ public sealed class ReplayTests
     private static LevelController Open(HeadlessHost host, int level, bool throughGoalPopup)
     {
         host.RunFrames(1);
-        PlayerPrefs.SetInt("OpenLevel", level);
+        host.Engine.Prefs.SetInt("OpenLevel", level);
         var lm = Engine.Current.Level;
         lm.gameStatus = GameState.PrepareGame;
         if (!throughGoalPopup)
         {
-            GameObject.Find("Canvas")!.transform.Find("PrePlay")!.gameObject.SetActive(false);
+            host.Engine.Search.Find("Canvas")!.transform.Find("PrePlay")!.gameObject.SetActive(false);
             lm.gameStatus = GameState.WaitForPopup;
         }
         host.RunUntil(() => lm.GameStatus == GameState.Playing, 20);
@@ -185,7 +184,7 @@ public sealed class ReplayTests
         host.RunUntil(() => view.InterstitialShown, 10);
         // The goal popup waits under the card, and nothing of the level has started.
         Assert.Equal(GameState.PrepareGame, lm.GameStatus);
-        Assert.True(GameObject.Find("Canvas/PrePlay")!.activeSelf);
+        Assert.True(host.Engine.Search.Find("Canvas/PrePlay")!.activeSelf);
         Assert.Null(lm.GetSquare(0, 0, safe: true));
         CloseCard(host, view);
         host.RunUntil(() => lm.GameStatus == GameState.Playing, 20);

@@ -20,10 +20,10 @@ public class BoostTests
 
     private static BoostIcon Icon(BoostType type) => Engine.Current.Level.InGameBoosts.First(i => i.type == type);
 
-    private static void Stock(BoostType type, int count)
+    private static void Stock(HeadlessHost host, BoostType type, int count)
     {
-        PlayerPrefs.SetInt(type.ToString(), count);
-        PlayerPrefs.Save();
+        host.Engine.Prefs.SetInt(type.ToString(), count);
+        host.Engine.Prefs.Save();
     }
 
     /// <summary>Taps an icon of the in-game row with the pointer, as a player would.</summary>
@@ -36,7 +36,7 @@ public class BoostTests
     private static TestGame Open(LevelKeys level, string board, params (BoostType type, int count)[] stocks)
     {
         var game = TestGame.Open(level, board);
-        foreach (var (type, count) in stocks) Stock(type, count);
+        foreach (var (type, count) in stocks) Stock(game.Host, type, count);
         game.RunFrames(1);
         return game;
     }
@@ -58,8 +58,8 @@ public class BoostTests
         Click(game, hand);
         Assert.Equal(BoostType.None, game.Controller.ActivatedBoost.type);
         Assert.False(bomb.IsLocked());
-        Assert.Equal(2, BoostIcon.Stock(BoostType.Hand));
-        Assert.Equal(1, BoostIcon.Stock(BoostType.Bomb));
+        Assert.Equal(2, BoostIcon.Stock(game.Host.Engine.Prefs, BoostType.Hand));
+        Assert.Equal(1, BoostIcon.Stock(game.Host.Engine.Prefs, BoostType.Bomb));
     }
 
     [Fact]
@@ -71,7 +71,7 @@ public class BoostTests
 
         Click(game, bomb);
 
-        var shop = GameObject.Find("CanvasGlobal")!.transform.Find("BoostShop")!.gameObject;
+        var shop = game.Host.Engine.Search.Find("CanvasGlobal")!.transform.Find("BoostShop")!.gameObject;
         Assert.True(shop.activeSelf);
         Assert.Equal(BoostType.Bomb, shop.GetComponent<BoostShop>()!.boostType);
         Assert.Equal(BoostType.None, game.Controller.ActivatedBoost.type);
@@ -105,7 +105,7 @@ public class BoostTests
         lm.gameStatus = GameState.Pause;
         bomb.ActivateBoost();
         Assert.Equal(BoostType.None, lm.ActivatedBoost.type);
-        Assert.Equal(3, BoostIcon.Stock(BoostType.Bomb));
+        Assert.Equal(3, BoostIcon.Stock(lm.gameObject.engine.Prefs, BoostType.Bomb));
     }
 
     [Theory]
@@ -124,7 +124,7 @@ public class BoostTests
 
         Assert.Equal(expected, lm.Limit);
         Assert.Equal(BoostType.None, lm.ActivatedBoost.type);
-        Assert.Equal(1, BoostIcon.Stock(type));
+        Assert.Equal(1, BoostIcon.Stock(lm.gameObject.engine.Prefs, type));
         Assert.DoesNotContain(lm.InGameBoosts, i => i.IsLocked());
     }
 
@@ -141,7 +141,7 @@ public class BoostTests
         Assert.Equal("G R B Y", game.BoardRow(0));
         Assert.Equal(10, lm.Limit);
         Assert.Equal(0, lm.moveID);
-        Assert.Equal(1, BoostIcon.Stock(BoostType.Hand));
+        Assert.Equal(1, BoostIcon.Stock(lm.gameObject.engine.Prefs, BoostType.Hand));
         Assert.Equal(BoostType.None, lm.ActivatedBoost.type);
         Assert.DoesNotContain("wrongMatch", game.SoundsPlayed);
     }
@@ -168,7 +168,7 @@ public class BoostTests
         Assert.True(piece.dragThis);
         Assert.Equal(type, lm.ActivatedBoost.type);
         Assert.False(lm.DragBlocked);
-        Assert.Equal(1, BoostIcon.Stock(type));
+        Assert.Equal(1, BoostIcon.Stock(lm.gameObject.engine.Prefs, type));
     }
 
     [Fact]
@@ -186,12 +186,12 @@ public class BoostTests
         game.Host.TapWorld(game.CellWorld(0, 0));
         Assert.True(lm.DragBlocked);
         Assert.Contains("boostBomb", game.SoundsPlayed);
-        Assert.Equal(1, BoostIcon.Stock(BoostType.Bomb));
+        Assert.Equal(1, BoostIcon.Stock(lm.gameObject.engine.Prefs, BoostType.Bomb));
         Assert.Equal(BoostType.None, lm.ActivatedBoost.type);
-        var effect = GameObject.Find("bomb");
+        var effect = lm.gameObject.engine.Search.Find("bomb");
         Assert.NotNull(effect);
-        game.RunUntil(() => GameObject.Find("Firework") != null, 2);
-        var firework = GameObject.Find("Firework")!;
+        game.RunUntil(() => lm.gameObject.engine.Search.Find("Firework") != null, 2);
+        var firework = lm.gameObject.engine.Search.Find("Firework")!;
         Assert.All(firework.GetComponentsInChildren<ParticleSystem>(), ps => Assert.Equal(lm.scoresColors[plain.COLOR], ps.startColor));
         game.RunUntil(() => effect!.destroyed, 2);
 
@@ -209,7 +209,7 @@ public class BoostTests
         game.RunUntilStill();
         Assert.All(row, it => Assert.True(it == null || it.destroyed || it.destroying));
         Assert.True(Engine.Current.Level.Scores.Score >= 3 * lm.scoreForItem);
-        Assert.Equal(0, BoostIcon.Stock(BoostType.Bomb));
+        Assert.Equal(0, BoostIcon.Stock(lm.gameObject.engine.Prefs, BoostType.Bomb));
     }
 
     [Fact]
@@ -228,7 +228,7 @@ public class BoostTests
 
         game.Host.TapWorld(game.CellWorld(0, 0));
         Assert.Contains("boostColorReplace", game.SoundsPlayed);
-        Assert.NotNull(GameObject.Find("random_color_item"));
+        Assert.NotNull(lm.gameObject.engine.Search.Find("random_color_item"));
         game.RunUntilStill();
 
         var was = before.Split('\n').Select(l => l.Split(' ')).ToArray();
@@ -243,7 +243,7 @@ public class BoostTests
         for (int r = 0; r < 3; r++)
             for (int c = 0; c < 4; c++)
                 if (c > 1 || r > 1) Assert.Equal(was[r][c], now[r][c]);
-        Assert.Equal(0, BoostIcon.Stock(BoostType.Random_color));
+        Assert.Equal(0, BoostIcon.Stock(lm.gameObject.engine.Prefs, BoostType.Random_color));
         Assert.False(lm.DragBlocked);
     }
 
@@ -253,7 +253,7 @@ public class BoostTests
         using var game = Open(Levels.Moves(limit: 10), Calm, (BoostType.ExtraMoves, 1), (BoostType.Bomb, 1), (BoostType.Hand, 1),
             (BoostType.Random_color, 1));
         var lm = game.Controller;
-        var global = GameObject.Find("CanvasGlobal")!.transform;
+        var global = lm.gameObject.engine.Search.Find("CanvasGlobal")!.transform;
         var pause = global.Find("MenuPause")?.gameObject ?? new GameObject("MenuPause", global);
         pause.SetActive(false);
 
@@ -269,7 +269,7 @@ public class BoostTests
             game.Host.PressKey(Key.Escape);
             game.RunFrames(2);
             Assert.Equal(BoostType.None, lm.ActivatedBoost.type);
-            Assert.Equal(1, BoostIcon.Stock(type));
+            Assert.Equal(1, BoostIcon.Stock(lm.gameObject.engine.Prefs, type));
         }
         Assert.False(pause.activeSelf);
 

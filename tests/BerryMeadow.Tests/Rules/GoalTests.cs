@@ -94,7 +94,7 @@ public class GoalTests
         Lm.Limit = 0;
         Lm.CheckWinLose();
         Assert.Equal(GameState.PreFailed, Lm.gameStatus);
-        var offer = Find("CanvasGlobal/PreFailed");
+        var offer = Find(host, "CanvasGlobal/PreFailed");
         Assert.Equal("+5", offer.transform.Find("Buy/Offer")!.GetComponent<Text>()!.text);
 
         int gems = Engine.Current.Balance.Gems;
@@ -116,10 +116,10 @@ public class GoalTests
         Lm.Limit = 0;
         Lm.CheckWinLose();
         host.RunSeconds(0.6);
-        Find("CanvasGlobal/PreFailed").GetComponent<ContinueOfferPopup>()!.GiveUp();
+        Find(host, "CanvasGlobal/PreFailed").GetComponent<ContinueOfferPopup>()!.GiveUp();
         host.RunSeconds(1.5);
         Assert.Equal(GameState.GameOver, Lm.gameStatus);
-        var failed = Find("CanvasGlobal/MenuFailed").transform;
+        var failed = Find(host, "CanvasGlobal/MenuFailed").transform;
         string Shown(int n) => failed.Find("Image/TargetCheck" + n)!.gameObject.ActiveSelf ? "met"
             : failed.Find("Image/TargetUnCheck" + n)!.gameObject.ActiveSelf ? "missed" : "none";
         Assert.Equal(["missed", "met"], [Shown(1), Shown(2)]);
@@ -131,15 +131,15 @@ public class GoalTests
     [InlineData(0, 1, 1)]
     public void The_best_stars_and_score_are_kept_only_when_beaten(int storedStars, int stars, int kept)
     {
-        using var host = Open(Level(), number: 7, prefs: () =>
+        using var host = Open(Level(), number: 7, prefs: store =>
         {
-            PlayerPrefs.SetInt("Level.007.StarsCount", storedStars);
-            PlayerPrefs.SetInt("Score7", storedStars * 1000);
+            store.SetInt("Level.007.StarsCount", storedStars);
+            store.SetInt("Score7", storedStars * 1000);
         });
         Lm.stars = stars;
         Engine.Current.Level.Scores.Score = stars * 1000;
         Lm.WinSequence.SaveBestResult();
-        Assert.Equal(kept, PlayerPrefs.GetInt("Level.007.StarsCount"));
-        Assert.Equal(kept * 1000, PlayerPrefs.GetInt("Score7"));
+        Assert.Equal(kept, host.Engine.Prefs.GetInt("Level.007.StarsCount"));
+        Assert.Equal(kept * 1000, host.Engine.Prefs.GetInt("Score7"));
     }
 }

@@ -8,8 +8,8 @@ namespace BerryMeadow.Tests.Rules;
 
 public class HudLabelTests
 {
-    private static Text Label(string name) =>
-        Find("Canvas/Hud").GetComponentsInChildren<Text>(true).Single(t => t.name == name);
+    private static Text Label(HeadlessHost host, string name) =>
+        Find(host, "Canvas/Hud").GetComponentsInChildren<Text>(true).Single(t => t.name == name);
 
     private static bool IsWarning(Text t) => t.color == HudCounter.WarningText && t.outlineColor == HudCounter.WarningOutline;
 
@@ -19,7 +19,7 @@ public class HudLabelTests
     public void Time_label_shows_minutes_and_seconds_small_and_warns_only_while_playing_at_30_s_or_less()
     {
         using var host = Open(Level(limitType: 1, limit: 75));
-        var limit = Label("Limit");
+        var limit = Label(host, "Limit");
         host.RunFrames(1);
         Assert.Equal("01:15", limit.text);
         Assert.Equal(0.68f, limit.transform.localScale.X, 4);
@@ -46,7 +46,7 @@ public class HudLabelTests
     public void Moves_label_turns_red_at_5_sounds_once_and_is_rearmed_by_extra_moves()
     {
         using var host = Open(Level(limit: 6));
-        var limit = Label("Limit");
+        var limit = Label(host, "Limit");
         host.RunFrames(1);
         Assert.Equal("6", limit.text);
         Assert.Equal(1f, limit.transform.localScale.X);
@@ -76,7 +76,7 @@ public class HudLabelTests
         using var host = Open(Level(mode: mode, stars: "3000/4000/5000"));
         Lm.targetDiscriptions = [text, text, text, text];
         host.RunFrames(1);
-        Assert.Equal(shown, Label("TargetDescription1").text);
+        Assert.Equal(shown, Label(host, "TargetDescription1").text);
     }
 
     [Theory]
@@ -87,25 +87,25 @@ public class HudLabelTests
     public void Each_block_of_20_levels_has_its_own_background(int level, string picture)
     {
         using var host = Open(Level(), number: level);
-        Assert.Equal(picture, Find("Level/LevelBackground").GetComponent<SpriteRenderer>()!.sprite);
+        Assert.Equal(picture, Find(host, "Level/LevelBackground").GetComponent<SpriteRenderer>()!.sprite);
     }
 
     [Fact]
     public void The_labels_show_score_best_score_goals_lives_gems_and_level_and_the_icon_follows_the_limit()
     {
         using var host = Open(Level(mode: 1, limitType: 1, extra: "COLLECT COUNT 7/3\nCOLLECT ITEMS 2/4"), number: 3,
-            prefs: () => PlayerPrefs.SetInt("Score3", 4321));
+            prefs: store => store.SetInt("Score3", 4321));
         Engine.Current.Level.Scores.Score = 250;
         Lm.InitTargets();
         host.RunFrames(1);
-        Assert.Equal("250", Label("Score").text);
-        Assert.Equal("Best score:4321", Label("BestScore").text);
-        Assert.Equal("7", Label("TargetIngr1").text);
-        Assert.Equal("3", Label("TargetIngr2").text);
-        Assert.Equal("3", Label("Level").text);
-        Assert.Equal(Engine.Current.Balance.Gems.ToString(), Label("Gems").text);
-        Assert.Equal(Engine.Current.Balance.Lives.ToString(), Label("Lifes").text);
-        Assert.Equal("icon_time", Find("Canvas/Hud").GetComponentInChildren<MovesLabel>()!.GetComponent<Image>()!.sprite);
+        Assert.Equal("250", Label(host, "Score").text);
+        Assert.Equal("Best score:4321", Label(host, "BestScore").text);
+        Assert.Equal("7", Label(host, "TargetIngr1").text);
+        Assert.Equal("3", Label(host, "TargetIngr2").text);
+        Assert.Equal("3", Label(host, "Level").text);
+        Assert.Equal(Engine.Current.Balance.Gems.ToString(), Label(host, "Gems").text);
+        Assert.Equal(Engine.Current.Balance.Lives.ToString(), Label(host, "Lifes").text);
+        Assert.Equal("icon_time", Find(host, "Canvas/Hud").GetComponentInChildren<MovesLabel>()!.GetComponent<Image>()!.sprite);
     }
 
     [Theory]
@@ -115,18 +115,18 @@ public class HudLabelTests
     {
         var options = new HeadlessOptions { StartScene = null, UseDisk = false, Texts = { ["Levels/1"] = Level() } };
         using var host = new HeadlessHost(options);
-        PlayerPrefs.SetInt("OpenLevel", 1);
-        PlayerPrefs.SetInt("OpenLevelTest", 1);
+        host.Engine.Prefs.SetInt("OpenLevel", 1);
+        host.Engine.Prefs.SetInt("OpenLevelTest", 1);
         host.Engine.BuildScene(BerryMeadow.Content.GameContent.GameScene);
         // Set before the controller's first frame, when it decides; the display is hidden then.
         Lm.enableInApps = inApps;
-        Assert.False(Find("Canvas").transform.Find("Hud")?.gameObject.activeInHierarchy ?? false);
+        Assert.False(Find(host, "Canvas").transform.Find("Hud")?.gameObject.activeInHierarchy ?? false);
         host.RunFrames(3);
 
-        var gems = Label("Gems");
-        Assert.True(Find("Canvas/Hud").activeInHierarchy);
+        var gems = Label(host, "Gems");
+        Assert.True(Find(host, "Canvas/Hud").activeInHierarchy);
         Assert.Equal(inApps, gems.gameObject.activeInHierarchy);
         Assert.Equal(inApps, gems.transform.parent!.gameObject.activeInHierarchy);
-        Assert.True(Label("Lifes").gameObject.activeInHierarchy);
+        Assert.True(Label(host, "Lifes").gameObject.activeInHierarchy);
     }
 }

@@ -17,11 +17,11 @@ public class PreGameBoostTests
     /// <summary>The game on the map with level 1's popup open and two of each pre-game boost in stock.</summary>
     private static HeadlessHost LevelPopup()
     {
-        var host = ControllerScene.Game(null, () =>
+        var host = ControllerScene.Game(null, store =>
         {
-            PlayerPrefs.SetInt("Lauched", 1);
-            PlayerPrefs.SetInt("Lifes", 5);
-            foreach (var type in PreGame) PlayerPrefs.SetInt(type.ToString(), 2);
+            store.SetInt("Lauched", 1);
+            store.SetInt("Lifes", 5);
+            foreach (var type in PreGame) store.SetInt(type.ToString(), 2);
         });
         Engine.Current.MapProgress.RaiseLevelSelected(Engine.Current.MapProgress.Map!, 1);
         host.WaitOpen("MenuPlay");
@@ -46,7 +46,7 @@ public class PreGameBoostTests
         host.Press("MenuPlay", "Image/Close");
         host.RunUntil(() => !PopupDriver.IsOpen("MenuPlay"), 5);
         // The level is chosen on the map again, away from the close button.
-        host.PointerMove(Canvas.CanvasToScreen(Vector2.Zero));
+        host.PointerMove(host.Engine.CanvasSpace.CanvasToScreen(Vector2.Zero));
         host.RunFrames(1);
         Engine.Current.MapProgress.RaiseLevelSelected(Engine.Current.MapProgress.Map!, 1);
         host.WaitOpen("MenuPlay");
@@ -55,7 +55,7 @@ public class PreGameBoostTests
         Assert.False(packages.transform.Find("Indicator/Image/Check")!.gameObject.activeSelf);
         Assert.True(packages.transform.Find("Indicator/Image/Count")!.gameObject.activeSelf);
         Assert.Equal(0, Engine.Current.Level.BoostPackage);
-        Assert.Equal(2, BoostIcon.Stock(BoostType.Packages));
+        Assert.Equal(2, BoostIcon.Stock(host.Engine.Prefs, BoostType.Packages));
     }
 
     [Fact]
@@ -73,14 +73,14 @@ public class PreGameBoostTests
         Assert.Equal(5, Count(t => t == ItemsTypes.PACKAGE));
         Assert.Equal(5, Count(t => t is ItemsTypes.VERTICAL_STRIPPED or ItemsTypes.HORIZONTAL_STRIPPED));
         Assert.Equal(1, Count(t => t == ItemsTypes.BOMB));
-        Assert.All(PreGame, type => Assert.Equal(1, BoostIcon.Stock(type)));
+        Assert.All(PreGame, type => Assert.Equal(1, BoostIcon.Stock(host.Engine.Prefs, type)));
         Assert.Equal((0, 0, 0), (lm.BoostPackage, lm.BoostStriped, lm.BoostColorfullBomb));
 
         // A later reshuffle of the board places and spends nothing more.
         lm.NoMatches();
         host.RunUntil(() => !lm.DragBlocked, 10);
         host.RunSeconds(1);
-        Assert.All(PreGame, type => Assert.Equal(1, BoostIcon.Stock(type)));
+        Assert.All(PreGame, type => Assert.Equal(1, BoostIcon.Stock(host.Engine.Prefs, type)));
         Assert.True(Count(t => t == ItemsTypes.PACKAGE) <= 5);
     }
 }

@@ -57,7 +57,7 @@ public class RulesPlayTests
         lm.CheckCollectedTarget(yellow.gameObject);
         Assert.Equal(4, lm.ingrCountTarget[0]);
         Assert.True(lm.ingredientFly);
-        var copy = GameObject.Find("GoalCopy")!;
+        var copy = game.Host.Engine.Search.Find("GoalCopy")!;
         var sr = copy.GetComponent<SpriteRenderer>()!;
         Assert.Equal(("UI", 1), (sr.sortingLayerName, sr.sortingOrder));
         Assert.Equal(0.5f, copy.transform.localScale.X);
@@ -137,7 +137,7 @@ public class RulesPlayTests
         Engine.Current.Level.Scores.Score = 150;
         lm.gameStatus = GameState.PreWinAnimations;
         game.RunFrames(1);
-        Assert.Equal(words, GameObject.Find("Canvas/CompleteLabel/Text")!.GetComponent<Text>()!.text);
+        Assert.Equal(words, game.Host.Engine.Search.Find("Canvas/CompleteLabel/Text")!.GetComponent<Text>()!.text);
     }
 
     [Fact]
@@ -149,7 +149,7 @@ public class RulesPlayTests
         Engine.Current.Balance.Lives = 3;
         Engine.Current.Level.Scores.Score = 150;
         lm.gameStatus = GameState.PreWinAnimations;
-        Assert.True(GameObject.Find("Canvas/CompleteLabel") != null);
+        Assert.True(game.Host.Engine.Search.Find("Canvas/CompleteLabel") != null);
 
         var seen = new List<(int limit, int striped)>();
         for (int i = 0; i < 4; i++)
@@ -163,9 +163,9 @@ public class RulesPlayTests
         game.RunUntil(() => lm.gameStatus == GameState.Win, 90);
         Assert.Empty(lm.GetAllExtaItems());
         Assert.True(Engine.Current.Level.Scores.Score > 150);
-        Assert.Equal(lm.stars, PlayerPrefs.GetInt("Level.001.StarsCount"));
-        Assert.Equal(Engine.Current.Level.Scores.Score, PlayerPrefs.GetInt("Score1"));
-        Assert.True(GameObject.Find("CanvasGlobal/MenuComplete") != null);
+        Assert.Equal(lm.stars, game.Host.Engine.Prefs.GetInt("Level.001.StarsCount"));
+        Assert.Equal(Engine.Current.Level.Scores.Score, game.Host.Engine.Prefs.GetInt("Score1"));
+        Assert.True(game.Host.Engine.Search.Find("CanvasGlobal/MenuComplete") != null);
         Assert.Contains("complete_0", game.SoundsPlayed);
         Engine.Current.Balance.Lives = lives;
     }
@@ -229,7 +229,7 @@ public class RulesPlayTests
         using var game = TestGame.Open(Levels.Time(seconds: 60), Board5);
         var lm = game.Controller;
         lm.gameStatus = GameState.PrepareGame;
-        GameObject.Find("Canvas")?.transform.Find("PrePlay")?.gameObject.SetActive(false);
+        game.Host.Engine.Search.Find("Canvas")?.transform.Find("PrePlay")?.gameObject.SetActive(false);
         lm.gameStatus = GameState.WaitForPopup;
         game.RunUntil(() => lm.gameStatus == GameState.Playing, 5);
         int start = lm.Limit;

@@ -15,21 +15,21 @@ internal static class RulesScene
             row, "10 10 10", "10 10 10");
 
     /// <summary>Opens level <paramref name="number"/> made of the given text; the display is shown.</summary>
-    public static HeadlessHost Open(string level, int number = 1, Action? prefs = null)
+    public static HeadlessHost Open(string level, int number = 1, Action<PreferencesStore>? prefs = null)
     {
-        var host = ControllerScene.Game(new Dictionary<string, string> { ["Levels/" + number] = level }, () =>
+        var host = ControllerScene.Game(new Dictionary<string, string> { ["Levels/" + number] = level }, store =>
         {
-            PlayerPrefs.SetInt("OpenLevel", number);
-            PlayerPrefs.SetInt("OpenLevelTest", 1);
-            prefs?.Invoke();
+            store.SetInt("OpenLevel", number);
+            store.SetInt("OpenLevelTest", 1);
+            prefs?.Invoke(store);
         });
         host.RunFrames(2);
         // Without the goal popup's hand-over the board is never built and no countdown runs.
-        GameObject.Find("Canvas")?.transform.Find("PrePlay")?.gameObject.SetActive(false);
+        host.Engine.Search.Find("Canvas")?.transform.Find("PrePlay")?.gameObject.SetActive(false);
         return host;
     }
 
-    public static GameObject Find(string path) => GameObject.Find(path) ?? throw new InvalidOperationException("No " + path);
+    public static GameObject Find(HeadlessHost host, string path) => host.Engine.Search.Find(path) ?? throw new InvalidOperationException("No " + path);
 
     public static int Count(this HeadlessHost host, string clip) => host.SoundsPlayed.Count(s => s == clip);
 }

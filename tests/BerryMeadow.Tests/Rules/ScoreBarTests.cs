@@ -52,7 +52,7 @@ public class ScoreBarTests
     {
         using var host = Open(Level());
         Lm.PopupScore(10, new System.Numerics.Vector3(1, 1, 0), 2);
-        var canvasScore = Find("CanvasScore").transform;
+        var canvasScore = Find(host, "CanvasScore").transform;
         var number = canvasScore.GetChild(canvasScore.childCount - 1);
         var text = number.GetComponentInChildren<Text>()!;
         Assert.Equal("10", text.text);
@@ -90,10 +90,10 @@ public class ScoreBarTests
             ["Levels/1"] = Level(stars: "1000/2000/3000"),
             ["Levels/2"] = Level(stars: "500/1000/4000"),
         };
-        using var host = BerryMeadow.Tests.Support.ControllerScene.Game(levels, () =>
+        using var host = BerryMeadow.Tests.Support.ControllerScene.Game(levels, store =>
         {
-            PlayerPrefs.SetInt("OpenLevel", 1);
-            PlayerPrefs.SetInt("OpenLevelTest", 1);
+            store.SetInt("OpenLevel", 1);
+            store.SetInt("OpenLevelTest", 1);
         });
         host.RunFrames(2);
         Lm.PopupScore(2100, default, 0);
@@ -101,7 +101,7 @@ public class ScoreBarTests
         Assert.Equal(0.7f, Bar.slider!.fillAmount, 3);
         Assert.True(Lm.star1Anim.activeSelf);
 
-        PlayerPrefs.SetInt("OpenLevel", 2);
+        host.Engine.Prefs.SetInt("OpenLevel", 2);
         Lm.gameStatus = GameState.PrepareGame;
         host.RunFrames(1);
         Assert.Equal(0, Engine.Current.Level.Scores.Score);

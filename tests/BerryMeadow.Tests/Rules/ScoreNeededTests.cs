@@ -17,9 +17,9 @@ public class ScoreNeededTests
         B B Y B G
         """;
 
-    private static GameObject Notice => GameObject.Find("Canvas")!.transform.Find("ScoreNeeded")!.gameObject;
+    private static GameObject Notice(HeadlessHost host) => host.Engine.Search.Find("Canvas")!.transform.Find("ScoreNeeded")!.gameObject;
 
-    private static ScoreStillNeeded Watcher => GameObject.Find("Canvas")!.GetComponent<ScoreStillNeeded>()!;
+    private static ScoreStillNeeded Watcher(HeadlessHost host) => host.Engine.Search.Find("Canvas")!.GetComponent<ScoreStillNeeded>()!;
 
     [Theory]
     // Three reds collected with 30 points of the 100 the first star needs: the notice and the pulse.
@@ -35,15 +35,15 @@ public class ScoreNeededTests
         var lm = game.Controller;
         Engine.Current.Level.Scores.Score = scoreBefore;
         game.RunFrames(2);
-        Assert.False(Notice.activeSelf);
+        Assert.False(Notice(game.Host).activeSelf);
 
         game.Drag(2, 0, Direction.Right);
         bool seen = false, pulsed = false;
         int quiet = 0;
         game.RunUntil(() =>
         {
-            seen |= Notice.activeSelf;
-            pulsed |= Watcher.IsPulsing;
+            seen |= Notice(game.Host).activeSelf;
+            pulsed |= Watcher(game.Host).IsPulsing;
             quiet = lm.DragBlocked || game.Pieces().Any(p => p.falling) ? 0 : quiet + 1;
             return quiet >= 10;
         }, 30);
@@ -52,17 +52,17 @@ public class ScoreNeededTests
         Assert.Equal(notice, pulsed);
         if (!notice) return;
 
-        Assert.Equal("Now reach 100 points!", Notice.GetComponent<Text>()!.text);
+        Assert.Equal("Now reach 100 points!", Notice(game.Host).GetComponent<Text>()!.text);
         var marker = Engine.Current.ScoreBar!.stars[0]!.transform;
         game.RunSeconds(0.3);
         Assert.True(marker.localScale.X > 1.05f);
         // The notice goes by itself; the pulse lasts until the score is there.
         game.RunSeconds(CascadeContentSeconds);
-        Assert.False(Notice.activeSelf);
-        Assert.True(Watcher.IsPulsing);
+        Assert.False(Notice(game.Host).activeSelf);
+        Assert.True(Watcher(game.Host).IsPulsing);
         lm.PopupScore(100, default, 0);
         game.RunFrames(2);
-        Assert.False(Watcher.IsPulsing);
+        Assert.False(Watcher(game.Host).IsPulsing);
         Assert.Equal(1f, marker.localScale.X);
     }
 
@@ -76,7 +76,7 @@ public class ScoreNeededTests
     {
         using var host = RulesScene.Open(RulesScene.Level(mode: mode, extra: mode == 1 ? "COLLECT COUNT 3/0\nCOLLECT ITEMS 1/0" : "",
             row: mode == 3 ? "50 10 10" : "10 10 10"));
-        var points = GameObject.Find("Canvas")!.transform.Find("PrePlay/Panel/Points")!.GetComponent<Text>()!;
+        var points = host.Engine.Search.Find("Canvas")!.transform.Find("PrePlay/Panel/Points")!.GetComponent<Text>()!;
         Assert.Equal(line, points.text);
     }
 }

@@ -9,9 +9,9 @@ public class FirstFrameTests
     {
         var engine = new Engine(new EngineOptions { ThrowOnErrors = true });
         engine.Frame(2.6);
-        Assert.InRange(Time.deltaTime, 0f, 0.1f + 1e-6f);
-        Assert.InRange(Time.time, 0f, 0.1f + 1e-6f);
+        Assert.InRange(engine.Time.deltaTime, 0f, 0.1f + 1e-6f);
+        Assert.InRange(engine.Time.time, 0f, 0.1f + 1e-6f);
         engine.Frame(2.6 + 1 / 60.0);
-        Assert.Equal(1 / 60f, Time.deltaTime, 4);
+        Assert.Equal(1 / 60f, engine.Time.deltaTime, 4);
     }
 }

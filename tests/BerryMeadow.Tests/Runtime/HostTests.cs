@@ -35,7 +35,7 @@ public class HostTests
     private static List<string> ScriptedRun(int seed)
     {
         using var host = RuntimeScene.Open(seed);
-        var w = new GameObject("w").AddComponent<Wanderer>();
+        var w = new GameObject("w", host.Engine).AddComponent<Wanderer>();
         host.RunSeconds(1);
         host.Tap(new Vector2(100, 200));
         host.PressKey(Key.Space);
@@ -102,7 +102,7 @@ public class HostTests
     public void Only_web_addresses_are_opened(string address, bool opened)
     {
         using var host = RuntimeScene.Open();
-        Assert.Equal(opened, Application.OpenURL(address));
+        Assert.Equal(opened, host.Engine.Application.OpenURL(address));
         Assert.Equal(opened ? 1 : 0, host.Urls.Opened.Count);
     }
 
@@ -116,7 +116,7 @@ public class HostTests
     {
         using var host = RuntimeScene.Open();
         host.Engine.UrlOpener = new FailingOpener();
-        Assert.False(Application.OpenURL("https://example.org/berry"));
+        Assert.False(host.Engine.Application.OpenURL("https://example.org/berry"));
         Assert.DoesNotContain(host.LogLines, l => l.StartsWith("Opened ", StringComparison.Ordinal));
     }
 
@@ -124,7 +124,7 @@ public class HostTests
     public void A_press_and_release_over_a_button_clicks_it_and_the_pointer_counts_as_over_the_interface()
     {
         using var host = RuntimeScene.Open();
-        var canvas = Content.UiFactory.Canvas("CanvasGlobal", 10);
+        var canvas = Content.UiFactory.Canvas(host.Engine, "CanvasGlobal", 10);
         int clicks = 0;
         Content.UiFactory.Button(canvas.transform, "Play", new Vector2(0, -100), new Vector2(200, 80), "button_green", "Play", () => clicks++);
         host.TapCanvas(new Vector2(50, -90));
@@ -132,8 +132,8 @@ public class HostTests
         host.TapCanvas(new Vector2(150, -90));
         Assert.Equal(1, clicks);
 
-        host.PointerMove(Canvas.CanvasToScreen(new Vector2(0, -100)));
+        host.PointerMove(host.Engine.CanvasSpace.CanvasToScreen(new Vector2(0, -100)));
         host.RunFrames(1);
-        Assert.True(Input.IsPointerOverUI);
+        Assert.True(host.Engine.Input.IsPointerOverUI);
     }
 }

@@ -11,16 +11,16 @@ public class ObjectTests
     public void A_delayed_destroy_removes_the_object_at_the_end_of_the_frame_its_delay_passes()
     {
         using var host = RuntimeScene.Open();
-        var go = new GameObject("debris");
+        var go = new GameObject("debris", host.Engine);
         var rec = go.AddComponent<RuntimeScene.Recorder>();
         bool seenDuringLastFrame = false;
-        var watcher = new GameObject("watcher").AddComponent<RuntimeScene.Recorder>();
+        var watcher = new GameObject("watcher", host.Engine).AddComponent<RuntimeScene.Recorder>();
         IEnumerator Watch(RuntimeScene.Recorder r)
         {
             while (true)
             {
                 yield return WaitForEndOfFrame.Instance;
-                if (Time.frameCount == 90) seenDuringLastFrame = go != null;
+                if (host.Engine.Time.frameCount == 90) seenDuringLastFrame = go != null;
             }
         }
         watcher.OnStart = Watch;
@@ -32,15 +32,15 @@ public class ObjectTests
         Assert.True(seenDuringLastFrame, "still there at the end-of-frame step of its last frame");
         Assert.True(go == null);
         Assert.Equal("OnDestroy", rec.Events[^1]);
-        Assert.Null(GameObject.Find("debris"));
+        Assert.Null(host.Engine.Search.Find("debris"));
     }
 
     [Fact]
     public void A_destroyed_object_reads_as_null_but_stays_equal_only_to_itself()
     {
         using var host = RuntimeScene.Open();
-        var first = new GameObject("first");
-        var second = new GameObject("second");
+        var first = new GameObject("first", host.Engine);
+        var second = new GameObject("second", host.Engine);
         host.Engine.DestroyNow(first);
         host.Engine.DestroyNow(second);
 
@@ -62,22 +62,22 @@ public class ObjectTests
     public void Objects_are_found_by_name_by_path_and_by_tag_but_hidden_ones_only_through_their_parent()
     {
         using var host = RuntimeScene.Open();
-        var canvas = new GameObject("CanvasGlobal");
+        var canvas = new GameObject("CanvasGlobal", host.Engine);
         var menu = new GameObject("MenuPlay", canvas.transform);
         var boost = new GameObject("Image", menu.transform);
         var b1 = new GameObject("Boost1", boost.transform);
-        var item = new GameObject("piece") { tag = "Item" };
-        new GameObject("piece2") { tag = "Item" };
+        var item = new GameObject("piece", host.Engine) { tag = "Item" };
+        new GameObject("piece2", host.Engine) { tag = "Item" };
 
-        Assert.Same(b1, GameObject.Find("CanvasGlobal/MenuPlay/Image/Boost1"));
+        Assert.Same(b1, host.Engine.Search.Find("CanvasGlobal/MenuPlay/Image/Boost1"));
         Assert.Same(b1, menu.transform.Find("Image/Boost1")!.gameObject);
-        Assert.Null(GameObject.Find("CanvasGlobal/MenuPlay/Image/Boost2"));
-        Assert.Same(item, GameObject.FindWithTag("Item"));
-        Assert.Equal(2, GameObject.FindGameObjectsWithTag("Item").Length);
+        Assert.Null(host.Engine.Search.Find("CanvasGlobal/MenuPlay/Image/Boost2"));
+        Assert.Same(item, host.Engine.Search.FindWithTag("Item"));
+        Assert.Equal(2, host.Engine.Search.FindGameObjectsWithTag("Item").Length);
 
         menu.SetActive(false);
-        Assert.Null(GameObject.Find("Boost1"));
-        Assert.Null(GameObject.Find("CanvasGlobal/MenuPlay"));
+        Assert.Null(host.Engine.Search.Find("Boost1"));
+        Assert.Null(host.Engine.Search.Find("CanvasGlobal/MenuPlay"));
         Assert.Same(menu, canvas.transform.Find("MenuPlay")!.gameObject);
     }
 
@@ -85,7 +85,7 @@ public class ObjectTests
     public void Hiding_an_object_stops_its_sequences_and_calls_its_disable_step_and_showing_it_enables_again()
     {
         using var host = RuntimeScene.Open();
-        var parent = new GameObject("parent");
+        var parent = new GameObject("parent", host.Engine);
         var child = new GameObject("child", parent.transform);
         var rec = child.AddComponent<RuntimeScene.Recorder>();
         int ticks = 0;
@@ -112,7 +112,7 @@ public class ObjectTests
     public void World_positions_follow_the_parent_and_survive_reparenting()
     {
         using var host = RuntimeScene.Open();
-        var field = new GameObject("GameField");
+        var field = new GameObject("GameField", host.Engine);
         field.transform.position = new Vector3(2, 3, 0);
         field.transform.localScale = new Vector3(2, 2, 1);
         var cell = new GameObject("Square", field.transform);
@@ -128,8 +128,8 @@ public class ObjectTests
     public void Whether_an_object_is_active_follows_its_parents_through_hiding_reparenting_and_destroying()
     {
         using var host = RuntimeScene.Open();
-        var shown = new GameObject("shown");
-        var hidden = new GameObject("hidden");
+        var shown = new GameObject("shown", host.Engine);
+        var hidden = new GameObject("hidden", host.Engine);
         hidden.SetActive(false);
         var child = new GameObject("child", shown.transform);
         var grandchild = new GameObject("grandchild", child.transform);

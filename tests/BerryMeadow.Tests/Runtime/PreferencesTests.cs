@@ -19,22 +19,22 @@ public class PreferencesTests : IDisposable
     {
         using (var host = Open())
         {
-            PlayerPrefs.SetInt("Gems", 15);
-            PlayerPrefs.SetFloat("RestLifeTimer", 959.5f);
-            PlayerPrefs.SetString("DateOfExit", "12/1/2026 12:00:00 PM");
-            PlayerPrefs.SetInt("Music", 1);
-            PlayerPrefs.DeleteKey("Music");
-            PlayerPrefs.Save();
+            host.Engine.Prefs.SetInt("Gems", 15);
+            host.Engine.Prefs.SetFloat("RestLifeTimer", 959.5f);
+            host.Engine.Prefs.SetString("DateOfExit", "12/1/2026 12:00:00 PM");
+            host.Engine.Prefs.SetInt("Music", 1);
+            host.Engine.Prefs.DeleteKey("Music");
+            host.Engine.Prefs.Save();
         }
         using (var host = Open())
         {
-            Assert.Equal(15, PlayerPrefs.GetInt("Gems"));
-            Assert.Equal(959.5f, PlayerPrefs.GetFloat("RestLifeTimer"));
-            Assert.Equal("12/1/2026 12:00:00 PM", PlayerPrefs.GetString("DateOfExit"));
-            Assert.Equal(7, PlayerPrefs.GetInt("Music", 7));
-            Assert.Equal(0, PlayerPrefs.GetInt("RestLifeTimer"));
-            PlayerPrefs.DeleteAll();
-            Assert.False(PlayerPrefs.HasKey("Gems"));
+            Assert.Equal(15, host.Engine.Prefs.GetInt("Gems"));
+            Assert.Equal(959.5f, host.Engine.Prefs.GetFloat("RestLifeTimer"));
+            Assert.Equal("12/1/2026 12:00:00 PM", host.Engine.Prefs.GetString("DateOfExit"));
+            Assert.Equal(7, host.Engine.Prefs.GetInt("Music", 7));
+            Assert.Equal(0, host.Engine.Prefs.GetInt("RestLifeTimer"));
+            host.Engine.Prefs.DeleteAll();
+            Assert.False(host.Engine.Prefs.HasKey("Gems"));
         }
     }
 
@@ -50,7 +50,7 @@ public class PreferencesTests : IDisposable
 
         using var host = Open();
 
-        Assert.Equal(5, PlayerPrefs.GetInt("Gems", 5));
+        Assert.Equal(5, host.Engine.Prefs.GetInt("Gems", 5));
         Assert.NotNull(host.Engine.Prefs.LoadProblem);
         Assert.Contains(host.LogLines, l => l.Contains("could not be read") && l.Contains("kept as"));
         var aside = Directory.GetFiles(folder, "preferences.damaged-*.json");
@@ -58,8 +58,8 @@ public class PreferencesTests : IDisposable
         Assert.Equal(damaged, File.ReadAllText(aside[0]));
         Assert.False(File.Exists(FilePath));
 
-        PlayerPrefs.SetInt("Gems", 3);
-        PlayerPrefs.Save();
+        host.Engine.Prefs.SetInt("Gems", 3);
+        host.Engine.Prefs.Save();
         Assert.Equal(damaged, File.ReadAllText(aside[0]));
     }
 
@@ -68,16 +68,16 @@ public class PreferencesTests : IDisposable
     {
         using (var host = Open())
         {
-            PlayerPrefs.SetInt("Gems", 10);
-            PlayerPrefs.Save();
-            PlayerPrefs.SetInt("Gems", 99);
+            host.Engine.Prefs.SetInt("Gems", 10);
+            host.Engine.Prefs.Save();
+            host.Engine.Prefs.SetInt("Gems", 99);
             host.Engine.Prefs.BeforeCommit = () => throw new IOException("power cut");
-            PlayerPrefs.Save();
+            host.Engine.Prefs.Save();
             Assert.Contains(host.LogLines, l => l.Contains("could not be saved"));
         }
         using (var host = Open())
         {
-            Assert.Equal(10, PlayerPrefs.GetInt("Gems"));
+            Assert.Equal(10, host.Engine.Prefs.GetInt("Gems"));
             Assert.Null(host.Engine.Prefs.LoadProblem);
         }
     }

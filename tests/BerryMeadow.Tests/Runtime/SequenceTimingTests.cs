@@ -11,7 +11,7 @@ public class SequenceTimingTests
     private static (HeadlessHost host, Runner runner) Open()
     {
         var host = RuntimeScene.Open();
-        var runner = new GameObject("runner").AddComponent<Runner>();
+        var runner = new GameObject("runner", host.Engine).AddComponent<Runner>();
         return (host, runner);
     }
 
@@ -23,9 +23,9 @@ public class SequenceTimingTests
         var steps = new List<long>();
         IEnumerator Seq()
         {
-            steps.Add(Time.frameCount);
+            steps.Add(host.Engine.Time.frameCount);
             yield return null;
-            steps.Add(Time.frameCount);
+            steps.Add(host.Engine.Time.frameCount);
         }
         host.RunFrames(3);
         runner.StartCoroutine(Seq());
@@ -45,7 +45,7 @@ public class SequenceTimingTests
             IEnumerator Seq()
             {
                 yield return new WaitForSeconds(1f);
-                resumedOn = Time.frameCount;
+                resumedOn = host.Engine.Time.frameCount;
             }
             runner.StartCoroutine(Seq());
             host.RunFrames(59);
@@ -69,7 +69,7 @@ public class SequenceTimingTests
         IEnumerator Seq()
         {
             yield return new WaitForSeconds(seconds);
-            resumedOn = Time.frameCount;
+            resumedOn = host.Engine.Time.frameCount;
         }
         runner.StartCoroutine(Seq());
         host.RunFrames(frame + 2);
@@ -89,19 +89,19 @@ public class SequenceTimingTests
         runner.StartCoroutine(EveryFrame());
         runner.StartCoroutine(EveryFixed());
         host.RunFrames(6);
-        Time.timeScale = 0;
+        host.Engine.Time.timeScale = 0;
         runner.StartCoroutine(HalfSecond());
         int framesBefore = frames, fixedBefore = fixedSteps;
-        float timeBefore = Time.time;
+        float timeBefore = host.Engine.Time.time;
 
         host.RunSeconds(2);
 
         Assert.Equal(framesBefore + 120, frames);
         Assert.Equal(fixedBefore, fixedSteps);
         Assert.False(secondsDone);
-        Assert.Equal(timeBefore, Time.time);
+        Assert.Equal(timeBefore, host.Engine.Time.time);
 
-        Time.timeScale = 1;
+        host.Engine.Time.timeScale = 1;
         host.RunSeconds(0.5);
         Assert.True(secondsDone);
     }
@@ -120,21 +120,21 @@ public class SequenceTimingTests
         var clocks = host.Engine.Time;
         clocks.held = true;
         runner.StartCoroutine(HalfSecond());
-        double timeBefore = Time.timeAsDouble, unscaledBefore = Time.unscaledTime;
+        double timeBefore = host.Engine.Time.timeAsDouble, unscaledBefore = host.Engine.Time.unscaledTime;
         float openedBefore = opening.stateSeconds;
 
         host.RunSeconds(2);
         // A scale set while held, as a state change under the advert would, waits for the hold's end.
-        Time.timeScale = 2;
+        host.Engine.Time.timeScale = 2;
         host.RunSeconds(1);
         Assert.False(secondsDone);
-        Assert.Equal(timeBefore, Time.timeAsDouble);
+        Assert.Equal(timeBefore, host.Engine.Time.timeAsDouble);
         Assert.Equal(openedBefore, opening.stateSeconds);
-        Assert.Equal(unscaledBefore + 3, Time.unscaledTime, 3);
+        Assert.Equal(unscaledBefore + 3, host.Engine.Time.unscaledTime, 3);
 
         clocks.held = false;
         host.RunSeconds(0.2);
-        Assert.Equal(timeBefore + 0.4, Time.timeAsDouble, 6);
+        Assert.Equal(timeBefore + 0.4, host.Engine.Time.timeAsDouble, 6);
         Assert.Equal(openedBefore + 0.2f, opening.stateSeconds, 3);
         host.RunSeconds(0.1);
         Assert.True(secondsDone);
@@ -150,7 +150,7 @@ public class SequenceTimingTests
         using var _ = host;
         int steps = 0;
         IEnumerator Count() { while (true) { yield return WaitForFixedUpdate.Instance; steps++; } }
-        Time.timeScale = scale;
+        host.Engine.Time.timeScale = scale;
         runner.StartCoroutine(Count());
         host.RunFrames(60);
         Assert.Equal(expectedPerSecond, steps);
@@ -161,15 +161,15 @@ public class SequenceTimingTests
     {
         var host = RuntimeScene.Open();
         using var _ = host;
-        var rec = new GameObject("rec").AddComponent<RuntimeScene.Recorder>();
+        var rec = new GameObject("rec", host.Engine).AddComponent<RuntimeScene.Recorder>();
         IEnumerator Seq(RuntimeScene.Recorder r)
         {
             while (true)
             {
                 yield return null;
-                r.Events.Add($"frame wait {Time.frameCount}");
+                r.Events.Add($"frame wait {host.Engine.Time.frameCount}");
                 yield return WaitForEndOfFrame.Instance;
-                r.Events.Add($"end of frame {Time.frameCount}");
+                r.Events.Add($"end of frame {host.Engine.Time.frameCount}");
             }
         }
         rec.OnStart = Seq;

@@ -20,7 +20,7 @@ public sealed class AdvertHoldTests
 
     private static LevelController Lm => Engine.Current.Level;
 
-    private static HouseAdvertsView View => GameObject.Find("CanvasAdverts")!.GetComponent<HouseAdvertsView>()!;
+    private static HouseAdvertsView View(HeadlessHost host) => host.Engine.Search.Find("CanvasAdverts")!.GetComponent<HouseAdvertsView>()!;
 
     private HeadlessHost Open()
     {
@@ -33,7 +33,7 @@ public sealed class AdvertHoldTests
             Advertising = ads,
         });
         host.RunFrames(1);
-        PlayerPrefs.SetInt("OpenLevel", 1);
+        host.Engine.Prefs.SetInt("OpenLevel", 1);
         return host;
     }
 
@@ -44,11 +44,11 @@ public sealed class AdvertHoldTests
         Assert.True(ads.IsInterstitialReady());
     }
 
-    private static void CloseTheCard()
+    private static void CloseTheCard(HeadlessHost host)
     {
-        Assert.True(View.CloseShown);
-        GameObject.Find("CanvasAdverts/Interstitial/Card/Close")!.GetComponent<Button>()!.onClick.Invoke();
-        Assert.False(View.InterstitialShown);
+        Assert.True(View(host).CloseShown);
+        host.Engine.Search.Find("CanvasAdverts/Interstitial/Card/Close")!.GetComponent<Button>()!.onClick.Invoke();
+        Assert.False(View(host).InterstitialShown);
     }
 
     [Theory]
@@ -58,21 +58,21 @@ public sealed class AdvertHoldTests
     {
         using var host = Open();
         Lm.gameStatus = GameState.PrepareGame;
-        GameObject.Find("Canvas/PrePlay")!.SetActive(false);
+        host.Engine.Search.Find("Canvas/PrePlay")!.SetActive(false);
         Lm.gameStatus = GameState.WaitForPopup;
         host.RunUntil(() => Lm.gameStatus == GameState.Playing, 5);
         host.RunSeconds(2.05);
         int left = Lm.Limit;
         Assert.InRange(left, 25, 29);
 
-        if (card == "interstitial") View.ShowInterstitial(() => { });
-        else View.ShowRewarded(_ => { });
+        if (card == "interstitial") View(host).ShowInterstitial(() => { });
+        else View(host).ShowRewarded(_ => { });
         host.RunSeconds(4.5);
         Assert.Equal(left, Lm.Limit);
         Assert.Equal(GameState.Playing, Lm.gameStatus);
 
-        if (card == "interstitial") CloseTheCard();
-        else host.RunUntil(() => !View.RewardedShown, 1);
+        if (card == "interstitial") CloseTheCard(host);
+        else host.RunUntil(() => !View(host).RewardedShown, 1);
         host.RunSeconds(3.05);
         Assert.Equal(left - 3, Lm.Limit);
     }
@@ -86,14 +86,14 @@ public sealed class AdvertHoldTests
         Lm.gameStatus = GameState.PrepareGame;
         Engine.Current.Adverts!.ShowInterstitial();
         Assert.True(Engine.Current.Adverts!.CoverUp);
-        var goal = GameObject.Find("Canvas/PrePlay")!;
+        var goal = host.Engine.Search.Find("Canvas/PrePlay")!;
 
         host.RunSeconds(ShopSettings.GivenDelayAfterCall + HouseAdvertsView.CloseAfter + 3);
-        Assert.True(View.InterstitialShown);
+        Assert.True(View(host).InterstitialShown);
         Assert.True(goal.activeSelf);
         Assert.Equal(GameState.PrepareGame, Lm.gameStatus);
 
-        CloseTheCard();
+        CloseTheCard(host);
         // The goal popup plays its whole length once the advert has gone.
         host.RunSeconds(PopupsContent.PrePlayLength - 0.2);
         Assert.True(goal.activeSelf);
@@ -106,7 +106,7 @@ public sealed class AdvertHoldTests
     {
         using var host = Open();
         Lm.gameStatus = GameState.PrepareGame;
-        GameObject.Find("Canvas/PrePlay")!.SetActive(false);
+        host.Engine.Search.Find("Canvas/PrePlay")!.SetActive(false);
         ReadyAnAdvert(host);
         Engine.Current.Level.Scores.Score = 1234;
         Lm.stars = 2;
@@ -118,11 +118,11 @@ public sealed class AdvertHoldTests
         string before = score.text;
 
         host.RunSeconds(ShopSettings.GivenDelayAfterCall + HouseAdvertsView.CloseAfter + 1);
-        Assert.True(View.InterstitialShown);
+        Assert.True(View(host).InterstitialShown);
         Assert.Equal(("...", before), (Stars(), score.text));
         Assert.DoesNotContain(host.SoundsPlayed, s => s.StartsWith("star_"));
 
-        CloseTheCard();
+        CloseTheCard(host);
         // The opening, then the count-up a step a frame and the stars half a second apart, all after the advert.
         var seen = new List<string> { score.text };
         for (int f = 0; f < 40; f++)

@@ -32,7 +32,7 @@ public sealed class AdvertTests
         host.RunSeconds(0.2);
         Assert.Equal(1, ads.Count("banner Bottom"));
 
-        GameObject.Find("CanvasGlobal/MainMenu/Play")!.GetComponent<Button>()!.onClick.Invoke();
+        host.Engine.Search.Find("CanvasGlobal/MainMenu/Play")!.GetComponent<Button>()!.onClick.Invoke();
         host.RunSeconds(2);
         Assert.Equal(GameContent.GameScene, host.Engine.CurrentScene);
         Assert.Same(first, Manager);
@@ -70,7 +70,7 @@ public sealed class AdvertTests
     public void The_cover_delay_runs_while_the_game_is_paused()
     {
         using var host = Open(delay: 0.5f);
-        Time.timeScale = 0;
+        host.Engine.Time.timeScale = 0;
         ads.InterstitialReady = true;
         Manager.ShowInterstitial();
         host.RunSeconds(0.45);
@@ -89,9 +89,9 @@ public sealed class AdvertTests
         Assert.False(CoverUp);
 
         // Paused game time holds the retry back.
-        Time.timeScale = 0;
+        host.Engine.Time.timeScale = 0;
         host.RunSeconds(3);
-        Time.timeScale = 1;
+        host.Engine.Time.timeScale = 1;
         host.RunSeconds(1.9);
         Assert.DoesNotContain("showDelayedInterstitial()", host.LogLines);
         host.RunSeconds(0.2);
@@ -152,7 +152,7 @@ public sealed class AdvertTests
         ads.FinishVideo(watched);
         Assert.Equal(reward, host.Engine.Prefs.GetInt("reward"));
         Assert.Equal((20, 5), (Engine.Current.Balance.Gems, Engine.Current.Balance.Lives));
-        Assert.False(ShopScene.Shown("Reward"));
+        Assert.False(ShopScene.Shown(host, "Reward"));
     }
 
     [Fact]

@@ -11,7 +11,7 @@ public sealed class HouseAdvertTests
 {
     private readonly HouseAdverts ads = new(loadSeconds: 1.2f);
 
-    private static HouseAdvertsView View => GameObject.Find("CanvasAdverts")!.GetComponent<HouseAdvertsView>()!;
+    private static HouseAdvertsView View(HeadlessHost host) => host.Engine.Search.Find("CanvasAdverts")!.GetComponent<HouseAdvertsView>()!;
 
     [Fact]
     public void An_interstitial_is_ready_soon_after_a_load_its_card_closes_from_two_seconds_and_the_next_is_kept_ready()
@@ -23,15 +23,15 @@ public sealed class HouseAdvertTests
         Assert.True(ads.IsInterstitialReady());
 
         host.RunSeconds(0.8 + ShopSettings.GivenDelayAfterCall);
-        Assert.True(View.InterstitialShown);
+        Assert.True(View(host).InterstitialShown);
         Assert.False(ads.IsInterstitialReady());
         host.RunSeconds(1.9);
-        Assert.False(View.CloseShown);
+        Assert.False(View(host).CloseShown);
         host.RunSeconds(0.15);
-        Assert.True(View.CloseShown);
+        Assert.True(View(host).CloseShown);
 
-        GameObject.Find("CanvasAdverts/Interstitial/Card/Close")!.GetComponent<Button>()!.onClick.Invoke();
-        Assert.False(View.InterstitialShown);
+        host.Engine.Search.Find("CanvasAdverts/Interstitial/Card/Close")!.GetComponent<Button>()!.onClick.Invoke();
+        Assert.False(View(host).InterstitialShown);
         // The next one loads as this one closes, so the next request finds it at once.
         host.RunSeconds(1.25);
         Assert.True(ads.IsInterstitialReady());
@@ -48,17 +48,17 @@ public sealed class HouseAdvertTests
         ads.LoadRewardedVideo();
         host.RunSeconds(1.25);
         Engine.Current.Adverts!.showRewardedVideo();
-        Assert.True(View.RewardedShown);
-        Time.timeScale = 0;
+        Assert.True(View(host).RewardedShown);
+        host.Engine.Time.timeScale = 0;
 
-        if (skip) GameObject.Find("CanvasAdverts/Rewarded/Card/Skip")!.GetComponent<Button>()!.onClick.Invoke();
+        if (skip) host.Engine.Search.Find("CanvasAdverts/Rewarded/Card/Skip")!.GetComponent<Button>()!.onClick.Invoke();
         else
         {
             host.RunSeconds(4.9);
-            Assert.True(View.RewardedShown);
+            Assert.True(View(host).RewardedShown);
             host.RunSeconds(0.15);
         }
-        Assert.False(View.RewardedShown);
+        Assert.False(View(host).RewardedShown);
         Assert.Equal(reward, host.Engine.Prefs.GetInt("reward"));
     }
 
@@ -71,13 +71,13 @@ public sealed class HouseAdvertTests
         ads.ShowInterstitial();
         host.PressKey(Key.Escape);
         host.RunFrames(3);
-        Assert.True(View.InterstitialShown);
+        Assert.True(View(host).InterstitialShown);
         Assert.False(host.Engine.QuitRequested);
 
         host.RunSeconds(2);
         host.PressKey(Key.Escape);
         host.RunFrames(3);
-        Assert.False(View.InterstitialShown);
+        Assert.False(View(host).InterstitialShown);
         Assert.False(host.Engine.QuitRequested);
     }
 
@@ -86,11 +86,11 @@ public sealed class HouseAdvertTests
     {
         using var host = ShopScene.Open(adverts: ads);
         Engine.Current.Adverts!.showRewardedVideo();
-        Assert.Equal("Rewarded Ad Not Available, Try Later.", View.ToastText);
+        Assert.Equal("Rewarded Ad Not Available, Try Later.", View(host).ToastText);
         host.RunSeconds(3.4);
-        Assert.NotEqual("", View.ToastText);
+        Assert.NotEqual("", View(host).ToastText);
         host.RunSeconds(0.2);
-        Assert.Equal("", View.ToastText);
+        Assert.Equal("", View(host).ToastText);
     }
 
     [Fact]
@@ -98,7 +98,7 @@ public sealed class HouseAdvertTests
     {
         using var host = ShopScene.Open(adverts: ads);
         ads.ShowBanner(BannerPosition.Bottom, BannerSize.Standard);
-        var banner = GameObject.Find("CanvasAdverts/Banner")!.GetComponent<RectTransform>()!.CanvasRect();
+        var banner = host.Engine.Search.Find("CanvasAdverts/Banner")!.GetComponent<RectTransform>()!.CanvasRect();
         Assert.Equal(-Canvas.Reference.Y / 2, banner.centre.Y - banner.size.Y / 2, 3);
     }
 
@@ -108,11 +108,11 @@ public sealed class HouseAdvertTests
         using var game = TestGame.Open(Levels.Moves(limit: 10), "R G B\nG B R\nB R G");
         game.Host.Engine.Advertising!.ShowBanner(BannerPosition.Bottom, BannerSize.Standard);
         game.RunFrames(1);
-        Assert.False(View.BannerShown);
-        Assert.True(GameObject.Find("Canvas/Hud/Boosts")!.activeInHierarchy);
+        Assert.False(View(game.Host).BannerShown);
+        Assert.True(game.Host.Engine.Search.Find("Canvas/Hud/Boosts")!.activeInHierarchy);
 
         game.Controller.gameStatus = GameState.Map;
         game.RunFrames(2);
-        Assert.True(View.BannerShown);
+        Assert.True(View(game.Host).BannerShown);
     }
 }

@@ -16,7 +16,7 @@ public sealed class PurchaseTests
         using var host = Open();
         host.Show("GemsShop");
         var packs = Enumerable.Range(1, 4).Select(i =>
-            (Label($"CanvasGlobal/GemsShop/Image/Pack{i}/Count"), Label($"CanvasGlobal/GemsShop/Image/Pack{i}/Buy/Price")));
+            (Label(host, $"CanvasGlobal/GemsShop/Image/Pack{i}/Count"), Label(host, $"CanvasGlobal/GemsShop/Image/Pack{i}/Buy/Price")));
         Assert.Equal([("50", "0.99"), ("100", "1.99"), ("300", "4.99"), ("700", "9.99")], packs);
     }
 
@@ -28,16 +28,16 @@ public sealed class PurchaseTests
         host.Press("CanvasGlobal/GemsShop/Image/Pack2/Buy");
 
         Assert.Equal(100, Engine.Current.Balance.PendingPurchaseGems);
-        Assert.False(Shown("GemsShop"));
+        Assert.False(Shown(host, "GemsShop"));
         Assert.Equal(20, Engine.Current.Balance.Gems);
-        Assert.Equal(("100 gems", "$1.99"), (Label(Dialog + "/Panel/Product"), Label(Dialog + "/Panel/Price")));
-        Assert.Contains("no money is charged", Label(Dialog + "/Panel/Notice/Text"));
+        Assert.Equal(("100 gems", "$1.99"), (Label(host, Dialog + "/Panel/Product"), Label(host, Dialog + "/Panel/Price")));
+        Assert.Contains("no money is charged", Label(host, Dialog + "/Panel/Notice/Text"));
         Assert.DoesNotContain(SoundNames.Cash, host.SoundsPlayed);
 
         host.Press(Dialog + "/Panel/Confirm");
         Assert.Contains(SoundNames.Cash, host.SoundsPlayed);
 
-        Assert.False(GameObject.Find(Dialog) is { activeSelf: true });
+        Assert.False(host.Engine.Search.Find(Dialog) is { activeSelf: true });
         Assert.Equal((120, 0), (Engine.Current.Balance.Gems, Engine.Current.Balance.PendingPurchaseGems));
         Assert.Equal(120, host.Engine.Prefs.GetInt("Gems"));
         Engine.Current.Profile.PurchaseSucceded();
@@ -57,8 +57,8 @@ public sealed class PurchaseTests
         host.RunFrames(3);
 
         Assert.Equal(gems, Engine.Current.Balance.Gems);
-        Assert.False(GameObject.Find(Dialog) is { activeSelf: true });
-        Assert.True(Shown("LiveShop"));
+        Assert.False(host.Engine.Search.Find(Dialog) is { activeSelf: true });
+        Assert.True(Shown(host, "LiveShop"));
         Assert.False(host.Engine.QuitRequested);
     }
 
@@ -79,7 +79,7 @@ public sealed class PurchaseTests
     {
         using var host = Open();
         var shop = host.Show("GemsShop").GetComponent<BerryMeadow.UI.GemShopPopup>()!;
-        var stray = new GameObject("Pack5", shop.transform.Find("Image"));
+        var stray = new GameObject("Pack5", shop.transform.Find("Image")!);
         UiFactory.Label(stray.transform, "Count", default, default, "x 999", 10);
 
         shop.Buy(stray);
@@ -114,7 +114,7 @@ public sealed class PurchaseTests
             using var second = new HeadlessHost(new HeadlessOptions { DataFolder = folder, StartScene = GameContent.GameScene, LevelFolder = BerryMeadow.Tests.Support.TestLevels.Folder });
             second.RunFrames(1);
             Assert.Equal((0, 20), (Engine.Current.Balance.PendingPurchaseGems, Engine.Current.Balance.Gems));
-            Assert.False(GameObject.Find(Dialog) is { activeSelf: true });
+            Assert.False(second.Engine.Search.Find(Dialog) is { activeSelf: true });
         }
         finally
         {

@@ -16,7 +16,7 @@ internal sealed class ScriptedAdverts : IAdvertisingService
 
     public int Count(string call) => Calls.Count(c => c == call);
 
-    public void Initialize()
+    public void Initialize(Engine engine)
     {
         IsInitialized = true;
         Calls.Add("initialise");

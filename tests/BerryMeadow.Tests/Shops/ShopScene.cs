@@ -25,13 +25,13 @@ internal static class ShopScene
         return host;
     }
 
-    public static GameObject Popup(string name) =>
-        GameObject.Find("CanvasGlobal")!.transform.Find(name)?.gameObject ?? throw new InvalidOperationException($"No popup {name}");
+    public static GameObject Popup(HeadlessHost host, string name) =>
+        host.Engine.Search.Find("CanvasGlobal")!.transform.Find(name)?.gameObject ?? throw new InvalidOperationException($"No popup {name}");
 
     /// <summary>Opens a global popup and lets its show animation end.</summary>
     public static GameObject Show(this HeadlessHost host, string name)
     {
-        var popup = Popup(name);
+        var popup = Popup(host, name);
         popup.SetActive(true);
         host.RunSeconds(0.5);
         return popup;
@@ -40,14 +40,14 @@ internal static class ShopScene
     /// <summary>Taps the button at a path, as the player would, and waits a moment.</summary>
     public static void Press(this HeadlessHost host, string path)
     {
-        var button = GameObject.Find(path) ?? throw new InvalidOperationException($"No button at {path}");
+        var button = host.Engine.Search.Find(path) ?? throw new InvalidOperationException($"No button at {path}");
         Assert.True(button.activeInHierarchy, $"{path} is not shown");
         host.TapCanvas(button.GetComponent<RectTransform>()!.CanvasRect().centre);
         host.RunFrames(2);
     }
 
-    public static string Label(string path) =>
-        (GameObject.Find(path) ?? throw new InvalidOperationException($"No label at {path}")).GetComponent<Text>()!.text;
+    public static string Label(HeadlessHost host, string path) =>
+        (host.Engine.Search.Find(path) ?? throw new InvalidOperationException($"No label at {path}")).GetComponent<Text>()!.text;
 
-    public static bool Shown(string popup) => Popup(popup).activeSelf;
+    public static bool Shown(HeadlessHost host, string popup) => Popup(host, popup).activeSelf;
 }

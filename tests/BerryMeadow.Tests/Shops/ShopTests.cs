@@ -18,14 +18,14 @@ public sealed class ShopTests
     {
         using var host = Open(gems, lives);
         host.Show("LiveShop");
-        Assert.Equal("12", Label("CanvasGlobal/LiveShop/Image/BuyLife/Price"));
+        Assert.Equal("12", Label(host, "CanvasGlobal/LiveShop/Image/BuyLife/Price"));
 
         host.Press("CanvasGlobal/LiveShop/Image/BuyLife");
 
         Assert.Equal((gemsAfter, livesAfter), (Engine.Current.Balance.Gems, Engine.Current.Balance.Lives));
         Assert.Equal((gemsAfter, livesAfter), (host.Engine.Prefs.GetInt("Gems"), host.Engine.Prefs.GetInt("Lifes")));
-        Assert.Equal(short_, Shown("GemsShop"));
-        Assert.Equal(short_, Shown("LiveShop"));
+        Assert.Equal(short_, Shown(host, "GemsShop"));
+        Assert.Equal(short_, Shown(host, "LiveShop"));
         Assert.Equal(!short_, host.SoundsPlayed.Contains(SoundNames.Cash));
     }
 
@@ -35,7 +35,7 @@ public sealed class ShopTests
         using var host = Open();
         Engine.Current.Level.enableInApps = false;
         host.Show("LiveShop");
-        Assert.False(GameObject.Find("CanvasGlobal")!.transform.Find("LiveShop/Image/BuyLife")!.gameObject.activeSelf);
+        Assert.False(host.Engine.Search.Find("CanvasGlobal")!.transform.Find("LiveShop/Image/BuyLife")!.gameObject.activeSelf);
     }
 
     [Theory]
@@ -45,23 +45,23 @@ public sealed class ShopTests
     {
         using var host = Open(gems);
         host.Engine.Prefs.SetInt("ExtraMoves", 0);
-        Popup("BoostShop").GetComponent<BoostShop>()!.SetBoost(BoostType.ExtraMoves);
+        Popup(host, "BoostShop").GetComponent<BoostShop>()!.SetBoost(BoostType.ExtraMoves);
         host.RunSeconds(0.5);
-        Assert.Equal(("x3", "20"), (Label("CanvasGlobal/BoostShop/Image/BuyBoost1/Count"), Label("CanvasGlobal/BoostShop/Image/BuyBoost1/Price")));
+        Assert.Equal(("x3", "20"), (Label(host, "CanvasGlobal/BoostShop/Image/BuyBoost1/Count"), Label(host, "CanvasGlobal/BoostShop/Image/BuyBoost1/Price")));
 
         host.Press("CanvasGlobal/BoostShop/Image/BuyBoost1");
 
         Assert.Equal(gemsAfter, Engine.Current.Balance.Gems);
         Assert.Equal(stock, host.Engine.Prefs.GetInt("ExtraMoves"));
-        Assert.Equal(short_, Shown("GemsShop"));
-        Assert.Equal(short_, Shown("BoostShop"));
+        Assert.Equal(short_, Shown(host, "GemsShop"));
+        Assert.Equal(short_, Shown(host, "BoostShop"));
     }
 
     [Fact]
     public void The_boost_shop_shows_each_kind_with_its_own_picture_description_and_packs()
     {
         using var host = Open();
-        var shop = Popup("BoostShop").GetComponent<BoostShop>()!;
+        var shop = Popup(host, "BoostShop").GetComponent<BoostShop>()!;
         var rows = ShopSettings.BoostProducts();
         foreach (var kind in Enum.GetValues<BoostType>().Where(k => k != BoostType.None))
         {
@@ -70,7 +70,7 @@ public sealed class ShopTests
             Assert.Equal(("boost_" + kind, row.description), (shop.icon!.sprite, shop.description!.text));
             for (int i = 1; i <= 3; i++)
                 Assert.Equal(("x" + row.count[i - 1], row.GemPrices[i - 1].ToString()),
-                    (Label($"CanvasGlobal/BoostShop/Image/BuyBoost{i}/Count"), Label($"CanvasGlobal/BoostShop/Image/BuyBoost{i}/Price")));
+                    (Label(host, $"CanvasGlobal/BoostShop/Image/BuyBoost{i}/Count"), Label(host, $"CanvasGlobal/BoostShop/Image/BuyBoost{i}/Price")));
         }
         Assert.Equal(BoostType.Random_color, shop.boostType);
         Assert.Throws<InvalidOperationException>(() => shop.SetBoost(BoostType.None));
@@ -86,7 +86,7 @@ public sealed class ShopTests
         host.Show(shop);
         host.PressKey(Key.Escape);
         host.RunFrames(3);
-        Assert.False(Shown(shop));
+        Assert.False(Shown(host, shop));
         Assert.False(host.Engine.QuitRequested);
 
         host.PressKey(Key.Escape);
@@ -102,7 +102,7 @@ public sealed class ShopTests
             G B R
             B R G
             """);
-        Popup("BoostShop").GetComponent<BoostShop>()!.SetBoost(BoostType.Hand);
+        Popup(game.Host, "BoostShop").GetComponent<BoostShop>()!.SetBoost(BoostType.Hand);
         game.RunSeconds(0.5);
         game.Drag(0, 0, Direction.Right);
         game.RunSeconds(0.5);
@@ -116,20 +116,20 @@ public sealed class ShopTests
     {
         using (var host = Open(gems: 37))
         {
-            Assert.Equal("37", Label("LevelsMap/CanvasMapGems/GemsPanel/Gems"));
+            Assert.Equal("37", Label(host, "LevelsMap/CanvasMapGems/GemsPanel/Gems"));
             host.Press("LevelsMap/CanvasMapGems/GemsPanel/Plus");
-            Assert.True(Shown("GemsShop"));
+            Assert.True(Shown(host, "GemsShop"));
         }
         using var game = TestGame.Open(Levels.Moves(limit: 10), "R G B\nG B R\nB R G");
         game.Host.Press("Canvas/Hud/BottomRow/GemsPill/Plus");
-        Assert.True(Shown("GemsShop"));
+        Assert.True(Shown(game.Host, "GemsShop"));
     }
 
     [Fact]
     public void A_shop_opened_over_the_paused_game_still_opens()
     {
         using var host = Open();
-        Time.timeScale = 0;
+        host.Engine.Time.timeScale = 0;
         var panel = host.Show("GemsShop").transform.Find("Image")!;
         Assert.Equal(1f, panel.localScale.X, 3);
     }
@@ -146,10 +146,10 @@ public sealed class ShopTests
         Engine.Current.Profile.GiveReward();
         host.RunSeconds(0.5);
 
-        Assert.True(Shown("Reward"));
-        Assert.Equal(icon, Popup("Reward").GetComponent<BerryMeadow.UI.RewardNotice>()!.image!.sprite);
+        Assert.True(Shown(host, "Reward"));
+        Assert.Equal(icon, Popup(host, "Reward").GetComponent<BerryMeadow.UI.RewardNotice>()!.image!.sprite);
         Assert.Equal((gems, lives), (Engine.Current.Balance.Gems, Engine.Current.Balance.Lives));
-        Assert.False(Shown(shop));
+        Assert.False(Shown(host, shop));
     }
 
     [Fact]

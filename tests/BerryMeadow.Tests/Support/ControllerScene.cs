@@ -12,17 +12,17 @@ public static class ControllerScene
     public static (HeadlessHost host, LevelController lm) Bare(Dictionary<string, string>? texts = null)
     {
         var host = new HeadlessHost(new HeadlessOptions { StartScene = null, UseDisk = false, LevelFolder = TestLevels.Folder, Texts = texts ?? new() });
-        var lm = new GameObject("Main Camera").AddComponent<LevelController>();
+        var lm = new GameObject("Main Camera", host.Engine).AddComponent<LevelController>();
         return (host, lm);
     }
 
     /// <summary>The "game" screen after its first frame; <paramref name="prefs"/> runs before it is built.</summary>
-    public static HeadlessHost Game(Dictionary<string, string>? texts = null, Action? prefs = null, Vector2? screen = null, bool debugKeys = false)
+    public static HeadlessHost Game(Dictionary<string, string>? texts = null, Action<PreferencesStore>? prefs = null, Vector2? screen = null, bool debugKeys = false)
     {
         var options = new HeadlessOptions { StartScene = null, UseDisk = false, LevelFolder = TestLevels.Folder, Texts = texts ?? new(), DebugKeys = debugKeys };
         if (screen is { } s) options.ScreenSize = s;
         var host = new HeadlessHost(options);
-        prefs?.Invoke();
+        prefs?.Invoke(host.Engine.Prefs);
         host.Engine.BuildScene(GameContent.GameScene);
         host.RunFrames(1);
         return host;

@@ -36,7 +36,7 @@ public static class PopupDriver
     /// <summary>Taps the middle of any interface object found by its full path.</summary>
     public static void Tap(this HeadlessHost host, string path)
     {
-        var target = GameObject.Find(path) ?? throw new InvalidOperationException($"There is no \"{path}\".");
+        var target = host.Engine.Search.Find(path) ?? throw new InvalidOperationException($"There is no \"{path}\".");
         host.TapCanvas(target.GetComponent<RectTransform>()!.CanvasRect().centre);
     }
 

@@ -21,7 +21,7 @@ public static class TestBoard
         {
             for (int col = 0; col < lm.maxCols; col++)
             {
-                var go = new GameObject($"Square {col},{row}");
+                var go = new GameObject($"Square {col},{row}", lm.gameObject.engine);
                 go.transform.position = new Vector3(col * lm.squareWidth, -row * lm.squareHeight, 0);
                 var sq = go.AddComponent<Square>();
                 sq.col = col;

@@ -184,7 +184,7 @@ public sealed class TestGame : IDisposable
     /// <summary>Every live piece object.</summary>
     public IEnumerable<Item> Pieces()
     {
-        foreach (var go in GameObject.FindGameObjectsWithTag("Item"))
+        foreach (var go in Host.Engine.Search.FindGameObjectsWithTag("Item"))
         {
             var it = go.GetComponent<Item>();
             if (it != null) yield return it;

@@ -11,13 +11,13 @@ namespace BerryMeadow.Tests.UI;
 /// <summary>The dialogs around play: settings, tutorial, the back key, the keyboard, and the main menu's buttons.</summary>
 public sealed class DialogTests
 {
-    private static HeadlessHost OnTheMap(Action? prefs = null) => ControllerScene.Game(prefs: () =>
+    private static HeadlessHost OnTheMap(Action<PreferencesStore>? prefs = null) => ControllerScene.Game(prefs: store =>
     {
-        PlayerPrefs.SetInt("Lauched", 1);
-        PlayerPrefs.SetInt("Lifes", 5);
-        PlayerPrefs.SetInt("Sound", 1);
-        PlayerPrefs.SetInt("Music", 1);
-        prefs?.Invoke();
+        store.SetInt("Lauched", 1);
+        store.SetInt("Lifes", 5);
+        store.SetInt("Sound", 1);
+        store.SetInt("Music", 1);
+        prefs?.Invoke(store);
     });
 
     private static HeadlessHost OnTheMenu()
@@ -30,7 +30,7 @@ public sealed class DialogTests
     [Fact]
     public void The_settings_switches_store_each_channel_and_show_it_again_when_the_popup_reopens()
     {
-        using var host = OnTheMap(() => PlayerPrefs.SetInt("Music", 0));
+        using var host = OnTheMap(store => store.SetInt("Music", 0));
         Engine.Current.Popups.Show("Settings");
         host.WaitOpen("Settings");
         Assert.False(Shown("Settings", "Image/SoundSwitch/Off"));
@@ -38,10 +38,10 @@ public sealed class DialogTests
 
         host.Press("Settings", "Image/SoundSwitch");
         host.Press("Settings", "Image/MusicSwitch");
-        Assert.Equal(0, PlayerPrefs.GetInt("Sound"));
-        Assert.Equal(1, PlayerPrefs.GetInt("Music"));
+        Assert.Equal(0, host.Engine.Prefs.GetInt("Sound"));
+        Assert.Equal(1, host.Engine.Prefs.GetInt("Music"));
         Assert.Equal(0, Engine.Current.Sounds.audioSource.volume);
-        Assert.Equal(1, GameObject.Find("Music")!.GetComponent<AudioSource>()!.volume);
+        Assert.Equal(1, host.Engine.Search.Find("Music")!.GetComponent<AudioSource>()!.volume);
 
         Manager("Settings").CloseMenu();
         Engine.Current.Popups.Show("Settings");
@@ -121,7 +121,7 @@ public sealed class DialogTests
     public void A_video_offer_on_a_popup_hides_while_the_popup_is_open()
     {
         using var host = OnTheMap();
-        var video = new GameObject("Video", Popup("BoostInfo").transform.Find("Image"));
+        var video = new GameObject("Video", Popup("BoostInfo").transform.Find("Image")!);
         Engine.Current.Popups.Show("BoostInfo");
         host.RunFrames(1);
         Assert.False(video.ActiveSelf);
@@ -135,12 +135,12 @@ public sealed class DialogTests
         using var host = BoardLevel.OpenQuiet(BoardLevel.Plain(5, 5));
         host.PressKey(Key.Escape);
         host.WaitOpen("MenuPause");
-        var ring = GameObject.Find("CanvasFocus")!.transform.Find("FocusRing")!.gameObject;
+        var ring = host.Engine.Search.Find("CanvasFocus")!.transform.Find("FocusRing")!.gameObject;
         Assert.False(ring.ActiveSelf);
 
         host.PressKey(Key.Tab);
         host.RunFrames(2);
-        var focus = GameObject.Find("CanvasFocus")!.GetComponent<KeyboardFocus>()!;
+        var focus = host.Engine.Search.Find("CanvasFocus")!.GetComponent<KeyboardFocus>()!;
         Assert.True(ring.ActiveSelf);
         Assert.Equal("Play", focus.Focused!.name);
         host.PressKey(Key.Down);
@@ -162,7 +162,7 @@ public sealed class DialogTests
     {
         var ads = new HouseAdverts(loadSeconds: 1.2f);
         using var host = BerryMeadow.Tests.Shops.ShopScene.Open(gems: 0, adverts: ads);
-        var focus = GameObject.Find("CanvasFocus")!.GetComponent<KeyboardFocus>()!;
+        var focus = host.Engine.Search.Find("CanvasFocus")!.GetComponent<KeyboardFocus>()!;
         Engine.Current.Popups.Show("GemsShop");
         host.WaitOpen("GemsShop");
         ads.LoadInterstitial();
@@ -196,7 +196,7 @@ public sealed class DialogTests
     public void On_the_menu_the_social_buttons_hide_and_the_back_key_asks_before_quitting()
     {
         using var host = OnTheMenu();
-        var global = GameObject.Find("CanvasGlobal")!.transform;
+        var global = host.Engine.Search.Find("CanvasGlobal")!.transform;
         Assert.False(global.Find("MainMenu/FaceBook")!.gameObject.ActiveSelf);
         Assert.False(global.Find("MainMenu/Share")!.gameObject.ActiveSelf);
 
@@ -235,7 +235,7 @@ public sealed class DialogTests
         int before = host.SoundsPlayed.Count;
         host.Tap("CanvasGlobal/ExitPanel/Image/NoQUIT");
         Assert.Equal(SoundNames.Click, host.SoundsPlayed.Skip(before).FirstOrDefault());
-        Assert.False(GameObject.Find("CanvasGlobal")!.transform.Find("ExitPanel")!.gameObject.ActiveSelf);
+        Assert.False(host.Engine.Search.Find("CanvasGlobal")!.transform.Find("ExitPanel")!.gameObject.ActiveSelf);
     }
 
     [Fact]
@@ -255,7 +255,7 @@ public sealed class DialogTests
         using var host = OnTheMenu();
         host.PressKey(Key.Tab);
         host.RunFrames(2);
-        Assert.Equal("Play", GameObject.Find("CanvasFocus")!.GetComponent<KeyboardFocus>()!.Focused!.name);
+        Assert.Equal("Play", host.Engine.Search.Find("CanvasFocus")!.GetComponent<KeyboardFocus>()!.Focused!.name);
         host.PressKey(Key.Enter);
         host.RunFrames(3);
         Assert.Equal(GameContent.GameScene, host.Engine.CurrentScene);

@@ -32,7 +32,7 @@ public sealed class GamePageTests
         return host;
     }
 
-    private static string? Notice() => GameObject.Find("CanvasNotice/LinkProblem/Text")?.GetComponent<Text>()?.text.Replace('\n', ' ');
+    private static string? Notice() => Engine.Current.Search.Find("CanvasNotice/LinkProblem/Text")?.GetComponent<Text>()?.text.Replace('\n', ' ');
 
     [Theory]
     [InlineData("CanvasGlobal/MainMenu/Buttons/RateUS", Page, Page)]
@@ -71,22 +71,22 @@ public sealed class GamePageTests
     public void An_opener_that_fails_later_is_told_too_and_a_second_failure_replaces_the_first_notice()
     {
         using var host = OnTheMenu(Page);
-        BerryMeadow.UI.MenuButtons.PageNotOpened(Page);
+        BerryMeadow.UI.MenuButtons.PageNotOpened(Engine.Current, Page);
         host.RunFrames(1);
-        BerryMeadow.UI.MenuButtons.PageNotOpened(Page + "/again");
+        BerryMeadow.UI.MenuButtons.PageNotOpened(Engine.Current, Page + "/again");
         host.RunFrames(1);
         Assert.Contains(Page + "/again", Notice());
         host.RunSeconds(9);
-        Assert.Null(GameObject.Find("CanvasNotice"));
+        Assert.Null(Engine.Current.Search.Find("CanvasNotice"));
     }
 
     [Fact]
     public void The_rate_prompt_opens_the_game_s_own_page_too()
     {
-        using var host = ControllerScene.Game(prefs: () =>
+        using var host = ControllerScene.Game(prefs: store =>
         {
-            PlayerPrefs.SetInt("Lauched", 1);
-            PlayerPrefs.SetInt("Lifes", 5);
+            store.SetInt("Lauched", 1);
+            store.SetInt("Lifes", 5);
         });
         host.Engine.GamePage = Page;
         var prompt = Engine.Current.Profile.rate!;
@@ -96,6 +96,6 @@ public sealed class GamePageTests
         host.TapCanvas(prompt.transform.Find("Image/Rate")!.GetComponent<RectTransform>()!.CanvasRect().centre);
         host.RunFrames(1);
         Assert.Equal([new Uri(Page)], host.Urls.Opened);
-        Assert.Equal(1, PlayerPrefs.GetInt("Rated"));
+        Assert.Equal(1, Engine.Current.Prefs.GetInt("Rated"));
     }
 }

@@ -38,13 +38,13 @@ public sealed class InLevelPopupTests
         Assert.Equal(GameState.Playing, Lm.gameStatus);
         host.WaitOpen("MenuPause");
         Assert.Equal(GameState.Pause, Lm.gameStatus);
-        Assert.Equal(0, Time.timeScale);
+        Assert.Equal(0, host.Engine.Time.timeScale);
 
         host.Press("MenuPause", "Image/Play");
         host.RunFrames(1);
         Assert.False(IsOpen("MenuPause"));
         Assert.Equal(GameState.Playing, Lm.gameStatus);
-        Assert.Equal(1, Time.timeScale);
+        Assert.Equal(1, host.Engine.Time.timeScale);
     }
 
     [Fact]
@@ -61,7 +61,7 @@ public sealed class InLevelPopupTests
         host.Press("MenuPause", "Image/Map");
         host.RunFrames(1);
         Assert.Equal(GameState.GameOver, Lm.gameStatus);
-        Assert.Equal(1, Time.timeScale);
+        Assert.Equal(1, host.Engine.Time.timeScale);
         Assert.False(IsOpen("MenuPause"));
         host.WaitOpen("MenuFailed");
         host.Press("MenuFailed", "Image/Map");

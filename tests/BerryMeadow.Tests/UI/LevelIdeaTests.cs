@@ -19,9 +19,9 @@ public sealed class LevelIdeaTests
     private static HeadlessHost ChooseShippedLevel(int level)
     {
         var host = new HeadlessHost(new HeadlessOptions { StartScene = null, UseDisk = false });
-        PlayerPrefs.SetInt("Lauched", 1);
-        PlayerPrefs.SetInt("Lifes", 5);
-        for (int i = 1; i < level; i++) PlayerPrefs.SetInt(PreferencesMapProgressManager.GetLevelKey(i), 1);
+        host.Engine.Prefs.SetInt("Lauched", 1);
+        host.Engine.Prefs.SetInt("Lifes", 5);
+        for (int i = 1; i < level; i++) host.Engine.Prefs.SetInt(PreferencesMapProgressManager.GetLevelKey(i), 1);
         host.Engine.BuildScene(GameContent.GameScene);
         host.RunFrames(1);
         Engine.Current.MapProgress.RaiseLevelSelected(Engine.Current.MapProgress.Map!, level);

@@ -14,12 +14,12 @@ public sealed class LevelPopupTests
 {
     private static HeadlessHost ChooseLevel(int level, int stars = 0, int lives = 5, Dictionary<string, string>? texts = null)
     {
-        var host = ControllerScene.Game(texts, () =>
+        var host = ControllerScene.Game(texts, store =>
         {
-            PlayerPrefs.SetInt("Lauched", 1);
-            PlayerPrefs.SetInt("Lifes", lives);
-            for (int i = 1; i < level; i++) PlayerPrefs.SetInt(PreferencesMapProgressManager.GetLevelKey(i), 1);
-            PlayerPrefs.SetInt(PreferencesMapProgressManager.GetLevelKey(level), stars);
+            store.SetInt("Lauched", 1);
+            store.SetInt("Lifes", lives);
+            for (int i = 1; i < level; i++) store.SetInt(PreferencesMapProgressManager.GetLevelKey(i), 1);
+            store.SetInt(PreferencesMapProgressManager.GetLevelKey(level), stars);
         });
         Engine.Current.MapProgress.RaiseLevelSelected(Engine.Current.MapProgress.Map!, level);
         host.WaitOpen("MenuPlay");
@@ -53,7 +53,7 @@ public sealed class LevelPopupTests
         Assert.Equal(after, Engine.Current.Balance.Lives);
         Assert.Equal(starts, Engine.Current.Level.GameStatus == GameState.PrepareGame);
         Assert.Equal(!starts, IsOpen("MenuPlay"));
-        Assert.Equal(starts, GameObject.Find("Canvas")!.transform.Find("PrePlay")!.gameObject.ActiveSelf);
+        Assert.Equal(starts, host.Engine.Search.Find("Canvas")!.transform.Find("PrePlay")!.gameObject.ActiveSelf);
         Assert.Equal(!starts, IsOpen("LiveShop"));
     }
 

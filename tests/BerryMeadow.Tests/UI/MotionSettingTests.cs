@@ -15,14 +15,14 @@ public sealed class MotionSettingTests
     [Fact]
     public void The_motion_switch_stores_full_or_reduced_and_says_which()
     {
-        using var host = ControllerScene.Game(prefs: () => PlayerPrefs.SetInt("Lauched", 1));
+        using var host = ControllerScene.Game(prefs: store => store.SetInt("Lauched", 1));
         Engine.Current.Popups.Show("Settings");
         host.WaitOpen("Settings");
         Assert.Equal("Motion: full", Text("Settings", "Image/MotionSwitch/Text"));
 
         host.Press("Settings", "Image/MotionSwitch");
-        Assert.True(MotionSetting.Reduced);
-        Assert.Equal(1, PlayerPrefs.GetInt("Motion"));
+        Assert.True(MotionSetting.Reduced(host.Engine.Prefs));
+        Assert.Equal(1, host.Engine.Prefs.GetInt("Motion"));
         Assert.Equal("Motion: reduced", Text("Settings", "Image/MotionSwitch/Text"));
 
         Manager("Settings").CloseMenu();
@@ -30,7 +30,7 @@ public sealed class MotionSettingTests
         host.WaitOpen("Settings");
         Assert.Equal("Motion: reduced", Text("Settings", "Image/MotionSwitch/Text"));
         host.Press("Settings", "Image/MotionSwitch");
-        Assert.False(MotionSetting.Reduced);
+        Assert.False(MotionSetting.Reduced(host.Engine.Prefs));
     }
 
     private const string Level = "MODE 0\nSIZE 6/6\nLIMIT 0/20\nCOLOR LIMIT 4\nSTARS 100/200/300\n";
@@ -38,7 +38,7 @@ public sealed class MotionSettingTests
     private static HeadlessHost InPlay(bool reduced, int seed)
     {
         var host = HeadlessPlayer.ReadyLevel(Level, seed);
-        MotionSetting.Set(reduced);
+        MotionSetting.Set(host.Engine.Prefs, reduced);
         var lm = Engine.Current.Level;
         lm.gameStatus = GameState.WaitForPopup;
         host.RunUntil(() => lm.GameStatus == GameState.Playing && HeadlessPlayer.IsAtRest(Engine.Current), 10);
@@ -48,7 +48,7 @@ public sealed class MotionSettingTests
     // How far the pieces' scales wander over two seconds at rest.
     private static float IdleWander(HeadlessHost host)
     {
-        var pieces = GameObject.FindGameObjectsWithTag("Item");
+        var pieces = host.Engine.Search.FindGameObjectsWithTag("Item");
         var before = pieces.Select(p => p.transform.localScale).ToArray();
         float most = 0;
         for (int f = 0; f < 120; f++)
@@ -102,7 +102,7 @@ public sealed class MotionSettingTests
         {
             using var host = InPlay(reduced, seed: 6);
             var lm = Engine.Current.Level;
-            var banner = GameObject.Find("Canvas")!.transform.Find("PreCompleteBanner")!.gameObject;
+            var banner = host.Engine.Search.Find("Canvas")!.transform.Find("PreCompleteBanner")!.gameObject;
             Engine.Current.Level.Scores.Score = 500;
             lm.Limit = 0;
             lm.gameStatus = GameState.PreWinAnimations;

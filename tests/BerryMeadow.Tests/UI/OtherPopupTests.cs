@@ -19,10 +19,10 @@ public sealed class OtherPopupTests
 
     private static HeadlessHost Playing() => BoardLevel.OpenQuiet(BoardLevel.Plain(5, 5));
 
-    private static HeadlessHost OnTheMap(int lives = 5) => ControllerScene.Game(prefs: () =>
+    private static HeadlessHost OnTheMap(int lives = 5) => ControllerScene.Game(prefs: store =>
     {
-        PlayerPrefs.SetInt("Lauched", 1);
-        PlayerPrefs.SetInt("Lifes", lives);
+        store.SetInt("Lauched", 1);
+        store.SetInt("Lifes", lives);
     });
 
     private static int InterstitialRequests(HeadlessHost host) =>
@@ -59,7 +59,7 @@ public sealed class OtherPopupTests
         host.RunFrames(1);
         Assert.False(IsOpen("MenuPreGameOver"));
         Assert.True(IsOpen("MenuGameOver"));
-        Assert.Same(GameObject.Find("Canvas")!.transform, Popup("MenuGameOver").transform.parent);
+        Assert.Same(host.Engine.Search.Find("Canvas")!.transform, Popup("MenuGameOver").transform.parent);
         Assert.Contains("gameOver_1", host.SoundsPlayed);
 
         host.WaitOpen("MenuGameOver");
@@ -78,7 +78,7 @@ public sealed class OtherPopupTests
     {
         using var host = OnTheMap();
         var prompt = Engine.Current.Profile.rate!;
-        Assert.Same(GameObject.Find("CanvasGlobal")!.transform, prompt.transform.parent);
+        Assert.Same(host.Engine.Search.Find("CanvasGlobal")!.transform, prompt.transform.parent);
         Engine.Current.Profile.ShowRate();
         host.RunUntil(() => prompt.activeSelf, 1);
         host.RunSeconds(0.5);
@@ -87,7 +87,7 @@ public sealed class OtherPopupTests
         host.TapCanvas(target);
         host.RunFrames(1);
         Assert.False(prompt.activeSelf);
-        Assert.Equal(rated, PlayerPrefs.GetInt("Rated"));
+        Assert.Equal(rated, host.Engine.Prefs.GetInt("Rated"));
         Assert.Equal(opens ? [new Uri(StoreLinks.RatePage)] : Array.Empty<Uri>(), host.Urls.Opened);
     }
 
@@ -112,7 +112,7 @@ public sealed class OtherPopupTests
         var won = Engine.Current.Popups.Show("MenuComplete");
         var map = Engine.Current.MapProgress.Map!.gameObject;
         map.SetActive(false);
-        var home = new GameObject("Home").AddComponent<HomeButton>();
+        var home = new GameObject("Home", host.Engine).AddComponent<HomeButton>();
         home.Gamefield = Lm.GameField;
         home.MAP = map;
         home.GameCompletePanel = won;
@@ -161,7 +161,7 @@ public sealed class OtherPopupTests
         Lm.Limit = 0;
         Lm.CheckWinLose();
         Assert.Equal(GameState.PreFailed, Lm.gameStatus);
-        GameObject.Find("Canvas/Hud/BottomRow/Pause")!.GetComponent<MenuButtons>()!.Pause();
+        host.Engine.Search.Find("Canvas/Hud/BottomRow/Pause")!.GetComponent<MenuButtons>()!.Pause();
         host.RunFrames(2);
         Assert.False(IsOpen("MenuPause"));
     }

@@ -41,7 +41,7 @@ public class LabelFitTests
         {
             using var host = HeadlessPlayer.ReadyLevel(level.text);
             // The goal popup and the level's display with this level's texts.
-            var preplay = GameObject.Find("Canvas")!.transform.Find("PrePlay")!.gameObject;
+            var preplay = host.Engine.Search.Find("Canvas")!.transform.Find("PrePlay")!.gameObject;
             preplay.SetActive(true);
             host.RunFrames(2);
             Check(problems, $"level {level.number}");
@@ -55,7 +55,7 @@ public class LabelFitTests
         Skip.If(Faces.Value is null, "the fonts are not installed");
         using var host = new HeadlessHost(new HeadlessOptions { UseDisk = false });
         host.RunFrames(1);
-        var panel = new GameObject("Panel");
+        var panel = new GameObject("Panel", host.Engine);
         var image = panel.AddComponent<Image>();
         image.sprite = BerryMeadow.Content.SpriteNames.Panel;
         image.type = ImageType.Sliced;

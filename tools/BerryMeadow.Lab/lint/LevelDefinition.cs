@@ -43,7 +43,7 @@ public sealed class LevelDefinition
     public static LevelDefinition Read(string text, int number = 1)
     {
         using var host = new HeadlessHost(new HeadlessOptions { StartScene = null, UseDisk = false, BuiltInLevels = false });
-        var lm = new GameObject("Main Camera").AddComponent<LevelController>();
+        var lm = new GameObject("Main Camera", host.Engine).AddComponent<LevelController>();
         lm.currentLevel = number;
         lm.ProcessGameDataFromString(text);
         var d = new LevelDefinition { FormatError = lm.levelLoadError };

@@ -35,9 +35,9 @@ public static class GameOverPopupsContent
     }
 
     /// <summary>The rate prompt as a template: the profile makes it under "CanvasGlobal" when it starts.</summary>
-    public static GameObject BuildRatePrompt()
+    public static GameObject BuildRatePrompt(Engine engine)
     {
-        var root = Root(null, Popups.Rate);
+        var root = Root(engine, Popups.Rate);
         var size = new Vector2(600, 520);
         var (m, panel) = Dress<RatePopup>(root, size, "Enjoying it?", close: true);
         for (int i = 0; i < 5; i++)

@@ -35,15 +35,19 @@ public static class PopupFrame
     }
 
     /// <summary>The veil object of a popup, hidden before any behaviour is added so building it is not showing it.</summary>
-    public static GameObject Root(Transform? canvas, string name)
+    public static GameObject Root(Transform canvas, string name) =>
+        Veiled(UiFactory.Node(canvas, name, Vector2.Zero, Platform.Canvas.Reference));
+
+    /// <summary>A popup's veil object that is a root object of its own (a template's copy is placed later).</summary>
+    public static GameObject Root(Engine engine, string name)
     {
-        GameObject go;
-        if (canvas is null)
-        {
-            go = new GameObject(name);
-            go.AddComponent<RectTransform>().sizeDelta = Platform.Canvas.Reference;
-        }
-        else go = UiFactory.Node(canvas, name, Vector2.Zero, Platform.Canvas.Reference);
+        var go = new GameObject(name, engine);
+        go.AddComponent<RectTransform>().sizeDelta = Platform.Canvas.Reference;
+        return Veiled(go);
+    }
+
+    private static GameObject Veiled(GameObject go)
+    {
         go.SetActive(false);
         var veil = go.AddComponent<Image>();
         veil.color = Veil;

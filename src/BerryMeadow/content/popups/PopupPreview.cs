@@ -13,7 +13,7 @@ namespace BerryMeadow.Content;
 /// </summary>
 public sealed class PopupPreview : Behaviour
 {
-    public enum Screen { Menu, Map, Level }
+    public new enum Screen { Menu, Map, Level }
 
     private static readonly string[] MapPopups = ["MenuPlay", "GemsShop", "LiveShop", "BoostShop", "BoostInfo", "Tutorial", "Reward", Popups.Rate];
     private static readonly string[] LevelPopups = ["PrePlay", "MenuPause", "PreFailed", "MenuFailed", "MenuComplete", "MenuPreGameOver", "MenuGameOver"];
@@ -60,10 +60,10 @@ public sealed class PopupPreview : Behaviour
     }
 
     /// <summary>Leaves a preview on the first screen that opens the popup once that screen is ready.</summary>
-    public static void Attach(string popup, int level)
+    public static void Attach(Engine engine, string popup, int level)
     {
-        var go = new GameObject("PopupPreview");
-        GameObject.DontDestroyOnLoad(go);
+        var go = new GameObject("PopupPreview", engine);
+        Platform.GameObject.DontDestroyOnLoad(go);
         var preview = go.AddComponent<PopupPreview>();
         preview.popup = popup;
         preview.level = level;

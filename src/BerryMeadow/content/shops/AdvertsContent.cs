@@ -11,20 +11,19 @@ public static class AdvertsContent
     public static void Install(Engine engine)
     {
         engine.Advertising ??= new HouseAdverts();
-        if (engine.Advertising is HouseAdverts house) house.Bind(engine);
-        engine.Purchases ??= new TestStore();
+        engine.Purchases ??= new TestStore(engine);
     }
 
     /// <summary>
     /// The manager is made on the first screen and kept across screen changes (with the test store's dialog,
     /// when that is the store); a screen built while it lives makes no second one.
     /// </summary>
-    public static void Build()
+    public static void Build(Engine engine)
     {
-        if (Engine.Current.Adverts != null) return;
-        if (Engine.Current.Purchases is TestStore store) store.Prepare();
+        if (engine.Adverts != null) return;
+        if (engine.Purchases is TestStore store) store.Prepare();
 
-        var go = UiFactory.Canvas("AdManager", 25);
+        var go = UiFactory.Canvas(engine, "AdManager", 25);
         // The cover is the manager's first child: up while an interstitial is on its way.
         var cover = UiFactory.Image(go.transform, "Cover", Vector2.Zero, Platform.Canvas.Reference, null,
             new Color(0.05f, 0.07f, 0.04f, 0.55f));
@@ -34,7 +33,7 @@ public static class AdvertsContent
         cover.gameObject.SetActive(false);
 
         var ads = go.AddComponent<AdManager>();
-        ads.AutoLoadBanner = ShopSettings.AutoLoadBanner;
+        ads.AutoLoadBanner = ShopSettings.AutoLoadBanner(engine);
         ads.GivenDelayAfterCall = ShopSettings.GivenDelayAfterCall;
     }
 }

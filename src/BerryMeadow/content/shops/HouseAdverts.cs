@@ -18,19 +18,24 @@ public sealed class HouseAdverts : IAdvertisingService, IAdvertState
     private double rewardedReadyAt = double.PositiveInfinity;
 
     /// <summary>An infinite load time makes a network that is never reached: nothing is ever ready.</summary>
+    private Engine? game;
+
     public HouseAdverts(float loadSeconds = ShopSettings.AdvertLoadSeconds) => this.loadSeconds = loadSeconds;
+
+    private Engine engine => game ?? throw new InvalidOperationException("The house adverts are used before they were initialised.");
 
     public bool IsInitialized { get; private set; }
 
     public event Action<string, string>? RewardedVideoCompleted;
     public event Action<string, string>? RewardedVideoSkipped;
 
-    public void Initialize()
+    public void Initialize(Engine engine)
     {
+        game = engine;
         IsInitialized = true;
         // Made now, on the first screen, so its cards hear the back key before the screens under them.
         View();
-        Log.Write("House adverts ready: the game advertises itself.");
+        engine.Log.Write("House adverts ready: the game advertises itself.");
     }
 
     public void ShowBanner(BannerPosition position, BannerSize size) => View().ShowBanner(position == BannerPosition.Top);
@@ -71,14 +76,7 @@ public sealed class HouseAdverts : IAdvertisingService, IAdvertState
 
     public void ShowToast(string message, bool longDuration) => View().ShowToast(message, longDuration ? 3.5f : 2f);
 
-    private Engine? engine;
-
-    /// <summary>Ties the adverts to the game that shows them (its clock and its screen); the host calls it.</summary>
-    public void Bind(Engine game) => engine = game;
-
-    private Engine Game => engine ?? throw new InvalidOperationException("The house adverts are not bound to a game.");
-
-    private double Now => Game.Time.unscaledTimeAsDouble;
+    private double Now => engine.Time.unscaledTimeAsDouble;
 
     public bool CardShown => view is not null && (view.InterstitialShown || view.RewardedShown);
 
@@ -102,7 +100,7 @@ public sealed class HouseAdverts : IAdvertisingService, IAdvertState
 
     private HouseAdvertsView View()
     {
-        if (view == null || view.gameObject.engine != Game) view = HouseAdvertsView.Build();
+        if (view == null) view = HouseAdvertsView.Build(engine);
         return view;
     }
 }

@@ -32,10 +32,10 @@ public sealed class HouseAdvertsView : Behaviour
     public bool CloseShown => cardClose.activeSelf;
     public string ToastText => toast.activeSelf ? toastText.text : "";
 
-    public static HouseAdvertsView Build()
+    public static HouseAdvertsView Build(Engine engine)
     {
-        var canvas = UiFactory.Canvas("CanvasAdverts", 30);
-        GameObject.DontDestroyOnLoad(canvas);
+        var canvas = UiFactory.Canvas(engine, "CanvasAdverts", 30);
+        Platform.GameObject.DontDestroyOnLoad(canvas);
         var view = canvas.AddComponent<HouseAdvertsView>();
         HouseAdvertsLayout.Build(canvas.transform, view);
         Engine.Current.Popups.AddOverlay(() => view.InterstitialShown || view.RewardedShown);

@@ -1,4 +1,5 @@
 using BerryMeadow.Game;
+using BerryMeadow.Platform;
 using BerryMeadow.Profile;
 
 namespace BerryMeadow.Content;
@@ -33,8 +34,13 @@ public static class ShopSettings
     /// <summary>Gems a rewarded video is worth.</summary>
     public const int RewardedGems = 5;
 
-    /// <summary>The banner is off unless the window is started with --banner.</summary>
-    public static bool AutoLoadBanner;
+    /// <summary>Whether the game's advert manager loads the banner: off unless the window is started with --banner.</summary>
+    public static bool AutoLoadBanner(Engine engine) => engine.Slots.Get<BannerWanted>() is not null;
+
+    /// <summary>Asks for the banner in this game (the window's --banner), before its first screen is built.</summary>
+    public static void WantBanner(Engine engine) => engine.Slots.Set(new BannerWanted());
+
+    private sealed class BannerWanted;
 
     /// <summary>Seconds the "a short break" cover stays up before an interstitial.</summary>
     public const float GivenDelayAfterCall = 0.6f;

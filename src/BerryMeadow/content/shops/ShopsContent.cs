@@ -11,7 +11,7 @@ namespace BerryMeadow.Content;
 public static class ShopsContent
 {
     /// <summary>Builds this part of the "game" screen; after the other popups, so a shop opens over them.</summary>
-    public static void Build()
+    public static void Build(Engine engine)
     {
         var lm = Engine.Current.Level;
         lm.enableInApps = ShopSettings.EnableInApps;
@@ -20,25 +20,25 @@ public static class ShopsContent
         lm.InAppIDs = ShopSettings.GemPacks.Select(p => p.productId).ToArray();
         if (Engine.Current.Profile != null) Engine.Current.Profile.rewardedGems = ShopSettings.RewardedGems;
 
-        var canvas = GameObject.Find("CanvasGlobal")?.transform
+        var canvas = engine.Search.Find("CanvasGlobal")?.transform
             ?? throw new InvalidOperationException("The shops need the \"CanvasGlobal\" canvas.");
         BuildLiveShop(canvas);
         BuildBoostShop(canvas);
         BuildReward(canvas);
         // Last: every purchase that lacks gems opens it over whatever asked.
         var gemsShop = BuildGemsShop(canvas, lm.InAppIDs);
-        if (ShopSettings.EnableInApps) BuildGemsEntries(gemsShop);
+        if (ShopSettings.EnableInApps) BuildGemsEntries(engine, gemsShop);
     }
 
     /// <summary>
     /// Ways into the gem shop besides running short: a gems counter with a plus on the map, and a plus on the
     /// gems counter of the level's display.
     /// </summary>
-    private static void BuildGemsEntries(GemShopPopup gemsShop)
+    private static void BuildGemsEntries(Engine engine, GemShopPopup gemsShop)
     {
-        if (GameObject.Find("LevelsMap") is { } map)
+        if (engine.Search.Find("LevelsMap") is { } map)
         {
-            var mapCanvas = UiFactory.Canvas("CanvasMapGems", 5);
+            var mapCanvas = UiFactory.Canvas(engine, "CanvasMapGems", 5);
             mapCanvas.transform.SetParent(map.transform, false);
             var panel = UiFactory.Image(mapCanvas.transform, "GemsPanel", new Vector2(220, 575), new Vector2(220, 90), SpriteNames.Panel,
                 new Color(1f, 0.97f, 0.9f, 0.9f)).transform;
@@ -47,7 +47,7 @@ public static class ShopsContent
             count.gameObject.AddComponent<Rules.HudCounter>();
             PlusButton(panel, new Vector2(74, 0), 62, gemsShop);
         }
-        var pill = GameObject.Find("Canvas")?.transform.Find("Hud/BottomRow/GemsPill")
+        var pill = engine.Search.Find("Canvas")?.transform.Find("Hud/BottomRow/GemsPill")
             ?? throw new InvalidOperationException("The level's display has no gems counter \"Canvas/Hud/BottomRow/GemsPill\".");
         PlusButton(pill, new Vector2(66, 0), 46, gemsShop);
     }

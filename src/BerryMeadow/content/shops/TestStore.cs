@@ -10,7 +10,7 @@ namespace BerryMeadow.Content;
 /// charges nothing. Confirming reports success, cancelling reports failure. A purchase started while the
 /// dialog is open takes its place; the earlier one never reports.
 /// </summary>
-public sealed class TestStore : IPurchaseService
+public sealed class TestStore(Engine engine) : IPurchaseService
 {
     public const string DialogName = "TestPurchase";
 
@@ -28,7 +28,7 @@ public sealed class TestStore : IPurchaseService
         SetText(d, "Panel/Product", product.Title);
         SetText(d, "Panel/Price", product.Price);
         d.SetActive(true);
-        Log.Write($"Test purchase of {product.Id} ({product.Title}, {product.Price}) waits for an answer; no money is charged.");
+        engine.Log.Write($"Test purchase of {product.Id} ({product.Title}, {product.Price}) waits for an answer; no money is charged.");
     }
 
     public bool DialogShown => dialog != null && dialog.activeSelf;
@@ -58,9 +58,9 @@ public sealed class TestStore : IPurchaseService
     // Built on first use over whichever screen is up, and kept across screen changes.
     private GameObject Dialog()
     {
-        if (dialog != null && dialog.engine == Engine.Current) return dialog;
-        var canvas = UiFactory.Canvas("CanvasStore", 40);
-        GameObject.DontDestroyOnLoad(canvas);
+        if (dialog != null) return dialog;
+        var canvas = UiFactory.Canvas(engine, "CanvasStore", 40);
+        Platform.GameObject.DontDestroyOnLoad(canvas);
         var veil = UiFactory.Image(canvas.transform, DialogName, Vector2.Zero, Platform.Canvas.Reference, null,
             new Color(0.05f, 0.07f, 0.04f, 0.72f));
         veil.cornerRadius = 0;

@@ -7,7 +7,8 @@ namespace BerryMeadow.Platform;
 public interface IAdvertisingService
 {
     bool IsInitialized { get; }
-    void Initialize();
+    /// <summary>Starts the service for the game it serves.</summary>
+    void Initialize(Engine engine);
 
     void ShowBanner(BannerPosition position, BannerSize size);
 

@@ -8,24 +8,6 @@ public sealed class Camera : Behaviour
     public float orthographicSize = 5f;
     public Color backgroundColor = new(0.55f, 0.78f, 0.93f);
 
-    [ThreadStatic] private static Camera? cachedMain;
-
-    /// <summary>The active camera tagged "MainCamera".</summary>
-    public static Camera? main
-    {
-        get
-        {
-            // Pieces ask every frame; the scene is searched again only when the camera found last is no longer it.
-            var c = cachedMain;
-            if (c is not null && !c.destroyed && c.isActiveAndEnabled && c.gameObject.tag == "MainCamera"
-                && ReferenceEquals(c.gameObject.engine, Engine.Current))
-                return c;
-            var go = GameObject.FindWithTag("MainCamera");
-            cachedMain = go?.GetComponent<Camera>();
-            return cachedMain;
-        }
-    }
-
     private readonly Dictionary<string, (Vector2 min, Vector2 max)> layerClips = new();
 
     /// <summary>
@@ -46,7 +28,7 @@ public sealed class Camera : Behaviour
         return found;
     }
 
-    private static Vector2 ScreenSize => Engine.Current.ScreenSize;
+    private Vector2 ScreenSize => gameObject.engine.ScreenSize;
 
     public float aspect => ScreenSize.X / ScreenSize.Y;
 

@@ -1,8 +1,10 @@
+using System.Numerics;
+
 namespace BerryMeadow.Platform;
 
-/// <summary>The size of the game's drawing area in pixels.</summary>
-public static class Screen
+/// <summary>The size of a game's drawing area in pixels, as it stood when asked.</summary>
+public readonly struct ScreenArea(Vector2 size)
 {
-    public static int width => (int)Engine.Current.ScreenSize.X;
-    public static int height => (int)Engine.Current.ScreenSize.Y;
+    public int width => (int)size.X;
+    public int height => (int)size.Y;
 }

@@ -1,12 +1,11 @@
 namespace BerryMeadow.Platform;
 
-/// <summary>Named drawing layers, back to front. The content sets the list; unknown names draw with "Default".</summary>
-public static class SortingLayers
+/// <summary>A game's named drawing layers, back to front. The content sets the list; unknown names draw with "Default".</summary>
+public sealed class SortingLayers
 {
-    // Replaced whole, never changed in place: games on other threads may be reading it.
-    private static Dictionary<string, int> order = new() { ["Default"] = 0 };
+    private Dictionary<string, int> order = new() { ["Default"] = 0 };
 
-    public static void Define(params string[] backToFront)
+    public void Define(params string[] backToFront)
     {
         var layers = new Dictionary<string, int>();
         for (int i = 0; i < backToFront.Length; i++) layers[backToFront[i]] = i;
@@ -14,12 +13,12 @@ public static class SortingLayers
         order = layers;
     }
 
-    public static int OrderOf(string? name) => name is not null && order.TryGetValue(name, out var i) ? i : OrderOf0();
+    public int OrderOf(string? name) => name is not null && order.TryGetValue(name, out var i) ? i : OrderOf0();
 
-    private static int OrderOf0() => order.TryGetValue("Default", out var d) ? d : 0;
+    private int OrderOf0() => order.TryGetValue("Default", out var d) ? d : 0;
 
     /// <summary>The layer name with the given id (its index back to front).</summary>
-    public static string NameOf(int id)
+    public string NameOf(int id)
     {
         foreach (var (k, v) in order)
             if (v == id) return k;

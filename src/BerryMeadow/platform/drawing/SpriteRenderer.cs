@@ -8,8 +8,6 @@ namespace BerryMeadow.Platform;
 /// </summary>
 public sealed class SpriteRenderer : Component
 {
-    private static long created;
-
     public string? sprite;
     public Color color = Color.white;
     public string sortingLayerName = "Default";
@@ -21,7 +19,8 @@ public sealed class SpriteRenderer : Component
     /// <summary>When set, the sprite is stretched to this size in world units instead of its own.</summary>
     public Vector2? size;
 
-    internal readonly long serial = Interlocked.Increment(ref created);
+    /// <summary>Its place in its game's order of creation, given when it is added to its object.</summary>
+    internal long serial;
 
     public long Serial => serial;
 

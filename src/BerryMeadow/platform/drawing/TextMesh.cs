@@ -6,8 +6,6 @@ namespace BerryMeadow.Platform;
 /// </summary>
 public sealed class TextMesh : Component
 {
-    private static long created;
-
     public string text = "";
 
     /// <summary>Height of the letters in world units.</summary>
@@ -23,7 +21,8 @@ public sealed class TextMesh : Component
     public int sortingOrder;
     public bool enabled = true;
 
-    internal readonly long serial = Interlocked.Increment(ref created);
+    /// <summary>Its place in its game's order of creation, given when it is added to its object.</summary>
+    internal long serial;
 
     public long Serial => serial;
 

@@ -24,6 +24,24 @@ public sealed class InputState
     /// <summary>True when the pointer is somewhere else than on the frame before.</summary>
     public bool pointerMovedThisFrame => pointerPosition != lastFramePosition;
 
+    /// <summary>Pointer position in screen pixels from the bottom-left corner.</summary>
+    public Vector3 mousePosition => new(pointerPosition, 0);
+
+    /// <summary>Button 0 is the primary pointer; the game has no other.</summary>
+    public bool GetMouseButtonDown(int button) => button == 0 && pointerDownThisFrame;
+    public bool GetMouseButtonUp(int button) => button == 0 && pointerUpThisFrame;
+    public bool GetMouseButton(int button) => button == 0 && pointerHeld;
+
+    public bool GetKeyDown(Key key) => IsKeyDown(key);
+    public bool GetKeyUp(Key key) => IsKeyUp(key);
+    public bool GetKey(Key key) => IsKeyHeld(key);
+
+    /// <summary>Mouse wheel notches this frame; positive away from the player.</summary>
+    public float mouseScrollDelta => scrollDelta;
+
+    /// <summary>Whether the pointer is over an interface element that takes pointer input.</summary>
+    public bool IsPointerOverUI => pointerOverUI;
+
     private bool overUI;
     private bool overUIKnown;
 

@@ -22,6 +22,23 @@ public abstract class Component : EngineObject
         set => gameObject.tag = value;
     }
 
+    // The game's parts, named as the engine-wide facades of the design were, so a behaviour writes Time.deltaTime,
+    // Input.GetMouseButtonDown(0), GameRandom.Range(0, 6), PlayerPrefs.GetInt("Lifes") or GameObject.Find("Canvas")
+    // and speaks to its own game.
+    protected FrameTime Time => gameObject.engine.Time;
+    protected InputState Input => gameObject.engine.Input;
+    protected RandomSource GameRandom => gameObject.engine.Random;
+    protected PreferencesStore PlayerPrefs => gameObject.engine.Prefs;
+    protected ResourceStore Resources => gameObject.engine.Resources;
+    protected LogBook Log => gameObject.engine.Log;
+    protected ScreenArea Screen => gameObject.engine.Screen;
+    protected Application Application => gameObject.engine.Application;
+    protected IClock LocalTime => gameObject.engine.Clock;
+    protected Physics2D Physics2D => gameObject.engine.Physics2D;
+    protected Cameras Camera => gameObject.engine.Cameras;
+    protected CanvasSpace Canvas => gameObject.engine.CanvasSpace;
+    protected SceneSearch GameObject => gameObject.engine.Search;
+
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
 
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>

@@ -14,13 +14,14 @@ internal sealed class ComponentLists
     public readonly List<Canvas> canvases = new();
     public readonly List<ParticleSystem> particleSystems = new();
     private int nextAudioSourceId = 1;
+    private long nextSerial = 1;
 
     public void Add(Component c)
     {
         switch (c)
         {
-            case SpriteRenderer r: spriteRenderers.Add(r); break;
-            case TextMesh tm: textMeshes.Add(tm); break;
+            case SpriteRenderer r: r.serial = nextSerial++; spriteRenderers.Add(r); break;
+            case TextMesh tm: tm.serial = nextSerial++; textMeshes.Add(tm); break;
             case Collider2D col: colliders.Add(col); break;
             case Canvas cv: canvases.Add(cv); break;
             case ParticleSystem ps: particleSystems.Add(ps); break;

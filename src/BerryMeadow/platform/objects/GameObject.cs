@@ -6,16 +6,18 @@ public sealed class GameObject : EngineObject
     internal readonly List<Component> components = new(4);
     internal bool activeSelf = true;
     internal bool persistent;
-    internal readonly Engine engine;
+    /// <summary>The game this object belongs to.</summary>
+    public readonly Engine engine;
 
     public string name;
     public string tag = "Untagged";
     public int layer;
     public readonly Transform transform;
 
-    public GameObject(string name = "GameObject")
+    /// <summary>A new root object of the given game.</summary>
+    public GameObject(string name, Engine engine)
     {
-        engine = Engine.Current;
+        this.engine = engine;
         this.name = name;
         transform = new Transform();
         transform.gameObject = this;
@@ -23,9 +25,10 @@ public sealed class GameObject : EngineObject
         engine.AddRoot(this);
     }
 
-    public GameObject(string name, Transform? parent) : this(name)
+    /// <summary>A new object under a parent, in the parent's game.</summary>
+    public GameObject(string name, Transform parent) : this(name, parent.gameObject.engine)
     {
-        if (parent is not null) transform.SetParent(parent, false);
+        transform.SetParent(parent, false);
     }
 
     public bool ActiveSelf => activeSelf;
@@ -119,13 +122,6 @@ public sealed class GameObject : EngineObject
         bool nowActive = activeInHierarchy;
         if (wasActive != nowActive) engine.Steps.ActiveChanged(this, nowActive);
     }
-
-    /// <summary>Finds an active object by name, or by a path "A/B/C" from a root object.</summary>
-    public static GameObject? Find(string nameOrPath) => Engine.Current.Search.Find(nameOrPath);
-
-    public static GameObject? FindWithTag(string tag) => Engine.Current.Search.FindWithTag(tag);
-
-    public static GameObject[] FindGameObjectsWithTag(string tag) => Engine.Current.Search.FindAllWithTag(tag);
 
     /// <summary>Keeps a root object alive when the screen changes.</summary>
     public static void DontDestroyOnLoad(GameObject go) => go.transform.root.gameObject.persistent = true;

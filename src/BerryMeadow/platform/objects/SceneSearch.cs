@@ -4,17 +4,18 @@ namespace BerryMeadow.Platform;
 /// Finding objects of one game by name, by path from a root ("A/B/C") and by tag. Only active objects are found.
 /// Every name asked for is noted in the game's lookup log (when it keeps one).
 /// </summary>
-internal sealed class SceneSearch
+public sealed class SceneSearch
 {
     private readonly List<GameObject> roots;
     private readonly LookupLog lookups;
 
-    public SceneSearch(List<GameObject> roots, LookupLog lookups)
+    internal SceneSearch(List<GameObject> roots, LookupLog lookups)
     {
         this.roots = roots;
         this.lookups = lookups;
     }
 
+    /// <summary>Finds an active object by name, or by a path "A/B/C" from a root object.</summary>
     public GameObject? Find(string nameOrPath)
     {
         lookups.Note(LookupKind.Object, nameOrPath);
@@ -75,7 +76,7 @@ internal sealed class SceneSearch
         }
     }
 
-    public GameObject[] FindAllWithTag(string tag)
+    public GameObject[] FindGameObjectsWithTag(string tag)
     {
         lookups.Note(LookupKind.Tag, tag);
         var list = new List<GameObject>();
@@ -90,6 +91,9 @@ internal sealed class SceneSearch
             for (int i = 0; i < kids.Count; i++) AllWithTag(kids[i].gameObject, tag, list);
         }
     }
+
+    /// <summary>Keeps a root object alive when the screen changes.</summary>
+    public void DontDestroyOnLoad(GameObject go) => GameObject.DontDestroyOnLoad(go);
 
     /// <summary>Visits every active object, parents before children.</summary>
     public void Visit(Action<GameObject> visit)

@@ -61,6 +61,11 @@ public sealed class RandomSource
         return (float)(a + (b - a) * u);
     }
 
+    /// <summary>A real from 0 to 1, both included.</summary>
+    public float value => Range(0f, 1f);
+
+    public Vector2 insideUnitCircle => InsideUnitCircle();
+
     /// <summary>A point inside the unit circle, uniformly spread.</summary>
     public Vector2 InsideUnitCircle()
     {

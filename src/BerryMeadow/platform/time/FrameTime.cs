@@ -25,8 +25,14 @@ public sealed class FrameTime
     public double timeAsDouble { get; private set; }
     public double unscaledTimeAsDouble { get; private set; }
     public double fixedTimeAsDouble { get; private set; }
-    public float deltaTime { get; private set; }
+    /// <summary>Scaled seconds since the last frame, or the fixed step inside a fixed update.</summary>
+    public float deltaTime => inFixedTimeStep ? fixedDeltaTime : frameDeltaTime;
+
+    /// <summary>Scaled seconds since the last frame, whatever step runs.</summary>
+    public float frameDeltaTime { get; private set; }
     public float unscaledDeltaTime { get; private set; }
+    public float time => (float)timeAsDouble;
+    public float unscaledTime => (float)unscaledTimeAsDouble;
     public float fixedDeltaTime => (float)FixedStep;
     public long frameCount { get; private set; }
     public bool inFixedTimeStep { get; internal set; }
@@ -75,14 +81,14 @@ public sealed class FrameTime
         double fixedTime, float deltaTime, float unscaledDeltaTime, long frameCount, bool held = false);
 
     public State Remember() => new(anchorHost, anchorScaled, lastHost, scale, timeAsDouble, unscaledTimeAsDouble,
-        fixedTimeAsDouble, deltaTime, unscaledDeltaTime, frameCount, isHeld);
+        fixedTimeAsDouble, frameDeltaTime, unscaledDeltaTime, frameCount, isHeld);
 
     /// <summary>Sets the clocks as remembered; between two frames only.</summary>
     public void Restore(State s)
     {
         (anchorHost, anchorScaled, lastHost, scale) = (s.anchorHost, s.anchorScaled, s.lastHost, s.scale);
         (timeAsDouble, unscaledTimeAsDouble, fixedTimeAsDouble) = (s.time, s.unscaledTime, s.fixedTime);
-        (deltaTime, unscaledDeltaTime, frameCount, isHeld) = (s.deltaTime, s.unscaledDeltaTime, s.frameCount, s.held);
+        (frameDeltaTime, unscaledDeltaTime, frameCount, isHeld) = (s.deltaTime, s.unscaledDeltaTime, s.frameCount, s.held);
     }
 
     internal void BeginFrame(double hostSeconds)
@@ -101,7 +107,7 @@ public sealed class FrameTime
         unscaledDeltaTime = (float)delta;
         unscaledTimeAsDouble += delta;
         double scaled = anchorScaled + (hostSeconds - anchorHost) * (isHeld ? 0 : scale);
-        deltaTime = (float)(scaled - timeAsDouble);
+        frameDeltaTime = (float)(scaled - timeAsDouble);
         timeAsDouble = scaled;
         fixedStepsThisFrame = 0;
     }

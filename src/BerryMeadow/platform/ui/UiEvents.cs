@@ -10,7 +10,7 @@ internal sealed class UiEvents
     public UiEvents(Engine engine)
     {
         this.engine = engine;
-        engine.Input.overUIProbe = () => Hit(Canvas.ScreenToCanvas(engine.Input.pointerPosition)) is not null;
+        engine.Input.overUIProbe = () => Hit(engine.CanvasSpace.ScreenToCanvas(engine.Input.pointerPosition)) is not null;
     }
 
     public void Process()
@@ -24,7 +24,7 @@ internal sealed class UiEvents
             if (hovered is not null && !hovered.gameObject.activeInHierarchy) SetHovered(null);
             return;
         }
-        var hit = Hit(Canvas.ScreenToCanvas(input.pointerPosition));
+        var hit = Hit(engine.CanvasSpace.ScreenToCanvas(input.pointerPosition));
         input.pointerOverUI = hit is not null;
         var button = hit?.GetComponentInParent<Button>();
         SetHovered(button is { interactable: true } ? button : null);
