@@ -65,7 +65,7 @@ public static class ProfileContent
     {
         if (engine.Slots.Get<NoticeShown>() is not null) return;
         engine.Slots.Set(new NoticeShown());
-        var watcher = new GameObject("StorageNotices", engine);
+        var watcher = new GameObject(StorageNotices.WatcherName, engine);
         GameObject.DontDestroyOnLoad(watcher);
         watcher.AddComponent<StorageNotices>();
     }
