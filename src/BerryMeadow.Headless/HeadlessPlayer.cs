@@ -111,8 +111,8 @@ public sealed class HeadlessPlayer
         host.Engine.MakeCurrent();
         swaps.Clear();
         var lm = Lm;
-        for (int row = 0; row < lm.maxRows; row++)
-            for (int col = 0; col < lm.maxCols; col++)
+        for (int row = 0; row < lm.Board.maxRows; row++)
+            for (int col = 0; col < lm.Board.maxCols; col++)
             {
                 var a = lm.GetSquare(col, row);
                 if (a == null) continue;
@@ -185,13 +185,13 @@ public sealed class HeadlessPlayer
         if (IsLevelOver(host.Engine)) return false;
         var swap = Choose(strategy);
         if (swap is null) return false;
-        int before = Lm.moveID;
+        int before = Lm.Rules.movesMade;
         var s = swap.Value;
         string what = $"({s.from.col}, {s.from.row}) {s.from.item?.currentType} {s.from.item?.COLOR} {s.from.type} onto "
             + $"({s.to.col}, {s.to.row}) {s.to.item?.currentType} {s.to.item?.COLOR} {s.to.type}";
         Make(s);
         host.RunUntil(() => IsAtRest(host.Engine) || IsLevelOver(host.Engine), maxSeconds);
-        if (Lm.moveID != before) AcceptedSwaps++;
+        if (Lm.Rules.movesMade != before) AcceptedSwaps++;
         else
         {
             RefusedSwaps++;

@@ -64,18 +64,18 @@ public static class BoardContent
         var lm = Engine.Current.Level;
         if (lm == null) return;
         var r = engine.Resources;
-        lm.itemPrefab = r.LoadTemplate(ItemTemplatePath)!;
-        lm.squarePrefab = r.LoadTemplate(SquareTemplatePath)!;
-        lm.blockPrefab = r.LoadTemplate(BlockTemplatePath)!;
-        lm.wireBlockPrefab = r.LoadTemplate(WireBlockTemplatePath)!;
-        lm.solidBlockPrefab = r.LoadTemplate(SolidBlockTemplatePath)!;
-        lm.undestroyableBlockPrefab = r.LoadTemplate(UndestroyableTemplatePath)!;
-        lm.thrivingBlockPrefab = r.LoadTemplate(ThrivingTemplatePath)!;
-        lm.squareSprite1 = SpriteNames.Cell1;
-        lm.outline1 = SpriteNames.Outline1;
-        lm.outline2 = SpriteNames.Outline2;
-        lm.outline3 = SpriteNames.Outline3;
-        lm.doubleBlock = SpriteNames.BlockDouble;
+        lm.Board.pieceTemplate = r.LoadTemplate(ItemTemplatePath)!;
+        lm.Board.cellTemplate = r.LoadTemplate(SquareTemplatePath)!;
+        lm.Board.blockTemplate = r.LoadTemplate(BlockTemplatePath)!;
+        lm.Board.cageTemplate = r.LoadTemplate(WireBlockTemplatePath)!;
+        lm.Board.solidBlockTemplate = r.LoadTemplate(SolidBlockTemplatePath)!;
+        lm.Board.undestroyableBlockTemplate = r.LoadTemplate(UndestroyableTemplatePath)!;
+        lm.Board.thrivingBlockTemplate = r.LoadTemplate(ThrivingTemplatePath)!;
+        lm.Board.cellSprite = SpriteNames.Cell1;
+        lm.Board.outlineEdge = SpriteNames.Outline1;
+        lm.Board.outlineInnerCorner = SpriteNames.Outline2;
+        lm.Board.outlineOuterCorner = SpriteNames.Outline3;
+        lm.Board.doubleBlockSprite = SpriteNames.BlockDouble;
         if (lm.GetComponent<BoardClip>() is null) lm.gameObject.AddComponent<BoardClip>();
         if (lm.GameField != null)
         {

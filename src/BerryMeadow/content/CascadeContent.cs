@@ -48,7 +48,7 @@ public static class CascadeContent
         var scoreNeeded = Message(canvas.transform, "ScoreNeeded", ScoreStillNeeded.Message(0), new Vector2(0, 60), 60,
             ScoreNeededController);
         canvas.AddComponent<ScoreStillNeeded>().notice = scoreNeeded;
-        if (Engine.Current.Level != null) Engine.Current.Level.gratzWords = words;
+        if (Engine.Current.Level != null) Engine.Current.Level.Cascade.praiseWords = words;
     }
 
     private static GameObject Message(Transform canvas, string name, string text, Vector2 at, float size, AnimatorController ctrl)

@@ -18,6 +18,6 @@ public sealed class CompleteLabelText : Behaviour
     {
         var lm = Engine.Current.Level;
         if (text is null || lm is null) return;
-        text.text = lm.limitType == LimitType.MOVES && lm.Limit <= 0 ? WithoutBonus : WithBonus;
+        text.text = lm.Rules.limitType == LimitType.MOVES && lm.Rules.Limit <= 0 ? WithoutBonus : WithBonus;
     }
 }

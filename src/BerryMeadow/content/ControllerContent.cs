@@ -52,9 +52,9 @@ public static class ControllerContent
         lm.LevelMap = levelsMap;
         lm.Level = level;
         lm.GameField = gameField;
-        lm.showPopupScores = true;
-        lm.scoresColors = ScoreColors;
-        lm.scoresColorsOutline = ScoreOutlineColors;
+        lm.Scores.showFloatingPoints = true;
+        lm.Scores.pointColours = ScoreColors;
+        lm.Scores.pointOutlineColours = ScoreOutlineColors;
     }
 
     /// <summary>The keyboard's cursor over the board: a ring over the cell, in front of the pieces.</summary>

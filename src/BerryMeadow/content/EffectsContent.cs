@@ -28,7 +28,7 @@ public static class EffectsContent
     public static Color ColorOf(int colour)
     {
         var lm = Engine.Current.Level;
-        if (lm is not null && colour >= 0 && colour < lm.scoresColors.Length) return lm.scoresColors[colour];
+        if (lm is not null && colour >= 0 && colour < lm.Scores.pointColours.Length) return lm.Scores.pointColours[colour];
         return colour >= 0 && colour < PieceColors.Length ? PieceColors[colour] : Color.white;
     }
 
@@ -45,7 +45,7 @@ public static class EffectsContent
     public static void Build(Engine engine)
     {
         var lm = engine.Level;
-        if (lm is not null) lm.stripesEffect = engine.Resources.LoadTemplate(StripesPath)!;
+        if (lm is not null) lm.Board.stripesEffect = engine.Resources.LoadTemplate(StripesPath)!;
     }
 
     // A piece's explosion: a flash that pops and fades, a ring and a burst, all in the piece's colour. Its clip

@@ -63,10 +63,10 @@ public static class HudContent
         hud.SetActive(false);
 
         if (lm == null) return;
-        lm.boardBand = FreeBandOf(hud.transform);
-        lm.popupScore = engine.Resources.LoadTemplate(PopupScorePath)!;
-        lm.targetDiscriptions = TargetDescriptions;
-        lm.ingrediendSprites = GoalIcons();
+        lm.Board.band = FreeBandOf(hud.transform);
+        lm.Scores.floatingPointsTemplate = engine.Resources.LoadTemplate(PopupScorePath)!;
+        lm.Goals.goalDescriptions = TargetDescriptions;
+        lm.Goals.goalSprites = GoalIcons();
 
         // The level root is a world object; the display lives on the canvas and follows it.
         var root = lm.Level;
@@ -181,9 +181,9 @@ public static class HudContent
         best.gameObject.AddComponent<HudCounter>();
 
         if (lm == null) return;
-        lm.ingrObject = ingr;
-        lm.blocksObject = blocks;
-        lm.scoreTargetObject = scoreTarget;
+        lm.Goals.collectPanel = ingr;
+        lm.Goals.blocksPanel = blocks;
+        lm.Goals.scorePanel = scoreTarget;
     }
 
     private static void GoalSlot(Transform parent, string name, string counter, float x, string sprite)
@@ -227,9 +227,9 @@ public static class HudContent
             lit[i] = on.gameObject;
         }
         if (lm == null) return;
-        lm.star1Anim = lit[0];
-        lm.star2Anim = lit[1];
-        lm.star3Anim = lit[2];
+        lm.Scores.star1Marker = lit[0];
+        lm.Scores.star2Marker = lit[1];
+        lm.Scores.star3Marker = lit[2];
     }
 
     // ---- lives, gems and the level number ----

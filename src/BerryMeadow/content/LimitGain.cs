@@ -30,12 +30,12 @@ public sealed class LimitGain : Behaviour
         var lm = Engine.Current.Level;
         if (lm == null || text == null) return;
         bool playing = lm.gameStatus == GameState.Playing;
-        if (playing && wasPlaying && last != int.MinValue && lm.Limit > last)
+        if (playing && wasPlaying && last != int.MinValue && lm.Rules.Limit > last)
         {
-            text.text = "+" + (lm.Limit - last).ToString(CultureInfo.InvariantCulture);
+            text.text = "+" + (lm.Rules.Limit - last).ToString(CultureInfo.InvariantCulture);
             age = 0;
         }
-        last = lm.Limit;
+        last = lm.Rules.Limit;
         wasPlaying = playing;
         if (age < Seconds) age += Time.unscaledDeltaTime;
         Apply();

@@ -6,6 +6,36 @@ namespace BerryMeadow.Game;
 /// <summary>Construction of the board: cells with their layers and obstacles, new pieces, the slide-in of the field.</summary>
 public sealed class BoardBuilder
 {
+
+    // Board and geometry
+    public int maxRows = 9;
+    public int maxCols = 9;
+    public float squareWidth = 1.2f;
+    public float squareHeight = 1.2f;
+    public Vector2 firstSquarePosition;
+    public Square?[] cells = new Square?[81];
+    public SquareBlocks?[] cellsOfFile = new SquareBlocks?[81];
+    public Template pieceTemplate = null!;
+    public Template cellTemplate = null!;
+    public Template blockTemplate = null!;
+    public Template cageTemplate = null!;
+    public Template solidBlockTemplate = null!;
+    public Template undestroyableBlockTemplate = null!;
+    public Template thrivingBlockTemplate = null!;
+    public string? cellSprite;
+    public string? outlineEdge;
+    public string? outlineInnerCorner;
+    public string? outlineOuterCorner;
+    public string? doubleBlockSprite;
+    public GameObject?[] explosionPool = new GameObject?[20];
+    public Template stripesEffect = null!;
+
+    /// <summary>The part of the display the board may use; the display's builder sets it from its panels.</summary>
+    public FreeBand band = FreeBand.WholeCanvas;
+
+    /// <summary>How far the field stands off its usual place in the level being played (see <see cref="LevelView"/>).</summary>
+    public Vector2 fieldShift;
+
     private readonly LevelController lm;
 
     public BoardBuilder(LevelController lm) => this.lm = lm;
@@ -16,14 +46,14 @@ public sealed class BoardBuilder
     /// <summary>Builds one cell per board position and starts the field's slide-in.</summary>
     public void GenerateLevel()
     {
-        var place = FieldPlace(lm.maxCols, lm.maxRows) + lm.fieldShift;
+        var place = FieldPlace(maxCols, maxRows) + fieldShift;
         var pos = new Vector3(place, -10);
-        for (int row = 0; row < lm.maxRows; row++)
+        for (int row = 0; row < maxRows; row++)
         {
-            for (int col = 0; col < lm.maxCols; col++)
+            for (int col = 0; col < maxCols; col++)
             {
                 // The parity flips with the column count so that the top-right cell is never the alternate shade.
-                bool chessColor = lm.maxCols % 2 == 0 ? (col + row) % 2 == 0 : (col + row) % 2 == 1;
+                bool chessColor = maxCols % 2 == 0 ? (col + row) % 2 == 0 : (col + row) % 2 == 1;
                 CreateSquare(col, row, chessColor);
             }
         }
@@ -42,17 +72,17 @@ public sealed class BoardBuilder
         min = new Vector2(float.MaxValue);
         max = new Vector2(float.MinValue);
         var scale = lm.GameField != null ? lm.GameField.transform.localScale : System.Numerics.Vector3.One;
-        var step = new Vector2(lm.squareWidth * scale.X, lm.squareHeight * scale.Y);
-        var place = FieldPlace(lm.maxCols, lm.maxRows) + new Vector2(0, lm.target == Target.INGREDIENT ? IngredientLift : 0f);
+        var step = new Vector2(squareWidth * scale.X, squareHeight * scale.Y);
+        var place = FieldPlace(maxCols, maxRows) + new Vector2(0, lm.Rules.target == Target.INGREDIENT ? IngredientLift : 0f);
         bool arrows = Square.HasExitArrows(lm);
-        for (int row = 0; row < lm.maxRows; row++)
+        for (int row = 0; row < maxRows; row++)
         {
-            for (int col = 0; col < lm.maxCols; col++)
+            for (int col = 0; col < maxCols; col++)
             {
-                int index = row * lm.maxCols + col;
+                int index = row * maxCols + col;
                 var centre = place + new Vector2(step.X * col, -step.Y * row);
-                if (arrows && row == lm.maxRows - 1) min.Y = MathF.Min(min.Y, centre.Y - Square.ArrowReach * scale.Y);
-                var record = index < lm.levelSquaresFile.Length ? lm.levelSquaresFile[index] : null;
+                if (arrows && row == maxRows - 1) min.Y = MathF.Min(min.Y, centre.Y - Square.ArrowReach * scale.Y);
+                var record = index < cellsOfFile.Length ? cellsOfFile[index] : null;
                 if (record is null || record.block == SquareTypes.NONE) continue;
                 min = Vector2.Min(min, centre - step / 2);
                 max = Vector2.Max(max, centre + step / 2);
@@ -64,22 +94,22 @@ public sealed class BoardBuilder
     /// <summary>One cell: the chessboard shade, its block layers by the file's block code, then its obstacle.</summary>
     public void CreateSquare(int col, int row, bool chessColor)
     {
-        var p = lm.firstSquarePosition + new Vector2(lm.squareWidth * col, -lm.squareHeight * row);
-        var square = EngineObject.Instantiate(lm.squarePrefab, new Vector3(p, 0));
+        var p = firstSquarePosition + new Vector2(squareWidth * col, -squareHeight * row);
+        var square = EngineObject.Instantiate(cellTemplate, new Vector3(p, 0));
         square.transform.rotation = 0;
         var sr = square.GetComponent<SpriteRenderer>();
-        if (chessColor && sr is not null) sr.sprite = lm.squareSprite1;
+        if (chessColor && sr is not null) sr.sprite = cellSprite;
         square.transform.SetParent(lm.GameField.transform, false);
         square.transform.localPosition = new Vector3(p, 0);
 
-        int index = row * lm.maxCols + col;
+        int index = row * maxCols + col;
         var cell = square.GetComponent<Square>() ?? square.AddComponent<Square>();
-        lm.squaresArray[index] = cell;
+        cells[index] = cell;
         cell.row = row;
         cell.col = col;
         cell.type = SquareTypes.EMPTY;
 
-        var record = index < lm.levelSquaresFile.Length ? lm.levelSquaresFile[index] : null;
+        var record = index < cellsOfFile.Length ? cellsOfFile[index] : null;
         var blockCode = record?.block ?? SquareTypes.EMPTY;
         switch (blockCode)
         {
@@ -99,7 +129,7 @@ public sealed class BoardBuilder
                 var topRenderer = top.GetComponent<SpriteRenderer>();
                 if (topRenderer is not null)
                 {
-                    topRenderer.sprite = lm.doubleBlock;
+                    topRenderer.sprite = doubleBlockSprite;
                     topRenderer.sortingOrder = 1;
                 }
                 cell.type = SquareTypes.BLOCK;
@@ -128,7 +158,7 @@ public sealed class BoardBuilder
             if (i == 0) continue;
             var sr = layer.GetComponent<SpriteRenderer>();
             if (sr is null) continue;
-            sr.sprite = lm.doubleBlock;
+            sr.sprite = doubleBlockSprite;
             sr.sortingOrder = 1;
         }
         if (obstacle != SquareTypes.NONE) CreateObstacles(cell.col, cell.row, cell.gameObject, obstacle);
@@ -136,7 +166,7 @@ public sealed class BoardBuilder
 
     private GameObject AddBlockLayer(Square cell, Vector2 p)
     {
-        var layer = EngineObject.Instantiate(lm.blockPrefab, new Vector3(p, 0));
+        var layer = EngineObject.Instantiate(blockTemplate, new Vector3(p, 0));
         layer.transform.SetParent(cell.transform, false);
         layer.transform.localPosition = new Vector3(0, 0, -0.01f);
         cell.block.Add(layer);
@@ -154,28 +184,28 @@ public sealed class BoardBuilder
         var obstacle = type;
         if (type == SquareTypes.NONE)
         {
-            int index = row * lm.maxCols + col;
-            obstacle = index < lm.levelSquaresFile.Length ? lm.levelSquaresFile[index]?.obstacle ?? SquareTypes.NONE : SquareTypes.NONE;
+            int index = row * maxCols + col;
+            obstacle = index < cellsOfFile.Length ? cellsOfFile[index]?.obstacle ?? SquareTypes.NONE : SquareTypes.NONE;
         }
 
         if (obstacle == SquareTypes.WIREBLOCK)
         {
-            PlaceObstacle(cell, lm.wireBlockPrefab, 3);
+            PlaceObstacle(cell, cageTemplate, 3);
             cell.type = SquareTypes.WIREBLOCK;
         }
         if (obstacle == SquareTypes.SOLIDBLOCK)
         {
-            PlaceObstacle(cell, lm.solidBlockPrefab, 3);
+            PlaceObstacle(cell, solidBlockTemplate, 3);
             cell.type = SquareTypes.SOLIDBLOCK;
         }
         if (obstacle == SquareTypes.UNDESTROYABLE)
         {
-            PlaceObstacle(cell, lm.undestroyableBlockPrefab, null);
+            PlaceObstacle(cell, undestroyableBlockTemplate, null);
             cell.type = SquareTypes.UNDESTROYABLE;
         }
         if (obstacle == SquareTypes.THRIVING)
         {
-            var layer = MakeObstacle(cell, lm.thrivingBlockPrefab, 3);
+            var layer = MakeObstacle(cell, thrivingBlockTemplate, 3);
             // A bush grows over the cell: the piece it covers is gone.
             if (cell.item != null)
             {
@@ -202,7 +232,7 @@ public sealed class BoardBuilder
     /// <summary>Slides the field in from the right; its animation ends play's wait with an event at 1.0 s.</summary>
     public void AnimateField(Vector3 pos)
     {
-        float d = lm.target == Target.INGREDIENT ? IngredientLift : 0f;
+        float d = lm.Rules.target == Target.INGREDIENT ? IngredientLift : 0f;
         var animation = lm.GameField.GetComponent<Animation>() ?? lm.GameField.AddComponent<Animation>();
         if (lm.GameField.GetComponent<GameFieldEntrance>() is null) lm.GameField.AddComponent<GameFieldEntrance>();
         // Flat keys: the field eases to its overshoot at 0.7 s exactly and settles at 0.8 s.
@@ -230,9 +260,9 @@ public sealed class BoardBuilder
     /// </summary>
     public void GenerateNewItems(bool falling = true)
     {
-        for (int col = 0; col < lm.maxCols; col++)
+        for (int col = 0; col < maxCols; col++)
         {
-            for (int row = lm.maxRows - 1; row >= 0; row--)
+            for (int row = maxRows - 1; row >= 0; row--)
             {
                 var square = lm.GetSquare(col, row);
                 if (square == null) continue;

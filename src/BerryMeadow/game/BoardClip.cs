@@ -33,7 +33,7 @@ public sealed class BoardClip : Behaviour
         max = new Vector2(float.MinValue);
         if (lm.GameField == null || !lm.GameField.activeInHierarchy) return false;
         bool any = false;
-        foreach (var sq in lm.squaresArray)
+        foreach (var sq in lm.Board.cells)
         {
             if (sq == null || sq.destroyed || !sq.gameObject.activeInHierarchy) continue;
             var p = sq.transform.position;
@@ -43,7 +43,7 @@ public sealed class BoardClip : Behaviour
         }
         if (!any) return false;
         var scale = lm.GameField.transform.lossyScale;
-        var half = new Vector2(lm.squareWidth * MathF.Abs(scale.X), lm.squareHeight * MathF.Abs(scale.Y)) * (0.5f + Margin);
+        var half = new Vector2(lm.Board.squareWidth * MathF.Abs(scale.X), lm.Board.squareHeight * MathF.Abs(scale.Y)) * (0.5f + Margin);
         min -= half;
         max += half;
         return true;

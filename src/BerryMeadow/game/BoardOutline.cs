@@ -39,8 +39,8 @@ public sealed class BoardOutline
     /// <summary>Places the rim's pieces on every playable cell of the board.</summary>
     public void GenerateOutline()
     {
-        for (int row = 0; row < lm.maxRows; row++)
-            for (int col = 0; col < lm.maxCols; col++)
+        for (int row = 0; row < lm.Board.maxRows; row++)
+            for (int col = 0; col < lm.Board.maxCols; col++)
                 SetOutline(col, row);
     }
 
@@ -54,9 +54,9 @@ public sealed class BoardOutline
             var piece = CreateOutline(square);
             piece.GetComponent<SpriteRenderer>()!.sprite = p.Shape switch
             {
-                OutlineShape.Edge => lm.outline1,
-                OutlineShape.InnerCorner => lm.outline2,
-                _ => lm.outline3,
+                OutlineShape.Edge => lm.Board.outlineEdge,
+                OutlineShape.InnerCorner => lm.Board.outlineInnerCorner,
+                _ => lm.Board.outlineOuterCorner,
             };
             piece.transform.localRotation = p.Rotation;
             piece.transform.localPosition = new Vector3(p.Position, 0);
@@ -69,7 +69,7 @@ public sealed class BoardOutline
         var outline = new GameObject("outline", square.transform);
         outline.transform.localPosition = Vector3.Zero;
         var sr = outline.AddComponent<SpriteRenderer>();
-        sr.sprite = lm.outline1;
+        sr.sprite = lm.Board.outlineEdge;
         sr.sortingLayerName = "Board";
         sr.sortingOrder = 1;
         return outline;

@@ -30,8 +30,8 @@ public sealed partial class LevelCapture
         lm.gameStatus = GameState.PrepareGame;
         if (!lm.levelLoaded) throw new LevelStateException($"Level {level} did not load in the fork: {lm.levelLoadError}");
         engine.Search.Find("Canvas")?.transform.Find("PrePlay")?.gameObject.SetActive(false);
-        if (lm.maxCols != cols || lm.maxRows != rows)
-            throw new LevelStateException($"Level {level} is {lm.maxCols} x {lm.maxRows} in the fork, {cols} x {rows} in the capture.");
+        if (lm.Board.maxCols != cols || lm.Board.maxRows != rows)
+            throw new LevelStateException($"Level {level} is {lm.Board.maxCols} x {lm.Board.maxRows} in the fork, {cols} x {rows} in the capture.");
         lm.gameStatus = GameState.WaitForPopup;
         Run(engine, runFrame, () => lm.GameStatus == GameState.Playing && !lm.DragBlocked, "the fork's deal");
         // Nothing may deal the board again while it is laid.
@@ -76,7 +76,7 @@ public sealed partial class LevelCapture
     {
         for (int i = 0; i < cells.Length; i++)
         {
-            var sq = lm.squaresArray[i];
+            var sq = lm.Board.cells[i];
             var want = cells[i];
             if (sq == null || want.type == SquareTypes.NONE)
             {
@@ -106,7 +106,7 @@ public sealed partial class LevelCapture
         for (int i = 0; i < cells.Length; i++)
         {
             var want = cells[i];
-            var it = lm.squaresArray[i]?.item;
+            var it = lm.Board.cells[i]?.item;
             if (!want.piece || it == null) continue;
             it.COLOR = want.color;
             it.currentType = want.kind;
@@ -137,20 +137,20 @@ public sealed partial class LevelCapture
 
     private void SetCounters(LevelController lm)
     {
-        lm.Limit = limit;
-        lm.moveID = moveID;
+        lm.Rules.Limit = limit;
+        lm.Rules.movesMade = moveID;
         lm.Scores.Score = score;
         lm.TargetBlocks = targetBlocks;
-        Array.Copy(ingrCountTarget, lm.ingrCountTarget, Math.Min(ingrCountTarget.Length, lm.ingrCountTarget.Length));
-        Array.Copy(collectItems, lm.collectItems, Math.Min(collectItems.Length, lm.collectItems.Length));
-        Array.Copy(ingrTarget, lm.ingrTarget, Math.Min(ingrTarget.Length, lm.ingrTarget.Length));
+        Array.Copy(ingrCountTarget, lm.Rules.goalCounts, Math.Min(ingrCountTarget.Length, lm.Rules.goalCounts.Length));
+        Array.Copy(collectItems, lm.Rules.collectGoals, Math.Min(collectItems.Length, lm.Rules.collectGoals.Length));
+        Array.Copy(ingrTarget, lm.Rules.ingredientGoals, Math.Min(ingrTarget.Length, lm.Rules.ingredientGoals.Length));
         lm.Cascade.specialsMade = specialsMade;
         lm.lastRandColor = lastRandColor;
         // The goal panel and the score bar show the counts laid; the stars light as the score reached them.
         lm.InitTargets();
         lm.UpdateBar();
         lm.CheckStars();
-        lm.stars = stars;
+        lm.Scores.stars = stars;
         if (armedBoost != BoostType.None)
         {
             var icon = Array.Find(lm.InGameBoosts, b => b != null && b.type == armedBoost)

@@ -64,11 +64,11 @@ public sealed partial class LevelCapture
         if (lm.DragBlocked) return "a swap or a boost is under way";
         if (lm.Cascade.cascadeRunning) return "a cascade runs";
         if (lm.destroyAnyway.Count > 0) return "pieces wait to be destroyed";
-        if (lm.ingredientFly) return "a goal piece flies to its counter";
+        if (lm.Goals.goalPieceFlying) return "a goal piece flies to its counter";
         if (engine.Time.held || engine.Time.timeScale != 1) return "game time is held or scaled";
-        for (int i = 0; i < lm.maxCols * lm.maxRows; i++)
+        for (int i = 0; i < lm.Board.maxCols * lm.Board.maxRows; i++)
         {
-            var sq = lm.squaresArray[i];
+            var sq = lm.Board.cells[i];
             if (sq == null) continue;
             var it = sq.item;
             if (it == null) continue;
@@ -100,29 +100,29 @@ public sealed partial class LevelCapture
         {
             level = lm.currentLevel,
             levelFileText = lm.levelFileText,
-            cols = lm.maxCols,
-            rows = lm.maxRows,
-            cells = new Cell[lm.maxCols * lm.maxRows],
-            limit = lm.Limit,
-            moveID = lm.moveID,
+            cols = lm.Board.maxCols,
+            rows = lm.Board.maxRows,
+            cells = new Cell[lm.Board.maxCols * lm.Board.maxRows],
+            limit = lm.Rules.Limit,
+            moveID = lm.Rules.movesMade,
             score = engine.Level.Scores.Score,
-            stars = lm.stars,
+            stars = lm.Scores.stars,
             targetBlocks = lm.TargetBlocks,
-            ingrCountTarget = (int[])lm.ingrCountTarget.Clone(),
-            collectItems = (CollectItems[])lm.collectItems.Clone(),
-            ingrTarget = (Ingredients[])lm.ingrTarget.Clone(),
+            ingrCountTarget = (int[])lm.Rules.goalCounts.Clone(),
+            collectItems = (CollectItems[])lm.Rules.collectGoals.Clone(),
+            ingrTarget = (Ingredients[])lm.Rules.ingredientGoals.Clone(),
             specialsMade = lm.Cascade.specialsMade,
             lastRandColor = lm.lastRandColor,
             armedBoost = lm.activatedBoost?.type ?? BoostType.None,
             hints = engine.MoveFinder != null && engine.MoveFinder.isActiveAndEnabled,
             searchLooksAt = engine.MoveFinder != null ? engine.MoveFinder.searchLooksAt : double.NegativeInfinity,
-            nextTickAt = lm.limitType == LimitType.TIME ? lm.Rules.nextTickAt : double.NaN,
+            nextTickAt = lm.Rules.limitType == LimitType.TIME ? lm.Rules.nextTickAt : double.NaN,
             preferences = engine.Prefs.ExportJson(),
             random = engine.Random.Remember(),
             clock = engine.Time.Remember(),
             now = engine.Clock.Now,
         };
-        for (int i = 0; i < c.cells.Length; i++) c.cells[i] = CellOf(lm.squaresArray[i]);
+        for (int i = 0; i < c.cells.Length; i++) c.cells[i] = CellOf(lm.Board.cells[i]);
         return c;
     }
 

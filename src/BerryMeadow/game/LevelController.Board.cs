@@ -12,19 +12,13 @@ public partial class LevelController
     /// <summary>The rim around the board and its gaps.</summary>
     public readonly BoardOutline Outline;
 
-    /// <summary>The part of the display the board may use; the display's builder sets it from its panels.</summary>
-    public FreeBand boardBand = FreeBand.WholeCanvas;
-
-    /// <summary>How far the field stands off its usual place in the level being played (see <see cref="LevelView"/>).</summary>
-    public Vector2 fieldShift;
-
     /// <summary>Chooses the level camera's size and the field's shift for the level file just read.</summary>
     public void FrameBoard()
     {
         var frame = Board.TryGetExtent(out var min, out var max)
-            ? LevelView.Frame(min, max, boardBand, new Vector2(Screen.width, Screen.height))
+            ? LevelView.Frame(min, max, Board.band, new Vector2(Screen.width, Screen.height))
             : new LevelFrame(LevelCameraSize, Vector2.Zero);
-        fieldShift = frame.FieldShift;
+        Board.fieldShift = frame.FieldShift;
         var cam = Camera.main;
         if (cam is not null) cam.orthographicSize = frame.CameraSize;
     }

@@ -42,14 +42,14 @@ public partial class LevelController
         gameStatus = GameState.Map;
         var expl = Resources.LoadTemplate("Prefabs/Effects/ItemExpl");
         if (expl is null) Log.Write("No \"Prefabs/Effects/ItemExpl\": pieces will be destroyed without an explosion.");
-        for (int i = 0; i < itemExplPool.Length; i++)
+        for (int i = 0; i < Board.explosionPool.Length; i++)
         {
             if (expl is null) break;
             var fx = EngineObject.Instantiate(expl, transform.position);
             fx.transform.rotation = 0;
             var sr = fx.GetComponent<SpriteRenderer>();
             if (sr is not null) sr.enabled = false;
-            itemExplPool[i] = fx;
+            Board.explosionPool[i] = fx;
         }
         passLevelCounter = 0;
     }
@@ -114,25 +114,25 @@ public partial class LevelController
     {
         ActivatedBoost = null;
         Scores.Score = 0;
-        stars = 0;
-        moveID = 0;
+        Scores.stars = 0;
+        Rules.movesMade = 0;
         Cascade.specialsMade = 0;
-        foreach (var go in new[] { blocksObject, ingrObject, scoreTargetObject, star1Anim, star2Anim, star3Anim })
+        foreach (var go in new[] { Goals.blocksPanel, Goals.collectPanel, Goals.scorePanel, Scores.star1Marker, Scores.star2Marker, Scores.star3Marker })
             go?.SetActive(false);
         for (int i = 0; i < 2; i++)
         {
-            collectItems[i] = CollectItems.None;
-            ingrTarget[i] = Ingredients.None;
-            ingrCountTarget[i] = 0;
+            Rules.collectGoals[i] = CollectItems.None;
+            Rules.ingredientGoals[i] = Ingredients.None;
+            Rules.goalCounts[i] = 0;
         }
         TargetBlocks = 0;
         EnableMap(enable: false);
         if (GameField != null)
         {
             GameField.transform.position = Vector3.Zero;
-            firstSquarePosition = new Vector2(GameField.transform.position.X, GameField.transform.position.Y);
+            Board.firstSquarePosition = new Vector2(GameField.transform.position.X, GameField.transform.position.Y);
         }
-        squaresArray = new Square?[maxRows * maxCols];
+        Board.cells = new Square?[Board.maxRows * Board.maxCols];
         LoadLevel();
         Dealer.ForgetDeadDeals();
         if (!levelLoaded)
@@ -144,7 +144,7 @@ public partial class LevelController
         }
         FrameBoard();
         int blocks = 0;
-        foreach (var rec in levelSquaresFile)
+        foreach (var rec in Board.cellsOfFile)
         {
             if (rec is null) continue;
             if (rec.block == SquareTypes.BLOCK) blocks += 1;
@@ -153,9 +153,9 @@ public partial class LevelController
         TargetBlocks = blocks;
         ShowChild("Canvas", "PrePlay", show: true);
         if (InGameBoosts.Length > 0 && InGameBoosts[0] != null)
-            InGameBoosts[0].gameObject.SetActive(limitType == LimitType.MOVES);
+            InGameBoosts[0].gameObject.SetActive(Rules.limitType == LimitType.MOVES);
         if (InGameBoosts.Length > 1 && InGameBoosts[1] != null)
-            InGameBoosts[1].gameObject.SetActive(limitType == LimitType.TIME);
+            InGameBoosts[1].gameObject.SetActive(Rules.limitType == LimitType.TIME);
     }
 
     private IEnumerator BackToMapAfterFailedLoad()
@@ -197,7 +197,7 @@ public partial class LevelController
         GenerateLevel();
         GenerateOutline();
         ReGenLevel();
-        if (limitType == LimitType.TIME)
+        if (Rules.limitType == LimitType.TIME)
         {
             StopCoroutine(timeTickRoutine);
             timeTickRoutine = StartCoroutine(TimeTick());
@@ -219,7 +219,7 @@ public partial class LevelController
     {
         var cam = Camera.main;
         // The usual place and view until a level file is read and framed (FrameBoard).
-        fieldShift = Vector2.Zero;
+        Board.fieldShift = Vector2.Zero;
         if (enable)
         {
             if (cam is not null) cam.orthographicSize = MapCameraSize(Screen.width, Screen.height);
@@ -255,7 +255,7 @@ public partial class LevelController
     /// <summary>The first hidden explosion of the pool, shown and hidden again after 1 s; null when all are in use.</summary>
     public GameObject? GetExplFromPool()
     {
-        foreach (var fx in itemExplPool)
+        foreach (var fx in Board.explosionPool)
         {
             if (fx == null) continue;
             var sr = fx.GetComponent<SpriteRenderer>();

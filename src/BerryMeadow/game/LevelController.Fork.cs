@@ -7,6 +7,6 @@ public partial class LevelController
     internal void RestartTimeTick(double nextTickAt)
     {
         StopCoroutine(timeTickRoutine);
-        timeTickRoutine = limitType == LimitType.TIME ? StartCoroutine(Rules.TimeTick(nextTickAt)) : null;
+        timeTickRoutine = Rules.limitType == LimitType.TIME ? StartCoroutine(Rules.TimeTick(nextTickAt)) : null;
     }
 }

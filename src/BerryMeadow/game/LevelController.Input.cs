@@ -74,7 +74,7 @@ public partial class LevelController
         // cursor then picks with Enter alone).
         if (Input.GetKeyDown(Key.Space) && engine.Popups.Topmost() is null) NoMatches();
         if (Input.GetKeyDown(Key.W)) gameStatus = GameState.PreWinAnimations;
-        if (Input.GetKeyDown(Key.L)) Limit = 1;
+        if (Input.GetKeyDown(Key.L)) Rules.Limit = 1;
         if (Input.GetKeyDown(Key.Keypad2))
         {
             Log.Write("Saving items...");

@@ -87,7 +87,7 @@ public partial class LevelController
     public bool CheckLevelPlayable()
     {
         if (!levelLoaded) return false;
-        if (colorLimit is >= MinColorLimit and <= MaxColorLimit) return true;
+        if (Rules.colorLimit is >= MinColorLimit and <= MaxColorLimit) return true;
         ReportLevelError(new LevelFileError(currentLevel, 0,
             $"no COLOR LIMIT line: the level must deal {MinColorLimit} to {MaxColorLimit} colours", FileNameForErrors()));
         return false;

@@ -25,7 +25,7 @@ public partial class LevelController
         ShowChild("Canvas", "PrePlay", show: false);
         Cascade.cascadeRunning = false;
         Cascade.destroyAnyway.Clear();
-        ingredientFly = false;
+        Goals.goalPieceFlying = false;
         onlyFalling = false;
         DragBlocked = false;
         Time.timeScale = 1;

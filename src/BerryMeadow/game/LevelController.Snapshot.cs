@@ -10,20 +10,20 @@ public partial class LevelController
     {
         try
         {
-            if (maxRows * maxCols > LevelDebugger.Capacity)
+            if (Board.maxRows * Board.maxCols > LevelDebugger.Capacity)
                 throw new LevelStateException(
-                    $"A {maxCols} x {maxRows} board has {maxRows * maxCols} cells; a snapshot holds at most {LevelDebugger.Capacity}.");
+                    $"A {Board.maxCols} x {Board.maxRows} board has {Board.maxRows * Board.maxCols} cells; a snapshot holds at most {LevelDebugger.Capacity}.");
             var values = new int[LevelDebugger.Capacity];
-            for (int row = 0; row < maxRows; row++)
+            for (int row = 0; row < Board.maxRows; row++)
             {
-                for (int col = 0; col < maxCols; col++)
+                for (int col = 0; col < Board.maxCols; col++)
                 {
                     // A hole is written as no colour, so loading leaves it (and a piece that fell into it since) alone.
                     var item = GetSquare(col, row)?.item;
-                    values[row * maxCols + col] = item != null ? item.COLOR : LevelDebugger.NoColour;
+                    values[row * Board.maxCols + col] = item != null ? item.COLOR : LevelDebugger.NoColour;
                 }
             }
-            LevelDebugger.SaveMap(gameObject.engine, values, maxCols, maxRows);
+            LevelDebugger.SaveMap(gameObject.engine, values, Board.maxCols, Board.maxRows);
         }
         catch (Exception e) when (e is LevelStateException or IOException or UnauthorizedAccessException)
         {
@@ -37,21 +37,21 @@ public partial class LevelController
         int[] values;
         try
         {
-            if (maxRows * maxCols > LevelDebugger.Capacity)
+            if (Board.maxRows * Board.maxCols > LevelDebugger.Capacity)
                 throw new LevelStateException(
-                    $"A {maxCols} x {maxRows} board has {maxRows * maxCols} cells; a snapshot holds at most {LevelDebugger.Capacity}.");
-            values = LevelDebugger.LoadMap(gameObject.engine, maxCols, maxRows);
+                    $"A {Board.maxCols} x {Board.maxRows} board has {Board.maxRows * Board.maxCols} cells; a snapshot holds at most {LevelDebugger.Capacity}.");
+            values = LevelDebugger.LoadMap(gameObject.engine, Board.maxCols, Board.maxRows);
         }
         catch (Exception e) when (e is LevelStateException or IOException or UnauthorizedAccessException)
         {
             Log.Write("Level state not loaded: " + e.Message);
             return;
         }
-        for (int row = 0; row < maxRows; row++)
+        for (int row = 0; row < Board.maxRows; row++)
         {
-            for (int col = 0; col < maxCols; col++)
+            for (int col = 0; col < Board.maxCols; col++)
             {
-                int value = values[row * maxCols + col];
+                int value = values[row * Board.maxCols + col];
                 var square = GetSquare(col, row);
                 // No colour (NoColour, or any other negative value) leaves the cell as it is.
                 if (value >= 0 && square != null && square.item != null) square.item.SetColor(value);

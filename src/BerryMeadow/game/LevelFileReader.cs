@@ -20,7 +20,7 @@ internal sealed class LevelFileReader
         if (line.StartsWith("MODE", StringComparison.Ordinal))
         {
             if (!TryReadInt(line.Replace("MODE", "").Trim(), out int mode)) return NotAnInteger("MODE", line.Replace("MODE", ""));
-            lm.target = (Target)mode;
+            lm.Rules.target = (Target)mode;
         }
         else if (line.StartsWith("SIZE ", StringComparison.Ordinal))
         {
@@ -29,19 +29,19 @@ internal sealed class LevelFileReader
             if (err is not null) return err;
             if (v[0] < 1 || v[1] < 1 || v[0] > LevelController.MaxBoardColumns || v[1] > LevelController.MaxBoardRows)
                 return $"SIZE {v[0]}/{v[1]} is not a board size (1 to {LevelController.MaxBoardColumns} columns, 1 to {LevelController.MaxBoardRows} rows)";
-            lm.maxCols = v[0];
-            lm.maxRows = v[1];
-            lm.squaresArray = new Square?[lm.maxCols * lm.maxRows];
-            lm.levelSquaresFile = new SquareBlocks?[lm.maxCols * lm.maxRows];
-            for (int i = 0; i < lm.levelSquaresFile.Length; i++)
-                lm.levelSquaresFile[i] = new SquareBlocks { block = SquareTypes.EMPTY, obstacle = SquareTypes.NONE };
+            lm.Board.maxCols = v[0];
+            lm.Board.maxRows = v[1];
+            lm.Board.cells = new Square?[lm.Board.maxCols * lm.Board.maxRows];
+            lm.Board.cellsOfFile = new SquareBlocks?[lm.Board.maxCols * lm.Board.maxRows];
+            for (int i = 0; i < lm.Board.cellsOfFile.Length; i++)
+                lm.Board.cellsOfFile[i] = new SquareBlocks { block = SquareTypes.EMPTY, obstacle = SquareTypes.NONE };
         }
         else if (line.StartsWith("LIMIT", StringComparison.Ordinal))
         {
             var err = ReadInts("LIMIT", line.Replace("LIMIT", "").Trim().Split('/'), 2, out var v);
             if (err is not null) return err;
-            lm.limitType = (LimitType)v[0];
-            lm.Limit = v[1];
+            lm.Rules.limitType = (LimitType)v[0];
+            lm.Rules.Limit = v[1];
         }
         else if (line.StartsWith("COLOR LIMIT ", StringComparison.Ordinal))
         {
@@ -49,15 +49,15 @@ internal sealed class LevelFileReader
             if (!TryReadInt(rest, out int colors)) return NotAnInteger("COLOR LIMIT", rest);
             if (colors is < LevelController.MinColorLimit or > LevelController.MaxColorLimit)
                 return $"COLOR LIMIT {colors} is not a colour count ({LevelController.MinColorLimit} to {LevelController.MaxColorLimit})";
-            lm.colorLimit = colors;
+            lm.Rules.colorLimit = colors;
         }
         else if (line.StartsWith("STARS", StringComparison.Ordinal))
         {
             var err = ReadInts("STARS", line.Replace("STARS", "").Trim().Split('/'), 3, out var v);
             if (err is not null) return err;
-            lm.star1 = v[0];
-            lm.star2 = v[1];
-            lm.star3 = v[2];
+            lm.Rules.star1 = v[0];
+            lm.Rules.star2 = v[1];
+            lm.Rules.star3 = v[2];
         }
         else if (line.StartsWith("COLLECT COUNT ", StringComparison.Ordinal))
         {
@@ -65,19 +65,19 @@ internal sealed class LevelFileReader
             if (pieces.Length > 2) return $"COLLECT COUNT has {pieces.Length} values, at most 2 allowed";
             var err = ReadInts("COLLECT COUNT", pieces, 0, out var v);
             if (err is not null) return err;
-            for (int i = 0; i < v.Length; i++) lm.ingrCountTarget[i] = v[i];
+            for (int i = 0; i < v.Length; i++) lm.Rules.goalCounts[i] = v[i];
         }
         else if (line.StartsWith("COLLECT ITEMS ", StringComparison.Ordinal))
         {
-            if (lm.target is not (Target.COLLECT or Target.INGREDIENT)) return null;
+            if (lm.Rules.target is not (Target.COLLECT or Target.INGREDIENT)) return null;
             var pieces = line.Replace("COLLECT ITEMS", "").Trim().Split('/');
             if (pieces.Length > 2) return $"COLLECT ITEMS has {pieces.Length} values, at most 2 allowed";
             var err = ReadInts("COLLECT ITEMS", pieces, 0, out var v);
             if (err is not null) return err;
             for (int i = 0; i < v.Length; i++)
             {
-                if (lm.target == Target.COLLECT) lm.collectItems[i] = (CollectItems)v[i];
-                else lm.ingrTarget[i] = (Ingredients)v[i];
+                if (lm.Rules.target == Target.COLLECT) lm.Rules.collectGoals[i] = (CollectItems)v[i];
+                else lm.Rules.ingredientGoals[i] = (Ingredients)v[i];
             }
         }
         else
@@ -95,10 +95,10 @@ internal sealed class LevelFileReader
             string piece = pieces[j];
             if (piece.Length < 2 || !IsDigit(piece[0]) || !IsDigit(piece[1]))
                 return $"\"{Visible(piece)}\" is not a cell code (two digits expected)";
-            int index = rowCounter * lm.maxCols + j;
-            if (index >= lm.levelSquaresFile.Length)
-                return $"cell {j + 1} of grid row {rowCounter + 1} lies beyond the {lm.maxCols} x {lm.maxRows} board";
-            var rec = lm.levelSquaresFile[index];
+            int index = rowCounter * lm.Board.maxCols + j;
+            if (index >= lm.Board.cellsOfFile.Length)
+                return $"cell {j + 1} of grid row {rowCounter + 1} lies beyond the {lm.Board.maxCols} x {lm.Board.maxRows} board";
+            var rec = lm.Board.cellsOfFile[index];
             if (rec is null) return "grid line before the SIZE line";
             rec.block = (SquareTypes)(piece[0] - '0');
             rec.obstacle = (SquareTypes)(piece[1] - '0');

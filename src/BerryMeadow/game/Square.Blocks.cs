@@ -20,7 +20,7 @@ public partial class Square
     protected internal override void Start()
     {
         var lm = engine.Level;
-        if (lm == null || row != lm.maxRows - 1 || !HasExitArrows(lm)) return;
+        if (lm == null || row != lm.Board.maxRows - 1 || !HasExitArrows(lm)) return;
         var arrow = Resources.LoadTemplate("Prefabs/arrow_ingredients");
         if (arrow is null) return;
         var go = EngineObject.Instantiate(arrow, transform);
@@ -30,8 +30,8 @@ public partial class Square
     /// <summary>True when the bottom row shows exit arrows: an ingredient level with an ingredient to bring down.</summary>
     public static bool HasExitArrows(LevelController lm)
     {
-        if (lm.target != Target.INGREDIENT) return false;
-        foreach (var kind in lm.ingrTarget)
+        if (lm.Rules.target != Target.INGREDIENT) return false;
+        foreach (var kind in lm.Rules.ingredientGoals)
             if (kind is Ingredients.Ingredient1 or Ingredients.Ingredient2) return true;
         return false;
     }
@@ -55,19 +55,19 @@ public partial class Square
                 // The goal display takes the bottom block layer: the first "Block(Clone)", else the first layer.
                 var bottom = transform.Find("Block(Clone)")?.gameObject ?? block[0];
                 if (bottom != null) lm.CheckCollectedTarget(bottom);
-                lm.PopupScore(lm.scoreForBlock, transform.position, 0);
+                lm.PopupScore(lm.Scores.pointsForBlock, transform.position, 0);
                 lm.TargetBlocks--;
                 var sr = top != null ? top.GetComponent<SpriteRenderer>() : null;
                 if (sr is not null) sr.enabled = false;
                 break;
             case SquareTypes.WIREBLOCK:
-                lm.PopupScore(lm.scoreForWireBlock, transform.position, 0);
+                lm.PopupScore(lm.Scores.pointsForCage, transform.position, 0);
                 break;
             case SquareTypes.SOLIDBLOCK:
-                lm.PopupScore(lm.scoreForSolidBlock, transform.position, 0);
+                lm.PopupScore(lm.Scores.pointsForSolidBlock, transform.position, 0);
                 break;
             case SquareTypes.THRIVING:
-                lm.PopupScore(lm.scoreForThrivingBlock, transform.position, 0);
+                lm.PopupScore(lm.Scores.pointsForThrivingBlock, transform.position, 0);
                 lm.thrivingBlockDestroyed = true;
                 break;
         }

@@ -21,7 +21,7 @@ public partial class Square
     {
         if (type == SquareTypes.NONE) return null;
         var lm = engine.Level;
-        var go = EngineObject.Instantiate(lm.itemPrefab);
+        var go = EngineObject.Instantiate(lm.Board.pieceTemplate);
         go.transform.localScale = new Vector3(0.6f, 0.6f, go.transform.localScale.Z);
         var item = go.GetComponent<Item>() ?? go.AddComponent<Item>();
         item.square = this;

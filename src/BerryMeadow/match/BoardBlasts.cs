@@ -21,7 +21,7 @@ public sealed class BoardBlasts
     /// <summary>Shows the stripe flash along the piece's row, or turned a quarter for its column.</summary>
     public void StrippedShow(GameObject obj, bool horrizontal)
     {
-        var template = lm.stripesEffect ?? Resources.LoadTemplate("Prefabs/Effects/Stripes");
+        var template = lm.Board.stripesEffect ?? Resources.LoadTemplate("Prefabs/Effects/Stripes");
         if (template is null) return;
         var fx = EngineObject.Instantiate(template, obj.transform.position);
         if (!horrizontal) fx.transform.rotation = 90f;
@@ -51,13 +51,13 @@ public sealed class BoardBlasts
 
     private IEnumerator DoubleBombForward(int col)
     {
-        for (int c = col; c < lm.maxCols; c++)
+        for (int c = col; c < lm.Board.maxCols; c++)
         {
             SweepColumn(c);
             yield return new WaitForSeconds(DoubleBombColumnSeconds);
         }
         // The sweep that ends last starts the cascade.
-        if (lm.maxCols - 1 - col >= col) lm.StartCoroutine(lm.FallingDown());
+        if (lm.Board.maxCols - 1 - col >= col) lm.StartCoroutine(lm.FallingDown());
     }
 
     private IEnumerator DoubleBombBackward(int col)
@@ -67,7 +67,7 @@ public sealed class BoardBlasts
             SweepColumn(c);
             yield return new WaitForSeconds(DoubleBombColumnSeconds);
         }
-        if (lm.maxCols - 1 - col < col) lm.StartCoroutine(lm.FallingDown());
+        if (lm.Board.maxCols - 1 - col < col) lm.StartCoroutine(lm.FallingDown());
     }
 
     private void SweepColumn(int c)

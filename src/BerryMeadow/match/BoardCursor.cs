@@ -110,11 +110,11 @@ public class BoardCursor : Behaviour
             return true;
         }
         int best = int.MaxValue;
-        for (int r = 0; r < lm.maxRows; r++)
-            for (int c = 0; c < lm.maxCols; c++)
+        for (int r = 0; r < lm.Board.maxRows; r++)
+            for (int c = 0; c < lm.Board.maxCols; c++)
             {
                 if (lm.GetSquare(c, r)?.item == null) continue;
-                int d = Math.Abs(2 * c - (lm.maxCols - 1)) + Math.Abs(2 * r - (lm.maxRows - 1));
+                int d = Math.Abs(2 * c - (lm.Board.maxCols - 1)) + Math.Abs(2 * r - (lm.Board.maxRows - 1));
                 if (d >= best) continue;
                 best = d;
                 (col, row) = (c, r);
@@ -125,7 +125,7 @@ public class BoardCursor : Behaviour
     // To the next cell that way which holds a piece; at the edge of the board the cursor stays.
     private void Move(LevelController lm, int dc, int dr)
     {
-        for (int c = col + dc, r = row + dr; c >= 0 && r >= 0 && c < lm.maxCols && r < lm.maxRows; c += dc, r += dr)
+        for (int c = col + dc, r = row + dr; c >= 0 && r >= 0 && c < lm.Board.maxCols && r < lm.Board.maxRows; c += dc, r += dr)
         {
             if (lm.GetSquare(c, r)?.item == null) continue;
             (col, row) = (c, r);

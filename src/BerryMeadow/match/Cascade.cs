@@ -10,6 +10,8 @@ namespace BerryMeadow.Match;
 /// </summary>
 public sealed class Cascade
 {
+    public GameObject[] praiseWords = Array.Empty<GameObject>();
+
     private static readonly WaitForSeconds Wait01 = new(0.1f);
     private static readonly WaitForSeconds Wait02 = new(0.2f);
     private static readonly WaitForSeconds Wait05 = new(0.5f);
@@ -96,16 +98,16 @@ public sealed class Cascade
             while (!IsAllDestoyFinished()) yield return Wait01;
 
             for (int pass = 0; pass < GravityPasses; pass++)
-                for (int col = 0; col < lm.maxCols; col++)
-                    for (int row = lm.maxRows - 1; row >= 0; row--)
+                for (int col = 0; col < lm.Board.maxCols; col++)
+                    for (int row = lm.Board.maxRows - 1; row >= 0; row--)
                         lm.GetSquare(col, row)?.FallOut();
 
             if (!nearEmptySquareDetected) yield return Wait02;
 
             lm.CheckIngredient();
 
-            for (int col = 0; col < lm.maxCols; col++)
-                for (int row = lm.maxRows - 1; row >= 0; row--)
+            for (int col = 0; col < lm.Board.maxCols; col++)
+                for (int row = lm.Board.maxRows - 1; row >= 0; row--)
                 {
                     var sq = lm.GetSquare(col, row);
                     if (sq != null && sq.type != SquareTypes.NONE && sq.item != null) sq.item.StartFalling();
@@ -119,8 +121,8 @@ public sealed class Cascade
             while (!IsAllItemsFallDown()) yield return Wait01;
 
             nearEmptySquareDetected = false;
-            for (int col = 0; col < lm.maxCols; col++)
-                for (int row = lm.maxRows - 1; row >= 0; row--)
+            for (int col = 0; col < lm.Board.maxCols; col++)
+                for (int row = lm.Board.maxRows - 1; row >= 0; row--)
                 {
                     var sq = lm.GetSquare(col, row);
                     if (sq != null && sq.type != SquareTypes.NONE && sq.item != null && sq.item.GetNearEmptySquares())
@@ -143,16 +145,16 @@ public sealed class Cascade
         if (!thrivingBlockDestroyed) SpreadThriving();
         thrivingBlockDestroyed = false;
 
-        if (lm.gameStatus == GameState.Playing && !lm.ingredientFly)
+        if (lm.gameStatus == GameState.Playing && !lm.Goals.goalPieceFlying)
         {
             winLoseChecks++;
             lm.CheckWinLose();
         }
 
         lastCascadeRounds = combo;
-        if (combo > 2 && lm.gameStatus == GameState.Playing && lm.gratzWords.Length > 0)
+        if (combo > 2 && lm.gameStatus == GameState.Playing && praiseWords.Length > 0)
         {
-            lm.gratzWords[GameRandom.Range(0, lm.gratzWords.Length)].SetActive(true);
+            praiseWords[GameRandom.Range(0, praiseWords.Length)].SetActive(true);
             combo = 0;
         }
 
@@ -167,8 +169,8 @@ public sealed class Cascade
     /// <summary>A thriving block takes over at most one empty neighbour, each candidate with one chance in five.</summary>
     public void SpreadThriving()
     {
-        for (int col = 0; col < lm.maxCols; col++)
-            for (int row = lm.maxRows - 1; row >= 0; row--)
+        for (int col = 0; col < lm.Board.maxCols; col++)
+            for (int row = lm.Board.maxRows - 1; row >= 0; row--)
             {
                 var sq = lm.GetSquare(col, row);
                 if (sq == null || sq.type != SquareTypes.THRIVING) continue;

@@ -51,9 +51,9 @@ public sealed class Dealer
     public IEnumerator NoMatchesCor()
     {
         if (lm.gameStatus != GameState.Playing) yield break;
-        if (lm.moveID != deadDealsMoveID)
+        if (lm.Rules.movesMade != deadDealsMoveID)
         {
-            deadDealsMoveID = lm.moveID;
+            deadDealsMoveID = lm.Rules.movesMade;
             deadDeals = 0;
         }
         if (++deadDeals > DeadDealLimit)
@@ -113,11 +113,11 @@ public sealed class Dealer
                 // Too few colours to break every line by recolouring (a one- or two-colour level).
                 if (onlyFalling || freshDeals >= RegenFreshDealLimit)
                 {
-                    Log.Write($"Regeneration left {combs.Count} lines after {rounds - 1} rounds with {lm.colorLimit} colours.");
+                    Log.Write($"Regeneration left {combs.Count} lines after {rounds - 1} rounds with {lm.Rules.colorLimit} colours.");
                     break;
                 }
                 freshDeals++;
-                Log.Write($"Regeneration dealt afresh after {rounds - 1} rounds with {lm.colorLimit} colours.");
+                Log.Write($"Regeneration dealt afresh after {rounds - 1} rounds with {lm.Rules.colorLimit} colours.");
                 DealAfresh();
                 yield return WaitForFixedUpdate.Instance;
                 rounds = 0;

@@ -15,16 +15,16 @@ public partial class Item
         var lm = engine.Level;
         int row = square.row;
         int col = square.col;
-        var allowed = new List<int>(lm.colorLimit);
-        for (int i = 0; i < lm.colorLimit; i++)
+        var allowed = new List<int>(lm.Rules.colorLimit);
+        for (int i = 0; i < lm.Rules.colorLimit; i++)
         {
             if (i == exceptColor) continue;
             if (col >= 2 && Clashes(lm.GetSquare(col - 1, row), i, s => s.CanGoInto())) continue;
-            if (col < lm.maxCols - 1 && Clashes(lm.GetSquare(col + 1, row), i, s => s.CanGoOut())) continue;
+            if (col < lm.Board.maxCols - 1 && Clashes(lm.GetSquare(col + 1, row), i, s => s.CanGoOut())) continue;
             if (Clashes(lm.GetSquare(col, row + 1), i, s => s.CanGoOut())) continue;
             allowed.Add(i);
         }
-        int randColor = allowed.Count > 0 ? allowed[GameRandom.Range(0, allowed.Count)] : GameRandom.Range(0, lm.colorLimit);
+        int randColor = allowed.Count > 0 ? allowed[GameRandom.Range(0, allowed.Count)] : GameRandom.Range(0, lm.Rules.colorLimit);
         ShowSprite(SpriteAt(items, randColor));
 
         if (nextType is ItemsTypes.VERTICAL_STRIPPED or ItemsTypes.HORIZONTAL_STRIPPED or ItemsTypes.PACKAGE or ItemsTypes.BOMB)
@@ -36,11 +36,11 @@ public partial class Item
         for (int s = 0; s < 2; s++)
         {
             if (!IngredientSlotQualifies(lm, s, row, onlyNONEType)) continue;
-            if (lm.ingrTarget[s] == (Ingredients)(s + 1) && lm.ingrCountTarget[s] >= 1)
+            if (lm.Rules.ingredientGoals[s] == (Ingredients)(s + 1) && lm.Rules.goalCounts[s] >= 1)
             {
                 StartCoroutine(FallingCor(square, animate: true));
                 currentType = ItemsTypes.INGREDIENT;
-                COLOR = IngredientColorBase + (int)lm.ingrTarget[s];
+                COLOR = IngredientColorBase + (int)lm.Rules.ingredientGoals[s];
                 ShowSprite(SpriteAt(ingredientItems, s));
                 return;
             }
@@ -59,11 +59,11 @@ public partial class Item
 
     private static bool IngredientSlotQualifies(LevelController lm, int s, int row, bool onlyNONEType)
     {
-        if (lm.target != Target.INGREDIENT) return false;
-        if (lm.ingrTarget[s] is not (Ingredients.Ingredient1 or Ingredients.Ingredient2)) return false;
-        if (lm.gameObject.engine.Random.Range(0, lm.Limit) != 0) return false;
-        if (row + 1 >= lm.maxRows || onlyNONEType) return false;
-        return lm.GetIngredients(s).Count < lm.ingrCountTarget[s];
+        if (lm.Rules.target != Target.INGREDIENT) return false;
+        if (lm.Rules.ingredientGoals[s] is not (Ingredients.Ingredient1 or Ingredients.Ingredient2)) return false;
+        if (lm.gameObject.engine.Random.Range(0, lm.Rules.Limit) != 0) return false;
+        if (row + 1 >= lm.Board.maxRows || onlyNONEType) return false;
+        return lm.GetIngredients(s).Count < lm.Rules.goalCounts[s];
     }
 
     /// <summary>Sets the colour code and, for an ordinary colour, its sprite; the kind stays as it is.</summary>

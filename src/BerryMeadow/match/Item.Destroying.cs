@@ -62,7 +62,7 @@ public partial class Item
                 break;
         }
 
-        if (lm.limitType == LimitType.TIME)
+        if (lm.Rules.limitType == LimitType.TIME)
         {
             var marker = transform.Find("5sec");
             if (marker != null)
@@ -70,11 +70,11 @@ public partial class Item
                 marker.SetParent(transform.parent, true);
                 marker.gameObject.GetComponent<Animation>()?.Play("5secfly");
                 Destroy(marker.gameObject, 1f);
-                if (lm.gameStatus == GameState.Playing) lm.Limit += 5;
+                if (lm.gameStatus == GameState.Playing) lm.Rules.Limit += 5;
             }
         }
 
-        if (showScore) lm.PopupScore(lm.scoreForItem, transform.position, COLOR);
+        if (showScore) lm.PopupScore(lm.Scores.pointsForPiece, transform.position, COLOR);
         lm.CheckCollectedTarget(gameObject);
 
         while (!animationFinished && currentType == ItemsTypes.NONE) yield return WaitForFixedUpdate.Instance;
@@ -244,5 +244,5 @@ public partial class Item
     }
 
     private static Color ScoreColor(LevelController lm, int colour) =>
-        colour >= 0 && colour < lm.scoresColors.Length ? lm.scoresColors[colour] : Color.white;
+        colour >= 0 && colour < lm.Scores.pointColours.Length ? lm.Scores.pointColours[colour] : Color.white;
 }

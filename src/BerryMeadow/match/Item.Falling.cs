@@ -87,7 +87,7 @@ public partial class Item
     {
         var lm = engine.Level;
         bool result = false;
-        if (square.row < lm.maxRows - 1 && square.col < lm.maxCols - 1)
+        if (square.row < lm.Board.maxRows - 1 && square.col < lm.Board.maxCols - 1)
         {
             var t = lm.GetSquare(square.col + 1, square.row + 1, safe: true);
             if (t != null && t.CanGoInto() && t.item == null)
@@ -96,7 +96,7 @@ public partial class Item
                 result = true;
             }
         }
-        if (square.row < lm.maxRows - 1 && square.col >= 1)
+        if (square.row < lm.Board.maxRows - 1 && square.col >= 1)
         {
             var t = lm.GetSquare(square.col - 1, square.row + 1, safe: true);
             if (t != null && t.CanGoInto() && t.item == null)

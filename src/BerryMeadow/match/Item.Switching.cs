@@ -116,8 +116,8 @@ public partial class Item
         {
             if (!hand)
             {
-                if (lm.limitType == LimitType.MOVES) lm.Limit -= 1;
-                lm.moveID += 1;
+                if (lm.Rules.limitType == LimitType.MOVES) lm.Rules.Limit -= 1;
+                lm.Rules.movesMade += 1;
             }
             else
             {

@@ -79,7 +79,7 @@ public partial class Item : Behaviour
             transform.position = square.transform.position;
             falling = false;
         }
-        else if (lm.limitType == LimitType.TIME && GameRandom.Range(0, TimeBonusChance) == 1)
+        else if (lm.Rules.limitType == LimitType.TIME && GameRandom.Range(0, TimeBonusChance) == 1)
         {
             var marker = Resources.LoadTemplate("Prefabs/5sec");
             if (marker is not null)

@@ -38,9 +38,9 @@ public sealed class MatchFinder
     {
         newCombines = new List<List<Item>>();
         countedSquares = new Hashtable();
-        for (int col = 0; col < lm.maxCols; col++)
+        for (int col = 0; col < lm.Board.maxCols; col++)
         {
-            for (int row = 0; row < lm.maxRows; row++)
+            for (int row = 0; row < lm.Board.maxRows; row++)
             {
                 var sq = lm.GetSquare(col, row);
                 if (sq == null) continue;

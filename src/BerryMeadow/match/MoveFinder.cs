@@ -57,8 +57,8 @@ public class MoveFinder : Behaviour
         nextMoveItems.Clear();
         int colours = ColourCount(lm);
         for (int k = 0; k < colours; k++)
-            for (int c = 0; c < lm.maxCols; c++)
-                for (int r = 0; r < lm.maxRows; r++)
+            for (int c = 0; c < lm.Board.maxCols; c++)
+                for (int r = 0; r < lm.Board.maxRows; r++)
                 {
                     var x = lm.GetSquare(c, r);
                     if (x == null || x.type == SquareTypes.WIREBLOCK || x.item == null) continue;
@@ -75,13 +75,13 @@ public class MoveFinder : Behaviour
     {
         nextMoveItems.Clear();
         bool hand = lm.ActivatedBoost?.type == BoostType.Hand;
-        for (int c = 0; c < lm.maxCols; c++)
-            for (int r = 0; r < lm.maxRows; r++)
+        for (int c = 0; c < lm.Board.maxCols; c++)
+            for (int r = 0; r < lm.Board.maxRows; r++)
             {
                 var a = lm.GetSquare(c, r);
                 if (a == null || a.item == null) continue;
-                if (Kept(a, c + 1 < lm.maxCols ? lm.GetSquare(c + 1, r) : null, hand)
-                    || Kept(a, r + 1 < lm.maxRows ? lm.GetSquare(c, r + 1) : null, hand))
+                if (Kept(a, c + 1 < lm.Board.maxCols ? lm.GetSquare(c + 1, r) : null, hand)
+                    || Kept(a, r + 1 < lm.Board.maxRows ? lm.GetSquare(c, r + 1) : null, hand))
                     return true;
             }
         return false;
@@ -157,19 +157,19 @@ public class MoveFinder : Behaviour
     // The colours to test are those of the ordinary piece pictures; a board's pieces carry them all.
     private static int ColourCount(LevelController lm)
     {
-        for (int i = 0; i < lm.squaresArray.Length; i++)
+        for (int i = 0; i < lm.Board.cells.Length; i++)
         {
-            var it = lm.squaresArray[i]?.item;
+            var it = lm.Board.cells[i]?.item;
             if (it != null && it.items.Count > 0) return it.items.Count;
         }
-        return lm.colorLimit;
+        return lm.Rules.colorLimit;
     }
 
     /// <summary>The cell at that column and row (the controller's order), or nothing outside the board.</summary>
     public Square? GetSquare(int col, int row)
     {
         var lm = engine.Level;
-        if (row >= lm.maxRows || col >= lm.maxCols) return null;
+        if (row >= lm.Board.maxRows || col >= lm.Board.maxCols) return null;
         return lm.GetSquare(col, row);
     }
 
@@ -236,8 +236,8 @@ public class MoveFinder : Behaviour
                     ai.allowShowTip = true;
                     if (lm != null)
                     {
-                        ai.maxRow = lm.maxRows;
-                        ai.maxCol = lm.maxCols;
+                        ai.maxRow = lm.Board.maxRows;
+                        ai.maxCol = lm.Board.maxCols;
                     }
                     ai.gotTip = false;
                     step = 2;
@@ -314,12 +314,12 @@ public class MoveFinder : Behaviour
                     // The display keeps its own copy: a search started meanwhile refills the finder's list.
                     items.Clear();
                     items.AddRange(found);
-                    ai.tipID = lm.moveID;
+                    ai.tipID = lm.Rules.movesMade;
                     step = 1;
                     Current = Wait1;
                     return true;
                 case 1:
-                    if (lm.DragBlocked && !ai.allowShowTip && ai.tipID != lm.moveID) return End();
+                    if (lm.DragBlocked && !ai.allowShowTip && ai.tipID != lm.Rules.movesMade) return End();
                     foreach (var item in items)
                         if (item == null) return End();
                     foreach (var item in items) item.anim?.SetTrigger("tip");

@@ -12,7 +12,7 @@ public partial class Square
         if (target.type == SquareTypes.NONE)
         {
             var lm = engine.Level;
-            for (int r = row + 1; r < lm.maxRows; r++)
+            for (int r = row + 1; r < lm.Board.maxRows; r++)
             {
                 var sq = lm.GetSquare(col, r);
                 if (sq != null && sq.type != SquareTypes.NONE)

@@ -13,9 +13,9 @@ public static class ReplayBoard
     public static string Describe(LevelController lm)
     {
         var sb = new StringBuilder();
-        for (int row = 0; row < lm.maxRows; row++)
+        for (int row = 0; row < lm.Board.maxRows; row++)
         {
-            for (int col = 0; col < lm.maxCols; col++)
+            for (int col = 0; col < lm.Board.maxCols; col++)
             {
                 if (col > 0) sb.Append(' ');
                 var sq = lm.GetSquare(col, row, safe: true);

@@ -22,8 +22,8 @@ public class BoostAnimation : Behaviour
         var firework = Instantiate(template, transform.position);
         var lm = engine.Level;
         int colour = square?.item?.COLOR ?? -1;
-        if (lm != null && colour >= 0 && colour < lm.scoresColors.Length)
-            foreach (var ps in firework.GetComponentsInChildren<ParticleSystem>()) ps.startColor = lm.scoresColors[colour];
+        if (lm != null && colour >= 0 && colour < lm.Scores.pointColours.Length)
+            foreach (var ps in firework.GetComponentsInChildren<ParticleSystem>()) ps.startColor = lm.Scores.pointColours[colour];
         Destroy(firework, 1f);
     }
 
@@ -43,8 +43,8 @@ public class BoostAnimation : Behaviour
                 {
                     for (int dc = -1; dc <= 1; dc++)
                     {
-                        int col = Math.Clamp(square.col + dc, 0, lm.maxCols - 1);
-                        int row = Math.Clamp(square.row + dr, 0, lm.maxRows - 1);
+                        int col = Math.Clamp(square.col + dc, 0, lm.Board.maxCols - 1);
+                        int row = Math.Clamp(square.row + dr, 0, lm.Board.maxRows - 1);
                         var item = lm.GetSquare(col, row)?.item;
                         if (item != null && item.currentType == ItemsTypes.NONE) item.GenColor(onlyNONEType: true);
                     }

@@ -12,6 +12,13 @@ namespace BerryMeadow.Rules;
 /// </summary>
 public sealed class GoalPanel
 {
+    public GameObject collectPanel = null!;
+    public GameObject blocksPanel = null!;
+    public GameObject scorePanel = null!;
+    public string?[] goalSprites = Array.Empty<string?>();
+    public string[] goalDescriptions = Array.Empty<string>();
+    public bool goalPieceFlying;
+
     private readonly LevelController lm;
 
     public GoalPanel(LevelController lm) => this.lm = lm;
@@ -29,47 +36,47 @@ public sealed class GoalPanel
     /// <summary>Lays out the goal panel and merges two slots that name the same kind.</summary>
     public void InitTargets()
     {
-        lm.blocksObject?.SetActive(false);
-        lm.ingrObject?.SetActive(false);
-        lm.scoreTargetObject?.SetActive(false);
+        blocksPanel?.SetActive(false);
+        collectPanel?.SetActive(false);
+        scorePanel?.SetActive(false);
 
-        var ingr1 = lm.ingrObject?.transform.Find("Ingr1");
-        var ingr2 = lm.ingrObject?.transform.Find("Ingr2");
+        var ingr1 = collectPanel?.transform.Find("Ingr1");
+        var ingr2 = collectPanel?.transform.Find("Ingr2");
         ShowAtX(ingr1, Ingr1X);
         ShowAtX(ingr2, Ingr2X);
 
-        if (lm.ingrCountTarget[0] != 0 || lm.ingrCountTarget[1] != 0)
+        if (lm.Rules.goalCounts[0] != 0 || lm.Rules.goalCounts[1] != 0)
         {
-            lm.blocksObject?.SetActive(false);
-            lm.ingrObject?.SetActive(true);
-            if (lm.target == Target.COLLECT)
+            blocksPanel?.SetActive(false);
+            collectPanel?.SetActive(true);
+            if (lm.Rules.target == Target.COLLECT)
             {
-                if (lm.ingrCountTarget[0] > 0 && lm.ingrCountTarget[1] > 0 && lm.collectItems[0] == lm.collectItems[1])
+                if (lm.Rules.goalCounts[0] > 0 && lm.Rules.goalCounts[1] > 0 && lm.Rules.collectGoals[0] == lm.Rules.collectGoals[1])
                 {
-                    lm.ingrCountTarget[0] += lm.ingrCountTarget[1];
-                    lm.ingrCountTarget[1] = 0;
-                    lm.collectItems[1] = CollectItems.None;
+                    lm.Rules.goalCounts[0] += lm.Rules.goalCounts[1];
+                    lm.Rules.goalCounts[1] = 0;
+                    lm.Rules.collectGoals[1] = CollectItems.None;
                 }
-                SetIcon(ingr1, (int)lm.collectItems[0] + 2);
-                SetIcon(ingr2, (int)lm.collectItems[1] + 2);
+                SetIcon(ingr1, (int)lm.Rules.collectGoals[0] + 2);
+                SetIcon(ingr2, (int)lm.Rules.collectGoals[1] + 2);
             }
-            else if (lm.target == Target.INGREDIENT)
+            else if (lm.Rules.target == Target.INGREDIENT)
             {
-                if (lm.ingrCountTarget[0] > 0 && lm.ingrCountTarget[1] > 0 && lm.ingrTarget[0] == lm.ingrTarget[1])
+                if (lm.Rules.goalCounts[0] > 0 && lm.Rules.goalCounts[1] > 0 && lm.Rules.ingredientGoals[0] == lm.Rules.ingredientGoals[1])
                 {
-                    lm.ingrCountTarget[0] += lm.ingrCountTarget[1];
-                    lm.ingrCountTarget[1] = 0;
-                    lm.ingrTarget[1] = Ingredients.None;
+                    lm.Rules.goalCounts[0] += lm.Rules.goalCounts[1];
+                    lm.Rules.goalCounts[1] = 0;
+                    lm.Rules.ingredientGoals[1] = Ingredients.None;
                 }
-                SetIcon(ingr1, (int)lm.ingrTarget[0]);
-                SetIcon(ingr2, (int)lm.ingrTarget[1]);
+                SetIcon(ingr1, (int)lm.Rules.ingredientGoals[0]);
+                SetIcon(ingr2, (int)lm.Rules.ingredientGoals[1]);
             }
-            if (lm.ingrCountTarget[0] == 0 && lm.ingrCountTarget[1] >= 1)
+            if (lm.Rules.goalCounts[0] == 0 && lm.Rules.goalCounts[1] >= 1)
             {
                 ingr1?.gameObject.SetActive(false);
                 ShowAtX(ingr2, 0);
             }
-            else if (lm.ingrCountTarget[0] >= 1 && lm.ingrCountTarget[1] == 0)
+            else if (lm.Rules.goalCounts[0] >= 1 && lm.Rules.goalCounts[1] == 0)
             {
                 ingr2?.gameObject.SetActive(false);
                 ShowAtX(ingr1, 0);
@@ -78,13 +85,13 @@ public sealed class GoalPanel
 
         if (lm.targetBlocks > 0)
         {
-            lm.blocksObject?.SetActive(true);
+            blocksPanel?.SetActive(true);
         }
-        else if (lm.ingrCountTarget[0] == 0 && lm.ingrCountTarget[1] == 0)
+        else if (lm.Rules.goalCounts[0] == 0 && lm.Rules.goalCounts[1] == 0)
         {
-            lm.ingrObject?.SetActive(false);
-            lm.blocksObject?.SetActive(false);
-            lm.scoreTargetObject?.SetActive(true);
+            collectPanel?.SetActive(false);
+            blocksPanel?.SetActive(false);
+            scorePanel?.SetActive(true);
         }
     }
 
@@ -99,8 +106,8 @@ public sealed class GoalPanel
     private void SetIcon(Transform? slot, int index)
     {
         var img = slot?.GetComponent<Image>();
-        if (img is null || index < 0 || index >= lm.ingrediendSprites.Length) return;
-        img.sprite = lm.ingrediendSprites[index];
+        if (img is null || index < 0 || index >= goalSprites.Length) return;
+        img.sprite = goalSprites[index];
     }
 
     /// <summary>Counts a destroyed piece or a removed block layer towards the goal and flies a copy to the panel.</summary>
@@ -110,15 +117,15 @@ public sealed class GoalPanel
         var item = obj.GetComponent<Item>();
         for (int slot = 0; slot < 2; slot++)
         {
-            if (lm.ingrCountTarget[slot] <= 0 || item == null) continue;
+            if (lm.Rules.goalCounts[slot] <= 0 || item == null) continue;
             string? sprite = null;
             bool counts = false;
-            if (item.currentType == ItemsTypes.NONE && (int)lm.collectItems[slot] == item.COLOR + 1)
+            if (item.currentType == ItemsTypes.NONE && (int)lm.Rules.collectGoals[slot] == item.COLOR + 1)
             {
                 counts = true;
                 sprite = item.COLOR >= 0 && item.COLOR < item.items.Count ? item.items[item.COLOR] : item.sprRenderer?.sprite;
             }
-            else if (item.currentType == ItemsTypes.INGREDIENT && item.COLOR == (int)lm.ingrTarget[slot] + 1000)
+            else if (item.currentType == ItemsTypes.INGREDIENT && item.COLOR == (int)lm.Rules.ingredientGoals[slot] + 1000)
             {
                 counts = true;
                 var child = item.transform.childCount > 0 ? item.transform.GetChild(0).GetComponent<SpriteRenderer>() : null;
@@ -154,7 +161,7 @@ public sealed class GoalPanel
         else
         {
             // Nothing can fly without the controller running; count at once.
-            if (lm.ingrCountTarget[slot] > 0) lm.ingrCountTarget[slot]--;
+            if (lm.Rules.goalCounts[slot] > 0) lm.Rules.goalCounts[slot]--;
             EngineObject.Destroy(copy);
         }
     }
@@ -162,11 +169,11 @@ public sealed class GoalPanel
     /// <summary>Counts one off the slot at once, then flies the copy to its counter over 0.83 to 1.25 s.</summary>
     public IEnumerator StartAnimateIngredient(GameObject copy, int slot)
     {
-        if (lm.ingrCountTarget[slot] > 0) lm.ingrCountTarget[slot]--;
-        lm.ingredientFly = true;
+        if (lm.Rules.goalCounts[slot] > 0) lm.Rules.goalCounts[slot]--;
+        goalPieceFlying = true;
 
-        GameObject? dest = slot == 0 ? lm.ingrObject?.transform.Find("Ingr1")?.gameObject : lm.ingrObject?.transform.Find("Ingr2")?.gameObject;
-        if (lm.targetBlocks > 0) dest = lm.blocksObject;
+        GameObject? dest = slot == 0 ? collectPanel?.transform.Find("Ingr1")?.gameObject : collectPanel?.transform.Find("Ingr2")?.gameObject;
+        if (lm.targetBlocks > 0) dest = blocksPanel;
         var start = copy.transform.position;
         var end = UiWorldPosition(dest) ?? start;
 
@@ -186,7 +193,7 @@ public sealed class GoalPanel
         }
         if (copy != null) EngineObject.Destroy(copy);
         if (lm.GameStatus == GameState.Playing) lm.CheckWinLose();
-        lm.ingredientFly = false;
+        goalPieceFlying = false;
     }
 
     /// <summary>The world point under an interface object, through the main camera.</summary>

@@ -50,11 +50,11 @@ public sealed class HudCounter : Behaviour
         if (n == "BestScore") ShowBestScore();
         if (n == "Limit" && lm != null) ShowLimit(lm);
         if (n == "TargetBlocks" && lm != null) ShowNumber(lm.TargetBlocks);
-        if (n == "TargetIngr1" && lm != null) ShowNumber(lm.ingrCountTarget[0]);
-        if (n == "TargetIngr2" && lm != null) ShowNumber(lm.ingrCountTarget[1]);
+        if (n == "TargetIngr1" && lm != null) ShowNumber(lm.Rules.goalCounts[0]);
+        if (n == "TargetIngr2" && lm != null) ShowNumber(lm.Rules.goalCounts[1]);
         if (n == "Lifes" && engine.Profile != null) ShowNumber(engine.Profile.GetLife());
         if (n == "Gems") ShowNumber(engine.Balance.Gems);
-        if (n == "TargetScore" && lm != null) ShowNumber(lm.star1);
+        if (n == "TargetScore" && lm != null) ShowNumber(lm.Rules.star1);
         if (n == "Level") ShowNumber(PlayerPrefs.GetInt("OpenLevel"));
         if (n == "TargetDescription1" && lm != null) ShowDescription(lm);
     }
@@ -84,10 +84,10 @@ public sealed class HudCounter : Behaviour
     private void ShowLimit(LevelController lm)
     {
         bool warning;
-        if (lm.limitType == LimitType.TIME)
+        if (lm.Rules.limitType == LimitType.TIME)
         {
-            int minutes = (int)MathF.Floor(lm.Limit / 60f);
-            int seconds = (int)MathF.Floor(lm.Limit - minutes * 60f);
+            int minutes = (int)MathF.Floor(lm.Rules.Limit / 60f);
+            int seconds = (int)MathF.Floor(lm.Rules.Limit - minutes * 60f);
             long key = ((long)minutes << 32 | (uint)seconds) ^ 1L << 62;
             if (shownKey != key)
             {
@@ -95,7 +95,7 @@ public sealed class HudCounter : Behaviour
                 txt!.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:00}:{1:00}", minutes, seconds);
             }
             transform.localScale = new System.Numerics.Vector3(0.68f, 0.68f, 0.68f);
-            warning = lm.Limit <= 30 && lm.gameStatus == GameState.Playing;
+            warning = lm.Rules.Limit <= 30 && lm.gameStatus == GameState.Playing;
             if (warning && Time.time - lastTime > 30f)
             {
                 engine.Sounds?.Play(engine.Sounds.timeOut);
@@ -104,9 +104,9 @@ public sealed class HudCounter : Behaviour
         }
         else
         {
-            ShowNumber(lm.Limit);
+            ShowNumber(lm.Rules.Limit);
             transform.localScale = System.Numerics.Vector3.One;
-            warning = lm.Limit <= 5;
+            warning = lm.Rules.Limit <= 5;
             if (!warning) alert = false;
             else if (!alert)
             {
@@ -120,18 +120,18 @@ public sealed class HudCounter : Behaviour
 
     private void ShowDescription(LevelController lm)
     {
-        long key = (long)lm.target << 40 ^ (uint)lm.star1;
-        if (shownKey == key && ReferenceEquals(shownTexts, lm.targetDiscriptions)) return;
+        long key = (long)lm.Rules.target << 40 ^ (uint)lm.Rules.star1;
+        if (shownKey == key && ReferenceEquals(shownTexts, lm.Goals.goalDescriptions)) return;
         shownKey = key;
-        shownTexts = lm.targetDiscriptions;
+        shownTexts = lm.Goals.goalDescriptions;
         txt!.text = DescriptionOf(lm);
     }
 
     /// <summary>The goal description of the level: the text of its goal kind, "%n" standing for the first star's score.</summary>
     public static string DescriptionOf(LevelController lm)
     {
-        var texts = lm.targetDiscriptions;
-        int index = lm.target switch
+        var texts = lm.Goals.goalDescriptions;
+        int index = lm.Rules.target switch
         {
             Target.SCORE => 0,
             Target.BLOCKS => 1,
@@ -140,8 +140,8 @@ public sealed class HudCounter : Behaviour
         };
         if (texts is null || index >= texts.Length) return "";
         string text = texts[index] ?? "";
-        return lm.target == Target.SCORE
-            ? text.Replace("%n", lm.star1.ToString(System.Globalization.CultureInfo.InvariantCulture))
+        return lm.Rules.target == Target.SCORE
+            ? text.Replace("%n", lm.Rules.star1.ToString(System.Globalization.CultureInfo.InvariantCulture))
             : text;
     }
 }

@@ -36,7 +36,7 @@ public partial class LevelController
             if (icon != null) LockBoosts();
             if (activatedBoost != null && activatedBoost.type is BoostType.ExtraMoves or BoostType.ExtraTime)
             {
-                Limit += limitType == LimitType.TIME ? 30 : 5;
+                Rules.Limit += Rules.limitType == LimitType.TIME ? 30 : 5;
                 engine.Sounds?.Play(engine.Sounds.getStarIngr);
                 ActivatedBoost = null;
             }

@@ -9,6 +9,25 @@ namespace BerryMeadow.Rules;
 /// <summary>Goals and limits: ingredients at the bottom, the win or loss decision and the time ticker.</summary>
 public sealed class LevelRules
 {
+
+    // Level definition (written by the level file reader)
+    public Target target = Target.SCORE;
+    public LimitType limitType = LimitType.MOVES;
+    public int Limit = 30;
+    public int colorLimit;
+    public int star1;
+    public int star2;
+    public int star3;
+    public int[] goalCounts = new int[2];
+    public Ingredients[] ingredientGoals = new Ingredients[2];
+    public CollectItems[] collectGoals = new CollectItems[2];
+
+    // Continuing a failed level
+    public int continueCost;
+    public int continueMoves = 5;
+    public int continueSeconds = 30;
+    public int movesMade;
+
     private readonly LevelController lm;
 
     public LevelRules(LevelController lm) => this.lm = lm;
@@ -19,9 +38,9 @@ public sealed class LevelRules
     /// <summary>Queues for destruction every ingredient standing on the lowest cell of its column.</summary>
     public void CheckIngredient()
     {
-        for (int col = 0; col < lm.maxCols; col++)
+        for (int col = 0; col < lm.Board.maxCols; col++)
         {
-            for (int row = lm.maxRows - 1; row >= 0; row--)
+            for (int row = lm.Board.maxRows - 1; row >= 0; row--)
             {
                 var sq = lm.GetSquare(col, row, safe: true);
                 if (sq == null || sq.type == SquareTypes.NONE) continue;
@@ -37,7 +56,7 @@ public sealed class LevelRules
     public List<Item> GetIngredients(int slot)
     {
         var list = new List<Item>();
-        int code = 1000 + (int)lm.ingrTarget[slot];
+        int code = 1000 + (int)ingredientGoals[slot];
         foreach (var go in GameObject.FindGameObjectsWithTag("Item"))
         {
             var item = go.GetComponent<Item>();
@@ -47,25 +66,25 @@ public sealed class LevelRules
     }
 
     /// <summary>The level's goal kind is met (the score condition aside).</summary>
-    public bool IsGoalMet() => lm.target switch
+    public bool IsGoalMet() => target switch
     {
-        Target.COLLECT or Target.INGREDIENT => lm.ingrCountTarget[0] <= 0 && lm.ingrCountTarget[1] <= 0,
+        Target.COLLECT or Target.INGREDIENT => goalCounts[0] <= 0 && goalCounts[1] <= 0,
         Target.BLOCKS => lm.targetBlocks <= 0,
         _ => true,
     };
 
     /// <summary>The score reaches the first star, which every win needs.</summary>
-    public bool IsScoreReached() => lm.Scores.Score >= lm.star1;
+    public bool IsScoreReached() => lm.Scores.Score >= star1;
 
     /// <summary>Decides win, loss or neither and sets the state.</summary>
     public void CheckWinLose()
     {
-        if (lm.Limit <= 0)
+        if (Limit <= 0)
         {
-            lm.Limit = 0;
+            Limit = 0;
             lm.gameStatus = IsGoalMet() && IsScoreReached() ? GameState.PreWinAnimations : GameState.PreFailed;
         }
-        else if (lm.target != Target.SCORE && IsGoalMet() && IsScoreReached())
+        else if (target != Target.SCORE && IsGoalMet() && IsScoreReached())
         {
             lm.gameStatus = GameState.PreWinAnimations;
         }
@@ -84,9 +103,9 @@ public sealed class LevelRules
         while (lm.engine.Time.timeAsDouble + 1e-9 < firstTickAt) yield return null;
         while (true)
         {
-            if (lm.GameStatus == GameState.Playing && lm.limitType == LimitType.TIME)
+            if (lm.GameStatus == GameState.Playing && limitType == LimitType.TIME)
             {
-                lm.Limit--;
+                Limit--;
                 CheckWinLose();
             }
             if (lm.GameStatus == GameState.Map) yield break;

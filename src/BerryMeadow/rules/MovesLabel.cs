@@ -24,9 +24,9 @@ public sealed class MovesLabel : Behaviour
     private void Refresh()
     {
         var lm = engine.Level;
-        if (lm == null || lm.limitType == shown) return;
-        shown = lm.limitType;
+        if (lm == null || lm.Rules.limitType == shown) return;
+        shown = lm.Rules.limitType;
         var img = GetComponent<Image>();
-        if (img is not null) img.sprite = sprites[lm.limitType == LimitType.MOVES ? 0 : 1];
+        if (img is not null) img.sprite = sprites[lm.Rules.limitType == LimitType.MOVES ? 0 : 1];
     }
 }

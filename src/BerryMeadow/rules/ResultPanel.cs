@@ -17,7 +17,7 @@ public sealed class ResultPanel : Behaviour
         for (int i = 0; i < 3; i++)
         {
             var img = transform.Find("Stars/Star" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture))?.GetComponent<Image>();
-            if (img is not null) img.sprite = i < lm.stars ? starFull : starEmpty;
+            if (img is not null) img.sprite = i < lm.Scores.stars ? starFull : starEmpty;
         }
     }
 }

@@ -33,11 +33,11 @@ public sealed class ScoreBar : Behaviour
     {
         var lm = engine.Level;
         if (lm == null) return;
-        if (placedFor != (lm.star1, lm.star2, lm.star3)) PrepareStars();
-        if (filledFor != (engine.Level.Scores.Score, lm.star3))
+        if (placedFor != (lm.Rules.star1, lm.Rules.star2, lm.Rules.star3)) PrepareStars();
+        if (filledFor != (engine.Level.Scores.Score, lm.Rules.star3))
         {
-            filledFor = (engine.Level.Scores.Score, lm.star3);
-            UpdateDisplay((float)engine.Level.Scores.Score / lm.star3);
+            filledFor = (engine.Level.Scores.Score, lm.Rules.star3);
+            UpdateDisplay((float)engine.Level.Scores.Score / lm.Rules.star3);
         }
     }
 
@@ -73,14 +73,14 @@ public sealed class ScoreBar : Behaviour
     {
         var lm = engine.Level;
         if (lm == null) return;
-        placedFor = (lm.star1, lm.star2, lm.star3);
+        placedFor = (lm.Rules.star1, lm.Rules.star2, lm.Rules.star3);
         var rect = GetComponent<RectTransform>();
         float w = rect?.sizeDelta.X ?? 0;
         // Integer percentages, as the thresholds are whole numbers; a zero third star would divide by zero.
-        if (lm.star3 > 0)
+        if (lm.Rules.star3 > 0)
         {
-            PlaceMarker(stars[0], w, lm.star1 * 100 / lm.star3);
-            PlaceMarker(stars[1], w, lm.star2 * 100 / lm.star3);
+            PlaceMarker(stars[0], w, lm.Rules.star1 * 100 / lm.Rules.star3);
+            PlaceMarker(stars[1], w, lm.Rules.star2 * 100 / lm.Rules.star3);
         }
         foreach (var s in stars)
             if (s != null && s.transform.childCount > 0) s.transform.GetChild(0).gameObject.SetActive(false);

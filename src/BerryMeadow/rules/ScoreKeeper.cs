@@ -9,6 +9,22 @@ namespace BerryMeadow.Rules;
 /// <summary>Points, the score bar and the stars.</summary>
 public sealed class ScoreKeeper
 {
+
+    // Scoring and goal display
+    public int pointsForPiece = 10;
+    public int pointsForBlock = 100;
+    public int pointsForCage = 100;
+    public int pointsForSolidBlock = 100;
+    public int pointsForThrivingBlock = 100;
+    public int stars;
+    public bool showFloatingPoints;
+    public Template floatingPointsTemplate = null!;
+    public Color[] pointColours = Array.Empty<Color>();
+    public Color[] pointOutlineColours = Array.Empty<Color>();
+    public GameObject star1Marker = null!;
+    public GameObject star2Marker = null!;
+    public GameObject star3Marker = null!;
+
     private readonly LevelController lm;
 
     public ScoreKeeper(LevelController lm) => this.lm = lm;
@@ -29,20 +45,20 @@ public sealed class ScoreKeeper
         Score += value;
         UpdateBar();
         CheckStars();
-        if (!lm.showPopupScores || lm.popupScore is null) return;
+        if (!showFloatingPoints || floatingPointsTemplate is null) return;
         var parent = GameObject.Find("CanvasScore");
         if (parent == null) return;
 
-        var go = EngineObject.Instantiate(lm.popupScore);
+        var go = EngineObject.Instantiate(floatingPointsTemplate);
         go.transform.rotation = 0;
         var label = go.GetComponentInChildren<Text>(true);
         if (label is not null)
         {
             label.text = value.ToString(CultureInfo.InvariantCulture);
-            if (color >= 0 && color <= lm.scoresColors.Length - 1)
+            if (color >= 0 && color <= pointColours.Length - 1)
             {
-                label.color = lm.scoresColors[color];
-                if (color < lm.scoresColorsOutline.Length) label.outlineColor = lm.scoresColorsOutline[color];
+                label.color = pointColours[color];
+                if (color < pointOutlineColours.Length) label.outlineColor = pointOutlineColours[color];
             }
         }
         // The number is an interface object: keep it over the world point where the points were made.
@@ -56,18 +72,18 @@ public sealed class ScoreKeeper
     /// <summary>Fills the score bar to the share of the third star's score.</summary>
     public void UpdateBar()
     {
-        lm.engine.ScoreBar?.UpdateDisplay((float)Score / lm.star3);
+        lm.engine.ScoreBar?.UpdateDisplay((float)Score / lm.Rules.star3);
     }
 
     /// <summary>Raises the star count as thresholds are passed and shows each star once, with its sound.</summary>
     public void CheckStars()
     {
-        if (Score >= lm.star1 && lm.stars <= 0) lm.stars = 1;
-        if (Score >= lm.star2 && lm.stars <= 1) lm.stars = 2;
-        if (Score >= lm.star3 && lm.stars <= 2) lm.stars = 3;
-        ShowStar(lm.star1Anim, lm.star1);
-        ShowStar(lm.star2Anim, lm.star2);
-        ShowStar(lm.star3Anim, lm.star3);
+        if (Score >= lm.Rules.star1 && stars <= 0) stars = 1;
+        if (Score >= lm.Rules.star2 && stars <= 1) stars = 2;
+        if (Score >= lm.Rules.star3 && stars <= 2) stars = 3;
+        ShowStar(star1Marker, lm.Rules.star1);
+        ShowStar(star2Marker, lm.Rules.star2);
+        ShowStar(star3Marker, lm.Rules.star3);
     }
 
     private void ShowStar(GameObject? star, int threshold)

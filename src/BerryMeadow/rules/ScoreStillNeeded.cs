@@ -24,7 +24,7 @@ public sealed class ScoreStillNeeded : Behaviour
 
     /// <summary>The goal is met, the score is short and the board is at rest.</summary>
     public static bool IsShort(LevelController lm) =>
-        lm.GameStatus == GameState.Playing && lm.target != Target.SCORE && !lm.DragBlocked
+        lm.GameStatus == GameState.Playing && lm.Rules.target != Target.SCORE && !lm.DragBlocked
         && lm.Rules.IsGoalMet() && !lm.Rules.IsScoreReached();
 
     protected internal override void LateUpdate()
@@ -34,7 +34,7 @@ public sealed class ScoreStillNeeded : Behaviour
         if (isShort && !wasShort && notice != null)
         {
             var text = notice.GetComponent<Text>();
-            if (text is not null) text.text = Message(lm!.star1);
+            if (text is not null) text.text = Message(lm!.Rules.star1);
             notice.SetActive(false);
             notice.SetActive(true);
         }

@@ -33,12 +33,12 @@ public sealed class WinSequence
         yield return new WaitForSeconds(1);
 
         // A swap that ends after the win was decided can leave the moves below zero: none to turn into stripes.
-        if (lm.Limit < 0) lm.Limit = 0;
-        int n = lm.limitType == LimitType.TIME ? TimeWinStripes : lm.Limit;
+        if (lm.Rules.Limit < 0) lm.Rules.Limit = 0;
+        int n = lm.Rules.limitType == LimitType.TIME ? TimeWinStripes : lm.Rules.Limit;
         var picked = lm.GetRandomItems(n);
         foreach (var item in picked)
         {
-            if (lm.limitType == LimitType.MOVES) lm.Limit--;
+            if (lm.Rules.limitType == LimitType.MOVES) lm.Rules.Limit--;
             if (item != null)
             {
                 item.nextType = GameRandom.Range(1, 3) == 1 ? ItemsTypes.VERTICAL_STRIPPED : ItemsTypes.HORIZONTAL_STRIPPED;
@@ -77,7 +77,7 @@ public sealed class WinSequence
     public void SaveBestResult()
     {
         string starsKey = string.Format(System.Globalization.CultureInfo.InvariantCulture, "Level.{0:000}.StarsCount", lm.currentLevel);
-        if (PlayerPrefs.GetInt(starsKey, 0) < lm.stars) PlayerPrefs.SetInt(starsKey, lm.stars);
+        if (PlayerPrefs.GetInt(starsKey, 0) < lm.Scores.stars) PlayerPrefs.SetInt(starsKey, lm.Scores.stars);
         string scoreKey = "Score" + lm.currentLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (PlayerPrefs.GetInt(scoreKey, 0) < lm.Scores.Score) PlayerPrefs.SetInt(scoreKey, lm.Scores.Score);
         PlayerPrefs.Save();

@@ -32,7 +32,7 @@ public class CompletePopup : ResultPopup
     /// <summary>Lights the earned stars one by one, each with its own note.</summary>
     private IEnumerator StarsCor()
     {
-        int stars = engine.Level.stars;
+        int stars = engine.Level.Scores.stars;
         for (int i = 1; i <= stars && i <= StarChildren.Length; i++)
         {
             Child("Image/" + StarChildren[i - 1]).SetActive(true);

@@ -23,16 +23,16 @@ public class ContinueOffer : Behaviour
     {
         var lm = engine.Level;
         if (lm == null) return;
-        FailedCost = lm.FailedCost;
+        FailedCost = lm.Rules.continueCost;
         var price = transform.Find("Buy/Price")?.GetComponent<Text>()
             ?? throw new InvalidOperationException("The continue offer has no \"Buy/Price\" label.");
         price.text = FailedCost.ToString(CultureInfo.InvariantCulture);
-        bool moves = lm.limitType == LimitType.MOVES;
+        bool moves = lm.Rules.limitType == LimitType.MOVES;
         int picture = moves ? 0 : 1;
         if (buyButton is not null && picture < buyButtons.Length) buyButton.sprite = buyButtons[picture];
         var offer = transform.Find("Buy/Offer")?.GetComponent<Text>();
         if (offer is not null)
-            offer.text = "+" + (moves ? lm.ExtraFailedMoves : lm.ExtraFailedSecs).ToString(CultureInfo.InvariantCulture);
+            offer.text = "+" + (moves ? lm.Rules.continueMoves : lm.Rules.continueSeconds).ToString(CultureInfo.InvariantCulture);
         var title = transform.Find("Banner/Title")?.GetComponent<Text>();
         if (title is not null) title.text = moves ? "Out of moves!" : "Out of time!";
         if (!lm.enableInApps) transform.Find("Buy")?.gameObject.SetActive(false);

@@ -47,7 +47,7 @@ public class ContinueOfferPopup : Popup
     public void GoOnFailed()
     {
         var lm = engine.Level;
-        lm.Limit += lm.limitType == LimitType.MOVES ? lm.ExtraFailedMoves : lm.ExtraFailedSecs;
+        lm.Rules.Limit += lm.Rules.limitType == LimitType.MOVES ? lm.Rules.continueMoves : lm.Rules.continueSeconds;
         SetBannerSpeed(1);
         lm.gameStatus = GameState.Playing;
     }
@@ -59,7 +59,7 @@ public class ContinueOfferPopup : Popup
     public override void OnFinished()
     {
         var lm = engine.Level;
-        if (lm.Limit <= 0) lm.gameStatus = GameState.GameOver;
+        if (lm.Rules.Limit <= 0) lm.gameStatus = GameState.GameOver;
         Child("Video").SetActive(false);
         CloseMenu();
     }

@@ -26,33 +26,33 @@ public class GoalPopup : Behaviour
         Place(ingr1, Icon1X);
         Place(ingr2, Icon2X);
 
-        var counts = lm.ingrCountTarget;
+        var counts = lm.Rules.goalCounts;
         if (counts[0] == 0 && counts[1] == 0) ingrObject?.SetActive(false);
         if (counts[0] > 0 || counts[1] > 0)
         {
             blocksObject?.SetActive(false);
             ingrObject?.SetActive(true);
-            if (lm.target == Target.COLLECT)
+            if (lm.Rules.target == Target.COLLECT)
             {
-                if (counts[0] > 0 && counts[1] > 0 && lm.collectItems[0] == lm.collectItems[1])
+                if (counts[0] > 0 && counts[1] > 0 && lm.Rules.collectGoals[0] == lm.Rules.collectGoals[1])
                 {
                     counts[0] += counts[1];
                     counts[1] = 0;
-                    lm.collectItems[1] = CollectItems.None;
+                    lm.Rules.collectGoals[1] = CollectItems.None;
                 }
-                SetIcon(lm, ingr1, (int)lm.collectItems[0] + 2);
-                SetIcon(lm, ingr2, (int)lm.collectItems[1] + 2);
+                SetIcon(lm, ingr1, (int)lm.Rules.collectGoals[0] + 2);
+                SetIcon(lm, ingr2, (int)lm.Rules.collectGoals[1] + 2);
             }
-            else if (lm.target == Target.INGREDIENT)
+            else if (lm.Rules.target == Target.INGREDIENT)
             {
-                if (counts[0] > 0 && counts[1] > 0 && lm.ingrTarget[0] == lm.ingrTarget[1])
+                if (counts[0] > 0 && counts[1] > 0 && lm.Rules.ingredientGoals[0] == lm.Rules.ingredientGoals[1])
                 {
                     counts[0] += counts[1];
                     counts[1] = 0;
-                    lm.ingrTarget[1] = Ingredients.None;
+                    lm.Rules.ingredientGoals[1] = Ingredients.None;
                 }
-                SetIcon(lm, ingr1, (int)lm.ingrTarget[0]);
-                SetIcon(lm, ingr2, (int)lm.ingrTarget[1]);
+                SetIcon(lm, ingr1, (int)lm.Rules.ingredientGoals[0]);
+                SetIcon(lm, ingr2, (int)lm.Rules.ingredientGoals[1]);
             }
             if (counts[0] > 0 && counts[1] <= 0)
             {
@@ -81,30 +81,30 @@ public class GoalPopup : Behaviour
     // The popup's own numbers and goal line, written once as it opens.
     private void ShowNumbers(LevelController lm)
     {
-        SetText(ingrObject, "Ingr1/TargetIngr1", lm.ingrCountTarget[0]);
-        SetText(ingrObject, "Ingr2/TargetIngr2", lm.ingrCountTarget[1]);
+        SetText(ingrObject, "Ingr1/TargetIngr1", lm.Rules.goalCounts[0]);
+        SetText(ingrObject, "Ingr2/TargetIngr2", lm.Rules.goalCounts[1]);
         SetText(blocksObject, "TargetBlocks", lm.TargetBlocks);
-        SetText(scoreTargetObject, "TargetScore", lm.star1);
+        SetText(scoreTargetObject, "TargetScore", lm.Rules.star1);
         var title = transform.Find("Panel/Title")?.GetComponent<Text>();
         if (title is not null) title.text = "Level " + lm.currentLevel.ToString(CultureInfo.InvariantCulture);
         var points = transform.Find("Panel/Points")?.GetComponent<Text>();
         if (points is not null) points.text = PointsLine(lm);
         var line = transform.Find("Panel/Goal")?.GetComponent<Text>();
         if (line is null) return;
-        string what = lm.target switch
+        string what = lm.Rules.target switch
         {
             Target.SCORE => "Reach the score",
             Target.COLLECT => "Collect the fruit",
             Target.INGREDIENT => "Bring the nuts down",
             _ => "Clear all the frost",
         };
-        string limit = lm.Limit.ToString(CultureInfo.InvariantCulture) + (lm.limitType == LimitType.TIME ? " seconds" : " moves");
+        string limit = lm.Rules.Limit.ToString(CultureInfo.InvariantCulture) + (lm.Rules.limitType == LimitType.TIME ? " seconds" : " moves");
         line.text = what + " in " + limit;
     }
 
     /// <summary>"and 2000 points" under a goal that is not the score itself; empty on a score level.</summary>
     public static string PointsLine(LevelController lm) =>
-        lm.target == Target.SCORE ? "" : "and " + lm.star1.ToString(CultureInfo.InvariantCulture) + " points";
+        lm.Rules.target == Target.SCORE ? "" : "and " + lm.Rules.star1.ToString(CultureInfo.InvariantCulture) + " points";
 
     private static void SetText(GameObject? group, string path, int value)
     {
@@ -123,6 +123,6 @@ public class GoalPopup : Behaviour
     private static void SetIcon(LevelController lm, Transform? icon, int index)
     {
         var img = icon?.GetComponent<Image>();
-        if (img is not null && index >= 0 && index < lm.ingrediendSprites.Length) img.sprite = lm.ingrediendSprites[index];
+        if (img is not null && index >= 0 && index < lm.Goals.goalSprites.Length) img.sprite = lm.Goals.goalSprites[index];
     }
 }

@@ -13,19 +13,19 @@ public static class LevelGoal
     /// </summary>
     public static string Describe(LevelController lm)
     {
-        int count = Math.Max(0, lm.ingrCountTarget[0]) + Math.Max(0, lm.ingrCountTarget[1]);
-        string what = lm.target switch
+        int count = Math.Max(0, lm.Rules.goalCounts[0]) + Math.Max(0, lm.Rules.goalCounts[1]);
+        string what = lm.Rules.target switch
         {
-            Target.SCORE => "Score " + Num(lm.star1) + " points",
+            Target.SCORE => "Score " + Num(lm.Rules.star1) + " points",
             Target.COLLECT => "Collect " + Num(count) + " fruit",
             Target.INGREDIENT => "Bring " + Num(count) + (count == 1 ? " nut" : " nuts") + " down",
             _ => "Clear all the frost",
         };
-        return what + (lm.target == Target.SCORE ? "\nin " : "\nand " + Num(lm.star1) + " points in ") + Limit(lm);
+        return what + (lm.Rules.target == Target.SCORE ? "\nin " : "\nand " + Num(lm.Rules.star1) + " points in ") + Limit(lm);
     }
 
     public static string Limit(LevelController lm) =>
-        Num(lm.Limit) + (lm.limitType == LimitType.TIME ? " seconds" : lm.Limit == 1 ? " move" : " moves");
+        Num(lm.Rules.Limit) + (lm.Rules.limitType == LimitType.TIME ? " seconds" : lm.Rules.Limit == 1 ? " move" : " moves");
 
     /// <summary>Why the level cannot be played, with the file's own error when there is one.</summary>
     public static string Unreadable(LevelController lm, int level)
@@ -36,14 +36,14 @@ public static class LevelGoal
     }
 
     /// <summary>Whether the level's own goal is met (the score goal by the first star's score).</summary>
-    public static bool GoalMet(LevelController lm) => lm.target switch
+    public static bool GoalMet(LevelController lm) => lm.Rules.target switch
     {
-        Target.SCORE => lm.Scores.Score >= lm.star1,
-        Target.COLLECT or Target.INGREDIENT => lm.ingrCountTarget[0] <= 0 && lm.ingrCountTarget[1] <= 0,
+        Target.SCORE => lm.Scores.Score >= lm.Rules.star1,
+        Target.COLLECT or Target.INGREDIENT => lm.Rules.goalCounts[0] <= 0 && lm.Rules.goalCounts[1] <= 0,
         _ => lm.TargetBlocks < 1,
     };
 
-    public static bool ScoreMet(LevelController lm) => lm.Scores.Score >= lm.star1;
+    public static bool ScoreMet(LevelController lm) => lm.Scores.Score >= lm.Rules.star1;
 
     /// <summary>
     /// Shows check n (1 the level's goal, 2 the first star's score) under a popup as the child path + n when met,

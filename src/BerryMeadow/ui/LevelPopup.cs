@@ -36,7 +36,7 @@ public class LevelPopup : Popup
             var goal = Label("Image/Goal/Text");
             goal.text = LevelGoal.Describe(lm);
             // The second line of a goal that also needs points is longer; a size smaller keeps it on one line.
-            goal.fontSize = lm.target == Target.SCORE ? GoalFontSize : GoalFontSize - 4;
+            goal.fontSize = lm.Rules.target == Target.SCORE ? GoalFontSize : GoalFontSize - 4;
         }
         else error.text = LevelGoal.Unreadable(lm, level);
         var play = Child("Image/Play").GetComponent<Button>()!;

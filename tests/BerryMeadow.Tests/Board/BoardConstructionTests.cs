@@ -79,8 +79,8 @@ public class BoardConstructionTests
     private static List<string> PlacedOutline()
     {
         var list = new List<string>();
-        for (int row = 0; row < Lm.maxRows; row++)
-            for (int col = 0; col < Lm.maxCols; col++)
+        for (int row = 0; row < Lm.Board.maxRows; row++)
+            for (int col = 0; col < Lm.Board.maxCols; col++)
             {
                 var cell = Lm.GetSquare(col, row)!.transform;
                 for (int i = 0; i < cell.childCount; i++)

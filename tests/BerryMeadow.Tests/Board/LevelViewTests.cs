@@ -65,7 +65,7 @@ public class LevelViewTests
         using var game = TestGame.Open(keys, Picture(cols, rows, gaps), screen: new Vector2(width, height));
         var lm = game.Controller;
         var scale = lm.GameField.transform.lossyScale;
-        var half = new Vector2(lm.squareWidth * scale.X, lm.squareHeight * scale.Y) / 2;
+        var half = new Vector2(lm.Board.squareWidth * scale.X, lm.Board.squareHeight * scale.Y) / 2;
         int cells = 0;
         for (int r = 0; r < rows; r++)
         {
@@ -98,7 +98,7 @@ public class LevelViewTests
         using (var game = TestGame.Open(Levels.Moves(), Picture(9, 9), screen: new Vector2(540, 960)))
         {
             Assert.Equal(LevelController.LevelCameraSize, game.Host.Engine.MainCamera!.orthographicSize);
-            Assert.Equal(Vector2.Zero, game.Controller.fieldShift);
+            Assert.Equal(Vector2.Zero, game.Controller.Board.fieldShift);
             var p = game.Controller.GameField.transform.position;
             Assert.Equal(BoardBuilder.FieldPlace(9, 9), new Vector2(p.X, p.Y));
         }
@@ -115,10 +115,10 @@ public class LevelViewTests
             Assert.True(lm.levelLoaded, $"level {level}");
             lm.FrameBoard();
             float size = host.Engine.MainCamera!.orthographicSize;
-            if (lm.maxCols <= 9 && lm.maxRows <= 9)
+            if (lm.Board.maxCols <= 9 && lm.Board.maxRows <= 9)
             {
-                Assert.True(size == LevelController.LevelCameraSize && lm.fieldShift == Vector2.Zero,
-                    $"level {level} ({lm.maxCols} x {lm.maxRows}) is framed at {size} shifted by {lm.fieldShift}");
+                Assert.True(size == LevelController.LevelCameraSize && lm.Board.fieldShift == Vector2.Zero,
+                    $"level {level} ({lm.Board.maxCols} x {lm.Board.maxRows}) is framed at {size} shifted by {lm.Board.fieldShift}");
             }
             else
             {
@@ -156,14 +156,14 @@ public class LevelViewTests
         var size = bg.GetComponent<SpriteRenderer>()!.size!.Value * new Vector2(bg.transform.lossyScale.X, bg.transform.lossyScale.Y);
         Assert.True(size.Y >= 2 * cam.orthographicSize && size.X >= 2 * cam.orthographicSize * cam.aspect, $"background {size}");
 
-        int moves = lm.Limit;
+        int moves = lm.Rules.Limit;
         game.Drag(2, 9, Direction.Up);
         game.RunUntilStill();
-        Assert.Equal(moves - 1, lm.Limit);
+        Assert.Equal(moves - 1, lm.Rules.Limit);
 
         lm.gameStatus = GameState.Map;
         game.RunFrames(2);
         Assert.Equal(LevelController.MapCameraSize(540, 960), cam.orthographicSize);
-        Assert.Equal(Vector2.Zero, lm.fieldShift);
+        Assert.Equal(Vector2.Zero, lm.Board.fieldShift);
     }
 }

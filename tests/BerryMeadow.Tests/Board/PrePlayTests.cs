@@ -46,8 +46,8 @@ public class PrePlayTests
     public void Two_collect_slots_of_one_colour_merge_into_one_icon_in_the_middle()
     {
         using var host = Route(BoardLevel.Plain(5, 5, 5, "MODE 1\nLIMIT 0/20\nCOLLECT COUNT 10/5\nCOLLECT ITEMS 1/1\n"));
-        Assert.Equal(new[] { 15, 0 }, Lm.ingrCountTarget);
-        Assert.Equal(CollectItems.None, Lm.collectItems[1]);
+        Assert.Equal(new[] { 15, 0 }, Lm.Rules.goalCounts);
+        Assert.Equal(CollectItems.None, Lm.Rules.collectGoals[1]);
         var icon = Panel(host, "Ingr/Ingr1");
         Assert.True(icon.gameObject.activeInHierarchy);
         Assert.False(Panel(host, "Ingr/Ingr2").gameObject.activeSelf);

@@ -67,7 +67,7 @@ public class ControllerFlowTests
     {
         using var host = OpenLevelTest(0);
         Assert.Equal(1, Lm.currentLevel);
-        Assert.Equal((9, 9, Target.SCORE), (Lm.maxCols, Lm.maxRows, Lm.target));
+        Assert.Equal((9, 9, Target.SCORE), (Lm.Board.maxCols, Lm.Board.maxRows, Lm.Rules.target));
         Assert.True(Lm.levelLoaded);
     }
 
@@ -77,13 +77,13 @@ public class ControllerFlowTests
         using var host = OpenLevelTest(2);
         Assert.Equal(5, Lm.TargetBlocks);
         Engine.Current.Level.Scores.Score = 500;
-        Lm.collectItems[0] = CollectItems.Item3;
-        Lm.ingrCountTarget[1] = 9;
+        Lm.Rules.collectGoals[0] = CollectItems.Item3;
+        Lm.Rules.goalCounts[1] = 9;
         Lm.gameStatus = GameState.PrepareGame;
         Assert.Equal(5, Lm.TargetBlocks);
         Assert.Equal(0, Engine.Current.Level.Scores.Score);
-        Assert.Equal(new[] { CollectItems.None, CollectItems.None }, Lm.collectItems);
-        Assert.Equal(new[] { 0, 0 }, Lm.ingrCountTarget);
+        Assert.Equal(new[] { CollectItems.None, CollectItems.None }, Lm.Rules.collectGoals);
+        Assert.Equal(new[] { 0, 0 }, Lm.Rules.goalCounts);
         Assert.Equal(1, Lm.passLevelCounter);
     }
 
@@ -136,7 +136,7 @@ public class ControllerFlowTests
         Assert.True(Lm.GameField.ActiveSelf);
         Lm.GameStatus = GameState.Playing;
         host.RunSeconds(3.01);
-        Assert.Equal(57, Lm.Limit);
+        Assert.Equal(57, Lm.Rules.Limit);
     }
 
     [Theory]
@@ -184,7 +184,7 @@ public class ControllerFlowTests
         Lm.GameStatus = GameState.Playing;
         host.PressKey(Key.L);
         host.RunFrames(2);
-        Assert.Equal(1, Lm.Limit);
+        Assert.Equal(1, Lm.Rules.Limit);
         host.PressKey(Key.Keypad2);
         host.PressKey(Key.Keypad3);
         host.RunFrames(2);

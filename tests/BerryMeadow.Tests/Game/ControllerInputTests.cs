@@ -66,17 +66,17 @@ public class ControllerInputTests
     public void The_explosion_pool_lends_twenty_effects_then_none_and_takes_them_back_after_a_second()
     {
         using var host = ControllerScene.Game();
-        Assert.All(Lm.itemExplPool, fx => Assert.False(fx!.GetComponent<SpriteRenderer>()!.enabled));
+        Assert.All(Lm.Board.explosionPool, fx => Assert.False(fx!.GetComponent<SpriteRenderer>()!.enabled));
         var lent = Enumerable.Range(0, 20).Select(_ => Lm.GetExplFromPool()).ToList();
-        Assert.Equal(Lm.itemExplPool, lent);
+        Assert.Equal(Lm.Board.explosionPool, lent);
         Assert.Null(Lm.GetExplFromPool());
         host.RunSeconds(1.05);
-        Assert.All(Lm.itemExplPool, fx =>
+        Assert.All(Lm.Board.explosionPool, fx =>
         {
             Assert.False(fx!.GetComponent<SpriteRenderer>()!.enabled);
             Assert.Equal(10, fx.GetComponent<Animator>()!.GetInteger("color"));
         });
-        Assert.Same(Lm.itemExplPool[0], Lm.GetExplFromPool());
+        Assert.Same(Lm.Board.explosionPool[0], Lm.GetExplFromPool());
     }
 
     [Fact]

@@ -20,7 +20,7 @@ public class DebugKeysTests
 
     // What a developer's key could change: the state, the moves left, the pieces and their colours, the snapshot.
     private static (GameState state, int limit, List<Item?> pieces, string colours, bool snapshot) Seen(HeadlessHost host) =>
-        (Lm.gameStatus, Lm.Limit, Lm.GetItems(), string.Join(" ", Lm.GetItems().Select(p => p!.COLOR)),
+        (Lm.gameStatus, Lm.Rules.Limit, Lm.GetItems(), string.Join(" ", Lm.GetItems().Select(p => p!.COLOR)),
          File.Exists(LevelDebugger.FilePath(Engine.Current)!) || host.LogLines.Any(l => l is "Saving items..." or "load items..."));
 
     [Theory]
@@ -58,7 +58,7 @@ public class DebugKeysTests
     {
         using var host = ControllerScene.Game(debugKeys: debugKeys);
         Assert.Equal(GameState.Map, Lm.gameStatus);
-        int limit = Lm.Limit;
+        int limit = Lm.Rules.Limit;
         foreach (var key in new[] { Key.W, Key.L, Key.Space, Key.Keypad2, Key.Keypad3 })
         {
             host.PressKey(key);
@@ -66,7 +66,7 @@ public class DebugKeysTests
         }
         host.RunSeconds(3);
         Assert.Equal(GameState.Map, Lm.gameStatus);
-        Assert.Equal(limit, Lm.Limit);
+        Assert.Equal(limit, Lm.Rules.Limit);
         Assert.DoesNotContain(host.LogLines, l => l is "Saving items..." or "load items...");
         Assert.DoesNotContain("noMatch", host.SoundsPlayed);
     }

@@ -11,15 +11,15 @@ public class DestroyBlockTests
         var (host, lm) = ControllerScene.Bare();
         TestBoard.Lay(lm, rows);
         Engine.Current.Level.Scores.Score = 0;
-        lm.scoreForBlock = 100;
-        lm.scoreForWireBlock = 30;
-        lm.scoreForSolidBlock = 50;
-        lm.scoreForThrivingBlock = 70;
+        lm.Scores.pointsForBlock = 100;
+        lm.Scores.pointsForCage = 30;
+        lm.Scores.pointsForSolidBlock = 50;
+        lm.Scores.pointsForThrivingBlock = 70;
         return (host, lm);
     }
 
     private static string Kinds(LevelController lm) =>
-        string.Join(" ", lm.squaresArray.Select(s => $"{s!.type}:{s.block.Count}"));
+        string.Join(" ", lm.Board.cells.Select(s => $"{s!.type}:{s.block.Count}"));
 
     [Fact]
     public void Breaking_next_to_solid_and_thriving_blocks_breaks_them_once_and_goes_no_further()
@@ -102,7 +102,7 @@ public class DestroyBlockTests
         lm.TargetBlocks = 1;
         host.RunFrames(1);
         cell.DestroyBlock();
-        Assert.True(lm.ingredientFly);
+        Assert.True(lm.Goals.goalPieceFlying);
         Assert.Equal(0, lm.TargetBlocks);
     }
 
@@ -112,8 +112,8 @@ public class DestroyBlockTests
         var (host, lm) = ControllerScene.Bare();
         using var _ = host;
         host.Engine.Resources.AddTemplate("Prefabs/arrow_ingredients", new Template("arrow", () => new GameObject("arrow", host.Engine)));
-        lm.target = Target.INGREDIENT;
-        lm.ingrTarget[1] = Ingredients.Ingredient2;
+        lm.Rules.target = Target.INGREDIENT;
+        lm.Rules.ingredientGoals[1] = Ingredients.Ingredient2;
         TestBoard.Lay(lm, "10 10", "00 14");
         host.RunFrames(1);
         Assert.Null(lm.Cell(0, 0).transform.Find("arrow"));

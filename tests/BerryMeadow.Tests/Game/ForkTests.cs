@@ -142,7 +142,7 @@ public class ForkTests
         // The bombs went off (the greedy player takes a bomb first), and the blockers under the blasts with them.
         game.Host.Engine.MakeCurrent();
         Assert.True(State(game.Host).Count(c => c == '*') < picture.Count(c => c == '*'));
-        Assert.True(lm.moveID > 0);
+        Assert.True(lm.Rules.movesMade > 0);
     }
 
     [Fact]
@@ -156,7 +156,7 @@ public class ForkTests
         var error = Assert.Throws<LevelStateException>(() => original.Fork());
         Assert.Contains("at rest", error.Message);
         Settle(original);
-        Assert.Equal(1, Engine.Current.Level.moveID);
+        Assert.Equal(1, Engine.Current.Level.Rules.movesMade);
         using var copy = original.Fork();
         Assert.Equal(State(original), State(copy));
     }

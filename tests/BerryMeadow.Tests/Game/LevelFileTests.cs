@@ -13,8 +13,8 @@ public class LevelFileTests
     }
 
     private static string Cells(LevelController lm, int row) =>
-        string.Join(" ", Enumerable.Range(0, lm.maxCols)
-            .Select(c => lm.levelSquaresFile[row * lm.maxCols + c]!)
+        string.Join(" ", Enumerable.Range(0, lm.Board.maxCols)
+            .Select(c => lm.Board.cellsOfFile[row * lm.Board.maxCols + c]!)
             .Select(r => $"{(int)r.block}{(int)r.obstacle}"));
 
     [Fact]
@@ -24,12 +24,12 @@ public class LevelFileTests
         using var _ = host;
         lm.LoadDataFromLocal(2);
         Assert.True(lm.levelLoaded);
-        Assert.Equal(Target.BLOCKS, lm.target);
-        Assert.Equal((5, 5), (lm.maxCols, lm.maxRows));
-        Assert.Equal((LimitType.MOVES, 20), (lm.limitType, lm.Limit));
-        Assert.Equal(5, lm.colorLimit);
-        Assert.Equal((2000, 4000, 6000), (lm.star1, lm.star2, lm.star3));
-        Assert.Equal(25, lm.squaresArray.Length);
+        Assert.Equal(Target.BLOCKS, lm.Rules.target);
+        Assert.Equal((5, 5), (lm.Board.maxCols, lm.Board.maxRows));
+        Assert.Equal((LimitType.MOVES, 20), (lm.Rules.limitType, lm.Rules.Limit));
+        Assert.Equal(5, lm.Rules.colorLimit);
+        Assert.Equal((2000, 4000, 6000), (lm.Rules.star1, lm.Rules.star2, lm.Rules.star3));
+        Assert.Equal(25, lm.Board.cells.Length);
         Assert.Equal("00 10 10 10 00", Cells(lm, 0));
         Assert.Equal("10 13 50 13 10", Cells(lm, 2));
         Assert.Equal("17 10 10 10 10", Cells(lm, 4));
@@ -40,14 +40,14 @@ public class LevelFileTests
     {
         var lm = Parse(ControllerScene.Level("MODE 1", "SIZE 3/3", "COLLECT COUNT 30/20", "COLLECT ITEMS 2/5", "MODE 2"), out var host);
         using var _ = host;
-        Assert.Equal(new[] { 30, 20 }, lm.ingrCountTarget);
-        Assert.Equal(new[] { CollectItems.Item2, CollectItems.Item5 }, lm.collectItems);
-        Assert.Equal(new[] { Ingredients.None, Ingredients.None }, lm.ingrTarget);
-        Assert.Equal(Target.INGREDIENT, lm.target);
+        Assert.Equal(new[] { 30, 20 }, lm.Rules.goalCounts);
+        Assert.Equal(new[] { CollectItems.Item2, CollectItems.Item5 }, lm.Rules.collectGoals);
+        Assert.Equal(new[] { Ingredients.None, Ingredients.None }, lm.Rules.ingredientGoals);
+        Assert.Equal(Target.INGREDIENT, lm.Rules.target);
 
         lm.ProcessGameDataFromString(ControllerScene.Level("MODE 2", "COLLECT COUNT 2/0", "COLLECT ITEMS 1/0"));
-        Assert.Equal(new[] { Ingredients.Ingredient1, Ingredients.None }, lm.ingrTarget);
-        Assert.Equal(new[] { 2, 0 }, lm.ingrCountTarget);
+        Assert.Equal(new[] { Ingredients.Ingredient1, Ingredients.None }, lm.Rules.ingredientGoals);
+        Assert.Equal(new[] { 2, 0 }, lm.Rules.goalCounts);
     }
 
     [Fact]
@@ -56,8 +56,8 @@ public class LevelFileTests
         var lm = Parse(ControllerScene.Level("MODE 3", "SIZE 2/2", "COLLECT ITEMS x/9/9/9"), out var host);
         using var _ = host;
         Assert.True(lm.levelLoaded);
-        Assert.Equal(new[] { CollectItems.None, CollectItems.None }, lm.collectItems);
-        Assert.Equal(new[] { Ingredients.None, Ingredients.None }, lm.ingrTarget);
+        Assert.Equal(new[] { CollectItems.None, CollectItems.None }, lm.Rules.collectGoals);
+        Assert.Equal(new[] { Ingredients.None, Ingredients.None }, lm.Rules.ingredientGoals);
     }
 
     [Fact]
@@ -67,8 +67,8 @@ public class LevelFileTests
         var lm = Parse(ControllerScene.Level(new[] { "SIZE 9/7" }.Concat(rows).ToArray()), out var host);
         using var _ = host;
         Assert.True(lm.levelLoaded);
-        Assert.Equal((9, 7), (lm.maxCols, lm.maxRows));
-        Assert.Equal(63, lm.levelSquaresFile.Length);
+        Assert.Equal((9, 7), (lm.Board.maxCols, lm.Board.maxRows));
+        Assert.Equal(63, lm.Board.cellsOfFile.Length);
         Assert.Equal("10 10 10 10 10 10 10 10 20", Cells(lm, 6));
     }
 
@@ -89,7 +89,7 @@ public class LevelFileTests
         var lm = Parse("MODE 3\r\nSIZE 3/1\r\nLIMIT 1/45\r\nSTARS 1/2/3\r\n105 237 50\r\n", out var host);
         using var _ = host;
         Assert.True(lm.levelLoaded);
-        Assert.Equal((Target.BLOCKS, LimitType.TIME, 45, 3), (lm.target, lm.limitType, lm.Limit, lm.star3));
+        Assert.Equal((Target.BLOCKS, LimitType.TIME, 45, 3), (lm.Rules.target, lm.Rules.limitType, lm.Rules.Limit, lm.Rules.star3));
         Assert.Equal("10 23 50", Cells(lm, 0));
     }
 
@@ -191,9 +191,9 @@ public class LevelFileTests
     {
         var lm = Parse(ControllerScene.Level("MODE 1", "LIMIT 1/60", "STARS 1/2", "COLOR LIMIT 6", "SIZE 3/3"), out var host);
         using var _ = host;
-        Assert.Equal((Target.COLLECT, LimitType.TIME, 60), (lm.target, lm.limitType, lm.Limit));
-        Assert.Equal(0, lm.colorLimit);
-        Assert.Equal((9, 9), (lm.maxCols, lm.maxRows));
+        Assert.Equal((Target.COLLECT, LimitType.TIME, 60), (lm.Rules.target, lm.Rules.limitType, lm.Rules.Limit));
+        Assert.Equal(0, lm.Rules.colorLimit);
+        Assert.Equal((9, 9), (lm.Board.maxCols, lm.Board.maxRows));
     }
 
     [Fact]
@@ -204,7 +204,7 @@ public class LevelFileTests
         lm.currentLevel = 12;
         lm.LoadDataFromLocal(12);
         Assert.True(lm.levelLoaded);
-        Assert.Equal((Target.INGREDIENT, 4), (lm.target, lm.maxCols));
+        Assert.Equal((Target.INGREDIENT, 4), (lm.Rules.target, lm.Board.maxCols));
 
         lm.currentLevel = 99;
         lm.LoadDataFromLocal(99);

@@ -65,8 +65,8 @@ public sealed class LevelReloadTests : IDisposable
         host.RunSeconds(3);
 
         Assert.Equal(GameState.Playing, lm.gameStatus);
-        Assert.Equal((7, 5), (lm.maxCols, lm.maxRows));
-        Assert.Equal(12, lm.Limit);
+        Assert.Equal((7, 5), (lm.Board.maxCols, lm.Board.maxRows));
+        Assert.Equal(12, lm.Rules.Limit);
         Assert.Equal(35, lm.GetItems().Count(i => i != null));
         Assert.Equal(lives, Engine.Current.Balance.Lives);
         Assert.Equal(1f, host.Engine.Time.timeScale);

@@ -50,9 +50,9 @@ public sealed class LevelMapTests
         host.Press("MenuPlay", "Image/Play");
         var lm = Engine.Current.Level;
         host.RunUntil(() => lm.GameStatus == GameState.Playing, 10);
-        Engine.Current.Level.Scores.Score = lm.star1;
-        lm.stars = 1;
-        lm.Limit = 0;
+        Engine.Current.Level.Scores.Score = lm.Rules.star1;
+        lm.Scores.stars = 1;
+        lm.Rules.Limit = 0;
         lm.gameStatus = GameState.PreWinAnimations;
         host.RunUntil(() => lm.GameStatus == GameState.Win, 60);
         host.WaitOpen("MenuComplete");

@@ -60,7 +60,7 @@ public class CascadeSoakTests(ITestOutputHelper output)
         // Every swap the player saw as possible was made by the game: the pieces were where they were drawn.
         Assert.Equal(0, player.RefusedSwaps);
         output.WriteLine($"seed {seed}: {player.AcceptedSwaps} swaps, {player.RefusedSwaps} refused, {host.Seconds:F0} game s, "
-            + $"ended in {lm.gameStatus} with {lm.Limit} left, {lm.Cascade.cascadesFinished} cascades");
+            + $"ended in {lm.gameStatus} with {lm.Rules.Limit} left, {lm.Cascade.cascadesFinished} cascades");
         return player.AcceptedSwaps;
     }
 
@@ -68,8 +68,8 @@ public class CascadeSoakTests(ITestOutputHelper output)
     {
         string at = $"seed {seed}, swap {swap}";
         Assert.False(lm.DragBlocked, $"{at}: input is still blocked");
-        for (int r = 0; r < lm.maxRows; r++)
-            for (int c = 0; c < lm.maxCols; c++)
+        for (int r = 0; r < lm.Board.maxRows; r++)
+            for (int c = 0; c < lm.Board.maxCols; c++)
             {
                 var sq = lm.GetSquare(c, r)!;
                 if (sq.item == null) continue;

@@ -197,14 +197,14 @@ public class CascadeTests
             R R R G Y
             """);
         var lm = game.Controller;
-        Assert.NotEmpty(lm.gratzWords);
-        Assert.All(lm.gratzWords, w => Assert.False(w.activeSelf));
+        Assert.NotEmpty(lm.Cascade.praiseWords);
+        Assert.All(lm.Cascade.praiseWords, w => Assert.False(w.activeSelf));
 
         RunCascade(game);
 
-        Assert.Single(lm.gratzWords, w => w.activeSelf);
+        Assert.Single(lm.Cascade.praiseWords, w => w.activeSelf);
         game.RunSeconds(2);
-        Assert.All(lm.gratzWords, w => Assert.False(w.activeSelf));
+        Assert.All(lm.Cascade.praiseWords, w => Assert.False(w.activeSelf));
     }
 
     [Fact]
@@ -222,7 +222,7 @@ public class CascadeTests
 
         RunCascade(game);
 
-        Assert.DoesNotContain(lm.gratzWords, w => w.activeSelf);
+        Assert.DoesNotContain(lm.Cascade.praiseWords, w => w.activeSelf);
     }
 
     [Fact]

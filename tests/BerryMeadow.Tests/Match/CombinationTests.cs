@@ -84,7 +84,7 @@ public class CombinationTests
         Assert.Equal(". . G Y", game.BoardRow(0));
         Assert.Equal("B Y . P", game.BoardRow(1));
         Assert.Equal(". P B G", game.BoardRow(2));
-        Assert.Equal(3 * game.Controller.scoreForItem, Engine.Current.Level.Scores.Score);
+        Assert.Equal(3 * game.Controller.Scores.pointsForPiece, Engine.Current.Level.Scores.Score);
         Assert.Contains("colorBombExpl", game.SoundsPlayed);
         game.RunUntilStill();
         Assert.True(game.Controller.Cascade.cascadesFinished >= 1);

@@ -26,8 +26,8 @@ public class DealingTests
     private static void AssertDealtWithoutLines(LevelController lm)
     {
         Assert.Empty(lm.GetMatches(FindSeparating.NONE, 3));
-        for (int r = 0; r < lm.maxRows; r++)
-            for (int c = 0; c < lm.maxCols; c++)
+        for (int r = 0; r < lm.Board.maxRows; r++)
+            for (int c = 0; c < lm.Board.maxCols; c++)
             {
                 var sq = lm.GetSquare(c, r)!;
                 if (sq.CanGoInto()) Assert.True(sq.item != null, $"cell ({c}, {r}) holds no piece");
@@ -104,7 +104,7 @@ public class DealingTests
         game.RunUntil(() => Engine.Current.MoveFinder.tipsShown > 0, 4);
         game.Drag(2, 2, Direction.Right);
         game.RunUntilStill();
-        Assert.Equal(1, game.Controller.moveID);
+        Assert.Equal(1, game.Controller.Rules.movesMade);
         Assert.DoesNotContain(game.Pieces(), p => p.currentType == ItemsTypes.BOMB && p.square.item == p);
     }
 
@@ -145,7 +145,7 @@ public class DealingTests
         lm.gameStatus = GameState.WaitForPopup;
 
         // No 0.5 s pause: every cell holds its piece as the state is entered, and the lines are gone a step later.
-        for (int i = 0; i < lm.squaresArray.Length; i++) Assert.True(lm.squaresArray[i]!.item != null);
+        for (int i = 0; i < lm.Board.cells.Length; i++) Assert.True(lm.Board.cells[i]!.item != null);
         Assert.True(lm.DragBlocked);
         host.RunFrames(4);
         Assert.False(lm.DragBlocked);
@@ -173,7 +173,7 @@ public class DealingTests
         lm.gameStatus = GameState.WaitForPopup;
         host.RunUntil(() => lm.gameStatus == GameState.Playing && !lm.DragBlocked, 5);
 
-        for (int i = 0; i < lm.squaresArray.Length; i++) Assert.True(lm.squaresArray[i]!.item != null);
+        for (int i = 0; i < lm.Board.cells.Length; i++) Assert.True(lm.Board.cells[i]!.item != null);
         bool lines = lm.GetMatches(FindSeparating.NONE, 3).Count > 0;
         if (colours == 1)
         {

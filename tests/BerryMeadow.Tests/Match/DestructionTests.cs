@@ -77,14 +77,14 @@ public class DestructionTests
         var lm = game.Controller;
 
         foreach (var it in game.Pieces().ToList()) it.DestroyItem(showScore: true);
-        var lent = lm.itemExplPool.Count(fx => fx != null && fx.GetComponent<SpriteRenderer>()!.enabled);
+        var lent = lm.Board.explosionPool.Count(fx => fx != null && fx.GetComponent<SpriteRenderer>()!.enabled);
 
         Assert.Equal(20, lent);
         Assert.False(lm.IsAllDestoyFinished());
         game.RunUntil(() => lm.IsAllDestoyFinished(), 2);
         game.RunFrames(1);
         Assert.Empty(game.Pieces());
-        Assert.Equal(30 * lm.scoreForItem, Engine.Current.Level.Scores.Score);
+        Assert.Equal(30 * lm.Scores.pointsForPiece, Engine.Current.Level.Scores.Score);
     }
 
     [Fact]
@@ -99,7 +99,7 @@ public class DestructionTests
         var at = yellow.transform.position;
 
         yellow.DestroyItem(showScore: true);
-        var fx = lm.itemExplPool.Single(e => e != null && e.GetComponent<SpriteRenderer>()!.enabled)!;
+        var fx = lm.Board.explosionPool.Single(e => e != null && e.GetComponent<SpriteRenderer>()!.enabled)!;
         Assert.Equal(at, fx.transform.position);
         Assert.Equal(2, fx.GetComponent<Animator>()!.GetInteger("color"));
         Assert.Contains(game.SoundsPlayed, s => s.StartsWith("destroy_"));
@@ -107,7 +107,7 @@ public class DestructionTests
         game.RunFrames(2);
         var burst = fx.GetComponent<ParticleSystem>()!;
         Assert.True(burst.particleCount > 0);
-        Assert.Equal(lm.scoresColors[2], burst.startColor);
+        Assert.Equal(lm.Scores.pointColours[2], burst.startColor);
         game.RunSeconds(1.1);
         Assert.False(fx.GetComponent<SpriteRenderer>()!.enabled);
         Assert.True(yellow == null);
@@ -148,17 +148,17 @@ public class DestructionTests
             markers.Add(marker);
         }
 
-        int before = lm.Limit;
+        int before = lm.Rules.Limit;
         var first = game.Item(0, 0)!;
         first.DestroyItem(showScore: true);
-        Assert.Equal(before + 5, lm.Limit);
+        Assert.Equal(before + 5, lm.Rules.Limit);
         Assert.NotSame(first.transform, markers[0].transform.parent);
         Assert.True(markers[0].GetComponent<Animation>()!.isPlaying);
 
         lm.GameStatus = GameState.PreFailed;
-        before = lm.Limit;
+        before = lm.Rules.Limit;
         game.Item(1, 0)!.DestroyItem(showScore: true);
-        Assert.Equal(before, lm.Limit);
+        Assert.Equal(before, lm.Rules.Limit);
         game.RunSeconds(1.1);
         Assert.All(markers, m => Assert.True(m == null));
     }

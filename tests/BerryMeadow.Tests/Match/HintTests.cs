@@ -67,7 +67,7 @@ public class HintTests
         game.RunUntil(() => game.Seconds - playing > 2.3, 2);
 
         Assert.Equal(0, Engine.Current.MoveFinder.tipsShown);
-        Assert.Equal(1, lm.moveID);
+        Assert.Equal(1, lm.Rules.movesMade);
     }
 
     [Fact]

@@ -37,13 +37,13 @@ public sealed class KeyboardPlayTests
             Press(host, Key.Enter);
             Assert.True(Cursor(host).isPicked);
             Press(host, to.col > from.col ? Key.Right : to.col < from.col ? Key.Left : to.row > from.row ? Key.Down : Key.Up);
-            int moved = lm.moveID;
+            int moved = lm.Rules.movesMade;
             host.RunUntil(() => HeadlessPlayer.IsAtRest(Engine.Current) || HeadlessPlayer.IsLevelOver(Engine.Current), 30);
-            Assert.True(lm.moveID > moved || HeadlessPlayer.IsLevelOver(Engine.Current), $"the swap {from.col},{from.row} -> {to.col},{to.row} was not made");
+            Assert.True(lm.Rules.movesMade > moved || HeadlessPlayer.IsLevelOver(Engine.Current), $"the swap {from.col},{from.row} -> {to.col},{to.row} was not made");
             swaps++;
         }
         host.RunUntil(() => lm.GameStatus == GameState.Win, 90);
-        Assert.True(Engine.Current.Level.Scores.Score >= lm.star1);
+        Assert.True(Engine.Current.Level.Scores.Score >= lm.Rules.star1);
     }
 
     // Arrow keys until the cursor stands on the cell (every cell of a plain board holds a piece).
@@ -132,7 +132,7 @@ public sealed class KeyboardPlayTests
         Press(host, Key.Enter);
         Press(host, Key.Right);
         host.RunUntil(() => HeadlessPlayer.IsAtRest(Engine.Current), 5);
-        Assert.Equal(20, lm.Limit);
+        Assert.Equal(20, lm.Rules.Limit);
         Assert.Same(piece, a.item);
         Assert.Contains("wrongMatch", host.SoundsPlayed);
     }

@@ -50,10 +50,10 @@ public class StripePackageBombSoakTests
             game.RunUntilStill(60);
 
             var live = game.Pieces().Where(p => !p.destroying).ToList();
-            Assert.Equal(lm.maxCols * lm.maxRows, live.Count);
-            for (int r = 0; r < lm.maxRows; r++)
+            Assert.Equal(lm.Board.maxCols * lm.Board.maxRows, live.Count);
+            for (int r = 0; r < lm.Board.maxRows; r++)
             {
-                for (int c = 0; c < lm.maxCols; c++)
+                for (int c = 0; c < lm.Board.maxCols; c++)
                 {
                     var sq = game.Square(c, r);
                     Assert.True(sq.item != null, $"move {move}: cell ({c}, {r}) is empty at rest");

@@ -35,7 +35,7 @@ public class SwapRuleTests
                     }
                     game.Drag(c, r, d);
                     game.RunUntilStill();
-                    if (game.Controller.moveID != 0 || game.Board() != board)
+                    if (game.Controller.Rules.movesMade != 0 || game.Board() != board)
                         wrong.Add($"kept though the bot refuses: ({c}, {r}) {d} on\n{picture}");
                 }
             }
@@ -44,7 +44,7 @@ public class SwapRuleTests
                 using var game = TestGame.Open(Levels.Moves(limit: 50, colors: 4), picture);
                 game.Drag(c, r, d);
                 game.RunUntilStill();
-                if (game.Controller.moveID != 1) wrong.Add($"undone though the bot accepts: ({c}, {r}) {d} on\n{picture}");
+                if (game.Controller.Rules.movesMade != 1) wrong.Add($"undone though the bot accepts: ({c}, {r}) {d} on\n{picture}");
             }
             Assert.NotEmpty(believed);
         }

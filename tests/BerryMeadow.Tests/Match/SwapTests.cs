@@ -53,8 +53,8 @@ public class SwapTests
 
         var wrong = game.Host.Engine.PlayedSounds.Plays.Single(p => p.clip == "wrongMatch");
         Assert.InRange(wrong.time - startTime, 0.17, 0.25);
-        Assert.Equal(10, lm.Limit);
-        Assert.Equal(0, lm.moveID);
+        Assert.Equal(10, lm.Rules.Limit);
+        Assert.Equal(0, lm.Rules.movesMade);
         Assert.False(lm.DragBlocked);
         Assert.Equal("R G B", game.BoardRow(0));
         Assert.Same(red, game.Item(0, 0));
@@ -138,8 +138,8 @@ public class SwapTests
         game.Drag(0, 0, Direction.Right);
         game.RunSeconds(0.5);
 
-        Assert.Equal(kept ? 9 : 10, game.Controller.Limit);
-        Assert.Equal(kept ? 1 : 0, game.Controller.moveID);
+        Assert.Equal(kept ? 9 : 10, game.Controller.Rules.Limit);
+        Assert.Equal(kept ? 1 : 0, game.Controller.Rules.movesMade);
         Assert.Equal(!kept, game.SoundsPlayed.Contains("wrongMatch"));
     }
 
@@ -155,7 +155,7 @@ public class SwapTests
         game.Drag(1, 0, Direction.Down);
         game.RunSeconds(0.5);
 
-        Assert.Equal(9, game.Controller.Limit);
+        Assert.Equal(9, game.Controller.Rules.Limit);
         Assert.DoesNotContain("wrongMatch", game.SoundsPlayed);
     }
 
@@ -171,8 +171,8 @@ public class SwapTests
         game.Drag(0, 0, Direction.Right);
         game.RunSeconds(0.5);
 
-        Assert.Equal(10, lm.Limit);
-        Assert.Equal(0, lm.moveID);
+        Assert.Equal(10, lm.Rules.Limit);
+        Assert.Equal(0, lm.Rules.movesMade);
         Assert.DoesNotContain("wrongMatch", game.SoundsPlayed);
         Assert.NotEqual(BoostType.Hand, lm.ActivatedBoost?.type ?? BoostType.None);
         Assert.Equal("G", game.Cell(0, 0));
@@ -186,13 +186,13 @@ public class SwapTests
             G R B
             B O G
             """);
-        int before = game.Controller.Limit;
+        int before = game.Controller.Rules.Limit;
 
         game.Drag(1, 0, Direction.Down);
         game.RunSeconds(0.5);
 
-        Assert.Equal(1, game.Controller.moveID);
-        Assert.InRange(game.Controller.Limit, before - 1, before);
+        Assert.Equal(1, game.Controller.Rules.movesMade);
+        Assert.InRange(game.Controller.Rules.Limit, before - 1, before);
     }
 
     [Fact]
@@ -210,7 +210,7 @@ public class SwapTests
         Assert.False(game.Item(0, 0)!.dragThis);
         Assert.False(game.Controller.DragBlocked);
         Assert.Equal("R~ G R", game.BoardRow(0));
-        Assert.Equal(10, game.Controller.Limit);
+        Assert.Equal(10, game.Controller.Rules.Limit);
     }
 
     [Fact]
@@ -225,7 +225,7 @@ public class SwapTests
         // Even though the swap would line up three reds, the cage refuses it; the drag waits for release.
         game.Drag(1, 1, Direction.Up);
         game.RunSeconds(0.5);
-        Assert.Equal(10, game.Controller.Limit);
+        Assert.Equal(10, game.Controller.Rules.Limit);
         Assert.False(game.Controller.DragBlocked);
         Assert.Equal("R G~ R", game.BoardRow(0));
         // Let go over the caged piece, the drag is over all the same.
@@ -236,6 +236,6 @@ public class SwapTests
         game.Item(1, 1)!.debugType = ItemsTypes.HORIZONTAL_STRIPPED;
         game.Drag(1, 1, Direction.Up);
         game.RunSeconds(0.5);
-        Assert.Equal(9, game.Controller.Limit);
+        Assert.Equal(9, game.Controller.Rules.Limit);
     }
 }

@@ -57,7 +57,7 @@ public sealed class ReplayTests
                 TapButton(host, "PreFailed", "GiveUp");
             else host.RunFrames(10);
         }
-        host.RunUntil(() => recorder.LastAttempt != before, 60, $"the attempt ends (in {lm.GameStatus}, {lm.Limit} left)");
+        host.RunUntil(() => recorder.LastAttempt != before, 60, $"the attempt ends (in {lm.GameStatus}, {lm.Rules.Limit} left)");
         return recorder.LastAttempt!;
     }
 

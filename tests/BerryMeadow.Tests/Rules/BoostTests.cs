@@ -116,13 +116,13 @@ public class BoostTests
     {
         using var game = Open(new LevelKeys(0, limitType, 60, 6), Calm, (type, 2));
         var lm = game.Controller;
-        lm.Limit = limit;
+        lm.Rules.Limit = limit;
         var icon = Icon(type);
         Assert.True(icon.gameObject.activeInHierarchy);
 
         Click(game, icon);
 
-        Assert.Equal(expected, lm.Limit);
+        Assert.Equal(expected, lm.Rules.Limit);
         Assert.Equal(BoostType.None, lm.ActivatedBoost.type);
         Assert.Equal(1, BoostIcon.Stock(lm.gameObject.engine.Prefs, type));
         Assert.DoesNotContain(lm.InGameBoosts, i => i.IsLocked());
@@ -139,8 +139,8 @@ public class BoostTests
         game.RunUntilStill();
 
         Assert.Equal("G R B Y", game.BoardRow(0));
-        Assert.Equal(10, lm.Limit);
-        Assert.Equal(0, lm.moveID);
+        Assert.Equal(10, lm.Rules.Limit);
+        Assert.Equal(0, lm.Rules.movesMade);
         Assert.Equal(1, BoostIcon.Stock(lm.gameObject.engine.Prefs, BoostType.Hand));
         Assert.Equal(BoostType.None, lm.ActivatedBoost.type);
         Assert.DoesNotContain("wrongMatch", game.SoundsPlayed);
@@ -192,7 +192,7 @@ public class BoostTests
         Assert.NotNull(effect);
         game.RunUntil(() => lm.gameObject.engine.Search.Find("Firework") != null, 2);
         var firework = lm.gameObject.engine.Search.Find("Firework")!;
-        Assert.All(firework.GetComponentsInChildren<ParticleSystem>(), ps => Assert.Equal(lm.scoresColors[plain.COLOR], ps.startColor));
+        Assert.All(firework.GetComponentsInChildren<ParticleSystem>(), ps => Assert.Equal(lm.Scores.pointColours[plain.COLOR], ps.startColor));
         game.RunUntil(() => effect!.destroyed, 2);
 
         Assert.True(plain.destroying);
@@ -208,7 +208,7 @@ public class BoostTests
         game.Host.TapWorld(game.CellWorld(1, 1));
         game.RunUntilStill();
         Assert.All(row, it => Assert.True(it == null || it.destroyed || it.destroying));
-        Assert.True(Engine.Current.Level.Scores.Score >= 3 * lm.scoreForItem);
+        Assert.True(Engine.Current.Level.Scores.Score >= 3 * lm.Scores.pointsForPiece);
         Assert.Equal(0, BoostIcon.Stock(lm.gameObject.engine.Prefs, BoostType.Bomb));
     }
 
@@ -259,7 +259,7 @@ public class BoostTests
 
         game.Host.PressKey(Key.Alpha1);
         game.RunFrames(2);
-        Assert.Equal(15, lm.Limit);
+        Assert.Equal(15, lm.Rules.Limit);
 
         foreach (var (key, type) in new[] { (Key.Alpha2, BoostType.Bomb), (Key.Alpha3, BoostType.Hand), (Key.Alpha4, BoostType.Random_color) })
         {

@@ -9,7 +9,7 @@ namespace BerryMeadow.Tests.Rules;
 
 public class GoalTests
 {
-    private static Transform Slot(string name) => Lm.ingrObject.transform.Find(name)!;
+    private static Transform Slot(string name) => Lm.Goals.collectPanel.transform.Find(name)!;
 
     [Theory]
     // Same colour twice: one centred icon with the summed count.
@@ -25,10 +25,10 @@ public class GoalTests
     {
         using var host = Open(Level(mode: mode, extra: $"COLLECT COUNT {counts}\nCOLLECT ITEMS {kinds}"));
         Lm.InitTargets();
-        Assert.Equal(count0, Lm.ingrCountTarget[0]);
-        Assert.Equal(count1, Lm.ingrCountTarget[1]);
-        Assert.True(Lm.ingrObject.activeSelf);
-        Assert.False(Lm.scoreTargetObject.activeSelf);
+        Assert.Equal(count0, Lm.Rules.goalCounts[0]);
+        Assert.Equal(count1, Lm.Rules.goalCounts[1]);
+        Assert.True(Lm.Goals.collectPanel.activeSelf);
+        Assert.False(Lm.Goals.scorePanel.activeSelf);
         if (count0 > 0)
         {
             Assert.True(Slot("Ingr1").gameObject.activeSelf);
@@ -53,9 +53,9 @@ public class GoalTests
         using var host = Open(Level(mode: blocks ? 3 : 0, row: row));
         Lm.InitTargets();
         Assert.Equal(blocks ? 3 : 0, Lm.TargetBlocks);
-        Assert.Equal(blocks, Lm.blocksObject.activeSelf);
-        Assert.Equal(score, Lm.scoreTargetObject.activeSelf);
-        Assert.False(Lm.ingrObject.activeSelf);
+        Assert.Equal(blocks, Lm.Goals.blocksPanel.activeSelf);
+        Assert.Equal(score, Lm.Goals.scorePanel.activeSelf);
+        Assert.False(Lm.Goals.collectPanel.activeSelf);
     }
 
     [Theory]
@@ -75,14 +75,14 @@ public class GoalTests
     {
         using var host = Open(Level());
         Lm.gameStatus = GameState.Playing;
-        Lm.target = kind;
-        Lm.Limit = limit;
-        Lm.ingrCountTarget[0] = kind is Target.COLLECT or Target.INGREDIENT && !met ? 2 : 0;
+        Lm.Rules.target = kind;
+        Lm.Rules.Limit = limit;
+        Lm.Rules.goalCounts[0] = kind is Target.COLLECT or Target.INGREDIENT && !met ? 2 : 0;
         Lm.TargetBlocks = kind == Target.BLOCKS && !met ? 1 : 0;
         Engine.Current.Level.Scores.Score = score;
         Lm.CheckWinLose();
         Assert.Equal(expected, Lm.gameStatus);
-        Assert.True(Lm.Limit >= 0);
+        Assert.True(Lm.Rules.Limit >= 0);
     }
 
     [Fact]
@@ -91,7 +91,7 @@ public class GoalTests
         using var host = Open(Level(mode: 1, limit: 1, extra: "COLLECT COUNT 0/0"));
         Lm.gameStatus = GameState.Playing;
         Engine.Current.Level.Scores.Score = 900;
-        Lm.Limit = 0;
+        Lm.Rules.Limit = 0;
         Lm.CheckWinLose();
         Assert.Equal(GameState.PreFailed, Lm.gameStatus);
         var offer = Find(host, "CanvasGlobal/PreFailed");
@@ -100,9 +100,9 @@ public class GoalTests
         int gems = Engine.Current.Balance.Gems;
         host.RunSeconds(0.6);
         offer.transform.Find("Buy")!.GetComponent<Button>()!.onClick.Invoke();
-        Assert.Equal(5, Lm.Limit);
+        Assert.Equal(5, Lm.Rules.Limit);
         Assert.Equal(GameState.Playing, Lm.gameStatus);
-        Assert.Equal(gems - Lm.FailedCost, Engine.Current.Balance.Gems);
+        Assert.Equal(gems - Lm.Rules.continueCost, Engine.Current.Balance.Gems);
         host.RunSeconds(1);
         Assert.False(offer.ActiveSelf);
     }
@@ -113,7 +113,7 @@ public class GoalTests
         using var host = Open(Level(mode: 3, limit: 1, row: "20 10 10"));
         Lm.gameStatus = GameState.Playing;
         Engine.Current.Level.Scores.Score = 1200;
-        Lm.Limit = 0;
+        Lm.Rules.Limit = 0;
         Lm.CheckWinLose();
         host.RunSeconds(0.6);
         Find(host, "CanvasGlobal/PreFailed").GetComponent<ContinueOfferPopup>()!.GiveUp();
@@ -136,7 +136,7 @@ public class GoalTests
             store.SetInt("Level.007.StarsCount", storedStars);
             store.SetInt("Score7", storedStars * 1000);
         });
-        Lm.stars = stars;
+        Lm.Scores.stars = stars;
         Engine.Current.Level.Scores.Score = stars * 1000;
         Lm.WinSequence.SaveBestResult();
         Assert.Equal(kept, host.Engine.Prefs.GetInt("Level.007.StarsCount"));

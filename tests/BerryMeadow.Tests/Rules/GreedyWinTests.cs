@@ -57,7 +57,7 @@ public class GreedyWinTests(ITestOutputHelper output)
         }
         host.RunUntil(() => lm.gameStatus is GameState.Win or GameState.PreFailed, 300);
         score = Engine.Current.Level.Scores.Score;
-        stars = lm.stars;
+        stars = lm.Scores.stars;
         return lm.gameStatus == GameState.Win;
     }
 

@@ -27,7 +27,7 @@ public class HudLabelTests
 
         // The first warning needs the game clock past 30 s.
         host.RunSeconds(31);
-        Lm.Limit = 30;
+        Lm.Rules.Limit = 30;
         Lm.gameStatus = GameState.Playing;
         host.RunFrames(1);
         Assert.Equal("00:30", limit.text);
@@ -52,17 +52,17 @@ public class HudLabelTests
         Assert.Equal(1f, limit.transform.localScale.X);
         Assert.True(IsNormal(limit));
 
-        Lm.Limit = 5;
+        Lm.Rules.Limit = 5;
         host.RunFrames(1);
         Assert.True(IsWarning(limit));
-        Lm.Limit = 4;
+        Lm.Rules.Limit = 4;
         host.RunFrames(1);
         Assert.Equal(1, host.Count(SoundNames.Alert));
 
-        Lm.Limit = 10;
+        Lm.Rules.Limit = 10;
         host.RunFrames(1);
         Assert.True(IsNormal(limit));
-        Lm.Limit = 5;
+        Lm.Rules.Limit = 5;
         host.RunFrames(1);
         Assert.Equal(2, host.Count(SoundNames.Alert));
     }
@@ -74,7 +74,7 @@ public class HudLabelTests
     public void The_goal_text_puts_the_first_star_score_for_every_n_on_score_levels_only(int mode, string text, string shown)
     {
         using var host = Open(Level(mode: mode, stars: "3000/4000/5000"));
-        Lm.targetDiscriptions = [text, text, text, text];
+        Lm.Goals.goalDescriptions = [text, text, text, text];
         host.RunFrames(1);
         Assert.Equal(shown, Label(host, "TargetDescription1").text);
     }

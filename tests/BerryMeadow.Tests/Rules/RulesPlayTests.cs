@@ -28,13 +28,13 @@ public class RulesPlayTests
         Engine.Current.Level.Scores.Score = 50_000;
         game.Drag(2, 0, Direction.Right);
         game.RunUntilStill();
-        Assert.Equal(1, lm.Limit);
+        Assert.Equal(1, lm.Rules.Limit);
         Assert.Equal(GameState.Playing, lm.gameStatus);
 
         game.Drag(2, 4, Direction.Right);
         game.RunUntil(() => lm.gameStatus != GameState.Playing, 30);
         Assert.Equal(GameState.PreWinAnimations, lm.gameStatus);
-        Assert.Equal(0, lm.Limit);
+        Assert.Equal(0, lm.Rules.Limit);
     }
 
     [Fact]
@@ -51,12 +51,12 @@ public class RulesPlayTests
         lm.CheckCollectedTarget(striped.gameObject);
         lm.CheckCollectedTarget(package.gameObject);
         lm.CheckCollectedTarget(game.Item(0, 0)!.gameObject);
-        Assert.Equal(5, lm.ingrCountTarget[0]);
-        Assert.False(lm.ingredientFly);
+        Assert.Equal(5, lm.Rules.goalCounts[0]);
+        Assert.False(lm.Goals.goalPieceFlying);
 
         lm.CheckCollectedTarget(yellow.gameObject);
-        Assert.Equal(4, lm.ingrCountTarget[0]);
-        Assert.True(lm.ingredientFly);
+        Assert.Equal(4, lm.Rules.goalCounts[0]);
+        Assert.True(lm.Goals.goalPieceFlying);
         var copy = game.Host.Engine.Search.Find("GoalCopy")!;
         var sr = copy.GetComponent<SpriteRenderer>()!;
         Assert.Equal(("UI", 1), (sr.sortingLayerName, sr.sortingOrder));
@@ -64,7 +64,7 @@ public class RulesPlayTests
         Assert.Equal(yellow.sprRenderer.sprite, sr.sprite);
 
         double start = game.Seconds;
-        game.RunUntil(() => !lm.ingredientFly, 2);
+        game.RunUntil(() => !lm.Goals.goalPieceFlying, 2);
         Assert.InRange(game.Seconds - start, 0.8, 1.3);
         Assert.True(copy == null);
     }
@@ -77,10 +77,10 @@ public class RulesPlayTests
         Engine.Current.Level.Scores.Score = 100;
         lm.CheckCollectedTarget(game.Item(1, 1)!.gameObject);
         lm.CheckCollectedTarget(game.Item(3, 2)!.gameObject);
-        Assert.Equal(0, lm.ingrCountTarget[0]);
+        Assert.Equal(0, lm.Rules.goalCounts[0]);
         Assert.Single(game.Host.Engine.Roots, g => g.name == "GoalCopy" && !g.IsDestroyed);
         Assert.Equal(GameState.Playing, lm.gameStatus);
-        game.RunUntil(() => !lm.ingredientFly, 2);
+        game.RunUntil(() => !lm.Goals.goalPieceFlying, 2);
         Assert.Equal(GameState.PreWinAnimations, lm.gameStatus);
     }
 
@@ -133,7 +133,7 @@ public class RulesPlayTests
     {
         using var game = TestGame.Open(time ? Levels.Time(seconds: 30) : Levels.Moves(limit: 5), Board5);
         var lm = game.Controller;
-        lm.Limit = left;
+        lm.Rules.Limit = left;
         Engine.Current.Level.Scores.Score = 150;
         lm.gameStatus = GameState.PreWinAnimations;
         game.RunFrames(1);
@@ -155,7 +155,7 @@ public class RulesPlayTests
         for (int i = 0; i < 4; i++)
         {
             game.RunSeconds(i == 0 ? 1.02 : 0.5);
-            seen.Add((lm.Limit, game.Pieces().Count(p => p.currentType is ItemsTypes.HORIZONTAL_STRIPPED or ItemsTypes.VERTICAL_STRIPPED)));
+            seen.Add((lm.Rules.Limit, game.Pieces().Count(p => p.currentType is ItemsTypes.HORIZONTAL_STRIPPED or ItemsTypes.VERTICAL_STRIPPED)));
         }
         Assert.Equal([(3, 1), (2, 2), (1, 3), (0, 4)], seen);
         Assert.Equal(4, Engine.Current.Balance.Lives);
@@ -163,7 +163,7 @@ public class RulesPlayTests
         game.RunUntil(() => lm.gameStatus == GameState.Win, 90);
         Assert.Empty(lm.GetAllExtaItems());
         Assert.True(Engine.Current.Level.Scores.Score > 150);
-        Assert.Equal(lm.stars, game.Host.Engine.Prefs.GetInt("Level.001.StarsCount"));
+        Assert.Equal(lm.Scores.stars, game.Host.Engine.Prefs.GetInt("Level.001.StarsCount"));
         Assert.Equal(Engine.Current.Level.Scores.Score, game.Host.Engine.Prefs.GetInt("Score1"));
         Assert.True(game.Host.Engine.Search.Find("CanvasGlobal/MenuComplete") != null);
         Assert.Contains("complete_0", game.SoundsPlayed);
@@ -181,7 +181,7 @@ public class RulesPlayTests
             B B Y B G
             """);
         var lm = game.Controller;
-        lm.Limit = 0;
+        lm.Rules.Limit = 0;
         Engine.Current.Level.Scores.Score = 150;
         lm.gameStatus = GameState.PreWinAnimations;
         game.RunUntil(() => lm.gameStatus == GameState.Win, 60);
@@ -213,14 +213,14 @@ public class RulesPlayTests
             P R O Y G B
             """);
         var lm = game.Controller;
-        lm.Limit = 40;
+        lm.Rules.Limit = 40;
         Engine.Current.Level.Scores.Score = 150;
         lm.gameStatus = GameState.PreWinAnimations;
         game.RunSeconds(1 + 8 * 0.5);
         Assert.Equal(8, game.Pieces().Count(p => p.currentType is ItemsTypes.HORIZONTAL_STRIPPED or ItemsTypes.VERTICAL_STRIPPED));
-        Assert.Equal(40, lm.Limit);
+        Assert.Equal(40, lm.Rules.Limit);
         game.RunUntil(() => lm.gameStatus == GameState.Win, 120);
-        Assert.Equal(40, lm.Limit);
+        Assert.Equal(40, lm.Rules.Limit);
     }
 
     [Fact]
@@ -232,11 +232,11 @@ public class RulesPlayTests
         game.Host.Engine.Search.Find("Canvas")?.transform.Find("PrePlay")?.gameObject.SetActive(false);
         lm.gameStatus = GameState.WaitForPopup;
         game.RunUntil(() => lm.gameStatus == GameState.Playing, 5);
-        int start = lm.Limit;
+        int start = lm.Rules.Limit;
         game.RunSeconds(3);
-        Assert.Equal(start - 3, lm.Limit);
+        Assert.Equal(start - 3, lm.Rules.Limit);
         lm.gameStatus = GameState.Pause;
         game.RunSeconds(3);
-        Assert.Equal(start - 3, lm.Limit);
+        Assert.Equal(start - 3, lm.Rules.Limit);
     }
 }

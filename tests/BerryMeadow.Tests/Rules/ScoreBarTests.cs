@@ -34,16 +34,16 @@ public class ScoreBarTests
     {
         using var host = Open(Level(stars: "1000/2000/3000"));
         Lm.PopupScore(2100, default, 0);
-        Assert.Equal(2, Lm.stars);
-        Assert.True(Lm.star1Anim.activeSelf);
-        Assert.True(Lm.star2Anim.activeSelf);
-        Assert.False(Lm.star3Anim.activeSelf);
+        Assert.Equal(2, Lm.Scores.stars);
+        Assert.True(Lm.Scores.star1Marker.activeSelf);
+        Assert.True(Lm.Scores.star2Marker.activeSelf);
+        Assert.False(Lm.Scores.star3Marker.activeSelf);
         Assert.Equal(2, host.Count(SoundNames.GetStarIngr));
 
         Lm.PopupScore(10, default, 0);
         Assert.Equal(2, host.Count(SoundNames.GetStarIngr));
         Lm.PopupScore(900, default, 0);
-        Assert.Equal(3, Lm.stars);
+        Assert.Equal(3, Lm.Scores.stars);
         Assert.Equal(3, host.Count(SoundNames.GetStarIngr));
     }
 
@@ -56,8 +56,8 @@ public class ScoreBarTests
         var number = canvasScore.GetChild(canvasScore.childCount - 1);
         var text = number.GetComponentInChildren<Text>()!;
         Assert.Equal("10", text.text);
-        Assert.Equal(Lm.scoresColors[2].r, text.color.r, 3);
-        Assert.Equal(Lm.scoresColorsOutline[2].b, text.outlineColor.b, 3);
+        Assert.Equal(Lm.Scores.pointColours[2].r, text.color.r, 3);
+        Assert.Equal(Lm.Scores.pointOutlineColours[2].b, text.outlineColor.b, 3);
 
         // A colour beyond the tables keeps the template's look; the points still count.
         Lm.PopupScore(100, default, 99);
@@ -99,7 +99,7 @@ public class ScoreBarTests
         Lm.PopupScore(2100, default, 0);
         host.RunFrames(1);
         Assert.Equal(0.7f, Bar.slider!.fillAmount, 3);
-        Assert.True(Lm.star1Anim.activeSelf);
+        Assert.True(Lm.Scores.star1Marker.activeSelf);
 
         host.Engine.Prefs.SetInt("OpenLevel", 2);
         Lm.gameStatus = GameState.PrepareGame;
@@ -109,6 +109,6 @@ public class ScoreBarTests
         float w = Bar.GetComponent<RectTransform>()!.sizeDelta.X;
         Assert.Equal(w * 12 / 100 - w / 2, MarkerX(0), 3);
         Assert.Equal(w * 25 / 100 - w / 2, MarkerX(1), 3);
-        Assert.All(new[] { Lm.star1Anim, Lm.star2Anim, Lm.star3Anim }, s => Assert.False(s.activeSelf));
+        Assert.All(new[] { Lm.Scores.star1Marker, Lm.Scores.star2Marker, Lm.Scores.star3Marker }, s => Assert.False(s.activeSelf));
     }
 }

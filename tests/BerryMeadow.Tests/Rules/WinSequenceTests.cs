@@ -19,12 +19,12 @@ public class WinSequenceTests
             B R O Y G
             """);
         var lm = game.Controller;
-        Engine.Current.Level.Scores.Score = lm.star1;
-        lm.Limit = -1;
+        Engine.Current.Level.Scores.Score = lm.Rules.star1;
+        lm.Rules.Limit = -1;
         lm.gameStatus = GameState.PreWinAnimations;
         game.Host.RunUntil(() => lm.gameStatus == GameState.Win, 60);
 
-        Assert.Equal(0, lm.Limit);
+        Assert.Equal(0, lm.Rules.Limit);
         Assert.DoesNotContain(lm.GetItems(), i => i != null && i.currentType is ItemsTypes.HORIZONTAL_STRIPPED or ItemsTypes.VERTICAL_STRIPPED);
     }
 }

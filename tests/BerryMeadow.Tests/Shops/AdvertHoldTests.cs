@@ -62,19 +62,19 @@ public sealed class AdvertHoldTests
         Lm.gameStatus = GameState.WaitForPopup;
         host.RunUntil(() => Lm.gameStatus == GameState.Playing, 5);
         host.RunSeconds(2.05);
-        int left = Lm.Limit;
+        int left = Lm.Rules.Limit;
         Assert.InRange(left, 25, 29);
 
         if (card == "interstitial") View(host).ShowInterstitial(() => { });
         else View(host).ShowRewarded(_ => { });
         host.RunSeconds(4.5);
-        Assert.Equal(left, Lm.Limit);
+        Assert.Equal(left, Lm.Rules.Limit);
         Assert.Equal(GameState.Playing, Lm.gameStatus);
 
         if (card == "interstitial") CloseTheCard(host);
         else host.RunUntil(() => !View(host).RewardedShown, 1);
         host.RunSeconds(3.05);
-        Assert.Equal(left - 3, Lm.Limit);
+        Assert.Equal(left - 3, Lm.Rules.Limit);
     }
 
     [Fact]
@@ -98,7 +98,7 @@ public sealed class AdvertHoldTests
         host.RunSeconds(PopupsContent.PrePlayLength - 0.2);
         Assert.True(goal.activeSelf);
         host.RunUntil(() => Lm.gameStatus == GameState.Playing, 3);
-        Assert.Equal(30, Lm.Limit);
+        Assert.Equal(30, Lm.Rules.Limit);
     }
 
     [Fact]
@@ -109,7 +109,7 @@ public sealed class AdvertHoldTests
         host.Engine.Search.Find("Canvas/PrePlay")!.SetActive(false);
         ReadyAnAdvert(host);
         Engine.Current.Level.Scores.Score = 1234;
-        Lm.stars = 2;
+        Lm.Scores.stars = 2;
         // The won popup asks for an interstitial as it opens.
         Lm.gameStatus = GameState.Win;
         Assert.True(Engine.Current.Adverts!.CoverUp);

@@ -159,7 +159,7 @@ public sealed class ShopTests
         var lm = Engine.Current.Level;
         lm.gameStatus = GameState.Playing;
         Engine.Current.Level.Scores.Score = 900;
-        lm.Limit = 0;
+        lm.Rules.Limit = 0;
         lm.CheckWinLose();
         host.RunSeconds(0.6);
         int gems = Engine.Current.Balance.Gems;
@@ -167,6 +167,6 @@ public sealed class ShopTests
         Engine.Current.Profile.currentReward = RewardedAdsType.GetGoOn;
         Engine.Current.Profile.GiveReward();
 
-        Assert.Equal((5, GameState.Playing, gems), (lm.Limit, lm.gameStatus, Engine.Current.Balance.Gems));
+        Assert.Equal((5, GameState.Playing, gems), (lm.Rules.Limit, lm.gameStatus, Engine.Current.Balance.Gems));
     }
 }

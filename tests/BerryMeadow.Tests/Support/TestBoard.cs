@@ -14,20 +14,20 @@ public static class TestBoard
     public static void Lay(LevelController lm, params string[] rows)
     {
         var grid = rows.Select(r => r.Split(' ', StringSplitOptions.RemoveEmptyEntries)).ToArray();
-        lm.maxRows = grid.Length;
-        lm.maxCols = grid[0].Length;
-        lm.squaresArray = new Square?[lm.maxRows * lm.maxCols];
-        for (int row = 0; row < lm.maxRows; row++)
+        lm.Board.maxRows = grid.Length;
+        lm.Board.maxCols = grid[0].Length;
+        lm.Board.cells = new Square?[lm.Board.maxRows * lm.Board.maxCols];
+        for (int row = 0; row < lm.Board.maxRows; row++)
         {
-            for (int col = 0; col < lm.maxCols; col++)
+            for (int col = 0; col < lm.Board.maxCols; col++)
             {
                 var go = new GameObject($"Square {col},{row}", lm.gameObject.engine);
-                go.transform.position = new Vector3(col * lm.squareWidth, -row * lm.squareHeight, 0);
+                go.transform.position = new Vector3(col * lm.Board.squareWidth, -row * lm.Board.squareHeight, 0);
                 var sq = go.AddComponent<Square>();
                 sq.col = col;
                 sq.row = row;
                 sq.type = SquareTypes.EMPTY;
-                lm.squaresArray[row * lm.maxCols + col] = sq;
+                lm.Board.cells[row * lm.Board.maxCols + col] = sq;
                 var code = grid[row][col];
                 var block = (SquareTypes)(code[0] - '0');
                 var obstacle = (SquareTypes)(code[1] - '0');
@@ -47,7 +47,7 @@ public static class TestBoard
                     sq.type = obstacle;
                     AddLayer(sq, obstacle.ToString());
                 }
-                if (sq.CanGoInto()) AddItem(sq, (row * lm.maxCols + col) % 5);
+                if (sq.CanGoInto()) AddItem(sq, (row * lm.Board.maxCols + col) % 5);
             }
         }
     }

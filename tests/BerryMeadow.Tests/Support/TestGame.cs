@@ -141,10 +141,10 @@ public sealed class TestGame : IDisposable
 
     /// <summary>One row as the picture writes it, cells separated by single spaces.</summary>
     public string BoardRow(int row) =>
-        string.Join(" ", Enumerable.Range(0, Controller.maxCols).Select(c => Cell(c, row)));
+        string.Join(" ", Enumerable.Range(0, Controller.Board.maxCols).Select(c => Cell(c, row)));
 
     /// <summary>The whole board, one row per line.</summary>
-    public string Board() => string.Join("\n", Enumerable.Range(0, Controller.maxRows).Select(BoardRow));
+    public string Board() => string.Join("\n", Enumerable.Range(0, Controller.Board.maxRows).Select(BoardRow));
 
     // ---- driving ----
 
@@ -165,7 +165,7 @@ public sealed class TestGame : IDisposable
             Direction.Up => new Vector2(0, 1),
             _ => new Vector2(0, -1),
         };
-        Host.DragWorld(from, from + step * Controller.squareWidth * cells);
+        Host.DragWorld(from, from + step * Controller.Board.squareWidth * cells);
     }
 
     /// <summary>Runs until no swap, destruction, fall or cascade is in progress.</summary>

@@ -64,7 +64,7 @@ public sealed class DialogTests
     public void The_back_key_closes_only_the_popups_that_may_be_left_that_way(string popup, bool closes)
     {
         using var host = BoardLevel.OpenQuiet(BoardLevel.Plain(5, 5));
-        if (popup == "PreFailed") Engine.Current.Level.Limit = 0;
+        if (popup == "PreFailed") Engine.Current.Level.Rules.Limit = 0;
         if (popup == "PreFailed") Engine.Current.Level.CheckWinLose();
         else Engine.Current.Popups.Show(popup);
         host.WaitOpen(popup);

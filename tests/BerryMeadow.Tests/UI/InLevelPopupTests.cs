@@ -17,7 +17,7 @@ public sealed class InLevelPopupTests
     /// <summary>The limit runs out with the goal unmet: the continue offer opens and its banner comes to wait.</summary>
     private static void OutOfMoves(HeadlessHost host)
     {
-        Lm.Limit = 0;
+        Lm.Rules.Limit = 0;
         Lm.CheckWinLose();
         Assert.Equal(GameState.PreFailed, Lm.gameStatus);
         host.RunSeconds(0.6);
@@ -98,10 +98,10 @@ public sealed class InLevelPopupTests
         int score, string picture, string offer, string title, string checks)
     {
         using var host = Playing(mode);
-        Lm.FailedCost = 17;
-        Lm.target = kind;
-        Lm.ingrCountTarget[0] = left;
-        Lm.ingrCountTarget[1] = 0;
+        Lm.Rules.continueCost = 17;
+        Lm.Rules.target = kind;
+        Lm.Rules.goalCounts[0] = left;
+        Lm.Rules.goalCounts[1] = 0;
         Lm.TargetBlocks = 0;
         Engine.Current.Level.Scores.Score = score;
         OutOfMoves(host);
@@ -139,13 +139,13 @@ public sealed class InLevelPopupTests
     {
         using var host = Playing(mode);
         Engine.Current.Balance.Gems = gems;
-        Lm.FailedCost = 12;
+        Lm.Rules.continueCost = 12;
         OutOfMoves(host);
         Assert.Equal("12", Text("PreFailed", "Buy/Price"));
 
         host.Press("PreFailed", "Buy");
         host.RunFrames(1);
-        Assert.Equal(limit, Lm.Limit);
+        Assert.Equal(limit, Lm.Rules.Limit);
         bool bought = limit > 0;
         Assert.Equal(bought ? gems - 12 : gems, Engine.Current.Balance.Gems);
         Assert.Equal(!bought, IsOpen("GemsShop"));
@@ -161,12 +161,12 @@ public sealed class InLevelPopupTests
     {
         using var host = Playing();
         Engine.Current.Balance.Gems = 50;
-        Lm.Limit = 0;
+        Lm.Rules.Limit = 0;
         Lm.CheckWinLose();
         host.RunFrames(2);
         Manager<ContinueOfferPopup>("PreFailed").BuyFailed(Popup("PreFailed").transform.Find("Buy")!.gameObject);
         Assert.Equal(50, Engine.Current.Balance.Gems);
-        Assert.Equal(0, Lm.Limit);
+        Assert.Equal(0, Lm.Rules.Limit);
 
         host.RunSeconds(0.6);
         Assert.False(Shown("PreFailed", "Video"));

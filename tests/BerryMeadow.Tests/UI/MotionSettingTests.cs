@@ -87,7 +87,7 @@ public sealed class MotionSettingTests
     public void Reduced_motion_shortens_the_praise_words(bool reduced, float seconds)
     {
         using var host = InPlay(reduced, seed: 6);
-        var word = Engine.Current.Level.gratzWords[0];
+        var word = Engine.Current.Level.Cascade.praiseWords[0];
         word.SetActive(true);
         double shown = host.Seconds;
         host.RunUntil(() => !word.ActiveSelf, 3);
@@ -104,7 +104,7 @@ public sealed class MotionSettingTests
             var lm = Engine.Current.Level;
             var banner = host.Engine.Search.Find("Canvas")!.transform.Find("PreCompleteBanner")!.gameObject;
             Engine.Current.Level.Scores.Score = 500;
-            lm.Limit = 0;
+            lm.Rules.Limit = 0;
             lm.gameStatus = GameState.PreWinAnimations;
             host.RunUntil(() => banner.ActiveSelf, 30);
             double up = host.Seconds;

@@ -158,7 +158,7 @@ public sealed class OtherPopupTests
     public void The_pause_button_does_nothing_unless_the_level_is_in_play()
     {
         using var host = Playing();
-        Lm.Limit = 0;
+        Lm.Rules.Limit = 0;
         Lm.CheckWinLose();
         Assert.Equal(GameState.PreFailed, Lm.gameStatus);
         host.Engine.Search.Find("Canvas/Hud/BottomRow/Pause")!.GetComponent<MenuButtons>()!.Pause();

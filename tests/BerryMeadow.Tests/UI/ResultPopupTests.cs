@@ -29,9 +29,9 @@ public sealed class ResultPopupTests
         int score, string expected)
     {
         using var host = BoardLevel.OpenQuiet(BoardLevel.Plain(5, 5));
-        Lm.target = kind;
-        Lm.ingrCountTarget[0] = left1;
-        Lm.ingrCountTarget[1] = left2;
+        Lm.Rules.target = kind;
+        Lm.Rules.goalCounts[0] = left1;
+        Lm.Rules.goalCounts[1] = left2;
         Lm.TargetBlocks = frost;
         Engine.Current.Level.Scores.Score = score;
         Lm.gameStatus = GameState.GameOver;
@@ -49,7 +49,7 @@ public sealed class ResultPopupTests
     {
         using var host = BoardLevel.OpenQuiet(BoardLevel.Plain(5, 5));
         Engine.Current.Level.Scores.Score = score;
-        Lm.stars = 1;
+        Lm.Scores.stars = 1;
         Lm.gameStatus = GameState.Win;
         var label = Popup("MenuComplete").transform.Find("Image/Score")!.GetComponent<Text>()!;
         var opening = Popup("MenuComplete").GetComponent<Animator>()!;
@@ -71,7 +71,7 @@ public sealed class ResultPopupTests
     {
         using var host = BoardLevel.OpenQuiet(BoardLevel.Plain(5, 5));
         Engine.Current.Level.Scores.Score = 250;
-        Lm.stars = 2;
+        Lm.Scores.stars = 2;
         Lm.gameStatus = GameState.Win;
         string Stars() => string.Join("", new[] { 1, 2, 3 }.Select(n => Shown("MenuComplete", "Image/Star" + n) ? "*" : "."));
         Assert.Equal("...", Stars());

@@ -49,22 +49,22 @@ public sealed class LevelDefinition
         var d = new LevelDefinition { FormatError = lm.levelLoadError };
         d.FindLines(text);
         if (d.FormatError is not null) return d;
-        d.Target = lm.target;
-        d.LimitType = lm.limitType;
-        d.Limit = lm.Limit;
-        d.Colors = lm.colorLimit;
-        d.Star1 = lm.star1;
-        d.Star2 = lm.star2;
-        d.Star3 = lm.star3;
-        d.Cols = lm.maxCols;
-        d.Rows = lm.maxRows;
+        d.Target = lm.Rules.target;
+        d.LimitType = lm.Rules.limitType;
+        d.Limit = lm.Rules.Limit;
+        d.Colors = lm.Rules.colorLimit;
+        d.Star1 = lm.Rules.star1;
+        d.Star2 = lm.Rules.star2;
+        d.Star3 = lm.Rules.star3;
+        d.Cols = lm.Board.maxCols;
+        d.Rows = lm.Board.maxRows;
         for (int i = 0; i < 2; i++)
         {
-            d.Counts[i] = lm.ingrCountTarget[i];
-            d.Collect[i] = lm.collectItems[i];
-            d.Ingredient[i] = lm.ingrTarget[i];
+            d.Counts[i] = lm.Rules.goalCounts[i];
+            d.Collect[i] = lm.Rules.collectGoals[i];
+            d.Ingredient[i] = lm.Rules.ingredientGoals[i];
         }
-        d.Cells = lm.levelSquaresFile.Select(c => c ?? new SquareBlocks { block = SquareTypes.EMPTY }).ToArray();
+        d.Cells = lm.Board.cellsOfFile.Select(c => c ?? new SquareBlocks { block = SquareTypes.EMPTY }).ToArray();
         return d;
     }
 

@@ -44,25 +44,25 @@ public static class Attempt
         var lm = host.Engine.Level;
         var player = new HeadlessPlayer(host, seed);
         var rounds = new List<int>();
-        int limitLeft = lm.Limit, playScore = 0;
+        int limitLeft = lm.Rules.Limit, playScore = 0;
         bool Over()
         {
             if (lm.gameStatus == GameState.Playing)
             {
-                limitLeft = lm.Limit;
+                limitLeft = lm.Rules.Limit;
                 playScore = host.Engine.Level.Scores.Score;
             }
             return HeadlessPlayer.IsLevelOver(host.Engine);
         }
         // A person waits for the goal pieces to land in the panel before the next move, as the game's own check does.
-        bool RestOrOver() => Over() || (HeadlessPlayer.IsAtRest(host.Engine) && !lm.ingredientFly);
+        bool RestOrOver() => Over() || (HeadlessPlayer.IsAtRest(host.Engine) && !lm.Goals.goalPieceFlying);
 
         int idle = 0;
         while (!Over())
         {
             host.RunUntil(RestOrOver, 120);
             if (Over()) break;
-            if (lm.limitType == LimitType.TIME)
+            if (lm.Rules.limitType == LimitType.TIME)
             {
                 host.RunSeconds(ThinkSeconds);
                 if (!RestOrOver()) continue;
@@ -77,14 +77,14 @@ public static class Attempt
                 continue;
             }
             idle = 0;
-            int move = lm.moveID;
+            int move = lm.Rules.movesMade;
             player.Make(swap.Value);
             host.RunUntil(RestOrOver, 120);
-            if (lm.moveID != move) rounds.Add(lm.Cascade.lastCascadeRounds);
+            if (lm.Rules.movesMade != move) rounds.Add(lm.Cascade.lastCascadeRounds);
         }
         host.RunUntil(() => lm.gameStatus is GameState.Win or GameState.PreFailed or GameState.GameOver, 600);
         bool won = lm.gameStatus == GameState.Win;
-        return new AttemptResult(level, seed, won, won ? lm.stars : 0, host.Engine.Level.Scores.Score, limitLeft, rounds.Count,
+        return new AttemptResult(level, seed, won, won ? lm.Scores.stars : 0, host.Engine.Level.Scores.Score, limitLeft, rounds.Count,
             lm.Cascade.specialsMade, rounds.ToArray(), PlayScore: playScore);
     }
 }

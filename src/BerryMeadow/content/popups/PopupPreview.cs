@@ -121,15 +121,15 @@ public sealed class PopupPreview : Behaviour
         switch (popup)
         {
             case "PreFailed":
-                lm.Limit = 0;
+                lm.Rules.Limit = 0;
                 lm.gameStatus = GameState.PreFailed;
                 break;
             case "MenuFailed":
                 lm.gameStatus = GameState.GameOver;
                 break;
             case "MenuComplete":
-                engine.Level.Scores.Score = lm.star2 + 345;
-                lm.stars = 2;
+                engine.Level.Scores.Score = lm.Rules.star2 + 345;
+                lm.Scores.stars = 2;
                 lm.gameStatus = GameState.Win;
                 break;
             default:

@@ -15,7 +15,7 @@ public static class ShopsContent
     {
         var lm = Engine.Current.Level;
         lm.enableInApps = ShopSettings.EnableInApps;
-        lm.FailedCost = ShopSettings.FailedCost;
+        lm.Rules.continueCost = ShopSettings.FailedCost;
         lm.gemsProducts = ShopSettings.GemPacks.Select(p => new GemProduct { count = p.count, price = p.price }).ToList();
         lm.InAppIDs = ShopSettings.GemPacks.Select(p => p.productId).ToArray();
         if (Engine.Current.Profile != null) Engine.Current.Profile.rewardedGems = ShopSettings.RewardedGems;
