@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using BerryMeadow.Game;
 using BerryMeadow.Platform;
@@ -21,7 +22,7 @@ public static class HudContent
     public static readonly Color DarkOutline = new(0.2f, 0.09f, 0.05f, 0.9f);
 
     /// <summary>Goal texts by goal kind: score ("%n" is the first star's score), blocks, ingredients, pieces.</summary>
-    public static readonly string[] TargetDescriptions =
+    public static readonly ImmutableArray<string> TargetDescriptions =
     [
         "Score %n points",
         "Clear all the frost",
@@ -65,7 +66,7 @@ public static class HudContent
         if (lm == null) return;
         lm.boardBand = FreeBandOf(hud.transform);
         lm.popupScore = engine.Resources.LoadTemplate(PopupScorePath)!;
-        lm.targetDiscriptions = TargetDescriptions;
+        lm.targetDiscriptions = [.. TargetDescriptions];
         lm.ingrediendSprites = GoalIcons();
 
         // The level root is a world object; the display lives on the canvas and follows it.

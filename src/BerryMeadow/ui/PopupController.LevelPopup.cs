@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using BerryMeadow.Game;
 using BerryMeadow.Platform;
@@ -9,7 +10,7 @@ namespace BerryMeadow.UI;
 // The level popup "MenuPlay" and the play button of every popup that has one.
 public partial class PopupController
 {
-    private static readonly string[] StarChildren = ["Star1", "Star2", "Star3"];
+    private static readonly ImmutableArray<string> StarChildren = ["Star1", "Star2", "Star3"];
 
     /// <summary>The size of the level popup's goal text (as the content builds it).</summary>
     public const float GoalFontSize = 36;

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using BerryMeadow.Game;
 using BerryMeadow.Platform;
@@ -8,7 +9,7 @@ namespace BerryMeadow.UI;
 // The shops' handlers: the gem packs, the lives refill and the boost packs.
 public partial class PopupController
 {
-    private static readonly string[] GemPacks = ["Pack1", "Pack2", "Pack3", "Pack4"];
+    private static readonly ImmutableArray<string> GemPacks = ["Pack1", "Pack2", "Pack3", "Pack4"];
 
     /// <summary>Gem shop, when shown: each pack's count and price from the controller's packs.</summary>
     private void FillGemsShop()
@@ -29,7 +30,7 @@ public partial class PopupController
     public void Buy(GameObject pack)
     {
         PlayClick();
-        if (Array.IndexOf(GemPacks, pack.name) >= 0)
+        if (GemPacks.Contains(pack.name))
             PlayerProfile.waitedPurchaseGems = BoostShop.ReadInt(pack, "Count", "x ");
         CloseMenu();
     }

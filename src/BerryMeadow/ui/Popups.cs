@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using BerryMeadow.Platform;
 
 namespace BerryMeadow.UI;
@@ -16,7 +17,7 @@ public static class Popups
     public const string Rate = "Rate";
 
     /// <summary>Every popup by name, with the canvas it lives under.</summary>
-    public static readonly IReadOnlyDictionary<string, string> Canvases = new Dictionary<string, string>
+    public static readonly FrozenDictionary<string, string> Canvases = new Dictionary<string, string>
     {
         ["MenuPlay"] = Global,
         ["PrePlay"] = Level,
@@ -34,13 +35,13 @@ public static class Popups
         [Rate] = Global,
         ["MenuPreGameOver"] = Global,
         ["MenuGameOver"] = Level,
-    };
+    }.ToFrozenDictionary();
 
     /// <summary>The popups that the back key closes; the pause popup and the continue offer are left alone.</summary>
-    public static readonly IReadOnlySet<string> BackKeyCloses = new HashSet<string>
+    public static readonly FrozenSet<string> BackKeyCloses = new HashSet<string>
     {
         "MenuPlay", "Settings", "BoostInfo", "GemsShop", "LiveShop", "BoostShop", "Reward",
-    };
+    }.ToFrozenSet();
 
     /// <summary>The popup of that name under its canvas, shown or hidden; null when this screen has none.</summary>
     public static GameObject? TryFind(string name)
