@@ -1,4 +1,5 @@
 using System.Collections.Immutable;
+
 namespace BerryMeadow.Content;
 
 /// <summary>The sprites of the popups and menus; the desktop host paints each of them.</summary>

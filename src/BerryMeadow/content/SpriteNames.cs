@@ -1,4 +1,5 @@
 using System.Collections.Immutable;
+
 namespace BerryMeadow.Content;
 
 /// <summary>

@@ -1,5 +1,5 @@
-using System.Collections.Frozen;
 using System.Collections;
+using System.Collections.Frozen;
 using System.Numerics;
 using BerryMeadow.Platform;
 using BerryMeadow.Profile;

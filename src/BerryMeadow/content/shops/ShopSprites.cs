@@ -1,4 +1,5 @@
 using System.Collections.Immutable;
+
 namespace BerryMeadow.Content;
 
 /// <summary>The sprites of the shops and adverts, painted by the desktop host with the rest.</summary>
