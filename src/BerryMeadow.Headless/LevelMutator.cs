@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using System.Text;
 
@@ -10,17 +11,17 @@ namespace BerryMeadow.Headless;
 /// </summary>
 public sealed class LevelMutator
 {
-    private static readonly string[] OddPieces =
-    {
+    private static readonly ImmutableArray<string> OddPieces =
+    [
         "\r", "\t", "\0", " ", "  ", "/", "//", ",", ";", "-", "+", "\u00a0", "\u2212", "\ufeff", "é", "🍓", "\r\n", "\n\n",
         "0x10", "1e9", "NaN", "∞", "٣",
-    };
+    ];
 
-    private static readonly string[] Numbers =
-    {
+    private static readonly ImmutableArray<string> Numbers =
+    [
         "0", "-1", "1", "2", "7", "10", "11", "99", "-2147483648", "2147483647", "2147483648", "99999999999999999999",
         "-0", "+5", " 3 ", "00", "1000000",
-    };
+    ];
 
     /// <summary>
     /// Longest damaged text made: well past the longest text the loader reads, so that refusal is met, but bounded, so

@@ -38,15 +38,14 @@ public static class BoardContent
     public const int CoverOrder = 3;
     public const int TimeBonusOrder = 5;
 
-    /// <summary>The pieces' animation states; shared by every piece.</summary>
-    public static readonly AnimatorController PieceAnimations = BuildPieceAnimations();
-
     /// <summary>Registers templates in the resource store (once per game).</summary>
     public static void Install(Engine engine)
     {
         var r = engine.Resources;
+        // The pieces' animation states, shared by every piece of this game.
+        var pieceAnimations = BuildPieceAnimations();
         r.AddTemplate(SquareTemplatePath, new("Square", () => BuildSquare(engine)));
-        r.AddTemplate(ItemTemplatePath, new("Item", () => BuildItem(engine)));
+        r.AddTemplate(ItemTemplatePath, new("Item", () => BuildItem(engine, pieceAnimations)));
         // Copies are named as an editor names them; the block goal display looks for that name.
         r.AddTemplate(BlockTemplatePath, new("Block(Clone)", () => Layer(engine, "Block", SpriteNames.Block, "Board", BlockOrder, tumbles: false)));
         r.AddTemplate(WireBlockTemplatePath, new("WireBlock", () => Layer(engine, "WireBlock", SpriteNames.WireBlock, "Items", CoverOrder, tumbles: true)));
@@ -61,7 +60,7 @@ public static class BoardContent
     /// <summary>Wires the board's templates and pictures into the controller (built first) and readies the field.</summary>
     public static void Build(Engine engine)
     {
-        var lm = Engine.Current.Level;
+        var lm = engine.Level;
         if (lm == null) return;
         var r = engine.Resources;
         lm.Board.pieceTemplate = r.LoadTemplate(ItemTemplatePath)!;
@@ -119,7 +118,7 @@ public static class BoardContent
             .Curve(AnimatedProperty.Alpha, Curve((0, 1), (0.9f, 1), (1.45f, 0)));
     }
 
-    private static GameObject BuildItem(Engine engine)
+    private static GameObject BuildItem(Engine engine, AnimatorController pieceAnimations)
     {
         var go = new GameObject("Item", engine) { tag = "Item" };
         // The whole cell answers the pointer (1.2 world units at the piece's 0.6 scale).
@@ -133,7 +132,7 @@ public static class BoardContent
         sr.sortingOrder = PieceOrder;
         sr.size = PiecePictureSize;
         var animator = picture.AddComponent<Animator>();
-        animator.runtimeAnimatorController = PieceAnimations;
+        animator.runtimeAnimatorController = pieceAnimations;
         picture.AddComponent<ItemSpriteEvents>();
         var glint = new GameObject("Glint", picture.transform).AddComponent<SpriteRenderer>();
         glint.sprite = SpriteNames.ColorBombGlint;

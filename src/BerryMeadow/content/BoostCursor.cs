@@ -18,7 +18,7 @@ public sealed class BoostCursor : Behaviour
     protected internal override void LateUpdate()
     {
         if (picture == null) return;
-        var lm = Engine.Current.Level;
+        var lm = engine.Level;
         var kind = lm?.activatedBoost?.type ?? BoostType.None;
         bool show = lm != null && lm.gameStatus == GameState.Playing && kind is BoostType.Bomb or BoostType.Hand or BoostType.Random_color
             && Camera.main != null && !Input.IsPointerOverUI;

@@ -23,7 +23,7 @@ public sealed class BoostGlow : Behaviour
 
     protected internal override void Update()
     {
-        var lm = Engine.Current.Level;
+        var lm = engine.Level;
         bool armed = icon != null && lm != null && ReferenceEquals(lm.activatedBoost, icon);
         float step = Time.unscaledDeltaTime * 6f;
         level = armed ? MathF.Min(1, level + step) : MathF.Max(0, level - step);

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using BerryMeadow.Game;
 using BerryMeadow.Platform;
@@ -16,7 +17,7 @@ public static class BoostsContent
         [BoostType.ExtraMoves, BoostType.ExtraTime, BoostType.Bomb, BoostType.Hand, BoostType.Random_color];
 
     /// <summary>The level popup's pre-game slots "Image/Boost1" to "Image/Boost3" and their kinds.</summary>
-    public static readonly (string slot, BoostType type)[] PreGameSlots =
+    public static readonly ImmutableArray<(string slot, BoostType type)> PreGameSlots =
         [("Image/Boost1", BoostType.Packages), ("Image/Boost2", BoostType.Stripes), ("Image/Boost3", BoostType.Colorful_bomb)];
 
     public const float RowY = -510f;

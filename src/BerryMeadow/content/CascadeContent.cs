@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using BerryMeadow.Game;
 using BerryMeadow.Match;
@@ -10,7 +11,7 @@ namespace BerryMeadow.Content;
 public static class CascadeContent
 {
     /// <summary>The praise shown after a cascade of three or more steps with lines, one picked at random.</summary>
-    public static readonly string[] PraiseWords = { "Sweet!", "Great!", "Juicy!", "Excellent!", "Berrylicious!" };
+    public static readonly ImmutableArray<string> PraiseWords = [ "Sweet!", "Great!", "Juicy!", "Excellent!", "Berrylicious!" ];
 
     public static readonly Color PraiseColor = Color.FromHex("#fff2a8");
     public static readonly Color PraiseOutline = Color.FromHex("#7a3b0c");
@@ -21,13 +22,8 @@ public static class CascadeContent
     /// <summary>Seconds the no-moves message stays; the new board is dealt under it 1.5 s after it appears.</summary>
     public const float NoMovesSeconds = 1.8f;
 
-    private static readonly AnimatorController PraiseController = PopController("praise", PraiseSeconds);
-    private static readonly AnimatorController NoMovesController = PopController("noMoves", NoMovesSeconds);
-
     /// <summary>Seconds the notice that the goal also needs the first star's score stays.</summary>
     public const float ScoreNeededSeconds = 2.4f;
-
-    private static readonly AnimatorController ScoreNeededController = PopController("scoreNeeded", ScoreNeededSeconds);
 
     /// <summary>Builds this part of the "game" screen; runs after the controller exists.</summary>
     public static void Build(Engine engine)
@@ -36,19 +32,20 @@ public static class CascadeContent
 
         var canvas = engine.Search.Find("Canvas");
         if (canvas is null) return;
+        var praise = PopController("praise", PraiseSeconds);
         var words = new GameObject[PraiseWords.Length];
         for (int i = 0; i < PraiseWords.Length; i++)
         {
             words[i] = Message(canvas.transform, "Gratz" + i, PraiseWords[i], new Vector2(0, 120), 96,
-                PraiseController);
+                praise);
             words[i].AddComponent<MotionPace>();
         }
         Message(canvas.transform, "NoMoreMatches", "No more moves!", new Vector2(0, 60), 72,
-            NoMovesController);
+            PopController("noMoves", NoMovesSeconds));
         var scoreNeeded = Message(canvas.transform, "ScoreNeeded", ScoreStillNeeded.Message(0), new Vector2(0, 60), 60,
-            ScoreNeededController);
+            PopController("scoreNeeded", ScoreNeededSeconds));
         canvas.AddComponent<ScoreStillNeeded>().notice = scoreNeeded;
-        if (Engine.Current.Level != null) Engine.Current.Level.Cascade.praiseWords = words;
+        if (engine.Level != null) engine.Level.Cascade.praiseWords = words;
     }
 
     private static GameObject Message(Transform canvas, string name, string text, Vector2 at, float size, AnimatorController ctrl)

@@ -16,7 +16,7 @@ public sealed class CompleteLabelText : Behaviour
 
     protected internal override void OnEnable()
     {
-        var lm = Engine.Current.Level;
+        var lm = engine.Level;
         if (text is null || lm is null) return;
         text.text = lm.Rules.limitType == LimitType.MOVES && lm.Rules.Limit <= 0 ? WithoutBonus : WithBonus;
     }

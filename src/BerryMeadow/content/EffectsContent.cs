@@ -25,9 +25,9 @@ public static class EffectsContent
     private static readonly Color Gold = Color.FromHex("#fff1a8");
 
     /// <summary>The effect tint of a piece colour: the controller's score colours when set, else ours.</summary>
-    public static Color ColorOf(int colour)
+    public static Color ColorOf(Engine engine, int colour)
     {
-        var lm = Engine.Current.Level;
+        var lm = engine.Level;
         if (lm is not null && colour >= 0 && colour < lm.Scores.pointColours.Length) return lm.Scores.pointColours[colour];
         return colour >= 0 && colour < PieceColors.Length ? PieceColors[colour] : Color.white;
     }

@@ -10,7 +10,7 @@ public sealed class ExplosionEffect : Behaviour
     {
         var anim = GetComponent<Animator>();
         int colour = anim?.GetInteger("color") ?? 0;
-        var tint = EffectsContent.ColorOf(colour);
+        var tint = EffectsContent.ColorOf(engine, colour);
         var flash = GetComponent<SpriteRenderer>();
         if (flash is not null) flash.color = Color.Lerp(tint, Color.white, 0.35f);
         foreach (var ps in gameObject.GetComponentsInChildren<ParticleSystem>())

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using BerryMeadow.Game;
 using BerryMeadow.Platform;
@@ -21,7 +22,7 @@ public static class HudContent
     public static readonly Color DarkOutline = new(0.2f, 0.09f, 0.05f, 0.9f);
 
     /// <summary>Goal texts by goal kind: score ("%n" is the first star's score), blocks, ingredients, pieces.</summary>
-    public static readonly string[] TargetDescriptions =
+    public static readonly ImmutableArray<string> TargetDescriptions =
     [
         "Score %n points",
         "Clear all the frost",
@@ -51,7 +52,7 @@ public static class HudContent
     {
         var canvas = engine.Search.Find("Canvas");
         if (canvas is null) return;
-        var lm = Engine.Current.Level;
+        var lm = engine.Level;
 
         var hud = UiFactory.Node(canvas.transform, "Hud", Vector2.Zero, Platform.Canvas.Reference);
         // The display sits first under the canvas so that popups on the same canvas draw above it.
@@ -65,7 +66,7 @@ public static class HudContent
         if (lm == null) return;
         lm.Board.band = FreeBandOf(hud.transform);
         lm.Scores.floatingPointsTemplate = engine.Resources.LoadTemplate(PopupScorePath)!;
-        lm.Goals.goalDescriptions = TargetDescriptions;
+        lm.Goals.goalDescriptions = [.. TargetDescriptions];
         lm.Goals.goalSprites = GoalIcons();
 
         // The level root is a world object; the display lives on the canvas and follows it.

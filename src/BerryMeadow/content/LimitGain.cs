@@ -27,7 +27,7 @@ public sealed class LimitGain : Behaviour
 
     protected internal override void LateUpdate()
     {
-        var lm = Engine.Current.Level;
+        var lm = engine.Level;
         if (lm == null || text == null) return;
         bool playing = lm.gameStatus == GameState.Playing;
         if (playing && wasPlaying && last != int.MinValue && lm.Rules.Limit > last)

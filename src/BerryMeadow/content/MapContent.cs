@@ -95,7 +95,7 @@ public static class MapContent
         var mapCamera = cameraObject.AddComponent<MapCamera>();
         mapCamera.Camera = cameraObject.GetComponent<Camera>()!;
         mapCamera.Bounds = bounds;
-        mapCamera.isMapCovered = Engine.Current.MapProgress.IsCovered;
+        mapCamera.isMapCovered = engine.MapProgress.IsCovered;
 
         var map = root.AddComponent<LevelMap>();
         map.MapCamera = mapCamera;

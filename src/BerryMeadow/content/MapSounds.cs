@@ -31,7 +31,7 @@ public sealed class MapSounds : Behaviour
 
     private bool chimeWaiting;
 
-    private static void Play(string clip) => SoundPlayer.TryPlay(Engine.Current, clip);
+    private void Play(string clip) => SoundPlayer.TryPlay(engine, clip);
 
     private void Refused(MapLevel level) => Play(engine.Sounds.wrongMatch);
 

@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace BerryMeadow.Content;
 
 /// <summary>The sprites of the popups and menus; the desktop host paints each of them.</summary>
@@ -15,12 +17,12 @@ public static class PopupSprites
     public const string IconSettings = "icon_settings";
     public const string Slot = "popup_slot";
 
-    private static readonly string[] Pages = Table(TutorialPages, p => $"tutorial_{p}");
+    private static readonly ImmutableArray<string> Pages = Table(TutorialPages, p => $"tutorial_{p}").ToImmutableArray();
 
     /// <summary>Tutorial page p, counted from 0.</summary>
     public static string Page(int p) => Pages[p];
 
-    public static readonly string[] All =
+    public static readonly ImmutableArray<string> All =
     [
         Ribbon, ButtonRed, ButtonRound, ButtonPurple, Check, Cross, FocusRing, IconSettings, Slot, .. Pages,
     ];

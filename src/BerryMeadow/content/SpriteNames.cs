@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace BerryMeadow.Content;
 
 /// <summary>
@@ -89,13 +91,13 @@ public static class SpriteNames
     /// <summary>The wooden sign where the trail ends, past the last level.</summary>
     public const string MapSign = "map_sign";
 
-    private static readonly string[] Pieces = Table(Colors, c => $"item_{c}");
-    private static readonly string[] StripesH = Table(Colors, c => $"item_{c}_stripe_h");
-    private static readonly string[] StripesV = Table(Colors, c => $"item_{c}_stripe_v");
-    private static readonly string[] Packages = Table(Colors, c => $"item_{c}_package");
-    private static readonly string[] Ingredients = Table(2, k => $"ingredient_{k}");
-    private static readonly string[] Backgrounds = Table(BackgroundCount, b => $"background_{b}");
-    private static readonly string[] MapStars = Table(4, n => $"map_stars_{n}");
+    private static readonly ImmutableArray<string> Pieces = Table(Colors, c => $"item_{c}").ToImmutableArray();
+    private static readonly ImmutableArray<string> StripesH = Table(Colors, c => $"item_{c}_stripe_h").ToImmutableArray();
+    private static readonly ImmutableArray<string> StripesV = Table(Colors, c => $"item_{c}_stripe_v").ToImmutableArray();
+    private static readonly ImmutableArray<string> Packages = Table(Colors, c => $"item_{c}_package").ToImmutableArray();
+    private static readonly ImmutableArray<string> Ingredients = Table(2, k => $"ingredient_{k}").ToImmutableArray();
+    private static readonly ImmutableArray<string> Backgrounds = Table(BackgroundCount, b => $"background_{b}").ToImmutableArray();
+    private static readonly ImmutableArray<string> MapStars = Table(4, n => $"map_stars_{n}").ToImmutableArray();
     private static string[] mapTiles = [];
 
     public static string Piece(int color) => Pieces[color];
@@ -134,7 +136,7 @@ public static class SpriteNames
     /// <summary>The chessboard cell shade: 0 the template's, 1 the alternate one.</summary>
     public static string Cell(bool chessColor) => chessColor ? Cell1 : Cell0;
 
-    public static readonly string[] All =
+    public static readonly ImmutableArray<string> All =
     [
         Cell0, Cell1, Block, BlockDouble, WireBlock, SolidBlock, Undestroyable, Thriving, BlockShard,
         Outline1, Outline2, Outline3, IngredientArrow,

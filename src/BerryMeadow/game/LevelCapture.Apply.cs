@@ -22,7 +22,6 @@ public sealed partial class LevelCapture
     /// </summary>
     public void ApplyTo(Engine engine, Action runFrame)
     {
-        engine.MakeCurrent();
         runFrame();
         var lm = engine.Slots.Get<LevelController>()
             ?? throw new LevelStateException("The fresh game has no level controller: its first screen must be the game screen.");
@@ -44,7 +43,6 @@ public sealed partial class LevelCapture
             quiet = WhyNotAtRest(engine) is null ? quiet + 1 : 0;
             return quiet >= 3;
         }, "the fork's pieces to settle");
-        engine.MakeCurrent();
         DressPieces(lm);
         SetCounters(lm);
 
@@ -63,7 +61,6 @@ public sealed partial class LevelCapture
     {
         for (int i = 0; ; i++)
         {
-            engine.MakeCurrent();
             if (done()) return;
             if (i >= SettleFrameLimit)
                 throw new LevelStateException($"The fork waited {SettleFrameLimit} frames for {what}: {WhyNotAtRest(engine) ?? "no reason given"}.");

@@ -57,7 +57,6 @@ public sealed partial class LevelCapture
     /// <summary>Why the game's level is not at rest, or null when it is and may be captured.</summary>
     public static string? WhyNotAtRest(Engine engine)
     {
-        engine.MakeCurrent();
         var lm = engine.Slots.Get<LevelController>();
         if (lm == null) return "there is no level controller";
         if (lm.GameStatus != GameState.Playing) return $"the level is {lm.GameStatus}, not Playing";
@@ -94,7 +93,6 @@ public sealed partial class LevelCapture
     /// <summary>Reads the game's level whatever it is doing, to compare two games; only a capture taken at rest may be applied.</summary>
     public static LevelCapture Read(Engine engine)
     {
-        engine.MakeCurrent();
         var lm = engine.Slots.Get<LevelController>() ?? throw new LevelStateException("There is no level controller to read.");
         var c = new LevelCapture
         {

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Frozen;
 using System.Numerics;
 using BerryMeadow.Platform;
 using BerryMeadow.Profile;
@@ -10,7 +11,7 @@ namespace BerryMeadow.Game;
 public partial class LevelController
 {
     /// <summary>Camera sizes on the map by screen ratio (height / width, two decimals); any other ratio keeps 5.3.</summary>
-    public static readonly IReadOnlyDictionary<double, float> MapCameraSizes = new Dictionary<double, float>
+    public static readonly FrozenDictionary<double, float> MapCameraSizes = new Dictionary<double, float>
     {
         [1.25] = 4.9f,
         [1.33] = 5.25f,
@@ -18,7 +19,7 @@ public partial class LevelController
         [1.6] = 6.25f,
         [1.67] = 6.6f,
         [1.78] = 7f,
-    };
+    }.ToFrozenDictionary();
 
     public const float MapCameraDefaultSize = 5.3f;
     public const float LevelCameraSize = 6.5f;

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using BerryMeadow.Platform;
 
 namespace BerryMeadow.Game;
@@ -6,7 +7,7 @@ namespace BerryMeadow.Game;
 public partial class LevelController
 {
     /// <summary>The in-level popups a reload closes.</summary>
-    private static readonly string[] ReloadClosesPopups = ["MenuPause", "PreFailed", "MenuComplete", "MenuFailed", "MenuPlay"];
+    private static readonly ImmutableArray<string> ReloadClosesPopups = ["MenuPause", "PreFailed", "MenuComplete", "MenuFailed", "MenuPlay"];
 
     /// <summary>True between a level being prepared and the return to the map.</summary>
     public bool InLevel => gameStatus is not (GameState.Map or GameState.PrepareGame);

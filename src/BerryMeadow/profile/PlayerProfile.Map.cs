@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using BerryMeadow.Game;
 using BerryMeadow.Map;
 using BerryMeadow.Platform;
@@ -6,7 +7,7 @@ namespace BerryMeadow.Profile;
 
 public partial class PlayerProfile
 {
-    private static readonly string[] BlockingPopups = ["MenuPlay", "GemsShop", "LiveShop"];
+    private static readonly ImmutableArray<string> BlockingPopups = ["MenuPlay", "GemsShop", "LiveShop"];
 
     /// <summary>A level button was tapped: remember the level, read its file and open the level popup.</summary>
     public void OnLevelClicked(object? sender, LevelReachedEventArgs args)

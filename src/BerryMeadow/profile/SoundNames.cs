@@ -1,3 +1,6 @@
+using System.Collections.Frozen;
+using System.Collections.Immutable;
+
 namespace BerryMeadow.Profile;
 
 /// <summary>
@@ -35,7 +38,7 @@ public static class SoundNames
     public const string MusicField = "music";
 
     /// <summary>How many entries each list field has.</summary>
-    public static readonly IReadOnlyDictionary<string, int> ListSizes = new Dictionary<string, int>
+    public static readonly FrozenDictionary<string, int> ListSizes = new Dictionary<string, int>
     {
         [Swish] = 2,
         [Drop] = 3,
@@ -44,16 +47,16 @@ public static class SoundNames
         [Destroy] = 4,
         [Complete] = 2,
         [MusicField] = 2,
-    };
+    }.ToFrozenDictionary();
 
     public static string Entry(string field, int i) => $"{field}_{i}";
 
     /// <summary>Track 0 loops on the map, track 1 in a level.</summary>
     public static string MusicTrack(int track) => Entry(MusicField, track);
 
-    public static readonly string[] Music = [MusicTrack(0), MusicTrack(1)];
+    public static readonly ImmutableArray<string> Music = [MusicTrack(0), MusicTrack(1)];
 
-    public static readonly string[] Clips =
+    public static readonly ImmutableArray<string> Clips =
     [
         Click, Alert, TimeOut, Cash, BoostBomb, BoostColorReplace, Explosion, GetStarIngr,
         StrippedExplosion, BlockDestroy, WrongMatch, NoMatch, AppearStipedColorBomb, AppearPackage,

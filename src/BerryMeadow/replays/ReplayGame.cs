@@ -68,7 +68,6 @@ public static class ReplayGame
             engine.BuildScene("game");
             var input = new ReplayInput(replay);
             while (recorder.ReplayEnd is null && input.NextFrame(engine, out double host)) engine.Frame(host);
-            engine.MakeCurrent();
             recorder.ReplayOutOfFrames();
             return new ReplayCheck(replay.end, recorder.ReplayEnd, input.FramesPlayed);
         }

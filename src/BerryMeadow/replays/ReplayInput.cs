@@ -62,7 +62,6 @@ public sealed class ReplayInput : IInputSource
 
     private void Start(Engine engine)
     {
-        engine.MakeCurrent();
         var lm = engine.Level ?? throw new InvalidOperationException("The replay needs the game screen.");
         engine.Prefs.SetInt("OpenLevel", replay.level);
         lm.gameStatus = GameState.PrepareGame;

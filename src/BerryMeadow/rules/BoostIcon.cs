@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using BerryMeadow.Game;
 using BerryMeadow.Platform;
@@ -20,7 +21,7 @@ public class BoostIcon : Behaviour
     private int shownCount = int.MinValue;
 
     // The stock keys, made once: the icons read them every frame.
-    private static readonly string[] StockKeys = Enum.GetNames<BoostType>();
+    private static readonly ImmutableArray<string> StockKeys = Enum.GetNames<BoostType>().ToImmutableArray();
 
     /// <summary>The stock of a boost kind in the profile (kept under the kind's name).</summary>
     public static int Stock(PreferencesStore prefs, BoostType type) => prefs.GetInt(StockKeys[(int)type]);

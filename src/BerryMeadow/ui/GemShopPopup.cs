@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using BerryMeadow.Game;
 using BerryMeadow.Platform;
@@ -8,7 +9,7 @@ namespace BerryMeadow.UI;
 /// <summary>The gem shop "GemsShop": four packs from the controller's products, and a video for free gems.</summary>
 public class GemShopPopup : Popup
 {
-    private static readonly string[] GemPacks = ["Pack1", "Pack2", "Pack3", "Pack4"];
+    private static readonly ImmutableArray<string> GemPacks = ["Pack1", "Pack2", "Pack3", "Pack4"];
 
     /// <summary>When shown: each pack's count and price from the controller's packs.</summary>
     protected override void Opening()
@@ -29,7 +30,7 @@ public class GemShopPopup : Popup
     public void Buy(GameObject pack)
     {
         PlayClick();
-        if (Array.IndexOf(GemPacks, pack.name) >= 0)
+        if (GemPacks.Contains(pack.name))
             engine.Balance.PendingPurchaseGems = BoostShop.ReadInt(pack, "Count", "x ");
         CloseMenu();
     }

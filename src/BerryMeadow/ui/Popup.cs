@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using BerryMeadow.Game;
 using BerryMeadow.Platform;
@@ -50,7 +51,7 @@ public class Popup : Behaviour
         PlayClick();
         Closing();
         var lm = engine.Level;
-        if (lm != null && Engine.Current.CurrentScene == "game" && lm.gameStatus == GameState.Pause)
+        if (lm != null && engine.CurrentScene == "game" && lm.gameStatus == GameState.Pause)
             lm.gameStatus = GameState.WaitAfterClose;
         PlaySwish(1);
         gameObject.SetActive(false);
@@ -131,7 +132,7 @@ public class Popup : Behaviour
     protected void ShowGemsShop() => engine.Popups.Show("GemsShop");
 
     /// <summary>The full stars of the popups that show three ("Star1" to "Star3" under "Image").</summary>
-    protected static readonly string[] StarChildren = ["Star1", "Star2", "Star3"];
+    protected static readonly ImmutableArray<string> StarChildren = ["Star1", "Star2", "Star3"];
 
     protected void HideStars()
     {

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using BerryMeadow.Platform;
 
 namespace BerryMeadow.UI;
@@ -20,7 +21,7 @@ public sealed class Popups
     public const string Rate = "Rate";
 
     /// <summary>Every popup by name, with the canvas it lives under.</summary>
-    public static readonly IReadOnlyDictionary<string, string> Canvases = new Dictionary<string, string>
+    public static readonly FrozenDictionary<string, string> Canvases = new Dictionary<string, string>
     {
         ["MenuPlay"] = Global,
         ["PrePlay"] = Level,
@@ -38,13 +39,13 @@ public sealed class Popups
         [Rate] = Global,
         ["MenuPreGameOver"] = Global,
         ["MenuGameOver"] = Level,
-    };
+    }.ToFrozenDictionary();
 
     /// <summary>
     /// The one popup behaviour each popup carries: its own kind, or the plain <see cref="Popup"/> for one with
     /// no buttons or state of its own.
     /// </summary>
-    public static readonly IReadOnlyDictionary<string, Type> Kinds = new Dictionary<string, Type>
+    public static readonly FrozenDictionary<string, Type> Kinds = new Dictionary<string, Type>
     {
         ["MenuPlay"] = typeof(LevelPopup),
         ["PrePlay"] = typeof(PrePlayPopup),
@@ -62,13 +63,13 @@ public sealed class Popups
         [Rate] = typeof(RatePopup),
         ["MenuPreGameOver"] = typeof(PreGameOverPopup),
         ["MenuGameOver"] = typeof(Popup),
-    };
+    }.ToFrozenDictionary();
 
     /// <summary>The popups that the back key closes; the pause popup and the continue offer are left alone.</summary>
-    public static readonly IReadOnlySet<string> BackKeyCloses = new HashSet<string>
+    public static readonly FrozenSet<string> BackKeyCloses = new HashSet<string>
     {
         "MenuPlay", "Settings", "BoostInfo", "GemsShop", "LiveShop", "BoostShop", "Reward",
-    };
+    }.ToFrozenSet();
 
     /// <summary>The popup of that name under its canvas, shown or hidden; null when this screen has none.</summary>
     public GameObject? TryFind(string name)

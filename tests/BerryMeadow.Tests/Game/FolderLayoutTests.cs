@@ -34,7 +34,7 @@ public class FolderLayoutTests
     private static readonly Regex ContentNamespace = new(@"\bBerryMeadow\.Content\b|(?<![\w.])Content\.[A-Z]\w*");
 
     /// <summary>The library's sources under a folder, comments and strings left out, paths relative to the library.</summary>
-    private static IEnumerable<(string path, string code)> Sources(string folder)
+    internal static IEnumerable<(string path, string code)> Sources(string folder)
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "BerryMeadow.slnx"))) dir = dir.Parent;

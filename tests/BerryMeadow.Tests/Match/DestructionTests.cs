@@ -38,10 +38,10 @@ public class DestructionTests
 
         Assert.Equal(new[] { ".", ".", "." }, new[] { game.Cell(1, 0), game.Cell(1, 1), game.Cell(1, 2) });
         Assert.Equal("G . B", game.BoardRow(0));
-        var flash = Named("Stripes").Single();
+        var flash = Named(game.Host, "Stripes").Single();
         Assert.Equal(90f, flash.transform.rotation);
         game.RunSeconds(1.1);
-        Assert.Empty(Named("Stripes"));
+        Assert.Empty(Named(game.Host, "Stripes"));
     }
 
     [Fact]
@@ -183,10 +183,10 @@ public class DestructionTests
         Assert.Equal(0, Engine.Current.Level.Scores.Score);
     }
 
-    private static List<GameObject> Named(string name)
+    private static List<GameObject> Named(HeadlessHost host, string name)
     {
         var list = new List<GameObject>();
-        Engine.Current.Visit(go => { if (go.name == name) list.Add(go); });
+        host.Engine.Visit(go => { if (go.name == name) list.Add(go); });
         return list;
     }
 }

@@ -47,7 +47,7 @@ public sealed class LevelIdeaTests
         host.Press("MenuPlay", "Image/NewIdea");
         host.WaitOpen("Tutorial");
         Assert.Equal(page, Text("Tutorial", "Image/PageTitle"));
-        Assert.Equal(Array.FindIndex(InfoPopupsContent.Pages, p => p.title == page), Popup("Tutorial").GetComponent<Tutorial>()!.i);
+        Assert.Equal(InfoPopupsContent.Pages.ToList().FindIndex(p => p.title == page), Popup("Tutorial").GetComponent<Tutorial>()!.i);
     }
 
     [Fact]

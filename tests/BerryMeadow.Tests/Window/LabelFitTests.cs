@@ -35,7 +35,7 @@ public class LabelFitTests
         using (var menu = new HeadlessHost(new HeadlessOptions { UseDisk = false }))
         {
             menu.RunFrames(2);
-            Check(problems, "the menu");
+            Check(menu.Engine, problems, "the menu");
         }
         foreach (var level in ShippedLevels())
         {
@@ -44,7 +44,7 @@ public class LabelFitTests
             var preplay = host.Engine.Search.Find("Canvas")!.transform.Find("PrePlay")!.gameObject;
             preplay.SetActive(true);
             host.RunFrames(2);
-            Check(problems, $"level {level.number}");
+            Check(host.Engine, problems, $"level {level.number}");
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems.Select(p => $"{p.Key}: {p.Value}")));
     }
@@ -93,9 +93,9 @@ public class LabelFitTests
         }
     }
 
-    private static void Check(SortedDictionary<string, string> problems, string where)
+    private static void Check(Engine engine, SortedDictionary<string, string> problems, string where)
     {
-        foreach (var canvas in Engine.Current.Canvases)
+        foreach (var canvas in engine.Canvases)
             foreach (var label in canvas.gameObject.GetComponentsInChildren<Text>(true))
                 CheckLabel(problems, label, where);
     }

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using BerryMeadow.Platform;
 using BerryMeadow.UI;
@@ -9,7 +10,7 @@ namespace BerryMeadow.Content;
 public static class InfoPopupsContent
 {
     /// <summary>One page per thing a player meets: heading and a short explanation beside its picture.</summary>
-    public static readonly (string title, string caption)[] Pages =
+    public static readonly ImmutableArray<(string title, string caption)> Pages =
     [
         ("Swap", "Drag a fruit onto a neighbour to swap the two. A swap that makes no line slides back."),
         ("Lines", "Three or more of a kind in a row or a column clear away, and the fruit above falls down."),
@@ -29,7 +30,7 @@ public static class InfoPopupsContent
     /// The first level of the shipped set built around each idea, what the level popup calls it there, and the page
     /// (by its heading) the popup's help button opens.
     /// </summary>
-    public static readonly (int level, string idea, string page)[] LevelIdeas =
+    public static readonly ImmutableArray<(int level, string idea, string page)> LevelIdeas =
     [
         (1, "swapping", "Swap"),
         (2, "lines of four", "Striped fruit"),
@@ -47,7 +48,7 @@ public static class InfoPopupsContent
     ];
 
     /// <summary>The boosts, with what each does, in the order the information lists them.</summary>
-    public static readonly (string sprite, string name, string what)[] Boosts =
+    public static readonly ImmutableArray<(string sprite, string name, string what)> Boosts =
     [
         (SpriteNames.BoostPackages, "Packages", "Five packages on the board at the start"),
         (SpriteNames.BoostStripes, "Stripes", "Five striped fruits on the board to start"),
@@ -94,7 +95,7 @@ public static class InfoPopupsContent
 
     private static int PageOf(string title)
     {
-        int page = Array.FindIndex(Pages, p => p.title == title);
+        int page = Pages.ToList().FindIndex(p => p.title == title);
         return page >= 0 ? page : throw new InvalidOperationException($"There is no tutorial page \"{title}\".");
     }
 

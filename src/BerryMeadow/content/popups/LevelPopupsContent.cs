@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using BerryMeadow.Map;
 using BerryMeadow.Platform;
@@ -10,7 +11,7 @@ namespace BerryMeadow.Content;
 public static class LevelPopupsContent
 {
     /// <summary>The pre-game boosts offered on the level popup, slot by slot.</summary>
-    public static readonly string[] BoostSlotPictures = [SpriteNames.BoostPackages, SpriteNames.BoostStripes, SpriteNames.BoostColorfulBomb];
+    public static readonly ImmutableArray<string> BoostSlotPictures = [SpriteNames.BoostPackages, SpriteNames.BoostStripes, SpriteNames.BoostColorfulBomb];
 
     public static void Build(Transform global)
     {

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using BerryMeadow.Game;
 using BerryMeadow.Map;
 using BerryMeadow.Platform;
@@ -15,8 +16,8 @@ public sealed class PopupPreview : Behaviour
 {
     public new enum Screen { Menu, Map, Level }
 
-    private static readonly string[] MapPopups = ["MenuPlay", "GemsShop", "LiveShop", "BoostShop", "BoostInfo", "Tutorial", "Reward", Popups.Rate];
-    private static readonly string[] LevelPopups = ["PrePlay", "MenuPause", "PreFailed", "MenuFailed", "MenuComplete", "MenuPreGameOver", "MenuGameOver"];
+    private static readonly ImmutableArray<string> MapPopups = ["MenuPlay", "GemsShop", "LiveShop", "BoostShop", "BoostInfo", "Tutorial", "Reward", Popups.Rate];
+    private static readonly ImmutableArray<string> LevelPopups = ["PrePlay", "MenuPause", "PreFailed", "MenuFailed", "MenuComplete", "MenuPreGameOver", "MenuGameOver"];
 
     /// <summary>Every name the preview can open.</summary>
     public static IEnumerable<string> Names => MapPopups.Concat(LevelPopups).Append("Settings").Append("ExitPanel");
@@ -72,7 +73,7 @@ public sealed class PopupPreview : Behaviour
     protected internal override void Update()
     {
         if (done) return;
-        var lm = Engine.Current.Level;
+        var lm = engine.Level;
         switch (ScreenOf(popup))
         {
             case Screen.Menu:

@@ -89,7 +89,7 @@ public static class ResultPopupsContent
         Ink_(panel, "ScoreCaption", new Vector2(0, -30), new Vector2(400, 36), "Score", 28, SoftInk);
         Bold(panel, "Score", new Vector2(0, -82), new Vector2(400, 70), "0", 60);
 
-        var lm = Engine.Current.Level;
+        var lm = global.engine.Level;
         var retry = PopupFrame.Button(panel, "Retry", new Vector2(130, -230), new Vector2(240, 104), SpriteNames.ButtonGreen, "Retry", () => { },
             SpriteNames.IconRetry, 40);
         var r = retry.gameObject.AddComponent<RetryButton>();
@@ -110,7 +110,7 @@ public static class ResultPopupsContent
         Ink_(panel, "ScoreCaption", new Vector2(0, -26), new Vector2(400, 36), "Score", 28, SoftInk);
         Bold(panel, "Score", new Vector2(0, -78), new Vector2(400, 76), "0", 64);
 
-        var lm = Engine.Current.Level;
+        var lm = global.engine.Level;
         var retry = PopupFrame.Button(panel, "Retry", new Vector2(-130, -230), new Vector2(240, 104), SpriteNames.ButtonBlue, "Replay", () => { },
             SpriteNames.IconRetry, 40);
         var r = retry.gameObject.AddComponent<RetryButton>();

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using BerryMeadow.Platform;
 
@@ -10,7 +11,7 @@ internal static class HouseAdvertsLayout
     private static readonly Color Veil = new(0.04f, 0.06f, 0.03f, 0.8f);
 
     // Each advert: title, text and the five sprites of its picture.
-    private static readonly (string title, string text, string[] sprites)[] Adverts =
+    private static readonly ImmutableArray<(string title, string text, ImmutableArray<string> sprites)> Adverts =
     [
         ("Colour bombs!", "Line up five fruits and clear\na whole colour in one go.",
             [SpriteNames.Piece(0), SpriteNames.Piece(0), SpriteNames.ColorBomb, SpriteNames.Piece(0), SpriteNames.Piece(0)]),

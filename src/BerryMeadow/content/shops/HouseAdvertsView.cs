@@ -38,7 +38,7 @@ public sealed class HouseAdvertsView : Behaviour
         Platform.GameObject.DontDestroyOnLoad(canvas);
         var view = canvas.AddComponent<HouseAdvertsView>();
         HouseAdvertsLayout.Build(canvas.transform, view);
-        Engine.Current.Popups.AddOverlay(() => view.InterstitialShown || view.RewardedShown);
+        engine.Popups.AddOverlay(() => view.InterstitialShown || view.RewardedShown);
         return view;
     }
 
@@ -61,7 +61,7 @@ public sealed class HouseAdvertsView : Behaviour
 
     // A level fills the screen to its edges: the strip would cover the boost row, the pause button, the lives
     // and the gems, so it waits on the map and the menus until the level is left.
-    private static bool LevelOnScreen() => Engine.Current.Level is { Level: { activeInHierarchy: true } };
+    private bool LevelOnScreen() => engine.Level is { Level: { activeInHierarchy: true } };
 
     public void ShowInterstitial(Action closed)
     {
@@ -71,7 +71,7 @@ public sealed class HouseAdvertsView : Behaviour
         cardTime = 0;
         cardClose.SetActive(false);
         card.SetActive(true);
-        SoundPlayer.TryPlay(Engine.Current, SoundNames.Entry(SoundNames.Swish, 0));
+        SoundPlayer.TryPlay(engine, SoundNames.Entry(SoundNames.Swish, 0));
     }
 
     /// <summary>The card's close button, there from 2 s on.</summary>
@@ -79,7 +79,7 @@ public sealed class HouseAdvertsView : Behaviour
     {
         if (!card.activeSelf) return;
         card.SetActive(false);
-        SoundPlayer.TryPlay(Engine.Current, SoundNames.Click);
+        SoundPlayer.TryPlay(engine, SoundNames.Click);
         var done = cardClosed;
         cardClosed = null;
         done?.Invoke();
@@ -90,7 +90,7 @@ public sealed class HouseAdvertsView : Behaviour
         rewardedDone = done;
         rewardedTime = 0;
         rewarded.SetActive(true);
-        SoundPlayer.TryPlay(Engine.Current, SoundNames.Entry(SoundNames.Swish, 0));
+        SoundPlayer.TryPlay(engine, SoundNames.Entry(SoundNames.Swish, 0));
     }
 
     /// <summary>The rewarded card's skip button: the video counts as skipped.</summary>
@@ -100,7 +100,7 @@ public sealed class HouseAdvertsView : Behaviour
     {
         if (!rewarded.activeSelf) return;
         rewarded.SetActive(false);
-        SoundPlayer.TryPlay(Engine.Current, watched ? SoundNames.Cash : SoundNames.Click);
+        SoundPlayer.TryPlay(engine, watched ? SoundNames.Cash : SoundNames.Click);
         var done = rewardedDone;
         rewardedDone = null;
         done?.Invoke(watched);
@@ -158,7 +158,7 @@ public sealed class HouseAdvertsView : Behaviour
     // rewarded video, and never reaches the screen under it.
     private void BackKey()
     {
-        Engine.Current.Popups.BackKeyTakenFrame = Engine.Current.Time.frameCount;
+        engine.Popups.BackKeyTakenFrame = engine.Time.frameCount;
         if (rewarded.activeSelf) SkipRewarded();
         else if (cardClose.activeSelf) CloseInterstitial();
     }

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using BerryMeadow.Game;
 using BerryMeadow.Platform;
 using BerryMeadow.Profile;
@@ -14,7 +15,7 @@ public static class ShopSettings
     public static readonly bool EnableInApps = true;
 
     /// <summary>The four gem packs of the gem shop, with their store product identifiers.</summary>
-    public static readonly (int count, float price, string productId)[] GemPacks =
+    public static readonly ImmutableArray<(int count, float price, string productId)> GemPacks =
     [
         (50, 0.99f, "com.berrymeadow.game.gems50"),
         (100, 1.99f, "com.berrymeadow.game.gems100"),

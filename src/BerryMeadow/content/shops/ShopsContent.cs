@@ -13,12 +13,12 @@ public static class ShopsContent
     /// <summary>Builds this part of the "game" screen; after the other popups, so a shop opens over them.</summary>
     public static void Build(Engine engine)
     {
-        var lm = Engine.Current.Level;
+        var lm = engine.Level;
         lm.enableInApps = ShopSettings.EnableInApps;
         lm.Rules.continueCost = ShopSettings.FailedCost;
         lm.gemsProducts = ShopSettings.GemPacks.Select(p => new GemProduct { count = p.count, price = p.price }).ToList();
         lm.InAppIDs = ShopSettings.GemPacks.Select(p => p.productId).ToArray();
-        if (Engine.Current.Profile != null) Engine.Current.Profile.rewardedGems = ShopSettings.RewardedGems;
+        if (engine.Profile != null) engine.Profile.rewardedGems = ShopSettings.RewardedGems;
 
         var canvas = engine.Search.Find("CanvasGlobal")?.transform
             ?? throw new InvalidOperationException("The shops need the \"CanvasGlobal\" canvas.");

@@ -45,7 +45,7 @@ public sealed class TestStore(Engine engine) : IPurchaseService
         pending = null;
         Pending = null;
         if (dialog != null) dialog.SetActive(false);
-        SoundPlayer.TryPlay(Engine.Current, SoundNames.Click);
+        SoundPlayer.TryPlay(engine, SoundNames.Click);
         done?.Invoke(result);
     }
 

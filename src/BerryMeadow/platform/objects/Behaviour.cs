@@ -47,7 +47,7 @@ public abstract class Behaviour : Component
         if (!gameObject.activeInHierarchy)
         {
             engine.Log.Write($"Coroutine couldn't be started because the game object '{name}' is inactive!");
-            return Coroutine.Finished;
+            return new Coroutine(null, null) { done = true };
         }
         return engine.Scheduler.Start(this, routine);
     }

@@ -22,7 +22,7 @@ public abstract class Component : EngineObject
         set => gameObject.tag = value;
     }
 
-    // The game's parts, named as the engine-wide facades of the design were, so a behaviour writes Time.deltaTime,
+    // This object's game's parts, under the names game code knows them by: a behaviour writes Time.deltaTime,
     // Input.GetMouseButtonDown(0), GameRandom.Range(0, 6), PlayerPrefs.GetInt("Lifes") or GameObject.Find("Canvas")
     // and speaks to its own game.
     protected FrameTime Time => gameObject.engine.Time;

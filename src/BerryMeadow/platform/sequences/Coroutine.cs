@@ -5,8 +5,6 @@ namespace BerryMeadow.Platform;
 /// <summary>A running timed sequence. Yield it from another sequence to wait until it ends.</summary>
 public sealed class Coroutine
 {
-    internal static readonly Coroutine Finished = new(null, null) { done = true };
-
     internal Behaviour? owner;
     internal IEnumerator? root;
     internal readonly List<IEnumerator> stack = new(2);

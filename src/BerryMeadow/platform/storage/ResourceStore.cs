@@ -10,7 +10,7 @@ namespace BerryMeadow.Platform;
 /// </summary>
 public sealed class ResourceStore
 {
-    private static readonly Assembly GameAssembly = typeof(ResourceStore).Assembly;
+    private static Assembly GameAssembly => typeof(ResourceStore).Assembly;
     private readonly Dictionary<string, string> texts = new();
     private readonly Dictionary<string, Template> templates = new();
 
