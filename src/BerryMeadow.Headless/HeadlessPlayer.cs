@@ -95,7 +95,7 @@ public sealed class HeadlessPlayer
     {
         var lm = engine.Level;
         return lm != null && lm.gameStatus == GameState.Playing && !lm.DragBlocked && !lm.Cascade.cascadeRunning
-            && lm.IsAllItemsFallDown() && lm.IsAllDestoyFinished();
+            && lm.Cascade.IsAllItemsFallDown() && lm.Cascade.IsAllDestoyFinished();
     }
 
     /// <summary>True once the level has left play (won, lost, or on its way to a result).</summary>

@@ -250,8 +250,8 @@ public sealed class BoardBuilder
     public void ReGenLevel()
     {
         lm.DragBlocked = true;
-        if (lm.gameStatus != GameState.Playing) lm.DestroyItems(lm.gameStatus == GameState.RegenLevel);
-        lm.StartCoroutine(lm.RegenMatches(onlyFalling: false));
+        if (lm.gameStatus != GameState.Playing) lm.Dealer.DestroyItems(lm.gameStatus == GameState.RegenLevel);
+        lm.StartCoroutine(lm.Dealer.RegenMatches(onlyFalling: false));
     }
 
     /// <summary>

@@ -137,16 +137,16 @@ public sealed partial class LevelCapture
         lm.Rules.Limit = limit;
         lm.Rules.movesMade = moveID;
         lm.Scores.Score = score;
-        lm.TargetBlocks = targetBlocks;
+        lm.Rules.blocksLeft = targetBlocks;
         Array.Copy(ingrCountTarget, lm.Rules.goalCounts, Math.Min(ingrCountTarget.Length, lm.Rules.goalCounts.Length));
         Array.Copy(collectItems, lm.Rules.collectGoals, Math.Min(collectItems.Length, lm.Rules.collectGoals.Length));
         Array.Copy(ingrTarget, lm.Rules.ingredientGoals, Math.Min(ingrTarget.Length, lm.Rules.ingredientGoals.Length));
         lm.Cascade.specialsMade = specialsMade;
         lm.lastRandColor = lastRandColor;
         // The goal panel and the score bar show the counts laid; the stars light as the score reached them.
-        lm.InitTargets();
-        lm.UpdateBar();
-        lm.CheckStars();
+        lm.Goals.InitTargets();
+        lm.Scores.UpdateBar();
+        lm.Scores.CheckStars();
         lm.Scores.stars = stars;
         if (armedBoost != BoostType.None)
         {

@@ -22,23 +22,4 @@ public partial class LevelController
         var cam = Camera.main;
         if (cam is not null) cam.orthographicSize = frame.CameraSize;
     }
-
-    public void GenerateLevel() => Board.GenerateLevel();
-
-    public void CreateSquare(int col, int row, bool chessColor) => Board.CreateSquare(col, row, chessColor);
-
-    public void CreateObstacles(int col, int row, GameObject square, SquareTypes type) =>
-        Board.CreateObstacles(col, row, square, type);
-
-    public void AnimateField(Vector3 pos) => Board.AnimateField(pos);
-
-    public void ReGenLevel() => Board.ReGenLevel();
-
-    public void GenerateNewItems(bool falling = true) => Board.GenerateNewItems(falling);
-
-    public void GenerateOutline() => Outline.GenerateOutline();
-
-    public void SetOutline(int col, int row) => Outline.SetOutline(col, row);
-
-    public GameObject CreateOutline(Square square) => Outline.CreateOutline(square);
 }

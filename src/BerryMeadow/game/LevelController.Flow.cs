@@ -92,7 +92,7 @@ public partial class LevelController
                 Time.timeScale = 0;
                 break;
             case GameState.PreWinAnimations:
-                StartCoroutine(PreWinAnimationsCor());
+                StartCoroutine(WinSequence.PreWinAnimationsCor());
                 break;
             case GameState.Win:
                 ShowChild("CanvasGlobal", "MenuComplete", show: true);
@@ -126,7 +126,7 @@ public partial class LevelController
             Rules.ingredientGoals[i] = Ingredients.None;
             Rules.goalCounts[i] = 0;
         }
-        TargetBlocks = 0;
+        Rules.blocksLeft = 0;
         EnableMap(enable: false);
         if (GameField != null)
         {
@@ -151,7 +151,7 @@ public partial class LevelController
             if (rec.block == SquareTypes.BLOCK) blocks += 1;
             else if (rec.block == SquareTypes.DOUBLEBLOCK) blocks += 2;
         }
-        TargetBlocks = blocks;
+        Rules.blocksLeft = blocks;
         ShowChild("Canvas", "PrePlay", show: true);
         if (InGameBoosts.Length > 0 && InGameBoosts[0] != null)
             InGameBoosts[0].gameObject.SetActive(Rules.limitType == LimitType.MOVES);
@@ -195,15 +195,15 @@ public partial class LevelController
     /// <summary>Builds the board, starts the countdown of time levels and lays out the goals.</summary>
     public void InitLevel()
     {
-        GenerateLevel();
-        GenerateOutline();
-        ReGenLevel();
+        Board.GenerateLevel();
+        Outline.GenerateOutline();
+        Board.ReGenLevel();
         if (Rules.limitType == LimitType.TIME)
         {
             StopCoroutine(timeTickRoutine);
-            timeTickRoutine = StartCoroutine(TimeTick());
+            timeTickRoutine = StartCoroutine(Rules.TimeTick());
         }
-        InitTargets();
+        Goals.InitTargets();
         GameField?.SetActive(true);
     }
 
@@ -229,7 +229,7 @@ public partial class LevelController
         else
         {
             engine.Balance.DateOfExit = PlayerProfile.NowText(LocalTime);
-            lastMatchColor = -1;
+            Matches.lastMatchColor = -1;
             if (cam is not null) cam.orthographicSize = LevelCameraSize;
             // Interface input needs no reset here: the runtime's receivers hold no stale press.
         }

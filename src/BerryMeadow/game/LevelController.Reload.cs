@@ -27,7 +27,7 @@ public partial class LevelController
         Cascade.cascadeRunning = false;
         Cascade.destroyAnyway.Clear();
         Goals.goalPieceFlying = false;
-        onlyFalling = false;
+        Dealer.onlyFalling = false;
         DragBlocked = false;
         Time.timeScale = 1;
         gameStatus = GameState.PrepareGame;

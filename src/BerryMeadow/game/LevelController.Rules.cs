@@ -20,26 +20,4 @@ public partial class LevelController
 
     /// <summary>The steps between a won level and its result.</summary>
     public readonly WinSequence WinSequence;
-
-    public void InitTargets() => Goals.InitTargets();
-
-    public void CheckCollectedTarget(GameObject obj) => Goals.CheckCollectedTarget(obj);
-
-    public IEnumerator StartAnimateIngredient(GameObject copy, int slot) => Goals.StartAnimateIngredient(copy, slot);
-
-    public void CheckIngredient() => Rules.CheckIngredient();
-
-    public List<Item> GetIngredients(int slot) => Rules.GetIngredients(slot);
-
-    public void CheckWinLose() => Rules.CheckWinLose();
-
-    public IEnumerator TimeTick() => Rules.TimeTick();
-
-    public void PopupScore(int value, Vector3 pos, int color) => Scores.PopupScore(value, pos, color);
-
-    public void UpdateBar() => Scores.UpdateBar();
-
-    public void CheckStars() => Scores.CheckStars();
-
-    public IEnumerator PreWinAnimationsCor() => WinSequence.PreWinAnimationsCor();
 }

@@ -24,7 +24,6 @@ public partial class LevelController : Behaviour
     public bool enableInApps;
     public bool FacebookEnable;
     public List<GemProduct> gemsProducts = new();
-    public int targetBlocks;
 
     // Boosts
     public int BoostColorfullBomb;
@@ -71,11 +70,5 @@ public partial class LevelController : Behaviour
     {
         get => dragBlocked;
         set => dragBlocked = value;
-    }
-
-    public int TargetBlocks
-    {
-        get => targetBlocks;
-        set => targetBlocks = value;
     }
 }

@@ -54,21 +54,21 @@ public partial class Square
             case SquareTypes.BLOCK:
                 // The goal display takes the bottom block layer: the first "Block(Clone)", else the first layer.
                 var bottom = transform.Find("Block(Clone)")?.gameObject ?? block[0];
-                if (bottom != null) lm.CheckCollectedTarget(bottom);
-                lm.PopupScore(lm.Scores.pointsForBlock, transform.position, 0);
-                lm.TargetBlocks--;
+                if (bottom != null) lm.Goals.CheckCollectedTarget(bottom);
+                lm.Scores.PopupScore(lm.Scores.pointsForBlock, transform.position, 0);
+                lm.Rules.blocksLeft--;
                 var sr = top != null ? top.GetComponent<SpriteRenderer>() : null;
                 if (sr is not null) sr.enabled = false;
                 break;
             case SquareTypes.WIREBLOCK:
-                lm.PopupScore(lm.Scores.pointsForCage, transform.position, 0);
+                lm.Scores.PopupScore(lm.Scores.pointsForCage, transform.position, 0);
                 break;
             case SquareTypes.SOLIDBLOCK:
-                lm.PopupScore(lm.Scores.pointsForSolidBlock, transform.position, 0);
+                lm.Scores.PopupScore(lm.Scores.pointsForSolidBlock, transform.position, 0);
                 break;
             case SquareTypes.THRIVING:
-                lm.PopupScore(lm.Scores.pointsForThrivingBlock, transform.position, 0);
-                lm.thrivingBlockDestroyed = true;
+                lm.Scores.PopupScore(lm.Scores.pointsForThrivingBlock, transform.position, 0);
+                lm.Cascade.thrivingBlockDestroyed = true;
                 break;
         }
 

@@ -38,7 +38,7 @@ public sealed class BoardBlasts
                 ? (GameRandom.Range(0, 2) == 0 ? ItemsTypes.VERTICAL_STRIPPED : ItemsTypes.HORIZONTAL_STRIPPED)
                 : nextType;
             it.ChangeType();
-            if (nextType == ItemsTypes.NONE) lm.destroyAnyway.Add(it);
+            if (nextType == ItemsTypes.NONE) lm.Cascade.destroyAnyway.Add(it);
         }
     }
 
@@ -57,7 +57,7 @@ public sealed class BoardBlasts
             yield return new WaitForSeconds(DoubleBombColumnSeconds);
         }
         // The sweep that ends last starts the cascade.
-        if (lm.Board.maxCols - 1 - col >= col) lm.StartCoroutine(lm.FallingDown());
+        if (lm.Board.maxCols - 1 - col >= col) lm.StartCoroutine(lm.Cascade.FallingDown());
     }
 
     private IEnumerator DoubleBombBackward(int col)
@@ -67,7 +67,7 @@ public sealed class BoardBlasts
             SweepColumn(c);
             yield return new WaitForSeconds(DoubleBombColumnSeconds);
         }
-        if (lm.Board.maxCols - 1 - col < col) lm.StartCoroutine(lm.FallingDown());
+        if (lm.Board.maxCols - 1 - col < col) lm.StartCoroutine(lm.Cascade.FallingDown());
     }
 
     private void SweepColumn(int c)

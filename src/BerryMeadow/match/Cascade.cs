@@ -104,7 +104,7 @@ public sealed class Cascade
 
             if (!nearEmptySquareDetected) yield return Wait02;
 
-            lm.CheckIngredient();
+            lm.Rules.CheckIngredient();
 
             for (int col = 0; col < lm.Board.maxCols; col++)
                 for (int row = lm.Board.maxRows - 1; row >= 0; row--)
@@ -114,8 +114,8 @@ public sealed class Cascade
                 }
             yield return Wait02;
 
-            lm.GenerateNewItems();
-            lm.StartCoroutine(lm.RegenMatches(onlyFalling: true));
+            lm.Board.GenerateNewItems();
+            lm.StartCoroutine(lm.Dealer.RegenMatches(onlyFalling: true));
             yield return Wait01;
 
             while (!IsAllItemsFallDown()) yield return Wait01;
@@ -148,7 +148,7 @@ public sealed class Cascade
         if (lm.gameStatus == GameState.Playing && !lm.Goals.goalPieceFlying)
         {
             winLoseChecks++;
-            lm.CheckWinLose();
+            lm.Rules.CheckWinLose();
         }
 
         lastCascadeRounds = combo;
@@ -180,7 +180,7 @@ public sealed class Cascade
                         continue;
                     if (GameRandom.Range(0, 5) == 0 && n.type == SquareTypes.EMPTY)
                     {
-                        lm.CreateObstacles(n.col, n.row, n.gameObject, SquareTypes.THRIVING);
+                        lm.Board.CreateObstacles(n.col, n.row, n.gameObject, SquareTypes.THRIVING);
                         return;
                     }
                 }

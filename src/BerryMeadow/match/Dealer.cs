@@ -66,7 +66,7 @@ public sealed class Dealer
         message?.gameObject.SetActive(true);
         lm.gameStatus = GameState.RegenLevel;
         yield return Wait1;
-        lm.ReGenLevel();
+        lm.Board.ReGenLevel();
     }
 
     // No board this level deals has a move (too few cells in a line, or cells no piece can reach): the try is
@@ -99,7 +99,7 @@ public sealed class Dealer
     {
         if (lm.gameStatus == GameState.RegenLevel) yield return Wait05;
         if (onlyFalling) this.onlyFalling = true;
-        else lm.GenerateNewItems(falling: false);
+        else lm.Board.GenerateNewItems(falling: false);
         yield return WaitForFixedUpdate.Instance;
 
         int rounds = 0;
@@ -145,6 +145,6 @@ public sealed class Dealer
             if (item.square != null && ReferenceEquals(item.square.item, item)) item.square.item = null;
             EngineObject.Destroy(item.gameObject);
         }
-        lm.GenerateNewItems(falling: false);
+        lm.Board.GenerateNewItems(falling: false);
     }
 }

@@ -63,7 +63,7 @@ public partial class Item
         if (lm.Rules.ingredientGoals[s] is not (Ingredients.Ingredient1 or Ingredients.Ingredient2)) return false;
         if (lm.gameObject.engine.Random.Range(0, lm.Rules.Limit) != 0) return false;
         if (row + 1 >= lm.Board.maxRows || onlyNONEType) return false;
-        return lm.GetIngredients(s).Count < lm.Rules.goalCounts[s];
+        return lm.Rules.GetIngredients(s).Count < lm.Rules.goalCounts[s];
     }
 
     /// <summary>Sets the colour code and, for an ordinary colour, its sprite; the kind stays as it is.</summary>

@@ -74,8 +74,8 @@ public partial class Item
             }
         }
 
-        if (showScore) lm.PopupScore(lm.Scores.pointsForPiece, transform.position, COLOR);
-        lm.CheckCollectedTarget(gameObject);
+        if (showScore) lm.Scores.PopupScore(lm.Scores.pointsForPiece, transform.position, COLOR);
+        lm.Goals.CheckCollectedTarget(gameObject);
 
         while (!animationFinished && currentType == ItemsTypes.NONE) yield return WaitForFixedUpdate.Instance;
 
@@ -121,7 +121,7 @@ public partial class Item
     {
         var lm = engine.Level;
         MatchSound.Play(gameObject.engine, "strippedExplosion");
-        lm.StrippedShow(gameObject, horrizontal: true);
+        lm.Blasts.StrippedShow(gameObject, horrizontal: true);
         foreach (var it in lm.GetRow(square.row)) Blast(it, "");
         foreach (var sq in lm.GetRowSquaresObstacles(square.row)) sq.DestroyBlock();
     }
@@ -131,7 +131,7 @@ public partial class Item
     {
         var lm = engine.Level;
         MatchSound.Play(gameObject.engine, "strippedExplosion");
-        lm.StrippedShow(gameObject, horrizontal: false);
+        lm.Blasts.StrippedShow(gameObject, horrizontal: false);
         foreach (var it in lm.GetColumn(square.col)) Blast(it, "");
         foreach (var sq in lm.GetColumnSquaresObstacles(square.col)) sq.DestroyBlock();
     }
@@ -175,13 +175,13 @@ public partial class Item
                 break;
             case ItemsTypes.VERTICAL_STRIPPED:
             case ItemsTypes.HORIZONTAL_STRIPPED:
-                lm.SetTypeByColor(item2.COLOR, ItemsTypes.HORIZONTAL_STRIPPED);
+                lm.Blasts.SetTypeByColor(item2.COLOR, ItemsTypes.HORIZONTAL_STRIPPED);
                 break;
             case ItemsTypes.PACKAGE:
-                lm.SetTypeByColor(item2.COLOR, ItemsTypes.PACKAGE);
+                lm.Blasts.SetTypeByColor(item2.COLOR, ItemsTypes.PACKAGE);
                 break;
             case ItemsTypes.BOMB:
-                lm.DestroyDoubleBomb(square.col);
+                lm.Blasts.DestroyDoubleBomb(square.col);
                 break;
         }
         item1.DestroyItem();

@@ -127,8 +127,8 @@ public partial class Item
             other.square = home;
             square = target;
 
-            lm.lastDraggedItem = this;
-            lm.lastSwitchedItem = other;
+            lm.Matches.lastDraggedItem = this;
+            lm.Matches.lastSwitchedItem = other;
             lm.Matches.SetSwapSpecials(this, other, matchesInThisItem, matchesInNeithborItem, matchesHere, startPos - targetPos);
 
             if (a != ItemsTypes.INGREDIENT && b != ItemsTypes.INGREDIENT)

@@ -85,7 +85,7 @@ public static class SwapRule
     // Destroying pieces and ingredients take no part in lines, nor, while only falling pieces count, settled ones.
     private static bool InLines(Item? it) =>
         it != null && !it.destroying && it.currentType != ItemsTypes.INGREDIENT
-        && !(it.engine.Level.onlyFalling && !it.justCreatedItem);
+        && !(it.engine.Level.Dealer.onlyFalling && !it.justCreatedItem);
 
     private static int Run(Square cell, int dc, int dr, int colour)
     {

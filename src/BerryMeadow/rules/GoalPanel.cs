@@ -83,7 +83,7 @@ public sealed class GoalPanel
             }
         }
 
-        if (lm.targetBlocks > 0)
+        if (lm.Rules.blocksLeft > 0)
         {
             blocksPanel?.SetActive(true);
         }
@@ -136,7 +136,7 @@ public sealed class GoalPanel
             StartFlight(copy, slot);
         }
 
-        if (lm.targetBlocks > 0 && obj.GetComponent<Square>() != null)
+        if (lm.Rules.blocksLeft > 0 && obj.GetComponent<Square>() != null)
         {
             var copy = MakeGoalCopy(obj.GetComponent<SpriteRenderer>()?.sprite, obj.transform.position, 1f);
             StartFlight(copy, 0);
@@ -173,7 +173,7 @@ public sealed class GoalPanel
         goalPieceFlying = true;
 
         GameObject? dest = slot == 0 ? collectPanel?.transform.Find("Ingr1")?.gameObject : collectPanel?.transform.Find("Ingr2")?.gameObject;
-        if (lm.targetBlocks > 0) dest = blocksPanel;
+        if (lm.Rules.blocksLeft > 0) dest = blocksPanel;
         var start = copy.transform.position;
         var end = UiWorldPosition(dest) ?? start;
 
@@ -192,7 +192,7 @@ public sealed class GoalPanel
             copy.transform.rotation -= 1000f * Time.deltaTime;
         }
         if (copy != null) EngineObject.Destroy(copy);
-        if (lm.GameStatus == GameState.Playing) lm.CheckWinLose();
+        if (lm.GameStatus == GameState.Playing) lm.Rules.CheckWinLose();
         goalPieceFlying = false;
     }
 

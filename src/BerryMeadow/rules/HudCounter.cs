@@ -49,7 +49,7 @@ public sealed class HudCounter : Behaviour
         if (n == "Score") ShowNumber(engine.Level.Scores.Score);
         if (n == "BestScore") ShowBestScore();
         if (n == "Limit" && lm != null) ShowLimit(lm);
-        if (n == "TargetBlocks" && lm != null) ShowNumber(lm.TargetBlocks);
+        if (n == "TargetBlocks" && lm != null) ShowNumber(lm.Rules.blocksLeft);
         if (n == "TargetIngr1" && lm != null) ShowNumber(lm.Rules.goalCounts[0]);
         if (n == "TargetIngr2" && lm != null) ShowNumber(lm.Rules.goalCounts[1]);
         if (n == "Lifes" && engine.Profile != null) ShowNumber(engine.Profile.GetLife());

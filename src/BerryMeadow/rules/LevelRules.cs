@@ -9,6 +9,8 @@ namespace BerryMeadow.Rules;
 /// <summary>Goals and limits: ingredients at the bottom, the win or loss decision and the time ticker.</summary>
 public sealed class LevelRules
 {
+    public int blocksLeft;
+
 
     // Level definition (written by the level file reader)
     public Target target = Target.SCORE;
@@ -45,8 +47,8 @@ public sealed class LevelRules
                 var sq = lm.GetSquare(col, row, safe: true);
                 if (sq == null || sq.type == SquareTypes.NONE) continue;
                 var item = sq.item;
-                if (item != null && item.currentType == ItemsTypes.INGREDIENT && !lm.destroyAnyway.Contains(item))
-                    lm.destroyAnyway.Add(item);
+                if (item != null && item.currentType == ItemsTypes.INGREDIENT && !lm.Cascade.destroyAnyway.Contains(item))
+                    lm.Cascade.destroyAnyway.Add(item);
                 break;
             }
         }
@@ -69,7 +71,7 @@ public sealed class LevelRules
     public bool IsGoalMet() => target switch
     {
         Target.COLLECT or Target.INGREDIENT => goalCounts[0] <= 0 && goalCounts[1] <= 0,
-        Target.BLOCKS => lm.targetBlocks <= 0,
+        Target.BLOCKS => blocksLeft <= 0,
         _ => true,
     };
 

@@ -55,13 +55,13 @@ public sealed class WinSequence
             specials[0].DestroyItem();
             lm.DragBlocked = true;
             yield return new WaitForSeconds(0.1f);
-            lm.StartCoroutine(lm.FallingDown());
+            lm.StartCoroutine(lm.Cascade.FallingDown());
             yield return new WaitForSeconds(1);
             while (lm.DragBlocked) yield return WaitForFixedUpdate.Instance;
         }
         yield return new WaitForSeconds(1);
 
-        while (lm.DragBlocked || lm.GetMatches(FindSeparating.NONE, 3).Count > 0) yield return new WaitForSeconds(0.2f);
+        while (lm.DragBlocked || lm.Matches.GetMatches(FindSeparating.NONE, 3).Count > 0) yield return new WaitForSeconds(0.2f);
 
         ShowCanvasChild("CompleteLabel", show: false);
         lm.engine.Sounds?.Play(lm.engine.Sounds.complete[0]);

@@ -65,7 +65,7 @@ public class GoalPopup : Behaviour
                 Place(ingr2, 0);
             }
         }
-        if (lm.TargetBlocks > 0)
+        if (lm.Rules.blocksLeft > 0)
         {
             blocksObject?.SetActive(true);
         }
@@ -83,7 +83,7 @@ public class GoalPopup : Behaviour
     {
         SetText(ingrObject, "Ingr1/TargetIngr1", lm.Rules.goalCounts[0]);
         SetText(ingrObject, "Ingr2/TargetIngr2", lm.Rules.goalCounts[1]);
-        SetText(blocksObject, "TargetBlocks", lm.TargetBlocks);
+        SetText(blocksObject, "TargetBlocks", lm.Rules.blocksLeft);
         SetText(scoreTargetObject, "TargetScore", lm.Rules.star1);
         var title = transform.Find("Panel/Title")?.GetComponent<Text>();
         if (title is not null) title.text = "Level " + lm.currentLevel.ToString(CultureInfo.InvariantCulture);

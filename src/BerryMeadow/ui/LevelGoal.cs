@@ -40,7 +40,7 @@ public static class LevelGoal
     {
         Target.SCORE => lm.Scores.Score >= lm.Rules.star1,
         Target.COLLECT or Target.INGREDIENT => lm.Rules.goalCounts[0] <= 0 && lm.Rules.goalCounts[1] <= 0,
-        _ => lm.TargetBlocks < 1,
+        _ => lm.Rules.blocksLeft < 1,
     };
 
     public static bool ScoreMet(LevelController lm) => lm.Scores.Score >= lm.Rules.star1;

@@ -67,7 +67,7 @@ public class BoardConstructionTests
             "10 10 10", "10 20 10", "10 10 10"));
         var cell = Lm.GetSquare(1, 1)!;
         var piece = cell.item!;
-        Lm.CreateObstacles(1, 1, cell.gameObject, SquareTypes.THRIVING);
+        Lm.Board.CreateObstacles(1, 1, cell.gameObject, SquareTypes.THRIVING);
         host.RunFrames(1);
         Assert.True(piece == null);
         Assert.True(cell.item == null);

@@ -192,7 +192,7 @@ public class ItemTests
                 EngineObject.Destroy(p.gameObject);
             }
             host.RunFrames(1);
-            Lm.GenerateNewItems(falling: false);
+            Lm.Board.GenerateNewItems(falling: false);
             host.RunFrames(1);
         }
         if (markers) Assert.InRange(marked, made / 28 / 2, made / 28 * 2);

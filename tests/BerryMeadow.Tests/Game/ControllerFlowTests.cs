@@ -75,12 +75,12 @@ public class ControllerFlowTests
     public void Preparing_a_level_again_counts_its_blocks_afresh_and_resets_the_goal_slots()
     {
         using var host = OpenLevelTest(2);
-        Assert.Equal(5, Lm.TargetBlocks);
+        Assert.Equal(5, Lm.Rules.blocksLeft);
         Engine.Current.Level.Scores.Score = 500;
         Lm.Rules.collectGoals[0] = CollectItems.Item3;
         Lm.Rules.goalCounts[1] = 9;
         Lm.gameStatus = GameState.PrepareGame;
-        Assert.Equal(5, Lm.TargetBlocks);
+        Assert.Equal(5, Lm.Rules.blocksLeft);
         Assert.Equal(0, Engine.Current.Level.Scores.Score);
         Assert.Equal(new[] { CollectItems.None, CollectItems.None }, Lm.Rules.collectGoals);
         Assert.Equal(new[] { 0, 0 }, Lm.Rules.goalCounts);

@@ -103,7 +103,7 @@ public class ControllerInputTests
         host.Engine.Prefs.SetInt("OpenLevel", 2);
         Lm.gameStatus = GameState.PrepareGame;
         Assert.True(Lm.levelLoaded);
-        Assert.Equal(5, Lm.TargetBlocks);
+        Assert.Equal(5, Lm.Rules.blocksLeft);
     }
 
     [Fact]

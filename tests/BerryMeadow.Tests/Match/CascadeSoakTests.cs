@@ -78,7 +78,7 @@ public class CascadeSoakTests(ITestOutputHelper output)
                 var off = sq.item.transform.localPosition - sq.transform.localPosition;
                 Assert.True(MathF.Abs(off.X) < 0.01f && MathF.Abs(off.Y) < 0.01f, $"{at}: the piece of ({c}, {r}) is drawn {off} away");
             }
-        var matches = lm.GetMatches(FindSeparating.NONE, 3);
+        var matches = lm.Matches.GetMatches(FindSeparating.NONE, 3);
         Assert.True(matches.Count == 0, $"{at}: {matches.Count} lines remain");
 
         // Pieces taken off quietly by a new deal linger for a second; any other stray piece is a fault.

@@ -12,7 +12,7 @@ public class CascadeTests
     {
         var lm = game.Controller;
         lm.DragBlocked = true;
-        lm.StartCoroutine(lm.FallingDown());
+        lm.StartCoroutine(lm.Cascade.FallingDown());
     }
 
     private static void RunCascade(TestGame game)
@@ -250,7 +250,7 @@ public class CascadeTests
             var sq = grown[0];
             byCell[(sq.col, sq.row)] = byCell.GetValueOrDefault((sq.col, sq.row)) + 1;
             sq.DestroyBlock();
-            lm.thrivingBlockDestroyed = false;
+            lm.Cascade.thrivingBlockDestroyed = false;
             Assert.Equal(SquareTypes.EMPTY, sq.type);
             game.RunFrames(1);
         }
@@ -273,9 +273,9 @@ public class CascadeTests
         var lm = game.Controller;
         for (int loop = 0; loop < 8; loop++)
         {
-            lm.thrivingBlockDestroyed = true;
+            lm.Cascade.thrivingBlockDestroyed = true;
             RunCascade(game);
-            Assert.False(lm.thrivingBlockDestroyed);
+            Assert.False(lm.Cascade.thrivingBlockDestroyed);
             int thriving = 0;
             for (int c = 0; c < 3; c++)
                 for (int r = 0; r < 3; r++)

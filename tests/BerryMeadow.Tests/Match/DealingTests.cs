@@ -25,7 +25,7 @@ public class DealingTests
 
     private static void AssertDealtWithoutLines(LevelController lm)
     {
-        Assert.Empty(lm.GetMatches(FindSeparating.NONE, 3));
+        Assert.Empty(lm.Matches.GetMatches(FindSeparating.NONE, 3));
         for (int r = 0; r < lm.Board.maxRows; r++)
             for (int c = 0; c < lm.Board.maxCols; c++)
             {
@@ -174,7 +174,7 @@ public class DealingTests
         host.RunUntil(() => lm.gameStatus == GameState.Playing && !lm.DragBlocked, 5);
 
         for (int i = 0; i < lm.Board.cells.Length; i++) Assert.True(lm.Board.cells[i]!.item != null);
-        bool lines = lm.GetMatches(FindSeparating.NONE, 3).Count > 0;
+        bool lines = lm.Matches.GetMatches(FindSeparating.NONE, 3).Count > 0;
         if (colours == 1)
         {
             Assert.True(lines);

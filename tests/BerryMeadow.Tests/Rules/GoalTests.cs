@@ -24,7 +24,7 @@ public class GoalTests
         int count0, int count1, string? icon1, bool both, float x1)
     {
         using var host = Open(Level(mode: mode, extra: $"COLLECT COUNT {counts}\nCOLLECT ITEMS {kinds}"));
-        Lm.InitTargets();
+        Lm.Goals.InitTargets();
         Assert.Equal(count0, Lm.Rules.goalCounts[0]);
         Assert.Equal(count1, Lm.Rules.goalCounts[1]);
         Assert.True(Lm.Goals.collectPanel.activeSelf);
@@ -51,8 +51,8 @@ public class GoalTests
         bool blocks, bool score)
     {
         using var host = Open(Level(mode: blocks ? 3 : 0, row: row));
-        Lm.InitTargets();
-        Assert.Equal(blocks ? 3 : 0, Lm.TargetBlocks);
+        Lm.Goals.InitTargets();
+        Assert.Equal(blocks ? 3 : 0, Lm.Rules.blocksLeft);
         Assert.Equal(blocks, Lm.Goals.blocksPanel.activeSelf);
         Assert.Equal(score, Lm.Goals.scorePanel.activeSelf);
         Assert.False(Lm.Goals.collectPanel.activeSelf);
@@ -78,9 +78,9 @@ public class GoalTests
         Lm.Rules.target = kind;
         Lm.Rules.Limit = limit;
         Lm.Rules.goalCounts[0] = kind is Target.COLLECT or Target.INGREDIENT && !met ? 2 : 0;
-        Lm.TargetBlocks = kind == Target.BLOCKS && !met ? 1 : 0;
+        Lm.Rules.blocksLeft = kind == Target.BLOCKS && !met ? 1 : 0;
         Engine.Current.Level.Scores.Score = score;
-        Lm.CheckWinLose();
+        Lm.Rules.CheckWinLose();
         Assert.Equal(expected, Lm.gameStatus);
         Assert.True(Lm.Rules.Limit >= 0);
     }
@@ -92,7 +92,7 @@ public class GoalTests
         Lm.gameStatus = GameState.Playing;
         Engine.Current.Level.Scores.Score = 900;
         Lm.Rules.Limit = 0;
-        Lm.CheckWinLose();
+        Lm.Rules.CheckWinLose();
         Assert.Equal(GameState.PreFailed, Lm.gameStatus);
         var offer = Find(host, "CanvasGlobal/PreFailed");
         Assert.Equal("+5", offer.transform.Find("Buy/Offer")!.GetComponent<Text>()!.text);
@@ -114,7 +114,7 @@ public class GoalTests
         Lm.gameStatus = GameState.Playing;
         Engine.Current.Level.Scores.Score = 1200;
         Lm.Rules.Limit = 0;
-        Lm.CheckWinLose();
+        Lm.Rules.CheckWinLose();
         host.RunSeconds(0.6);
         Find(host, "CanvasGlobal/PreFailed").GetComponent<ContinueOfferPopup>()!.GiveUp();
         host.RunSeconds(1.5);

@@ -96,7 +96,7 @@ public class HudLabelTests
         using var host = Open(Level(mode: 1, limitType: 1, extra: "COLLECT COUNT 7/3\nCOLLECT ITEMS 2/4"), number: 3,
             prefs: store => store.SetInt("Score3", 4321));
         Engine.Current.Level.Scores.Score = 250;
-        Lm.InitTargets();
+        Lm.Goals.InitTargets();
         host.RunFrames(1);
         Assert.Equal("250", Label(host, "Score").text);
         Assert.Equal("Best score:4321", Label(host, "BestScore").text);

@@ -48,13 +48,13 @@ public class RulesPlayTests
         TestGame.SetPiece(striped, 2, ItemsTypes.HORIZONTAL_STRIPPED);
         TestGame.SetPiece(package, 2, ItemsTypes.PACKAGE);
 
-        lm.CheckCollectedTarget(striped.gameObject);
-        lm.CheckCollectedTarget(package.gameObject);
-        lm.CheckCollectedTarget(game.Item(0, 0)!.gameObject);
+        lm.Goals.CheckCollectedTarget(striped.gameObject);
+        lm.Goals.CheckCollectedTarget(package.gameObject);
+        lm.Goals.CheckCollectedTarget(game.Item(0, 0)!.gameObject);
         Assert.Equal(5, lm.Rules.goalCounts[0]);
         Assert.False(lm.Goals.goalPieceFlying);
 
-        lm.CheckCollectedTarget(yellow.gameObject);
+        lm.Goals.CheckCollectedTarget(yellow.gameObject);
         Assert.Equal(4, lm.Rules.goalCounts[0]);
         Assert.True(lm.Goals.goalPieceFlying);
         var copy = game.Host.Engine.Search.Find("GoalCopy")!;
@@ -75,8 +75,8 @@ public class RulesPlayTests
         using var game = TestGame.Open(Collect(1, colourValue: 3), Board5);
         var lm = game.Controller;
         Engine.Current.Level.Scores.Score = 100;
-        lm.CheckCollectedTarget(game.Item(1, 1)!.gameObject);
-        lm.CheckCollectedTarget(game.Item(3, 2)!.gameObject);
+        lm.Goals.CheckCollectedTarget(game.Item(1, 1)!.gameObject);
+        lm.Goals.CheckCollectedTarget(game.Item(3, 2)!.gameObject);
         Assert.Equal(0, lm.Rules.goalCounts[0]);
         Assert.Single(game.Host.Engine.Roots, g => g.name == "GoalCopy" && !g.IsDestroyed);
         Assert.Equal(GameState.Playing, lm.gameStatus);
@@ -93,18 +93,18 @@ public class RulesPlayTests
             B G R
             """);
         var lm = game.Controller;
-        Assert.Equal(2, lm.TargetBlocks);
+        Assert.Equal(2, lm.Rules.blocksLeft);
         var cell = game.Square(1, 1);
         cell.DestroyBlock();
-        Assert.Equal(1, lm.TargetBlocks);
+        Assert.Equal(1, lm.Rules.blocksLeft);
         Assert.Equal(100, Engine.Current.Level.Scores.Score);
-        lm.CheckWinLose();
+        lm.Rules.CheckWinLose();
         Assert.Equal(GameState.Playing, lm.gameStatus);
 
         cell.DestroyBlock();
-        Assert.Equal(0, lm.TargetBlocks);
+        Assert.Equal(0, lm.Rules.blocksLeft);
         Assert.Equal(200, Engine.Current.Level.Scores.Score);
-        lm.CheckWinLose();
+        lm.Rules.CheckWinLose();
         Assert.Equal(GameState.PreWinAnimations, lm.gameStatus);
     }
 
@@ -118,11 +118,11 @@ public class RulesPlayTests
             i B j _
             """);
         var lm = game.Controller;
-        lm.destroyAnyway.Clear();
-        lm.CheckIngredient();
+        lm.Cascade.destroyAnyway.Clear();
+        lm.Rules.CheckIngredient();
         // The ingredient over the gap stands on its column's lowest cell; the one on top does not.
-        Assert.Equal([game.Item(0, 3), game.Item(2, 3), game.Item(3, 1)], lm.destroyAnyway.Cast<Item?>().ToList());
-        Assert.Equal(3, lm.GetIngredients(0).Count);
+        Assert.Equal([game.Item(0, 3), game.Item(2, 3), game.Item(3, 1)], lm.Cascade.destroyAnyway.Cast<Item?>().ToList());
+        Assert.Equal(3, lm.Rules.GetIngredients(0).Count);
     }
 
     [Theory]

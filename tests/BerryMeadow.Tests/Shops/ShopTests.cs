@@ -160,7 +160,7 @@ public sealed class ShopTests
         lm.gameStatus = GameState.Playing;
         Engine.Current.Level.Scores.Score = 900;
         lm.Rules.Limit = 0;
-        lm.CheckWinLose();
+        lm.Rules.CheckWinLose();
         host.RunSeconds(0.6);
         int gems = Engine.Current.Balance.Gems;
 

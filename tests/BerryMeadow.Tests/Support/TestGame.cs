@@ -175,7 +175,7 @@ public sealed class TestGame : IDisposable
         int quiet = 0;
         Host.RunUntil(() =>
         {
-            bool still = !lm.DragBlocked && lm.IsAllDestoyFinished() && Pieces().All(p => !p.falling);
+            bool still = !lm.DragBlocked && lm.Cascade.IsAllDestoyFinished() && Pieces().All(p => !p.falling);
             quiet = still ? quiet + 1 : 0;
             return quiet >= 3;
         }, maxSeconds, $"board at rest (line {line})");

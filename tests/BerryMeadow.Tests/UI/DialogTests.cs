@@ -65,7 +65,7 @@ public sealed class DialogTests
     {
         using var host = BoardLevel.OpenQuiet(BoardLevel.Plain(5, 5));
         if (popup == "PreFailed") Engine.Current.Level.Rules.Limit = 0;
-        if (popup == "PreFailed") Engine.Current.Level.CheckWinLose();
+        if (popup == "PreFailed") Engine.Current.Level.Rules.CheckWinLose();
         else Engine.Current.Popups.Show(popup);
         host.WaitOpen(popup);
         host.PressKey(Key.Escape);

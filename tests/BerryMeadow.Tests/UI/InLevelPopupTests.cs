@@ -18,7 +18,7 @@ public sealed class InLevelPopupTests
     private static void OutOfMoves(HeadlessHost host)
     {
         Lm.Rules.Limit = 0;
-        Lm.CheckWinLose();
+        Lm.Rules.CheckWinLose();
         Assert.Equal(GameState.PreFailed, Lm.gameStatus);
         host.RunSeconds(0.6);
         Assert.Equal(0, Manager<ContinueOfferPopup>("PreFailed").BannerSpeed);
@@ -102,7 +102,7 @@ public sealed class InLevelPopupTests
         Lm.Rules.target = kind;
         Lm.Rules.goalCounts[0] = left;
         Lm.Rules.goalCounts[1] = 0;
-        Lm.TargetBlocks = 0;
+        Lm.Rules.blocksLeft = 0;
         Engine.Current.Level.Scores.Score = score;
         OutOfMoves(host);
 
@@ -162,7 +162,7 @@ public sealed class InLevelPopupTests
         using var host = Playing();
         Engine.Current.Balance.Gems = 50;
         Lm.Rules.Limit = 0;
-        Lm.CheckWinLose();
+        Lm.Rules.CheckWinLose();
         host.RunFrames(2);
         Manager<ContinueOfferPopup>("PreFailed").BuyFailed(Popup("PreFailed").transform.Find("Buy")!.gameObject);
         Assert.Equal(50, Engine.Current.Balance.Gems);

@@ -159,7 +159,7 @@ public sealed class OtherPopupTests
     {
         using var host = Playing();
         Lm.Rules.Limit = 0;
-        Lm.CheckWinLose();
+        Lm.Rules.CheckWinLose();
         Assert.Equal(GameState.PreFailed, Lm.gameStatus);
         host.Engine.Search.Find("Canvas/Hud/BottomRow/Pause")!.GetComponent<MenuButtons>()!.Pause();
         host.RunFrames(2);

@@ -32,7 +32,7 @@ public sealed class ResultPopupTests
         Lm.Rules.target = kind;
         Lm.Rules.goalCounts[0] = left1;
         Lm.Rules.goalCounts[1] = left2;
-        Lm.TargetBlocks = frost;
+        Lm.Rules.blocksLeft = frost;
         Engine.Current.Level.Scores.Score = score;
         Lm.gameStatus = GameState.GameOver;
         host.WaitOpen("MenuFailed");
