@@ -15,7 +15,7 @@ public static class AllocationProbe
         host.Engine.Visit(_ => objects++);
         var lm = host.Engine.Level;
         var sw = System.Diagnostics.Stopwatch.StartNew();
-        for (int i = 0; i < 1000; i++) lm.Cascade.IsAllDestoyFinished();
+        for (int i = 0; i < 1000; i++) lm.Cascade.IsAllDestroyFinished();
         var field = typeof(BerryMeadow.Platform.Engine).GetField("behaviours", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!;
         output.WriteLine($"{((System.Collections.ICollection)field.GetValue(host.Engine)!).Count} behaviours registered");
         output.WriteLine($"{objects} active objects; IsAllDestoyFinished {sw.Elapsed.TotalMicroseconds / 1000:F1} us");

@@ -44,8 +44,8 @@ public static class CascadeProbe
             bank ??= ArtLoader.Upload(ArtLoader.Begin(ArtLoader.CacheFolder(Environment.GetEnvironmentVariable)), host.Engine.Log);
             var window = new WindowFrames(new Renderer(bank, text), text);
             var lm = HeadlessPlayer.PrepareLevel(host);
-            lm.gameStatus = GameState.WaitForPopup;
-            host.RunUntil(() => lm.gameStatus == GameState.Playing && !lm.DragBlocked, 10);
+            lm.GameStatus = GameState.WaitForPopup;
+            host.RunUntil(() => lm.GameStatus == GameState.Playing && !lm.DragBlocked, 10);
             if (host.Engine.MoveFinder != null)
             {
                 host.Engine.MoveFinder.StopAllCoroutines();

@@ -39,8 +39,8 @@ public sealed class HeadlessPlayer
         try
         {
             var lm = host.Engine.Level;
-            lm.gameStatus = GameState.WaitForPopup;
-            host.RunUntil(() => lm.gameStatus == GameState.Playing && !lm.DragBlocked, 10);
+            lm.GameStatus = GameState.WaitForPopup;
+            host.RunUntil(() => lm.GameStatus == GameState.Playing && !lm.DragBlocked, 10);
             return host;
         }
         catch
@@ -84,7 +84,7 @@ public sealed class HeadlessPlayer
         host.RunFrames(1);
         host.Engine.Prefs.SetInt("OpenLevel", 1);
         var lm = host.Engine.Level ?? throw new InvalidOperationException("The game screen has no controller.");
-        lm.gameStatus = GameState.PrepareGame;
+        lm.GameStatus = GameState.PrepareGame;
         // The goal popup would hand over by itself; a headless run goes on at once.
         host.Engine.Search.Find("Canvas")?.transform.Find("PrePlay")?.gameObject.SetActive(false);
         return lm;
@@ -94,15 +94,15 @@ public sealed class HeadlessPlayer
     public static bool IsAtRest(Engine engine)
     {
         var lm = engine.Level;
-        return lm != null && lm.gameStatus == GameState.Playing && !lm.DragBlocked && !lm.Cascade.cascadeRunning
-            && lm.Cascade.IsAllItemsFallDown() && lm.Cascade.IsAllDestoyFinished();
+        return lm != null && lm.GameStatus == GameState.Playing && !lm.DragBlocked && !lm.Cascade.cascadeRunning
+            && lm.Cascade.IsAllItemsFallDown() && lm.Cascade.IsAllDestroyFinished();
     }
 
     /// <summary>True once the level has left play (won, lost, or on its way to a result).</summary>
     public static bool IsLevelOver(Engine engine)
     {
         var lm = engine.Level;
-        return lm == null || lm.gameStatus is not (GameState.Playing or GameState.RegenLevel);
+        return lm == null || lm.GameStatus is not (GameState.Playing or GameState.RegenLevel);
     }
 
     /// <summary>Every swap of the board that the game would accept, left to right and top to bottom.</summary>

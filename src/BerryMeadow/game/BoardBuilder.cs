@@ -240,7 +240,7 @@ public sealed class BoardBuilder
             .Curve(AnimatedProperty.PositionX, new AnimationCurve(
                 new Keyframe(0, pos.X + 15, 0, 0), new Keyframe(0.7f, pos.X - 0.2f, 0, 0), new Keyframe(0.8f, pos.X, 0, 0)))
             .Curve(AnimatedProperty.PositionY, new AnimationCurve(new Keyframe(0, pos.Y + d, 0, 0), new Keyframe(1, pos.Y + d, 0, 0)))
-            .Event(1.0f, nameof(GameFieldEntrance.EndAnimGamField));
+            .Event(1.0f, nameof(GameFieldEntrance.EndFieldEntrance));
         animation.AddClip(clip);
         lm.GameField.transform.localPosition = new Vector3(pos.X + 15, pos.Y + d, 0);
         animation.Play("appear");
@@ -250,7 +250,7 @@ public sealed class BoardBuilder
     public void ReGenLevel()
     {
         lm.DragBlocked = true;
-        if (lm.gameStatus != GameState.Playing) lm.Dealer.DestroyItems(lm.gameStatus == GameState.RegenLevel);
+        if (lm.GameStatus != GameState.Playing) lm.Dealer.DestroyItems(lm.GameStatus == GameState.RegenLevel);
         lm.StartCoroutine(lm.Dealer.RegenMatches(onlyFalling: false));
     }
 

@@ -33,7 +33,6 @@ public sealed partial class LevelCapture
     public CollectItems[] collectItems = [];
     public Ingredients[] ingrTarget = [];
     public int specialsMade;
-    public int lastRandColor;
 
     /// <summary>The boost armed for the next tap or swap; None when none is.</summary>
     public BoostType armedBoost = BoostType.None;
@@ -79,7 +78,7 @@ public sealed partial class LevelCapture
             if (it.nextType != ItemsTypes.NONE || (it.currentType != ItemsTypes.INGREDIENT && it.currentType != it.debugType))
                 return $"the piece at ({sq.col}, {sq.row}) changes kind";
         }
-        if (!lm.Cascade.IsAllItemsFallDown() || !lm.Cascade.IsAllDestoyFinished()) return "pieces are still moving or going";
+        if (!lm.Cascade.IsAllItemsFallDown() || !lm.Cascade.IsAllDestroyFinished()) return "pieces are still moving or going";
         return null;
     }
 
@@ -110,7 +109,6 @@ public sealed partial class LevelCapture
             collectItems = (CollectItems[])lm.Rules.collectGoals.Clone(),
             ingrTarget = (Ingredients[])lm.Rules.ingredientGoals.Clone(),
             specialsMade = lm.Cascade.specialsMade,
-            lastRandColor = lm.lastRandColor,
             armedBoost = lm.activatedBoost?.type ?? BoostType.None,
             hints = engine.MoveFinder != null && engine.MoveFinder.isActiveAndEnabled,
             searchLooksAt = engine.MoveFinder != null ? engine.MoveFinder.searchLooksAt : double.NegativeInfinity,

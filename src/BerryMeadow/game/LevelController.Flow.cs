@@ -40,7 +40,7 @@ public partial class LevelController
     {
         gameObject.engine.Slots.Set(this);
         if (!enableInApps) GemsCounter.Hide(gameObject.engine);
-        gameStatus = GameState.Map;
+        GameStatus = GameState.Map;
         var expl = Resources.LoadTemplate("Prefabs/Effects/ItemExpl");
         if (expl is null) Log.Write("No \"Prefabs/Effects/ItemExpl\": pieces will be destroyed without an explosion.");
         for (int i = 0; i < Board.explosionPool.Length; i++)
@@ -63,7 +63,7 @@ public partial class LevelController
             case GameState.Map:
                 if (PlayerPrefs.GetInt("OpenLevelTest") > 0)
                 {
-                    gameStatus = GameState.PrepareGame;
+                    GameStatus = GameState.PrepareGame;
                     PlayerPrefs.SetInt("OpenLevelTest", 0);
                     PlayerPrefs.Save();
                 }
@@ -162,7 +162,7 @@ public partial class LevelController
     private IEnumerator BackToMapAfterFailedLoad()
     {
         yield return null;
-        if (GameStatus == GameState.PrepareGame) gameStatus = GameState.Map;
+        if (state == GameState.PrepareGame) GameStatus = GameState.Map;
     }
 
     /// <summary>Reads the level named by "OpenLevel" (0 counts as 1) and checks that a board can deal it.</summary>
@@ -187,7 +187,7 @@ public partial class LevelController
 
     private void DealBoard()
     {
-        if (GameStatus != GameState.WaitForPopup || destroyed) return;
+        if (state != GameState.WaitForPopup || destroyed) return;
         Replays.AttemptRecorder.Of(gameObject.engine)?.Begin(this);
         InitLevel();
     }

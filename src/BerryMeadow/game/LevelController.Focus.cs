@@ -8,7 +8,7 @@ public partial class LevelController
 {
     protected internal override void OnApplicationPause(bool paused)
     {
-        if (!paused || gameStatus != GameState.Playing) return;
+        if (!paused || GameStatus != GameState.Playing) return;
         Log.Write("The game lost the player's attention; the level is paused.");
         ShowChild("CanvasGlobal", "MenuPause", show: true);
     }

@@ -16,11 +16,11 @@ public partial class LevelController
         // A popup that is open takes the back key (or lets it go unused); the screen behind does not act on it.
         if (Input.GetKeyUp(Key.Escape) && !engine.Popups.BackKeyTakenThisFrame && engine.Popups.Topmost() is null && !DisarmOnEscape() && engine.BoardCursor?.DropPick() != true)
         {
-            if (gameStatus == GameState.Playing) ShowChild("CanvasGlobal", "MenuPause", show: true);
-            else if (gameStatus == GameState.Map) Application.Quit();
+            if (GameStatus == GameState.Playing) ShowChild("CanvasGlobal", "MenuPause", show: true);
+            else if (GameStatus == GameState.Map) Application.Quit();
         }
 
-        if (gameStatus != GameState.Playing) return;
+        if (GameStatus != GameState.Playing) return;
 
         // A press on a popup or a button over the board (a shop, a notice) is theirs, not a drag of the piece under it.
         if (Input.GetMouseButtonDown(0) && !Input.IsPointerOverUI)
@@ -50,7 +50,7 @@ public partial class LevelController
     /// </summary>
     public bool PressPiece(Item item)
     {
-        if (DragBlocked || gameStatus != GameState.Playing) return false;
+        if (DragBlocked || GameStatus != GameState.Playing) return false;
         var boost = ActivatedBoost.type;
         if ((boost == BoostType.Bomb && item.currentType is not (ItemsTypes.BOMB or ItemsTypes.INGREDIENT))
             || (boost == BoostType.Random_color && item.currentType != ItemsTypes.BOMB))
@@ -69,11 +69,11 @@ public partial class LevelController
     private void HandleDebugKeys()
     {
         if (Input.GetKeyDown(Key.F5)) ReloadLevel();
-        if (!DebugKeysOn || gameStatus != GameState.Playing) return;
+        if (!DebugKeysOn || GameStatus != GameState.Playing) return;
         // Space presses a dialog's focused button; only with no dialog open is it the reshuffle key (the keyboard
         // cursor then picks with Enter alone).
         if (Input.GetKeyDown(Key.Space) && engine.Popups.Topmost() is null) NoMatches();
-        if (Input.GetKeyDown(Key.W)) gameStatus = GameState.PreWinAnimations;
+        if (Input.GetKeyDown(Key.W)) GameStatus = GameState.PreWinAnimations;
         if (Input.GetKeyDown(Key.L)) Rules.Limit = 1;
         if (Input.GetKeyDown(Key.Keypad2))
         {

@@ -14,10 +14,10 @@ namespace BerryMeadow.Game;
 public partial class LevelController : Behaviour
 {
     // Play state
-    public GameState GameStatus = GameState.Map;
+    private GameState state = GameState.Map;
     public int passLevelCounter;
     public int currentLevel = 1;
-    public bool dragBlocked;
+    public bool DragBlocked;
     public GameObject Level = null!;
     public GameObject LevelMap = null!;
     public GameObject GameField = null!;
@@ -26,7 +26,7 @@ public partial class LevelController : Behaviour
     public List<GemProduct> gemsProducts = new();
 
     // Boosts
-    public int BoostColorfullBomb;
+    public int BoostColourBomb;
     public int BoostPackage;
     public int BoostStriped;
     public BoostIcon emptyBoostIcon = null!;
@@ -35,8 +35,6 @@ public partial class LevelController : Behaviour
 
     // Working state of the match logic
     // (the scan tables, the cascade's lists and the last swap's pieces are kept by the parts in LevelController.Match.cs)
-    public bool matchesGot;
-    public int lastRandColor;
 
     /// <summary>Builds the parts the controller owns (see LevelController.Board.cs, .Match.cs and .Rules.cs).</summary>
     public LevelController()
@@ -53,22 +51,19 @@ public partial class LevelController : Behaviour
         WinSequence = new WinSequence(this);
     }
 
+    /// <summary>Sets the state of play without its entry action (tests stage a state this way).</summary>
+    internal void StageState(GameState value) => state = value;
+
     /// <summary>The state of play; the setter runs the advert trigger check, then the state's entry action.</summary>
-    public GameState gameStatus
+    public GameState GameStatus
     {
-        get => GameStatus;
+        get => state;
         set
         {
-            GameStatus = value;
+            state = value;
             Replays.AttemptRecorder.Of(gameObject.engine)?.StateEntered(this, value);
             engine.Profile?.CheckAdsEvents(value);
             EnterState(value);
         }
-    }
-
-    public bool DragBlocked
-    {
-        get => dragBlocked;
-        set => dragBlocked = value;
     }
 }

@@ -19,7 +19,7 @@ public sealed class BoardBlasts
     private ResourceStore Resources => lm.gameObject.engine.Resources;
 
     /// <summary>Shows the stripe flash along the piece's row, or turned a quarter for its column.</summary>
-    public void StrippedShow(GameObject obj, bool horrizontal)
+    public void ShowStripes(GameObject obj, bool horrizontal)
     {
         var template = lm.Board.stripesEffect ?? Resources.LoadTemplate("Prefabs/Effects/Stripes");
         if (template is null) return;

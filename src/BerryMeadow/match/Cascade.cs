@@ -95,7 +95,7 @@ public sealed class Cascade
                 finder.lastDraggedItem = null;
             }
 
-            while (!IsAllDestoyFinished()) yield return Wait01;
+            while (!IsAllDestroyFinished()) yield return Wait01;
 
             for (int pass = 0; pass < GravityPasses; pass++)
                 for (int col = 0; col < lm.Board.maxCols; col++)
@@ -145,14 +145,14 @@ public sealed class Cascade
         if (!thrivingBlockDestroyed) SpreadThriving();
         thrivingBlockDestroyed = false;
 
-        if (lm.gameStatus == GameState.Playing && !lm.Goals.goalPieceFlying)
+        if (lm.GameStatus == GameState.Playing && !lm.Goals.goalPieceFlying)
         {
             winLoseChecks++;
             lm.Rules.CheckWinLose();
         }
 
         lastCascadeRounds = combo;
-        if (combo > 2 && lm.gameStatus == GameState.Playing && praiseWords.Length > 0)
+        if (combo > 2 && lm.GameStatus == GameState.Playing && praiseWords.Length > 0)
         {
             praiseWords[GameRandom.Range(0, praiseWords.Length)].SetActive(true);
             combo = 0;
@@ -163,7 +163,7 @@ public sealed class Cascade
         cascadeRunning = false;
         cascadesFinished++;
 
-        if (lm.gameStatus == GameState.Playing) lm.Dealer.StartPossibleMoveSearch();
+        if (lm.GameStatus == GameState.Playing) lm.Dealer.StartPossibleMoveSearch();
     }
 
     /// <summary>A thriving block takes over at most one empty neighbour, each candidate with one chance in five.</summary>
@@ -189,10 +189,10 @@ public sealed class Cascade
 
     /// <summary>True in the win sequence; otherwise true when no piece is on its way to its cell.</summary>
     public bool IsAllItemsFallDown() =>
-        lm.gameStatus == GameState.PreWinAnimations || EveryPiece(activeOnly: false, static it => !it.falling);
+        lm.GameStatus == GameState.PreWinAnimations || EveryPiece(activeOnly: false, static it => !it.falling);
 
     /// <summary>False while a piece object lacks its piece or an ordinary piece still waits for its explosion.</summary>
-    public bool IsAllDestoyFinished() =>
+    public bool IsAllDestroyFinished() =>
         EveryPiece(activeOnly: true, static it => !it.destroying || it.animationFinished);
 
     // Whether every piece object of the board passes (one without its piece passes none). Pieces live in the

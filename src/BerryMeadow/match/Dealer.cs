@@ -50,7 +50,7 @@ public sealed class Dealer
 
     public IEnumerator NoMatchesCor()
     {
-        if (lm.gameStatus != GameState.Playing) yield break;
+        if (lm.GameStatus != GameState.Playing) yield break;
         if (lm.Rules.movesMade != deadDealsMoveID)
         {
             deadDealsMoveID = lm.Rules.movesMade;
@@ -64,7 +64,7 @@ public sealed class Dealer
         MatchSound.Play(lm.gameObject.engine, "noMatch");
         var message = GameObject.Find("Canvas")?.transform.Find("NoMoreMatches");
         message?.gameObject.SetActive(true);
-        lm.gameStatus = GameState.RegenLevel;
+        lm.GameStatus = GameState.RegenLevel;
         yield return Wait1;
         lm.Board.ReGenLevel();
     }
@@ -76,7 +76,7 @@ public sealed class Dealer
         Log.Write($"Level {lm.currentLevel} has no possible move after {DeadDealLimit} deals; back to the map, the life given back.");
         lm.DragBlocked = true;
         lm.engine.Profile?.AddLife(1);
-        lm.gameStatus = GameState.Map;
+        lm.GameStatus = GameState.Map;
         lm.ShowLevelMessage(NoPossibleMoveMessage);
     }
 
@@ -97,7 +97,7 @@ public sealed class Dealer
     /// </summary>
     public IEnumerator RegenMatches(bool onlyFalling = false)
     {
-        if (lm.gameStatus == GameState.RegenLevel) yield return Wait05;
+        if (lm.GameStatus == GameState.RegenLevel) yield return Wait05;
         if (onlyFalling) this.onlyFalling = true;
         else lm.Board.GenerateNewItems(falling: false);
         yield return WaitForFixedUpdate.Instance;
@@ -133,7 +133,7 @@ public sealed class Dealer
         lm.SetPreBoosts();
         if (!onlyFalling) lm.DragBlocked = false;
         this.onlyFalling = false;
-        if (lm.gameStatus == GameState.RegenLevel) lm.gameStatus = GameState.Playing;
+        if (lm.GameStatus == GameState.RegenLevel) lm.GameStatus = GameState.Playing;
     }
 
     // Takes every piece but the ingredients off at once and puts new ones straight on their cells.

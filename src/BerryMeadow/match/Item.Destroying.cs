@@ -70,7 +70,7 @@ public partial class Item
                 marker.SetParent(transform.parent, true);
                 marker.gameObject.GetComponent<Animation>()?.Play("5secfly");
                 Destroy(marker.gameObject, 1f);
-                if (lm.gameStatus == GameState.Playing) lm.Rules.Limit += 5;
+                if (lm.GameStatus == GameState.Playing) lm.Rules.Limit += 5;
             }
         }
 
@@ -93,7 +93,7 @@ public partial class Item
                 DestroyPackage();
                 break;
             case ItemsTypes.BOMB:
-                if (lm.gameStatus == GameState.PreWinAnimations)
+                if (lm.GameStatus == GameState.PreWinAnimations)
                 {
                     var picks = lm.GetRandomItems(1);
                     if (picks.Count > 0) CheckChocoBomb(this, picks[0]);
@@ -121,7 +121,7 @@ public partial class Item
     {
         var lm = engine.Level;
         MatchSound.Play(gameObject.engine, "strippedExplosion");
-        lm.Blasts.StrippedShow(gameObject, horrizontal: true);
+        lm.Blasts.ShowStripes(gameObject, horrizontal: true);
         foreach (var it in lm.GetRow(square.row)) Blast(it, "");
         foreach (var sq in lm.GetRowSquaresObstacles(square.row)) sq.DestroyBlock();
     }
@@ -131,7 +131,7 @@ public partial class Item
     {
         var lm = engine.Level;
         MatchSound.Play(gameObject.engine, "strippedExplosion");
-        lm.Blasts.StrippedShow(gameObject, horrizontal: false);
+        lm.Blasts.ShowStripes(gameObject, horrizontal: false);
         foreach (var it in lm.GetColumn(square.col)) Blast(it, "");
         foreach (var sq in lm.GetColumnSquaresObstacles(square.col)) sq.DestroyBlock();
     }

@@ -243,7 +243,7 @@ public class MoveFinder : Behaviour
                     step = 2;
                     goto case 2;
                 case 2:
-                    if (lm == null || lm.gameStatus != GameState.Playing) return WaitEndOfFrame();
+                    if (lm == null || lm.GameStatus != GameState.Playing) return WaitEndOfFrame();
                     if (lm.DragBlocked)
                     {
                         step = 3;

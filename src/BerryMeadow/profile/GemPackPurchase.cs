@@ -29,7 +29,7 @@ public class GemPackPurchase : Behaviour
         {
             Log.Write($"Purchase of {productId} succeeded.");
             SoundPlayer.TryPlay(engine, SoundNames.Cash);
-            if (engine.Profile != null) engine.Profile.PurchaseSucceded();
+            if (engine.Profile != null) engine.Profile.PurchaseSucceeded();
         }
         else Log.Write($"Purchase of {productId} failed: {result.Reason}.");
     }

@@ -80,7 +80,7 @@ public class LivesTimer : Behaviour
 
         if (elapsed > interval * (profile.CapOfLife - profile.engine.Balance.Lives))
         {
-            profile.RestoreLifes();
+            profile.RestoreLives();
             profile.engine.Balance.SecondsToNextLife = 0;
             return false;
         }

@@ -9,7 +9,7 @@ public partial class PlayerProfile
     {
         Balance.Lives += count;
         if (Balance.Lives > CapOfLife) Balance.Lives = CapOfLife;
-        StoreLifes();
+        StoreLives();
     }
 
     /// <summary>The lives, brought down to the cap first if they were above it.</summary>
@@ -18,7 +18,7 @@ public partial class PlayerProfile
         if (Balance.Lives > CapOfLife)
         {
             Balance.Lives = CapOfLife;
-            StoreLifes();
+            StoreLives();
         }
         return Balance.Lives;
     }
@@ -28,16 +28,16 @@ public partial class PlayerProfile
     {
         if (Balance.Lives < 1) return;
         Balance.Lives -= count;
-        StoreLifes();
+        StoreLives();
     }
 
-    public void RestoreLifes()
+    public void RestoreLives()
     {
         Balance.Lives = CapOfLife;
-        StoreLifes();
+        StoreLives();
     }
 
-    private void StoreLifes()
+    private void StoreLives()
     {
         PlayerPrefs.SetInt("Lifes", Balance.Lives);
         PlayerPrefs.Save();

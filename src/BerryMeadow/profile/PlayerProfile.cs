@@ -186,7 +186,7 @@ public partial class PlayerProfile : Behaviour
         string.Format(System.Globalization.CultureInfo.InvariantCulture, "Level.{0:000}.StarsCount", number);
 
     /// <summary>A gem pack was bought: its gems are added.</summary>
-    public void PurchaseSucceded()
+    public void PurchaseSucceeded()
     {
         AddGems(Balance.PendingPurchaseGems);
         Balance.PendingPurchaseGems = 0;

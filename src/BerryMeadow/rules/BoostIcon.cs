@@ -30,7 +30,7 @@ public class BoostIcon : Behaviour
     {
         var lm = engine.Level;
         if (name == "Main Camera" || lm == null) return;
-        if (lm.gameStatus == GameState.Map) SetChild("Indicator/Image/Check", false);
+        if (lm.GameStatus == GameState.Map) SetChild("Indicator/Image/Check", false);
         if (!lm.enableInApps) gameObject.SetActive(false);
     }
 
@@ -58,7 +58,7 @@ public class BoostIcon : Behaviour
             return;
         }
         if (IsLocked() || check) return;
-        if (lm.gameStatus is not (GameState.Playing or GameState.Map)) return;
+        if (lm.GameStatus is not (GameState.Playing or GameState.Map)) return;
         if (BoostCount() < 1)
         {
             OpenBoostShop(type);
@@ -72,7 +72,7 @@ public class BoostIcon : Behaviour
         switch (type)
         {
             case BoostType.Colorful_bomb:
-                lm.BoostColorfullBomb = 1;
+                lm.BoostColourBomb = 1;
                 Check();
                 break;
             case BoostType.Packages:
@@ -100,7 +100,7 @@ public class BoostIcon : Behaviour
         SetChild("Indicator/Image/Check", false);
         SetChild("Indicator/Image/Count", true);
         var lm = engine.Level;
-        lm.BoostColorfullBomb = 0;
+        lm.BoostColourBomb = 0;
         lm.BoostPackage = 0;
         lm.BoostStriped = 0;
         check = false;

@@ -95,7 +95,7 @@ public sealed class HudCounter : Behaviour
                 txt!.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:00}:{1:00}", minutes, seconds);
             }
             transform.localScale = new System.Numerics.Vector3(0.68f, 0.68f, 0.68f);
-            warning = lm.Rules.Limit <= 30 && lm.gameStatus == GameState.Playing;
+            warning = lm.Rules.Limit <= 30 && lm.GameStatus == GameState.Playing;
             if (warning && Time.time - lastTime > 30f)
             {
                 engine.Sounds?.Play(engine.Sounds.timeOut);

@@ -29,7 +29,7 @@ public partial class LevelController
             BoostIcon? icon = value != null && value.type != BoostType.None ? value : null;
             if (icon == null)
             {
-                if (activatedBoost != null && gameStatus == GameState.Playing) engine.Profile?.SpendBoost(activatedBoost.type);
+                if (activatedBoost != null && GameStatus == GameState.Playing) engine.Profile?.SpendBoost(activatedBoost.type);
                 UnLockBoosts();
             }
             activatedBoost = icon;
@@ -64,11 +64,11 @@ public partial class LevelController
             foreach (var item in GetRandomItems(BoostPackage)) Convert(item, ItemsTypes.PACKAGE);
             BoostPackage = 0;
         }
-        if (BoostColorfullBomb > 0)
+        if (BoostColourBomb > 0)
         {
             engine.Profile?.SpendBoost(BoostType.Colorful_bomb);
-            foreach (var item in GetRandomItems(BoostColorfullBomb)) Convert(item, ItemsTypes.BOMB);
-            BoostColorfullBomb = 0;
+            foreach (var item in GetRandomItems(BoostColourBomb)) Convert(item, ItemsTypes.BOMB);
+            BoostColourBomb = 0;
         }
         if (BoostStriped > 0)
         {
@@ -107,7 +107,7 @@ public partial class LevelController
     /// <summary>Escape while a boost is armed disarms it (without spending); true when it did.</summary>
     private bool DisarmOnEscape()
     {
-        if (gameStatus != GameState.Playing || activatedBoost == null) return false;
+        if (GameStatus != GameState.Playing || activatedBoost == null) return false;
         engine.Sounds?.Play(engine.Sounds.click);
         activatedBoost.UnCheckBoost();
         return true;
@@ -116,7 +116,7 @@ public partial class LevelController
     /// <summary>Number keys 1 to 5 tap the shown in-game boost icons from left to right.</summary>
     private void HandleBoostKeys()
     {
-        if (gameStatus != GameState.Playing) return;
+        if (GameStatus != GameState.Playing) return;
         for (int k = 0; k < 5; k++)
         {
             if (!Input.GetKeyDown(Key.Alpha1 + k)) continue;

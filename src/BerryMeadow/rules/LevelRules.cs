@@ -84,11 +84,11 @@ public sealed class LevelRules
         if (Limit <= 0)
         {
             Limit = 0;
-            lm.gameStatus = IsGoalMet() && IsScoreReached() ? GameState.PreWinAnimations : GameState.PreFailed;
+            lm.GameStatus = IsGoalMet() && IsScoreReached() ? GameState.PreWinAnimations : GameState.PreFailed;
         }
         else if (target != Target.SCORE && IsGoalMet() && IsScoreReached())
         {
-            lm.gameStatus = GameState.PreWinAnimations;
+            lm.GameStatus = GameState.PreWinAnimations;
         }
     }
 

@@ -70,7 +70,7 @@ public sealed class WinSequence
 
         ShowCanvasChild("PreCompleteBanner", show: false);
         SaveBestResult();
-        lm.gameStatus = GameState.Win;
+        lm.GameStatus = GameState.Win;
     }
 
     /// <summary>Keeps the level's best stars and best score, each only when beaten.</summary>

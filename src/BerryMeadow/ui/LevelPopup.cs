@@ -69,7 +69,7 @@ public class LevelPopup : Popup
         if (engine.Balance.Lives >= 1)
         {
             engine.Profile.SpendLife(1);
-            lm.gameStatus = GameState.PrepareGame;
+            lm.GameStatus = GameState.PrepareGame;
             CloseMenu();
         }
         else BuyLifeShop();

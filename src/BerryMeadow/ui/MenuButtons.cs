@@ -44,7 +44,7 @@ public class MenuButtons : Behaviour
     public void Pause()
     {
         Click();
-        if (engine.Level != null && engine.Level.gameStatus == GameState.Playing) engine.Popups.Show("MenuPause");
+        if (engine.Level != null && engine.Level.GameStatus == GameState.Playing) engine.Popups.Show("MenuPause");
     }
 
     public void Settings()

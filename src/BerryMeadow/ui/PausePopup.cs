@@ -8,7 +8,7 @@ public class PausePopup : Popup
     public override void OnFinished()
     {
         var lm = engine.Level;
-        if (lm != null && lm.gameStatus == GameState.Playing) lm.gameStatus = GameState.Pause;
+        if (lm != null && lm.GameStatus == GameState.Playing) lm.GameStatus = GameState.Pause;
     }
 
     /// <summary>The resume button.</summary>
@@ -17,6 +17,6 @@ public class PausePopup : Popup
         PlayClick();
         var lm = engine.Level;
         CloseMenu();
-        lm.gameStatus = GameState.Playing;
+        lm.GameStatus = GameState.Playing;
     }
 }

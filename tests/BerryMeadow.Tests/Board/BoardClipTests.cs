@@ -32,7 +32,7 @@ public class BoardClipTests
         cam.TryGetLayerClip("Items", out _, out var top);
         Assert.True(lm.GetSquare(0, 0)!.transform.position.Y + lm.Board.squareHeight * lm.GameField.transform.lossyScale.Y > top.Y);
 
-        lm.gameStatus = GameState.Map;
+        lm.GameStatus = GameState.Map;
         game.RunFrames(2);
         Assert.All(BoardClip.Layers, layer => Assert.False(cam.TryGetLayerClip(layer, out _, out _)));
     }

@@ -145,7 +145,7 @@ public class BoardConstructionTests
         host.RunUntil(() =>
         {
             xs.Add(((host.Seconds - start) * timeScale, field.localPosition.X));
-            return Lm.gameStatus == GameState.Playing;
+            return Lm.GameStatus == GameState.Playing;
         }, 5);
         double gameSeconds = (host.Seconds - start) * timeScale;
         Assert.InRange(gameSeconds, 1.0 - 1e-6, 1.0 + timeScale / 60.0 + 1e-6);

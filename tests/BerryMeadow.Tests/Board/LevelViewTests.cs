@@ -161,7 +161,7 @@ public class LevelViewTests
         game.RunUntilStill();
         Assert.Equal(moves - 1, lm.Rules.Limit);
 
-        lm.gameStatus = GameState.Map;
+        lm.GameStatus = GameState.Map;
         game.RunFrames(2);
         Assert.Equal(LevelController.MapCameraSize(540, 960), cam.orthographicSize);
         Assert.Equal(Vector2.Zero, lm.Board.fieldShift);

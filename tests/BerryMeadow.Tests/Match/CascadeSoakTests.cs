@@ -41,7 +41,7 @@ public class CascadeSoakTests(ITestOutputHelper output)
         var player = new HeadlessPlayer(host, seed);
         var lm = Engine.Current.Level;
         int idle = 0;
-        while (player.AcceptedSwaps < swaps && lm.gameStatus is GameState.Playing or GameState.RegenLevel)
+        while (player.AcceptedSwaps < swaps && lm.GameStatus is GameState.Playing or GameState.RegenLevel)
         {
             if (!player.Play(strategy, maxSeconds: 30))
             {
@@ -52,7 +52,7 @@ public class CascadeSoakTests(ITestOutputHelper output)
                 continue;
             }
             idle = 0;
-            if (lm.gameStatus != GameState.Playing) continue;
+            if (lm.GameStatus != GameState.Playing) continue;
             AssertWhole(host, lm, seed, player.AcceptedSwaps);
         }
         foreach (var line in host.LogLines)
@@ -60,7 +60,7 @@ public class CascadeSoakTests(ITestOutputHelper output)
         // Every swap the player saw as possible was made by the game: the pieces were where they were drawn.
         Assert.Equal(0, player.RefusedSwaps);
         output.WriteLine($"seed {seed}: {player.AcceptedSwaps} swaps, {player.RefusedSwaps} refused, {host.Seconds:F0} game s, "
-            + $"ended in {lm.gameStatus} with {lm.Rules.Limit} left, {lm.Cascade.cascadesFinished} cascades");
+            + $"ended in {lm.GameStatus} with {lm.Rules.Limit} left, {lm.Cascade.cascadesFinished} cascades");
         return player.AcceptedSwaps;
     }
 

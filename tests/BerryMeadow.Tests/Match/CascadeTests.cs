@@ -180,7 +180,7 @@ public class CascadeTests
         // One step: 0.1 + 0.2 + 0.2 + 0.1 s of waits and a short fall; a second step would add at least 0.6 s.
         Assert.InRange(game.Seconds - start, 0.6, 1.1);
         Assert.NotNull(game.Item(0, 0));
-        Assert.Equal(GameState.Playing, lm.gameStatus);
+        Assert.Equal(GameState.Playing, lm.GameStatus);
         Assert.False(lm.DragBlocked);
     }
 

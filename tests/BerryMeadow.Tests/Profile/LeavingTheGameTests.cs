@@ -24,7 +24,7 @@ public sealed class LeavingTheGameTests : IDisposable
             p.SetFloat("RestLifeTimer", 500);
         });
         var lm = HeadlessPlayer.PrepareLevel(host);
-        lm.gameStatus = GameState.WaitForPopup;
+        lm.GameStatus = GameState.WaitForPopup;
         host.RunUntil(() => lm.GameStatus == GameState.Playing && !lm.DragBlocked, 10);
         return host;
     }

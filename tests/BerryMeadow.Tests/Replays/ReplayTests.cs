@@ -32,11 +32,11 @@ public sealed class ReplayTests
         host.RunFrames(1);
         host.Engine.Prefs.SetInt("OpenLevel", level);
         var lm = Engine.Current.Level;
-        lm.gameStatus = GameState.PrepareGame;
+        lm.GameStatus = GameState.PrepareGame;
         if (!throughGoalPopup)
         {
             host.Engine.Search.Find("Canvas")!.transform.Find("PrePlay")!.gameObject.SetActive(false);
-            lm.gameStatus = GameState.WaitForPopup;
+            lm.GameStatus = GameState.WaitForPopup;
         }
         host.RunUntil(() => lm.GameStatus == GameState.Playing, 20);
         return lm;
@@ -232,7 +232,7 @@ public sealed class ReplayTests
             // Leaving the level for the map ends the attempt too.
             host.PressKey(Key.Right);
             host.RunFrames(3);
-            lm.gameStatus = GameState.Map;
+            lm.GameStatus = GameState.Map;
             var recorder = AttemptRecorder.Of(host.Engine)!;
             Assert.Equal("left", recorder.LastAttempt!.end!.result);
             Assert.Equal(Path.Combine(dir, "replay-000023-level1.txt"), recorder.LastFile);

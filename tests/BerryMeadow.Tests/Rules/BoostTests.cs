@@ -102,7 +102,7 @@ public class BoostTests
         Assert.Equal(BoostType.None, lm.ActivatedBoost.type);
         lm.DragBlocked = false;
 
-        lm.gameStatus = GameState.Pause;
+        lm.GameStatus = GameState.Pause;
         bomb.ActivateBoost();
         Assert.Equal(BoostType.None, lm.ActivatedBoost.type);
         Assert.Equal(3, BoostIcon.Stock(lm.gameObject.engine.Prefs, BoostType.Bomb));

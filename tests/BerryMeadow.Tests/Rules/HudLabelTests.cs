@@ -28,7 +28,7 @@ public class HudLabelTests
         // The first warning needs the game clock past 30 s.
         host.RunSeconds(31);
         Lm.Rules.Limit = 30;
-        Lm.gameStatus = GameState.Playing;
+        Lm.GameStatus = GameState.Playing;
         host.RunFrames(1);
         Assert.Equal("00:30", limit.text);
         Assert.True(IsWarning(limit));
@@ -36,7 +36,7 @@ public class HudLabelTests
         host.RunFrames(30);
         Assert.Equal(1, host.Count(SoundNames.TimeOut));
 
-        Lm.gameStatus = GameState.Pause;
+        Lm.GameStatus = GameState.Pause;
         host.RunFrames(1);
         Assert.Equal("00:30", limit.text);
         Assert.True(IsNormal(limit));

@@ -65,7 +65,7 @@ public class PreGameBoostTests
         for (int i = 1; i <= 3; i++) host.Press("MenuPlay", "Image/Boost" + i);
         host.Press("MenuPlay", "Image/Play");
         var lm = Engine.Current.Level;
-        host.RunUntil(() => lm.gameStatus == GameState.Playing && !lm.DragBlocked, 15);
+        host.RunUntil(() => lm.GameStatus == GameState.Playing && !lm.DragBlocked, 15);
         BoardLevel.StopHints();
         host.RunSeconds(1);
 
@@ -74,7 +74,7 @@ public class PreGameBoostTests
         Assert.Equal(5, Count(t => t is ItemsTypes.VERTICAL_STRIPPED or ItemsTypes.HORIZONTAL_STRIPPED));
         Assert.Equal(1, Count(t => t == ItemsTypes.BOMB));
         Assert.All(PreGame, type => Assert.Equal(1, BoostIcon.Stock(host.Engine.Prefs, type)));
-        Assert.Equal((0, 0, 0), (lm.BoostPackage, lm.BoostStriped, lm.BoostColorfullBomb));
+        Assert.Equal((0, 0, 0), (lm.BoostPackage, lm.BoostStriped, lm.BoostColourBomb));
 
         // A later reshuffle of the board places and spends nothing more.
         lm.NoMatches();

@@ -102,7 +102,7 @@ public class ScoreBarTests
         Assert.True(Lm.Scores.star1Marker.activeSelf);
 
         host.Engine.Prefs.SetInt("OpenLevel", 2);
-        Lm.gameStatus = GameState.PrepareGame;
+        Lm.GameStatus = GameState.PrepareGame;
         host.RunFrames(1);
         Assert.Equal(0, Engine.Current.Level.Scores.Score);
         Assert.Equal(0f, Bar.slider.fillAmount);

@@ -47,7 +47,7 @@ public class ScoreNeededTests
             quiet = lm.DragBlocked || game.Pieces().Any(p => p.falling) ? 0 : quiet + 1;
             return quiet >= 10;
         }, 30);
-        Assert.Equal(after, lm.gameStatus);
+        Assert.Equal(after, lm.GameStatus);
         Assert.Equal(notice, seen);
         Assert.Equal(notice, pulsed);
         if (!notice) return;

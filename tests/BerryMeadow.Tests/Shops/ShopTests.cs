@@ -157,7 +157,7 @@ public sealed class ShopTests
     {
         using var host = BerryMeadow.Tests.Rules.RulesScene.Open(BerryMeadow.Tests.Rules.RulesScene.Level(mode: 1, limit: 1, extra: "COLLECT COUNT 0/0"));
         var lm = Engine.Current.Level;
-        lm.gameStatus = GameState.Playing;
+        lm.GameStatus = GameState.Playing;
         Engine.Current.Level.Scores.Score = 900;
         lm.Rules.Limit = 0;
         lm.Rules.CheckWinLose();
@@ -167,6 +167,6 @@ public sealed class ShopTests
         Engine.Current.Profile.currentReward = RewardedAdsType.GetGoOn;
         Engine.Current.Profile.GiveReward();
 
-        Assert.Equal((5, GameState.Playing, gems), (lm.Rules.Limit, lm.gameStatus, Engine.Current.Balance.Gems));
+        Assert.Equal((5, GameState.Playing, gems), (lm.Rules.Limit, lm.GameStatus, Engine.Current.Balance.Gems));
     }
 }

@@ -66,8 +66,8 @@ public sealed class TestGame : IDisposable
     {
         Host.Engine.MakeCurrent();
         var lm = HeadlessPlayer.PrepareLevel(Host);
-        lm.gameStatus = GameState.WaitForPopup;
-        Host.RunUntil(() => lm.gameStatus == GameState.Playing && !lm.DragBlocked, 10);
+        lm.GameStatus = GameState.WaitForPopup;
+        Host.RunUntil(() => lm.GameStatus == GameState.Playing && !lm.DragBlocked, 10);
         if (!hints) BoardLevel.StopHints();
         Paint();
         Host.RunFrames(1);
@@ -175,7 +175,7 @@ public sealed class TestGame : IDisposable
         int quiet = 0;
         Host.RunUntil(() =>
         {
-            bool still = !lm.DragBlocked && lm.Cascade.IsAllDestoyFinished() && Pieces().All(p => !p.falling);
+            bool still = !lm.DragBlocked && lm.Cascade.IsAllDestroyFinished() && Pieces().All(p => !p.falling);
             quiet = still ? quiet + 1 : 0;
             return quiet >= 3;
         }, maxSeconds, $"board at rest (line {line})");

@@ -153,7 +153,7 @@ public sealed class DialogTests
         host.PressKey(Key.Enter);
         host.RunFrames(2);
         Assert.False(IsOpen("MenuPause"));
-        Assert.Equal(GameState.Playing, Engine.Current.Level.gameStatus);
+        Assert.Equal(GameState.Playing, Engine.Current.Level.GameStatus);
         Assert.False(ring.ActiveSelf);
     }
 
@@ -259,7 +259,7 @@ public sealed class DialogTests
         host.PressKey(Key.Enter);
         host.RunFrames(3);
         Assert.Equal(GameContent.GameScene, host.Engine.CurrentScene);
-        Assert.Equal(GameState.Map, Engine.Current.Level.gameStatus);
+        Assert.Equal(GameState.Map, Engine.Current.Level.GameStatus);
         Assert.Contains(host.LogLines, l => l is "ShowInterstitialAd()" or "Ads not available");
         Assert.Contains(SoundNames.Click, host.SoundsPlayed);
     }

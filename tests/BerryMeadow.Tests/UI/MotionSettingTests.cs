@@ -40,7 +40,7 @@ public sealed class MotionSettingTests
         var host = HeadlessPlayer.ReadyLevel(Level, seed);
         MotionSetting.Set(host.Engine.Prefs, reduced);
         var lm = Engine.Current.Level;
-        lm.gameStatus = GameState.WaitForPopup;
+        lm.GameStatus = GameState.WaitForPopup;
         host.RunUntil(() => lm.GameStatus == GameState.Playing && HeadlessPlayer.IsAtRest(Engine.Current), 10);
         return host;
     }
@@ -105,7 +105,7 @@ public sealed class MotionSettingTests
             var banner = host.Engine.Search.Find("Canvas")!.transform.Find("PreCompleteBanner")!.gameObject;
             Engine.Current.Level.Scores.Score = 500;
             lm.Rules.Limit = 0;
-            lm.gameStatus = GameState.PreWinAnimations;
+            lm.GameStatus = GameState.PreWinAnimations;
             host.RunUntil(() => banner.ActiveSelf, 30);
             double up = host.Seconds;
             host.RunUntil(() => lm.GameStatus == GameState.Win, 10);

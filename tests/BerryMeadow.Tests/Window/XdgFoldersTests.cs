@@ -23,7 +23,7 @@ public sealed class XdgFoldersTests : IDisposable
     {
         Skip.IfNot(OperatingSystem.IsLinux());
         DesktopProcess.SkipUnlessWindow();
-        string[] folders = ["home", "data", "cache", "state", "config", "tmp"];
+        string[] folders = ["home", "data", "cache", "state", "config", "tmp", "runtime"];
         foreach (var f in folders) Directory.CreateDirectory(In(f));
         var environment = new Dictionary<string, string?>
         {
@@ -33,6 +33,9 @@ public sealed class XdgFoldersTests : IDisposable
             ["XDG_STATE_HOME"] = In("state"),
             ["XDG_CONFIG_HOME"] = In("config"),
             ["TMPDIR"] = In("tmp"),
+            // A desktop session always has a runtime folder; without one the sound library's client keeps a link to
+            // its own in the config folder, which is not the game writing.
+            ["XDG_RUNTIME_DIR"] = In("runtime"),
         };
 
         var first = DesktopProcess.RunWindow("720x1280", environment, "--quit-after", "1.5", "--seed", "3");

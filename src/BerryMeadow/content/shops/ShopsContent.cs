@@ -17,7 +17,6 @@ public static class ShopsContent
         lm.enableInApps = ShopSettings.EnableInApps;
         lm.Rules.continueCost = ShopSettings.FailedCost;
         lm.gemsProducts = ShopSettings.GemPacks.Select(p => new GemProduct { count = p.count, price = p.price }).ToList();
-        lm.InAppIDs = ShopSettings.GemPacks.Select(p => p.productId).ToArray();
         if (engine.Profile != null) engine.Profile.rewardedGems = ShopSettings.RewardedGems;
 
         var canvas = engine.Search.Find("CanvasGlobal")?.transform
@@ -26,7 +25,7 @@ public static class ShopsContent
         BuildBoostShop(canvas);
         BuildReward(canvas);
         // Last: every purchase that lacks gems opens it over whatever asked.
-        var gemsShop = BuildGemsShop(canvas, lm.InAppIDs);
+        var gemsShop = BuildGemsShop(canvas, ShopSettings.GemPacks.Select(p => p.productId).ToArray());
         if (ShopSettings.EnableInApps) BuildGemsEntries(engine, gemsShop);
     }
 
