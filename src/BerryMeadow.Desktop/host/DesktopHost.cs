@@ -157,8 +157,7 @@ public sealed class DesktopHost
                 window.Show(last, redrawCheck, frames);
                 if (last && options.Screenshot is not null)
                 {
-                    SaveScreenshot(options.Screenshot, engine);
-                    screenshotTaken = true;
+                    screenshotTaken = SaveScreenshot(options.Screenshot, engine);
                 }
                 Raylib.EndDrawing();
                 presentTicks = Stopwatch.GetTimestamp() - presentStart;
@@ -228,14 +227,24 @@ public sealed class DesktopHost
         Raylib.EndDrawing();
     }
 
-    private static void SaveScreenshot(string file, Engine engine)
+    // True when the picture is on disk; a folder that cannot be made or a file that cannot be written is logged.
+    private static bool SaveScreenshot(string file, Engine engine)
     {
         var full = Path.GetFullPath(file);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            engine.Log.Write($"Screenshot not written: the folder of {full} cannot be made ({e.Message})");
+            return false;
+        }
         var img = Raylib.LoadImageFromScreen();
-        Raylib.ExportImage(img, full);
+        bool written = Raylib.ExportImage(img, full) && File.Exists(full);
         Raylib.UnloadImage(img);
-        engine.Log.Write($"Screenshot written to {full}");
+        engine.Log.Write(written ? $"Screenshot written to {full}" : $"Screenshot not written: {full} cannot be written");
+        return written;
     }
 
     private static double ResidentMegabytes()

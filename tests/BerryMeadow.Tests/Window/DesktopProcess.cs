@@ -49,6 +49,14 @@ internal static class DesktopProcess
     /// </summary>
     internal static string RunWindow(string screen, params string[] args)
     {
+        var (code, stderr) = RunWindowForExit(screen, args);
+        Assert.True(code == 0, $"exit code {code}: {stderr}");
+        return stderr;
+    }
+
+    /// <summary>Runs the window as <see cref="RunWindow"/> does; its exit code and what it logged.</summary>
+    internal static (int code, string stderr) RunWindowForExit(string screen, params string[] args)
+    {
         var info = new ProcessStartInfo(HasDisplay ? "dotnet" : OnPath("xvfb-run")!)
         {
             RedirectStandardError = true,
@@ -62,8 +70,7 @@ internal static class DesktopProcess
         var stderr = p.StandardError.ReadToEndAsync();
         _ = p.StandardOutput.ReadToEndAsync();
         Assert.True(p.WaitForExit(60_000), "the window did not exit within 60 s");
-        Assert.True(p.ExitCode == 0, $"exit code {p.ExitCode}: {stderr.Result}");
-        return stderr.Result;
+        return (p.ExitCode, stderr.Result);
     }
 
     /// <summary>Runs the desktop build with the arguments and no display; its exit code and what it printed.</summary>
