@@ -18,6 +18,8 @@ public static class ReplayCommand
             var levels = new ResourceStore();
             if (options.LevelsDir is not null) levels.LevelFolder = Path.GetFullPath(options.LevelsDir);
             ReplayGame.RefuseOtherLevel(replay, levels);
+            // The window plays replays with the house adverts: a state they cannot take is refused before it opens.
+            ReplayGame.CheckAdverts(replay, new BerryMeadow.Content.HouseAdverts());
             return replay;
         }
         catch (ReplayFileError e)
@@ -32,10 +34,19 @@ public static class ReplayCommand
     {
         var replay = Open(options);
         if (replay is null) return 2;
-        var check = ReplayGame.Check(replay, new HeadlessOptions
+        ReplayCheck check;
+        try
         {
-            LevelFolder = options.LevelsDir is null ? null : Path.GetFullPath(options.LevelsDir),
-        });
+            check = ReplayGame.Check(replay, new HeadlessOptions
+            {
+                LevelFolder = options.LevelsDir is null ? null : Path.GetFullPath(options.LevelsDir),
+            });
+        }
+        catch (ReplayFileError e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
         if (check.replayed is { } end)
             Console.WriteLine($"Final score {end.score} (level {replay.level} {end.result} after {end.frame} frames).");
         else

@@ -72,7 +72,7 @@ public class LivesTimer : Behaviour
         var then = PlayerProfile.ReadDate(PlayerProfile.DateOfExit);
         if (then is null)
         {
-            Log.Write($"DateOfExit \"{PlayerProfile.DateOfExit}\" is not a date here; counting from now.");
+            Log.Write($"DateOfExit \"{PreferencesStore.Cut(PlayerProfile.DateOfExit)}\" is not a date here; counting from now.");
             PlayerProfile.DateOfExit = PlayerProfile.DateText(now);
         }
         // A clock set back gives a negative span; it counts as no time at all, so the timer never grows.

@@ -88,7 +88,7 @@ public partial class PlayerProfile : Behaviour
         gameObject.engine.Slots.Set(this);
         RestLifeTimer = PlayerPrefs.GetFloat("RestLifeTimer");
         DateOfExit = PlayerPrefs.GetString("DateOfExit", "");
-        Log.Write(DateOfExit);
+        Log.Write(PreferencesStore.Cut(DateOfExit));
         Gems = PlayerPrefs.GetInt("Gems");
         lifes = PlayerPrefs.GetInt("Lifes");
 
