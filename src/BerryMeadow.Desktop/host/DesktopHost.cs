@@ -27,10 +27,24 @@ public sealed class DesktopHost
         this.replay = replay;
     }
 
+    private DataLock? dataLock;
+
     public int Run()
     {
         ComposeTable.LeaveEmpty();
         var (dataDir, dataProblem, dataDetails) = DataFolder.Choose(options.DataDir, Environment.GetEnvironmentVariable);
+        // A replay writes nothing to the folder, so it needs no lock; a second game on the folder reads it and saves nothing.
+        string? heldElsewhere = null;
+        if (dataDir is not null && replay is null)
+        {
+            dataLock = DataLock.TryTake(dataDir);
+            if (dataLock is null)
+            {
+                heldElsewhere = dataDir;
+                dataDir = null;
+                Console.Error.WriteLine($"Berry Meadow is already running with the profile in {heldElsewhere}; this window plays on it but saves nothing.");
+            }
+        }
 
         var painting = ArtLoader.Begin(ArtLoader.CacheFolder(Environment.GetEnvironmentVariable));
         // The faces are rasterised on workers while the window opens.
@@ -51,6 +65,8 @@ public sealed class DesktopHost
         {
             Seed = replay?.seed ?? options.Seed,
             DataFolder = replay is null ? dataDir : null,
+            ReadOnlyDataFolder = heldElsewhere,
+            ReadOnlyReason = DataLock.Reason,
             Clock = new SystemClock(),
             UrlOpener = new BrowserOpener(),
             Audio = audio,
@@ -62,7 +78,7 @@ public sealed class DesktopHost
             engine.Prefs.KeepInMemory(dataProblem);
             engine.Log.Write($"Data folder: {dataDetails}");
         }
-        engine.Log.Write($"Berry Meadow starting, seed {options.Seed}, data in {dataDir ?? "memory only"}");
+        engine.Log.Write($"Berry Meadow starting, seed {options.Seed}, data in {dataDir ?? (heldElsewhere is null ? "memory only" : heldElsewhere + ", read only")}");
         engine.Log.Write($"Sound: {audio.Status}");
         if (options.LevelsDir is not null)
         {
@@ -190,6 +206,7 @@ public sealed class DesktopHost
         bank.Dispose();
         audio.Close();
         Raylib.CloseWindow();
+        dataLock?.Dispose();
         if (redrawCheck is { AllSame: false }) return 1;
         return options.Screenshot is not null && !screenshotTaken ? 1 : 0;
     }

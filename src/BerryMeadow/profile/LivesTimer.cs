@@ -69,7 +69,7 @@ public class LivesTimer : Behaviour
         var now = LocalTime.Now;
         if (PlayerProfile.DateOfExit == "" || PlayerProfile.DateOfExit == PlayerProfile.DateText(DateTime.MinValue))
             PlayerProfile.DateOfExit = PlayerProfile.DateText(now);
-        var then = PlayerProfile.ReadDate(PlayerProfile.DateOfExit);
+        var then = PlayerProfile.ReadDate(PlayerProfile.DateOfExit, now);
         if (then is null)
         {
             Log.Write($"DateOfExit \"{PreferencesStore.Cut(PlayerProfile.DateOfExit)}\" is not a date here; counting from now.");
@@ -77,6 +77,8 @@ public class LivesTimer : Behaviour
         }
         // A clock set back gives a negative span; it counts as no time at all, so the timer never grows.
         double elapsed = Math.Max(0, (now - (then ?? now)).TotalSeconds);
+        // Counted up to now; with the clock behind the stamp, up to the stamp (the next one starts from there).
+        ExitStamp.CountedTo(then is { } t && t > now ? t : now);
 
         if (elapsed > interval * (profile.CapOfLife - PlayerProfile.lifes))
         {

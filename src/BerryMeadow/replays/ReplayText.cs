@@ -67,27 +67,26 @@ public static class ReplayText
         return sb.ToString();
     }
 
-    // Each frame a line, but a stretch of idle frames stepping evenly on the grid after a frame on it: one run line.
+    // Each frame a line, but idle frames stepping evenly on the grid after a frame on it: one run line for the stretch
+    // (a run may follow a run, so a step that varies now and then costs a short line, not a frame line).
     private static void Frames(StringBuilder sb, List<ReplayFrame> frames)
     {
         int i = 0;
         while (i < frames.Count)
         {
-            Frame(sb, frames[i]);
-            if (!OnGrid(frames[i].hostSeconds, out long k)) { i++; continue; }
-            int n = 0;
-            long step = 0;
-            while (i + n + 1 < frames.Count && Idle(frames[i + n + 1]) && OnGrid(frames[i + n + 1].hostSeconds, out long next))
+            if (i > 0 && Idle(frames[i]) && OnGrid(frames[i - 1].hostSeconds, out long k) && OnGrid(frames[i].hostSeconds, out long first)
+                && first > k)
             {
-                long s = next - (k + n * step);
-                if (n == 0 && s > 0) step = s;
-                else if (s != step || step <= 0) break;
-                n++;
+                long step = first - k;
+                int n = 1;
+                while (i + n < frames.Count && Idle(frames[i + n]) && OnGrid(frames[i + n].hostSeconds, out long next) && next == first + n * step)
+                    n++;
+                sb.Append("r ").Append(n).Append(' ').Append(step).Append('\n');
+                i += n;
+                continue;
             }
-            // A run of one frame saves nothing.
-            if (n >= 2) sb.Append("r ").Append(n).Append(' ').Append(step).Append('\n');
-            else if (n == 1) Frame(sb, frames[i + 1]);
-            i += 1 + n;
+            Frame(sb, frames[i]);
+            i++;
         }
     }
 

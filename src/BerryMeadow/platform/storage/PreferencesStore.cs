@@ -67,13 +67,25 @@ public sealed partial class PreferencesStore
     public static string Cut(string value) =>
         value.Length <= LoggedLength ? value : value[..LoggedLength] + $"... (cut, {value.Length} characters)";
 
-    public PreferencesStore(string? path, LogBook log, IClock clock)
+    public PreferencesStore(string? path, LogBook log, IClock clock) : this(path, log, clock, readOnlyReason: null) { }
+
+    /// <summary>With a reason, the file is read but never written, moved or set aside (another game holds it).</summary>
+    public PreferencesStore(string? path, LogBook log, IClock clock, string? readOnlyReason)
     {
         this.path = path;
         this.log = log;
         this.clock = clock;
+        if (readOnlyReason is not null)
+        {
+            readOnly = true;
+            mayWrite = false;
+            SaveProblem = $"Progress will not be saved: {readOnlyReason}.";
+            log.Write($"Preferences are read from {path} but not saved: {readOnlyReason}.");
+        }
         Load();
     }
+
+    private readonly bool readOnly;
 
     /// <summary>Set when the stored progress could not be read; the game shows it to the player.</summary>
     public string? LoadProblem { get; private set; }
@@ -186,6 +198,13 @@ public sealed partial class PreferencesStore
 
     private void KeepAside(string why)
     {
+        if (readOnly)
+        {
+            // The file belongs to the game that holds the folder; this one leaves it where it is.
+            data = new FileShape();
+            log.Write($"Preferences file {path} could not be read ({why}); left to the game that holds it.");
+            return;
+        }
         var dir = Path.GetDirectoryName(path)!;
         var aside = Path.Combine(dir, $"preferences.damaged-{clock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}.json");
         for (int i = 2; File.Exists(aside); i++) aside = Path.Combine(dir, $"preferences.damaged-{i}.json");
@@ -208,7 +227,7 @@ public sealed partial class PreferencesStore
     {
         mayWrite = false;
         LoadProblem = "Saved progress could not be read. It was left as it is; this session will not be saved.";
-        SaveProblem = LoadProblem;
+        SaveProblem = readOnly ? SaveProblem : LoadProblem;
     }
 
     public bool HasKey(string key) =>
