@@ -91,7 +91,7 @@ public sealed class WindowInput : IInputSource
         foreach (var (key, rk) in KeyMap.All)
         {
             // Alt+Enter and F11 are the window's own.
-            if ((rk == KeyboardKey.Enter && WindowModes.AltHeld) || rk == KeyboardKey.F11) continue;
+            if ((rk == KeyboardKey.Enter && (WindowModes.AltHeld || keys.AltEnter)) || rk == KeyboardKey.F11) continue;
             if (keys.WentDown(rk))
             {
                 engine.Input.QueueKeyDown(key);
