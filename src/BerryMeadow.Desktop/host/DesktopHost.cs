@@ -27,10 +27,24 @@ public sealed class DesktopHost
         this.replay = replay;
     }
 
+    private DataLock? dataLock;
+
     public int Run()
     {
         ComposeTable.LeaveEmpty();
         var (dataDir, dataProblem, dataDetails) = DataFolder.Choose(options.DataDir, Environment.GetEnvironmentVariable);
+        // A replay writes nothing to the folder, so it needs no lock; a second game on the folder reads it and saves nothing.
+        string? heldElsewhere = null;
+        if (dataDir is not null && replay is null)
+        {
+            dataLock = DataLock.TryTake(dataDir);
+            if (dataLock is null)
+            {
+                heldElsewhere = dataDir;
+                dataDir = null;
+                Console.Error.WriteLine($"Berry Meadow is already running with the profile in {heldElsewhere}; this window plays on it but saves nothing.");
+            }
+        }
 
         var painting = ArtLoader.Begin(ArtLoader.CacheFolder(Environment.GetEnvironmentVariable));
         // The faces are rasterised on workers while the window opens.
@@ -53,6 +67,8 @@ public sealed class DesktopHost
         {
             Seed = replay?.seed ?? options.Seed,
             DataFolder = replay is null ? dataDir : null,
+            ReadOnlyDataFolder = heldElsewhere,
+            ReadOnlyReason = DataLock.Reason,
             Clock = new SystemClock(),
             Audio = audio,
             LogEcho = Console.Error,
@@ -67,7 +83,7 @@ public sealed class DesktopHost
             engine.Prefs.KeepInMemory(dataProblem);
             engine.Log.Write($"Data folder: {dataDetails}");
         }
-        engine.Log.Write($"Berry Meadow starting, seed {options.Seed}, data in {dataDir ?? "memory only"}");
+        engine.Log.Write($"Berry Meadow starting, seed {options.Seed}, data in {dataDir ?? (heldElsewhere is null ? "memory only" : heldElsewhere + ", read only")}");
         engine.Log.Write($"Sound: {audio.Status}");
         if (options.LevelsDir is not null)
         {
@@ -164,8 +180,7 @@ public sealed class DesktopHost
                 window.Show(last, redrawCheck, frames);
                 if (last && options.Screenshot is not null)
                 {
-                    SaveScreenshot(options.Screenshot, engine);
-                    screenshotTaken = true;
+                    screenshotTaken = SaveScreenshot(options.Screenshot, engine);
                 }
                 Raylib.EndDrawing();
                 presentTicks = Stopwatch.GetTimestamp() - presentStart;
@@ -204,6 +219,7 @@ public sealed class DesktopHost
         audio.Close();
         Raylib.CloseWindow();
         button.Dispose();
+        dataLock?.Dispose();
         if (redrawCheck is { AllSame: false }) return 1;
         return options.Screenshot is not null && !screenshotTaken ? 1 : 0;
     }
@@ -241,14 +257,24 @@ public sealed class DesktopHost
         Raylib.EndDrawing();
     }
 
-    private static void SaveScreenshot(string file, Engine engine)
+    // True when the picture is on disk; a folder that cannot be made or a file that cannot be written is logged.
+    private static bool SaveScreenshot(string file, Engine engine)
     {
         var full = Path.GetFullPath(file);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            engine.Log.Write($"Screenshot not written: the folder of {full} cannot be made ({e.Message})");
+            return false;
+        }
         var img = Raylib.LoadImageFromScreen();
-        Raylib.ExportImage(img, full);
+        bool written = Raylib.ExportImage(img, full) && File.Exists(full);
         Raylib.UnloadImage(img);
-        engine.Log.Write($"Screenshot written to {full}");
+        engine.Log.Write(written ? $"Screenshot written to {full}" : $"Screenshot not written: {full} cannot be written");
+        return written;
     }
 
     private static double ResidentMegabytes()

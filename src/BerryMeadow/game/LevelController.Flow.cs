@@ -228,7 +228,7 @@ public partial class LevelController
         }
         else
         {
-            engine.Balance.DateOfExit = PlayerProfile.NowText(LocalTime);
+            engine.Balance.DateOfExit = PlayerProfile.NowText(engine);
             Matches.lastMatchColor = -1;
             if (cam is not null) cam.orthographicSize = LevelCameraSize;
             // Interface input needs no reset here: the runtime's receivers hold no stale press.

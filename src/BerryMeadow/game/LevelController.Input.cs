@@ -50,7 +50,7 @@ public partial class LevelController
     /// </summary>
     public bool PressPiece(Item item)
     {
-        if (DragBlocked || GameStatus != GameState.Playing) return false;
+        if (DragBlocked || GameStatus != GameState.Playing || Rules.OutOfMoves) return false;
         var boost = ActivatedBoost.type;
         if ((boost == BoostType.Bomb && item.currentType is not (ItemsTypes.BOMB or ItemsTypes.INGREDIENT))
             || (boost == BoostType.Random_color && item.currentType != ItemsTypes.BOMB))

@@ -145,7 +145,9 @@ public sealed class Cascade
         if (!thrivingBlockDestroyed) SpreadThriving();
         thrivingBlockDestroyed = false;
 
-        if (lm.GameStatus == GameState.Playing && !lm.Goals.goalPieceFlying)
+        // Goal pieces count when they take off, so the last move's result is known at rest: once the moves are
+        // spent the level ends here rather than when the last copy lands (the board was free to swap meanwhile).
+        if (lm.GameStatus == GameState.Playing && (!lm.Goals.goalPieceFlying || lm.Rules.OutOfMoves))
         {
             winLoseChecks++;
             lm.Rules.CheckWinLose();

@@ -79,7 +79,8 @@ public partial class Item
     public IEnumerator Switching()
     {
         var lm = engine.Level;
-        if (switchDirection == Vector3.Zero || neighborSquare == null || switchItem == null)
+        // A drag begun before the last move's cascade ended the moves makes no swap.
+        if (switchDirection == Vector3.Zero || neighborSquare == null || switchItem == null || lm.Rules.OutOfMoves)
         {
             ResetDrag();
             yield break;

@@ -103,7 +103,9 @@ public sealed class Engine
         DebugKeys = options.DebugKeys;
         ScreenSize = options.ScreenSize;
         Log = new LogBook(options.LogEcho, DataFolder is null ? null : Path.Combine(DataFolder, "berrymeadow.log"));
-        Prefs = new PreferencesStore(DataFolder is null ? null : Path.Combine(DataFolder, "preferences.json"), Log, Clock);
+        if (DataFolder is null && options.ReadOnlyDataFolder is { } readOnly)
+            Prefs = new PreferencesStore(Path.Combine(readOnly, "preferences.json"), Log, Clock, readOnlyReason: options.ReadOnlyReason);
+        else Prefs = new PreferencesStore(DataFolder is null ? null : Path.Combine(DataFolder, "preferences.json"), Log, Clock);
         Lookups.Enabled = options.RecordLookups;
         Resources.lookups = Lookups;
         Scheduler = new Scheduler(this);

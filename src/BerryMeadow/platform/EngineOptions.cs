@@ -8,6 +8,15 @@ public sealed class EngineOptions
     public int Seed;
     /// <summary>Where preferences and the log live; null keeps everything in memory.</summary>
     public string? DataFolder;
+
+    /// <summary>
+    /// A data folder whose profile is read but never written, nor its log: another game holds it. Used with no
+    /// <see cref="DataFolder"/>.
+    /// </summary>
+    public string? ReadOnlyDataFolder;
+
+    /// <summary>Why <see cref="ReadOnlyDataFolder"/> is not written, as the player is told.</summary>
+    public string ReadOnlyReason = "";
     public IClock Clock = new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0));
     public IAudioOutput? Audio;
     public IUrlOpener? UrlOpener;

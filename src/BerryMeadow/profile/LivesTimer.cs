@@ -66,17 +66,20 @@ public class LivesTimer : Behaviour
     /// <summary><see cref="CheckPassedTime"/> for a timer of the given interval.</summary>
     public static bool PassTime(PlayerProfile profile, float interval)
     {
-        var now = profile.gameObject.engine.Clock.Now;
-        if (profile.engine.Balance.DateOfExit == "" || profile.engine.Balance.DateOfExit == PlayerProfile.DateText(DateTime.MinValue))
-            profile.engine.Balance.DateOfExit = PlayerProfile.DateText(now);
-        var then = PlayerProfile.ReadDate(profile.engine.Balance.DateOfExit);
+        var engine = profile.engine;
+        var now = engine.Clock.Now;
+        if (engine.Balance.DateOfExit == "" || engine.Balance.DateOfExit == PlayerProfile.DateText(DateTime.MinValue))
+            engine.Balance.DateOfExit = PlayerProfile.DateText(now);
+        var then = PlayerProfile.ReadDate(engine.Balance.DateOfExit, now);
         if (then is null)
         {
-            profile.gameObject.engine.Log.Write($"DateOfExit \"{profile.engine.Balance.DateOfExit}\" is not a date here; counting from now.");
-            profile.engine.Balance.DateOfExit = PlayerProfile.DateText(now);
+            engine.Log.Write($"DateOfExit \"{PreferencesStore.Cut(engine.Balance.DateOfExit)}\" is not a date here; counting from now.");
+            engine.Balance.DateOfExit = PlayerProfile.DateText(now);
         }
         // A clock set back gives a negative span; it counts as no time at all, so the timer never grows.
         double elapsed = Math.Max(0, (now - (then ?? now)).TotalSeconds);
+        // Counted up to now; with the clock behind the stamp, up to the stamp (the next one starts from there).
+        ExitStamp.CountedTo(engine, then is { } t && t > now ? t : now);
 
         if (elapsed > interval * (profile.CapOfLife - profile.engine.Balance.Lives))
         {
@@ -123,7 +126,7 @@ public class LivesTimer : Behaviour
 
     protected internal override void OnApplicationPause(bool paused)
     {
-        if (paused) engine.Balance.DateOfExit = PlayerProfile.NowText(LocalTime);
+        if (paused) engine.Balance.DateOfExit = PlayerProfile.NowText(engine);
         else
         {
             startTimer = false;
@@ -131,5 +134,5 @@ public class LivesTimer : Behaviour
         }
     }
 
-    protected internal override void OnApplicationQuit() => engine.Balance.DateOfExit = PlayerProfile.NowText(LocalTime);
+    protected internal override void OnApplicationQuit() => engine.Balance.DateOfExit = PlayerProfile.NowText(engine);
 }

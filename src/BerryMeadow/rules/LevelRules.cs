@@ -78,6 +78,9 @@ public sealed class LevelRules
     /// <summary>The score reaches the first star, which every win needs.</summary>
     public bool IsScoreReached() => lm.Scores.Score >= star1;
 
+    /// <summary>A moves level whose moves are spent: no swap or boost counts any more, the level only ends.</summary>
+    public bool OutOfMoves => lm.Rules.limitType == LimitType.MOVES && lm.Rules.Limit <= 0;
+
     /// <summary>Decides win, loss or neither and sets the state.</summary>
     public void CheckWinLose()
     {
