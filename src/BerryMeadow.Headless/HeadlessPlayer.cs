@@ -134,7 +134,7 @@ public sealed class HeadlessPlayer
     public static bool Accepts(Square from, Square to, out int cleared)
     {
         cleared = 0;
-        if (!SwapRule.WouldKeep(from, to, from.engine.Level.ActivatedBoost?.type == BoostType.Hand, out int nThis, out int nOther)) return false;
+        if (!SwapRule.WouldKeep(from, to, from.engine.Level.Boosts.ActivatedBoost?.type == BoostType.Hand, out int nThis, out int nOther)) return false;
         var a = from.item!.currentType;
         var b = to.item!.currentType;
         cleared = nThis + nOther;

@@ -48,7 +48,7 @@ public static class ControllerContent
         // The "no boost armed" icon lives on the camera, where icon behaviour leaves it alone.
         var noBoost = camera.AddComponent<BoostIcon>();
         noBoost.type = BoostType.None;
-        lm.emptyBoostIcon = noBoost;
+        lm.Boosts.emptyBoostIcon = noBoost;
         lm.LevelMap = levelsMap;
         lm.Level = level;
         lm.GameField = gameField;

@@ -109,7 +109,7 @@ public sealed partial class LevelCapture
             collectItems = (CollectItems[])lm.Rules.collectGoals.Clone(),
             ingrTarget = (Ingredients[])lm.Rules.ingredientGoals.Clone(),
             specialsMade = lm.Cascade.specialsMade,
-            armedBoost = lm.activatedBoost?.type ?? BoostType.None,
+            armedBoost = lm.Boosts.activatedBoost?.type ?? BoostType.None,
             hints = engine.MoveFinder != null && engine.MoveFinder.isActiveAndEnabled,
             searchLooksAt = engine.MoveFinder != null ? engine.MoveFinder.searchLooksAt : double.NegativeInfinity,
             nextTickAt = lm.Rules.limitType == LimitType.TIME ? lm.Rules.nextTickAt : double.NaN,

@@ -113,7 +113,7 @@ public partial class LevelController
     /// <summary>Resets the level state, reads the level file and shows the goal popup.</summary>
     public void PrepareGame()
     {
-        ActivatedBoost = null;
+        Boosts.ActivatedBoost = null;
         Scores.Score = 0;
         Scores.stars = 0;
         Rules.movesMade = 0;
@@ -153,10 +153,10 @@ public partial class LevelController
         }
         Rules.blocksLeft = blocks;
         ShowChild("Canvas", "PrePlay", show: true);
-        if (InGameBoosts.Length > 0 && InGameBoosts[0] != null)
-            InGameBoosts[0].gameObject.SetActive(Rules.limitType == LimitType.MOVES);
-        if (InGameBoosts.Length > 1 && InGameBoosts[1] != null)
-            InGameBoosts[1].gameObject.SetActive(Rules.limitType == LimitType.TIME);
+        if (Boosts.InGameBoosts.Length > 0 && Boosts.InGameBoosts[0] != null)
+            Boosts.InGameBoosts[0].gameObject.SetActive(Rules.limitType == LimitType.MOVES);
+        if (Boosts.InGameBoosts.Length > 1 && Boosts.InGameBoosts[1] != null)
+            Boosts.InGameBoosts[1].gameObject.SetActive(Rules.limitType == LimitType.TIME);
     }
 
     private IEnumerator BackToMapAfterFailedLoad()

@@ -11,10 +11,10 @@ public partial class LevelController
     protected internal override void Update()
     {
         HandleDebugKeys();
-        HandleBoostKeys();
+        Boosts.HandleBoostKeys();
 
         // A popup that is open takes the back key (or lets it go unused); the screen behind does not act on it.
-        if (Input.GetKeyUp(Key.Escape) && !engine.Popups.BackKeyTakenThisFrame && engine.Popups.Topmost() is null && !DisarmOnEscape() && engine.BoardCursor?.DropPick() != true)
+        if (Input.GetKeyUp(Key.Escape) && !engine.Popups.BackKeyTakenThisFrame && engine.Popups.Topmost() is null && !Boosts.DisarmOnEscape() && engine.BoardCursor?.DropPick() != true)
         {
             if (GameStatus == GameState.Playing) ShowChild("CanvasGlobal", "MenuPause", show: true);
             else if (GameStatus == GameState.Map) Application.Quit();
@@ -51,11 +51,11 @@ public partial class LevelController
     public bool PressPiece(Item item)
     {
         if (DragBlocked || GameStatus != GameState.Playing || Rules.OutOfMoves) return false;
-        var boost = ActivatedBoost.type;
+        var boost = Boosts.ActivatedBoost.type;
         if ((boost == BoostType.Bomb && item.currentType is not (ItemsTypes.BOMB or ItemsTypes.INGREDIENT))
             || (boost == BoostType.Random_color && item.currentType != ItemsTypes.BOMB))
         {
-            ApplyBoostToItem(item);
+            Boosts.ApplyBoostToItem(item);
             return false;
         }
         return SwapRule.CanDragFrom(item.square);

@@ -20,4 +20,7 @@ public partial class LevelController
 
     /// <summary>The steps between a won level and its result.</summary>
     public readonly WinSequence WinSequence;
+
+    /// <summary>The armed boost, the boost row and the pre-game boosts.</summary>
+    public readonly LevelBoosts Boosts;
 }

@@ -25,14 +25,6 @@ public partial class LevelController : Behaviour
     public bool FacebookEnable;
     public List<GemProduct> gemsProducts = new();
 
-    // Boosts
-    public int BoostColourBomb;
-    public int BoostPackage;
-    public int BoostStriped;
-    public BoostIcon emptyBoostIcon = null!;
-    public BoostIcon? activatedBoost;
-    public BoostIcon[] InGameBoosts = Array.Empty<BoostIcon>();
-
     // Working state of the match logic
     // (the scan tables, the cascade's lists and the last swap's pieces are kept by the parts in LevelController.Match.cs)
 
@@ -49,6 +41,7 @@ public partial class LevelController : Behaviour
         Rules = new LevelRules(this);
         Scores = new ScoreKeeper(this);
         WinSequence = new WinSequence(this);
+        Boosts = new LevelBoosts(this);
     }
 
     /// <summary>Sets the state of play without its entry action (tests stage a state this way).</summary>

@@ -130,7 +130,7 @@ public sealed class Dealer
             combs = finder.GetMatches(FindSeparating.NONE, 3);
         }
         yield return WaitForFixedUpdate.Instance;
-        lm.SetPreBoosts();
+        lm.Boosts.SetPreBoosts();
         if (!onlyFalling) lm.DragBlocked = false;
         this.onlyFalling = false;
         if (lm.GameStatus == GameState.RegenLevel) lm.GameStatus = GameState.Playing;

@@ -182,8 +182,8 @@ public partial class Item
         t is ItemsTypes.VERTICAL_STRIPPED or ItemsTypes.HORIZONTAL_STRIPPED;
 
     /// <summary>Whether the Hand boost is armed: its swap is kept whatever it lines up.</summary>
-    public bool HandArmed() => engine.Level.ActivatedBoost?.type == BoostType.Hand;
+    public bool HandArmed() => engine.Level.Boosts.ActivatedBoost?.type == BoostType.Hand;
 
     // The Hand is used up by its swap: disarming it while playing spends one from the stock.
-    private void DisarmHand() => engine.Level.ActivatedBoost = null;
+    private void DisarmHand() => engine.Level.Boosts.ActivatedBoost = null;
 }

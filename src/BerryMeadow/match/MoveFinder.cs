@@ -74,7 +74,7 @@ public class MoveFinder : Behaviour
     public bool FindKeptSwap(LevelController lm)
     {
         nextMoveItems.Clear();
-        bool hand = lm.ActivatedBoost?.type == BoostType.Hand;
+        bool hand = lm.Boosts.ActivatedBoost?.type == BoostType.Hand;
         for (int c = 0; c < lm.Board.maxCols; c++)
             for (int r = 0; r < lm.Board.maxRows; r++)
             {

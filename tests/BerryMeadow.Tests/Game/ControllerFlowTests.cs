@@ -95,7 +95,7 @@ public class ControllerFlowTests
         using var host = ControllerScene.Game(new() { ["Levels/5"] = ControllerScene.Level("MODE 0", "SIZE 3/3", "COLOR LIMIT 4", limitLine) });
         var moves = new GameObject("ExtraMoves", host.Engine).AddComponent<BoostIcon>();
         var time = new GameObject("ExtraTime", host.Engine).AddComponent<BoostIcon>();
-        Lm.InGameBoosts = new[] { moves, time };
+        Lm.Boosts.InGameBoosts = new[] { moves, time };
         host.Engine.Prefs.SetInt("OpenLevel", 5);
         Lm.GameStatus = GameState.PrepareGame;
         Assert.Equal((movesSlot, timeSlot), (moves.gameObject.ActiveSelf, time.gameObject.ActiveSelf));
