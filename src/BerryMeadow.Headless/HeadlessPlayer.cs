@@ -114,10 +114,10 @@ public sealed class HeadlessPlayer
         for (int row = 0; row < lm.Board.maxRows; row++)
             for (int col = 0; col < lm.Board.maxCols; col++)
             {
-                var a = lm.GetSquare(col, row);
+                var a = lm.Board.GetSquare(col, row);
                 if (a == null) continue;
-                Consider(a, lm.GetSquare(col + 1, row));
-                Consider(a, lm.GetSquare(col, row + 1));
+                Consider(a, lm.Board.GetSquare(col + 1, row));
+                Consider(a, lm.Board.GetSquare(col, row + 1));
             }
         return swaps;
     }

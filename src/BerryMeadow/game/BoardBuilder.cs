@@ -4,7 +4,7 @@ using BerryMeadow.Platform;
 namespace BerryMeadow.Game;
 
 /// <summary>Construction of the board: cells with their layers and obstacles, new pieces, the slide-in of the field.</summary>
-public sealed class BoardBuilder
+public sealed partial class BoardBuilder
 {
 
     // Board and geometry
@@ -264,7 +264,7 @@ public sealed class BoardBuilder
         {
             for (int row = maxRows - 1; row >= 0; row--)
             {
-                var square = lm.GetSquare(col, row);
+                var square = GetSquare(col, row);
                 if (square == null) continue;
                 if (square.type is SquareTypes.NONE or SquareTypes.SOLIDBLOCK or SquareTypes.UNDESTROYABLE or SquareTypes.THRIVING)
                     continue;

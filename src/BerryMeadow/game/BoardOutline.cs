@@ -48,7 +48,7 @@ public sealed class BoardOutline
     /// <summary>The rim's pieces of one cell, as children of it; a gap takes none.</summary>
     public void SetOutline(int col, int row)
     {
-        var square = lm.GetSquare(col, row);
+        var square = lm.Board.GetSquare(col, row);
         if (square == null) return;
         foreach (var p in PiecesOf(col, row, IsPlayable))
         {
@@ -76,7 +76,7 @@ public sealed class BoardOutline
         return outline;
     }
 
-    private bool IsPlayable(int col, int row) => lm.GetSquare(col, row) is { } sq && sq.type != SquareTypes.NONE;
+    private bool IsPlayable(int col, int row) => lm.Board.GetSquare(col, row) is { } sq && sq.type != SquareTypes.NONE;
 
     /// <summary>The pieces of a whole board, row by row; <paramref name="playable"/> is read inside it only.</summary>
     public static List<OutlinePiece> Layout(int cols, int rows, Func<int, int, bool> playable)

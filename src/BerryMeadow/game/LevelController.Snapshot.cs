@@ -19,7 +19,7 @@ public partial class LevelController
                 for (int col = 0; col < Board.maxCols; col++)
                 {
                     // A hole is written as no colour, so loading leaves it (and a piece that fell into it since) alone.
-                    var item = GetSquare(col, row)?.item;
+                    var item = Board.GetSquare(col, row)?.item;
                     values[row * Board.maxCols + col] = item != null ? item.COLOR : LevelDebugger.NoColour;
                 }
             }
@@ -52,7 +52,7 @@ public partial class LevelController
             for (int col = 0; col < Board.maxCols; col++)
             {
                 int value = values[row * Board.maxCols + col];
-                var square = GetSquare(col, row);
+                var square = Board.GetSquare(col, row);
                 // No colour (NoColour, or any other negative value) leaves the cell as it is.
                 if (value >= 0 && square != null && square.item != null) square.item.SetColor(value);
             }

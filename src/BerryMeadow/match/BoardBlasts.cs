@@ -31,7 +31,7 @@ public sealed class BoardBlasts
     /// <summary>Every piece of colour p takes the kind (a stripe of random orientation when striped).</summary>
     public void SetTypeByColor(int p, ItemsTypes nextType)
     {
-        foreach (var it in lm.GetItems())
+        foreach (var it in lm.Board.GetItems())
         {
             if (it == null || it.COLOR != p) continue;
             it.nextType = nextType is ItemsTypes.HORIZONTAL_STRIPPED or ItemsTypes.VERTICAL_STRIPPED
@@ -72,7 +72,7 @@ public sealed class BoardBlasts
 
     private void SweepColumn(int c)
     {
-        foreach (var it in lm.GetColumn(c))
+        foreach (var it in lm.Board.GetColumn(c))
             if (it != null) it.DestroyItem(showScore: true, explEffect: true);
     }
 }

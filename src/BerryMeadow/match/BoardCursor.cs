@@ -78,7 +78,7 @@ public class BoardCursor : Behaviour
         // With the developers' keys on, Space deals the board again and Enter alone picks.
         bool pick = Input.GetKeyDown(Key.Enter) || (Input.GetKeyDown(Key.Space) && !lm.DebugKeysOn);
 
-        if (!visible || lm.GetSquare(col, row)?.item == null)
+        if (!visible || lm.Board.GetSquare(col, row)?.item == null)
         {
             if (step == (0, 0) && !pick) return;
             visible = PlaceAtStart(lm);
@@ -88,7 +88,7 @@ public class BoardCursor : Behaviour
         if (pick)
         {
             if (isPicked) isPicked = false;
-            else if (lm.GetSquare(col, row)?.item is { } item && lm.PressPiece(item)) isPicked = true;
+            else if (lm.Board.GetSquare(col, row)?.item is { } item && lm.PressPiece(item)) isPicked = true;
             return;
         }
         if (step == (0, 0)) return;
@@ -113,7 +113,7 @@ public class BoardCursor : Behaviour
         for (int r = 0; r < lm.Board.maxRows; r++)
             for (int c = 0; c < lm.Board.maxCols; c++)
             {
-                if (lm.GetSquare(c, r)?.item == null) continue;
+                if (lm.Board.GetSquare(c, r)?.item == null) continue;
                 int d = Math.Abs(2 * c - (lm.Board.maxCols - 1)) + Math.Abs(2 * r - (lm.Board.maxRows - 1));
                 if (d >= best) continue;
                 best = d;
@@ -127,7 +127,7 @@ public class BoardCursor : Behaviour
     {
         for (int c = col + dc, r = row + dr; c >= 0 && r >= 0 && c < lm.Board.maxCols && r < lm.Board.maxRows; c += dc, r += dr)
         {
-            if (lm.GetSquare(c, r)?.item == null) continue;
+            if (lm.Board.GetSquare(c, r)?.item == null) continue;
             (col, row) = (c, r);
             return;
         }
@@ -136,7 +136,7 @@ public class BoardCursor : Behaviour
     // The same swap a drag makes: a drag is the start minus the pointer, so it points away from the neighbour.
     private void Swap(LevelController lm, int dc, int dr)
     {
-        var item = lm.GetSquare(col, row)?.item;
+        var item = lm.Board.GetSquare(col, row)?.item;
         if (item == null || lm.DragBlocked) return;
         item.SwitchDirection(new Vector3(-dc, dr, 0));
         // A swap the cage holds back would wait for a pointer release that never comes.
@@ -148,7 +148,7 @@ public class BoardCursor : Behaviour
     {
         if (picture is null) return;
         var lm = engine.Level;
-        var cell = lm != null && visible && InPlay() ? lm.GetSquare(col, row) : null;
+        var cell = lm != null && visible && InPlay() ? lm.Board.GetSquare(col, row) : null;
         picture.enabled = cell != null;
         if (cell == null) return;
         var p = cell.transform.position;

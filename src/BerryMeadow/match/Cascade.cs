@@ -58,7 +58,7 @@ public sealed class Cascade
         int combo = 0;
         if (lm.engine.MoveFinder != null) lm.engine.MoveFinder.allowShowTip = false;
         // A hint asked for before the move must not play once the pieces start moving.
-        foreach (var item in lm.GetItems())
+        foreach (var item in lm.Board.GetItems())
             if (item != null && item.anim != null) item.anim.ResetTrigger("tip");
         yield return Wait01;
 
@@ -100,7 +100,7 @@ public sealed class Cascade
             for (int pass = 0; pass < GravityPasses; pass++)
                 for (int col = 0; col < lm.Board.maxCols; col++)
                     for (int row = lm.Board.maxRows - 1; row >= 0; row--)
-                        lm.GetSquare(col, row)?.FallOut();
+                        lm.Board.GetSquare(col, row)?.FallOut();
 
             if (!nearEmptySquareDetected) yield return Wait02;
 
@@ -109,7 +109,7 @@ public sealed class Cascade
             for (int col = 0; col < lm.Board.maxCols; col++)
                 for (int row = lm.Board.maxRows - 1; row >= 0; row--)
                 {
-                    var sq = lm.GetSquare(col, row);
+                    var sq = lm.Board.GetSquare(col, row);
                     if (sq != null && sq.type != SquareTypes.NONE && sq.item != null) sq.item.StartFalling();
                 }
             yield return Wait02;
@@ -124,7 +124,7 @@ public sealed class Cascade
             for (int col = 0; col < lm.Board.maxCols; col++)
                 for (int row = lm.Board.maxRows - 1; row >= 0; row--)
                 {
-                    var sq = lm.GetSquare(col, row);
+                    var sq = lm.Board.GetSquare(col, row);
                     if (sq != null && sq.type != SquareTypes.NONE && sq.item != null && sq.item.GetNearEmptySquares())
                         nearEmptySquareDetected = true;
                 }
@@ -139,7 +139,7 @@ public sealed class Cascade
         }
 
         // A piece whose cell no longer names it is a leftover of an interrupted move.
-        foreach (var item in lm.GetItems())
+        foreach (var item in lm.Board.GetItems())
             if (item != null && !ReferenceEquals(item.square?.item, item)) EngineObject.Destroy(item.gameObject);
 
         if (!thrivingBlockDestroyed) SpreadThriving();
@@ -174,7 +174,7 @@ public sealed class Cascade
         for (int col = 0; col < lm.Board.maxCols; col++)
             for (int row = lm.Board.maxRows - 1; row >= 0; row--)
             {
-                var sq = lm.GetSquare(col, row);
+                var sq = lm.Board.GetSquare(col, row);
                 if (sq == null || sq.type != SquareTypes.THRIVING) continue;
                 foreach (var n in sq.GetAllNeghbors())
                 {

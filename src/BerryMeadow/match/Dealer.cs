@@ -83,7 +83,7 @@ public sealed class Dealer
     /// <summary>Removes every piece but the ingredients: quietly, or through the usual destruction without points.</summary>
     public void DestroyItems(bool withoutEffects)
     {
-        foreach (var item in lm.AllItems())
+        foreach (var item in lm.Board.AllItems())
         {
             if (item.currentType == ItemsTypes.INGREDIENT) continue;
             if (withoutEffects) item.SmoothDestroy();
@@ -139,7 +139,7 @@ public sealed class Dealer
     // Takes every piece but the ingredients off at once and puts new ones straight on their cells.
     private void DealAfresh()
     {
-        foreach (var item in lm.AllItems())
+        foreach (var item in lm.Board.AllItems())
         {
             if (item.currentType == ItemsTypes.INGREDIENT || item.destroying) continue;
             if (item.square != null && ReferenceEquals(item.square.item, item)) item.square.item = null;

@@ -42,7 +42,7 @@ public sealed class MatchFinder
         {
             for (int row = 0; row < lm.Board.maxRows; row++)
             {
-                var sq = lm.GetSquare(col, row);
+                var sq = lm.Board.GetSquare(col, row);
                 if (sq == null) continue;
                 if (sq.item != null && countedSquares.ContainsValue(sq.item)) continue;
                 var found = sq.FindMatchesAround(separating, matches);

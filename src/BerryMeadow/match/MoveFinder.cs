@@ -60,7 +60,7 @@ public class MoveFinder : Behaviour
             for (int c = 0; c < lm.Board.maxCols; c++)
                 for (int r = 0; r < lm.Board.maxRows; r++)
                 {
-                    var x = lm.GetSquare(c, r);
+                    var x = lm.Board.GetSquare(c, r);
                     if (x == null || x.type == SquareTypes.WIREBLOCK || x.item == null) continue;
                     if (TestPatterns(x, c, r, k)) return true;
                 }
@@ -78,10 +78,10 @@ public class MoveFinder : Behaviour
         for (int c = 0; c < lm.Board.maxCols; c++)
             for (int r = 0; r < lm.Board.maxRows; r++)
             {
-                var a = lm.GetSquare(c, r);
+                var a = lm.Board.GetSquare(c, r);
                 if (a == null || a.item == null) continue;
-                if (Kept(a, c + 1 < lm.Board.maxCols ? lm.GetSquare(c + 1, r) : null, hand)
-                    || Kept(a, r + 1 < lm.Board.maxRows ? lm.GetSquare(c, r + 1) : null, hand))
+                if (Kept(a, c + 1 < lm.Board.maxCols ? lm.Board.GetSquare(c + 1, r) : null, hand)
+                    || Kept(a, r + 1 < lm.Board.maxRows ? lm.Board.GetSquare(c, r + 1) : null, hand))
                     return true;
             }
         return false;
@@ -170,7 +170,7 @@ public class MoveFinder : Behaviour
     {
         var lm = engine.Level;
         if (row >= lm.Board.maxRows || col >= lm.Board.maxCols) return null;
-        return lm.GetSquare(col, row);
+        return lm.Board.GetSquare(col, row);
     }
 
     /// <summary>Adds the cell's piece when it has colour COLOR and, for the mover, is not caged.</summary>

@@ -83,19 +83,19 @@ public sealed class LevelBoosts
         if (BoostPackage > 0)
         {
             engine.Profile?.SpendBoost(BoostType.Packages);
-            foreach (var item in lm.GetRandomItems(BoostPackage)) Convert(item, ItemsTypes.PACKAGE);
+            foreach (var item in lm.Board.GetRandomItems(BoostPackage)) Convert(item, ItemsTypes.PACKAGE);
             BoostPackage = 0;
         }
         if (BoostColourBomb > 0)
         {
             engine.Profile?.SpendBoost(BoostType.Colorful_bomb);
-            foreach (var item in lm.GetRandomItems(BoostColourBomb)) Convert(item, ItemsTypes.BOMB);
+            foreach (var item in lm.Board.GetRandomItems(BoostColourBomb)) Convert(item, ItemsTypes.BOMB);
             BoostColourBomb = 0;
         }
         if (BoostStriped > 0)
         {
             engine.Profile?.SpendBoost(BoostType.Stripes);
-            foreach (var item in lm.GetRandomItems(BoostStriped))
+            foreach (var item in lm.Board.GetRandomItems(BoostStriped))
                 Convert(item, engine.Random.Range(1, 3) == 1 ? ItemsTypes.VERTICAL_STRIPPED : ItemsTypes.HORIZONTAL_STRIPPED);
             BoostStriped = 0;
         }

@@ -44,7 +44,7 @@ public sealed class LevelRules
         {
             for (int row = lm.Board.maxRows - 1; row >= 0; row--)
             {
-                var sq = lm.GetSquare(col, row, safe: true);
+                var sq = lm.Board.GetSquare(col, row, safe: true);
                 if (sq == null || sq.type == SquareTypes.NONE) continue;
                 var item = sq.item;
                 if (item != null && item.currentType == ItemsTypes.INGREDIENT && !lm.Cascade.destroyAnyway.Contains(item))

@@ -35,7 +35,7 @@ public sealed class WinSequence
         // A swap that ends after the win was decided can leave the moves below zero: none to turn into stripes.
         if (lm.Rules.Limit < 0) lm.Rules.Limit = 0;
         int n = lm.Rules.limitType == LimitType.TIME ? TimeWinStripes : lm.Rules.Limit;
-        var picked = lm.GetRandomItems(n);
+        var picked = lm.Board.GetRandomItems(n);
         foreach (var item in picked)
         {
             if (lm.Rules.limitType == LimitType.MOVES) lm.Rules.Limit--;
@@ -50,7 +50,7 @@ public sealed class WinSequence
 
         while (true)
         {
-            var specials = lm.GetAllExtaItems();
+            var specials = lm.Board.GetAllExtaItems();
             if (specials.Count == 0) break;
             specials[0].DestroyItem();
             lm.DragBlocked = true;

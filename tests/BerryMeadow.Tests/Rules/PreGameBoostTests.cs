@@ -69,7 +69,7 @@ public class PreGameBoostTests
         BoardLevel.StopHints();
         host.RunSeconds(1);
 
-        int Count(Func<ItemsTypes, bool> kind) => lm.GetItems().Count(i => i != null && kind(i.currentType));
+        int Count(Func<ItemsTypes, bool> kind) => lm.Board.GetItems().Count(i => i != null && kind(i.currentType));
         Assert.Equal(5, Count(t => t == ItemsTypes.PACKAGE));
         Assert.Equal(5, Count(t => t is ItemsTypes.VERTICAL_STRIPPED or ItemsTypes.HORIZONTAL_STRIPPED));
         Assert.Equal(1, Count(t => t == ItemsTypes.BOMB));
