@@ -7,10 +7,10 @@ namespace BerryMeadow.Game;
 public partial class LevelController
 {
     /// <summary>Cells, layers, obstacles, new pieces and the field's slide-in.</summary>
-    public readonly BoardBuilder Board;
+    public BoardBuilder Board { get; }
 
     /// <summary>The rim around the board and its gaps.</summary>
-    public readonly BoardOutline Outline;
+    public BoardOutline Outline { get; }
 
     /// <summary>Chooses the level camera's size and the field's shift for the level file just read.</summary>
     public void FrameBoard()

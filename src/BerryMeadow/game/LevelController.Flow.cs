@@ -25,7 +25,7 @@ public partial class LevelController
     public const float LevelCameraSize = 6.5f;
 
     /// <summary>False when the last level could not be read; the level is then not prepared.</summary>
-    public bool levelLoaded;
+    public bool levelLoaded { get; set; }
 
     private Coroutine? timeTickRoutine;
 

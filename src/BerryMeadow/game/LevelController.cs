@@ -15,15 +15,15 @@ public partial class LevelController : Behaviour
 {
     // Play state
     private GameState state = GameState.Map;
-    public int passLevelCounter;
-    public int currentLevel = 1;
-    public bool DragBlocked;
-    public GameObject Level = null!;
-    public GameObject LevelMap = null!;
-    public GameObject GameField = null!;
-    public bool enableInApps;
-    public bool FacebookEnable;
-    public List<GemProduct> gemsProducts = new();
+    public int passLevelCounter { get; set; }
+    public int currentLevel { get; set; } = 1;
+    public bool DragBlocked { get; set; }
+    public GameObject Level { get; set; } = null!;
+    public GameObject LevelMap { get; set; } = null!;
+    public GameObject GameField { get; set; } = null!;
+    public bool enableInApps { get; set; }
+    public bool FacebookEnable { get; set; }
+    public List<GemProduct> gemsProducts { get; set; } = new();
 
     // Working state of the match logic
     // (the scan tables, the cascade's lists and the last swap's pieces are kept by the parts in LevelController.Match.cs)
