@@ -2,6 +2,7 @@ using System.Numerics;
 using BerryMeadow.Game;
 using BerryMeadow.Match;
 using BerryMeadow.Platform;
+using BerryMeadow.UI;
 using BerryMeadow.Rules;
 
 namespace BerryMeadow.Content;

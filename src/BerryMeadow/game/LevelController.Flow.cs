@@ -188,7 +188,7 @@ public partial class LevelController
     private void DealBoard()
     {
         if (state != GameState.WaitForPopup || destroyed) return;
-        Replays.AttemptRecorder.Of(gameObject.engine)?.Begin(this);
+        gameObject.engine.Slots.Get<IAttemptWatcher>()?.Begin(this);
         InitLevel();
     }
 

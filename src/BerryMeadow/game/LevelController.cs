@@ -54,7 +54,7 @@ public partial class LevelController : Behaviour
         set
         {
             state = value;
-            Replays.AttemptRecorder.Of(gameObject.engine)?.StateEntered(this, value);
+            gameObject.engine.Slots.Get<IAttemptWatcher>()?.StateEntered(this, value);
             engine.Profile?.CheckAdsEvents(value);
             EnterState(value);
         }

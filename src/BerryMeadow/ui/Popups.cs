@@ -156,5 +156,8 @@ public static class PopupsOfEngine
     extension(Engine engine)
     {
         public Popups Popups => engine.Slots.GetOrAdd(() => new Popups(engine));
+
+        /// <summary>The keyboard's cursor on the board, while one exists.</summary>
+        public BoardCursor? BoardCursor => engine.Slots.Get<BoardCursor>();
     }
 }

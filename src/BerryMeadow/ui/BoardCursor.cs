@@ -1,9 +1,10 @@
 using System.Numerics;
 using BerryMeadow.Game;
+using BerryMeadow.Match;
 using BerryMeadow.Platform;
 using BerryMeadow.UI;
 
-namespace BerryMeadow.Match;
+namespace BerryMeadow.UI;
 
 /// <summary>
 /// Play without a mouse: the arrow keys move a cursor over the pieces of the board (it starts on the hint's piece
