@@ -95,7 +95,7 @@ public sealed class HeadlessPlayer
     {
         var lm = engine.Level;
         return lm != null && lm.GameStatus == GameState.Playing && !lm.DragBlocked && !lm.Cascade.cascadeRunning
-            && lm.Cascade.IsAllItemsFallDown() && lm.Cascade.IsAllDestroyFinished();
+            && lm.Cascade.AllPiecesHaveLanded() && lm.Cascade.IsAllDestroyFinished();
     }
 
     /// <summary>True once the level has left play (won, lost, or on its way to a result).</summary>

@@ -146,7 +146,7 @@ public sealed partial class BoardBuilder
     }
 
     /// <summary>Every special piece on the board (any kind other than NONE).</summary>
-    public List<Item> GetAllExtaItems()
+    public List<Item> GetAllExtraItems()
     {
         var list = new List<Item>();
         foreach (var item in AllItems())

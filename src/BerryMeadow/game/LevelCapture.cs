@@ -78,7 +78,7 @@ public sealed partial class LevelCapture
             if (it.nextType != ItemsTypes.NONE || (it.currentType != ItemsTypes.INGREDIENT && it.currentType != it.debugType))
                 return $"the piece at ({sq.col}, {sq.row}) changes kind";
         }
-        if (!lm.Cascade.IsAllItemsFallDown() || !lm.Cascade.IsAllDestroyFinished()) return "pieces are still moving or going";
+        if (!lm.Cascade.AllPiecesHaveLanded() || !lm.Cascade.IsAllDestroyFinished()) return "pieces are still moving or going";
         return null;
     }
 

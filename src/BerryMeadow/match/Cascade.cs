@@ -118,7 +118,7 @@ public sealed class Cascade
             lm.StartCoroutine(lm.Dealer.RegenMatches(onlyFalling: true));
             yield return Wait01;
 
-            while (!IsAllItemsFallDown()) yield return Wait01;
+            while (!AllPiecesHaveLanded()) yield return Wait01;
 
             nearEmptySquareDetected = false;
             for (int col = 0; col < lm.Board.maxCols; col++)
@@ -190,7 +190,7 @@ public sealed class Cascade
     }
 
     /// <summary>True in the win sequence; otherwise true when no piece is on its way to its cell.</summary>
-    public bool IsAllItemsFallDown() =>
+    public bool AllPiecesHaveLanded() =>
         lm.GameStatus == GameState.PreWinAnimations || EveryPiece(activeOnly: false, static it => !it.falling);
 
     /// <summary>False while a piece object lacks its piece or an ordinary piece still waits for its explosion.</summary>

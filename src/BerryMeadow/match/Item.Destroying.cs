@@ -96,7 +96,7 @@ public partial class Item
                 if (lm.GameStatus == GameState.PreWinAnimations)
                 {
                     var picks = lm.Board.GetRandomItems(1);
-                    if (picks.Count > 0) CheckChocoBomb(this, picks[0]);
+                    if (picks.Count > 0) FireColourBomb(this, picks[0]);
                 }
                 break;
         }
@@ -163,7 +163,7 @@ public partial class Item
     }
 
     /// <summary>The colour bomb's combinations: item1 the bomb, item2 what it was swapped with.</summary>
-    public void CheckChocoBomb(Item item1, Item item2)
+    public void FireColourBomb(Item item1, Item item2)
     {
         if (item1.currentType == ItemsTypes.INGREDIENT || item2.currentType == ItemsTypes.INGREDIENT) return;
         if (item1.currentType != ItemsTypes.BOMB) return;
@@ -188,7 +188,7 @@ public partial class Item
     }
 
     /// <summary>Two packages: the 5 x 5 block around item2 goes, then both blast.</summary>
-    public void CheckPackageAndPackage(Item item1, Item item2)
+    public void CombinePackages(Item item1, Item item2)
     {
         if (item1.currentType != ItemsTypes.PACKAGE || item2.currentType != ItemsTypes.PACKAGE) return;
         var lm = engine.Level;
@@ -205,7 +205,7 @@ public partial class Item
     }
 
     /// <summary>A stripe and a package: every piece of the package's block becomes a stripe, then the block blasts.</summary>
-    public void CheckPackageAndStripped(Item item1, Item item2)
+    public void CombinePackageAndStripes(Item item1, Item item2)
     {
         if (!IsStriped(item1.currentType) || item2.currentType != ItemsTypes.PACKAGE) return;
         var lm = engine.Level;

@@ -50,7 +50,7 @@ public sealed class WinSequence
 
         while (true)
         {
-            var specials = lm.Board.GetAllExtaItems();
+            var specials = lm.Board.GetAllExtraItems();
             if (specials.Count == 0) break;
             specials[0].DestroyItem();
             lm.DragBlocked = true;
