@@ -100,7 +100,8 @@ internal static class FileChecks
             }
             for (int c = 0; c < n && c < d.Cols; c++) Code(rows[r][c], c, r, line, add);
         }
-        if (rows.Count < d.Rows)
+        // A file without any grid row asks for a plain board on purpose; one with some rows has lost the rest.
+        if (rows.Count > 0 && rows.Count < d.Rows)
             add(sizeLine, $"SIZE {d.Cols}/{d.Rows} has {d.Rows} rows, the file {rows.Count} grid rows: the game plays "
                 + (d.Rows - rows.Count == 1 ? $"row {d.Rows}" : $"rows {rows.Count + 1} to {d.Rows}") + " as plain cells (10)",
                 Severity.Warning);
