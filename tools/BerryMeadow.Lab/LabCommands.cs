@@ -214,6 +214,8 @@ public static class LabCommands
         return result!;
     }
 
+    public static List<LevelFile>? ResolveQuietly(string[] paths) => Resolve(paths);
+
     private static List<LevelFile>? Resolve(string[] paths)
     {
         try

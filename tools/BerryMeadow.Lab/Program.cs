@@ -62,8 +62,33 @@ var bench = new Command("bench",
 bench.SetAction(r => LabCommands.Bench(r.GetValue(files) ?? [], r.GetValue(seeds), r.GetValue(jobs), r.GetValue(baseline),
     r.GetValue(output)!, r.GetValue(markdown), r.GetValue(firstSeed)));
 
+var shards = new Option<int>("--shards") { Description = "Shards the run is cut into", Required = true };
+var index = new Option<int?>("--index")
+{
+    Description = "This shard, 0 to --shards minus 1 (default: the task index of a Slurm job array or a Kubernetes indexed job)",
+};
+var shardJobs = new Option<int>("--jobs")
+{
+    Description = "Worker processes of this shard (default 0: plays in this process, one core)",
+    DefaultValueFactory = _ => 0,
+};
+var shardOut = new Option<string>("--out") { Description = "Folder of the shard files", DefaultValueFactory = _ => "shards" };
+var shard = new Command("shard", "Play one shard of a run (a few levels, a range of seeds each) and write it as a shard file")
+{
+    files, seeds, firstSeed, player, shards, index, shardJobs, shardOut,
+};
+shard.SetAction(r => ClusterCommands.Shard(r.GetValue(files) ?? [], r.GetValue(seeds), r.GetValue(firstSeed), r.GetValue(player)!,
+    r.GetValue(shards), r.GetValue(index), r.GetValue(shardJobs), r.GetValue(shardOut)!));
+
+var shardFiles = new Argument<string[]>("shard-files") { Description = "Shard files, or folders of them", Arity = ArgumentArity.OneOrMore };
+var merge = new Command("merge", "Put a run's shard files together: the report, table and result of the same run in one process")
+{
+    shardFiles, output, markdown, result,
+};
+merge.SetAction(r => ClusterCommands.Merge(r.GetValue(shardFiles)!, r.GetValue(output)!, r.GetValue(markdown), r.GetValue(result)));
+
 var worker = new Command(WorkerPool.WorkerCommand, "Play jobs from standard input (started by the lab itself)") { Hidden = true };
 worker.SetAction(_ => WorkerPool.Serve(Console.In, Console.Out));
 
-var root = new RootCommand("Berry Meadow's level lab: lint and play level files") { lint, simulate, bench, worker };
+var root = new RootCommand("Berry Meadow's level lab: lint and play level files") { lint, simulate, bench, shard, merge, worker };
 return root.Parse(args).Invoke();
