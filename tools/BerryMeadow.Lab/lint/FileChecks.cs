@@ -81,16 +81,26 @@ internal static class FileChecks
         }
         int sizeLine = d.AllKeyLines["SIZE"][^1];
         var rows = d.RowCodes;
+        var owner = Owners(d);
         for (int r = 0; r < rows.Count && r < d.Rows; r++)
         {
             int n = rows[r].Length, line = d.RowLines[r];
             if (n > d.Cols)
             {
-                bool writtenOver = r + 1 < rows.Count && rows[r + 1].Length >= n - d.Cols;
-                add(line, $"grid row {r + 1} has {n} cells on a board of {d.Cols} columns: the game carries "
-                    + (n - d.Cols == 1 ? $"cell {n}" : $"cells {d.Cols + 1} to {n}") + $" over into row {r + 2}"
-                    + (writtenOver ? ", where that row's own cells write over "
-                        + (n - d.Cols == 1 ? "it" : "them") : " as its first cells"), Severity.Warning);
+                var kept = Enumerable.Range(d.Cols, n - d.Cols).Where(j => owner[r * d.Cols + j] == (r, j)).ToList();
+                int lastRow = Math.Min(d.Rows - 1, (r * d.Cols + n - 1) / d.Cols);
+                string cells = n - d.Cols == 1 ? $"cell {n}" : $"cells {d.Cols + 1} to {n}";
+                string into = lastRow == r + 1 ? $"row {r + 2}" : $"rows {r + 2} to {lastRow + 1}";
+                string fate = kept.Count == 0 ? $", where {(lastRow == r + 1 ? "that row's" : "those rows'")} own cells write over "
+                        + (n - d.Cols == 1 ? "it" : "them")
+                    : ", where " + string.Join(", ", kept.Select(j => $"cell {j + 1} stays as cell {(r * d.Cols + j) % d.Cols + 1} of row {(r * d.Cols + j) / d.Cols + 1}"))
+                        + (kept.Count < n - d.Cols ? " and the rest are written over" : "");
+                add(line, $"grid row {r + 1} has {n} cells on a board of {d.Cols} columns: the game carries {cells} over into {into}{fate}",
+                    Severity.Warning);
+            }
+            else if (n == 0)
+            {
+                add(line, $"a line of spaces counts as grid row {r + 1}: the game plays its {d.Cols} cells as plain cells (10)", Severity.Warning);
             }
             else if (n < d.Cols)
             {
@@ -98,7 +108,13 @@ internal static class FileChecks
                     + (d.Cols - n == 1 ? $"cell {d.Cols} as a plain cell" : $"cells {n + 1} to {d.Cols} as plain cells") + " (10)",
                     Severity.Warning);
             }
-            for (int c = 0; c < n && c < d.Cols; c++) Code(rows[r][c], c, r, line, add);
+            var findings = Enumerable.Range(0, Math.Min(n, d.Cols)).SelectMany(c => Code(rows[r][c]).Select(f => (c, f)));
+            foreach (var group in findings.GroupBy(x => x.f, x => x.c))
+            {
+                var cols = group.ToList();
+                string where = cols.Count == 1 ? $"cell {cols[0] + 1} of row {r + 1}" : $"cells {string.Join(", ", cols.Select(c => c + 1))} of row {r + 1}";
+                add(line, string.Format(CultureInfo.InvariantCulture, group.Key, where), Severity.Warning);
+            }
         }
         // A file without any grid row asks for a plain board on purpose; one with some rows has lost the rest.
         if (rows.Count > 0 && rows.Count < d.Rows)
@@ -107,24 +123,36 @@ internal static class FileChecks
                 Severity.Warning);
     }
 
-    private static void Code(string code, int col, int row, int line, Action<int, string, Severity> add)
+    /// <summary>For each cell of the board, the grid row and place in it of the code the game last wrote there.</summary>
+    private static (int Row, int Index)[] Owners(LevelDefinition d)
     {
-        string where = $"cell {col + 1} of row {row + 1}";
+        var owner = Enumerable.Repeat((-1, -1), d.Cols * d.Rows).ToArray();
+        for (int r = 0; r < d.RowCodes.Count; r++)
+            for (int j = 0; j < d.RowCodes[r].Length; j++)
+            {
+                int index = r * d.Cols + j;
+                if (index < owner.Length) owner[index] = (r, j);
+            }
+        return owner;
+    }
+
+    /// <summary>What the game makes of a cell code otherwise than written, as formats whose {0} is where the cell is.</summary>
+    private static IEnumerable<string> Code(string code)
+    {
         string rest = code.Length > 2 ? code[2..].Trim() : "";
         if (rest.Length > 0)
-            add(line, $"cell code \"{code}\" ({where}) is longer than two digits: the game reads {code[..2]} and ignores \"{rest}\"",
-                Severity.Warning);
+            yield return $"cell code \"{Braces(code)}\" ({{0}}) is longer than two digits: the game reads {code[..2]} and ignores \"{Braces(rest)}\"";
         var block = (SquareTypes)(code[0] - '0');
         var obstacle = (SquareTypes)(code[1] - '0');
         if (!LevelDefinition.IsCellKind(block))
-            add(line, $"cell code {code[..2]} ({where}): block digit {code[0]} names no cell (0 hole, 1 plain, 2 block, 5 double block); "
-                + "the game plays a plain cell (10)" + (obstacle == SquareTypes.NONE ? "" : " and drops the obstacle"), Severity.Warning);
+            yield return $"cell code {code[..2]} ({{0}}): block digit {code[0]} names no cell (0 hole, 1 plain, 2 block, 5 double block); "
+                + "the game plays a plain cell (10)" + (obstacle == SquareTypes.NONE ? "" : " and drops the obstacle");
         else if (block == SquareTypes.NONE && obstacle != SquareTypes.NONE)
-            add(line, $"cell code {code[..2]} ({where}): a hole holds no obstacle; the game makes a hole (00)", Severity.Warning);
+            yield return $"cell code {code[..2]} ({{0}}): a hole holds no obstacle; the game makes a hole (00)";
         else if (!LevelDefinition.IsObstacle(obstacle))
-            add(line, $"cell code {code[..2]} ({where}): obstacle digit {code[1]} names no obstacle (0 none, 3 cage, 4 stone, "
-                + $"6 iron, 7 thriving block); the game plays it as {code[0]}0", Severity.Warning);
+            yield return $"cell code {code[..2]} ({{0}}): obstacle digit {code[1]} names no obstacle (0 none, 3 cage, 4 stone, "
+                + $"6 iron, 7 thriving block); the game plays it as {code[0]}0";
     }
 
-    public static string Int(int v) => v.ToString(CultureInfo.InvariantCulture);
+    private static string Braces(string s) => s.Replace("{", "{{").Replace("}", "}}");
 }
