@@ -19,7 +19,8 @@ public static class ClusterCommands
     {
         var all = LabCommands.ResolveQuietly(paths);
         if (all is null) return 2;
-        var levels = LabCommands.Playable(all, paths);
+        var leftOut = new List<string>();
+        var levels = LabCommands.Playable(all, paths, leftOut);
         var plan = new ShardPlan(levels.Count, firstSeed, seeds, shards);
         if (plan.Check() is { } bad)
         {
@@ -34,7 +35,7 @@ public static class ClusterCommands
                 : $"shard index {i} is outside 0 to {shards - 1}");
             return 2;
         }
-        var shard = Shards.Play(levels, plan, i.Value, LabCommands.ParsePlayer(player), jobs);
+        var shard = Shards.Play(levels, plan, i.Value, LabCommands.ParsePlayer(player), jobs) with { LeftOut = leftOut };
         Directory.CreateDirectory(outFolder);
         var file = Path.Combine(outFolder, ShardFile.NameOf(i.Value, shards));
         // Written aside and moved into place, so that a merge never reads half a shard.
@@ -44,7 +45,9 @@ public static class ClusterCommands
         Console.WriteLine(
             $"shard {i + 1} of {shards} on {shard.Host}: {shard.Plays.Count} plays ({string.Join(", ", parts)}) in {shard.WallSeconds:F2} s; "
             + $"processor time {shard.TaskCpuSeconds:F2} s, of which plays {shard.PlayCpuSeconds:F2} s; {file}");
-        return levels.Count < all.Count ? 1 : 0;
+        // A level left out is left out of every shard alike: the task still ends well, so that the merge runs, and the
+        // merge reports it.
+        return 0;
     }
 
     public static int Merge(string[] inputs, string outFolder, string? markdown, string? resultFile)
@@ -73,7 +76,9 @@ public static class ClusterCommands
             $"merged {shards.Count} shards: {result.Plays.Count} plays of {result.Levels.Count} levels, {result.SeedText}; "
             + $"processor time of the tasks' lab processes {task:F2} s, of their plays {plays:F2} s, the rest {(task - plays) / shards.Count:F3} s "
             + $"per task; report: {report}" + (resultFile is null ? "" : $"; result: {resultFile}"));
-        return 0;
+        var leftOut = shards.SelectMany(s => s.LeftOut).Distinct().ToList();
+        foreach (var line in leftOut) Console.Error.WriteLine(line);
+        return leftOut.Count > 0 ? 1 : 0;
     }
 
     private static int? FromEnvironment()

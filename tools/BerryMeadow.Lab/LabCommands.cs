@@ -102,7 +102,7 @@ public static class LabCommands
     /// The levels the game can play; each one it cannot, and each file of a folder the game would not read, is
     /// reported on the error stream as lint reports it.
     /// </summary>
-    public static List<LevelFile> Playable(List<LevelFile> levels, string[] paths)
+    public static List<LevelFile> Playable(List<LevelFile> levels, string[] paths, List<string>? leftOut = null)
     {
         foreach (var (path, reason) in LevelFile.NotPlayed(paths)) Console.Error.WriteLine(new LintProblem(path, 1, reason));
         var playable = new List<LevelFile>();
@@ -110,7 +110,12 @@ public static class LabCommands
         {
             var errors = LevelLinter.Check(f.Name, File.ReadAllText(f.Path), f.Number, deal: false)
                 .Where(p => p.Severity == Severity.Error).ToList();
-            foreach (var p in errors) Console.Error.WriteLine((p with { File = f.Path }) + " (left out of the run)");
+            foreach (var p in errors)
+            {
+                string line = (p with { File = f.Path }) + " (left out of the run)";
+                Console.Error.WriteLine(line);
+                leftOut?.Add(line);
+            }
             if (errors.Count == 0) playable.Add(f);
         }
         return playable;

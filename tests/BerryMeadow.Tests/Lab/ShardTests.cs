@@ -103,4 +103,19 @@ public sealed class ShardTests : IDisposable
             SeedSet.HeldOutFirst, one));
         Assert.Equal(File.ReadAllBytes(one), File.ReadAllBytes(merged));
     }
+
+    [Fact]
+    public void A_level_the_game_cannot_play_is_left_out_of_every_shard_and_the_merge_reports_it()
+    {
+        Levels();
+        File.WriteAllText(Path.Combine(folder, "4.txt"), "MODE 0\nSIZE 5/5\nLIMIT 0/3\nSTARS 200/600/1200\n");
+        string shardsDir = Path.Combine(folder, "shards"), merged = Path.Combine(folder, "merged.json"), one = Path.Combine(folder, "one.json");
+        // Each task ends well, so that the merge after them runs.
+        for (int i = 0; i < 2; i++) Assert.Equal(0, ClusterCommands.Shard([folder], 2, 1, "greedy", 2, i, 0, shardsDir));
+        Assert.Equal(1, ClusterCommands.Merge([shardsDir], Path.Combine(folder, "report"), null, merged));
+        Assert.Equal(1, LabCommands.Simulate([folder], 2, "greedy", 0, json: true, Path.Combine(folder, "one-report"), null, [], 1, one));
+        Assert.Equal(File.ReadAllBytes(one), File.ReadAllBytes(merged));
+        var shard = Wire.Read<ShardFile>(File.ReadAllText(Directory.GetFiles(shardsDir)[0]));
+        Assert.Contains(shard.LeftOut, l => l.Contains("4.txt:1: error: no COLOR LIMIT line", StringComparison.Ordinal));
+    }
 }

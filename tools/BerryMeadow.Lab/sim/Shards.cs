@@ -46,6 +46,9 @@ public sealed record ShardFile(string Player, int FirstSeed, int Seeds, int Leve
     public const string Kind = "berry-meadow lab shard 1";
     public string Format { get; init; } = Kind;
 
+    /// <summary>The levels the game cannot play, left out of the run (as lint reports them); the merge reports them too.</summary>
+    public List<string> LeftOut { get; init; } = [];
+
     public static string NameOf(int index, int count) => $"shard-{index + 1:D4}-of-{count:D4}.json";
 }
 
