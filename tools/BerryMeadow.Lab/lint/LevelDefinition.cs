@@ -22,7 +22,10 @@ public sealed class LevelDefinition
     public readonly Ingredients[] Ingredient = new Ingredients[2];
     public SquareBlocks[] Cells = Array.Empty<SquareBlocks>();
 
-    /// <summary>Line (1-based) of the first line of each key ("MODE", "SIZE", ...); absent keys are missing.</summary>
+    /// <summary>
+    /// Line (1-based) of each key ("MODE", "SIZE", ...) that the game takes its values from: the last one, when a key
+    /// is given twice. Absent keys are missing.
+    /// </summary>
     public readonly Dictionary<string, int> KeyLines = new();
 
     /// <summary>Every line of each key, in file order: the game takes the last one's values.</summary>
@@ -116,7 +119,7 @@ public sealed class LevelDefinition
                 RowCodes.Add(line.Split(' ', StringSplitOptions.RemoveEmptyEntries));
                 continue;
             }
-            KeyLines.TryAdd(key, i + 1);
+            KeyLines[key] = i + 1;
             if (!AllKeyLines.TryGetValue(key, out var all)) AllKeyLines[key] = all = new List<int>();
             all.Add(i + 1);
             KeyValues[i + 1] = line[key.Length..].Trim();
