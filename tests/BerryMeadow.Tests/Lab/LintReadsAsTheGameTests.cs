@@ -48,6 +48,8 @@ public sealed class LintReadsAsTheGameTests : IDisposable
             "LIMIT given again (first on line 3): the game takes the last one, \"LIMIT 0/25\" (line 6), and ignores \"LIMIT 0/18\"" },
         { "STARS given twice", Keys + Grid(7) + "STARS 500/1000/1500\n", 13, Severity.Warning,
             "STARS given again (first on line 5): the game takes the last one, \"STARS 500/1000/1500\" (line 13), and ignores \"STARS 810/1600/1900\"" },
+        { "STARS given twice, the last not rising", Keys + "STARS 300/200/100\n" + Grid(7), 6, Severity.Warning,
+            "star thresholds 300/200/100 do not rise" },
         { "SIZE given twice", Keys + Row + "SIZE 7/7\n" + Grid(6), 7, Severity.Warning,
             "SIZE given again (first on line 2): the game lays a new board of plain cells here, losing the 1 grid rows above, yet goes on counting rows, so the next row read becomes row 2" },
         { "a fourth star value", Keys.Replace("STARS 810/1600/1900", "STARS 810/1600/1900/2500") + Grid(7), 5, Severity.Warning,

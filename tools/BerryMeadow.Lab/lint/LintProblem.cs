@@ -4,6 +4,7 @@ using System.Text;
 namespace BerryMeadow.Lab.Lint;
 
 /// <summary>How the game takes a problem: it still plays the file (a warning) or it cannot (an error).</summary>
+[System.Text.Json.Serialization.JsonConverter(typeof(System.Text.Json.Serialization.JsonStringEnumConverter<Severity>))]
 public enum Severity
 {
     Warning,
