@@ -14,6 +14,9 @@ public static class SeedSet
     /// <summary>First held-out seed; tuning runs stay below it.</summary>
     public const int HeldOutFirst = 1_000_001;
 
+    /// <summary>The shipped levels were tuned on seeds 1 to this (src/BerryMeadow/Levels/REPORT.md).</summary>
+    public const int ShippedTunedOn = 200;
+
     public static bool IsHeldOut(int first) => first >= HeldOutFirst;
 
     /// <summary>The seeds in words, for titles and the report: which ones and whether they are held out.</summary>
@@ -21,7 +24,8 @@ public static class SeedSet
     {
         string range = $"seeds {N(first)} to {N(first + count - 1)}";
         return IsHeldOut(first)
-            ? $"{range} (held out: never used in tuning, which plays seeds {N(TuningFirst)} to at most {N(HeldOutFirst - 1)})"
+            ? $"{range} (held out: never used in tuning; the shipped levels were tuned on seeds {N(TuningFirst)} to "
+                + $"{N(ShippedTunedOn)}, and tuning runs stay below {N(HeldOutFirst)})"
             : first + count - 1 >= HeldOutFirst
                 ? $"{range} (NOT held out: they overlap both the tuning seeds and the held-out ones from {N(HeldOutFirst)})"
                 : $"{range} (tuning seeds; the held-out ones start at {N(HeldOutFirst)})";
