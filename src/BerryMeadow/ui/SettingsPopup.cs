@@ -1,6 +1,7 @@
 using BerryMeadow.Game;
 using BerryMeadow.Platform;
 using BerryMeadow.Profile;
+using BerryMeadow.Lang;
 
 namespace BerryMeadow.UI;
 
@@ -12,7 +13,7 @@ public class SettingsPopup : Popup
     {
         Child("Image/SoundSwitch/Off").SetActive(PlayerPrefs.GetInt("Sound") == 0);
         Child("Image/MusicSwitch/Off").SetActive(PlayerPrefs.GetInt("Music") == 0);
-        Label("Image/MotionSwitch/Text").text = MotionSetting.Caption(PlayerPrefs);
+        Label("Image/MotionSwitch/Text").text = engine.Texts.Get(MotionSetting.Caption(PlayerPrefs));
     }
 
     /// <summary>The motion switch: full to reduced and back, stored at once; its label says which.</summary>
@@ -20,7 +21,7 @@ public class SettingsPopup : Popup
     {
         PlayClick();
         MotionSetting.Set(PlayerPrefs, !MotionSetting.Reduced(PlayerPrefs));
-        Label("Image/MotionSwitch/Text").text = MotionSetting.Caption(PlayerPrefs);
+        Label("Image/MotionSwitch/Text").text = engine.Texts.Get(MotionSetting.Caption(PlayerPrefs));
     }
 
     /// <summary>The sound switch: turns the sounds on when its off marker shows, else off; stored at once.</summary>
