@@ -23,7 +23,7 @@ public static class LevelPopupsContent
     private static void BuildMenuPlay(Transform global)
     {
         var size = new Vector2(640, 820);
-        var (m, panel) = PopupFrame.Build<LevelPopup>(global, "MenuPlay", size, "");
+        var (m, panel) = PopupFrame.Build<LevelPopup>(global, "MenuPlay", size, T("Level"));
 
         // The stars earned so far: empty ones behind, the earned ones shown over them.
         Stars(panel, 132, 262, 244, 128, 108);

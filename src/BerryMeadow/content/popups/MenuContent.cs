@@ -74,18 +74,20 @@ public static class MenuContent
         return root;
     }
 
-    /// <summary>Sound and music switches (each with its off marker), the motion switch, and the way to the tutorial.</summary>
+    /// <summary>Sound and music switches (each with its off marker), the language and motion switches, and the way to the tutorial.</summary>
     public static void BuildSettings(Transform global)
     {
-        var size = new Vector2(560, 600);
+        var size = new Vector2(560, 700);
         var (m, panel) = PopupFrame.Build<SettingsPopup>(global, "Settings", size, T("Settings"));
         Switch(panel, "SoundSwitch", new Vector2(-120, 130), SpriteNames.IconSound, SpriteNames.IconSoundOff, T("Sound"), m.SoundOff);
         Switch(panel, "MusicSwitch", new Vector2(120, 130), SpriteNames.IconMusic, SpriteNames.IconMusicOff, T("Music"), m.MusicOff);
-        PopupFrame.Button(panel, "MotionSwitch", new Vector2(0, -62), new Vector2(360, 88), SpriteNames.ButtonOrange, T("Motion: full"),
+        PopupFrame.Button(panel, "LanguageSwitch", new Vector2(0, -62), new Vector2(400, 88), SpriteNames.ButtonGreen, T("Language: {language}"),
+            m.LanguageSwitch, fontSize: 34);
+        PopupFrame.Button(panel, "MotionSwitch", new Vector2(0, -162), new Vector2(400, 88), SpriteNames.ButtonOrange, T("Motion: full"),
             m.MotionSwitch, fontSize: 34);
-        PopupFrame.Button(panel, "HowToPlay", new Vector2(0, -162), new Vector2(360, 88), SpriteNames.ButtonBlue, T("How to play"), m.Info,
+        PopupFrame.Button(panel, "HowToPlay", new Vector2(0, -262), new Vector2(400, 88), SpriteNames.ButtonBlue, T("How to play"), m.Info,
             fontSize: 36);
-        Ink_(panel, "Version", new Vector2(0, -238), new Vector2(460, 36), T("Berry Meadow for the desktop"), 24, SoftInk);
+        Ink_(panel, "Version", new Vector2(0, -328), new Vector2(460, 36), T("Berry Meadow for the desktop"), 24, SoftInk);
     }
 
     // A round button with the channel's icon; its "Off" marker, shown when the channel is off, covers the icon.
