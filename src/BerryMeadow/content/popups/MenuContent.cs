@@ -81,13 +81,13 @@ public static class MenuContent
         var (m, panel) = PopupFrame.Build<SettingsPopup>(global, "Settings", size, T("Settings"));
         Switch(panel, "SoundSwitch", new Vector2(-120, 130), SpriteNames.IconSound, SpriteNames.IconSoundOff, T("Sound"), m.SoundOff);
         Switch(panel, "MusicSwitch", new Vector2(120, 130), SpriteNames.IconMusic, SpriteNames.IconMusicOff, T("Music"), m.MusicOff);
-        PopupFrame.Button(panel, "LanguageSwitch", new Vector2(0, -62), new Vector2(400, 88), SpriteNames.ButtonGreen, T("Language: {language}"),
+        PopupFrame.Button(panel, "LanguageSwitch", new Vector2(0, -46), new Vector2(400, 88), SpriteNames.ButtonGreen, T("Language: {language}"),
             m.LanguageSwitch, fontSize: 34);
-        PopupFrame.Button(panel, "MotionSwitch", new Vector2(0, -162), new Vector2(400, 88), SpriteNames.ButtonOrange, T("Motion: full"),
+        PopupFrame.Button(panel, "MotionSwitch", new Vector2(0, -138), new Vector2(400, 88), SpriteNames.ButtonOrange, T("Motion: full"),
             m.MotionSwitch, fontSize: 34);
-        PopupFrame.Button(panel, "HowToPlay", new Vector2(0, -262), new Vector2(400, 88), SpriteNames.ButtonBlue, T("How to play"), m.Info,
+        PopupFrame.Button(panel, "HowToPlay", new Vector2(0, -230), new Vector2(400, 88), SpriteNames.ButtonBlue, T("How to play"), m.Info,
             fontSize: 36);
-        Ink_(panel, "Version", new Vector2(0, -328), new Vector2(460, 36), T("Berry Meadow for the desktop"), 24, SoftInk);
+        Ink_(panel, "Version", new Vector2(0, -298), new Vector2(460, 36), T("Berry Meadow for the desktop"), 24, SoftInk);
     }
 
     // A round button with the channel's icon; its "Off" marker, shown when the channel is off, covers the icon.
