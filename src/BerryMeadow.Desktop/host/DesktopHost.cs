@@ -75,6 +75,8 @@ public sealed class DesktopHost
             ScreenSize = new Vector2(540, 960),
             GamePage = options.GamePage.AbsoluteUri,
             DebugKeys = options.DebugKeys,
+            Language = options.Language,
+            DesktopLanguage = BerryMeadow.Lang.Languages.FromEnvironment(Environment.GetEnvironmentVariable),
         });
         engine.UrlOpener = opener;
         game = engine;

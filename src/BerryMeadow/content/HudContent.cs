@@ -3,6 +3,7 @@ using System.Numerics;
 using BerryMeadow.Game;
 using BerryMeadow.Platform;
 using BerryMeadow.Rules;
+using static BerryMeadow.Lang.Texts;
 
 namespace BerryMeadow.Content;
 
@@ -24,10 +25,10 @@ public static class HudContent
     /// <summary>Goal texts by goal kind: score ("%n" is the first star's score), blocks, ingredients, pieces.</summary>
     public static readonly ImmutableArray<string> TargetDescriptions =
     [
-        "Score %n points",
-        "Clear all the frost",
-        "Bring the nuts down",
-        "Collect the fruit",
+        T("Score %n points"),
+        T("Clear all the frost"),
+        T("Bring the nuts down"),
+        T("Collect the fruit"),
     ];
 
     /// <summary>Registers templates in the resource store (once per game).</summary>
@@ -171,13 +172,13 @@ public static class HudContent
         // Score: the running score large, the best score of the level small.
         var scoreBox = UiFactory.Image(panel, "ScoreBox", new Vector2(236, 2), new Vector2(200, 164), null,
             Color.FromHex("#f3dfb0")).transform;
-        var caption = UiFactory.Label(scoreBox, "Caption", new Vector2(0, 52), new Vector2(190, 30), "SCORE", 22, SoftBrown);
+        var caption = UiFactory.Label(scoreBox, "Caption", new Vector2(0, 52), new Vector2(190, 30), T("SCORE"), 22, SoftBrown);
         caption.outlineWidth = 0;
         var score = UiFactory.Label(scoreBox, "Score", new Vector2(0, 6), new Vector2(196, 64), "0", 52);
         score.outlineColor = DarkOutline;
         score.outlineWidth = 3.5f;
         score.gameObject.AddComponent<HudCounter>();
-        var best = UiFactory.Label(scoreBox, "BestScore", new Vector2(0, -50), new Vector2(196, 30), "Best score:0", 20, SoftBrown);
+        var best = UiFactory.Label(scoreBox, "BestScore", new Vector2(0, -50), new Vector2(196, 30), "", 20, SoftBrown);
         best.outlineWidth = 0;
         best.gameObject.AddComponent<HudCounter>();
 
@@ -240,7 +241,7 @@ public static class HudContent
         var row = UiFactory.Node(hud, "BottomRow", new Vector2(0, -600), new Vector2(700, 80)).transform;
 
         var level = UiFactory.Image(row, "LevelBadge", new Vector2(-240, 0), new Vector2(210, 70), SpriteNames.PanelDark).transform;
-        var caption = UiFactory.Label(level, "Caption", new Vector2(-38, 0), new Vector2(110, 60), "Level", 28);
+        var caption = UiFactory.Label(level, "Caption", new Vector2(-38, 0), new Vector2(110, 60), T("Level"), 28);
         caption.outlineColor = DarkOutline;
         var number = UiFactory.Label(level, "Level", new Vector2(54, 0), new Vector2(80, 60), "1", 38);
         number.outlineColor = DarkOutline;
@@ -285,7 +286,7 @@ public static class HudContent
         banner.gameObject.SetActive(false);
         var ribbon = UiFactory.Image(banner.transform, "Ribbon", new Vector2(0, 96), new Vector2(560, 96), null, Berry);
         ribbon.cornerRadius = 30;
-        var title = UiFactory.Label(ribbon.transform, "Text", Vector2.Zero, new Vector2(540, 90), "Level complete!", 58);
+        var title = UiFactory.Label(ribbon.transform, "Text", Vector2.Zero, new Vector2(540, 90), T("Level complete!"), 58);
         title.outlineColor = Color.FromHex("#6b1f3c");
         title.outlineWidth = 4;
         var stars = UiFactory.Node(banner.transform, "Stars", new Vector2(0, -6), new Vector2(330, 100)).transform;
@@ -295,7 +296,7 @@ public static class HudContent
                 new Vector2(i == 1 ? 96 : 80, i == 1 ? 96 : 80), SpriteNames.StarEmpty);
             s.preserveAspect = true;
         }
-        var sub = UiFactory.Label(banner.transform, "Sub", new Vector2(0, -100), new Vector2(560, 56), "Sweet as berries!", 34, Brown);
+        var sub = UiFactory.Label(banner.transform, "Sub", new Vector2(0, -100), new Vector2(560, 56), T("Sweet as berries!"), 34, Brown);
         sub.outlineWidth = 0;
         banner.gameObject.AddComponent<ResultPanel>();
         banner.gameObject.AddComponent<PopIn>().pulse = 0.02f;

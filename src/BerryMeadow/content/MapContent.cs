@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using BerryMeadow.Lang;
 using BerryMeadow.Game;
 using BerryMeadow.Map;
 using BerryMeadow.Platform;
@@ -156,7 +157,7 @@ public static class MapContent
     private static void TrailEnd(Transform root, Vector2 at)
     {
         var sign = Sprite(root, "TrailEnd", at + new Vector2(0, 0.55f), SpriteNames.MapSign, new Vector2(1.9f, 1.58f), 5);
-        string[] lines = ["More levels", "on the way"];
+        string[] lines = [root.gameObject.engine.Texts.Get("More levels"), root.gameObject.engine.Texts.Get("on the way")];
         for (int i = 0; i < lines.Length; i++)
         {
             var line = new GameObject("Line" + Num(i + 1), sign.transform);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using BerryMeadow.Lang;
 using BerryMeadow.Platform;
 
 namespace BerryMeadow.Content;
@@ -39,11 +40,21 @@ public static class UiFactory
     {
         var go = Node(parent, name, position, size);
         var t = go.AddComponent<Text>();
-        t.text = text;
+        // A label built with words is worded from the catalogue, and again when the player picks another language;
+        // numbers and empty labels are for the code to fill.
+        if (HasWords(text)) parent.gameObject.engine.Texts.Bind(t, text);
+        else t.text = text;
         t.fontSize = fontSize;
         t.color = color ?? Color.white;
         t.alignment = align;
         return t;
+    }
+
+    private static bool HasWords(string text)
+    {
+        foreach (char c in text)
+            if (char.IsLetter(c) && c != 'x') return true;
+        return false;
     }
 
     public static Button Button(Transform parent, string name, Vector2 position, Vector2 size, string sprite, string label,

@@ -1,5 +1,6 @@
 using System.Globalization;
 using BerryMeadow.Platform;
+using BerryMeadow.Lang;
 
 namespace BerryMeadow.Game;
 
@@ -102,6 +103,6 @@ public partial class LevelController
         levelLoaded = false;
         levelLoadError = error;
         Log.Write($"Level {error.Level} cannot be played. {error}");
-        ShowLevelMessage($"Level {error.Level} cannot be played\n{error}");
+        ShowLevelMessage(engine.Texts.Get("Level {level} cannot be played", ("level", error.Level)) + "\n" + error);
     }
 }

@@ -1,4 +1,5 @@
 using BerryMeadow.Platform;
+using static BerryMeadow.Lang.Texts;
 
 namespace BerryMeadow.Game;
 
@@ -13,7 +14,7 @@ public static class MotionSetting
 
     public static bool Reduced(PreferencesStore PlayerPrefs) => PlayerPrefs.GetInt(Key) == 1;
 
-    public static string Caption(PreferencesStore prefs) => Reduced(prefs) ? "Motion: reduced" : "Motion: full";
+    public static string Caption(PreferencesStore prefs) => Reduced(prefs) ? T("Motion: reduced") : T("Motion: full");
 
     public static void Set(PreferencesStore PlayerPrefs, bool reduced)
     {

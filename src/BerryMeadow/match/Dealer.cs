@@ -1,7 +1,9 @@
 using System.Collections;
+using BerryMeadow.Lang;
 using BerryMeadow.Game;
 using BerryMeadow.Platform;
 using BerryMeadow.Profile;
+using static BerryMeadow.Lang.Texts;
 
 namespace BerryMeadow.Match;
 
@@ -21,7 +23,7 @@ public sealed class Dealer
     public const int DeadDealLimit = 5;
 
     /// <summary>The message of a level given up because no board it deals has a move.</summary>
-    public const string NoPossibleMoveMessage = "This level has no possible move";
+    public static readonly string NoPossibleMoveMessage = T("This level has no possible move");
 
     private readonly LevelController lm;
 
@@ -77,7 +79,7 @@ public sealed class Dealer
         lm.DragBlocked = true;
         lm.engine.Profile?.AddLife(1);
         lm.GameStatus = GameState.Map;
-        lm.ShowLevelMessage(NoPossibleMoveMessage);
+        lm.ShowLevelMessage(lm.engine.Texts.Get(NoPossibleMoveMessage));
     }
 
     /// <summary>Removes every piece but the ingredients: quietly, or through the usual destruction without points.</summary>

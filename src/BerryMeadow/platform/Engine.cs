@@ -86,6 +86,12 @@ public sealed class Engine
     /// </summary>
     public bool DebugKeys { get; }
 
+    /// <summary>The host's language over the player's choice, or null (see <see cref="EngineOptions.Language"/>).</summary>
+    public string? LanguageOption { get; }
+
+    /// <summary>The desktop's language, or null.</summary>
+    public string? DesktopLanguage { get; }
+
     public bool QuitRequested { get; private set; }
 
     public string CurrentScene { get; private set; } = "";
@@ -101,6 +107,8 @@ public sealed class Engine
         GamePage = options.GamePage;
         ThrowOnErrors = options.ThrowOnErrors;
         DebugKeys = options.DebugKeys;
+        LanguageOption = options.Language;
+        DesktopLanguage = options.DesktopLanguage;
         ScreenSize = options.ScreenSize;
         Log = new LogBook(options.LogEcho, DataFolder is null ? null : Path.Combine(DataFolder, "berrymeadow.log"));
         if (DataFolder is null && options.ReadOnlyDataFolder is { } readOnly)

@@ -1,6 +1,7 @@
 using BerryMeadow.Game;
 using BerryMeadow.Platform;
 using BerryMeadow.Profile;
+using BerryMeadow.Lang;
 
 namespace BerryMeadow.UI;
 
@@ -94,7 +95,7 @@ public class MenuButtons : Behaviour
 
     /// <summary>Tells the player that the page could not be opened, and where it is (also when the desktop's opener failed later).</summary>
     public static void PageNotOpened(Engine engine, string page) =>
-        StorageNotices.Tell(engine, "LinkProblem", $"Nothing on this computer could open the page. It is at {page}");
+        StorageNotices.Tell(engine, "LinkProblem", engine.Texts.Get("Nothing on this computer could open the page. It is at {page}", ("page", page)));
 
     public void FaceBookLogin()
     {

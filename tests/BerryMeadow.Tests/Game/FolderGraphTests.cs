@@ -10,7 +10,7 @@ namespace BerryMeadow.Tests.Game;
 public class FolderGraphTests
 {
     /// <summary>Lower folders first: a folder may use only folders before it.</summary>
-    private static readonly string[] Layers = ["platform", "profile", "game", "match", "rules", "map", "ui", "replays", "content"];
+    private static readonly string[] Layers = ["platform", "lang", "profile", "game", "match", "rules", "map", "ui", "replays", "content"];
 
     /// <summary>
     /// Uses that still run back, each with its reason. The list only shrinks: a new back edge fails the test, and so
