@@ -38,7 +38,7 @@ public static class LevelView
     /// The frame for a board covering the world rectangle [<paramref name="min"/>, <paramref name="max"/>] at its usual
     /// place, seen by a camera at the origin on a screen of <paramref name="screen"/> pixels with the display's
     /// canvas fitted inside it. With a <paramref name="margin"/> (world units) the board keeps at least that much
-    /// room on every side (from the band's sides too, which are then the screen's or the side columns' edges).
+    /// room from the screen's edges.
     /// </summary>
     public static LevelFrame Frame(Vector2 min, Vector2 max, FreeBand band, Vector2 screen, float margin = 0, bool fill = false)
     {
@@ -46,8 +46,11 @@ public static class LevelView
         if (screen.X <= 0 || screen.Y <= 0 || max.X < min.X || max.Y < min.Y) return usual;
         float bleed = margin > 0 ? 0 : SideBleed;
         var room = new FreeBand(band.Left - bleed, band.Right + bleed, band.Bottom + PanelGap, band.Top - PanelGap);
-        min -= new Vector2(margin);
-        max += new Vector2(margin);
+        // The margin keeps the board off the screen's edges: the sides always, and the top and bottom where the band
+        // reaches them (a landscape screen); in a portrait one the panels above and below keep their own gap.
+        var keep = new Vector2(margin, fill ? margin : 0);
+        min -= keep;
+        max += keep;
         // World units per reference pixel, per unit of camera size: the canvas is fitted into the screen, the camera
         // shows twice its size over the screen's height.
         float canvasScale = MathF.Min(screen.X / Canvas.Reference.X, screen.Y / Canvas.Reference.Y);
