@@ -110,7 +110,8 @@ public sealed class DesktopHost
         if (replay is not null)
         {
             GameContent.Install(engine);
-            engine.Advertising ??= new HouseAdverts();
+            // On the desktop the game's own adverts come rarely: not in the first levels, and ten minutes apart.
+            engine.Advertising ??= new HouseAdverts(pacing: HouseAdverts.Pacing.Gentle);
             recorder = ReplayGame.Prepare(engine, replay);
             engine.BuildScene(GameContent.GameScene);
             replaying = new ReplayInput(replay);

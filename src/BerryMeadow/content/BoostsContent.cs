@@ -72,6 +72,7 @@ public static class BoostsContent
     private static BoostIcon[] BuildRow(Transform hud)
     {
         var row = UiFactory.Node(hud, "Boosts", new Vector2(0, RowY), new Vector2(IconSpacing * 4, IconSize + 20)).transform;
+        HudContent.ArrangeBoostRow(row.gameObject.GetComponent<RectTransform>()!);
         var icons = new BoostIcon[InGameOrder.Length];
         for (int i = 0; i < icons.Length; i++)
         {

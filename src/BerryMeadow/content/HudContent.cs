@@ -62,10 +62,12 @@ public static class HudContent
         BuildScoreBar(hud.transform, lm);
         BuildBottomRow(hud.transform);
         BuildWinLabels(canvas.transform);
+        ArrangeForLandscape(hud.transform, canvas.transform);
         hud.SetActive(false);
 
         if (lm == null) return;
         lm.Board.band = FreeBandOf(hud.transform);
+        lm.Board.landscapeBand = LandscapeBand;
         lm.Scores.floatingPointsTemplate = engine.Resources.LoadTemplate(PopupScorePath)!;
         lm.Goals.goalDescriptions = [.. TargetDescriptions];
         lm.Goals.goalSprites = GoalIcons();
@@ -109,6 +111,42 @@ public static class HudContent
         }
         return whole with { Bottom = bottom, Top = top };
     }
+
+    /// <summary>Width of each side column of the display on a landscape screen, in reference pixels.</summary>
+    public const float SideColumn = 470;
+
+    /// <summary>Centre x of the left (-1) or right (+1) side column on a landscape canvas of that size.</summary>
+    public static float ColumnX(Vector2 canvas, int side) => side * (canvas.X / 2 - SideColumn / 2 - 10);
+
+    /// <summary>On a landscape screen the board has the canvas's whole height between the two side columns.</summary>
+    public static FreeBand LandscapeBand(Vector2 canvas) =>
+        new(-canvas.X / 2 + SideColumn + 20, canvas.X / 2 - SideColumn - 20, -canvas.Y / 2, canvas.Y / 2);
+
+    /// <summary>
+    /// On a landscape screen the top panel stands upright in the left column with the level, lives and gems under it;
+    /// the score bar and the boosts take the right column; the board has the middle.
+    /// </summary>
+    private static void ArrangeForLandscape(Transform hud, Transform canvas)
+    {
+        Arrangement.On(Rect(hud, "TopPanel"), c => new Placement(new Vector2(ColumnX(c, -1), 190), new Vector2(430, 760)));
+        Arrangement.At(Rect(hud, "TopPanel/LimitBadge"), new Vector2(0, 250));
+        Arrangement.At(Rect(hud, "TopPanel/Goal"), new Vector2(0, 70));
+        Arrangement.At(Rect(hud, "TopPanel/TargetDescription1"), new Vector2(0, -34), new Vector2(380, 34));
+        Arrangement.At(Rect(hud, "TopPanel/ScoreBox"), new Vector2(0, -210), new Vector2(340, 170));
+        Arrangement.On(Rect(hud, "BottomRow"), c => new Placement(new Vector2(ColumnX(c, -1), -420), new Vector2(430, 200)));
+        Arrangement.At(Rect(hud, "BottomRow/LevelBadge"), new Vector2(-90, 48));
+        Arrangement.At(Rect(hud, "BottomRow/LifesPill"), new Vector2(-92, -48));
+        Arrangement.At(Rect(hud, "BottomRow/GemsPill"), new Vector2(88, -48));
+        Arrangement.On(Rect(hud, "ScoreBarFrame"), c => new Placement(new Vector2(ColumnX(c, 1), 430), Scale: 0.72f));
+        Arrangement.On(Rect(canvas, "CompleteLabel"), c => new Placement(new Vector2(ColumnX(c, 1), 250), Scale: 0.9f));
+    }
+
+    /// <summary>The boost row's place on a landscape screen (the row is built with the boosts), under the score bar.</summary>
+    public static void ArrangeBoostRow(RectTransform row) =>
+        Arrangement.On(row, c => new Placement(new Vector2(ColumnX(c, 1), 250), Scale: 0.9f));
+
+    private static RectTransform Rect(Transform parent, string path) =>
+        parent.Find(path)?.GetComponent<RectTransform>() ?? throw new InvalidOperationException($"The display has no \"{path}\".");
 
     /// <summary>Goal icons: ingredient k at index k, piece colour c at index c + 3.</summary>
     public static string?[] GoalIcons()
@@ -217,7 +255,8 @@ public static class HudContent
         for (int i = 0; i < 3; i++)
         {
             float size = i == 2 ? 70 : 58;
-            var marker = UiFactory.Image(bar.transform, "Star" + (i + 1), new Vector2(i == 2 ? width / 2 : 0, 4), new Vector2(size, size),
+            // The third marker ends where the bar ends, inside the frame.
+            var marker = UiFactory.Image(bar.transform, "Star" + (i + 1), new Vector2(i == 2 ? width / 2 - size / 2 : 0, 4), new Vector2(size, size),
                 SpriteNames.StarEmpty);
             marker.preserveAspect = true;
             var on = UiFactory.Image(marker.transform, "Lit", Vector2.Zero, new Vector2(size, size), SpriteNames.StarFull);

@@ -69,6 +69,9 @@ public static class MapContent
         return new MapBounds(new Vector2(-Width / 2, Bottom), new Vector2(Width / 2, top));
     }
 
+    /// <summary>Columns of meadow beside the map on each side, for screens wider than the map (up to 40 units across).</summary>
+    public const int SideColumns = 2;
+
     /// <summary>Centre of map tile i, counted from the bottom.</summary>
     public static Vector2 TileCentre(int i) => new(0, Bottom + TileSize * (i + 0.5f));
 
@@ -114,6 +117,13 @@ public static class MapContent
         {
             var tile = Sprite(tiles, "Tile" + Num(i), TileCentre(i), SpriteNames.MapTile(i), new Vector2(TileSize, TileSize), 0);
             tile.sortingLayerName = "Background";
+            for (int column = -SideColumns; column <= SideColumns; column++)
+            {
+                if (column == 0) continue;
+                var side = Sprite(tiles, "Tile" + Num(i) + "_" + Num(column), TileCentre(i) + new Vector2(column * TileSize, 0),
+                    SpriteNames.MapSideTile(i, column), new Vector2(TileSize, TileSize), 0);
+                side.sortingLayerName = "Background";
+            }
         }
 
         var pathObject = new GameObject("Path", root.transform);

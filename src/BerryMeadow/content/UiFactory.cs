@@ -13,6 +13,7 @@ public static class UiFactory
         go.AddComponent<Canvas>().sortingOrder = sortingOrder;
         var rect = go.AddComponent<RectTransform>();
         rect.sizeDelta = Platform.Canvas.Reference;
+        rect.fillsCanvas = true;
         return go;
     }
 
@@ -20,7 +21,10 @@ public static class UiFactory
     {
         var go = new GameObject(name, parent);
         go.transform.localPosition = new Vector3(position, 0);
-        go.AddComponent<RectTransform>().sizeDelta = size;
+        var rect = go.AddComponent<RectTransform>();
+        rect.sizeDelta = size;
+        // Whatever is as big as the reference is a backdrop or a veil: it covers a landscape screen from side to side too.
+        rect.fillsCanvas = size == Platform.Canvas.Reference;
         return go;
     }
 

@@ -33,6 +33,13 @@ public sealed partial class BoardBuilder
     /// <summary>The part of the display the board may use; the display's builder sets it from its panels.</summary>
     public FreeBand band = FreeBand.WholeCanvas;
 
+    /// <summary>The band on a landscape screen of the given canvas size (the display's side columns leave the middle); null: <see cref="band"/>.</summary>
+    public Func<Vector2, FreeBand>? landscapeBand;
+
+    /// <summary>The band the board may use on the screen as it is now.</summary>
+    public FreeBand BandNow(CanvasSpace canvas) =>
+        canvas.landscape && landscapeBand is not null ? landscapeBand(canvas.size) : band;
+
     /// <summary>How far the field stands off its usual place in the level being played (see <see cref="LevelView"/>).</summary>
     public Vector2 fieldShift;
 

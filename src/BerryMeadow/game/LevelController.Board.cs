@@ -15,8 +15,10 @@ public partial class LevelController
     /// <summary>Chooses the level camera's size and the field's shift for the level file just read.</summary>
     public void FrameBoard()
     {
+        float cell = Board.squareWidth * (GameField != null ? GameField.transform.localScale.X : 1);
         var frame = Board.TryGetExtent(out var min, out var max)
-            ? LevelView.Frame(min, max, Board.band, new Vector2(Screen.width, Screen.height))
+            ? LevelView.Frame(min, max, Board.BandNow(engine.CanvasSpace), new Vector2(Screen.width, Screen.height), LevelView.MarginFor(cell),
+                fill: engine.CanvasSpace.landscape && Board.landscapeBand is not null)
             : new LevelFrame(LevelCameraSize, Vector2.Zero);
         Board.fieldShift = frame.FieldShift;
         var cam = Camera.main;

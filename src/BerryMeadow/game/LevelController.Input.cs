@@ -13,11 +13,11 @@ public partial class LevelController
         HandleDebugKeys();
         Boosts.HandleBoostKeys();
 
-        // A popup that is open takes the back key (or lets it go unused); the screen behind does not act on it.
+        // A popup that is open takes the back key (or lets it go unused); the screen behind does not act on it. On the
+        // map the map's own buttons ask the menu's quit question.
         if (Input.GetKeyUp(Key.Escape) && !engine.Popups.BackKeyTakenThisFrame && engine.Popups.Topmost() is null && !Boosts.DisarmOnEscape() && engine.BoardCursor?.DropPick() != true)
         {
             if (GameStatus == GameState.Playing) ShowChild("CanvasGlobal", "MenuPause", show: true);
-            else if (GameStatus == GameState.Map) Application.Quit();
         }
 
         if (GameStatus != GameState.Playing) return;

@@ -17,6 +17,9 @@ public class KeyboardFocus : Behaviour
     public float margin = 14;
 
     private GameObject? scope;
+
+    // The dialog as it stood last frame: the Enter that opened a dialog does not press its button too.
+    private GameObject? openedBefore;
     private Button? focused;
     private bool visible;
     private readonly List<Button> buttons = new();
@@ -35,6 +38,7 @@ public class KeyboardFocus : Behaviour
         if (scope is null || engine.Popups.OverlayShown)
         {
             Show(false);
+            openedBefore = null;
             return;
         }
         if (Input.GetMouseButtonDown(0) || Input.pointerMovedThisFrame) Show(false);
@@ -57,6 +61,13 @@ public class KeyboardFocus : Behaviour
         {
             focused.onClick.Invoke();
         }
+        else if (Input.GetKeyDown(Key.Enter) && !visible && openedBefore == scope && engine.Popups.Topmost() is not null)
+        {
+            // Enter with no ring shown presses the dialog's main button (Play on the level popup), as if it were focused.
+            Collect();
+            if (buttons.Count > 0 && Default() is { interactable: true } main) main.onClick.Invoke();
+        }
+        openedBefore = scope;
         if (focused is not null && (!focused.gameObject.activeInHierarchy || !focused.interactable)) SetFocus(null);
         Place();
     }

@@ -20,12 +20,17 @@ public class MenuButtons : Behaviour
     /// <summary>The screen the play button opens.</summary>
     public string playScene = "game";
 
+    /// <summary>The title screen, which the map's back button opens.</summary>
+    public string menuScene = "main";
+
     protected internal override void Update()
     {
         if (name is "FaceBook" or "Share" && (engine.Level == null || !engine.Level.FacebookEnable))
             gameObject.SetActive(false);
         // On the menu the back key asks before quitting, and asks no more when pressed again.
-        if (ExitPanel is not null && Input.GetKeyUp(Key.Escape) && !engine.Popups.BackKeyTakenThisFrame && engine.Popups.Topmost() is null)
+        // So does the map's back key (a level takes it for its pause).
+        if (ExitPanel is not null && Input.GetKeyUp(Key.Escape) && !engine.Popups.BackKeyTakenThisFrame && engine.Popups.Topmost() is null
+            && (engine.Level == null || engine.Level.GameStatus == GameState.Map))
         {
             engine.Popups.BackKeyTakenFrame = Time.frameCount;
             if (ExitPanel.ActiveSelf) NoQUIT();
@@ -40,6 +45,13 @@ public class MenuButtons : Behaviour
         transform.Find("Loading")?.gameObject.SetActive(true);
         gameObject.engine.LoadScene(playScene);
         engine.Adverts?.ShowInterstitial();
+    }
+
+    /// <summary>From the map back to the title menu.</summary>
+    public void BackToMenu()
+    {
+        Click();
+        gameObject.engine.LoadScene(menuScene);
     }
 
     public void Pause()

@@ -1,4 +1,5 @@
 using BerryMeadow.Game;
+using BerryMeadow.Platform;
 
 namespace BerryMeadow.UI;
 
@@ -9,6 +10,17 @@ public class PausePopup : Popup
     {
         var lm = engine.Level;
         if (lm != null && lm.GameStatus == GameState.Playing) lm.GameStatus = GameState.Pause;
+    }
+
+    // The back key that paused the level resumes it too.
+    protected internal override void Update()
+    {
+        base.Update();
+        if (!Input.GetKeyUp(Key.Escape) || engine.Popups.BackKeyTakenThisFrame || !ReferenceEquals(engine.Popups.Topmost(), this)) return;
+        var lm = engine.Level;
+        if (lm == null || lm.GameStatus != GameState.Pause) return;
+        engine.Popups.BackKeyTakenFrame = Time.frameCount;
+        Play();
     }
 
     /// <summary>The resume button.</summary>

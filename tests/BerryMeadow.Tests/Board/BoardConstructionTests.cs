@@ -121,11 +121,12 @@ public class BoardConstructionTests
     [InlineData("MODE 2\nCOLLECT COUNT 2/0\nCOLLECT ITEMS 1/0\n", 0.3f)]
     public void The_field_settles_at_its_place_and_ingredient_levels_stand_higher(string goal, float lift)
     {
-        using var host = BoardLevel.Open(BoardLevel.Plain(9, 9, 5, goal + "LIMIT 0/30\n"));
+        // Eight wide: a nine-wide board keeps a margin from the screen's sides and so stands off this place.
+        using var host = BoardLevel.Open(BoardLevel.Plain(8, 8, 5, goal + "LIMIT 0/30\n"));
         host.RunSeconds(0.5);
         var p = Lm.GameField.transform.position;
-        Assert.Equal(-9 / 2.75f, p.X, 4);
-        Assert.Equal(9 / 2.75f + lift, p.Y, 4);
+        Assert.Equal(-8 / 2.75f, p.X, 4);
+        Assert.Equal(8 / 2.75f + lift, p.Y, 4);
         Assert.Equal(0f, p.Z);
     }
 

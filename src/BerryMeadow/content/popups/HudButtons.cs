@@ -14,5 +14,6 @@ public static class HudButtons
         var pause = PopupFrame.RoundButton(row, "Pause", new Vector2(-62, 0), 80, PopupSprites.ButtonRound, () => { }, SpriteNames.IconPause);
         var events = pause.gameObject.AddComponent<MenuButtons>();
         pause.onClick.AddListener(events.Pause);
+        Arrangement.At(pause, new Vector2(120, 48));
     }
 }

@@ -59,6 +59,22 @@ public static class MenuContent
         events.ExitPanel = BuildExitPanel(global, events);
     }
 
+    /// <summary>
+    /// The map's way back to the title menu (a round back button under the lives), and the menu's quit question,
+    /// which the back key asks on the map.
+    /// </summary>
+    public static void BuildMapButtons(Transform global, Transform mapCanvas)
+    {
+        var back = RoundButton(mapCanvas, "MenuButton", new Vector2(-300, 478), 84, PopupSprites.ButtonRound, () => { }, SpriteNames.IconPlay);
+        // The play sign turned round: back.
+        back.transform.Find("Icon")!.localScale = new Vector3(-1, 1, 1);
+        var events = back.gameObject.AddComponent<MenuButtons>();
+        events.menuScene = GameContent.MainMenuScene;
+        back.onClick.AddListener(events.BackToMenu);
+        Arrangement.Edge(back, -1);
+        events.ExitPanel = BuildExitPanel(global, events);
+    }
+
     private static GameObject BuildExitPanel(Transform global, MenuButtons events)
     {
         var size = new Vector2(560, 420);

@@ -42,6 +42,7 @@ public static class ShopsContent
             mapCanvas.transform.SetParent(map.transform, false);
             var panel = UiFactory.Image(mapCanvas.transform, "GemsPanel", new Vector2(220, 575), new Vector2(220, 90), SpriteNames.Panel,
                 new Color(1f, 0.97f, 0.9f, 0.9f)).transform;
+            Arrangement.Edge(panel.gameObject.GetComponent<RectTransform>()!, 1);
             UiFactory.Image(panel, "Icon", new Vector2(-68, 0), new Vector2(60, 60), SpriteNames.IconGem).preserveAspect = true;
             var count = UiFactory.Label(panel, "Gems", new Vector2(4, 0), new Vector2(80, 64), "", 36);
             count.gameObject.AddComponent<Rules.HudCounter>();
