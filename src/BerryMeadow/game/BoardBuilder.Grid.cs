@@ -138,7 +138,7 @@ public sealed partial class BoardBuilder
         var list = new List<Item>(Math.Clamp(count, 0, pool.Count));
         while (list.Count < count && pool.Count > 0)
         {
-            int i = lm.gameObject.engine.Random.Range(0, pool.Count);
+            int i = level.Flow.engine.Random.Range(0, pool.Count);
             list.Add(pool[i]);
             pool.RemoveAt(i);
         }
@@ -158,8 +158,8 @@ public sealed partial class BoardBuilder
     public List<Item> AllItems()
     {
         var list = new List<Item>();
-        if (lm.GameField == null) return list;
-        var t = lm.GameField.transform;
+        if (level.Flow.GameField == null) return list;
+        var t = level.Flow.GameField.transform;
         for (int i = 0; i < t.childCount; i++)
         {
             var go = t.GetChild(i).gameObject;
