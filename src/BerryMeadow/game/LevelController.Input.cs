@@ -78,12 +78,12 @@ public partial class LevelController
         if (Input.GetKeyDown(Key.Keypad2))
         {
             Log.Write("Saving items...");
-            SaveItemsSnapshot();
+            Board.SaveItemsSnapshot();
         }
         if (Input.GetKeyDown(Key.Keypad3))
         {
             Log.Write("load items...");
-            LoadItemsSnapshot();
+            Board.LoadItemsSnapshot();
         }
     }
 
