@@ -111,7 +111,7 @@ public sealed class DesktopHost
         // memory and raise the peak (by 6 to 12 MB, measured).
         ArtLoader.Settle();
         var renderer = new Renderer(bank, text);
-        var window = new WindowFrames(renderer, text, options.KeptPicture);
+        var window = new WindowFrames(renderer, text, options.KeptPicture, checkMarks: options.CheckRedraw);
         var pace = new FrameScheduler(60);
         var mapTiles = new MapTileCache(bank);
         engine.Log.Write($"Sprites and font ready after {clock.Elapsed.TotalMilliseconds:F0} ms; resident memory {ResidentMegabytes():F0} MB");
@@ -122,6 +122,7 @@ public sealed class DesktopHost
         var timings = new FrameTimings();
         var drawTimings = new FrameTimings();
         var paintTimings = new FrameTimings();
+        var wholeTimings = new FrameTimings();
         live.StartClock();
         double wallStart = clock.Elapsed.TotalSeconds;
         using var signals = new QuitSignals();
@@ -156,7 +157,8 @@ public sealed class DesktopHost
                 mapTiles.Update(engine);
                 // A redraw check compares every frame as painted in parts with it painted whole.
                 shown = window.Prepare(engine, view, now, whole: last && redrawCheck is null, show: last);
-                bank.EndFrame();
+                // Pictures on screen count as drawn only in frames listed: an unlisted frame leaves them as they were.
+                if (window.ListedLast) bank.EndFrame();
                 drawTimings.Add(Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds - window.LastPaintMs);
                 if (!shown) return;
                 long presentStart = Stopwatch.GetTimestamp();
@@ -174,7 +176,9 @@ public sealed class DesktopHost
             // EndDrawing reads the window's events; a frame not shown reads them here.
             if (!shown) Raylib.PollInputEvents();
             // Update plus listing the drawing, without painting the pixels or the wait for the screen.
-            timings.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds - presentTicks * 1000.0 / Stopwatch.Frequency - window.LastPaintMs);
+            double frameMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
+            timings.Add(frameMs - presentTicks * 1000.0 / Stopwatch.Frequency - window.LastPaintMs);
+            wholeTimings.Add(frameMs);
             engine.Audio?.Update();
             if (opener.TakeFailure() is var (page, why))
             {
@@ -190,9 +194,11 @@ public sealed class DesktopHost
         engine.Log.Write(timings.Summary());
         engine.Log.Write("Of which drawing: " + drawTimings.Summary());
         engine.Log.Write(paintTimings.Summary("Painting and showing the frames drawn"));
+        engine.Log.Write(wholeTimings.Summary("Whole frames (update, listing, painting and showing)"));
         engine.SendApplicationQuit();
         engine.Log.Write(window.Summary());
         if (redrawCheck is not null) engine.Log.Write(redrawCheck.ToString());
+        if (redrawCheck is not null) engine.Log.Write(window.UnmarkedChange is { } missed ? $"Change marks: {missed}" : "Change marks: every change was marked");
         engine.Log.Write($"Large pictures: textures made {bank.PictureLoads} times, {bank.PicturesLoaded} in use at the end");
         engine.Log.Write($"Closing after {frames} frames; resident memory {ResidentMegabytes():F0} MB");
         engine.Log.Close();
@@ -204,7 +210,7 @@ public sealed class DesktopHost
         audio.Close();
         Raylib.CloseWindow();
         button.Dispose();
-        if (redrawCheck is { AllSame: false }) return 1;
+        if (redrawCheck is { AllSame: false } || (redrawCheck is not null && window.UnmarkedChange is not null)) return 1;
         return options.Screenshot is not null && !screenshotTaken ? 1 : 0;
     }
 

@@ -5,7 +5,16 @@ namespace BerryMeadow.Platform;
 /// <summary>The size of an interface element in reference pixels; its position is the transform's, centred.</summary>
 public sealed class RectTransform : Component
 {
-    public Vector2 sizeDelta = new(100, 100);
+    public Vector2 sizeDelta
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            Changed();
+        }
+    } = new(100, 100);
 
     /// <summary>Rectangle in canvas pixels (centre, size) including the scale of its parents.</summary>
     public (Vector2 centre, Vector2 size) CanvasRect()
