@@ -38,6 +38,8 @@ public sealed class DesktopHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The window library is loaded now: its symbol table is read on a worker while the window opens.
         var buttonSymbols = PointerButton.Look();
+        // Before the window opens: the graphics driver reads its variables when the window's context is made.
+        var rasteriser = RasteriserThreads.Choose(Environment.GetEnvironmentVariable);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(540, 960, "Berry Meadow");
         Raylib.SetWindowMinSize(WindowState.MinWidth, WindowState.MinHeight);
@@ -69,6 +71,7 @@ public sealed class DesktopHost
         }
         engine.Log.Write($"Berry Meadow starting, seed {options.Seed}, data in {dataDir ?? "memory only"}");
         engine.Log.Write($"Sound: {audio.Status}");
+        engine.Log.Write(rasteriser);
         if (options.LevelsDir is not null)
         {
             engine.Resources.LevelFolder = Path.GetFullPath(options.LevelsDir);
