@@ -52,6 +52,8 @@ public sealed class DesktopHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The window library is loaded now: its symbol table is read on a worker while the window opens.
         var buttonSymbols = PointerButton.Look();
+        // Before the window opens: the graphics driver reads its variables when the window's context is made.
+        var rasteriser = RasteriserThreads.Choose(Environment.GetEnvironmentVariable);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(540, 960, "Berry Meadow");
         Raylib.SetWindowMinSize(WindowState.MinWidth, WindowState.MinHeight);
@@ -87,6 +89,7 @@ public sealed class DesktopHost
         }
         engine.Log.Write($"Berry Meadow starting, seed {options.Seed}, data in {dataDir ?? (heldElsewhere is null ? "memory only" : heldElsewhere + ", read only")}");
         engine.Log.Write($"Sound: {audio.Status}");
+        engine.Log.Write(rasteriser);
         if (options.LevelsDir is not null)
         {
             engine.Resources.LevelFolder = Path.GetFullPath(options.LevelsDir);
@@ -130,7 +133,7 @@ public sealed class DesktopHost
         // memory and raise the peak (by 6 to 12 MB, measured).
         ArtLoader.Settle();
         var renderer = new Renderer(bank, text);
-        var window = new WindowFrames(renderer, text, options.KeptPicture);
+        var window = new WindowFrames(renderer, text, options.KeptPicture, checkMarks: options.CheckRedraw);
         var pace = new FrameScheduler(60);
         var mapTiles = new MapTileCache(bank);
         engine.Log.Write($"Sprites and font ready after {clock.Elapsed.TotalMilliseconds:F0} ms; resident memory {ResidentMegabytes():F0} MB");
@@ -141,6 +144,7 @@ public sealed class DesktopHost
         var timings = new FrameTimings();
         var drawTimings = new FrameTimings();
         var paintTimings = new FrameTimings();
+        var wholeTimings = new FrameTimings();
         live.StartClock();
         double wallStart = clock.Elapsed.TotalSeconds;
         using var signals = new QuitSignals();
@@ -175,7 +179,8 @@ public sealed class DesktopHost
                 mapTiles.Update(engine);
                 // A redraw check compares every frame as painted in parts with it painted whole.
                 shown = window.Prepare(engine, view, now, whole: last && redrawCheck is null, show: last);
-                bank.EndFrame();
+                // Pictures on screen count as drawn only in frames listed: an unlisted frame leaves them as they were.
+                if (window.ListedLast) bank.EndFrame();
                 drawTimings.Add(Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds - window.LastPaintMs);
                 if (!shown) return;
                 long presentStart = Stopwatch.GetTimestamp();
@@ -192,7 +197,9 @@ public sealed class DesktopHost
             // EndDrawing reads the window's events; a frame not shown reads them here.
             if (!shown) Raylib.PollInputEvents();
             // Update plus listing the drawing, without painting the pixels or the wait for the screen.
-            timings.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds - presentTicks * 1000.0 / Stopwatch.Frequency - window.LastPaintMs);
+            double frameMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
+            timings.Add(frameMs - presentTicks * 1000.0 / Stopwatch.Frequency - window.LastPaintMs);
+            wholeTimings.Add(frameMs);
             engine.Audio?.Update();
             if (opener.TakeFailure() is var (page, why))
             {
@@ -208,9 +215,11 @@ public sealed class DesktopHost
         engine.Log.Write(timings.Summary());
         engine.Log.Write("Of which drawing: " + drawTimings.Summary());
         engine.Log.Write(paintTimings.Summary("Painting and showing the frames drawn"));
+        engine.Log.Write(wholeTimings.Summary("Whole frames (update, listing, painting and showing)"));
         engine.SendApplicationQuit();
         engine.Log.Write(window.Summary());
         if (redrawCheck is not null) engine.Log.Write(redrawCheck.ToString());
+        if (redrawCheck is not null) engine.Log.Write(window.UnmarkedChange is { } missed ? $"Change marks: {missed}" : "Change marks: every change was marked");
         engine.Log.Write($"Large pictures: textures made {bank.PictureLoads} times, {bank.PicturesLoaded} in use at the end");
         engine.Log.Write($"Closing after {frames} frames; resident memory {ResidentMegabytes():F0} MB");
         engine.Log.Close();
@@ -223,7 +232,7 @@ public sealed class DesktopHost
         Raylib.CloseWindow();
         button.Dispose();
         dataLock?.Dispose();
-        if (redrawCheck is { AllSame: false }) return 1;
+        if (redrawCheck is { AllSame: false } || (redrawCheck is not null && window.UnmarkedChange is not null)) return 1;
         return options.Screenshot is not null && !screenshotTaken ? 1 : 0;
     }
 
