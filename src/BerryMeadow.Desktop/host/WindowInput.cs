@@ -6,8 +6,8 @@ using Raylib_cs;
 namespace BerryMeadow.Desktop;
 
 /// <summary>
-/// The player at the window as the game's input: the focus (leaving pauses), the mouse, two-finger touches and the
-/// keys, mapped into the game's screen (pixels from the bottom-left of the letterboxed view), and the real clock.
+/// The player at the window as the game's input: the focus (leaving pauses), the mouse, two-finger touches, the
+/// keys and a gamepad, mapped into the game's screen (pixels from the bottom-left of the letterboxed view), and the real clock.
 /// </summary>
 public sealed class WindowInput : IInputSource
 {
@@ -17,6 +17,8 @@ public sealed class WindowInput : IInputSource
     private readonly FocusWatch focus = new();
     private readonly List<Key> releaseNextFrame = new();
     private readonly Dictionary<int, Vector2> fingers = new();
+    private readonly RaylibPad pad = new();
+    private readonly PadReader padReader = new();
     private double start;
 
     public WindowInput(Stopwatch clock, KeyEvents keys, PointerButton button)
@@ -42,6 +44,8 @@ public sealed class WindowInput : IInputSource
         ReadTouches(engine);
         ReadKeys(engine);
         hostSeconds = clock.Elapsed.TotalSeconds - start;
+        pad.Find();
+        padReader.Read(pad, hostSeconds, engine.Input);
         return true;
     }
 

@@ -79,10 +79,13 @@ public static class BoostsContent
             var at = new Vector2((place - 1.5f) * IconSpacing, 0);
             var go = UiFactory.Node(row, InGameOrder[i].ToString(), at, new Vector2(IconSize, IconSize));
             icons[i] = Dress(go, InGameOrder[i], IconSize);
-            var key = UiFactory.Label(go.transform, "Key", new Vector2(-IconSize * 0.36f, IconSize * 0.36f), new Vector2(30, 30),
+            var key = UiFactory.Label(go.transform, "Key", new Vector2(-IconSize * 0.36f, IconSize * 0.36f), new Vector2(44, 30),
                 (place + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 20, HudContent.Cream);
             key.outlineColor = Outline;
             key.outlineWidth = 2.5f;
+            var hint = key.gameObject.AddComponent<BoostKeyHint>();
+            hint.label = key;
+            hint.icon = icons[i];
         }
         return icons;
     }

@@ -14,11 +14,15 @@ public partial class LevelController
         HandleBoostKeys();
 
         // A popup that is open takes the back key (or lets it go unused); the screen behind does not act on it.
-        if (Input.GetKeyUp(Key.Escape) && !engine.Popups.BackKeyTakenThisFrame && engine.Popups.Topmost() is null && !DisarmOnEscape() && engine.BoardCursor?.DropPick() != true)
+        if (Input.GetKeyUp(Key.Escape) && !engine.Popups.BackKeyTakenThisFrame && engine.Popups.Topmost() is null && !PadBoosts.Drop() && !DisarmOnEscape() && engine.BoardCursor?.DropPick() != true)
         {
             if (gameStatus == GameState.Playing) ShowChild("CanvasGlobal", "MenuPause", show: true);
             else if (gameStatus == GameState.Map) Application.Quit();
         }
+
+        // A pad's Start pauses (and resumes, PausePopup); unlike B it never leaves the map.
+        if (Input.GetKeyDown(Key.PadStart) && gameStatus == GameState.Playing && engine.Popups.Topmost() is null)
+            ShowChild("CanvasGlobal", "MenuPause", show: true);
 
         if (gameStatus != GameState.Playing) return;
 

@@ -8,7 +8,8 @@ namespace BerryMeadow.Match;
 /// <summary>
 /// Play without a mouse: the arrow keys move a cursor over the pieces of the board (it starts on the hint's piece
 /// when one is shown), Space or Enter picks the piece under it (Enter alone with the developers' keys on, whose Space
-/// deals again), and an arrow then swaps it with that neighbour the way a drag does. Escape drops a pick. Moving the mouse hides the cursor; a key shows it again.
+/// deals again), and an arrow then swaps it with that neighbour the way a drag does. Escape drops a pick. A gamepad
+/// plays the same way: its cross or stick are the arrows, A picks, B drops. Moving the mouse hides the cursor; a key shows it again.
 /// </summary>
 public class BoardCursor : Behaviour
 {
@@ -77,6 +78,8 @@ public class BoardCursor : Behaviour
             : Input.GetKeyDown(Key.Up) ? (0, -1) : Input.GetKeyDown(Key.Down) ? (0, 1) : (0, 0);
         // With the developers' keys on, Space deals the board again and Enter alone picks.
         bool pick = Input.GetKeyDown(Key.Enter) || (Input.GetKeyDown(Key.Space) && !lm.DebugKeysOn);
+        // A pad's A taps the boost chosen with the shoulder buttons instead.
+        if (pick && Input.GetKeyDown(Key.PadA) && lm.PadBoosts.TakesPress(Time.frameCount)) pick = false;
 
         if (!visible || lm.GetSquare(col, row)?.item == null)
         {

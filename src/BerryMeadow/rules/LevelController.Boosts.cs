@@ -3,6 +3,7 @@ using BerryMeadow.Match;
 using BerryMeadow.Platform;
 using BerryMeadow.Profile;
 using BerryMeadow.Rules;
+using BerryMeadow.UI;
 
 namespace BerryMeadow.Game;
 
@@ -113,10 +114,23 @@ public partial class LevelController
         return true;
     }
 
-    /// <summary>Number keys 1 to 5 tap the shown in-game boost icons from left to right.</summary>
+    /// <summary>The boost row's choice made with a gamepad's shoulder buttons.</summary>
+    public readonly PadBoostChoice PadBoosts = new();
+
+    /// <summary>
+    /// Number keys 1 to 5 tap the shown in-game boost icons from left to right; a pad's shoulder buttons choose one
+    /// and A taps it.
+    /// </summary>
     private void HandleBoostKeys()
     {
-        if (gameStatus != GameState.Playing) return;
+        if (gameStatus != GameState.Playing || engine.Popups.Topmost() is not null)
+        {
+            PadBoosts.index = -1;
+            return;
+        }
+        if (Input.GetKeyDown(Key.PadRightShoulder)) PadBoosts.Step(this, 1);
+        if (Input.GetKeyDown(Key.PadLeftShoulder)) PadBoosts.Step(this, -1);
+        if (Input.GetKeyDown(Key.PadA)) PadBoosts.Press(this, Time.frameCount);
         for (int k = 0; k < 5; k++)
         {
             if (!Input.GetKeyDown(Key.Alpha1 + k)) continue;
