@@ -5,7 +5,7 @@ using BerryMeadow.UI;
 
 namespace BerryMeadow.Game;
 
-// Per-frame handling: the developers' keys, the back key, and pointer presses on pieces.
+// Per-frame handling: the developers' keys, the back key, a pad's Start, and pointer presses and taps on pieces.
 public partial class LevelController
 {
     protected internal override void Update()
@@ -30,15 +30,30 @@ public partial class LevelController
         if (Input.GetMouseButtonDown(0) && !Input.IsPointerOverUI)
         {
             var item = ItemUnderPointer();
+            pressedPiece = null;
+            // A tap's pick takes the next press first: on a neighbour it swaps, elsewhere it lets go.
+            if (engine.BoardCursor?.TapPress(item) == true) return;
             if (item != null && PressPiece(item))
             {
                 item.dragThis = true;
                 item.mousePos = PointerWorldPosition();
                 item.deltaPos = Vector3.Zero;
+                pressedPiece = item;
+                pressedAt = item.mousePos;
             }
         }
+        else if (pressedPiece != null && Vector3.Distance(PointerWorldPosition(), pressedAt) > Item.DragThreshold)
+            pressedPiece = null;
         else if (Input.GetMouseButtonUp(0))
         {
+            // Let go before the drag chose a way: a tap, which picks the piece.
+            if (pressedPiece != null && pressedPiece.switchDirection == Vector3.Zero
+                && Vector3.Distance(PointerWorldPosition(), pressedAt) <= Item.DragThreshold)
+            {
+                pressedPiece.dragThis = false;
+                engine.BoardCursor?.TapRelease(pressedPiece);
+            }
+            pressedPiece = null;
             var item = ItemUnderPointer();
             if (item != null)
             {
@@ -47,6 +62,11 @@ public partial class LevelController
             }
         }
     }
+
+    // The piece the pointer pressed, until the pointer goes further than a drag needs to start a swap: let go
+    // before that, the press was a tap on it.
+    private Item? pressedPiece;
+    private Vector3 pressedAt;
 
     /// <summary>
     /// A press on a piece, by the pointer or the keyboard cursor: an armed board boost is applied to it, a caged piece

@@ -66,7 +66,10 @@ public sealed class GamepadTests
         const string level = "MODE 0\nSIZE 6/6\nLIMIT 0/8\nCOLOR LIMIT 4\nSTARS 200/400/600\n";
         using var game = new PadGame(new HeadlessHost(new HeadlessOptions
         {
-            Seed = 4, UseDisk = false, BuiltInLevels = false, Texts = { ["Levels/1"] = level },
+            Seed = 4,
+            UseDisk = false,
+            BuiltInLevels = false,
+            Texts = { ["Levels/1"] = level },
         }));
         var host = game.host;
         host.Engine.Prefs.SetInt("Lauched", 1);
