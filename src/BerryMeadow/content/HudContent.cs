@@ -164,7 +164,7 @@ public static class HudContent
         scoreTarget.SetActive(false);
 
         // The goal line keeps clear of the rim's foot.
-        var desc = UiFactory.Label(panel, "TargetDescription1", new Vector2(-6, -58), new Vector2(320, 34), "", 24, Brown);
+        var desc = UiFactory.Label(panel, "TargetDescription1", new Vector2(-6, -55), new Vector2(320, 34), "", 24, Brown);
         desc.outlineWidth = 0;
         desc.gameObject.AddComponent<HudCounter>();
 

@@ -4,7 +4,7 @@ using BerryMeadow.Profile;
 
 namespace BerryMeadow.UI;
 
-/// <summary>The settings popup "Settings": the sound, music and motion switches, stored at once, and the way to the tutorial.</summary>
+/// <summary>The settings popup "Settings": the sound, music, motion and text size switches, stored at once, and the way to the tutorial.</summary>
 public class SettingsPopup : Popup
 {
     /// <summary>When shown: each switch's off marker shows whether its channel is off now.</summary>
@@ -13,6 +13,15 @@ public class SettingsPopup : Popup
         Child("Image/SoundSwitch/Off").SetActive(PlayerPrefs.GetInt("Sound") == 0);
         Child("Image/MusicSwitch/Off").SetActive(PlayerPrefs.GetInt("Music") == 0);
         Label("Image/MotionSwitch/Text").text = MotionSetting.Caption(PlayerPrefs);
+        Label("Image/TextSize/Text").text = TextSizeSetting.Caption(PlayerPrefs);
+    }
+
+    /// <summary>The text size switch: 100, 125, 150 % and round again, stored at once; its label says which.</summary>
+    public void TextSize()
+    {
+        PlayClick();
+        TextSizeSetting.Next(PlayerPrefs);
+        Label("Image/TextSize/Text").text = TextSizeSetting.Caption(PlayerPrefs);
     }
 
     /// <summary>The motion switch: full to reduced and back, stored at once; its label says which.</summary>

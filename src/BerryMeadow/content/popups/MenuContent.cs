@@ -73,18 +73,20 @@ public static class MenuContent
         return root;
     }
 
-    /// <summary>Sound and music switches (each with its off marker), the motion switch, and the way to the tutorial.</summary>
+    /// <summary>Sound and music switches (each with its off marker), the motion and text size switches, and the way to the tutorial.</summary>
     public static void BuildSettings(Transform global)
     {
-        var size = new Vector2(560, 600);
+        var size = new Vector2(560, 700);
         var (m, panel) = PopupFrame.Build<SettingsPopup>(global, "Settings", size, "Settings");
-        Switch(panel, "SoundSwitch", new Vector2(-120, 130), SpriteNames.IconSound, SpriteNames.IconSoundOff, "Sound", m.SoundOff);
-        Switch(panel, "MusicSwitch", new Vector2(120, 130), SpriteNames.IconMusic, SpriteNames.IconMusicOff, "Music", m.MusicOff);
-        PopupFrame.Button(panel, "MotionSwitch", new Vector2(0, -62), new Vector2(360, 88), SpriteNames.ButtonOrange, "Motion: full",
+        Switch(panel, "SoundSwitch", new Vector2(-120, 180), SpriteNames.IconSound, SpriteNames.IconSoundOff, "Sound", m.SoundOff);
+        Switch(panel, "MusicSwitch", new Vector2(120, 180), SpriteNames.IconMusic, SpriteNames.IconMusicOff, "Music", m.MusicOff);
+        PopupFrame.Button(panel, "MotionSwitch", new Vector2(0, -12), new Vector2(360, 88), SpriteNames.ButtonOrange, "Motion: full",
             m.MotionSwitch, fontSize: 34);
-        PopupFrame.Button(panel, "HowToPlay", new Vector2(0, -162), new Vector2(360, 88), SpriteNames.ButtonBlue, "How to play", m.Info,
+        PopupFrame.Button(panel, "TextSize", new Vector2(0, -112), new Vector2(360, 88), SpriteNames.ButtonOrange, "Text size: 100 %",
+            m.TextSize, fontSize: 34);
+        PopupFrame.Button(panel, "HowToPlay", new Vector2(0, -212), new Vector2(360, 88), SpriteNames.ButtonBlue, "How to play", m.Info,
             fontSize: 36);
-        Ink_(panel, "Version", new Vector2(0, -238), new Vector2(460, 36), "Berry Meadow for the desktop", 24, SoftInk);
+        Ink_(panel, "Version", new Vector2(0, -288), new Vector2(460, 36), "Berry Meadow for the desktop", 24, SoftInk);
     }
 
     // A round button with the channel's icon; its "Off" marker, shown when the channel is off, covers the icon.
