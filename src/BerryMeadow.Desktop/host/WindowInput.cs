@@ -51,7 +51,8 @@ public sealed class WindowInput : IInputSource
 
     private void ReadPointer(Engine engine)
     {
-        var m = Raylib.GetMousePosition();
+        // The window library gives the pointer in the desktop's units; the view is in the display's pixels.
+        var m = Raylib.GetMousePosition() * WindowPixels.Scale;
         var screen = new Vector2(m.X - View.X, View.Height - (m.Y - View.Y));
         var changes = button.Read();
         if (changes.Count == 0) engine.Input.QueuePointerMove(screen);
@@ -95,7 +96,7 @@ public sealed class WindowInput : IInputSource
         for (int i = 0; i < count; i++)
         {
             int id = Raylib.GetTouchPointId(i);
-            var p = Raylib.GetTouchPosition(i);
+            var p = Raylib.GetTouchPosition(i) * WindowPixels.Scale;
             var screen = new Vector2(p.X - View.X, View.Height - (p.Y - View.Y));
             var phase = !fingers.TryGetValue(id, out var before) ? TouchPhase.Began
                 : before != screen ? TouchPhase.Moved : TouchPhase.Stationary;
