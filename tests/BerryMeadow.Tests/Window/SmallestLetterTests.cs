@@ -25,10 +25,11 @@ public sealed class SmallestLetterTests(ITestOutputHelper output)
     public const float Recommended = 12f;
 
     /// <summary>
-    /// What the portrait layout, letterboxed into 1280 x 800, reaches today at 100 %: no letter may get smaller than
-    /// this. (The recommended 12 px needs the landscape layout or larger text; the 150 % column shows the setting.)
+    /// The least a letter may measure at 1280 x 800 (the handheld review's floor). The portrait layout letterboxed into
+    /// 1280 x 800 stands at 0.625 window pixels per reference pixel, so the recommended 12 px would take labels of 33
+    /// reference pixels or the landscape layout; the 150 % column shows how far the text size setting goes.
     /// </summary>
-    public const float NotUnder = 7f;
+    public const float NotUnder = 9f;
 
     /// <summary>Window pixels per reference pixel in a window of that size (the view is letterboxed whole).</summary>
     private static float Scale(int w, int h) => Renderer.Letterbox(w, h).Height / Canvas.Reference.Y;

@@ -44,7 +44,7 @@ public static class MenuContent
         foreach (var (name, caption, x, sprite, click, icon) in round)
         {
             RoundButton(row, name, new Vector2(x, 0), 112, sprite, click, icon);
-            Bold(row, name + "Caption", new Vector2(x, -84), new Vector2(138, 40), caption, 22);
+            Bold(row, name + "Caption", new Vector2(x, -84), new Vector2(150, 40), caption, 24);
         }
 
         // The social buttons stay only where posting is switched on, which this game never does.
@@ -86,7 +86,7 @@ public static class MenuContent
             m.TextSize, fontSize: 34);
         PopupFrame.Button(panel, "HowToPlay", new Vector2(0, -212), new Vector2(360, 88), SpriteNames.ButtonBlue, "How to play", m.Info,
             fontSize: 36);
-        Ink_(panel, "Version", new Vector2(0, -288), new Vector2(460, 36), "Berry Meadow for the desktop", 24, SoftInk);
+        Ink_(panel, "Version", new Vector2(0, -288), new Vector2(460, 36), "Berry Meadow for the desktop", 25, SoftInk);
     }
 
     // A round button with the channel's icon; its "Off" marker, shown when the channel is off, covers the icon.
