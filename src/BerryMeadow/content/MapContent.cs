@@ -163,7 +163,7 @@ public static class MapContent
             line.transform.localPosition = new Vector3(0, 0.38f - 0.3f * i, 0);
             var text = line.AddComponent<TextMesh>();
             text.text = lines[i];
-            text.characterSize = 0.26f;
+            text.characterSize = 0.28f;
             text.color = Brown;
             text.sortingOrder = 6;
         }

@@ -46,6 +46,12 @@ public sealed class SmallestLetterTests(ITestOutputHelper output)
             Collect(menu.Engine, at100, "menu", 1f);
             Collect(menu.Engine, at150, "menu", 1.5f);
         }
+        using (var map = BerryMeadow.Tests.Support.ControllerScene.Game())
+        {
+            map.RunFrames(2);
+            Collect(map.Engine, at100, "map", 1f);
+            Collect(map.Engine, at150, "map", 1.5f);
+        }
         using (var level = HeadlessPlayer.OpenLevel(BerryMeadow.Tests.Support.BoardLevel.Plain(7, 7)))
         {
             Collect(level.Engine, at100, "level", 1f);
@@ -65,6 +71,7 @@ public sealed class SmallestLetterTests(ITestOutputHelper output)
         var withText = Popups.Canvases.Keys.Where(n => at100.ContainsKey(n)).ToHashSet();
         Assert.Contains("menu", at100.Keys);
         Assert.Contains("level", at100.Keys);
+        Assert.Contains("map", at100.Keys);
         Assert.True(withText.Count >= 16, $"only {withText.Count} popups measured: {string.Join(", ", withText)}");
         Assert.True(under.Count == 0, $"under {NotUnder} px at 1280 x 800:\n" + string.Join("\n", under));
         Assert.All(at100, p => Assert.True(at150[p.Key].reference >= p.Value.reference, $"{p.Key} is smaller at 150 %"));
@@ -73,6 +80,7 @@ public sealed class SmallestLetterTests(ITestOutputHelper output)
     // Each label's capital height in reference pixels, under the screen or the popup it belongs to.
     private static void Collect(Engine engine, SortedDictionary<string, (float, string)> smallest, string screen, float textScale)
     {
+        CollectWorld(engine, smallest, screen);
         var (body, display) = Faces.Value!.Value;
         foreach (var canvas in engine.Canvases)
             foreach (var label in canvas.gameObject.GetComponentsInChildren<Text>(true))
@@ -89,6 +97,24 @@ public sealed class SmallestLetterTests(ITestOutputHelper output)
                 if (!smallest.TryGetValue(where, out var s) || cap < s.Item1)
                     smallest[where] = (cap, $"\"{lines[0]}\" ({label.gameObject.name}, {label.fontSize:F0})");
             }
+    }
+
+    // The world's texts (the map's level numbers and signs): drawn at their character size in the camera's scale,
+    // in reference pixels as the view's height is the reference height.
+    private static void CollectWorld(Engine engine, SortedDictionary<string, (float, string)> smallest, string screen)
+    {
+        var display = Faces.Value!.Value.display;
+        var cam = engine.MainCamera;
+        if (cam is null) return;
+        float k = Canvas.Reference.Y / (2f * cam.orthographicSize);
+        foreach (var t in engine.TextMeshes)
+        {
+            if (t.text.Trim().Length == 0 || !t.gameObject.activeInHierarchy) continue;
+            float size = t.characterSize * k * MathF.Abs(t.transform.lossyScale.Y);
+            var (top, bottom) = display.Ink("H", size);
+            if (!smallest.TryGetValue(screen, out var s) || bottom - top < s.Item1)
+                smallest[screen] = (bottom - top, $"\"{t.text}\" ({t.gameObject.name}, on the map)");
+        }
     }
 
     // The popup a label is on, or the screen; and whether it shows when its popup (or screen) does.
