@@ -174,6 +174,40 @@ public sealed class GamepadTests
         Assert.Equal("Esc", pauseHint.text);
     }
 
+    // Every popup over a level: the cross takes the ring round every button it shows, and B closes the popups the
+    // back key closes (the others are left by one of their buttons, which the ring reaches).
+    public static TheoryData<string> EveryPopup => new(Popups.Canvases.Keys.Order(StringComparer.Ordinal));
+
+    [Theory]
+    [MemberData(nameof(EveryPopup))]
+    public void The_cross_reaches_every_button_of_every_popup_and_b_closes_what_the_back_key_closes(string popup)
+    {
+        using var game = new PadGame(HeadlessPlayer.OpenLevel(BoardLevel.Plain(6, 6)));
+        var host = game.host;
+        host.Engine.Popups.Find(popup).SetActive(true);
+        game.Frames(60);
+        Assert.True(IsOpen(popup), $"{popup} did not stay open");
+        var buttons = host.Engine.Popups.Find(popup).GetComponentsInChildren<Button>()
+            .Where(b => b.interactable && b.gameObject.activeInHierarchy).ToHashSet();
+        if (buttons.Count == 0)
+        {
+            // A popup without buttons (the goal popup) hands over by itself.
+            game.Until(() => !IsOpen(popup), 6, $"{popup} closing by itself");
+            return;
+        }
+        var reached = new HashSet<Button>();
+        for (int i = 0; i <= buttons.Count; i++)
+        {
+            game.Press(Key.PadDown);
+            if (Focus(host).Focused is { } b) reached.Add(b);
+        }
+        Assert.Equal(buttons.Select(b => b.name).Order(StringComparer.Ordinal), reached.Select(b => b.name).Order(StringComparer.Ordinal));
+
+        game.Press(Key.PadB);
+        game.Frames(30);
+        Assert.Equal(!Popups.BackKeyCloses.Contains(popup), IsOpen(popup));
+    }
+
     [Fact]
     public void The_stick_past_half_way_is_the_pads_arrow_and_a_held_arrow_repeats()
     {
