@@ -22,8 +22,12 @@ public sealed class InputState
     /// <summary>The pad's buttons that also press a key of the keyboard.</summary>
     public static readonly FrozenDictionary<Key, Key> PadStandsFor = new Dictionary<Key, Key>
     {
-        [Key.PadA] = Key.Enter, [Key.PadB] = Key.Escape,
-        [Key.PadUp] = Key.Up, [Key.PadDown] = Key.Down, [Key.PadLeft] = Key.Left, [Key.PadRight] = Key.Right,
+        [Key.PadA] = Key.Enter,
+        [Key.PadB] = Key.Escape,
+        [Key.PadUp] = Key.Up,
+        [Key.PadDown] = Key.Down,
+        [Key.PadLeft] = Key.Left,
+        [Key.PadRight] = Key.Right,
     }.ToFrozenDictionary();
 
     public static bool IsPadKey(Key key) => key >= Key.PadA;
