@@ -15,15 +15,15 @@ public static class AllocationProbe
         host.Engine.Visit(_ => objects++);
         var lm = host.Engine.Level;
         var sw = System.Diagnostics.Stopwatch.StartNew();
-        for (int i = 0; i < 1000; i++) lm.IsAllDestoyFinished();
+        for (int i = 0; i < 1000; i++) lm.Cascade.IsAllDestroyFinished();
         var field = typeof(BerryMeadow.Platform.Engine).GetField("behaviours", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!;
         output.WriteLine($"{((System.Collections.ICollection)field.GetValue(host.Engine)!).Count} behaviours registered");
         output.WriteLine($"{objects} active objects; IsAllDestoyFinished {sw.Elapsed.TotalMicroseconds / 1000:F1} us");
         sw.Restart();
-        for (int i = 0; i < 1000; i++) lm.GetMatches(BerryMeadow.Game.FindSeparating.NONE, 3);
+        for (int i = 0; i < 1000; i++) lm.Matches.GetMatches(BerryMeadow.Game.FindSeparating.NONE, 3);
         output.WriteLine($"GetMatches {sw.Elapsed.TotalMicroseconds / 1000:F1} us");
         sw.Restart();
-        for (int i = 0; i < 1000; i++) lm.IsAllItemsFallDown();
+        for (int i = 0; i < 1000; i++) lm.Cascade.AllPiecesHaveLanded();
         output.WriteLine($"IsAllItemsFallDown {sw.Elapsed.TotalMicroseconds / 1000:F1} us");
         var player = new HeadlessPlayer(host);
         sw.Restart();

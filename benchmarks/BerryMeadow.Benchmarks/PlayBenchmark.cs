@@ -106,7 +106,7 @@ public static class PlayBenchmark
             host.RunFrames(1);
             long after = GC.GetAllocatedBytesForCurrentThread();
             // Cheap flags only: the full rest test walks the board and would be measured with the frame.
-            if (!lm.DragBlocked && !lm.Cascade.cascadeRunning && lm.gameStatus == GameState.Playing)
+            if (!lm.DragBlocked && !lm.Cascade.cascadeRunning && lm.GameStatus == GameState.Playing)
             {
                 bytes.Add(after - before);
                 if (after > before && Environment.GetEnvironmentVariable("BENCH_TRACE") is not null)

@@ -11,6 +11,12 @@ public static class Program
             Console.Error.WriteLine(e.Message);
             return 2;
         }
+        if (options.DataDir is not null && DataFolder.Choose(options.DataDir, Environment.GetEnvironmentVariable).problem is not null)
+        {
+            // A folder asked for by name is not swapped for a profile in memory without a word.
+            Console.Error.WriteLine(OptionValues.Bad("--data-dir", options.DataDir, "the folder cannot be created").Message);
+            return 2;
+        }
         if (options.DumpSprites is not null) return Art.SpriteDump.Run(options.DumpSprites);
         if (options.DumpSounds is not null) return Audio.SoundDump.Run(options.DumpSounds);
         if (options.WriteIcons is not null) return Art.GameIcon.Write(options.WriteIcons, Platform.Application.identifier);

@@ -39,8 +39,8 @@ public sealed class HeadlessPlayer
         try
         {
             var lm = host.Engine.Level;
-            lm.gameStatus = GameState.WaitForPopup;
-            host.RunUntil(() => lm.gameStatus == GameState.Playing && !lm.DragBlocked, 10);
+            lm.GameStatus = GameState.WaitForPopup;
+            host.RunUntil(() => lm.GameStatus == GameState.Playing && !lm.DragBlocked, 10);
             return host;
         }
         catch
@@ -84,7 +84,7 @@ public sealed class HeadlessPlayer
         host.RunFrames(1);
         host.Engine.Prefs.SetInt("OpenLevel", 1);
         var lm = host.Engine.Level ?? throw new InvalidOperationException("The game screen has no controller.");
-        lm.gameStatus = GameState.PrepareGame;
+        lm.GameStatus = GameState.PrepareGame;
         // The goal popup would hand over by itself; a headless run goes on at once.
         host.Engine.Search.Find("Canvas")?.transform.Find("PrePlay")?.gameObject.SetActive(false);
         return lm;
@@ -94,15 +94,15 @@ public sealed class HeadlessPlayer
     public static bool IsAtRest(Engine engine)
     {
         var lm = engine.Level;
-        return lm != null && lm.gameStatus == GameState.Playing && !lm.DragBlocked && !lm.Cascade.cascadeRunning
-            && lm.IsAllItemsFallDown() && lm.IsAllDestoyFinished();
+        return lm != null && lm.GameStatus == GameState.Playing && !lm.DragBlocked && !lm.Cascade.cascadeRunning
+            && lm.Cascade.AllPiecesHaveLanded() && lm.Cascade.IsAllDestroyFinished();
     }
 
     /// <summary>True once the level has left play (won, lost, or on its way to a result).</summary>
     public static bool IsLevelOver(Engine engine)
     {
         var lm = engine.Level;
-        return lm == null || lm.gameStatus is not (GameState.Playing or GameState.RegenLevel);
+        return lm == null || lm.GameStatus is not (GameState.Playing or GameState.RegenLevel);
     }
 
     /// <summary>Every swap of the board that the game would accept, left to right and top to bottom.</summary>
@@ -114,10 +114,10 @@ public sealed class HeadlessPlayer
         for (int row = 0; row < lm.Board.maxRows; row++)
             for (int col = 0; col < lm.Board.maxCols; col++)
             {
-                var a = lm.GetSquare(col, row);
+                var a = lm.Board.GetSquare(col, row);
                 if (a == null) continue;
-                Consider(a, lm.GetSquare(col + 1, row));
-                Consider(a, lm.GetSquare(col, row + 1));
+                Consider(a, lm.Board.GetSquare(col + 1, row));
+                Consider(a, lm.Board.GetSquare(col, row + 1));
             }
         return swaps;
     }
@@ -134,7 +134,7 @@ public sealed class HeadlessPlayer
     public static bool Accepts(Square from, Square to, out int cleared)
     {
         cleared = 0;
-        if (!SwapRule.WouldKeep(from, to, from.engine.Level.ActivatedBoost?.type == BoostType.Hand, out int nThis, out int nOther)) return false;
+        if (!SwapRule.WouldKeep(from, to, from.engine.Level.Boosts.ActivatedBoost?.type == BoostType.Hand, out int nThis, out int nOther)) return false;
         var a = from.item!.currentType;
         var b = to.item!.currentType;
         cleared = nThis + nOther;

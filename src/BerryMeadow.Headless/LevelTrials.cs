@@ -45,7 +45,7 @@ public sealed class LevelTrials : IDisposable
             return new LevelTrialResult(lm.levelLoadError, false, false, 0);
         }
 
-        lm.gameStatus = GameState.WaitForPopup;
+        lm.GameStatus = GameState.WaitForPopup;
         host.RunUntil(() => lm.GameStatus != GameState.WaitForPopup, 5);
         double until = host.Seconds + playSeconds;
         int swaps = 0;
@@ -69,7 +69,7 @@ public sealed class LevelTrials : IDisposable
         host.RunUntil(() => HeadlessPlayer.IsAtRest(host.Engine) || IsSettledOutsidePlay(lm), 60);
         if (lm.GameStatus != GameState.Map)
         {
-            lm.gameStatus = GameState.Map;
+            lm.GameStatus = GameState.Map;
             host.RunFrames(2);
         }
         return new LevelTrialResult(null, true, gaveUp, swaps);

@@ -7,6 +7,19 @@ public static class SpriteDump
 {
     public static int Run(string dir)
     {
+        try
+        {
+            return Write(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Could not write the sprites to {dir}: {e.Message}");
+            return 1;
+        }
+    }
+
+    private static int Write(string dir)
+    {
         Directory.CreateDirectory(dir);
         var clock = Stopwatch.StartNew();
         var sprites = SpritePainter.PaintAll();

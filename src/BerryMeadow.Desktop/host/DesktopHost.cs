@@ -27,10 +27,24 @@ public sealed class DesktopHost
         this.replay = replay;
     }
 
+    private DataLock? dataLock;
+
     public int Run()
     {
         ComposeTable.LeaveEmpty();
         var (dataDir, dataProblem, dataDetails) = DataFolder.Choose(options.DataDir, Environment.GetEnvironmentVariable);
+        // A replay writes nothing to the folder, so it needs no lock; a second game on the folder reads it and saves nothing.
+        string? heldElsewhere = null;
+        if (dataDir is not null && replay is null)
+        {
+            dataLock = DataLock.TryTake(dataDir);
+            if (dataLock is null)
+            {
+                heldElsewhere = dataDir;
+                dataDir = null;
+                Console.Error.WriteLine($"Berry Meadow is already running with the profile in {heldElsewhere}; this window plays on it but saves nothing.");
+            }
+        }
 
         var painting = ArtLoader.Begin(ArtLoader.CacheFolder(Environment.GetEnvironmentVariable));
         // The faces are rasterised on workers while the window opens.
@@ -38,6 +52,8 @@ public sealed class DesktopHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The window library is loaded now: its symbol table is read on a worker while the window opens.
         var buttonSymbols = PointerButton.Look();
+        // Before the window opens: the graphics driver reads its variables when the window's context is made.
+        var rasteriser = RasteriserThreads.Choose(Environment.GetEnvironmentVariable);
         // On a scaled display the window is as large as it looks elsewhere and drawn in the display's own pixels.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(540, 960, "Berry Meadow");
@@ -54,12 +70,16 @@ public sealed class DesktopHost
         {
             Seed = replay?.seed ?? options.Seed,
             DataFolder = replay is null ? dataDir : null,
+            ReadOnlyDataFolder = heldElsewhere,
+            ReadOnlyReason = DataLock.Reason,
             Clock = new SystemClock(),
             Audio = audio,
             LogEcho = Console.Error,
             ScreenSize = new Vector2(540, 960),
             GamePage = options.GamePage.AbsoluteUri,
             DebugKeys = options.DebugKeys,
+            Language = options.Language,
+            DesktopLanguage = BerryMeadow.Lang.Languages.FromEnvironment(Environment.GetEnvironmentVariable),
         });
         engine.UrlOpener = opener;
         game = engine;
@@ -68,8 +88,9 @@ public sealed class DesktopHost
             engine.Prefs.KeepInMemory(dataProblem);
             engine.Log.Write($"Data folder: {dataDetails}");
         }
-        engine.Log.Write($"Berry Meadow starting, seed {options.Seed}, data in {dataDir ?? "memory only"}");
+        engine.Log.Write($"Berry Meadow starting, seed {options.Seed}, data in {dataDir ?? (heldElsewhere is null ? "memory only" : heldElsewhere + ", read only")}");
         engine.Log.Write($"Sound: {audio.Status}");
+        engine.Log.Write(rasteriser);
         engine.Log.Write($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, drawn in {WindowPixels.Width}x{WindowPixels.Height} pixels (scale {WindowPixels.Scale:0.##})");
         if (options.LevelsDir is not null)
         {
@@ -94,7 +115,8 @@ public sealed class DesktopHost
         if (replay is not null)
         {
             GameContent.Install(engine);
-            engine.Advertising ??= new HouseAdverts();
+            // On the desktop the game's own adverts come rarely: not in the first levels, and ten minutes apart.
+            engine.Advertising ??= new HouseAdverts(pacing: HouseAdverts.Pacing.Gentle);
             recorder = ReplayGame.Prepare(engine, replay);
             engine.BuildScene(GameContent.GameScene);
             replaying = new ReplayInput(replay);
@@ -113,7 +135,7 @@ public sealed class DesktopHost
         // memory and raise the peak (by 6 to 12 MB, measured).
         ArtLoader.Settle();
         var renderer = new Renderer(bank, text);
-        var window = new WindowFrames(renderer, text, options.KeptPicture);
+        var window = new WindowFrames(renderer, text, options.KeptPicture, checkMarks: options.CheckRedraw);
         var pace = new FrameScheduler(60);
         var mapTiles = new MapTileCache(bank);
         engine.Log.Write($"Sprites and font ready after {clock.Elapsed.TotalMilliseconds:F0} ms; resident memory {ResidentMegabytes():F0} MB");
@@ -124,6 +146,7 @@ public sealed class DesktopHost
         var timings = new FrameTimings();
         var drawTimings = new FrameTimings();
         var paintTimings = new FrameTimings();
+        var wholeTimings = new FrameTimings();
         live.StartClock();
         double wallStart = clock.Elapsed.TotalSeconds;
         using var signals = new QuitSignals();
@@ -158,7 +181,8 @@ public sealed class DesktopHost
                 mapTiles.Update(engine);
                 // A redraw check compares every frame as painted in parts with it painted whole.
                 shown = window.Prepare(engine, view, now, whole: last && redrawCheck is null, show: last);
-                bank.EndFrame();
+                // Pictures on screen count as drawn only in frames listed: an unlisted frame leaves them as they were.
+                if (window.ListedLast) bank.EndFrame();
                 drawTimings.Add(Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds - window.LastPaintMs);
                 if (!shown) return;
                 long presentStart = Stopwatch.GetTimestamp();
@@ -167,8 +191,7 @@ public sealed class DesktopHost
                 window.Show(last, redrawCheck, frames);
                 if (last && options.Screenshot is not null)
                 {
-                    SaveScreenshot(options.Screenshot, engine);
-                    screenshotTaken = true;
+                    screenshotTaken = SaveScreenshot(options.Screenshot, engine);
                 }
                 Raylib.EndDrawing();
                 presentTicks = Stopwatch.GetTimestamp() - presentStart;
@@ -177,7 +200,9 @@ public sealed class DesktopHost
             // EndDrawing reads the window's events; a frame not shown reads them here.
             if (!shown) Raylib.PollInputEvents();
             // Update plus listing the drawing, without painting the pixels or the wait for the screen.
-            timings.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds - presentTicks * 1000.0 / Stopwatch.Frequency - window.LastPaintMs);
+            double frameMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
+            timings.Add(frameMs - presentTicks * 1000.0 / Stopwatch.Frequency - window.LastPaintMs);
+            wholeTimings.Add(frameMs);
             engine.Audio?.Update();
             if (opener.TakeFailure() is var (page, why))
             {
@@ -193,9 +218,11 @@ public sealed class DesktopHost
         engine.Log.Write(timings.Summary());
         engine.Log.Write("Of which drawing: " + drawTimings.Summary());
         engine.Log.Write(paintTimings.Summary("Painting and showing the frames drawn"));
+        engine.Log.Write(wholeTimings.Summary("Whole frames (update, listing, painting and showing)"));
         engine.SendApplicationQuit();
         engine.Log.Write(window.Summary());
         if (redrawCheck is not null) engine.Log.Write(redrawCheck.ToString());
+        if (redrawCheck is not null) engine.Log.Write(window.UnmarkedChange is { } missed ? $"Change marks: {missed}" : "Change marks: every change was marked");
         engine.Log.Write($"Large pictures: textures made {bank.PictureLoads} times, {bank.PicturesLoaded} in use at the end");
         engine.Log.Write($"Closing after {frames} frames; resident memory {ResidentMegabytes():F0} MB");
         engine.Log.Close();
@@ -207,7 +234,8 @@ public sealed class DesktopHost
         audio.Close();
         Raylib.CloseWindow();
         button.Dispose();
-        if (redrawCheck is { AllSame: false }) return 1;
+        dataLock?.Dispose();
+        if (redrawCheck is { AllSame: false } || (redrawCheck is not null && window.UnmarkedChange is not null)) return 1;
         return options.Screenshot is not null && !screenshotTaken ? 1 : 0;
     }
 
@@ -245,14 +273,24 @@ public sealed class DesktopHost
         Raylib.EndDrawing();
     }
 
-    private static void SaveScreenshot(string file, Engine engine)
+    // True when the picture is on disk; a folder that cannot be made or a file that cannot be written is logged.
+    private static bool SaveScreenshot(string file, Engine engine)
     {
         var full = Path.GetFullPath(file);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            engine.Log.Write($"Screenshot not written: the folder of {full} cannot be made ({e.Message})");
+            return false;
+        }
         var img = Raylib.LoadImageFromScreen();
-        Raylib.ExportImage(img, full);
+        bool written = Raylib.ExportImage(img, full) && File.Exists(full);
         Raylib.UnloadImage(img);
-        engine.Log.Write($"Screenshot written to {full}");
+        engine.Log.Write(written ? $"Screenshot written to {full}" : $"Screenshot not written: {full} cannot be written");
+        return written;
     }
 
     private static double ResidentMegabytes()

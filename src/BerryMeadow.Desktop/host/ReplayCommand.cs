@@ -19,6 +19,8 @@ public static class ReplayCommand
             var levels = new ResourceStore();
             if (options.LevelsDir is not null) levels.LevelFolder = Path.GetFullPath(options.LevelsDir);
             ReplayGame.RefuseOtherLevel(replay, levels);
+            // The window plays replays with the house adverts: a state they cannot take is refused before it opens.
+            ReplayGame.CheckAdverts(replay, new BerryMeadow.Content.HouseAdverts());
             return replay;
         }
         catch (ReplayFileError e)
@@ -34,14 +36,22 @@ public static class ReplayCommand
         var replay = Open(options);
         if (replay is null) return 2;
         var levelFolder = options.LevelsDir is null ? null : Path.GetFullPath(options.LevelsDir);
-        var check = ReplayGame.Check(replay, options.DebugKeys, engine =>
+        ReplayCheck check;
+        try
         {
-            engine.Resources.LevelFolder = levelFolder;
-            // A replay that kept its adverts' state restores it over these; one that kept none plays with adverts that never load.
-            var adverts = new HouseAdverts(loadSeconds: float.PositiveInfinity);
-            engine.Advertising = adverts;
-            GameContent.Install(engine);
-        });
+            check = ReplayGame.Check(replay, options.DebugKeys, engine =>
+            {
+                engine.Resources.LevelFolder = levelFolder;
+                // A replay that kept its adverts' state restores it over these; one that kept none plays with adverts that never load.
+                engine.Advertising = new HouseAdverts(loadSeconds: float.PositiveInfinity);
+                GameContent.Install(engine);
+            });
+        }
+        catch (ReplayFileError e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
         if (check.replayed is { } end)
             Console.WriteLine($"Final score {end.score} (level {replay.level} {end.result} after {end.frame} frames).");
         else

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using BerryMeadow.Platform;
+using BerryMeadow.Replays;
 using Raylib_cs;
 
 namespace BerryMeadow.Desktop;
@@ -35,7 +36,30 @@ public sealed class WindowInput : IInputSource
     public void StartClock() => ContinueFrom(0);
 
     /// <summary>Goes on from a host time another source reached (the end of a replay), so time never runs back.</summary>
-    public void ContinueFrom(double hostSeconds) => start = clock.Elapsed.TotalSeconds - hostSeconds - 1.0 / 60.0;
+    public void ContinueFrom(double hostSeconds)
+    {
+        start = clock.Elapsed.TotalSeconds - hostSeconds - 1.0 / 60.0;
+        lastStep = (long)Math.Floor(hostSeconds * ReplayText.Grid);
+        lastRaw = -1;
+    }
+
+    // Host times are whole steps of the replays' time grid (1/240 s), each frame at least a step after the last, and a
+    // frame a step early or late keeps the display's cadence: a recorded attempt then writes a paused or resting stretch
+    // as a few runs instead of a line a frame. The time given stays within a step (4 ms) of the clock.
+    private long lastStep = -1;
+    private long lastRaw = -1;
+    private double cadence;
+
+    private double OnGrid(double seconds)
+    {
+        long raw = (long)Math.Round(seconds * ReplayText.Grid);
+        if (lastRaw >= 0) cadence = cadence == 0 ? raw - lastRaw : cadence * 0.9 + (raw - lastRaw) * 0.1;
+        lastRaw = raw;
+        long expected = lastStep + (long)Math.Round(cadence);
+        long k = cadence >= 1 && Math.Abs(raw - expected) <= 1 ? expected : raw;
+        lastStep = Math.Max(lastStep + 1, k);
+        return lastStep / ReplayText.Grid;
+    }
 
     public bool NextFrame(Engine engine, out double hostSeconds)
     {
@@ -43,7 +67,7 @@ public sealed class WindowInput : IInputSource
         ReadPointer(engine);
         ReadTouches(engine);
         ReadKeys(engine);
-        hostSeconds = clock.Elapsed.TotalSeconds - start;
+        hostSeconds = OnGrid(clock.Elapsed.TotalSeconds - start);
         pad.Find();
         padReader.Read(pad, hostSeconds, engine.Input);
         return true;
@@ -72,7 +96,7 @@ public sealed class WindowInput : IInputSource
         foreach (var (key, rk) in KeyMap.All)
         {
             // Alt+Enter and F11 are the window's own.
-            if ((rk == KeyboardKey.Enter && WindowModes.AltHeld) || rk == KeyboardKey.F11) continue;
+            if ((rk == KeyboardKey.Enter && (WindowModes.AltHeld || keys.AltEnter)) || rk == KeyboardKey.F11) continue;
             if (keys.WentDown(rk))
             {
                 engine.Input.QueueKeyDown(key);

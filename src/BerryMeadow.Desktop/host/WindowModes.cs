@@ -41,7 +41,7 @@ public sealed class WindowModes
     /// <summary>F11 or Alt+Enter switches between the window and fullscreen.</summary>
     public void Update(KeyEvents keys)
     {
-        if (keys.WentDown(KeyboardKey.F11) || (AltHeld && keys.WentDown(KeyboardKey.Enter))) Toggle();
+        if (keys.WentDown(KeyboardKey.F11) || keys.AltEnter) Toggle();
     }
 
     public void Toggle()

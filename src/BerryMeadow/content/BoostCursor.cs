@@ -19,8 +19,8 @@ public sealed class BoostCursor : Behaviour
     {
         if (picture == null) return;
         var lm = engine.Level;
-        var kind = lm?.activatedBoost?.type ?? BoostType.None;
-        bool show = lm != null && lm.gameStatus == GameState.Playing && kind is BoostType.Bomb or BoostType.Hand or BoostType.Random_color
+        var kind = lm?.Boosts.activatedBoost?.type ?? BoostType.None;
+        bool show = lm != null && lm.GameStatus == GameState.Playing && kind is BoostType.Bomb or BoostType.Hand or BoostType.Random_color
             && Camera.main != null && !Input.IsPointerOverUI;
         picture.enabled = show;
         if (!show) return;

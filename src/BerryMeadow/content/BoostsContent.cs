@@ -43,8 +43,8 @@ public static class BoostsContent
     /// <summary>Registers the board effects in the resource store (once per game).</summary>
     public static void Install(Engine engine)
     {
-        engine.Resources.AddTemplate(LevelController.BombEffect, new Template("bomb", () => BoostEffects.BuildBomb(engine)));
-        engine.Resources.AddTemplate(LevelController.RandomColorEffect, new Template("random_color_item", () => BoostEffects.BuildRandomColor(engine)));
+        engine.Resources.AddTemplate(LevelBoosts.BombEffect, new Template("bomb", () => BoostEffects.BuildBomb(engine)));
+        engine.Resources.AddTemplate(LevelBoosts.RandomColorEffect, new Template("random_color_item", () => BoostEffects.BuildRandomColor(engine)));
     }
 
     /// <summary>Builds the boost row into the in-game display and dresses the level popup's pre-game slots.</summary>
@@ -52,7 +52,7 @@ public static class BoostsContent
     {
         var lm = engine.Level;
         var hud = engine.Search.Find("Canvas")?.transform.Find("Hud");
-        if (hud != null && lm != null) lm.InGameBoosts = BuildRow(hud);
+        if (hud != null && lm != null) lm.Boosts.InGameBoosts = BuildRow(hud);
         var badge = hud?.Find("TopPanel/LimitBadge");
         if (badge != null) BuildLimitGain(badge);
         if (lm?.Level != null) BuildCursor(lm.Level.transform);
@@ -72,6 +72,7 @@ public static class BoostsContent
     private static BoostIcon[] BuildRow(Transform hud)
     {
         var row = UiFactory.Node(hud, "Boosts", new Vector2(0, RowY), new Vector2(IconSpacing * 4, IconSize + 20)).transform;
+        HudContent.ArrangeBoostRow(row.gameObject.GetComponent<RectTransform>()!);
         var icons = new BoostIcon[InGameOrder.Length];
         for (int i = 0; i < icons.Length; i++)
         {

@@ -29,7 +29,7 @@ public sealed class LimitGain : Behaviour
     {
         var lm = engine.Level;
         if (lm == null || text == null) return;
-        bool playing = lm.gameStatus == GameState.Playing;
+        bool playing = lm.GameStatus == GameState.Playing;
         if (playing && wasPlaying && last != int.MinValue && lm.Rules.Limit > last)
         {
             text.text = "+" + (lm.Rules.Limit - last).ToString(CultureInfo.InvariantCulture);

@@ -6,8 +6,8 @@ namespace BerryMeadow.Game;
 public class GameFieldEntrance : Behaviour
 {
     /// <summary>Called by name from the "appear" animation of the field.</summary>
-    public void EndAnimGamField()
+    public void EndFieldEntrance()
     {
-        engine.Level.gameStatus = GameState.Playing;
+        engine.Level.GameStatus = GameState.Playing;
     }
 }

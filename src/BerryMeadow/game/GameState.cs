@@ -1,6 +1,6 @@
 namespace BerryMeadow.Game;
 
-/// <summary>State of play; changed only through the controller's gameStatus setter.</summary>
+/// <summary>State of play; changed only through the controller's GameStatus setter.</summary>
 public enum GameState
 {
     Map,

@@ -26,12 +26,12 @@ public sealed partial class LevelCapture
         var lm = engine.Slots.Get<LevelController>()
             ?? throw new LevelStateException("The fresh game has no level controller: its first screen must be the game screen.");
         engine.Prefs.SetInt("OpenLevel", level);
-        lm.gameStatus = GameState.PrepareGame;
+        lm.GameStatus = GameState.PrepareGame;
         if (!lm.levelLoaded) throw new LevelStateException($"Level {level} did not load in the fork: {lm.levelLoadError}");
         engine.Search.Find("Canvas")?.transform.Find("PrePlay")?.gameObject.SetActive(false);
         if (lm.Board.maxCols != cols || lm.Board.maxRows != rows)
             throw new LevelStateException($"Level {level} is {lm.Board.maxCols} x {lm.Board.maxRows} in the fork, {cols} x {rows} in the capture.");
-        lm.gameStatus = GameState.WaitForPopup;
+        lm.GameStatus = GameState.WaitForPopup;
         Run(engine, runFrame, () => lm.GameStatus == GameState.Playing && !lm.DragBlocked, "the fork's deal");
         // Nothing may deal the board again while it is laid.
         if (engine.MoveFinder != null) engine.MoveFinder.StopAllCoroutines();
@@ -137,22 +137,21 @@ public sealed partial class LevelCapture
         lm.Rules.Limit = limit;
         lm.Rules.movesMade = moveID;
         lm.Scores.Score = score;
-        lm.TargetBlocks = targetBlocks;
+        lm.Rules.blocksLeft = targetBlocks;
         Array.Copy(ingrCountTarget, lm.Rules.goalCounts, Math.Min(ingrCountTarget.Length, lm.Rules.goalCounts.Length));
         Array.Copy(collectItems, lm.Rules.collectGoals, Math.Min(collectItems.Length, lm.Rules.collectGoals.Length));
         Array.Copy(ingrTarget, lm.Rules.ingredientGoals, Math.Min(ingrTarget.Length, lm.Rules.ingredientGoals.Length));
         lm.Cascade.specialsMade = specialsMade;
-        lm.lastRandColor = lastRandColor;
         // The goal panel and the score bar show the counts laid; the stars light as the score reached them.
-        lm.InitTargets();
-        lm.UpdateBar();
-        lm.CheckStars();
+        lm.Goals.InitTargets();
+        lm.Scores.UpdateBar();
+        lm.Scores.CheckStars();
         lm.Scores.stars = stars;
         if (armedBoost != BoostType.None)
         {
-            var icon = Array.Find(lm.InGameBoosts, b => b != null && b.type == armedBoost)
+            var icon = Array.Find(lm.Boosts.InGameBoosts, b => b != null && b.type == armedBoost)
                 ?? throw new LevelStateException($"The fork's level has no {armedBoost} boost to arm.");
-            lm.ActivatedBoost = icon;
+            lm.Boosts.ActivatedBoost = icon;
         }
     }
 }

@@ -33,7 +33,6 @@ public sealed partial class LevelCapture
     public CollectItems[] collectItems = [];
     public Ingredients[] ingrTarget = [];
     public int specialsMade;
-    public int lastRandColor;
 
     /// <summary>The boost armed for the next tap or swap; None when none is.</summary>
     public BoostType armedBoost = BoostType.None;
@@ -62,7 +61,7 @@ public sealed partial class LevelCapture
         if (lm.GameStatus != GameState.Playing) return $"the level is {lm.GameStatus}, not Playing";
         if (lm.DragBlocked) return "a swap or a boost is under way";
         if (lm.Cascade.cascadeRunning) return "a cascade runs";
-        if (lm.destroyAnyway.Count > 0) return "pieces wait to be destroyed";
+        if (lm.Cascade.destroyAnyway.Count > 0) return "pieces wait to be destroyed";
         if (lm.Goals.goalPieceFlying) return "a goal piece flies to its counter";
         if (engine.Time.held || engine.Time.timeScale != 1) return "game time is held or scaled";
         for (int i = 0; i < lm.Board.maxCols * lm.Board.maxRows; i++)
@@ -79,7 +78,7 @@ public sealed partial class LevelCapture
             if (it.nextType != ItemsTypes.NONE || (it.currentType != ItemsTypes.INGREDIENT && it.currentType != it.debugType))
                 return $"the piece at ({sq.col}, {sq.row}) changes kind";
         }
-        if (!lm.IsAllItemsFallDown() || !lm.IsAllDestoyFinished()) return "pieces are still moving or going";
+        if (!lm.Cascade.AllPiecesHaveLanded() || !lm.Cascade.IsAllDestroyFinished()) return "pieces are still moving or going";
         return null;
     }
 
@@ -105,13 +104,12 @@ public sealed partial class LevelCapture
             moveID = lm.Rules.movesMade,
             score = engine.Level.Scores.Score,
             stars = lm.Scores.stars,
-            targetBlocks = lm.TargetBlocks,
+            targetBlocks = lm.Rules.blocksLeft,
             ingrCountTarget = (int[])lm.Rules.goalCounts.Clone(),
             collectItems = (CollectItems[])lm.Rules.collectGoals.Clone(),
             ingrTarget = (Ingredients[])lm.Rules.ingredientGoals.Clone(),
             specialsMade = lm.Cascade.specialsMade,
-            lastRandColor = lm.lastRandColor,
-            armedBoost = lm.activatedBoost?.type ?? BoostType.None,
+            armedBoost = lm.Boosts.activatedBoost?.type ?? BoostType.None,
             hints = engine.MoveFinder != null && engine.MoveFinder.isActiveAndEnabled,
             searchLooksAt = engine.MoveFinder != null ? engine.MoveFinder.searchLooksAt : double.NegativeInfinity,
             nextTickAt = lm.Rules.limitType == LimitType.TIME ? lm.Rules.nextTickAt : double.NaN,

@@ -25,7 +25,7 @@ public partial class LevelController
     public const float LevelCameraSize = 6.5f;
 
     /// <summary>False when the last level could not be read; the level is then not prepared.</summary>
-    public bool levelLoaded;
+    public bool levelLoaded { get; set; }
 
     private Coroutine? timeTickRoutine;
 
@@ -40,7 +40,7 @@ public partial class LevelController
     {
         gameObject.engine.Slots.Set(this);
         if (!enableInApps) GemsCounter.Hide(gameObject.engine);
-        gameStatus = GameState.Map;
+        GameStatus = GameState.Map;
         var expl = Resources.LoadTemplate("Prefabs/Effects/ItemExpl");
         if (expl is null) Log.Write("No \"Prefabs/Effects/ItemExpl\": pieces will be destroyed without an explosion.");
         for (int i = 0; i < Board.explosionPool.Length; i++)
@@ -63,7 +63,7 @@ public partial class LevelController
             case GameState.Map:
                 if (PlayerPrefs.GetInt("OpenLevelTest") > 0)
                 {
-                    gameStatus = GameState.PrepareGame;
+                    GameStatus = GameState.PrepareGame;
                     PlayerPrefs.SetInt("OpenLevelTest", 0);
                     PlayerPrefs.Save();
                 }
@@ -92,7 +92,7 @@ public partial class LevelController
                 Time.timeScale = 0;
                 break;
             case GameState.PreWinAnimations:
-                StartCoroutine(PreWinAnimationsCor());
+                StartCoroutine(WinSequence.PreWinAnimationsCor());
                 break;
             case GameState.Win:
                 ShowChild("CanvasGlobal", "MenuComplete", show: true);
@@ -113,7 +113,7 @@ public partial class LevelController
     /// <summary>Resets the level state, reads the level file and shows the goal popup.</summary>
     public void PrepareGame()
     {
-        ActivatedBoost = null;
+        Boosts.ActivatedBoost = null;
         Scores.Score = 0;
         Scores.stars = 0;
         Rules.movesMade = 0;
@@ -126,7 +126,7 @@ public partial class LevelController
             Rules.ingredientGoals[i] = Ingredients.None;
             Rules.goalCounts[i] = 0;
         }
-        TargetBlocks = 0;
+        Rules.blocksLeft = 0;
         EnableMap(enable: false);
         if (GameField != null)
         {
@@ -151,18 +151,18 @@ public partial class LevelController
             if (rec.block == SquareTypes.BLOCK) blocks += 1;
             else if (rec.block == SquareTypes.DOUBLEBLOCK) blocks += 2;
         }
-        TargetBlocks = blocks;
+        Rules.blocksLeft = blocks;
         ShowChild("Canvas", "PrePlay", show: true);
-        if (InGameBoosts.Length > 0 && InGameBoosts[0] != null)
-            InGameBoosts[0].gameObject.SetActive(Rules.limitType == LimitType.MOVES);
-        if (InGameBoosts.Length > 1 && InGameBoosts[1] != null)
-            InGameBoosts[1].gameObject.SetActive(Rules.limitType == LimitType.TIME);
+        if (Boosts.InGameBoosts.Length > 0 && Boosts.InGameBoosts[0] != null)
+            Boosts.InGameBoosts[0].gameObject.SetActive(Rules.limitType == LimitType.MOVES);
+        if (Boosts.InGameBoosts.Length > 1 && Boosts.InGameBoosts[1] != null)
+            Boosts.InGameBoosts[1].gameObject.SetActive(Rules.limitType == LimitType.TIME);
     }
 
     private IEnumerator BackToMapAfterFailedLoad()
     {
         yield return null;
-        if (GameStatus == GameState.PrepareGame) gameStatus = GameState.Map;
+        if (state == GameState.PrepareGame) GameStatus = GameState.Map;
     }
 
     /// <summary>Reads the level named by "OpenLevel" (0 counts as 1) and checks that a board can deal it.</summary>
@@ -187,23 +187,23 @@ public partial class LevelController
 
     private void DealBoard()
     {
-        if (GameStatus != GameState.WaitForPopup || destroyed) return;
-        Replays.AttemptRecorder.Of(gameObject.engine)?.Begin(this);
+        if (state != GameState.WaitForPopup || destroyed) return;
+        gameObject.engine.Slots.Get<IAttemptWatcher>()?.Begin(this);
         InitLevel();
     }
 
     /// <summary>Builds the board, starts the countdown of time levels and lays out the goals.</summary>
     public void InitLevel()
     {
-        GenerateLevel();
-        GenerateOutline();
-        ReGenLevel();
+        Board.GenerateLevel();
+        Outline.GenerateOutline();
+        Board.ReGenLevel();
         if (Rules.limitType == LimitType.TIME)
         {
             StopCoroutine(timeTickRoutine);
-            timeTickRoutine = StartCoroutine(TimeTick());
+            timeTickRoutine = StartCoroutine(Rules.TimeTick());
         }
-        InitTargets();
+        Goals.InitTargets();
         GameField?.SetActive(true);
     }
 
@@ -228,8 +228,8 @@ public partial class LevelController
         }
         else
         {
-            engine.Balance.DateOfExit = PlayerProfile.NowText(LocalTime);
-            lastMatchColor = -1;
+            engine.Balance.DateOfExit = PlayerProfile.NowText(engine);
+            Matches.lastMatchColor = -1;
             if (cam is not null) cam.orthographicSize = LevelCameraSize;
             // Interface input needs no reset here: the runtime's receivers hold no stale press.
         }
@@ -251,35 +251,6 @@ public partial class LevelController
         {
             cam.transform.position = new Vector3(0, 0, -10);
         }
-    }
-
-    /// <summary>The first hidden explosion of the pool, shown and hidden again after 1 s; null when all are in use.</summary>
-    public GameObject? GetExplFromPool()
-    {
-        foreach (var fx in Board.explosionPool)
-        {
-            if (fx == null) continue;
-            var sr = fx.GetComponent<SpriteRenderer>();
-            if (sr is null || sr.enabled) continue;
-            sr.enabled = true;
-            StartCoroutine(HideDelayed(fx));
-            return fx;
-        }
-        return null;
-    }
-
-    /// <summary>Hides a pool explosion 1 s (scaled) after it was taken.</summary>
-    public IEnumerator HideDelayed(GameObject gm)
-    {
-        yield return new WaitForSeconds(1);
-        var anim = gm.GetComponent<Animator>();
-        if (anim is not null)
-        {
-            anim.SetTrigger("stop");
-            anim.SetInteger("color", 10);
-        }
-        var sr = gm.GetComponent<SpriteRenderer>();
-        if (sr is not null) sr.enabled = false;
     }
 
     /// <summary>Shows or hides a child (active or not) of a root object found by name.</summary>

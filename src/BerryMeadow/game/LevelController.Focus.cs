@@ -8,10 +8,10 @@ public partial class LevelController
 {
     protected internal override void OnApplicationPause(bool paused)
     {
-        if (!paused || gameStatus != GameState.Playing) return;
+        if (!paused || GameStatus != GameState.Playing) return;
         Log.Write("The game lost the player's attention; the level is paused.");
         ShowChild("CanvasGlobal", "MenuPause", show: true);
     }
 
-    protected internal override void OnApplicationQuit() => Replays.AttemptRecorder.Of(gameObject.engine)?.Quitting(this);
+    protected internal override void OnApplicationQuit() => gameObject.engine.Slots.Get<IAttemptWatcher>()?.Quitting(this);
 }

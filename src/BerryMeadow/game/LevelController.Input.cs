@@ -11,20 +11,24 @@ public partial class LevelController
     protected internal override void Update()
     {
         HandleDebugKeys();
-        HandleBoostKeys();
+        Boosts.HandleBoostKeys();
 
-        // A popup that is open takes the back key (or lets it go unused); the screen behind does not act on it.
-        if (Input.GetKeyUp(Key.Escape) && !engine.Popups.BackKeyTakenThisFrame && engine.Popups.Topmost() is null && !PadBoosts.Drop() && !DisarmOnEscape() && engine.BoardCursor?.DropPick() != true)
+        // A popup that is open takes the back key (or lets it go unused); the screen behind does not act on it. On the
+        // map the map's own buttons ask the menu's quit question.
+        if (Input.GetKeyUp(Key.Escape) && !engine.Popups.BackKeyTakenThisFrame && engine.Popups.Topmost() is null && !Boosts.PadBoosts.Drop() && !Boosts.DisarmOnEscape() && engine.BoardCursor?.DropPick() != true)
         {
-            if (gameStatus == GameState.Playing) ShowChild("CanvasGlobal", "MenuPause", show: true);
-            else if (gameStatus == GameState.Map) Application.Quit();
+            if (GameStatus == GameState.Playing) ShowChild("CanvasGlobal", "MenuPause", show: true);
         }
 
-        // A pad's Start pauses (and resumes, PausePopup); unlike B it never leaves the map.
-        if (Input.GetKeyDown(Key.PadStart) && gameStatus == GameState.Playing && engine.Popups.Topmost() is null)
+        // A pad's Start pauses (and resumes, PausePopup).
+        if (Input.GetKeyDown(Key.PadStart) && GameStatus == GameState.Playing && engine.Popups.Topmost() is null)
             ShowChild("CanvasGlobal", "MenuPause", show: true);
 
-        if (gameStatus != GameState.Playing) return;
+        if (GameStatus != GameState.Playing) return;
+
+        // Once the pointer has gone as far as a drag needs, the press is no tap.
+        if (pressedPiece != null && !Input.GetMouseButtonDown(0) && Vector3.Distance(PointerWorldPosition(), pressedAt) > Item.DragThreshold)
+            pressedPiece = null;
 
         // A press on a popup or a button over the board (a shop, a notice) is theirs, not a drag of the piece under it.
         if (Input.GetMouseButtonDown(0) && !Input.IsPointerOverUI)
@@ -40,20 +44,13 @@ public partial class LevelController
                 item.deltaPos = Vector3.Zero;
                 pressedPiece = item;
                 pressedAt = item.mousePos;
+                // Pressed and let go between two frames: a tap all the same.
+                if (Input.GetMouseButtonUp(0) && !Input.GetMouseButton(0)) EndTap();
             }
         }
-        else if (pressedPiece != null && Vector3.Distance(PointerWorldPosition(), pressedAt) > Item.DragThreshold)
-            pressedPiece = null;
         else if (Input.GetMouseButtonUp(0))
         {
-            // Let go before the drag chose a way: a tap, which picks the piece.
-            if (pressedPiece != null && pressedPiece.switchDirection == Vector3.Zero
-                && Vector3.Distance(PointerWorldPosition(), pressedAt) <= Item.DragThreshold)
-            {
-                pressedPiece.dragThis = false;
-                engine.BoardCursor?.TapRelease(pressedPiece);
-            }
-            pressedPiece = null;
+            EndTap();
             var item = ItemUnderPointer();
             if (item != null)
             {
@@ -61,6 +58,17 @@ public partial class LevelController
                 item.switchDirection = Vector3.Zero;
             }
         }
+    }
+
+    // Let go before the drag chose a way: a tap, which picks the piece.
+    private void EndTap()
+    {
+        if (pressedPiece != null && pressedPiece.switchDirection == Vector3.Zero)
+        {
+            pressedPiece.dragThis = false;
+            engine.BoardCursor?.TapRelease(pressedPiece);
+        }
+        pressedPiece = null;
     }
 
     // The piece the pointer pressed, until the pointer goes further than a drag needs to start a swap: let go
@@ -74,12 +82,12 @@ public partial class LevelController
     /// </summary>
     public bool PressPiece(Item item)
     {
-        if (DragBlocked || gameStatus != GameState.Playing) return false;
-        var boost = ActivatedBoost.type;
+        if (DragBlocked || GameStatus != GameState.Playing || Rules.OutOfMoves) return false;
+        var boost = Boosts.ActivatedBoost.type;
         if ((boost == BoostType.Bomb && item.currentType is not (ItemsTypes.BOMB or ItemsTypes.INGREDIENT))
             || (boost == BoostType.Random_color && item.currentType != ItemsTypes.BOMB))
         {
-            ApplyBoostToItem(item);
+            Boosts.ApplyBoostToItem(item);
             return false;
         }
         return SwapRule.CanDragFrom(item.square);
@@ -93,21 +101,21 @@ public partial class LevelController
     private void HandleDebugKeys()
     {
         if (Input.GetKeyDown(Key.F5)) ReloadLevel();
-        if (!DebugKeysOn || gameStatus != GameState.Playing) return;
+        if (!DebugKeysOn || GameStatus != GameState.Playing) return;
         // Space presses a dialog's focused button; only with no dialog open is it the reshuffle key (the keyboard
         // cursor then picks with Enter alone).
         if (Input.GetKeyDown(Key.Space) && engine.Popups.Topmost() is null) NoMatches();
-        if (Input.GetKeyDown(Key.W)) gameStatus = GameState.PreWinAnimations;
+        if (Input.GetKeyDown(Key.W)) GameStatus = GameState.PreWinAnimations;
         if (Input.GetKeyDown(Key.L)) Rules.Limit = 1;
         if (Input.GetKeyDown(Key.Keypad2))
         {
             Log.Write("Saving items...");
-            SaveItemsSnapshot();
+            Board.SaveItemsSnapshot();
         }
         if (Input.GetKeyDown(Key.Keypad3))
         {
             Log.Write("load items...");
-            LoadItemsSnapshot();
+            Board.LoadItemsSnapshot();
         }
     }
 

@@ -10,7 +10,7 @@ public partial class LevelController
     private static readonly ImmutableArray<string> ReloadClosesPopups = ["MenuPause", "PreFailed", "MenuComplete", "MenuFailed", "MenuPlay"];
 
     /// <summary>True between a level being prepared and the return to the map.</summary>
-    public bool InLevel => gameStatus is not (GameState.Map or GameState.PrepareGame);
+    public bool InLevel => GameStatus is not (GameState.Map or GameState.PrepareGame);
 
     /// <summary>
     /// Starts the open level again from its file, read anew, without spending a life: every sequence of the old
@@ -27,9 +27,9 @@ public partial class LevelController
         Cascade.cascadeRunning = false;
         Cascade.destroyAnyway.Clear();
         Goals.goalPieceFlying = false;
-        onlyFalling = false;
+        Dealer.onlyFalling = false;
         DragBlocked = false;
         Time.timeScale = 1;
-        gameStatus = GameState.PrepareGame;
+        GameStatus = GameState.PrepareGame;
     }
 }

@@ -10,36 +10,17 @@ namespace BerryMeadow.Game;
 public partial class LevelController
 {
     /// <summary>The goal panel and the counting of goal pieces and blocks.</summary>
-    public readonly GoalPanel Goals;
+    public GoalPanel Goals { get; }
 
     /// <summary>Ingredients at the bottom, the win or loss decision and the time ticker.</summary>
-    public readonly LevelRules Rules;
+    public LevelRules Rules { get; }
 
     /// <summary>Points, the score bar and the stars.</summary>
-    public readonly ScoreKeeper Scores;
+    public ScoreKeeper Scores { get; }
 
     /// <summary>The steps between a won level and its result.</summary>
-    public readonly WinSequence WinSequence;
+    public WinSequence WinSequence { get; }
 
-    public void InitTargets() => Goals.InitTargets();
-
-    public void CheckCollectedTarget(GameObject obj) => Goals.CheckCollectedTarget(obj);
-
-    public IEnumerator StartAnimateIngredient(GameObject copy, int slot) => Goals.StartAnimateIngredient(copy, slot);
-
-    public void CheckIngredient() => Rules.CheckIngredient();
-
-    public List<Item> GetIngredients(int slot) => Rules.GetIngredients(slot);
-
-    public void CheckWinLose() => Rules.CheckWinLose();
-
-    public IEnumerator TimeTick() => Rules.TimeTick();
-
-    public void PopupScore(int value, Vector3 pos, int color) => Scores.PopupScore(value, pos, color);
-
-    public void UpdateBar() => Scores.UpdateBar();
-
-    public void CheckStars() => Scores.CheckStars();
-
-    public IEnumerator PreWinAnimationsCor() => WinSequence.PreWinAnimationsCor();
+    /// <summary>The armed boost, the boost row and the pre-game boosts.</summary>
+    public LevelBoosts Boosts { get; }
 }

@@ -1,5 +1,4 @@
 using System.Collections.Immutable;
-using System.Globalization;
 using BerryMeadow.Platform;
 
 namespace BerryMeadow.Game;
@@ -22,8 +21,6 @@ public static class TextSizeSetting
     }
 
     public static float Scale(PreferencesStore prefs) => Percent(prefs) / 100f;
-
-    public static string Caption(PreferencesStore prefs) => "Text size: " + Percent(prefs).ToString(CultureInfo.InvariantCulture) + " %";
 
     /// <summary>The next size, round from the largest to 100 %, stored at once.</summary>
     public static void Next(PreferencesStore prefs)

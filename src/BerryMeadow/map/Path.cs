@@ -9,10 +9,6 @@ public sealed class Path : Behaviour
     public readonly List<Transform> Waypoints = new();
     public bool IsCurved;
 
-    // Only for drawing the path while the map is authored.
-    public Color GizmosColor = Color.white;
-    public float GizmosRadius = 10;
-
     /// <summary>The four waypoints that shape the segment leaving <paramref name="baseInd"/>; the path's ends repeat.</summary>
     public int[] GetSplinePointIndexes(int baseInd, bool isForwardDirection)
     {

@@ -48,7 +48,7 @@ public partial class Item
                 break;
             case ItemsTypes.NONE:
                 PlayDestroyAnimation("destroy");
-                var expl = lm.GetExplFromPool();
+                var expl = lm.Board.GetExplFromPool();
                 if (expl != null)
                 {
                     var events = expl.GetComponent<ItemAnimEvents>();
@@ -70,12 +70,12 @@ public partial class Item
                 marker.SetParent(transform.parent, true);
                 marker.gameObject.GetComponent<Animation>()?.Play("5secfly");
                 Destroy(marker.gameObject, 1f);
-                if (lm.gameStatus == GameState.Playing) lm.Rules.Limit += 5;
+                if (lm.GameStatus == GameState.Playing) lm.Rules.Limit += 5;
             }
         }
 
-        if (showScore) lm.PopupScore(lm.Scores.pointsForPiece, transform.position, COLOR);
-        lm.CheckCollectedTarget(gameObject);
+        if (showScore) lm.Scores.PopupScore(lm.Scores.pointsForPiece, transform.position, COLOR);
+        lm.Goals.CheckCollectedTarget(gameObject);
 
         while (!animationFinished && currentType == ItemsTypes.NONE) yield return WaitForFixedUpdate.Instance;
 
@@ -93,10 +93,10 @@ public partial class Item
                 DestroyPackage();
                 break;
             case ItemsTypes.BOMB:
-                if (lm.gameStatus == GameState.PreWinAnimations)
+                if (lm.GameStatus == GameState.PreWinAnimations)
                 {
-                    var picks = lm.GetRandomItems(1);
-                    if (picks.Count > 0) CheckChocoBomb(this, picks[0]);
+                    var picks = lm.Board.GetRandomItems(1);
+                    if (picks.Count > 0) FireColourBomb(this, picks[0]);
                 }
                 break;
         }
@@ -121,9 +121,9 @@ public partial class Item
     {
         var lm = engine.Level;
         MatchSound.Play(gameObject.engine, "strippedExplosion");
-        lm.StrippedShow(gameObject, horrizontal: true);
-        foreach (var it in lm.GetRow(square.row)) Blast(it, "");
-        foreach (var sq in lm.GetRowSquaresObstacles(square.row)) sq.DestroyBlock();
+        lm.Blasts.ShowStripes(gameObject, horrizontal: true);
+        foreach (var it in lm.Board.GetRow(square.row)) Blast(it, "");
+        foreach (var sq in lm.Board.GetRowSquaresObstacles(square.row)) sq.DestroyBlock();
     }
 
     /// <summary>Clears the piece's column; bombs and ingredients stay, solid and thriving blocks in it break.</summary>
@@ -131,9 +131,9 @@ public partial class Item
     {
         var lm = engine.Level;
         MatchSound.Play(gameObject.engine, "strippedExplosion");
-        lm.StrippedShow(gameObject, horrizontal: false);
-        foreach (var it in lm.GetColumn(square.col)) Blast(it, "");
-        foreach (var sq in lm.GetColumnSquaresObstacles(square.col)) sq.DestroyBlock();
+        lm.Blasts.ShowStripes(gameObject, horrizontal: false);
+        foreach (var it in lm.Board.GetColumn(square.col)) Blast(it, "");
+        foreach (var sq in lm.Board.GetColumnSquaresObstacles(square.col)) sq.DestroyBlock();
     }
 
     /// <summary>Blasts the 3 x 3 block around the package, then the package itself.</summary>
@@ -141,7 +141,7 @@ public partial class Item
     {
         var lm = engine.Level;
         MatchSound.Play(gameObject.engine, "destroyPackage");
-        foreach (var it in lm.GetItemsAround(square)) Blast(it, "destroy_package");
+        foreach (var it in lm.Board.GetItemsAround(square)) Blast(it, "destroy_package");
         MatchSound.Play(gameObject.engine, "explosion");
         // Left to the kind watch: a package already on its way out turns back and blasts once more.
         currentType = ItemsTypes.NONE;
@@ -158,12 +158,12 @@ public partial class Item
     public void DestroyColor(int p)
     {
         MatchSound.Play(gameObject.engine, "colorBombExpl");
-        foreach (var it in engine.Level.GetItems())
+        foreach (var it in engine.Level.Board.GetItems())
             if (it != null && it.COLOR == p) it.DestroyItem(showScore: true, explEffect: true);
     }
 
     /// <summary>The colour bomb's combinations: item1 the bomb, item2 what it was swapped with.</summary>
-    public void CheckChocoBomb(Item item1, Item item2)
+    public void FireColourBomb(Item item1, Item item2)
     {
         if (item1.currentType == ItemsTypes.INGREDIENT || item2.currentType == ItemsTypes.INGREDIENT) return;
         if (item1.currentType != ItemsTypes.BOMB) return;
@@ -175,28 +175,28 @@ public partial class Item
                 break;
             case ItemsTypes.VERTICAL_STRIPPED:
             case ItemsTypes.HORIZONTAL_STRIPPED:
-                lm.SetTypeByColor(item2.COLOR, ItemsTypes.HORIZONTAL_STRIPPED);
+                lm.Blasts.SetTypeByColor(item2.COLOR, ItemsTypes.HORIZONTAL_STRIPPED);
                 break;
             case ItemsTypes.PACKAGE:
-                lm.SetTypeByColor(item2.COLOR, ItemsTypes.PACKAGE);
+                lm.Blasts.SetTypeByColor(item2.COLOR, ItemsTypes.PACKAGE);
                 break;
             case ItemsTypes.BOMB:
-                lm.DestroyDoubleBomb(square.col);
+                lm.Blasts.DestroyDoubleBomb(square.col);
                 break;
         }
         item1.DestroyItem();
     }
 
     /// <summary>Two packages: the 5 x 5 block around item2 goes, then both blast.</summary>
-    public void CheckPackageAndPackage(Item item1, Item item2)
+    public void CombinePackages(Item item1, Item item2)
     {
         if (item1.currentType != ItemsTypes.PACKAGE || item2.currentType != ItemsTypes.PACKAGE) return;
         var lm = engine.Level;
         var hit = new List<Item>();
-        foreach (var near in lm.GetItemsAround(item2.square))
+        foreach (var near in lm.Board.GetItemsAround(item2.square))
         {
             if (near == null) continue;
-            foreach (var far in lm.GetItemsAround(near.square))
+            foreach (var far in lm.Board.GetItemsAround(near.square))
                 if (far != null && !hit.Contains(far)) hit.Add(far);
         }
         foreach (var it in hit) Blast(it, "destroy_package");
@@ -205,12 +205,12 @@ public partial class Item
     }
 
     /// <summary>A stripe and a package: every piece of the package's block becomes a stripe, then the block blasts.</summary>
-    public void CheckPackageAndStripped(Item item1, Item item2)
+    public void CombinePackageAndStripes(Item item1, Item item2)
     {
         if (!IsStriped(item1.currentType) || item2.currentType != ItemsTypes.PACKAGE) return;
         var lm = engine.Level;
         int k = 0;
-        foreach (var it in lm.GetItemsAround(item2.square))
+        foreach (var it in lm.Board.GetItemsAround(item2.square))
         {
             if (it == null) continue;
             it.currentType = k % 2 == 0 ? ItemsTypes.VERTICAL_STRIPPED : ItemsTypes.HORIZONTAL_STRIPPED;

@@ -39,18 +39,6 @@ public partial class Item : Behaviour
     public float xScale;
     public float yScale;
 
-    public int color
-    {
-        get => COLOR;
-        set => COLOR = value;
-    }
-
-    public ItemsTypes NextType
-    {
-        get => nextType;
-        set => nextType = value;
-    }
-
     /// <summary>Colour code of the colour bomb; it equals no ordinary colour, so a bomb never lines up.</summary>
     public const int BombColor = 555;
 
@@ -72,7 +60,7 @@ public partial class Item : Behaviour
         GenColor();
         if (nextType != ItemsTypes.NONE)
         {
-            if (nextType != ItemsTypes.INGREDIENT && lm.gameStatus == GameState.Playing) lm.Cascade.specialsMade++;
+            if (nextType != ItemsTypes.INGREDIENT && lm.GameStatus == GameState.Playing) lm.Cascade.specialsMade++;
             currentType = nextType;
             debugType = nextType;
             nextType = ItemsTypes.NONE;
@@ -121,7 +109,7 @@ public partial class Item : Behaviour
             case ItemsTypes.VERTICAL_STRIPPED:
             case ItemsTypes.HORIZONTAL_STRIPPED:
                 anim.SetTrigger("appear");
-                PlaySound(engine.Sounds?.appearStipedColorBomb);
+                PlaySound(engine.Sounds?.appearStripedColorBomb);
                 break;
             case ItemsTypes.PACKAGE:
                 anim.SetTrigger("appear");
@@ -129,7 +117,7 @@ public partial class Item : Behaviour
                 break;
             case ItemsTypes.BOMB:
                 anim.SetTrigger("appear");
-                PlaySound(engine.Sounds?.appearStipedColorBomb);
+                PlaySound(engine.Sounds?.appearStripedColorBomb);
                 COLOR = BombColor;
                 break;
         }
@@ -141,7 +129,7 @@ public partial class Item : Behaviour
         changeWaiting = false;
         if (nextType == ItemsTypes.NONE) yield break;
         if (nextType != ItemsTypes.INGREDIENT) ShowSprite(SpriteFor(nextType, COLOR));
-        if (nextType != ItemsTypes.INGREDIENT && engine.Level.gameStatus == GameState.Playing) engine.Level.Cascade.specialsMade++;
+        if (nextType != ItemsTypes.INGREDIENT && engine.Level.GameStatus == GameState.Playing) engine.Level.Cascade.specialsMade++;
         currentType = nextType;
         debugType = nextType;
         nextType = ItemsTypes.NONE;

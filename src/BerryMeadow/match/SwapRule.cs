@@ -85,7 +85,7 @@ public static class SwapRule
     // Destroying pieces and ingredients take no part in lines, nor, while only falling pieces count, settled ones.
     private static bool InLines(Item? it) =>
         it != null && !it.destroying && it.currentType != ItemsTypes.INGREDIENT
-        && !(it.engine.Level.onlyFalling && !it.justCreatedItem);
+        && !(it.engine.Level.Dealer.onlyFalling && !it.justCreatedItem);
 
     private static int Run(Square cell, int dc, int dr, int colour)
     {
@@ -93,7 +93,7 @@ public static class SwapRule
         int n = 0;
         for (int c = cell.col + dc, r = cell.row + dr; ; c += dc, r += dr)
         {
-            var it = lm.GetSquare(c, r)?.item;
+            var it = lm.Board.GetSquare(c, r)?.item;
             if (!InLines(it) || it!.COLOR != colour) return n;
             n++;
         }

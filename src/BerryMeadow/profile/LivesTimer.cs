@@ -1,4 +1,5 @@
 using BerryMeadow.Platform;
+using BerryMeadow.Lang;
 
 namespace BerryMeadow.Profile;
 
@@ -66,21 +67,24 @@ public class LivesTimer : Behaviour
     /// <summary><see cref="CheckPassedTime"/> for a timer of the given interval.</summary>
     public static bool PassTime(PlayerProfile profile, float interval)
     {
-        var now = profile.gameObject.engine.Clock.Now;
-        if (profile.engine.Balance.DateOfExit == "" || profile.engine.Balance.DateOfExit == PlayerProfile.DateText(DateTime.MinValue))
-            profile.engine.Balance.DateOfExit = PlayerProfile.DateText(now);
-        var then = PlayerProfile.ReadDate(profile.engine.Balance.DateOfExit);
+        var engine = profile.engine;
+        var now = engine.Clock.Now;
+        if (engine.Balance.DateOfExit == "" || engine.Balance.DateOfExit == PlayerProfile.DateText(DateTime.MinValue))
+            engine.Balance.DateOfExit = PlayerProfile.DateText(now);
+        var then = PlayerProfile.ReadDate(engine.Balance.DateOfExit, now);
         if (then is null)
         {
-            profile.gameObject.engine.Log.Write($"DateOfExit \"{profile.engine.Balance.DateOfExit}\" is not a date here; counting from now.");
-            profile.engine.Balance.DateOfExit = PlayerProfile.DateText(now);
+            engine.Log.Write($"DateOfExit \"{PreferencesStore.Cut(engine.Balance.DateOfExit)}\" is not a date here; counting from now.");
+            engine.Balance.DateOfExit = PlayerProfile.DateText(now);
         }
         // A clock set back gives a negative span; it counts as no time at all, so the timer never grows.
         double elapsed = Math.Max(0, (now - (then ?? now)).TotalSeconds);
+        // Counted up to now; with the clock behind the stamp, up to the stamp (the next one starts from there).
+        ExitStamp.CountedTo(engine, then is { } t && t > now ? t : now);
 
         if (elapsed > interval * (profile.CapOfLife - profile.engine.Balance.Lives))
         {
-            profile.RestoreLifes();
+            profile.RestoreLives();
             profile.engine.Balance.SecondsToNextLife = 0;
             return false;
         }
@@ -93,7 +97,7 @@ public class LivesTimer : Behaviour
         if (text is null) return;
         var label = Label(engine.Balance.SecondsToNextLife, engine.Balance.Lives, profile.CapOfLife, profile.TotalTimeForRestLifeHours);
         if (label is null) return;
-        text.text = label;
+        text.text = label == FullLabel ? "   " + engine.Texts.Get("Full") : label;
         if (engine.Balance.Lives < profile.CapOfLife) text.enabled = true;
     }
 
@@ -101,6 +105,9 @@ public class LivesTimer : Behaviour
     /// The label for a timer of t seconds: "hh:mm:ss" when the interval has hours, else "mm:ss" (minutes may
     /// pass 59); "   Full" at the cap. Above the cap the label keeps what it showed.
     /// </summary>
+    /// <summary>The label at the cap, in English; the counter shows it in the player's language.</summary>
+    public const string FullLabel = "   Full";
+
     public static string? Label(float t, int lives, int cap, float hoursSetting)
     {
         var inv = System.Globalization.CultureInfo.InvariantCulture;
@@ -117,13 +124,13 @@ public class LivesTimer : Behaviour
             int s = (int)MathF.Floor(t - 60 * m);
             return string.Format(inv, "{0:00}:{1:00}", m, s);
         }
-        if (lives == cap) return "   Full";
+        if (lives == cap) return FullLabel;
         return null;
     }
 
     protected internal override void OnApplicationPause(bool paused)
     {
-        if (paused) engine.Balance.DateOfExit = PlayerProfile.NowText(LocalTime);
+        if (paused) engine.Balance.DateOfExit = PlayerProfile.NowText(engine);
         else
         {
             startTimer = false;
@@ -131,5 +138,5 @@ public class LivesTimer : Behaviour
         }
     }
 
-    protected internal override void OnApplicationQuit() => engine.Balance.DateOfExit = PlayerProfile.NowText(LocalTime);
+    protected internal override void OnApplicationQuit() => engine.Balance.DateOfExit = PlayerProfile.NowText(engine);
 }

@@ -9,7 +9,7 @@ public partial class PlayerProfile
     {
         Balance.Lives += count;
         if (Balance.Lives > CapOfLife) Balance.Lives = CapOfLife;
-        StoreLifes();
+        StoreLives();
     }
 
     /// <summary>The lives, brought down to the cap first if they were above it.</summary>
@@ -18,7 +18,7 @@ public partial class PlayerProfile
         if (Balance.Lives > CapOfLife)
         {
             Balance.Lives = CapOfLife;
-            StoreLifes();
+            StoreLives();
         }
         return Balance.Lives;
     }
@@ -28,16 +28,16 @@ public partial class PlayerProfile
     {
         if (Balance.Lives < 1) return;
         Balance.Lives -= count;
-        StoreLifes();
+        StoreLives();
     }
 
-    public void RestoreLifes()
+    public void RestoreLives()
     {
         Balance.Lives = CapOfLife;
-        StoreLifes();
+        StoreLives();
     }
 
-    private void StoreLifes()
+    private void StoreLives()
     {
         PlayerPrefs.SetInt("Lifes", Balance.Lives);
         PlayerPrefs.Save();
@@ -51,21 +51,23 @@ public partial class PlayerProfile
     public const string DateFormat = "yyyy-MM-dd'T'HH:mm:ss";
 
     /// <summary>The current local date and time in the form "DateOfExit" keeps.</summary>
-    public static string NowText(IClock clock) => DateText(clock.Now);
+    public static string NowText(Engine engine) => DateText(ExitStamp.Now(engine));
 
     // The culture's general pattern read differently from one language to the next ("12/1" is the first of
     // December or the twelfth of January), so a changed language refilled every life; one fixed form cannot be misread.
     public static string DateText(DateTime when) => when.ToString(DateFormat, CultureInfo.InvariantCulture);
 
     /// <summary>
-    /// Reads a "DateOfExit" text: the fixed form, or the older form written in the culture's general pattern. A text
-    /// that cannot be read (a hand-edited file) gives null, and callers take it as now.
+    /// Reads a "DateOfExit" text: the fixed form, or the older form written in some culture's general pattern (see
+    /// <see cref="ExitStamp.ReadOlder"/>). A text that cannot be read for sure gives null, and callers take it as now.
     /// </summary>
-    public static DateTime? ReadDate(string text)
+    public static DateTime? ReadDate(string text) => ReadDate(text, DateTime.MaxValue);
+
+    /// <summary><see cref="ReadDate(string)"/>, where an older stamp cannot be later than <paramref name="now"/>.</summary>
+    public static DateTime? ReadDate(string text, DateTime now)
     {
         if (DateTime.TryParseExact(text, DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var when)) return when;
-        if (DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.None, out when)) return when;
-        return null;
+        return ExitStamp.ReadOlder(text, now);
     }
 
     // Stored values that no play could have produced (a hand-edited or damaged file) are brought back into range,

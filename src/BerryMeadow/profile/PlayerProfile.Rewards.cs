@@ -17,7 +17,7 @@ public partial class PlayerProfile
         {
             case RewardedAdsType.GetLifes:
                 ShowRewardNotice(1);
-                RestoreLifes();
+                RestoreLives();
                 CloseIfOpen("LiveShop");
                 break;
             case RewardedAdsType.GetGems:

@@ -41,7 +41,7 @@ public partial class PlayerProfile : Behaviour
         gameObject.engine.Slots.Set(this);
         Balance.SecondsToNextLife = PlayerPrefs.GetFloat("RestLifeTimer");
         Balance.DateOfExit = PlayerPrefs.GetString("DateOfExit", "");
-        Log.Write(Balance.DateOfExit);
+        Log.Write(PreferencesStore.Cut(Balance.DateOfExit));
         Balance.Gems = PlayerPrefs.GetInt("Gems");
         Balance.Lives = PlayerPrefs.GetInt("Lifes");
 
@@ -102,7 +102,7 @@ public partial class PlayerProfile : Behaviour
         engine.MapProgress.LevelSelected -= OnLevelClicked;
         PlayerPrefs.SetFloat("RestLifeTimer", Balance.SecondsToNextLife);
         PlayerPrefs.SetInt("Lifes", Balance.Lives);
-        PlayerPrefs.SetString("DateOfExit", NowText(LocalTime));
+        PlayerPrefs.SetString("DateOfExit", NowText(engine));
         PlayerPrefs.Save();
     }
 
@@ -121,7 +121,7 @@ public partial class PlayerProfile : Behaviour
         if (Balance.SecondsToNextLife > 0) PlayerPrefs.SetFloat("RestLifeTimer", Balance.SecondsToNextLife);
         PlayerPrefs.SetInt("Lifes", Balance.Lives);
         // The time up to now is counted, so it is also the stamp the next count starts from.
-        Balance.DateOfExit = NowText(LocalTime);
+        Balance.DateOfExit = NowText(engine);
         PlayerPrefs.SetString("DateOfExit", Balance.DateOfExit);
         PlayerPrefs.Save();
     }
@@ -186,7 +186,7 @@ public partial class PlayerProfile : Behaviour
         string.Format(System.Globalization.CultureInfo.InvariantCulture, "Level.{0:000}.StarsCount", number);
 
     /// <summary>A gem pack was bought: its gems are added.</summary>
-    public void PurchaseSucceded()
+    public void PurchaseSucceeded()
     {
         AddGems(Balance.PendingPurchaseGems);
         Balance.PendingPurchaseGems = 0;

@@ -27,7 +27,7 @@ public class SoundPlayer : Behaviour
     public string block_destroy = SoundNames.BlockDestroy;
     public string wrongMatch = SoundNames.WrongMatch;
     public string noMatch = SoundNames.NoMatch;
-    public string appearStipedColorBomb = SoundNames.AppearStipedColorBomb;
+    public string appearStripedColorBomb = SoundNames.AppearStipedColorBomb;
     public string appearPackage = SoundNames.AppearPackage;
     public string destroyPackage = SoundNames.DestroyPackage;
     public string colorBombExpl = SoundNames.ColorBombExpl;

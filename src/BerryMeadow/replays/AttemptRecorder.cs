@@ -3,6 +3,7 @@ using System.Numerics;
 using BerryMeadow.Game;
 using BerryMeadow.Match;
 using BerryMeadow.Platform;
+using BerryMeadow.UI;
 
 namespace BerryMeadow.Replays;
 
@@ -14,7 +15,7 @@ namespace BerryMeadow.Replays;
 /// folder as replay files, the newest <see cref="Kept"/> kept. While a replay plays, the recorder seeds the deal
 /// with the replay's seed and keeps only how the attempt ended.
 /// </summary>
-public sealed class AttemptRecorder : IInputTap
+public sealed class AttemptRecorder : IInputTap, IAttemptWatcher
 {
     public const int Kept = 20;
     public const string FolderName = "replays";
@@ -49,6 +50,7 @@ public sealed class AttemptRecorder : IInputTap
         var r = new AttemptRecorder(engine, folder, playing);
         engine.InputTap = r;
         engine.Slots.Set(r);
+        engine.Slots.Set<IAttemptWatcher>(r);
         return r;
     }
 

@@ -21,6 +21,9 @@ public sealed class RecordedAttempt
 
     /// <summary>The advertising service's state (what is loaded and when), when it can say; empty otherwise.</summary>
     public string adverts = "";
+
+    /// <summary>The line of the file that holds <see cref="adverts"/>, for messages; 0 when unknown.</summary>
+    public int advertsLine;
     public readonly List<ReplayFrame> frames = new();
     public AttemptEnd? end;
 

@@ -7,16 +7,43 @@ namespace BerryMeadow.Replays;
 /// <summary>Sets a game up to play a replay back, and checks a replay without a window.</summary>
 public static class ReplayGame
 {
-    /// <summary>Reads a replay file; a missing or malformed file throws a <see cref="ReplayFileError"/> naming it.</summary>
+    /// <summary>
+    /// Reads a replay file; a missing, malformed or oversized file, a folder, a pipe or a device throws a
+    /// <see cref="ReplayFileError"/> naming it. Only a regular file with something in it is opened, and no more than
+    /// <see cref="ReplayText.MaxFileBytes"/> is read.
+    /// </summary>
     public static RecordedAttempt Load(string path)
     {
         string text;
-        try { text = File.ReadAllText(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        try
+        {
+            if (Directory.Exists(path)) throw new ReplayFileError(path, 0, "is a folder, not a replay file");
+            var info = new FileInfo(path);
+            if (!info.Exists) throw new ReplayFileError(path, 0, "no such file");
+            // A pipe or a device has no length, and opening a pipe waits for a writer: neither is opened.
+            if (info.Length == 0) throw new ReplayFileError(path, 0, "is empty or not a regular file (a pipe or a device)");
+            if (info.Length > ReplayText.MaxFileBytes) throw new ReplayFileError(path, 0, $"is {info.Length} bytes, more than a replay holds");
+            using var reader = new StreamReader(path);
+            // UTF-8 never has more characters than bytes; one past the bound shows a file that grew past it.
+            var buffer = new char[Math.Min(info.Length, ReplayText.MaxFileBytes) + 1];
+            text = new string(buffer, 0, reader.ReadBlock(buffer, 0, buffer.Length));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             throw new ReplayFileError(path, 0, "cannot be read: " + e.Message);
         }
         return ReplayText.Read(text, path);
+    }
+
+    /// <summary>Throws naming the line when the replay's adverts line is not a state the given service can take.</summary>
+    public static void CheckAdverts(RecordedAttempt replay, IAdvertState? adverts)
+    {
+        if (replay.adverts.Length == 0 || adverts is null) return;
+        try { adverts.Restore(replay.adverts); }
+        catch (Exception e) when (e is FormatException or OverflowException or ArgumentException)
+        {
+            throw new ReplayFileError(replay.fileName, replay.advertsLine, "the adverts line does not read: " + ReplayText.Cut(replay.adverts));
+        }
     }
 
     /// <summary>
@@ -27,7 +54,7 @@ public static class ReplayGame
     {
         RefuseOtherLevel(replay, engine.Resources);
         engine.Prefs.ImportJson(replay.profile);
-        if (replay.adverts.Length > 0) (engine.Advertising as IAdvertState)?.Restore(replay.adverts);
+        CheckAdverts(replay, engine.Advertising as IAdvertState);
         engine.Clock = new ManualClock(replay.now);
         return AttemptRecorder.AttachForReplay(engine, replay);
     }

@@ -64,13 +64,13 @@ public sealed class ReplayInput : IInputSource
     {
         var lm = engine.Level ?? throw new InvalidOperationException("The replay needs the game screen.");
         engine.Prefs.SetInt("OpenLevel", replay.level);
-        lm.gameStatus = GameState.PrepareGame;
+        lm.GameStatus = GameState.PrepareGame;
         engine.Search.Find("Canvas")?.transform.Find("PrePlay")?.gameObject.SetActive(false);
         if (!lm.levelLoaded) throw new ReplayFileError(replay.fileName, 0, $"level {replay.level} does not load: {lm.levelLoadError}");
         engine.Time.Restore(replay.clock);
         engine.Input.Restore(replay.input);
         recordedScreen = replay.screen;
         if (View is null) engine.ScreenSize = replay.screen;
-        lm.gameStatus = GameState.WaitForPopup;
+        lm.GameStatus = GameState.WaitForPopup;
     }
 }

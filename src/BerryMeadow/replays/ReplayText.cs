@@ -9,11 +9,31 @@ namespace BerryMeadow.Replays;
 /// The replay file: a few header lines, the board at the end, the level file and the profile, then one line per frame
 /// ("host seconds" followed by its events: "s W H" a new screen size, "p 1" or "p 0" a pause step, "m X Y", "d X Y",
 /// "u X Y" the pointer moving, going down and up, "k+ KEY" and "k- KEY" a key, "w N" the wheel). Numbers are written
-/// so that they read back to the same bits.
+/// so that they read back to the same bits. Idle frames whose host times step evenly on a grid of 1/<see cref="Grid"/> s
+/// are written as one line "r N S": N more frames without input, each S grid steps after the one before, so a paused or
+/// resting minute costs a line, not a line a frame (the first version, without such lines, still reads).
 /// </summary>
 public static class ReplayText
 {
-    public const string FirstLine = "Berry Meadow replay 1";
+    public const string FirstLine = "Berry Meadow replay 2";
+
+    /// <summary>The first line of files written before idle runs; they read the same.</summary>
+    public const string FirstLineVersion1 = "Berry Meadow replay 1";
+
+    /// <summary>Host times on this grid (in steps per second) can be written as runs. 60 and 240 frames a second fall on it.</summary>
+    public const double Grid = 240;
+
+    /// <summary>Most bytes a replay file may have: hours of busy play need a few megabytes.</summary>
+    public const long MaxFileBytes = 32L * 1024 * 1024;
+
+    /// <summary>Most frames a replay may hold: about nine hours at 60 frames a second.</summary>
+    public const int MaxFrames = 2_000_000;
+
+    /// <summary>Most characters of a line, but for the profile's, which holds every value of the profile.</summary>
+    public const int MaxLineLength = 4096;
+
+    /// <summary>Most characters of the profile line (the same bound as the preferences file).</summary>
+    public const int MaxProfileLength = PreferencesStore.MaxFileBytes;
 
     private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
 
@@ -43,8 +63,42 @@ public static class ReplayText
         sb.Append("profile ").Append(a.profile).Append('\n');
         sb.Append("adverts ").Append(a.adverts).Append('\n');
         sb.Append("frames ").Append(a.frames.Count).Append('\n');
-        foreach (var f in a.frames) Frame(sb, f);
+        Frames(sb, a.frames);
         return sb.ToString();
+    }
+
+    // Each frame a line, but idle frames stepping evenly on the grid after a frame on it: one run line for the stretch
+    // (a run may follow a run, so a step that varies now and then costs a short line, not a frame line).
+    private static void Frames(StringBuilder sb, List<ReplayFrame> frames)
+    {
+        int i = 0;
+        while (i < frames.Count)
+        {
+            if (i > 0 && Idle(frames[i]) && OnGrid(frames[i - 1].hostSeconds, out long k) && OnGrid(frames[i].hostSeconds, out long first)
+                && first > k)
+            {
+                long step = first - k;
+                int n = 1;
+                while (i + n < frames.Count && Idle(frames[i + n]) && OnGrid(frames[i + n].hostSeconds, out long next) && next == first + n * step)
+                    n++;
+                sb.Append("r ").Append(n).Append(' ').Append(step).Append('\n');
+                i += n;
+                continue;
+            }
+            Frame(sb, frames[i]);
+            i++;
+        }
+    }
+
+    private static bool Idle(ReplayFrame f) => f.screen is null && f.pauses.Length == 0 && f.events.Length == 0;
+
+    // Whether the time is exactly k grid steps (k / Grid, as a division rounds it), the form a run reads back.
+    private static bool OnGrid(double t, out long k)
+    {
+        k = 0;
+        if (!double.IsFinite(t) || t < 0 || t > 1e9) return false;
+        k = (long)Math.Round(t * Grid);
+        return k / Grid == t;
     }
 
     private static void Block(StringBuilder sb, string name, string text)
@@ -82,27 +136,36 @@ public static class ReplayText
     /// <summary>Reads a replay file's text; a line that does not read throws naming the file and the line.</summary>
     public static RecordedAttempt Read(string text, string fileName)
     {
+        if (text.Length > MaxFileBytes) throw new ReplayFileError(fileName, 0, $"longer than {MaxFileBytes / (1024 * 1024)} MB, more than a replay holds");
         var lines = text.Replace("\r\n", "\n").Split('\n');
         int at = 0;
-        string Line()
+        string Line(int limit = MaxLineLength)
         {
             if (at >= lines.Length) throw Bad(at, "the file ends early");
-            return lines[at++];
+            var l = lines[at++];
+            if (l.Length > limit) throw Bad(at, $"the line is longer than {limit} characters ({Cut(l)})");
+            return l;
         }
-        string Field(string name)
+        string Field(string name, int limit = MaxLineLength)
         {
-            var l = Line();
+            var l = Line(limit);
             if (l == name) return "";
-            if (!l.StartsWith(name + " ", StringComparison.Ordinal)) throw Bad(at, $"\"{name}\" expected");
+            if (!l.StartsWith(name + " ", StringComparison.Ordinal)) throw Bad(at, $"\"{name}\" expected, not {Cut(l)}");
             return l[(name.Length + 1)..];
         }
         ReplayFileError Bad(int line, string why) => new(fileName, line, why);
-        int Int(string s) => int.TryParse(s, NumberStyles.AllowLeadingSign, Inv, out var v) ? v : throw Bad(at, $"\"{s}\" is not a whole number");
-        double Dbl(string s) => double.TryParse(s, NumberStyles.Float, Inv, out var v) ? v : throw Bad(at, $"\"{s}\" is not a number");
-        float Flt(string s) => float.TryParse(s, NumberStyles.Float, Inv, out var v) ? v : throw Bad(at, $"\"{s}\" is not a number");
+        int Int(string s) => int.TryParse(s, NumberStyles.AllowLeadingSign, Inv, out var v) ? v : throw Bad(at, $"{Cut(s)} is not a whole number");
+        int Count(string s, int max)
+        {
+            int v = Int(s);
+            if (v < 0 || v > max) throw Bad(at, $"{v} is not a count from 0 to {max}");
+            return v;
+        }
+        double Dbl(string s) => double.TryParse(s, NumberStyles.Float, Inv, out var v) ? v : throw Bad(at, $"{Cut(s)} is not a number");
+        float Flt(string s) => float.TryParse(s, NumberStyles.Float, Inv, out var v) ? v : throw Bad(at, $"{Cut(s)} is not a number");
         string ReadBlock(string name)
         {
-            int n = Int(Field(name));
+            int n = Count(Field(name), lines.Length - at);
             var sb = new StringBuilder();
             for (int i = 0; i < n; i++)
             {
@@ -113,12 +176,13 @@ public static class ReplayText
             return sb.ToString();
         }
 
-        if (Line() != FirstLine) throw Bad(1, $"not a replay (the first line is not \"{FirstLine}\")");
+        var first = Line();
+        if (first != FirstLine && first != FirstLineVersion1) throw Bad(1, $"not a replay (the first line is not \"{FirstLine}\")");
         var a = new RecordedAttempt { fileName = fileName };
         a.level = Int(Field("level"));
         a.seed = Int(Field("seed"));
         var now = Field("now");
-        a.now = DateTime.TryParse(now, Inv, DateTimeStyles.RoundtripKind, out var d) ? d : throw Bad(at, $"\"{now}\" is not a date");
+        a.now = DateTime.TryParse(now, Inv, DateTimeStyles.RoundtripKind, out var d) ? d : throw Bad(at, $"{Cut(now)} is not a date");
         var c = Field("clock").Split(' ');
         // The eleventh, whether the game stood still under an advert, came later: without it the clock ran.
         if (c.Length is not (10 or 11)) throw Bad(at, "the clock has 11 values");
@@ -127,12 +191,12 @@ public static class ReplayText
             c.Length == 11 && c[10] == "held");
         var p = Field("pointer").Split(' ');
         if (p.Length != 3) throw Bad(at, "the pointer has x, y and held or up");
-        var keys = Field("keys").Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(k => KeyOf(k, () => Bad(at, $"\"{k}\" is not a key"))).ToArray();
+        var keys = Field("keys").Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(k => KeyOf(k, () => Bad(at, $"{Cut(k)} is not a key"))).ToArray();
         a.input = new InputState.Carry(new Vector2(Flt(p[0]), Flt(p[1])), p[2] == "held", keys);
         var s = Field("screen").Split(' ');
         if (s.Length != 2) throw Bad(at, "the screen has a width and a height");
         a.screen = new Vector2(Flt(s[0]), Flt(s[1]));
-        if (lines[at].StartsWith("result ", StringComparison.Ordinal))
+        if (at < lines.Length && lines[at].StartsWith("result ", StringComparison.Ordinal))
         {
             var result = Field("result");
             int score = Int(Field("score"));
@@ -140,12 +204,39 @@ public static class ReplayText
             a.end = new AttemptEnd(result, score, ReadBlock("board"), ended);
         }
         a.levelText = ReadBlock("level-file");
-        a.profile = Field("profile");
+        a.profile = Field("profile", MaxProfileLength);
+        if (PreferencesStore.ProblemOf(a.profile) is { } damaged) throw Bad(at, "the profile does not read: " + damaged);
         // Written since adverts began to be kept; a file without the line has none.
-        if (at < lines.Length && lines[at].StartsWith("adverts", StringComparison.Ordinal)) a.adverts = Field("adverts");
-        int frames = Int(Field("frames"));
-        for (int i = 0; i < frames; i++) a.frames.Add(ReadFrame(Line(), at, fileName));
+        if (at < lines.Length && lines[at].StartsWith("adverts", StringComparison.Ordinal))
+        {
+            a.adverts = Field("adverts");
+            a.advertsLine = at;
+        }
+        int frames = Count(Field("frames"), MaxFrames);
+        while (a.frames.Count < frames)
+        {
+            var l = Line();
+            if (l.StartsWith("r ", StringComparison.Ordinal)) ReadRun(l, a.frames, frames, at, fileName);
+            else a.frames.Add(ReadFrame(l, at, fileName));
+        }
         return a;
+    }
+
+    /// <summary>A value of a damaged file as a message shows it: quoted, cut to a few dozen characters and marked.</summary>
+    public static string Cut(string value, int length = 60) =>
+        value.Length <= length ? $"\"{value}\"" : $"\"{value[..length]}...\" (cut, {value.Length} characters)";
+
+    // "r N S": N idle frames, each S grid steps after the frame before, which must lie on the grid.
+    private static void ReadRun(string line, List<ReplayFrame> frames, int total, int lineNumber, string fileName)
+    {
+        ReplayFileError Bad(string why) => new(fileName, lineNumber, why);
+        var t = line.Split(' ');
+        if (t.Length != 3 || !int.TryParse(t[1], NumberStyles.None, Inv, out int n) || !long.TryParse(t[2], NumberStyles.None, Inv, out long step)
+            || n < 1 || step < 1 || step > 1_000_000)
+            throw Bad($"{Cut(line)} is not a run of idle frames (r, a count, a step)");
+        if (n > total - frames.Count) throw Bad($"the run of {n} frames goes past the {total} frames the file holds");
+        if (frames.Count == 0 || !OnGrid(frames[^1].hostSeconds, out long k)) throw Bad("a run follows no frame on the time grid");
+        for (int j = 1; j <= n; j++) frames.Add(new ReplayFrame((k + j * step) / Grid, null, [], []));
     }
 
     private static Key KeyOf(string name, Func<Exception> bad) => Enum.TryParse<Key>(name, out var k) && k != Key.None ? k : throw bad();
@@ -157,8 +248,8 @@ public static class ReplayText
         if (t.Length == 0) throw Bad("an empty frame line");
         int i = 0;
         string Next() => i < t.Length ? t[i++] : throw Bad("the frame line ends early");
-        double D(string s) => double.TryParse(s, NumberStyles.Float, Inv, out var v) ? v : throw Bad($"\"{s}\" is not a number");
-        float F(string s) => float.TryParse(s, NumberStyles.Float, Inv, out var v) ? v : throw Bad($"\"{s}\" is not a number");
+        double D(string s) => double.TryParse(s, NumberStyles.Float, Inv, out var v) ? v : throw Bad($"{Cut(s)} is not a number");
+        float F(string s) => float.TryParse(s, NumberStyles.Float, Inv, out var v) ? v : throw Bad($"{Cut(s)} is not a number");
         double host = D(Next());
         Vector2? screen = null;
         var pauses = new List<bool>();
@@ -176,7 +267,7 @@ public static class ReplayText
                 case "k+": events.Add(new InputEvent(InputEventKind.KeyDown, key: KeyOf(Next(), () => Bad("not a key")))); break;
                 case "k-": events.Add(new InputEvent(InputEventKind.KeyUp, key: KeyOf(Next(), () => Bad("not a key")))); break;
                 case "w": events.Add(new InputEvent(InputEventKind.Scroll, notches: F(Next()))); break;
-                default: throw Bad($"\"{tag}\" is not an event");
+                default: throw Bad($"{Cut(tag)} is not an event");
             }
         }
         return new ReplayFrame(host, screen, pauses.Count == 0 ? [] : pauses.ToArray(), events.Count == 0 ? [] : events.ToArray());

@@ -17,11 +17,11 @@ public class BoostKeyHint : Behaviour
     {
         var lm = engine.Level;
         if (label is null || icon is null || lm == null) return;
-        var shown = lm.PadBoosts.Shown(lm);
+        var shown = lm.Boosts.PadBoosts.Shown(lm.Boosts.InGameBoosts);
         int place = -1;
         for (int i = 0; i < shown.Count; i++)
             if (ReferenceEquals(shown[i], icon)) place = i;
-        var want = place < 0 ? "" : !Input.padInUse ? (place + 1).ToString(CultureInfo.InvariantCulture) : PadText(place, lm.PadBoosts.index, shown.Count);
+        var want = place < 0 ? "" : !Input.padInUse ? (place + 1).ToString(CultureInfo.InvariantCulture) : PadText(place, lm.Boosts.PadBoosts.index, shown.Count);
         if (label.text != want) label.text = want;
     }
 

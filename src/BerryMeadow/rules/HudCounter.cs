@@ -1,4 +1,5 @@
 using BerryMeadow.Game;
+using BerryMeadow.Lang;
 using BerryMeadow.Platform;
 using BerryMeadow.Profile;
 
@@ -49,7 +50,7 @@ public sealed class HudCounter : Behaviour
         if (n == "Score") ShowNumber(engine.Level.Scores.Score);
         if (n == "BestScore") ShowBestScore();
         if (n == "Limit" && lm != null) ShowLimit(lm);
-        if (n == "TargetBlocks" && lm != null) ShowNumber(lm.TargetBlocks);
+        if (n == "TargetBlocks" && lm != null) ShowNumber(lm.Rules.blocksLeft);
         if (n == "TargetIngr1" && lm != null) ShowNumber(lm.Rules.goalCounts[0]);
         if (n == "TargetIngr2" && lm != null) ShowNumber(lm.Rules.goalCounts[1]);
         if (n == "Lifes" && engine.Profile != null) ShowNumber(engine.Profile.GetLife());
@@ -78,7 +79,7 @@ public sealed class HudCounter : Behaviour
         int best = PlayerPrefs.GetInt(bestKey);
         if (shownKey == best) return;
         shownKey = best;
-        txt!.text = "Best score:" + best.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        txt!.text = engine.Texts.Get("Best score:{score}", ("score", best));
     }
 
     private void ShowLimit(LevelController lm)
@@ -95,7 +96,7 @@ public sealed class HudCounter : Behaviour
                 txt!.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:00}:{1:00}", minutes, seconds);
             }
             transform.localScale = new System.Numerics.Vector3(0.68f, 0.68f, 0.68f);
-            warning = lm.Rules.Limit <= 30 && lm.gameStatus == GameState.Playing;
+            warning = lm.Rules.Limit <= 30 && lm.GameStatus == GameState.Playing;
             if (warning && Time.time - lastTime > 30f)
             {
                 engine.Sounds?.Play(engine.Sounds.timeOut);
@@ -139,7 +140,7 @@ public sealed class HudCounter : Behaviour
             _ => 3,
         };
         if (texts is null || index >= texts.Length) return "";
-        string text = texts[index] ?? "";
+        string text = lm.engine.Texts.Get(texts[index] ?? "");
         return lm.Rules.target == Target.SCORE
             ? text.Replace("%n", lm.Rules.star1.ToString(System.Globalization.CultureInfo.InvariantCulture))
             : text;

@@ -1,5 +1,3 @@
-using BerryMeadow.Game;
-
 namespace BerryMeadow.Rules;
 
 /// <summary>
@@ -16,33 +14,33 @@ public sealed class PadBoostChoice
     public int index = -1;
 
     /// <summary>The shown in-game icons, left to right.</summary>
-    public IReadOnlyList<BoostIcon> Shown(LevelController lm)
+    public IReadOnlyList<BoostIcon> Shown(BoostIcon[] row)
     {
         shown.Clear();
-        foreach (var icon in lm.InGameBoosts)
+        foreach (var icon in row)
             if (icon != null && icon.gameObject.activeInHierarchy) shown.Add(icon);
         return shown;
     }
 
     /// <summary>The chosen icon, or null.</summary>
-    public BoostIcon? Chosen(LevelController lm)
+    public BoostIcon? Chosen(BoostIcon[] row)
     {
-        var icons = Shown(lm);
+        var icons = Shown(row);
         return index >= 0 && index < icons.Count ? icons[index] : null;
     }
 
     /// <summary>One place on (the right shoulder) or back (the left), round the row; the first press takes its end.</summary>
-    public void Step(LevelController lm, int step)
+    public void Step(BoostIcon[] row, int step)
     {
-        int count = Shown(lm).Count;
+        int count = Shown(row).Count;
         if (count == 0) return;
         index = index < 0 ? (step > 0 ? 0 : count - 1) : (index + step + count) % count;
     }
 
     /// <summary>A's press on the chosen icon: taps it and lets the choice go; false when none was chosen.</summary>
-    public bool Press(LevelController lm, long frame)
+    public bool Press(BoostIcon[] row, long frame)
     {
-        var icon = Chosen(lm);
+        var icon = Chosen(row);
         if (icon == null) return false;
         index = -1;
         takenFrame = frame;

@@ -49,7 +49,7 @@ public class ContinueOfferPopup : Popup
         var lm = engine.Level;
         lm.Rules.Limit += lm.Rules.limitType == LimitType.MOVES ? lm.Rules.continueMoves : lm.Rules.continueSeconds;
         SetBannerSpeed(1);
-        lm.gameStatus = GameState.Playing;
+        lm.GameStatus = GameState.Playing;
     }
 
     /// <summary>Declines the offer: the banner runs out and the level is lost at its end.</summary>
@@ -59,7 +59,7 @@ public class ContinueOfferPopup : Popup
     public override void OnFinished()
     {
         var lm = engine.Level;
-        if (lm.Rules.Limit <= 0) lm.gameStatus = GameState.GameOver;
+        if (lm.Rules.Limit <= 0) lm.GameStatus = GameState.GameOver;
         Child("Video").SetActive(false);
         CloseMenu();
     }

@@ -15,6 +15,6 @@ public class FailedPopup : ResultPopup
     {
         PlayClick();
         var lm = engine.Level;
-        lm.gameStatus = GameState.Map;
+        lm.GameStatus = GameState.Map;
     }
 }

@@ -19,6 +19,9 @@ public class KeyboardFocus : Behaviour
     public float margin = 14;
 
     private GameObject? scope;
+
+    // The dialog as it stood last frame: the Enter that opened a dialog does not press its button too.
+    private GameObject? openedBefore;
     private Button? focused;
     private bool visible;
     private readonly List<Button> buttons = new();
@@ -37,9 +40,12 @@ public class KeyboardFocus : Behaviour
         if (scope is null || engine.Popups.OverlayShown)
         {
             Show(false);
+            openedBefore = null;
             if (!engine.Popups.OverlayShown) RingChosenBoost();
             return;
         }
+        // A dialog over the level takes the pad's buttons: no boost stays chosen behind it.
+        if (engine.Level?.Boosts is { } boosts) boosts.PadBoosts.index = -1;
         if (Input.GetMouseButtonDown(0) || Input.pointerMovedThisFrame) Show(false);
 
         int step = Input.GetKeyDown(Key.Tab) || Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.Down) ? 1
@@ -60,6 +66,13 @@ public class KeyboardFocus : Behaviour
         {
             focused.onClick.Invoke();
         }
+        else if (Input.GetKeyDown(Key.Enter) && !visible && openedBefore == scope && engine.Popups.Topmost() is not null)
+        {
+            // Enter with no ring shown presses the dialog's main button (Play on the level popup), as if it were focused.
+            Collect();
+            if (buttons.Count > 0 && Default() is { interactable: true } main) main.onClick.Invoke();
+        }
+        openedBefore = scope;
         if (focused is not null && (!focused.gameObject.activeInHierarchy || !focused.interactable)) SetFocus(null);
         Place();
     }
@@ -129,7 +142,7 @@ public class KeyboardFocus : Behaviour
     private void RingChosenBoost()
     {
         var lm = engine.Level;
-        var rect = lm?.PadBoosts.Chosen(lm)?.GetComponent<RectTransform>();
+        var rect = lm?.Boosts.PadBoosts.Chosen(lm.Boosts.InGameBoosts)?.GetComponent<RectTransform>();
         if (ring is null || rect is null) return;
         ring.gameObject.SetActive(true);
         var (centre, size) = rect.CanvasRect();

@@ -15,7 +15,7 @@ public class LifeShopPopup : Popup
         if (engine.Balance.Gems >= price)
         {
             engine.Profile.SpendGems(price);
-            engine.Profile.RestoreLifes();
+            engine.Profile.RestoreLives();
             CloseMenu();
         }
         else ShowGemsShop();

@@ -6,23 +6,22 @@ namespace BerryMeadow.UI;
 /// <summary>The pause popup "MenuPause" over a level: the game pauses once it is open; resume or leave the level.</summary>
 public class PausePopup : Popup
 {
-    private long openedFrame = -1;
-
-    protected override void Opening() => openedFrame = Time.frameCount;
-
-    /// <summary>A pad's Start resumes, as it paused; not on the frame its press opened the popup.</summary>
-    protected internal override void Update()
-    {
-        base.Update();
-        if (Input.GetKeyDown(Key.PadStart) && Time.frameCount != openedFrame && gameObject.activeSelf
-            && ReferenceEquals(engine.Popups.Topmost(), this))
-            Play();
-    }
-
     public override void OnFinished()
     {
         var lm = engine.Level;
-        if (lm != null && lm.gameStatus == GameState.Playing) lm.gameStatus = GameState.Pause;
+        if (lm != null && lm.GameStatus == GameState.Playing) lm.GameStatus = GameState.Pause;
+    }
+
+    // The back key that paused the level resumes it too, and so does a pad's Start.
+    protected internal override void Update()
+    {
+        base.Update();
+        bool back = Input.GetKeyUp(Key.Escape) && !engine.Popups.BackKeyTakenThisFrame;
+        if ((!back && !Input.GetKeyDown(Key.PadStart)) || !ReferenceEquals(engine.Popups.Topmost(), this)) return;
+        var lm = engine.Level;
+        if (lm == null || lm.GameStatus != GameState.Pause) return;
+        if (back) engine.Popups.BackKeyTakenFrame = Time.frameCount;
+        Play();
     }
 
     /// <summary>The resume button.</summary>
@@ -31,6 +30,6 @@ public class PausePopup : Popup
         PlayClick();
         var lm = engine.Level;
         CloseMenu();
-        lm.gameStatus = GameState.Playing;
+        lm.GameStatus = GameState.Playing;
     }
 }

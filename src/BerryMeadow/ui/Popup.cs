@@ -51,8 +51,8 @@ public class Popup : Behaviour
         PlayClick();
         Closing();
         var lm = engine.Level;
-        if (lm != null && engine.CurrentScene == "game" && lm.gameStatus == GameState.Pause)
-            lm.gameStatus = GameState.WaitAfterClose;
+        if (lm != null && engine.CurrentScene == "game" && lm.GameStatus == GameState.Pause)
+            lm.GameStatus = GameState.WaitAfterClose;
         PlaySwish(1);
         gameObject.SetActive(false);
     }
@@ -64,7 +64,7 @@ public class Popup : Behaviour
     public void BackToMap()
     {
         Time.timeScale = 1;
-        engine.Level.gameStatus = GameState.GameOver;
+        engine.Level.GameStatus = GameState.GameOver;
         CloseMenu();
     }
 
@@ -108,10 +108,6 @@ public class Popup : Behaviour
 
     /// <summary>The reward a video watched from this popup brings; none for a popup that offers no video.</summary>
     protected virtual RewardedAdsType? VideoReward => null;
-
-    public void PlaySoundButton() => PlayClick();
-
-    public void SwishSound() => PlaySwish(1);
 
     protected void PlayClick()
     {

@@ -20,7 +20,7 @@ public class PreGameOverPopup : Popup
         if (engine.Balance.Gems >= PreGameOverCost)
         {
             engine.Profile.SpendGems(PreGameOverCost);
-            lm.gameStatus = GameState.WaitAfterClose;
+            lm.GameStatus = GameState.WaitAfterClose;
             gameObject.SetActive(false);
         }
         else BuyGems();

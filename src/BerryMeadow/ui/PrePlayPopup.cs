@@ -12,6 +12,6 @@ public class PrePlayPopup : Popup
     {
         var lm = engine.Level;
         CloseMenu();
-        lm.gameStatus = GameState.WaitForPopup;
+        lm.GameStatus = GameState.WaitForPopup;
     }
 }

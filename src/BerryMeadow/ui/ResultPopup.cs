@@ -8,6 +8,6 @@ public abstract class ResultPopup : Popup
     protected override void Closing()
     {
         var lm = engine.Level;
-        if (lm != null) lm.gameStatus = GameState.Map;
+        if (lm != null) lm.GameStatus = GameState.Map;
     }
 }

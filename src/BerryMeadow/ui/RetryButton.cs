@@ -19,7 +19,7 @@ public class RetryButton : Behaviour
         if (engine.Balance.Lives >= 1)
         {
             engine.Profile.SpendLife(1);
-            engine.Level.gameStatus = GameState.PrepareGame;
+            engine.Level.GameStatus = GameState.PrepareGame;
             GameCompletePanel?.SetActive(false);
             FailedPanel?.SetActive(false);
         }

@@ -9,6 +9,6 @@ public class TutorialPopup : Popup
     public void PlayTutorial()
     {
         PlayClick();
-        engine.Level.gameStatus = GameState.Playing;
+        engine.Level.GameStatus = GameState.Playing;
     }
 }

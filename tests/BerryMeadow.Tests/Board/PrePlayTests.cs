@@ -26,20 +26,20 @@ public class PrePlayTests
     public void The_goal_popup_hands_over_to_the_board_which_slides_in_and_starts_play()
     {
         using var host = Route(BoardLevel.Plain(9, 9));
-        Assert.Equal(GameState.PrepareGame, Lm.gameStatus);
+        Assert.Equal(GameState.PrepareGame, Lm.GameStatus);
         Assert.True(GoalPopup(host).activeInHierarchy);
         Assert.Empty(Lm.GameField.transform.Children);
 
-        host.RunUntil(() => Lm.gameStatus == GameState.WaitForPopup, 5);
+        host.RunUntil(() => Lm.GameStatus == GameState.WaitForPopup, 5);
         Assert.InRange(host.Seconds, PopupsContent.PrePlayLength - 0.05, PopupsContent.PrePlayLength + 0.1);
         Assert.False(GoalPopup(host).activeSelf);
         Assert.Equal(81, Lm.GameField.transform.Children.Count(c => c.gameObject.GetComponent<Square>() != null));
         Assert.Contains(SoundNames.Swish + "_1", host.SoundsPlayed);
 
         double handedOver = host.Seconds;
-        host.RunUntil(() => Lm.gameStatus == GameState.Playing, 3);
+        host.RunUntil(() => Lm.GameStatus == GameState.Playing, 3);
         Assert.InRange(host.Seconds - handedOver, 0.99, 1.03);
-        Assert.All(Lm.GetItems(), p => Assert.NotNull(p));
+        Assert.All(Lm.Board.GetItems(), p => Assert.NotNull(p));
     }
 
     [Fact]

@@ -109,12 +109,12 @@ public class ContentContractTests
     private static void PlayLevelToItsEnd(HeadlessHost host)
     {
         var lm = HeadlessPlayer.PrepareLevel(host);
-        lm.gameStatus = GameState.WaitForPopup;
-        host.RunUntil(() => lm.gameStatus == GameState.Playing && !lm.DragBlocked, 10);
+        lm.GameStatus = GameState.WaitForPopup;
+        host.RunUntil(() => lm.GameStatus == GameState.Playing && !lm.DragBlocked, 10);
         var player = new HeadlessPlayer(host, 3);
         for (int i = 0; i < 4; i++) player.Play(PlayerStrategy.Greedy);
         host.PressKey(Key.W);
-        host.RunUntil(() => lm.gameStatus == GameState.Win, 120);
+        host.RunUntil(() => lm.GameStatus == GameState.Win, 120);
         host.RunSeconds(3);
     }
 

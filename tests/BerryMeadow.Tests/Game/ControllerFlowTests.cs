@@ -22,7 +22,7 @@ public class ControllerFlowTests
     public void The_open_level_test_route_prepares_the_stored_level_at_once_instead_of_showing_the_map()
     {
         using var host = OpenLevelTest(2);
-        Assert.Equal(GameState.PrepareGame, Lm.gameStatus);
+        Assert.Equal(GameState.PrepareGame, Lm.GameStatus);
         Assert.Equal(2, Lm.currentLevel);
         Assert.Equal(0, host.Engine.Prefs.GetInt("OpenLevelTest", -1));
         Assert.False(Lm.LevelMap.ActiveSelf);
@@ -38,7 +38,7 @@ public class ControllerFlowTests
     public void Without_the_test_route_the_controller_starts_on_the_map()
     {
         using var host = ControllerScene.Game(screen: new Vector2(1080, 1920));
-        Assert.Equal(GameState.Map, Lm.gameStatus);
+        Assert.Equal(GameState.Map, Lm.GameStatus);
         Assert.True(Lm.LevelMap.ActiveSelf);
         Assert.False(Lm.Level.ActiveSelf);
         Assert.False(Lm.GameField.ActiveSelf);
@@ -75,12 +75,12 @@ public class ControllerFlowTests
     public void Preparing_a_level_again_counts_its_blocks_afresh_and_resets_the_goal_slots()
     {
         using var host = OpenLevelTest(2);
-        Assert.Equal(5, Lm.TargetBlocks);
+        Assert.Equal(5, Lm.Rules.blocksLeft);
         Engine.Current.Level.Scores.Score = 500;
         Lm.Rules.collectGoals[0] = CollectItems.Item3;
         Lm.Rules.goalCounts[1] = 9;
-        Lm.gameStatus = GameState.PrepareGame;
-        Assert.Equal(5, Lm.TargetBlocks);
+        Lm.GameStatus = GameState.PrepareGame;
+        Assert.Equal(5, Lm.Rules.blocksLeft);
         Assert.Equal(0, Engine.Current.Level.Scores.Score);
         Assert.Equal(new[] { CollectItems.None, CollectItems.None }, Lm.Rules.collectGoals);
         Assert.Equal(new[] { 0, 0 }, Lm.Rules.goalCounts);
@@ -95,9 +95,9 @@ public class ControllerFlowTests
         using var host = ControllerScene.Game(new() { ["Levels/5"] = ControllerScene.Level("MODE 0", "SIZE 3/3", "COLOR LIMIT 4", limitLine) });
         var moves = new GameObject("ExtraMoves", host.Engine).AddComponent<BoostIcon>();
         var time = new GameObject("ExtraTime", host.Engine).AddComponent<BoostIcon>();
-        Lm.InGameBoosts = new[] { moves, time };
+        Lm.Boosts.InGameBoosts = new[] { moves, time };
         host.Engine.Prefs.SetInt("OpenLevel", 5);
-        Lm.gameStatus = GameState.PrepareGame;
+        Lm.GameStatus = GameState.PrepareGame;
         Assert.Equal((movesSlot, timeSlot), (moves.gameObject.ActiveSelf, time.gameObject.ActiveSelf));
     }
 
@@ -115,8 +115,8 @@ public class ControllerFlowTests
         var shown = new List<int>();
         for (int start = 1; start <= 12; start++)
         {
-            Lm.gameStatus = GameState.PrepareGame;
-            Lm.gameStatus = GameState.Map;
+            Lm.GameStatus = GameState.PrepareGame;
+            Lm.GameStatus = GameState.Map;
             if (profile.rate!.ActiveSelf) shown.Add(start);
             profile.rate.SetActive(false);
         }
@@ -128,13 +128,13 @@ public class ControllerFlowTests
     {
         using var host = ControllerScene.Game(new() { ["Levels/6"] = ControllerScene.Level("MODE 0", "SIZE 3/3", "LIMIT 1/60", "STARS 900/1000/2000") },
             store => store.SetInt("OpenLevel", 6));
-        Lm.gameStatus = GameState.PrepareGame;
+        Lm.GameStatus = GameState.PrepareGame;
         // The goal popup would hand over by itself later; the test hands over now, twice.
         host.Engine.Search.Find("Canvas")?.transform.Find("PrePlay")?.gameObject.SetActive(false);
-        Lm.gameStatus = GameState.WaitForPopup;
-        Lm.gameStatus = GameState.WaitForPopup;
+        Lm.GameStatus = GameState.WaitForPopup;
+        Lm.GameStatus = GameState.WaitForPopup;
         Assert.True(Lm.GameField.ActiveSelf);
-        Lm.GameStatus = GameState.Playing;
+        Lm.StageState(GameState.Playing);
         host.RunSeconds(3.01);
         Assert.Equal(57, Lm.Rules.Limit);
     }
@@ -147,7 +147,7 @@ public class ControllerFlowTests
     {
         using var host = ControllerScene.Game();
         var menu = PopupUnder(host, "CanvasGlobal", popup);
-        Lm.gameStatus = state;
+        Lm.GameStatus = state;
         Assert.True(menu.ActiveSelf);
     }
 
@@ -155,23 +155,24 @@ public class ControllerFlowTests
     public void Pause_stops_game_time_and_playing_restarts_it()
     {
         using var host = ControllerScene.Game();
-        Lm.gameStatus = GameState.Pause;
+        Lm.GameStatus = GameState.Pause;
         Assert.Equal(0f, host.Engine.Time.timeScale);
-        Lm.gameStatus = GameState.Playing;
+        Lm.GameStatus = GameState.Playing;
         Assert.Equal(1f, host.Engine.Time.timeScale);
     }
 
     [Theory]
-    [InlineData(GameState.Map, true, false)]
+    // On the map the key asks the quit question first (the map's own buttons; see the dialog tests).
+    [InlineData(GameState.Map, false, false)]
     [InlineData(GameState.Playing, false, true)]
     [InlineData(GameState.Pause, false, false)]
     [InlineData(GameState.WaitForPopup, false, false)]
     [InlineData(GameState.PreFailed, false, false)]
-    public void Escape_pauses_a_level_quits_from_the_map_and_does_nothing_elsewhere(GameState state, bool quits, bool pauses)
+    public void Escape_pauses_a_level_never_quits_at_once_and_does_nothing_elsewhere(GameState state, bool quits, bool pauses)
     {
         using var host = ControllerScene.Game();
         var pause = PopupUnder(host, "CanvasGlobal", "MenuPause");
-        Lm.GameStatus = state;
+        Lm.StageState(state);
         host.PressKey(Key.Escape);
         host.RunFrames(3);
         Assert.Equal((quits, pauses), (host.Engine.QuitRequested, pause.ActiveSelf));
@@ -181,7 +182,7 @@ public class ControllerFlowTests
     public void Debug_keys_win_set_the_limit_and_write_the_snapshot_log_lines()
     {
         using var host = OpenLevelTest(1, debugKeys: true);
-        Lm.GameStatus = GameState.Playing;
+        Lm.StageState(GameState.Playing);
         host.PressKey(Key.L);
         host.RunFrames(2);
         Assert.Equal(1, Lm.Rules.Limit);
@@ -192,7 +193,7 @@ public class ControllerFlowTests
         Assert.Contains("load items...", host.LogLines);
         host.PressKey(Key.W);
         host.RunFrames(2);
-        Assert.Equal(GameState.PreWinAnimations, Lm.gameStatus);
+        Assert.Equal(GameState.PreWinAnimations, Lm.GameStatus);
     }
 
     private static GameObject PopupUnder(HeadlessHost host, string root, string name)

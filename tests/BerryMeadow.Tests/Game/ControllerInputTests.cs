@@ -29,7 +29,7 @@ public class ControllerInputTests
         using var host = ControllerScene.Game();
         var item = PieceAtOrigin(host, kind);
         item.switchDirection = Vector3.UnitX;
-        Lm.GameStatus = GameState.Playing;
+        Lm.StageState(GameState.Playing);
         Lm.DragBlocked = blocked;
         host.PointerDownWorld(new Vector2(0.1f, -0.2f));
         host.RunFrames(1);
@@ -51,12 +51,12 @@ public class ControllerInputTests
     {
         using var host = ControllerScene.Game();
         var item = PieceAtOrigin(host, SquareTypes.EMPTY);
-        Lm.GameStatus = GameState.Pause;
+        Lm.StageState(GameState.Pause);
         host.PointerDownWorld(Vector2.Zero);
         host.RunFrames(1);
         Assert.False(item.dragThis);
         host.PointerUpWorld(Vector2.Zero);
-        Lm.GameStatus = GameState.Playing;
+        Lm.StageState(GameState.Playing);
         host.PointerDownWorld(new Vector2(3, 3));
         host.RunFrames(1);
         Assert.False(item.dragThis);
@@ -67,16 +67,16 @@ public class ControllerInputTests
     {
         using var host = ControllerScene.Game();
         Assert.All(Lm.Board.explosionPool, fx => Assert.False(fx!.GetComponent<SpriteRenderer>()!.enabled));
-        var lent = Enumerable.Range(0, 20).Select(_ => Lm.GetExplFromPool()).ToList();
+        var lent = Enumerable.Range(0, 20).Select(_ => Lm.Board.GetExplFromPool()).ToList();
         Assert.Equal(Lm.Board.explosionPool, lent);
-        Assert.Null(Lm.GetExplFromPool());
+        Assert.Null(Lm.Board.GetExplFromPool());
         host.RunSeconds(1.05);
         Assert.All(Lm.Board.explosionPool, fx =>
         {
             Assert.False(fx!.GetComponent<SpriteRenderer>()!.enabled);
             Assert.Equal(10, fx.GetComponent<Animator>()!.GetInteger("color"));
         });
-        Assert.Same(Lm.Board.explosionPool[0], Lm.GetExplFromPool());
+        Assert.Same(Lm.Board.explosionPool[0], Lm.Board.GetExplFromPool());
     }
 
     [Fact]
@@ -93,7 +93,7 @@ public class ControllerInputTests
         Assert.Contains("Level 4 cannot be played. Levels/4, line 3: \"1x\" is not a cell code (two digits expected)", host.LogLines);
 
         host.RunFrames(1);
-        Assert.Equal(GameState.Map, Lm.gameStatus);
+        Assert.Equal(GameState.Map, Lm.GameStatus);
         Assert.True(Lm.LevelMap.ActiveSelf);
         Assert.Equal(0, host.Engine.Prefs.GetInt("OpenLevelTest"));
 
@@ -101,9 +101,9 @@ public class ControllerInputTests
         host.RunSeconds(Lm.levelMessageSeconds);
         Assert.Null(host.Engine.Search.Find("Canvas/LevelMessage"));
         host.Engine.Prefs.SetInt("OpenLevel", 2);
-        Lm.gameStatus = GameState.PrepareGame;
+        Lm.GameStatus = GameState.PrepareGame;
         Assert.True(Lm.levelLoaded);
-        Assert.Equal(5, Lm.TargetBlocks);
+        Assert.Equal(5, Lm.Rules.blocksLeft);
     }
 
     [Fact]
@@ -116,6 +116,6 @@ public class ControllerInputTests
         });
         Assert.Contains("Level 777 cannot be played. Levels/777: no level file Levels/777", host.LogLines);
         host.RunFrames(1);
-        Assert.Equal(GameState.Map, Lm.gameStatus);
+        Assert.Equal(GameState.Map, Lm.GameStatus);
     }
 }

@@ -20,7 +20,7 @@ public class DebugKeysTests
 
     // What a developer's key could change: the state, the moves left, the pieces and their colours, the snapshot.
     private static (GameState state, int limit, List<Item?> pieces, string colours, bool snapshot) Seen(HeadlessHost host) =>
-        (Lm.gameStatus, Lm.Rules.Limit, Lm.GetItems(), string.Join(" ", Lm.GetItems().Select(p => p!.COLOR)),
+        (Lm.GameStatus, Lm.Rules.Limit, Lm.Board.GetItems(), string.Join(" ", Lm.Board.GetItems().Select(p => p!.COLOR)),
          File.Exists(LevelDebugger.FilePath(Engine.Current)!) || host.LogLines.Any(l => l is "Saving items..." or "load items..."));
 
     [Theory]
@@ -48,7 +48,7 @@ public class DebugKeysTests
         host.PressKey(Key.Space);
         host.RunFrames(2);
         Assert.True(Cursor.isPicked);
-        Assert.Equal(GameState.Playing, Lm.gameStatus);
+        Assert.Equal(GameState.Playing, Lm.GameStatus);
     }
 
     [Theory]
@@ -57,7 +57,7 @@ public class DebugKeysTests
     public void On_the_map_the_developers_keys_do_nothing_with_or_without_the_switch(bool debugKeys)
     {
         using var host = ControllerScene.Game(debugKeys: debugKeys);
-        Assert.Equal(GameState.Map, Lm.gameStatus);
+        Assert.Equal(GameState.Map, Lm.GameStatus);
         int limit = Lm.Rules.Limit;
         foreach (var key in new[] { Key.W, Key.L, Key.Space, Key.Keypad2, Key.Keypad3 })
         {
@@ -65,7 +65,7 @@ public class DebugKeysTests
             host.RunFrames(2);
         }
         host.RunSeconds(3);
-        Assert.Equal(GameState.Map, Lm.gameStatus);
+        Assert.Equal(GameState.Map, Lm.GameStatus);
         Assert.Equal(limit, Lm.Rules.Limit);
         Assert.DoesNotContain(host.LogLines, l => l is "Saving items..." or "load items...");
         Assert.DoesNotContain("noMatch", host.SoundsPlayed);
@@ -77,8 +77,8 @@ public class DebugKeysTests
         using var host = Level(debugKeys: true);
         host.PressKey(Key.W);
         host.RunFrames(2);
-        Assert.Equal(GameState.PreWinAnimations, Lm.gameStatus);
-        host.RunUntil(() => Lm.gameStatus == GameState.Win, 60);
+        Assert.Equal(GameState.PreWinAnimations, Lm.GameStatus);
+        host.RunUntil(() => Lm.GameStatus == GameState.Win, 60);
     }
 
     [Theory]
@@ -93,14 +93,14 @@ public class DebugKeysTests
             host.RunFrames(2);
             Assert.True(Cursor.visible);
         }
-        var old = Lm.GetItems().ToHashSet();
+        var old = Lm.Board.GetItems().ToHashSet();
         host.PressKey(Key.Space);
         host.RunFrames(2);
-        Assert.Equal(GameState.RegenLevel, Lm.gameStatus);
+        Assert.Equal(GameState.RegenLevel, Lm.GameStatus);
         Assert.Contains("noMatch", host.SoundsPlayed);
         Assert.False(Cursor.isPicked);
-        host.RunUntil(() => Lm.gameStatus == GameState.Playing && !Lm.DragBlocked, 5);
-        Assert.All(Lm.GetItems(), p => Assert.DoesNotContain(p, old));
+        host.RunUntil(() => Lm.GameStatus == GameState.Playing && !Lm.DragBlocked, 5);
+        Assert.All(Lm.Board.GetItems(), p => Assert.DoesNotContain(p, old));
 
         // Enter still picks with the keyboard.
         host.PressKey(Key.Enter);

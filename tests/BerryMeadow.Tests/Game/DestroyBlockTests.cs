@@ -30,7 +30,7 @@ public class DestroyBlockTests
         lm.Cell(1, 0).DestroyBlock();
         Assert.Equal("EMPTY:0 EMPTY:0 EMPTY:0 SOLIDBLOCK:1", Kinds(lm));
         Assert.Equal(50 + 70, Engine.Current.Level.Scores.Score);
-        Assert.True(lm.thrivingBlockDestroyed);
+        Assert.True(lm.Cascade.thrivingBlockDestroyed);
 
         // The broken stone tumbles off in front, and is gone 1.5 s later.
         Assert.Equal(4, solid.GetComponent<SpriteRenderer>()!.sortingOrder);
@@ -56,17 +56,17 @@ public class DestroyBlockTests
     {
         var (host, lm) = Open("23 10");
         using var _ = host;
-        lm.TargetBlocks = 1;
+        lm.Rules.blocksLeft = 1;
         var cell = lm.Cell(0, 0);
         var blockLayer = cell.block[0];
         var cage = cell.block[1];
 
         cell.DestroyBlock();
-        Assert.Equal((SquareTypes.BLOCK, 1, 1, 30), (cell.type, cell.block.Count, lm.TargetBlocks, Engine.Current.Level.Scores.Score));
+        Assert.Equal((SquareTypes.BLOCK, 1, 1, 30), (cell.type, cell.block.Count, lm.Rules.blocksLeft, Engine.Current.Level.Scores.Score));
         Assert.NotNull(cage.GetComponent<Rigidbody2D>());
 
         cell.DestroyBlock();
-        Assert.Equal((SquareTypes.EMPTY, 0, 0, 130), (cell.type, cell.block.Count, lm.TargetBlocks, Engine.Current.Level.Scores.Score));
+        Assert.Equal((SquareTypes.EMPTY, 0, 0, 130), (cell.type, cell.block.Count, lm.Rules.blocksLeft, Engine.Current.Level.Scores.Score));
         // A block layer only fades: its sprite hides, it does not tumble.
         Assert.False(blockLayer.GetComponent<SpriteRenderer>()!.enabled);
         Assert.Null(blockLayer.GetComponent<Rigidbody2D>());
@@ -77,14 +77,14 @@ public class DestroyBlockTests
     {
         var (host, lm) = Open("50");
         using var _ = host;
-        lm.TargetBlocks = 2;
+        lm.Rules.blocksLeft = 2;
         var cell = lm.Cell(0, 0);
         cell.DestroyBlock();
-        Assert.Equal((SquareTypes.BLOCK, 1), (cell.type, lm.TargetBlocks));
+        Assert.Equal((SquareTypes.BLOCK, 1), (cell.type, lm.Rules.blocksLeft));
         cell.DestroyBlock();
-        Assert.Equal((SquareTypes.EMPTY, 0), (cell.type, lm.TargetBlocks));
+        Assert.Equal((SquareTypes.EMPTY, 0), (cell.type, lm.Rules.blocksLeft));
         cell.DestroyBlock();
-        Assert.Equal((SquareTypes.EMPTY, 0, 200), (cell.type, lm.TargetBlocks, Engine.Current.Level.Scores.Score));
+        Assert.Equal((SquareTypes.EMPTY, 0, 200), (cell.type, lm.Rules.blocksLeft, Engine.Current.Level.Scores.Score));
     }
 
     [Theory]
@@ -99,11 +99,11 @@ public class DestroyBlockTests
         cell.type = SquareTypes.BLOCK;
         // Block layers carry the cell component, which is how the goal display tells them from pieces.
         TestBoard.AddLayer(cell, layerName).AddComponent<Square>();
-        lm.TargetBlocks = 1;
+        lm.Rules.blocksLeft = 1;
         host.RunFrames(1);
         cell.DestroyBlock();
         Assert.True(lm.Goals.goalPieceFlying);
-        Assert.Equal(0, lm.TargetBlocks);
+        Assert.Equal(0, lm.Rules.blocksLeft);
     }
 
     [Fact]

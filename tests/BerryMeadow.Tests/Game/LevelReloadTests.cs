@@ -21,7 +21,7 @@ public sealed class LevelReloadTests : IDisposable
         File.WriteAllText(File1, Level(6, 6));
         var host = new HeadlessHost(new HeadlessOptions { StartScene = "game", UseDisk = false, LevelFolder = folder });
         var lm = HeadlessPlayer.PrepareLevel(host);
-        lm.gameStatus = GameState.WaitForPopup;
+        lm.GameStatus = GameState.WaitForPopup;
         host.RunUntil(() => HeadlessPlayer.IsAtRest(Engine.Current), 10);
         return host;
     }
@@ -49,11 +49,11 @@ public sealed class LevelReloadTests : IDisposable
                 host.RunUntil(() => lm.Cascade.cascadeRunning, 2);
                 break;
             case "paused":
-                lm.gameStatus = GameState.Pause;
+                lm.GameStatus = GameState.Pause;
                 break;
             case "won":
                 Engine.Current.Level.Scores.Score = 500;
-                lm.gameStatus = GameState.PreWinAnimations;
+                lm.GameStatus = GameState.PreWinAnimations;
                 host.RunFrames(30);
                 break;
         }
@@ -64,10 +64,10 @@ public sealed class LevelReloadTests : IDisposable
         // The old level's sequences are gone: nothing of it decides the new one.
         host.RunSeconds(3);
 
-        Assert.Equal(GameState.Playing, lm.gameStatus);
+        Assert.Equal(GameState.Playing, lm.GameStatus);
         Assert.Equal((7, 5), (lm.Board.maxCols, lm.Board.maxRows));
         Assert.Equal(12, lm.Rules.Limit);
-        Assert.Equal(35, lm.GetItems().Count(i => i != null));
+        Assert.Equal(35, lm.Board.GetItems().Count(i => i != null));
         Assert.Equal(lives, Engine.Current.Balance.Lives);
         Assert.Equal(1f, host.Engine.Time.timeScale);
     }
@@ -81,14 +81,14 @@ public sealed class LevelReloadTests : IDisposable
         PressF5(host);
         host.RunFrames(3);
 
-        Assert.Equal(GameState.Map, lm.gameStatus);
+        Assert.Equal(GameState.Map, lm.GameStatus);
         var message = host.Engine.Search.Find("Canvas/LevelMessage")!.GetComponentInChildren<Text>()!.text;
         Assert.Contains("line 4", message);
         Assert.Contains(host.LogLines, l => l.Contains(File1 + ", line 4"));
 
         // Mended and opened again, it reads.
         File.WriteAllText(File1, Level(6, 6));
-        lm.gameStatus = GameState.PrepareGame;
+        lm.GameStatus = GameState.PrepareGame;
         Assert.True(lm.levelLoaded);
     }
 
@@ -97,9 +97,9 @@ public sealed class LevelReloadTests : IDisposable
     {
         using var host = InPlay();
         var lm = Engine.Current.Level;
-        lm.gameStatus = GameState.Map;
+        lm.GameStatus = GameState.Map;
         PressF5(host);
-        Assert.Equal(GameState.Map, lm.gameStatus);
+        Assert.Equal(GameState.Map, lm.GameStatus);
         Assert.DoesNotContain(host.LogLines, l => l.Contains("Reloading"));
     }
 }

@@ -53,7 +53,7 @@ public sealed class LevelMapTests
         Engine.Current.Level.Scores.Score = lm.Rules.star1;
         lm.Scores.stars = 1;
         lm.Rules.Limit = 0;
-        lm.gameStatus = GameState.PreWinAnimations;
+        lm.GameStatus = GameState.PreWinAnimations;
         host.RunUntil(() => lm.GameStatus == GameState.Win, 60);
         host.WaitOpen("MenuComplete");
         int chimes = host.SoundsPlayed.Count(c => c == SoundNames.Entry(SoundNames.Star, 0));

@@ -41,7 +41,7 @@ public class CascadeSoakTests(ITestOutputHelper output)
         var player = new HeadlessPlayer(host, seed);
         var lm = Engine.Current.Level;
         int idle = 0;
-        while (player.AcceptedSwaps < swaps && lm.gameStatus is GameState.Playing or GameState.RegenLevel)
+        while (player.AcceptedSwaps < swaps && lm.GameStatus is GameState.Playing or GameState.RegenLevel)
         {
             if (!player.Play(strategy, maxSeconds: 30))
             {
@@ -52,7 +52,7 @@ public class CascadeSoakTests(ITestOutputHelper output)
                 continue;
             }
             idle = 0;
-            if (lm.gameStatus != GameState.Playing) continue;
+            if (lm.GameStatus != GameState.Playing) continue;
             AssertWhole(host, lm, seed, player.AcceptedSwaps);
         }
         foreach (var line in host.LogLines)
@@ -60,7 +60,7 @@ public class CascadeSoakTests(ITestOutputHelper output)
         // Every swap the player saw as possible was made by the game: the pieces were where they were drawn.
         Assert.Equal(0, player.RefusedSwaps);
         output.WriteLine($"seed {seed}: {player.AcceptedSwaps} swaps, {player.RefusedSwaps} refused, {host.Seconds:F0} game s, "
-            + $"ended in {lm.gameStatus} with {lm.Rules.Limit} left, {lm.Cascade.cascadesFinished} cascades");
+            + $"ended in {lm.GameStatus} with {lm.Rules.Limit} left, {lm.Cascade.cascadesFinished} cascades");
         return player.AcceptedSwaps;
     }
 
@@ -71,14 +71,14 @@ public class CascadeSoakTests(ITestOutputHelper output)
         for (int r = 0; r < lm.Board.maxRows; r++)
             for (int c = 0; c < lm.Board.maxCols; c++)
             {
-                var sq = lm.GetSquare(c, r)!;
+                var sq = lm.Board.GetSquare(c, r)!;
                 if (sq.item == null) continue;
                 Assert.True(sq.CanGoInto(), $"{at}: ({c}, {r}) of kind {sq.type} holds a piece");
                 Assert.True(ReferenceEquals(sq.item.square, sq), $"{at}: the piece of ({c}, {r}) names another cell");
                 var off = sq.item.transform.localPosition - sq.transform.localPosition;
                 Assert.True(MathF.Abs(off.X) < 0.01f && MathF.Abs(off.Y) < 0.01f, $"{at}: the piece of ({c}, {r}) is drawn {off} away");
             }
-        var matches = lm.GetMatches(FindSeparating.NONE, 3);
+        var matches = lm.Matches.GetMatches(FindSeparating.NONE, 3);
         Assert.True(matches.Count == 0, $"{at}: {matches.Count} lines remain");
 
         // Pieces taken off quietly by a new deal linger for a second; any other stray piece is a fault.
@@ -90,7 +90,7 @@ public class CascadeSoakTests(ITestOutputHelper output)
     private static int Strays(LevelController lm)
     {
         int n = 0;
-        foreach (var item in lm.AllItems())
+        foreach (var item in lm.Board.AllItems())
             if (!item.destroying && (item.square == null || !ReferenceEquals(item.square.item, item))) n++;
         return n;
     }

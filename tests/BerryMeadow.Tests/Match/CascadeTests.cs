@@ -12,7 +12,7 @@ public class CascadeTests
     {
         var lm = game.Controller;
         lm.DragBlocked = true;
-        lm.StartCoroutine(lm.FallingDown());
+        lm.StartCoroutine(lm.Cascade.FallingDown());
     }
 
     private static void RunCascade(TestGame game)
@@ -180,7 +180,7 @@ public class CascadeTests
         // One step: 0.1 + 0.2 + 0.2 + 0.1 s of waits and a short fall; a second step would add at least 0.6 s.
         Assert.InRange(game.Seconds - start, 0.6, 1.1);
         Assert.NotNull(game.Item(0, 0));
-        Assert.Equal(GameState.Playing, lm.gameStatus);
+        Assert.Equal(GameState.Playing, lm.GameStatus);
         Assert.False(lm.DragBlocked);
     }
 
@@ -250,7 +250,7 @@ public class CascadeTests
             var sq = grown[0];
             byCell[(sq.col, sq.row)] = byCell.GetValueOrDefault((sq.col, sq.row)) + 1;
             sq.DestroyBlock();
-            lm.thrivingBlockDestroyed = false;
+            lm.Cascade.thrivingBlockDestroyed = false;
             Assert.Equal(SquareTypes.EMPTY, sq.type);
             game.RunFrames(1);
         }
@@ -273,9 +273,9 @@ public class CascadeTests
         var lm = game.Controller;
         for (int loop = 0; loop < 8; loop++)
         {
-            lm.thrivingBlockDestroyed = true;
+            lm.Cascade.thrivingBlockDestroyed = true;
             RunCascade(game);
-            Assert.False(lm.thrivingBlockDestroyed);
+            Assert.False(lm.Cascade.thrivingBlockDestroyed);
             int thriving = 0;
             for (int c = 0; c < 3; c++)
                 for (int r = 0; r < 3; r++)

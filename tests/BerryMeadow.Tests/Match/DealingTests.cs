@@ -25,11 +25,11 @@ public class DealingTests
 
     private static void AssertDealtWithoutLines(LevelController lm)
     {
-        Assert.Empty(lm.GetMatches(FindSeparating.NONE, 3));
+        Assert.Empty(lm.Matches.GetMatches(FindSeparating.NONE, 3));
         for (int r = 0; r < lm.Board.maxRows; r++)
             for (int c = 0; c < lm.Board.maxCols; c++)
             {
-                var sq = lm.GetSquare(c, r)!;
+                var sq = lm.Board.GetSquare(c, r)!;
                 if (sq.CanGoInto()) Assert.True(sq.item != null, $"cell ({c}, {r}) holds no piece");
                 if (sq.item != null) Assert.Same(sq, sq.item.square);
             }
@@ -43,12 +43,12 @@ public class DealingTests
         var old = game.Pieces().ToHashSet<Item?>();
         var message = NoMoreMatches(game.Host);
 
-        game.RunUntil(() => lm.gameStatus == GameState.RegenLevel, 3);
+        game.RunUntil(() => lm.GameStatus == GameState.RegenLevel, 3);
         Assert.True(message.activeSelf);
         Assert.Contains("noMatch", game.SoundsPlayed);
         double announced = game.Seconds;
 
-        game.RunUntil(() => lm.gameStatus == GameState.Playing, 5);
+        game.RunUntil(() => lm.GameStatus == GameState.Playing, 5);
         // 1 s under the message, then 0.5 s before the new pieces are dealt.
         Assert.InRange(game.Seconds - announced, 1.5, 1.6);
         Assert.False(lm.DragBlocked);
@@ -81,13 +81,13 @@ public class DealingTests
 
         if (!hasMove)
         {
-            game.RunUntil(() => lm.gameStatus == GameState.RegenLevel, 3);
+            game.RunUntil(() => lm.GameStatus == GameState.RegenLevel, 3);
             Assert.Contains("noMatch", game.SoundsPlayed);
             return;
         }
         game.RunUntil(() => Engine.Current.MoveFinder.tipsShown > 0, 4);
         game.RunSeconds(3);
-        Assert.Equal(GameState.Playing, lm.gameStatus);
+        Assert.Equal(GameState.Playing, lm.GameStatus);
         Assert.DoesNotContain("noMatch", game.SoundsPlayed);
         Assert.False(NoMoreMatches(game.Host).activeSelf);
         // The special is still on its cell, and the hint is the swap that uses it.
@@ -122,8 +122,8 @@ public class DealingTests
         var first = game.Item(1, 1)!;
         var second = game.Item(3, 4)!;
 
-        game.RunUntil(() => lm.gameStatus == GameState.RegenLevel, 3);
-        game.RunUntil(() => lm.gameStatus == GameState.Playing, 5);
+        game.RunUntil(() => lm.GameStatus == GameState.RegenLevel, 3);
+        game.RunUntil(() => lm.GameStatus == GameState.Playing, 5);
 
         Assert.Same(first, game.Item(1, 1));
         Assert.Same(second, game.Item(3, 4));
@@ -142,7 +142,7 @@ public class DealingTests
         using var host = HeadlessPlayer.ReadyLevel(BoardLevel.Plain(9, 9, 5));
         var lm = Engine.Current.Level;
 
-        lm.gameStatus = GameState.WaitForPopup;
+        lm.GameStatus = GameState.WaitForPopup;
 
         // No 0.5 s pause: every cell holds its piece as the state is entered, and the lines are gone a step later.
         for (int i = 0; i < lm.Board.cells.Length; i++) Assert.True(lm.Board.cells[i]!.item != null);
@@ -152,7 +152,7 @@ public class DealingTests
         AssertDealtWithoutLines(lm);
         Assert.False(NoMoreMatches(host).activeSelf);
         Assert.DoesNotContain("noMatch", host.SoundsPlayed);
-        host.RunUntil(() => lm.gameStatus == GameState.Playing, 3);
+        host.RunUntil(() => lm.GameStatus == GameState.Playing, 3);
     }
 
     [Theory]
@@ -170,11 +170,11 @@ public class DealingTests
             return;
         }
 
-        lm.gameStatus = GameState.WaitForPopup;
-        host.RunUntil(() => lm.gameStatus == GameState.Playing && !lm.DragBlocked, 5);
+        lm.GameStatus = GameState.WaitForPopup;
+        host.RunUntil(() => lm.GameStatus == GameState.Playing && !lm.DragBlocked, 5);
 
         for (int i = 0; i < lm.Board.cells.Length; i++) Assert.True(lm.Board.cells[i]!.item != null);
-        bool lines = lm.GetMatches(FindSeparating.NONE, 3).Count > 0;
+        bool lines = lm.Matches.GetMatches(FindSeparating.NONE, 3).Count > 0;
         if (colours == 1)
         {
             Assert.True(lines);

@@ -61,7 +61,7 @@ public class DestructionTests
         Assert.Equal("B P G", game.BoardRow(2));
         Assert.Equal(40, Engine.Current.Level.Scores.Score);
         Assert.Single(game.SoundsPlayed, s => s == "destroyPackage");
-        Assert.True(game.Controller.IsAllDestoyFinished());
+        Assert.True(game.Controller.Cascade.IsAllDestroyFinished());
     }
 
     [Fact]
@@ -80,8 +80,8 @@ public class DestructionTests
         var lent = lm.Board.explosionPool.Count(fx => fx != null && fx.GetComponent<SpriteRenderer>()!.enabled);
 
         Assert.Equal(20, lent);
-        Assert.False(lm.IsAllDestoyFinished());
-        game.RunUntil(() => lm.IsAllDestoyFinished(), 2);
+        Assert.False(lm.Cascade.IsAllDestroyFinished());
+        game.RunUntil(() => lm.Cascade.IsAllDestroyFinished(), 2);
         game.RunFrames(1);
         Assert.Empty(game.Pieces());
         Assert.Equal(30 * lm.Scores.pointsForPiece, Engine.Current.Level.Scores.Score);
@@ -155,7 +155,7 @@ public class DestructionTests
         Assert.NotSame(first.transform, markers[0].transform.parent);
         Assert.True(markers[0].GetComponent<Animation>()!.isPlaying);
 
-        lm.GameStatus = GameState.PreFailed;
+        lm.StageState(GameState.PreFailed);
         before = lm.Rules.Limit;
         game.Item(1, 0)!.DestroyItem(showScore: true);
         Assert.Equal(before, lm.Rules.Limit);

@@ -48,7 +48,7 @@ public class HintTests
 
         Assert.Equal(new[] { game.Item(2, 5), game.Item(2, 3), game.Item(2, 2) }, Engine.Current.MoveFinder.nextMoveItems);
         game.RunSeconds(3);
-        Assert.Equal(GameState.Playing, game.Controller.gameStatus);
+        Assert.Equal(GameState.Playing, game.Controller.GameStatus);
         Assert.DoesNotContain("noMatch", game.SoundsPlayed);
         Assert.True(kept.SetEquals(game.Pieces()));
     }
@@ -93,7 +93,7 @@ public class HintTests
             R Y R P
             G B O G
             """, hints: true);
-        game.RunUntil(() => game.Controller.gameStatus == GameState.RegenLevel, 3);
+        game.RunUntil(() => game.Controller.GameStatus == GameState.RegenLevel, 3);
 
         Assert.Equal(0, Engine.Current.MoveFinder.tipsShown);
         Assert.Contains("noMatch", game.SoundsPlayed);

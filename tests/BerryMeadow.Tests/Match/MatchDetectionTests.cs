@@ -32,16 +32,16 @@ public class MatchDetectionTests
         var lm = game.Controller;
         var corner = game.Item(col, row);
 
-        var groups = lm.GetMatches(FindSeparating.NONE, 3);
+        var groups = lm.Matches.GetMatches(FindSeparating.NONE, 3);
 
         Assert.True(groups.Count == 2, shape);
         Assert.All(groups, g => Assert.Equal(3, g.Count));
         Assert.All(groups, g => Assert.Contains(corner!, g));
         Assert.Equal(3, game.Square(col, row).FindMatchesAround(FindSeparating.NONE, 3).Count);
-        Assert.Null(lm.lastDraggedItem);
-        Assert.True(lm.CheckExtraPackage(lm.GetMatches(FindSeparating.HORIZONTAL, 3)));
-        Assert.Equal(0, lm.lastMatchColor);
-        Assert.NotNull(lm.lastDraggedItem);
+        Assert.Null(lm.Matches.lastDraggedItem);
+        Assert.True(lm.Matches.CheckExtraPackage(lm.Matches.GetMatches(FindSeparating.HORIZONTAL, 3)));
+        Assert.Equal(0, lm.Matches.lastMatchColor);
+        Assert.NotNull(lm.Matches.lastDraggedItem);
     }
 
     [Theory]
@@ -56,7 +56,7 @@ public class MatchDetectionTests
     {
         using var game = TestGame.Open(Levels.Moves(), board);
 
-        Assert.Equal(sizes, GroupSizes(game.Controller.GetMatches(FindSeparating.NONE, 3)));
+        Assert.Equal(sizes, GroupSizes(game.Controller.Matches.GetMatches(FindSeparating.NONE, 3)));
     }
 
     [Fact]
@@ -68,7 +68,7 @@ public class MatchDetectionTests
             """);
         game.Item(1, 0)!.destroying = true;
 
-        Assert.Empty(game.Controller.GetMatches(FindSeparating.NONE, 3));
+        Assert.Empty(game.Controller.Matches.GetMatches(FindSeparating.NONE, 3));
     }
 
     [Fact]
@@ -82,11 +82,11 @@ public class MatchDetectionTests
         game.Item(0, 0)!.justCreatedItem = true;
         game.Item(1, 0)!.justCreatedItem = true;
         foreach (int c in new[] { 0, 1, 2 }) game.Item(c, 1)!.justCreatedItem = true;
-        lm.onlyFalling = true;
+        lm.Dealer.onlyFalling = true;
 
-        var groups = lm.GetMatches(FindSeparating.NONE, 3);
+        var groups = lm.Matches.GetMatches(FindSeparating.NONE, 3);
 
-        lm.onlyFalling = false;
+        lm.Dealer.onlyFalling = false;
         var only = Assert.Single(groups);
         Assert.All(only, it => Assert.Equal(4, it.COLOR));
     }

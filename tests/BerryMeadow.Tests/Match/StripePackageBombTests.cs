@@ -108,7 +108,7 @@ public class StripePackageBombTests
             G B O Y
             """);
         var lm = game.Controller;
-        lm.lastSwitchedItem = swappedPieceExists ? game.Item(3, 3) : null;
+        lm.Matches.lastSwitchedItem = swappedPieceExists ? game.Item(3, 3) : null;
         var bystander = game.Item(1, 1)!;
 
         lm.FindMatches();

@@ -15,16 +15,16 @@ public sealed class LeavingTheGameTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     // Three lives of five with 500 s to the next one, on the game screen, with level 1 in play.
-    private HeadlessHost InPlay()
+    private HeadlessHost InPlay(DateTime? now = null)
     {
-        var host = folder.Start(scene: GameContent.GameScene, stored: p =>
+        var host = folder.Start(now: now, scene: GameContent.GameScene, stored: p =>
         {
             p.SetInt("Lauched", 1);
             p.SetInt("Lifes", 3);
             p.SetFloat("RestLifeTimer", 500);
         });
         var lm = HeadlessPlayer.PrepareLevel(host);
-        lm.gameStatus = GameState.WaitForPopup;
+        lm.GameStatus = GameState.WaitForPopup;
         host.RunUntil(() => lm.GameStatus == GameState.Playing && !lm.DragBlocked, 10);
         return host;
     }
@@ -69,8 +69,9 @@ public sealed class LeavingTheGameTests : IDisposable
         host.Engine.SendApplicationQuit();
         Assert.Equal(200f, folder.OnDisk().GetFloat("RestLifeTimer"), 0.1f);
 
-        // A level longer than the wait for the next life brings it.
-        using var again = InPlay();
+        // A level longer than the wait for the next life brings it. The game starts again after the first one ended (a
+        // clock behind the last stamp would count from the stamp).
+        using var again = InPlay(now: SaveFolder.Noon.AddSeconds(301));
         again.Clock.Advance(TimeSpan.FromSeconds(700));
         again.Engine.SendApplicationQuit();
         Assert.Equal(4, folder.OnDisk().GetInt("Lifes"));

@@ -123,12 +123,12 @@ public sealed class LivesTests : IDisposable
         Assert.Equal(500f, Engine.Current.Balance.SecondsToNextLife, 0.01f);
 
         var lm = Engine.Current.Level;
-        lm.gameStatus = BerryMeadow.Game.GameState.PrepareGame;
+        lm.GameStatus = BerryMeadow.Game.GameState.PrepareGame;
         Assert.False(counter.isActiveAndEnabled);
         host.Clock.Advance(TimeSpan.FromSeconds(300));
         host.RunFrames(5);
 
-        lm.gameStatus = BerryMeadow.Game.GameState.Map;
+        lm.GameStatus = BerryMeadow.Game.GameState.Map;
         host.RunFrames(1);
         Assert.Equal(200f, Engine.Current.Balance.SecondsToNextLife, 0.01f);
         Assert.Equal("03:20", counter.text!.text);
@@ -232,7 +232,7 @@ public sealed class LivesTests : IDisposable
         Engine.Current.Balance.Lives = 8;
         Assert.Equal(5, profile.GetLife());
         Engine.Current.Balance.Lives = 1;
-        profile.RestoreLifes();
+        profile.RestoreLives();
         Assert.Equal(5, folder.OnDisk().GetInt("Lifes"));
     }
 

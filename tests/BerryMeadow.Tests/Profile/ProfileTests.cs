@@ -74,8 +74,8 @@ public sealed class ProfileTests : IDisposable
         Assert.Contains(SoundNames.Cash, host.SoundsPlayed);
 
         Engine.Current.Balance.PendingPurchaseGems = 50;
-        Engine.Current.Profile.PurchaseSucceded();
-        Engine.Current.Profile.PurchaseSucceded();
+        Engine.Current.Profile.PurchaseSucceeded();
+        Engine.Current.Profile.PurchaseSucceeded();
         Assert.Equal(45, Engine.Current.Balance.Gems);
         Assert.Equal(0, Engine.Current.Balance.PendingPurchaseGems);
         Assert.Equal(45, folder.OnDisk().GetInt("Gems"));

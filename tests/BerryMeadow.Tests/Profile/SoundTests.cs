@@ -71,9 +71,9 @@ public sealed class SoundTests : IDisposable
         using var host = folder.Start(scene: GameContent.GameScene);
         host.RunFrames(1);
         var lm = Engine.Current.Level;
-        lm.gameStatus = GameState.PrepareGame;
+        lm.GameStatus = GameState.PrepareGame;
         host.RunFrames(1);
-        lm.gameStatus = GameState.Map;
+        lm.GameStatus = GameState.Map;
         host.RunFrames(1);
 
         var music = host.Engine.PlayedSounds.Plays.Where(p => p.sourceId == Engine.Current.Music.audioSource.Id).ToList();
@@ -86,7 +86,7 @@ public sealed class SoundTests : IDisposable
     {
         using var host = folder.Start(scene: GameContent.GameScene);
         host.RunFrames(1);
-        Engine.Current.Level.gameStatus = GameState.Win;
+        Engine.Current.Level.GameStatus = GameState.Win;
         Assert.Equal(Engine.Current.Sounds.complete[1], host.SoundsPlayed[^1]);
     }
 

@@ -58,26 +58,53 @@ public sealed class StorageFaultTests : IDisposable
         Assert.Contains(host.LogLines, l => l.Contains("RestLifeTimer is out of range"));
     }
 
+    // A value its kind cannot hold is reset alone: the file is not set aside, the others are kept, the log names it.
     [Theory]
-    [InlineData("{\"ints\": {\"Lauched\": 1, \"Gems\": 99999999999}}")]
-    [InlineData("{\"ints\": {\"Lauched\": 1, \"Lifes\": -1e5}}")]
-    [InlineData("{\"floats\": {\"RestLifeTimer\": \"NaN\"}, \"ints\": {\"Lauched\": 1}}")]
-    [InlineData("{\"floats\": {\"RestLifeTimer\": \"Infinity\"}, \"ints\": {\"Lauched\": 1}}")]
-    [InlineData("{\"strings\": {\"DateOfExit\": 12}, \"ints\": {\"Lauched\": 1}}")]
-    public void A_value_its_kind_cannot_hold_makes_a_damaged_file_kept_aside_with_a_notice(string stored)
+    [InlineData("\"Gems\": 99999999999", "Gems", "is not a whole number")]
+    [InlineData("\"Lifes\": -1e5", "Lifes", "is not a whole number")]
+    [InlineData("\"Lifes\": 3.5", "Lifes", "is not a whole number")]
+    [InlineData("\"Gems\": \"many\"", "Gems", "is not a whole number")]
+    [InlineData("\"Level.002.StarsCount\": [2]", "Level.002.StarsCount", "is not a whole number")]
+    [InlineData("\"strings\": {\"DateOfExit\": 12}", "DateOfExit", "is not a text")]
+    [InlineData("\"floats\": {\"RestLifeTimer\": \"NaN\"}", "RestLifeTimer", "is not a number")]
+    [InlineData("\"floats\": {\"RestLifeTimer\": \"Infinity\"}", "RestLifeTimer", "is not a number")]
+    public void A_value_its_kind_cannot_hold_is_reset_alone_and_the_others_are_kept(string bad, string key, string why)
     {
         Directory.CreateDirectory(folder.Path);
+        // The bad value goes into the ints, or stands as a section of its own.
+        string ints = "\"Lauched\": 1, \"Level.001.StarsCount\": 3";
+        if (key is not "Lifes") ints += ", \"Lifes\": 3";
+        if (key is not "Gems") ints += ", \"Gems\": 9";
+        string stored = bad.StartsWith("\"strings\"") || bad.StartsWith("\"floats\"")
+            ? $"{{{bad}, \"ints\": {{{ints}}}}}"
+            : $"{{\"ints\": {{{ints}, {bad}}}}}";
         File.WriteAllText(folder.PrefsFile, stored);
         using var host = folder.Start();
+        Assert.False(host.Engine.Prefs.HasKey(key));
         StartAndPlay(host);
 
-        Assert.Contains("kept aside", Notice(host));
-        var aside = Assert.Single(Directory.GetFiles(folder.Path, "preferences.damaged-*"));
-        Assert.Equal(stored, File.ReadAllText(aside));
-        Assert.Equal(5, Engine.Current.Balance.Lives);
+        Assert.Null(Notice(host));
+        Assert.Empty(Directory.GetFiles(folder.Path, "preferences.damaged-*"));
+        Assert.Contains(host.LogLines, l => l.Contains($"Preferences value {key} ") && l.Contains(why) && l.Contains("the others are kept"));
+        Assert.Equal(3, Engine.Current.Prefs.GetInt("Level.001.StarsCount"));
+        if (key != "Lifes") Assert.Equal(3, Engine.Current.Balance.Lives);
+        if (key != "Gems") Assert.Equal(9, Engine.Current.Balance.Gems);
         Engine.Current.Profile.AddGems(3);
         host.Engine.SendApplicationQuit();
-        Assert.Equal(23, folder.OnDisk().GetInt("Gems"));
+        Assert.Equal(key == "Gems" ? 3 : 12, folder.OnDisk().GetInt("Gems"));
+    }
+
+    [Fact]
+    public void A_huge_value_is_reset_alone_and_logged_cut()
+    {
+        Directory.CreateDirectory(folder.Path);
+        var huge = new string('7', 3_000_000);
+        File.WriteAllText(folder.PrefsFile, $"{{\"ints\": {{\"Lauched\": 1, \"Lifes\": 4}}, \"strings\": {{\"DateOfExit\": \"{huge}\"}}}}");
+        using var host = folder.Start();
+        StartAndPlay(host);
+        Assert.Equal(4, Engine.Current.Balance.Lives);
+        Assert.Contains(host.LogLines, l => l.Contains("Preferences value DateOfExit") && l.Contains("(cut, 3000002 characters)"));
+        Assert.All(host.LogLines, l => Assert.True(l.Length < 1000, $"a log line of {l.Length} characters"));
     }
 
     [Theory]

@@ -32,11 +32,11 @@ public sealed class ReplayTests
         host.RunFrames(1);
         host.Engine.Prefs.SetInt("OpenLevel", level);
         var lm = Engine.Current.Level;
-        lm.gameStatus = GameState.PrepareGame;
+        lm.GameStatus = GameState.PrepareGame;
         if (!throughGoalPopup)
         {
             host.Engine.Search.Find("Canvas")!.transform.Find("PrePlay")!.gameObject.SetActive(false);
-            lm.gameStatus = GameState.WaitForPopup;
+            lm.GameStatus = GameState.WaitForPopup;
         }
         host.RunUntil(() => lm.GameStatus == GameState.Playing, 20);
         return lm;
@@ -185,7 +185,7 @@ public sealed class ReplayTests
         // The goal popup waits under the card, and nothing of the level has started.
         Assert.Equal(GameState.PrepareGame, lm.GameStatus);
         Assert.True(host.Engine.Search.Find("Canvas/PrePlay")!.activeSelf);
-        Assert.Null(lm.GetSquare(0, 0, safe: true));
+        Assert.Null(lm.Board.GetSquare(0, 0, safe: true));
         CloseCard(host, view);
         host.RunUntil(() => lm.GameStatus == GameState.Playing, 20);
 
@@ -232,7 +232,7 @@ public sealed class ReplayTests
             // Leaving the level for the map ends the attempt too.
             host.PressKey(Key.Right);
             host.RunFrames(3);
-            lm.gameStatus = GameState.Map;
+            lm.GameStatus = GameState.Map;
             var recorder = AttemptRecorder.Of(host.Engine)!;
             Assert.Equal("left", recorder.LastAttempt!.end!.result);
             Assert.Equal(Path.Combine(dir, "replay-000023-level1.txt"), recorder.LastFile);

@@ -24,7 +24,7 @@ public class GoalTests
         int count0, int count1, string? icon1, bool both, float x1)
     {
         using var host = Open(Level(mode: mode, extra: $"COLLECT COUNT {counts}\nCOLLECT ITEMS {kinds}"));
-        Lm.InitTargets();
+        Lm.Goals.InitTargets();
         Assert.Equal(count0, Lm.Rules.goalCounts[0]);
         Assert.Equal(count1, Lm.Rules.goalCounts[1]);
         Assert.True(Lm.Goals.collectPanel.activeSelf);
@@ -51,8 +51,8 @@ public class GoalTests
         bool blocks, bool score)
     {
         using var host = Open(Level(mode: blocks ? 3 : 0, row: row));
-        Lm.InitTargets();
-        Assert.Equal(blocks ? 3 : 0, Lm.TargetBlocks);
+        Lm.Goals.InitTargets();
+        Assert.Equal(blocks ? 3 : 0, Lm.Rules.blocksLeft);
         Assert.Equal(blocks, Lm.Goals.blocksPanel.activeSelf);
         Assert.Equal(score, Lm.Goals.scorePanel.activeSelf);
         Assert.False(Lm.Goals.collectPanel.activeSelf);
@@ -74,14 +74,14 @@ public class GoalTests
         GameState expected)
     {
         using var host = Open(Level());
-        Lm.gameStatus = GameState.Playing;
+        Lm.GameStatus = GameState.Playing;
         Lm.Rules.target = kind;
         Lm.Rules.Limit = limit;
         Lm.Rules.goalCounts[0] = kind is Target.COLLECT or Target.INGREDIENT && !met ? 2 : 0;
-        Lm.TargetBlocks = kind == Target.BLOCKS && !met ? 1 : 0;
+        Lm.Rules.blocksLeft = kind == Target.BLOCKS && !met ? 1 : 0;
         Engine.Current.Level.Scores.Score = score;
-        Lm.CheckWinLose();
-        Assert.Equal(expected, Lm.gameStatus);
+        Lm.Rules.CheckWinLose();
+        Assert.Equal(expected, Lm.GameStatus);
         Assert.True(Lm.Rules.Limit >= 0);
     }
 
@@ -89,11 +89,11 @@ public class GoalTests
     public void Out_of_moves_with_the_goal_met_below_the_first_star_offers_five_moves_that_continue_the_level()
     {
         using var host = Open(Level(mode: 1, limit: 1, extra: "COLLECT COUNT 0/0"));
-        Lm.gameStatus = GameState.Playing;
+        Lm.GameStatus = GameState.Playing;
         Engine.Current.Level.Scores.Score = 900;
         Lm.Rules.Limit = 0;
-        Lm.CheckWinLose();
-        Assert.Equal(GameState.PreFailed, Lm.gameStatus);
+        Lm.Rules.CheckWinLose();
+        Assert.Equal(GameState.PreFailed, Lm.GameStatus);
         var offer = Find(host, "CanvasGlobal/PreFailed");
         Assert.Equal("+5", offer.transform.Find("Buy/Offer")!.GetComponent<Text>()!.text);
 
@@ -101,7 +101,7 @@ public class GoalTests
         host.RunSeconds(0.6);
         offer.transform.Find("Buy")!.GetComponent<Button>()!.onClick.Invoke();
         Assert.Equal(5, Lm.Rules.Limit);
-        Assert.Equal(GameState.Playing, Lm.gameStatus);
+        Assert.Equal(GameState.Playing, Lm.GameStatus);
         Assert.Equal(gems - Lm.Rules.continueCost, Engine.Current.Balance.Gems);
         host.RunSeconds(1);
         Assert.False(offer.ActiveSelf);
@@ -111,14 +111,14 @@ public class GoalTests
     public void Giving_up_the_offer_with_no_moves_left_shows_the_loss_with_each_condition_marked()
     {
         using var host = Open(Level(mode: 3, limit: 1, row: "20 10 10"));
-        Lm.gameStatus = GameState.Playing;
+        Lm.GameStatus = GameState.Playing;
         Engine.Current.Level.Scores.Score = 1200;
         Lm.Rules.Limit = 0;
-        Lm.CheckWinLose();
+        Lm.Rules.CheckWinLose();
         host.RunSeconds(0.6);
         Find(host, "CanvasGlobal/PreFailed").GetComponent<ContinueOfferPopup>()!.GiveUp();
         host.RunSeconds(1.5);
-        Assert.Equal(GameState.GameOver, Lm.gameStatus);
+        Assert.Equal(GameState.GameOver, Lm.GameStatus);
         var failed = Find(host, "CanvasGlobal/MenuFailed").transform;
         string Shown(int n) => failed.Find("Image/TargetCheck" + n)!.gameObject.ActiveSelf ? "met"
             : failed.Find("Image/TargetUnCheck" + n)!.gameObject.ActiveSelf ? "missed" : "none";

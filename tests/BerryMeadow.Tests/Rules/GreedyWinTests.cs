@@ -47,18 +47,18 @@ public class GreedyWinTests(ITestOutputHelper output)
         using var host = HeadlessPlayer.OpenLevel(level, seed);
         var lm = Engine.Current.Level;
         var player = new HeadlessPlayer(host, seed);
-        while (lm.gameStatus == GameState.Playing)
+        while (lm.GameStatus == GameState.Playing)
         {
-            host.RunUntil(() => HeadlessPlayer.IsAtRest(Engine.Current) || lm.gameStatus != GameState.Playing, 60);
-            if (lm.gameStatus != GameState.Playing) break;
+            host.RunUntil(() => HeadlessPlayer.IsAtRest(Engine.Current) || lm.GameStatus != GameState.Playing, 60);
+            if (lm.GameStatus != GameState.Playing) break;
             var swap = player.Choose(PlayerStrategy.Greedy);
             if (swap is null) host.RunSeconds(0.5);
             else player.Make(swap.Value);
         }
-        host.RunUntil(() => lm.gameStatus is GameState.Win or GameState.PreFailed, 300);
+        host.RunUntil(() => lm.GameStatus is GameState.Win or GameState.PreFailed, 300);
         score = Engine.Current.Level.Scores.Score;
         stars = lm.Scores.stars;
-        return lm.gameStatus == GameState.Win;
+        return lm.GameStatus == GameState.Win;
     }
 
     [Theory]

@@ -28,7 +28,7 @@ public class HudLabelTests
         // The first warning needs the game clock past 30 s.
         host.RunSeconds(31);
         Lm.Rules.Limit = 30;
-        Lm.gameStatus = GameState.Playing;
+        Lm.GameStatus = GameState.Playing;
         host.RunFrames(1);
         Assert.Equal("00:30", limit.text);
         Assert.True(IsWarning(limit));
@@ -36,7 +36,7 @@ public class HudLabelTests
         host.RunFrames(30);
         Assert.Equal(1, host.Count(SoundNames.TimeOut));
 
-        Lm.gameStatus = GameState.Pause;
+        Lm.GameStatus = GameState.Pause;
         host.RunFrames(1);
         Assert.Equal("00:30", limit.text);
         Assert.True(IsNormal(limit));
@@ -96,7 +96,7 @@ public class HudLabelTests
         using var host = Open(Level(mode: 1, limitType: 1, extra: "COLLECT COUNT 7/3\nCOLLECT ITEMS 2/4"), number: 3,
             prefs: store => store.SetInt("Score3", 4321));
         Engine.Current.Level.Scores.Score = 250;
-        Lm.InitTargets();
+        Lm.Goals.InitTargets();
         host.RunFrames(1);
         Assert.Equal("250", Label(host, "Score").text);
         Assert.Equal("Best score:4321", Label(host, "BestScore").text);

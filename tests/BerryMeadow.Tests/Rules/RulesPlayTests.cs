@@ -29,11 +29,11 @@ public class RulesPlayTests
         game.Drag(2, 0, Direction.Right);
         game.RunUntilStill();
         Assert.Equal(1, lm.Rules.Limit);
-        Assert.Equal(GameState.Playing, lm.gameStatus);
+        Assert.Equal(GameState.Playing, lm.GameStatus);
 
         game.Drag(2, 4, Direction.Right);
-        game.RunUntil(() => lm.gameStatus != GameState.Playing, 30);
-        Assert.Equal(GameState.PreWinAnimations, lm.gameStatus);
+        game.RunUntil(() => lm.GameStatus != GameState.Playing, 30);
+        Assert.Equal(GameState.PreWinAnimations, lm.GameStatus);
         Assert.Equal(0, lm.Rules.Limit);
     }
 
@@ -48,13 +48,13 @@ public class RulesPlayTests
         TestGame.SetPiece(striped, 2, ItemsTypes.HORIZONTAL_STRIPPED);
         TestGame.SetPiece(package, 2, ItemsTypes.PACKAGE);
 
-        lm.CheckCollectedTarget(striped.gameObject);
-        lm.CheckCollectedTarget(package.gameObject);
-        lm.CheckCollectedTarget(game.Item(0, 0)!.gameObject);
+        lm.Goals.CheckCollectedTarget(striped.gameObject);
+        lm.Goals.CheckCollectedTarget(package.gameObject);
+        lm.Goals.CheckCollectedTarget(game.Item(0, 0)!.gameObject);
         Assert.Equal(5, lm.Rules.goalCounts[0]);
         Assert.False(lm.Goals.goalPieceFlying);
 
-        lm.CheckCollectedTarget(yellow.gameObject);
+        lm.Goals.CheckCollectedTarget(yellow.gameObject);
         Assert.Equal(4, lm.Rules.goalCounts[0]);
         Assert.True(lm.Goals.goalPieceFlying);
         var copy = game.Host.Engine.Search.Find("GoalCopy")!;
@@ -75,13 +75,13 @@ public class RulesPlayTests
         using var game = TestGame.Open(Collect(1, colourValue: 3), Board5);
         var lm = game.Controller;
         Engine.Current.Level.Scores.Score = 100;
-        lm.CheckCollectedTarget(game.Item(1, 1)!.gameObject);
-        lm.CheckCollectedTarget(game.Item(3, 2)!.gameObject);
+        lm.Goals.CheckCollectedTarget(game.Item(1, 1)!.gameObject);
+        lm.Goals.CheckCollectedTarget(game.Item(3, 2)!.gameObject);
         Assert.Equal(0, lm.Rules.goalCounts[0]);
         Assert.Single(game.Host.Engine.Roots, g => g.name == "GoalCopy" && !g.IsDestroyed);
-        Assert.Equal(GameState.Playing, lm.gameStatus);
+        Assert.Equal(GameState.Playing, lm.GameStatus);
         game.RunUntil(() => !lm.Goals.goalPieceFlying, 2);
-        Assert.Equal(GameState.PreWinAnimations, lm.gameStatus);
+        Assert.Equal(GameState.PreWinAnimations, lm.GameStatus);
     }
 
     [Fact]
@@ -93,19 +93,19 @@ public class RulesPlayTests
             B G R
             """);
         var lm = game.Controller;
-        Assert.Equal(2, lm.TargetBlocks);
+        Assert.Equal(2, lm.Rules.blocksLeft);
         var cell = game.Square(1, 1);
         cell.DestroyBlock();
-        Assert.Equal(1, lm.TargetBlocks);
+        Assert.Equal(1, lm.Rules.blocksLeft);
         Assert.Equal(100, Engine.Current.Level.Scores.Score);
-        lm.CheckWinLose();
-        Assert.Equal(GameState.Playing, lm.gameStatus);
+        lm.Rules.CheckWinLose();
+        Assert.Equal(GameState.Playing, lm.GameStatus);
 
         cell.DestroyBlock();
-        Assert.Equal(0, lm.TargetBlocks);
+        Assert.Equal(0, lm.Rules.blocksLeft);
         Assert.Equal(200, Engine.Current.Level.Scores.Score);
-        lm.CheckWinLose();
-        Assert.Equal(GameState.PreWinAnimations, lm.gameStatus);
+        lm.Rules.CheckWinLose();
+        Assert.Equal(GameState.PreWinAnimations, lm.GameStatus);
     }
 
     [Fact]
@@ -118,11 +118,11 @@ public class RulesPlayTests
             i B j _
             """);
         var lm = game.Controller;
-        lm.destroyAnyway.Clear();
-        lm.CheckIngredient();
+        lm.Cascade.destroyAnyway.Clear();
+        lm.Rules.CheckIngredient();
         // The ingredient over the gap stands on its column's lowest cell; the one on top does not.
-        Assert.Equal([game.Item(0, 3), game.Item(2, 3), game.Item(3, 1)], lm.destroyAnyway.Cast<Item?>().ToList());
-        Assert.Equal(3, lm.GetIngredients(0).Count);
+        Assert.Equal([game.Item(0, 3), game.Item(2, 3), game.Item(3, 1)], lm.Cascade.destroyAnyway.Cast<Item?>().ToList());
+        Assert.Equal(3, lm.Rules.GetIngredients(0).Count);
     }
 
     [Theory]
@@ -135,7 +135,7 @@ public class RulesPlayTests
         var lm = game.Controller;
         lm.Rules.Limit = left;
         Engine.Current.Level.Scores.Score = 150;
-        lm.gameStatus = GameState.PreWinAnimations;
+        lm.GameStatus = GameState.PreWinAnimations;
         game.RunFrames(1);
         Assert.Equal(words, game.Host.Engine.Search.Find("Canvas/CompleteLabel/Text")!.GetComponent<Text>()!.text);
     }
@@ -148,7 +148,7 @@ public class RulesPlayTests
         int lives = Engine.Current.Balance.Lives;
         Engine.Current.Balance.Lives = 3;
         Engine.Current.Level.Scores.Score = 150;
-        lm.gameStatus = GameState.PreWinAnimations;
+        lm.GameStatus = GameState.PreWinAnimations;
         Assert.True(game.Host.Engine.Search.Find("Canvas/CompleteLabel") != null);
 
         var seen = new List<(int limit, int striped)>();
@@ -160,8 +160,8 @@ public class RulesPlayTests
         Assert.Equal([(3, 1), (2, 2), (1, 3), (0, 4)], seen);
         Assert.Equal(4, Engine.Current.Balance.Lives);
 
-        game.RunUntil(() => lm.gameStatus == GameState.Win, 90);
-        Assert.Empty(lm.GetAllExtaItems());
+        game.RunUntil(() => lm.GameStatus == GameState.Win, 90);
+        Assert.Empty(lm.Board.GetAllExtraItems());
         Assert.True(Engine.Current.Level.Scores.Score > 150);
         Assert.Equal(lm.Scores.stars, game.Host.Engine.Prefs.GetInt("Level.001.StarsCount"));
         Assert.Equal(Engine.Current.Level.Scores.Score, game.Host.Engine.Prefs.GetInt("Score1"));
@@ -183,8 +183,8 @@ public class RulesPlayTests
         var lm = game.Controller;
         lm.Rules.Limit = 0;
         Engine.Current.Level.Scores.Score = 150;
-        lm.gameStatus = GameState.PreWinAnimations;
-        game.RunUntil(() => lm.gameStatus == GameState.Win, 60);
+        lm.GameStatus = GameState.PreWinAnimations;
+        game.RunUntil(() => lm.GameStatus == GameState.Win, 60);
         Assert.DoesNotContain(game.Pieces(), p => p.currentType == ItemsTypes.BOMB);
         Assert.True(Engine.Current.Level.Scores.Score > 150);
         Assert.Contains("colorBombExpl", game.SoundsPlayed);
@@ -196,7 +196,7 @@ public class RulesPlayTests
         using var game = TestGame.Open(Levels.Moves(limit: 1), Board5);
         Engine.Current.Profile.losingLifeEveryGame = true;
         Engine.Current.Balance.Lives = 3;
-        game.Controller.gameStatus = GameState.PreWinAnimations;
+        game.Controller.GameStatus = GameState.PreWinAnimations;
         game.RunSeconds(1.1);
         Assert.Equal(3, Engine.Current.Balance.Lives);
     }
@@ -215,11 +215,11 @@ public class RulesPlayTests
         var lm = game.Controller;
         lm.Rules.Limit = 40;
         Engine.Current.Level.Scores.Score = 150;
-        lm.gameStatus = GameState.PreWinAnimations;
+        lm.GameStatus = GameState.PreWinAnimations;
         game.RunSeconds(1 + 8 * 0.5);
         Assert.Equal(8, game.Pieces().Count(p => p.currentType is ItemsTypes.HORIZONTAL_STRIPPED or ItemsTypes.VERTICAL_STRIPPED));
         Assert.Equal(40, lm.Rules.Limit);
-        game.RunUntil(() => lm.gameStatus == GameState.Win, 120);
+        game.RunUntil(() => lm.GameStatus == GameState.Win, 120);
         Assert.Equal(40, lm.Rules.Limit);
     }
 
@@ -228,14 +228,14 @@ public class RulesPlayTests
     {
         using var game = TestGame.Open(Levels.Time(seconds: 60), Board5);
         var lm = game.Controller;
-        lm.gameStatus = GameState.PrepareGame;
+        lm.GameStatus = GameState.PrepareGame;
         game.Host.Engine.Search.Find("Canvas")?.transform.Find("PrePlay")?.gameObject.SetActive(false);
-        lm.gameStatus = GameState.WaitForPopup;
-        game.RunUntil(() => lm.gameStatus == GameState.Playing, 5);
+        lm.GameStatus = GameState.WaitForPopup;
+        game.RunUntil(() => lm.GameStatus == GameState.Playing, 5);
         int start = lm.Rules.Limit;
         game.RunSeconds(3);
         Assert.Equal(start - 3, lm.Rules.Limit);
-        lm.gameStatus = GameState.Pause;
+        lm.GameStatus = GameState.Pause;
         game.RunSeconds(3);
         Assert.Equal(start - 3, lm.Rules.Limit);
     }

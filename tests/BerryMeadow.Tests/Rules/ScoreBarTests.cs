@@ -19,12 +19,13 @@ public class ScoreBarTests
         float w = Bar.GetComponent<RectTransform>()!.sizeDelta.X;
         Assert.Equal(w * 33 / 100 - w / 2, MarkerX(0), 3);
         Assert.Equal(w * 66 / 100 - w / 2, MarkerX(1), 3);
-        Assert.Equal(w / 2, MarkerX(2), 3);
+        // The third marker ends where the bar ends.
+        Assert.Equal(w / 2 - 35, MarkerX(2), 3);
         Assert.All(Bar.stars, s => Assert.False(s!.transform.GetChild(0).gameObject.activeSelf));
 
-        Lm.PopupScore(1500, default, 0);
+        Lm.Scores.PopupScore(1500, default, 0);
         Assert.Equal(0.5f, Bar.slider!.fillAmount, 4);
-        Lm.PopupScore(2500, default, 0);
+        Lm.Scores.PopupScore(2500, default, 0);
         Assert.Equal(1f, Bar.slider.fillAmount);
         Assert.Equal(4000, Engine.Current.Level.Scores.Score);
     }
@@ -33,16 +34,16 @@ public class ScoreBarTests
     public void One_addition_past_two_thresholds_gives_two_stars_and_two_star_sounds_and_later_ones_sound_once()
     {
         using var host = Open(Level(stars: "1000/2000/3000"));
-        Lm.PopupScore(2100, default, 0);
+        Lm.Scores.PopupScore(2100, default, 0);
         Assert.Equal(2, Lm.Scores.stars);
         Assert.True(Lm.Scores.star1Marker.activeSelf);
         Assert.True(Lm.Scores.star2Marker.activeSelf);
         Assert.False(Lm.Scores.star3Marker.activeSelf);
         Assert.Equal(2, host.Count(SoundNames.GetStarIngr));
 
-        Lm.PopupScore(10, default, 0);
+        Lm.Scores.PopupScore(10, default, 0);
         Assert.Equal(2, host.Count(SoundNames.GetStarIngr));
-        Lm.PopupScore(900, default, 0);
+        Lm.Scores.PopupScore(900, default, 0);
         Assert.Equal(3, Lm.Scores.stars);
         Assert.Equal(3, host.Count(SoundNames.GetStarIngr));
     }
@@ -51,7 +52,7 @@ public class ScoreBarTests
     public void A_floating_number_appears_under_CanvasScore_in_the_piece_colour_and_goes_after_a_moment()
     {
         using var host = Open(Level());
-        Lm.PopupScore(10, new System.Numerics.Vector3(1, 1, 0), 2);
+        Lm.Scores.PopupScore(10, new System.Numerics.Vector3(1, 1, 0), 2);
         var canvasScore = Find(host, "CanvasScore").transform;
         var number = canvasScore.GetChild(canvasScore.childCount - 1);
         var text = number.GetComponentInChildren<Text>()!;
@@ -60,7 +61,7 @@ public class ScoreBarTests
         Assert.Equal(Lm.Scores.pointOutlineColours[2].b, text.outlineColor.b, 3);
 
         // A colour beyond the tables keeps the template's look; the points still count.
-        Lm.PopupScore(100, default, 99);
+        Lm.Scores.PopupScore(100, default, 99);
         var other = canvasScore.GetChild(canvasScore.childCount - 1).GetComponentInChildren<Text>()!;
         Assert.Equal(Color.white, other.color);
         Assert.Equal(110, Engine.Current.Level.Scores.Score);
@@ -96,13 +97,13 @@ public class ScoreBarTests
             store.SetInt("OpenLevelTest", 1);
         });
         host.RunFrames(2);
-        Lm.PopupScore(2100, default, 0);
+        Lm.Scores.PopupScore(2100, default, 0);
         host.RunFrames(1);
         Assert.Equal(0.7f, Bar.slider!.fillAmount, 3);
         Assert.True(Lm.Scores.star1Marker.activeSelf);
 
         host.Engine.Prefs.SetInt("OpenLevel", 2);
-        Lm.gameStatus = GameState.PrepareGame;
+        Lm.GameStatus = GameState.PrepareGame;
         host.RunFrames(1);
         Assert.Equal(0, Engine.Current.Level.Scores.Score);
         Assert.Equal(0f, Bar.slider.fillAmount);

@@ -47,7 +47,7 @@ public class ScoreNeededTests
             quiet = lm.DragBlocked || game.Pieces().Any(p => p.falling) ? 0 : quiet + 1;
             return quiet >= 10;
         }, 30);
-        Assert.Equal(after, lm.gameStatus);
+        Assert.Equal(after, lm.GameStatus);
         Assert.Equal(notice, seen);
         Assert.Equal(notice, pulsed);
         if (!notice) return;
@@ -60,7 +60,7 @@ public class ScoreNeededTests
         game.RunSeconds(CascadeContentSeconds);
         Assert.False(Notice(game.Host).activeSelf);
         Assert.True(Watcher(game.Host).IsPulsing);
-        lm.PopupScore(100, default, 0);
+        lm.Scores.PopupScore(100, default, 0);
         game.RunFrames(2);
         Assert.False(Watcher(game.Host).IsPulsing);
         Assert.Equal(1f, marker.localScale.X);

@@ -21,10 +21,10 @@ public class WinSequenceTests
         var lm = game.Controller;
         Engine.Current.Level.Scores.Score = lm.Rules.star1;
         lm.Rules.Limit = -1;
-        lm.gameStatus = GameState.PreWinAnimations;
-        game.Host.RunUntil(() => lm.gameStatus == GameState.Win, 60);
+        lm.GameStatus = GameState.PreWinAnimations;
+        game.Host.RunUntil(() => lm.GameStatus == GameState.Win, 60);
 
         Assert.Equal(0, lm.Rules.Limit);
-        Assert.DoesNotContain(lm.GetItems(), i => i != null && i.currentType is ItemsTypes.HORIZONTAL_STRIPPED or ItemsTypes.VERTICAL_STRIPPED);
+        Assert.DoesNotContain(lm.Board.GetItems(), i => i != null && i.currentType is ItemsTypes.HORIZONTAL_STRIPPED or ItemsTypes.VERTICAL_STRIPPED);
     }
 }

@@ -42,7 +42,8 @@ public class PreferencesTests : IDisposable
     [InlineData("{ not json")]
     [InlineData("")]
     [InlineData("null")]
-    [InlineData("{\"ints\": {\"Gems\": \"many\"}}")]
+    [InlineData("{\"ints\": [\"Gems\", \"many\"]}")]
+    [InlineData("[1, 2]")]
     public void A_damaged_file_is_kept_aside_reported_and_the_game_starts_from_defaults(string damaged)
     {
         Directory.CreateDirectory(folder);

@@ -57,10 +57,10 @@ public sealed class AdvertHoldTests
     public void A_time_levels_clock_stands_still_under_a_card_and_runs_on_after_it(string card)
     {
         using var host = Open();
-        Lm.gameStatus = GameState.PrepareGame;
+        Lm.GameStatus = GameState.PrepareGame;
         host.Engine.Search.Find("Canvas/PrePlay")!.SetActive(false);
-        Lm.gameStatus = GameState.WaitForPopup;
-        host.RunUntil(() => Lm.gameStatus == GameState.Playing, 5);
+        Lm.GameStatus = GameState.WaitForPopup;
+        host.RunUntil(() => Lm.GameStatus == GameState.Playing, 5);
         host.RunSeconds(2.05);
         int left = Lm.Rules.Limit;
         Assert.InRange(left, 25, 29);
@@ -69,7 +69,7 @@ public sealed class AdvertHoldTests
         else View(host).ShowRewarded(_ => { });
         host.RunSeconds(4.5);
         Assert.Equal(left, Lm.Rules.Limit);
-        Assert.Equal(GameState.Playing, Lm.gameStatus);
+        Assert.Equal(GameState.Playing, Lm.GameStatus);
 
         if (card == "interstitial") CloseTheCard(host);
         else host.RunUntil(() => !View(host).RewardedShown, 1);
@@ -83,7 +83,7 @@ public sealed class AdvertHoldTests
         using var host = Open();
         ReadyAnAdvert(host);
         // What the retry button does: the level starts again and an interstitial is asked for.
-        Lm.gameStatus = GameState.PrepareGame;
+        Lm.GameStatus = GameState.PrepareGame;
         Engine.Current.Adverts!.ShowInterstitial();
         Assert.True(Engine.Current.Adverts!.CoverUp);
         var goal = host.Engine.Search.Find("Canvas/PrePlay")!;
@@ -91,13 +91,13 @@ public sealed class AdvertHoldTests
         host.RunSeconds(ShopSettings.GivenDelayAfterCall + HouseAdvertsView.CloseAfter + 3);
         Assert.True(View(host).InterstitialShown);
         Assert.True(goal.activeSelf);
-        Assert.Equal(GameState.PrepareGame, Lm.gameStatus);
+        Assert.Equal(GameState.PrepareGame, Lm.GameStatus);
 
         CloseTheCard(host);
         // The goal popup plays its whole length once the advert has gone.
         host.RunSeconds(PopupsContent.PrePlayLength - 0.2);
         Assert.True(goal.activeSelf);
-        host.RunUntil(() => Lm.gameStatus == GameState.Playing, 3);
+        host.RunUntil(() => Lm.GameStatus == GameState.Playing, 3);
         Assert.Equal(30, Lm.Rules.Limit);
     }
 
@@ -105,13 +105,13 @@ public sealed class AdvertHoldTests
     public void The_won_popups_stars_and_count_up_wait_for_its_advert_and_play_whole_after_it()
     {
         using var host = Open();
-        Lm.gameStatus = GameState.PrepareGame;
+        Lm.GameStatus = GameState.PrepareGame;
         host.Engine.Search.Find("Canvas/PrePlay")!.SetActive(false);
         ReadyAnAdvert(host);
         Engine.Current.Level.Scores.Score = 1234;
         Lm.Scores.stars = 2;
         // The won popup asks for an interstitial as it opens.
-        Lm.gameStatus = GameState.Win;
+        Lm.GameStatus = GameState.Win;
         Assert.True(Engine.Current.Adverts!.CoverUp);
         var score = Popup("MenuComplete").transform.Find("Image/Score")!.GetComponent<Text>()!;
         string Stars() => string.Join("", new[] { 1, 2, 3 }.Select(n => Shown("MenuComplete", "Image/Star" + n) ? "*" : "."));

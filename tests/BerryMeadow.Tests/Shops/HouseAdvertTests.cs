@@ -111,7 +111,7 @@ public sealed class HouseAdvertTests
         Assert.False(View(game.Host).BannerShown);
         Assert.True(game.Host.Engine.Search.Find("Canvas/Hud/Boosts")!.activeInHierarchy);
 
-        game.Controller.gameStatus = GameState.Map;
+        game.Controller.GameStatus = GameState.Map;
         game.RunFrames(2);
         Assert.True(View(game.Host).BannerShown);
     }

@@ -40,7 +40,7 @@ public sealed class PurchaseTests
         Assert.False(host.Engine.Search.Find(Dialog) is { activeSelf: true });
         Assert.Equal((120, 0), (Engine.Current.Balance.Gems, Engine.Current.Balance.PendingPurchaseGems));
         Assert.Equal(120, host.Engine.Prefs.GetInt("Gems"));
-        Engine.Current.Profile.PurchaseSucceded();
+        Engine.Current.Profile.PurchaseSucceeded();
         Assert.Equal(120, Engine.Current.Balance.Gems);
     }
 

@@ -89,8 +89,13 @@ public sealed class ShopTests
         Assert.False(Shown(host, shop));
         Assert.False(host.Engine.QuitRequested);
 
+        // With nothing open the map asks the quit question; its Quit quits.
         host.PressKey(Key.Escape);
         host.RunFrames(3);
+        Assert.False(host.Engine.QuitRequested);
+        var exit = host.Engine.Search.Find("CanvasGlobal")!.transform.Find("ExitPanel")!.gameObject;
+        Assert.True(exit.ActiveSelf);
+        exit.transform.Find("Image/QUIT")!.GetComponent<Button>()!.onClick.Invoke();
         Assert.True(host.Engine.QuitRequested);
     }
 
@@ -157,16 +162,16 @@ public sealed class ShopTests
     {
         using var host = BerryMeadow.Tests.Rules.RulesScene.Open(BerryMeadow.Tests.Rules.RulesScene.Level(mode: 1, limit: 1, extra: "COLLECT COUNT 0/0"));
         var lm = Engine.Current.Level;
-        lm.gameStatus = GameState.Playing;
+        lm.GameStatus = GameState.Playing;
         Engine.Current.Level.Scores.Score = 900;
         lm.Rules.Limit = 0;
-        lm.CheckWinLose();
+        lm.Rules.CheckWinLose();
         host.RunSeconds(0.6);
         int gems = Engine.Current.Balance.Gems;
 
         Engine.Current.Profile.currentReward = RewardedAdsType.GetGoOn;
         Engine.Current.Profile.GiveReward();
 
-        Assert.Equal((5, GameState.Playing, gems), (lm.Rules.Limit, lm.gameStatus, Engine.Current.Balance.Gems));
+        Assert.Equal((5, GameState.Playing, gems), (lm.Rules.Limit, lm.GameStatus, Engine.Current.Balance.Gems));
     }
 }

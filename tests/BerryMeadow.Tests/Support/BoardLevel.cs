@@ -20,7 +20,7 @@ public static class BoardLevel
     public static HeadlessHost Start(string level, int seed = 1, bool useDisk = false, bool debugKeys = false)
     {
         var host = HeadlessPlayer.ReadyLevel(level, seed, useDisk, debugKeys);
-        Engine.Current.Level.gameStatus = GameState.WaitForPopup;
+        Engine.Current.Level.GameStatus = GameState.WaitForPopup;
         return host;
     }
 
@@ -29,7 +29,7 @@ public static class BoardLevel
     {
         var host = Start(level, seed, useDisk, debugKeys);
         var lm = Engine.Current.Level;
-        host.RunUntil(() => lm.gameStatus == GameState.Playing && !lm.DragBlocked, 10);
+        host.RunUntil(() => lm.GameStatus == GameState.Playing && !lm.DragBlocked, 10);
         return host;
     }
 

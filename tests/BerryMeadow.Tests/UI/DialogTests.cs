@@ -59,13 +59,14 @@ public sealed class DialogTests
     [InlineData("BoostShop", true)]
     [InlineData("Reward", true)]
     [InlineData("Tutorial", false)]
-    [InlineData("MenuPause", false)]
+    // The pause popup: the key resumes the level.
+    [InlineData("MenuPause", true)]
     [InlineData("PreFailed", false)]
     public void The_back_key_closes_only_the_popups_that_may_be_left_that_way(string popup, bool closes)
     {
         using var host = BoardLevel.OpenQuiet(BoardLevel.Plain(5, 5));
         if (popup == "PreFailed") Engine.Current.Level.Rules.Limit = 0;
-        if (popup == "PreFailed") Engine.Current.Level.CheckWinLose();
+        if (popup == "PreFailed") Engine.Current.Level.Rules.CheckWinLose();
         else Engine.Current.Popups.Show(popup);
         host.WaitOpen(popup);
         host.PressKey(Key.Escape);
@@ -77,7 +78,7 @@ public sealed class DialogTests
     }
 
     [Fact]
-    public void The_back_key_closes_the_top_popup_only_and_on_the_map_with_nothing_open_quits()
+    public void The_back_key_closes_the_top_popup_only_and_on_the_map_with_nothing_open_asks_before_quitting()
     {
         using var host = OnTheMap();
         Engine.Current.Popups.Show("Settings");
@@ -95,6 +96,10 @@ public sealed class DialogTests
         Assert.False(host.Engine.QuitRequested);
         host.PressKey(Key.Escape);
         host.RunFrames(3);
+        Assert.False(host.Engine.QuitRequested);
+        var exit = host.Engine.Search.Find("CanvasGlobal")!.transform.Find("ExitPanel")!.gameObject;
+        Assert.True(exit.ActiveSelf);
+        exit.transform.Find("Image/QUIT")!.GetComponent<Button>()!.onClick.Invoke();
         Assert.True(host.Engine.QuitRequested);
     }
 
@@ -153,7 +158,7 @@ public sealed class DialogTests
         host.PressKey(Key.Enter);
         host.RunFrames(2);
         Assert.False(IsOpen("MenuPause"));
-        Assert.Equal(GameState.Playing, Engine.Current.Level.gameStatus);
+        Assert.Equal(GameState.Playing, Engine.Current.Level.GameStatus);
         Assert.False(ring.ActiveSelf);
     }
 
@@ -259,7 +264,7 @@ public sealed class DialogTests
         host.PressKey(Key.Enter);
         host.RunFrames(3);
         Assert.Equal(GameContent.GameScene, host.Engine.CurrentScene);
-        Assert.Equal(GameState.Map, Engine.Current.Level.gameStatus);
+        Assert.Equal(GameState.Map, Engine.Current.Level.GameStatus);
         Assert.Contains(host.LogLines, l => l is "ShowInterstitialAd()" or "Ads not available");
         Assert.Contains(SoundNames.Click, host.SoundsPlayed);
     }

@@ -18,8 +18,8 @@ public sealed class InLevelPopupTests
     private static void OutOfMoves(HeadlessHost host)
     {
         Lm.Rules.Limit = 0;
-        Lm.CheckWinLose();
-        Assert.Equal(GameState.PreFailed, Lm.gameStatus);
+        Lm.Rules.CheckWinLose();
+        Assert.Equal(GameState.PreFailed, Lm.GameStatus);
         host.RunSeconds(0.6);
         Assert.Equal(0, Manager<ContinueOfferPopup>("PreFailed").BannerSpeed);
     }
@@ -35,15 +35,15 @@ public sealed class InLevelPopupTests
         host.Tap("Canvas/Hud/BottomRow/Pause");
         host.RunFrames(1);
         Assert.True(IsOpen("MenuPause"));
-        Assert.Equal(GameState.Playing, Lm.gameStatus);
+        Assert.Equal(GameState.Playing, Lm.GameStatus);
         host.WaitOpen("MenuPause");
-        Assert.Equal(GameState.Pause, Lm.gameStatus);
+        Assert.Equal(GameState.Pause, Lm.GameStatus);
         Assert.Equal(0, host.Engine.Time.timeScale);
 
         host.Press("MenuPause", "Image/Play");
         host.RunFrames(1);
         Assert.False(IsOpen("MenuPause"));
-        Assert.Equal(GameState.Playing, Lm.gameStatus);
+        Assert.Equal(GameState.Playing, Lm.GameStatus);
         Assert.Equal(1, host.Engine.Time.timeScale);
     }
 
@@ -53,20 +53,24 @@ public sealed class InLevelPopupTests
         using var host = Playing();
         host.PressKey(Key.Escape);
         host.WaitOpen("MenuPause");
-        // The back key leaves the pause popup alone.
+        // The back key resumes the level from the pause popup; pressed again it pauses once more.
         host.PressKey(Key.Escape);
         host.RunFrames(3);
+        Assert.False(IsOpen("MenuPause"));
+        host.RunUntil(() => Lm.GameStatus == GameState.Playing, 3);
+        host.PressKey(Key.Escape);
+        host.WaitOpen("MenuPause");
         Assert.True(IsOpen("MenuPause"));
 
         host.Press("MenuPause", "Image/Map");
         host.RunFrames(1);
-        Assert.Equal(GameState.GameOver, Lm.gameStatus);
+        Assert.Equal(GameState.GameOver, Lm.GameStatus);
         Assert.Equal(1, host.Engine.Time.timeScale);
         Assert.False(IsOpen("MenuPause"));
         host.WaitOpen("MenuFailed");
         host.Press("MenuFailed", "Image/Map");
         host.RunFrames(1);
-        Assert.Equal(GameState.Map, Lm.gameStatus);
+        Assert.Equal(GameState.Map, Lm.GameStatus);
         Assert.False(IsOpen("MenuFailed"));
     }
 
@@ -82,11 +86,11 @@ public sealed class InLevelPopupTests
         host.RunFrames(3);
         Assert.False(IsOpen("Settings"));
         Assert.True(IsOpen("MenuPause"));
-        Assert.Equal(GameState.WaitAfterClose, Lm.gameStatus);
+        Assert.Equal(GameState.WaitAfterClose, Lm.GameStatus);
 
         host.Press("MenuPause", "Image/Play");
         host.RunFrames(1);
-        Assert.Equal(GameState.Playing, Lm.gameStatus);
+        Assert.Equal(GameState.Playing, Lm.GameStatus);
     }
 
     [Theory]
@@ -102,7 +106,7 @@ public sealed class InLevelPopupTests
         Lm.Rules.target = kind;
         Lm.Rules.goalCounts[0] = left;
         Lm.Rules.goalCounts[1] = 0;
-        Lm.TargetBlocks = 0;
+        Lm.Rules.blocksLeft = 0;
         Engine.Current.Level.Scores.Score = score;
         OutOfMoves(host);
 
@@ -126,7 +130,7 @@ public sealed class InLevelPopupTests
         OutOfMoves(host);
         Assert.False(Shown("PreFailed", "Buy"));
         host.Press("PreFailed", "Banner/GiveUp");
-        host.RunUntil(() => Lm.gameStatus == GameState.GameOver, 2);
+        host.RunUntil(() => Lm.GameStatus == GameState.GameOver, 2);
         Assert.True(IsOpen("MenuFailed"));
     }
 
@@ -153,7 +157,7 @@ public sealed class InLevelPopupTests
 
         host.RunSeconds(1);
         Assert.Equal(bought, !IsOpen("PreFailed"));
-        Assert.Equal(bought ? GameState.Playing : GameState.PreFailed, Lm.gameStatus);
+        Assert.Equal(bought ? GameState.Playing : GameState.PreFailed, Lm.GameStatus);
     }
 
     [Fact]
@@ -162,7 +166,7 @@ public sealed class InLevelPopupTests
         using var host = Playing();
         Engine.Current.Balance.Gems = 50;
         Lm.Rules.Limit = 0;
-        Lm.CheckWinLose();
+        Lm.Rules.CheckWinLose();
         host.RunFrames(2);
         Manager<ContinueOfferPopup>("PreFailed").BuyFailed(Popup("PreFailed").transform.Find("Buy")!.gameObject);
         Assert.Equal(50, Engine.Current.Balance.Gems);
@@ -172,8 +176,8 @@ public sealed class InLevelPopupTests
         Assert.False(Shown("PreFailed", "Video"));
         host.Press("PreFailed", "Banner/GiveUp");
         host.RunFrames(2);
-        Assert.Equal(GameState.PreFailed, Lm.gameStatus);
-        host.RunUntil(() => Lm.gameStatus == GameState.GameOver, 2);
+        Assert.Equal(GameState.PreFailed, Lm.GameStatus);
+        host.RunUntil(() => Lm.GameStatus == GameState.GameOver, 2);
         Assert.False(IsOpen("PreFailed"));
         Assert.True(IsOpen("MenuFailed"));
         Assert.Contains("gameOver_0", host.SoundsPlayed);
@@ -183,12 +187,12 @@ public sealed class InLevelPopupTests
     public void Retry_with_a_life_starts_again_and_without_one_only_asks_for_lives_but_both_ask_for_an_interstitial()
     {
         using var host = Playing();
-        Lm.gameStatus = GameState.GameOver;
+        Lm.GameStatus = GameState.GameOver;
         host.WaitOpen("MenuFailed");
         Engine.Current.Balance.Lives = 0;
         host.Press("MenuFailed", "Image/Retry");
         host.RunFrames(1);
-        Assert.Equal(GameState.GameOver, Lm.gameStatus);
+        Assert.Equal(GameState.GameOver, Lm.GameStatus);
         Assert.True(IsOpen("MenuFailed"));
         Assert.True(IsOpen("LiveShop"));
         int asked = InterstitialRequests(host);
@@ -199,7 +203,7 @@ public sealed class InLevelPopupTests
         host.Press("MenuFailed", "Image/Retry");
         host.RunFrames(1);
         Assert.Equal(1, Engine.Current.Balance.Lives);
-        Assert.Equal(GameState.PrepareGame, Lm.gameStatus);
+        Assert.Equal(GameState.PrepareGame, Lm.GameStatus);
         Assert.False(IsOpen("MenuFailed"));
         Assert.True(InterstitialRequests(host) > asked);
     }

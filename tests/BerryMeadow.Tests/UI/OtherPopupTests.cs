@@ -45,7 +45,7 @@ public sealed class OtherPopupTests
         Assert.Equal(after, Engine.Current.Balance.Gems);
         Assert.Equal(!played, IsOpen("MenuPreGameOver"));
         Assert.Equal(!played, IsOpen("GemsShop"));
-        Assert.Equal(played ? GameState.WaitAfterClose : GameState.Playing, Lm.gameStatus);
+        Assert.Equal(played ? GameState.WaitAfterClose : GameState.Playing, Lm.GameStatus);
         Assert.False(IsOpen("MenuGameOver"));
     }
 
@@ -65,7 +65,7 @@ public sealed class OtherPopupTests
         host.WaitOpen("MenuGameOver");
         host.Press("MenuGameOver", "Image/Map");
         host.RunFrames(1);
-        Assert.Equal(GameState.GameOver, Lm.gameStatus);
+        Assert.Equal(GameState.GameOver, Lm.GameStatus);
         Assert.False(IsOpen("MenuGameOver"));
         host.WaitOpen("MenuFailed");
     }
@@ -159,8 +159,8 @@ public sealed class OtherPopupTests
     {
         using var host = Playing();
         Lm.Rules.Limit = 0;
-        Lm.CheckWinLose();
-        Assert.Equal(GameState.PreFailed, Lm.gameStatus);
+        Lm.Rules.CheckWinLose();
+        Assert.Equal(GameState.PreFailed, Lm.GameStatus);
         host.Engine.Search.Find("Canvas/Hud/BottomRow/Pause")!.GetComponent<MenuButtons>()!.Pause();
         host.RunFrames(2);
         Assert.False(IsOpen("MenuPause"));
@@ -170,9 +170,9 @@ public sealed class OtherPopupTests
     public void The_tutorial_s_play_handler_plays_on()
     {
         using var host = Playing();
-        Lm.gameStatus = GameState.WaitAfterClose;
+        Lm.GameStatus = GameState.WaitAfterClose;
         Manager<TutorialPopup>("Tutorial").PlayTutorial();
-        Assert.Equal(GameState.Playing, Lm.gameStatus);
+        Assert.Equal(GameState.Playing, Lm.GameStatus);
         Assert.Contains(SoundNames.Click, host.SoundsPlayed);
     }
 }

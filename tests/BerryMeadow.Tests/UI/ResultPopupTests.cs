@@ -32,9 +32,9 @@ public sealed class ResultPopupTests
         Lm.Rules.target = kind;
         Lm.Rules.goalCounts[0] = left1;
         Lm.Rules.goalCounts[1] = left2;
-        Lm.TargetBlocks = frost;
+        Lm.Rules.blocksLeft = frost;
         Engine.Current.Level.Scores.Score = score;
-        Lm.gameStatus = GameState.GameOver;
+        Lm.GameStatus = GameState.GameOver;
         host.WaitOpen("MenuFailed");
 
         Assert.Equal(expected, Checks("Image/TargetCheck", "Image/TargetUnCheck"));
@@ -50,7 +50,7 @@ public sealed class ResultPopupTests
         using var host = BoardLevel.OpenQuiet(BoardLevel.Plain(5, 5));
         Engine.Current.Level.Scores.Score = score;
         Lm.Scores.stars = 1;
-        Lm.gameStatus = GameState.Win;
+        Lm.GameStatus = GameState.Win;
         var label = Popup("MenuComplete").transform.Find("Image/Score")!.GetComponent<Text>()!;
         var opening = Popup("MenuComplete").GetComponent<Animator>()!;
         // The count starts in the frame the opening animation ends, and moves on one step a frame.
@@ -72,7 +72,7 @@ public sealed class ResultPopupTests
         using var host = BoardLevel.OpenQuiet(BoardLevel.Plain(5, 5));
         Engine.Current.Level.Scores.Score = 250;
         Lm.Scores.stars = 2;
-        Lm.gameStatus = GameState.Win;
+        Lm.GameStatus = GameState.Win;
         string Stars() => string.Join("", new[] { 1, 2, 3 }.Select(n => Shown("MenuComplete", "Image/Star" + n) ? "*" : "."));
         Assert.Equal("...", Stars());
 
@@ -89,7 +89,7 @@ public sealed class ResultPopupTests
         int lives = Engine.Current.Balance.Lives;
         host.Press("MenuComplete", "Image/Next");
         host.RunFrames(1);
-        Assert.Equal(GameState.Map, Lm.gameStatus);
+        Assert.Equal(GameState.Map, Lm.GameStatus);
         Assert.False(IsOpen("MenuComplete"));
         Assert.Equal(lives, Engine.Current.Balance.Lives);
     }

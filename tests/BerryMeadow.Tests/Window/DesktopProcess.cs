@@ -52,6 +52,18 @@ internal static class DesktopProcess
     /// <summary>As <see cref="RunWindow(string, string[])"/>, with these environment variables set (null: removed).</summary>
     internal static string RunWindow(string screen, IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
+        var (code, stderr) = RunWindowForExit(screen, environment, args);
+        Assert.True(code == 0, $"exit code {code}: {stderr}");
+        return stderr;
+    }
+
+    /// <summary>Runs the window as <see cref="RunWindow"/> does; its exit code and what it logged.</summary>
+    internal static (int code, string stderr) RunWindowForExit(string screen, params string[] args) =>
+        RunWindowForExit(screen, new Dictionary<string, string?>(), args);
+
+    /// <summary>As <see cref="RunWindowForExit(string, string[])"/>, with these environment variables set (null: removed).</summary>
+    internal static (int code, string stderr) RunWindowForExit(string screen, IReadOnlyDictionary<string, string?> environment, params string[] args)
+    {
         var info = new ProcessStartInfo(HasDisplay ? "dotnet" : OnPath("xvfb-run")!)
         {
             RedirectStandardError = true,
@@ -68,8 +80,7 @@ internal static class DesktopProcess
         var stderr = p.StandardError.ReadToEndAsync();
         _ = p.StandardOutput.ReadToEndAsync();
         Assert.True(p.WaitForExit(60_000), "the window did not exit within 60 s");
-        Assert.True(p.ExitCode == 0, $"exit code {p.ExitCode}: {stderr.Result}");
-        return stderr.Result;
+        return (p.ExitCode, stderr.Result);
     }
 
     /// <summary>Runs the desktop build with the arguments and no display; its exit code and what it printed.</summary>

@@ -79,7 +79,7 @@ public sealed class GamepadTests
         game.Press(Key.PadDown);
         Assert.Equal("Play", Focus(host).Focused?.name);
         game.Press(Key.PadA);
-        game.Until(() => host.Engine.CurrentScene == "game" && host.Engine.Level?.gameStatus == GameState.Map, 10, "the map");
+        game.Until(() => host.Engine.CurrentScene == "game" && host.Engine.Level?.GameStatus == GameState.Map, 10, "the map");
 
         // The map: A opens the basket's level; on its popup A plays.
         game.Frames(30);
@@ -90,7 +90,7 @@ public sealed class GamepadTests
         Assert.Equal("Play", Focus(host).Focused?.name);
         game.Press(Key.PadA);
         var lm = host.Engine.Level;
-        game.Until(() => lm.gameStatus == GameState.Playing && !lm.DragBlocked && !IsOpen("PrePlay"), 20, "the board in play");
+        game.Until(() => lm.GameStatus == GameState.Playing && !lm.DragBlocked && !IsOpen("PrePlay"), 20, "the board in play");
         Assert.True(host.Engine.Input.padInUse);
 
         // Start pauses and Start resumes.
@@ -98,11 +98,11 @@ public sealed class GamepadTests
         game.Until(() => IsOpen("MenuPause"), 5, "the pause popup");
         game.Frames(40);
         game.Press(Key.PadStart);
-        game.Until(() => lm.gameStatus == GameState.Playing && !IsOpen("MenuPause"), 5, "play again");
+        game.Until(() => lm.GameStatus == GameState.Playing && !IsOpen("MenuPause"), 5, "play again");
 
         // The board: the cross steers the cursor, A picks, the cross swaps.
         var player = new HeadlessPlayer(host, seed: 4);
-        for (int swaps = 0; lm.gameStatus == GameState.Playing && swaps < 20; swaps++)
+        for (int swaps = 0; lm.GameStatus == GameState.Playing && swaps < 20; swaps++)
         {
             game.Until(() => HeadlessPlayer.IsAtRest(host.Engine) || HeadlessPlayer.IsLevelOver(host.Engine), 30, "rest");
             if (HeadlessPlayer.IsLevelOver(host.Engine)) break;
@@ -128,7 +128,7 @@ public sealed class GamepadTests
         game.Press(Key.PadDown);
         Assert.NotNull(Focus(host).Focused);
         game.Press(Key.PadA);
-        game.Until(() => lm.gameStatus == GameState.Map && host.Engine.Popups.Topmost() is null, 20, "the map again");
+        game.Until(() => lm.GameStatus == GameState.Map && host.Engine.Popups.Topmost() is null, 20, "the map again");
     }
 
     [Fact]
@@ -138,14 +138,14 @@ public sealed class GamepadTests
         var host = game.host;
         var lm = host.Engine.Level;
         host.Engine.Prefs.SetInt(nameof(BoostType.ExtraMoves), 2);
-        var keyLabels = lm.PadBoosts.Shown(lm).Select(i => i.transform.Find("Key")!.GetComponent<Text>()!).ToArray();
+        var keyLabels = lm.Boosts.PadBoosts.Shown(lm.Boosts.InGameBoosts).Select(i => i.transform.Find("Key")!.GetComponent<Text>()!).ToArray();
         var pauseHint = host.Engine.Search.Find("Canvas")!.transform.Find("Hud/BottomRow/Pause/KeyHint")!.GetComponent<Text>()!;
         game.Frames(2);
         Assert.Equal(["1", "2", "3", "4"], keyLabels.Select(l => l.text));
         Assert.Equal("Esc", pauseHint.text);
 
         game.Press(Key.PadRightShoulder);
-        Assert.Equal(0, lm.PadBoosts.index);
+        Assert.Equal(0, lm.Boosts.PadBoosts.index);
         Assert.Equal(["A", "RB", "", "LB"], keyLabels.Select(l => l.text));
         Assert.Equal("Start", pauseHint.text);
         var ring = host.Engine.Search.Find("CanvasFocus")!.transform.Find("FocusRing")!.gameObject;
@@ -153,9 +153,9 @@ public sealed class GamepadTests
 
         // Round the row: left from the first is the last; B lets the choice go without pausing.
         game.Press(Key.PadLeftShoulder);
-        Assert.Equal(3, lm.PadBoosts.index);
+        Assert.Equal(3, lm.Boosts.PadBoosts.index);
         game.Press(Key.PadB);
-        Assert.Equal(-1, lm.PadBoosts.index);
+        Assert.Equal(-1, lm.Boosts.PadBoosts.index);
         Assert.False(IsOpen("MenuPause"));
         Assert.False(ring.ActiveSelf);
 
@@ -205,7 +205,9 @@ public sealed class GamepadTests
 
         game.Press(Key.PadB);
         game.Frames(30);
-        Assert.Equal(!Popups.BackKeyCloses.Contains(popup), IsOpen(popup));
+        // The pause popup resumes on the back key.
+        bool closes = Popups.BackKeyCloses.Contains(popup) || popup == "MenuPause";
+        Assert.Equal(!closes, IsOpen(popup));
     }
 
     [Fact]

@@ -31,7 +31,7 @@ public sealed class ReplayCommandTests : IDisposable
         }))
         {
             var lm = HeadlessPlayer.PrepareLevel(host);
-            lm.gameStatus = GameState.WaitForPopup;
+            lm.GameStatus = GameState.WaitForPopup;
             host.RunUntil(() => lm.GameStatus == GameState.Playing, 10);
             var player = new HeadlessPlayer(host, 5);
             for (int i = 0; i < 2; i++) player.Play(PlayerStrategy.Greedy);
@@ -72,7 +72,7 @@ public sealed class ReplayCommandTests : IDisposable
         }))
         {
             var lm = HeadlessPlayer.PrepareLevel(host);
-            lm.gameStatus = GameState.WaitForPopup;
+            lm.GameStatus = GameState.WaitForPopup;
             host.RunUntil(() => lm.GameStatus == GameState.Playing && !lm.DragBlocked, 10);
             host.PressKey(Key.W);
             var recorder = AttemptRecorder.Of(host.Engine)!;

@@ -23,7 +23,9 @@ public sealed class XdgFoldersTests : IDisposable
     {
         Skip.IfNot(OperatingSystem.IsLinux());
         DesktopProcess.SkipUnlessWindow();
-        string[] folders = ["home", "data", "cache", "state", "config", "tmp"];
+        // A desktop session has a runtime folder; without one a sound server's client library (PulseAudio's, where it
+        // is installed) would keep its sockets and cookies in the config home and the temporary folder.
+        string[] folders = ["home", "data", "cache", "state", "config", "tmp", "runtime"];
         foreach (var f in folders) Directory.CreateDirectory(In(f));
         var environment = new Dictionary<string, string?>
         {
@@ -33,6 +35,7 @@ public sealed class XdgFoldersTests : IDisposable
             ["XDG_STATE_HOME"] = In("state"),
             ["XDG_CONFIG_HOME"] = In("config"),
             ["TMPDIR"] = In("tmp"),
+            ["XDG_RUNTIME_DIR"] = In("runtime"),
         };
 
         var first = DesktopProcess.RunWindow("720x1280", environment, "--quit-after", "1.5", "--seed", "3");

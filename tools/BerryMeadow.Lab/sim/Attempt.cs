@@ -47,7 +47,7 @@ public static class Attempt
         int limitLeft = lm.Rules.Limit, playScore = 0;
         bool Over()
         {
-            if (lm.gameStatus == GameState.Playing)
+            if (lm.GameStatus == GameState.Playing)
             {
                 limitLeft = lm.Rules.Limit;
                 playScore = host.Engine.Level.Scores.Score;
@@ -82,8 +82,8 @@ public static class Attempt
             host.RunUntil(RestOrOver, 120);
             if (lm.Rules.movesMade != move) rounds.Add(lm.Cascade.lastCascadeRounds);
         }
-        host.RunUntil(() => lm.gameStatus is GameState.Win or GameState.PreFailed or GameState.GameOver, 600);
-        bool won = lm.gameStatus == GameState.Win;
+        host.RunUntil(() => lm.GameStatus is GameState.Win or GameState.PreFailed or GameState.GameOver, 600);
+        bool won = lm.GameStatus == GameState.Win;
         return new AttemptResult(level, seed, won, won ? lm.Scores.stars : 0, host.Engine.Level.Scores.Score, limitLeft, rounds.Count,
             lm.Cascade.specialsMade, rounds.ToArray(), PlayScore: playScore);
     }

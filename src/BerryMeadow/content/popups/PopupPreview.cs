@@ -82,7 +82,7 @@ public sealed class PopupPreview : Behaviour
                 done = true;
                 return;
             case Screen.Map:
-                if (lm == null || lm.gameStatus != GameState.Map || engine.MapProgress.Map == null) return;
+                if (lm == null || lm.GameStatus != GameState.Map || engine.MapProgress.Map == null) return;
                 if (popup == "MenuPlay") engine.MapProgress.RaiseLevelSelected(engine.MapProgress.Map, level);
                 else if (popup == Popups.Rate) engine.Profile.ShowRate();
                 // The boost shop always sells one kind, as a boost icon with an empty stock opens it.
@@ -114,24 +114,24 @@ public sealed class PopupPreview : Behaviour
         {
             // Skip the goal popup's wait: the board is built at once.
             preplay.SetActive(false);
-            lm.gameStatus = GameState.WaitForPopup;
+            lm.GameStatus = GameState.WaitForPopup;
             return;
         }
-        if (lm.gameStatus != GameState.Playing || lm.DragBlocked) return;
+        if (lm.GameStatus != GameState.Playing || lm.DragBlocked) return;
         done = true;
         switch (popup)
         {
             case "PreFailed":
                 lm.Rules.Limit = 0;
-                lm.gameStatus = GameState.PreFailed;
+                lm.GameStatus = GameState.PreFailed;
                 break;
             case "MenuFailed":
-                lm.gameStatus = GameState.GameOver;
+                lm.GameStatus = GameState.GameOver;
                 break;
             case "MenuComplete":
                 engine.Level.Scores.Score = lm.Rules.star2 + 345;
                 lm.Scores.stars = 2;
-                lm.gameStatus = GameState.Win;
+                lm.GameStatus = GameState.Win;
                 break;
             default:
                 engine.Popups.Show(popup);

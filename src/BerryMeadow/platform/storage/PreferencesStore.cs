@@ -37,13 +37,55 @@ public sealed partial class PreferencesStore
     /// <summary>Called after the temporary file is written and before it replaces the old one (tests crash here).</summary>
     internal Action? BeforeCommit;
 
-    public PreferencesStore(string? path, LogBook log, IClock clock)
+    /// <summary>
+    /// Most bytes of a preferences file: a profile holds a few kilobytes; up to this a file with an overlong value still
+    /// reads, the value reset alone.
+    /// </summary>
+    public const int MaxFileBytes = 16 * 1024 * 1024;
+
+    /// <summary>Most characters of one text value; a longer one is reset alone.</summary>
+    public const int MaxValueLength = 64 * 1024;
+
+    /// <summary>Most characters of a key or a value repeated in the log.</summary>
+    public const int LoggedLength = 200;
+
+    /// <summary>Null when the text reads as a profile (as <see cref="ExportJson"/> writes it), else why not, in a short line.</summary>
+    public static string? ProblemOf(string json)
+    {
+        try
+        {
+            Parse(json, bad: null);
+            return null;
+        }
+        catch (Exception e) when (e is JsonException or ArgumentException)
+        {
+            return Cut(e.Message);
+        }
+    }
+
+    /// <summary>A key or value as the log shows it: cut to <see cref="LoggedLength"/> characters and marked.</summary>
+    public static string Cut(string value) =>
+        value.Length <= LoggedLength ? value : value[..LoggedLength] + $"... (cut, {value.Length} characters)";
+
+    public PreferencesStore(string? path, LogBook log, IClock clock) : this(path, log, clock, readOnlyReason: null) { }
+
+    /// <summary>With a reason, the file is read but never written, moved or set aside (another game holds it).</summary>
+    public PreferencesStore(string? path, LogBook log, IClock clock, string? readOnlyReason)
     {
         this.path = path;
         this.log = log;
         this.clock = clock;
+        if (readOnlyReason is not null)
+        {
+            readOnly = true;
+            mayWrite = false;
+            SaveProblem = $"Progress will not be saved: {readOnlyReason}.";
+            log.Write($"Preferences are read from {path} but not saved: {readOnlyReason}.");
+        }
         Load();
     }
+
+    private readonly bool readOnly;
 
     /// <summary>Set when the stored progress could not be read; the game shows it to the player.</summary>
     public string? LoadProblem { get; private set; }
@@ -64,42 +106,105 @@ public sealed partial class PreferencesStore
     {
         if (path is null || !(File.Exists(path) || Directory.Exists(path))) return;
         string text;
-        try { text = File.ReadAllText(path); }
+        try
+        {
+            if (Directory.Exists(path)) throw new IOException("a folder stands in its place");
+            long length = new FileInfo(path).Length;
+            // A pipe or a device has no length and a pipe would wait for a writer: such a file is not opened.
+            if (length == 0)
+            {
+                // Kept aside by name, never opened: a file cut to nothing holds no progress to lose.
+                KeepAside("the file is empty (or a pipe or a device)");
+                return;
+            }
+            if (length > MaxFileBytes)
+            {
+                // Not a profile any more: kept aside whole without being read.
+                KeepAside($"it is {length} bytes, more than a profile holds ({MaxFileBytes})");
+                return;
+            }
+            using var reader = new StreamReader(path);
+            var buffer = new char[length + 1];
+            text = new string(buffer, 0, reader.ReadBlock(buffer, 0, buffer.Length));
+            if (text.Length > length) throw new IOException("it grew while it was read");
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            // Unreadable (permissions, a folder in its place): the progress may well be whole, so it stays untouched.
+            // Unreadable (permissions, a folder in its place, too large): the progress may be whole, so it stays untouched.
             LeaveUntouched();
-            log.Write($"Preferences file {path} could not be read ({e.Message}); left untouched, starting with defaults, not saving.");
+            log.Write($"Preferences file {path} could not be read ({Cut(e.Message)}); left untouched, starting with defaults, not saving.");
             return;
         }
         try
         {
-            data = JsonSerializer.Deserialize(text, FileJson.Default.FileShape) ?? throw new JsonException("the file is empty");
-            data.ints ??= new();
-            data.floats ??= new();
-            data.strings ??= new();
-            DropNonFiniteReals();
+            data = Parse(text, (key, why) => log.Write($"Preferences value {Cut(key)} {why}; it reads as unset, the others are kept."));
         }
-        catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException)
+        catch (Exception e) when (e is JsonException or ArgumentException)
         {
             data = new FileShape();
-            KeepAside(e.Message);
+            KeepAside(Cut(e.Message));
         }
     }
 
-    // A real that reads as infinity or not-a-number (1e39 for a float) can mean nothing the game stores.
-    private void DropNonFiniteReals()
+    /// <summary>
+    /// The values of a profile text, one at a time: a value of the wrong kind, out of range or too long is left out
+    /// and reported to <paramref name="bad"/> (or, without it, throws); only a text that is not a profile at all throws.
+    /// </summary>
+    private static FileShape Parse(string text, Action<string, string>? bad)
     {
-        foreach (var (key, value) in data.floats.ToArray())
+        void Bad(string key, string why)
         {
-            if (float.IsFinite(value)) continue;
-            data.floats.Remove(key);
-            log.Write($"Preferences value {key} is out of range ({value.ToString(CultureInfo.InvariantCulture)}); it reads as unset.");
+            if (bad is null) throw new JsonException($"the value {Cut(key)} {why}");
+            bad(key, why);
         }
+        using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { MaxDepth = 4 });
+        var root = doc.RootElement;
+        if (root.ValueKind != JsonValueKind.Object) throw new JsonException($"the file holds {root.ValueKind}, not the profile's values");
+        var shape = new FileShape();
+        foreach (var section in root.EnumerateObject())
+        {
+            if (section.Value.ValueKind == JsonValueKind.Null) continue;
+            if (section.Name is not ("ints" or "floats" or "strings"))
+            {
+                Bad(section.Name, "is not a kind of value the profile has");
+                continue;
+            }
+            if (section.Value.ValueKind != JsonValueKind.Object) throw new JsonException($"\"{Cut(section.Name)}\" holds no values by name");
+            foreach (var v in section.Value.EnumerateObject())
+            {
+                string shown = Cut(v.Value.GetRawText());
+                switch (section.Name)
+                {
+                    case "ints":
+                        if (v.Value.ValueKind == JsonValueKind.Number && v.Value.TryGetInt32(out int i)) shape.ints[v.Name] = i;
+                        else Bad(v.Name, $"= {shown} is not a whole number");
+                        break;
+                    case "floats":
+                        if (v.Value.ValueKind != JsonValueKind.Number) Bad(v.Name, $"= {shown} is not a number");
+                        else if (v.Value.TryGetSingle(out float f) && float.IsFinite(f)) shape.floats[v.Name] = f;
+                        // A real that reads as infinity (1e39 for a float) can mean nothing the game stores.
+                        else Bad(v.Name, $"is out of range ({shown})");
+                        break;
+                    default:
+                        if (v.Value.ValueKind != JsonValueKind.String) Bad(v.Name, $"= {shown} is not a text");
+                        else if (v.Value.GetString() is { } t && t.Length <= MaxValueLength) shape.strings[v.Name] = t;
+                        else Bad(v.Name, $"= {shown} is longer than {MaxValueLength} characters");
+                        break;
+                }
+            }
+        }
+        return shape;
     }
 
     private void KeepAside(string why)
     {
+        if (readOnly)
+        {
+            // The file belongs to the game that holds the folder; this one leaves it where it is.
+            data = new FileShape();
+            log.Write($"Preferences file {path} could not be read ({why}); left to the game that holds it.");
+            return;
+        }
         var dir = Path.GetDirectoryName(path)!;
         var aside = Path.Combine(dir, $"preferences.damaged-{clock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}.json");
         for (int i = 2; File.Exists(aside); i++) aside = Path.Combine(dir, $"preferences.damaged-{i}.json");
@@ -122,7 +227,7 @@ public sealed partial class PreferencesStore
     {
         mayWrite = false;
         LoadProblem = "Saved progress could not be read. It was left as it is; this session will not be saved.";
-        SaveProblem = LoadProblem;
+        SaveProblem = readOnly ? SaveProblem : LoadProblem;
     }
 
     public bool HasKey(string key) =>
@@ -147,7 +252,7 @@ public sealed partial class PreferencesStore
     {
         Remove(key);
         if (float.IsFinite(value)) data.floats[key] = value;
-        else log.Write($"Preferences value {key} = {value.ToString(CultureInfo.InvariantCulture)} is not a number that can be kept; left unset.");
+        else log.Write($"Preferences value {Cut(key)} = {value.ToString(CultureInfo.InvariantCulture)} is not a number that can be kept; left unset.");
     }
 
     public void SetString(string key, string value)
@@ -164,14 +269,7 @@ public sealed partial class PreferencesStore
     public string ExportJson() => JsonSerializer.Serialize(data, FileJson.Default.FileShape);
 
     /// <summary>Replaces every value with those of <see cref="ExportJson"/>; the file is not written.</summary>
-    public void ImportJson(string json)
-    {
-        var read = JsonSerializer.Deserialize(json, FileJson.Default.FileShape) ?? throw new JsonException("no values");
-        read.ints ??= new();
-        read.floats ??= new();
-        read.strings ??= new();
-        data = read;
-    }
+    public void ImportJson(string json) => data = Parse(json, bad: null);
 
     private void Remove(string key)
     {

@@ -58,7 +58,11 @@ public sealed class ResourceStore
         var file = Path.Combine(LevelFolder!, name + ".txt");
         try
         {
-            if (!File.Exists(file)) return null;
+            var info = new FileInfo(file);
+            if (!info.Exists) return null;
+            // A pipe or a device has no length and opening a pipe waits for a writer: such a file reads as an
+            // empty level, which the level reader reports, and is never opened.
+            if (info.Length == 0) return "";
             using var reader = new StreamReader(file);
             var buffer = new char[MaxLevelTextLength + 1];
             return new string(buffer, 0, reader.ReadBlock(buffer, 0, buffer.Length));

@@ -1,9 +1,10 @@
 using System.Numerics;
 using BerryMeadow.Game;
+using BerryMeadow.Match;
 using BerryMeadow.Platform;
 using BerryMeadow.UI;
 
-namespace BerryMeadow.Match;
+namespace BerryMeadow.UI;
 
 /// <summary>
 /// Play without a mouse: the arrow keys move a cursor over the pieces of the board (it starts on the hint's piece
@@ -49,7 +50,7 @@ public class BoardCursor : Behaviour
         lettingGo = false;
         if (!isPicked || !tapPicked) return false;
         var lm = engine.Level;
-        var picked = lm.GetSquare(col, row)?.item;
+        var picked = lm.Board.GetSquare(col, row)?.item;
         isPicked = tapPicked = visible = false;
         lettingGo = true;
         if (picked == null || item == null || item.square == null) return false;
@@ -116,9 +117,9 @@ public class BoardCursor : Behaviour
         // With the developers' keys on, Space deals the board again and Enter alone picks.
         bool pick = Input.GetKeyDown(Key.Enter) || (Input.GetKeyDown(Key.Space) && !lm.DebugKeysOn);
         // A pad's A taps the boost chosen with the shoulder buttons instead.
-        if (pick && Input.GetKeyDown(Key.PadA) && lm.PadBoosts.TakesPress(Time.frameCount)) pick = false;
+        if (pick && Input.GetKeyDown(Key.PadA) && lm.Boosts.PadBoosts.TakesPress(Time.frameCount)) pick = false;
 
-        if (!visible || lm.GetSquare(col, row)?.item == null)
+        if (!visible || lm.Board.GetSquare(col, row)?.item == null)
         {
             if (step == (0, 0) && !pick) return;
             visible = PlaceAtStart(lm);
@@ -129,7 +130,7 @@ public class BoardCursor : Behaviour
         {
             tapPicked = false;
             if (isPicked) isPicked = false;
-            else if (lm.GetSquare(col, row)?.item is { } item && lm.PressPiece(item)) isPicked = true;
+            else if (lm.Board.GetSquare(col, row)?.item is { } item && lm.PressPiece(item)) isPicked = true;
             return;
         }
         if (step == (0, 0)) return;
@@ -154,7 +155,7 @@ public class BoardCursor : Behaviour
         for (int r = 0; r < lm.Board.maxRows; r++)
             for (int c = 0; c < lm.Board.maxCols; c++)
             {
-                if (lm.GetSquare(c, r)?.item == null) continue;
+                if (lm.Board.GetSquare(c, r)?.item == null) continue;
                 int d = Math.Abs(2 * c - (lm.Board.maxCols - 1)) + Math.Abs(2 * r - (lm.Board.maxRows - 1));
                 if (d >= best) continue;
                 best = d;
@@ -168,7 +169,7 @@ public class BoardCursor : Behaviour
     {
         for (int c = col + dc, r = row + dr; c >= 0 && r >= 0 && c < lm.Board.maxCols && r < lm.Board.maxRows; c += dc, r += dr)
         {
-            if (lm.GetSquare(c, r)?.item == null) continue;
+            if (lm.Board.GetSquare(c, r)?.item == null) continue;
             (col, row) = (c, r);
             return;
         }
@@ -177,7 +178,7 @@ public class BoardCursor : Behaviour
     // The same swap a drag makes: a drag is the start minus the pointer, so it points away from the neighbour.
     private void Swap(LevelController lm, int dc, int dr)
     {
-        var item = lm.GetSquare(col, row)?.item;
+        var item = lm.Board.GetSquare(col, row)?.item;
         if (item == null || lm.DragBlocked) return;
         item.SwitchDirection(new Vector3(-dc, dr, 0));
         // A swap the cage holds back would wait for a pointer release that never comes.
@@ -189,7 +190,7 @@ public class BoardCursor : Behaviour
     {
         if (picture is null) return;
         var lm = engine.Level;
-        var cell = lm != null && visible && InPlay() ? lm.GetSquare(col, row) : null;
+        var cell = lm != null && visible && InPlay() ? lm.Board.GetSquare(col, row) : null;
         picture.enabled = cell != null;
         if (cell == null) return;
         var p = cell.transform.position;

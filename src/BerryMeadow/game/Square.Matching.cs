@@ -18,7 +18,7 @@ public partial class Square
         if (it == null || it.destroying || it.COLOR != spr_COLOR || countedSquares.ContainsValue(it)
             || it.currentType == ItemsTypes.INGREDIENT)
             return countedSquares;
-        if (engine.Level.onlyFalling && !it.justCreatedItem) return countedSquares;
+        if (engine.Level.Dealer.onlyFalling && !it.justCreatedItem) return countedSquares;
 
         countedSquares.Add(countedSquares.Count - 1, it);
         if (separating == FindSeparating.HORIZONTAL)
@@ -48,13 +48,13 @@ public partial class Square
         if (separating != FindSeparating.HORIZONTAL)
         {
             FindMoreMatches(own.COLOR, local, FindSeparating.VERTICAL, countedSquaresGlobal);
-            Record(lm.countedSquares, local);
+            Record(lm.Matches.countedSquares, local);
             if (local.Count < matches) local.Clear();
         }
         if (separating != FindSeparating.VERTICAL)
         {
             FindMoreMatches(own.COLOR, local, FindSeparating.HORIZONTAL, countedSquaresGlobal);
-            Record(lm.countedSquares, local);
+            Record(lm.Matches.countedSquares, local);
             if (local.Count < matches) local.Clear();
         }
         // Keys run -1, 0, 1, ... in the order the run was walked; keep that order.
