@@ -54,7 +54,8 @@ public sealed class DesktopHost
         var buttonSymbols = PointerButton.Look();
         // Before the window opens: the graphics driver reads its variables when the window's context is made.
         var rasteriser = RasteriserThreads.Choose(Environment.GetEnvironmentVariable);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // On a scaled display the window is as large as it looks elsewhere and drawn in the display's own pixels.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(540, 960, "Berry Meadow");
         Raylib.SetWindowMinSize(WindowState.MinWidth, WindowState.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -90,6 +91,7 @@ public sealed class DesktopHost
         engine.Log.Write($"Berry Meadow starting, seed {options.Seed}, data in {dataDir ?? (heldElsewhere is null ? "memory only" : heldElsewhere + ", read only")}");
         engine.Log.Write($"Sound: {audio.Status}");
         engine.Log.Write(rasteriser);
+        engine.Log.Write($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, drawn in {WindowPixels.Width}x{WindowPixels.Height} pixels (scale {WindowPixels.Scale:0.##})");
         if (options.LevelsDir is not null)
         {
             engine.Resources.LevelFolder = Path.GetFullPath(options.LevelsDir);
@@ -150,7 +152,7 @@ public sealed class DesktopHost
         using var signals = new QuitSignals();
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested && !signals.Requested)
         {
-            var view = Renderer.Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var view = Renderer.Letterbox(WindowPixels.Width, WindowPixels.Height);
             engine.ScreenSize = new Vector2(view.Width, view.Height);
             keys.Read();
             windowModes.Update(keys);
@@ -185,6 +187,7 @@ public sealed class DesktopHost
                 if (!shown) return;
                 long presentStart = Stopwatch.GetTimestamp();
                 Raylib.BeginDrawing();
+                WindowPixels.DrawInPixels();
                 window.Show(last, redrawCheck, frames);
                 if (last && options.Screenshot is not null)
                 {
@@ -251,9 +254,10 @@ public sealed class DesktopHost
     /// <summary>The title on the meadow's sky while the sprites are painted.</summary>
     private static void DrawLoading(float progress)
     {
-        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        int w = WindowPixels.Width, h = WindowPixels.Height;
         var view = Renderer.Letterbox(w, h);
         Raylib.BeginDrawing();
+        WindowPixels.DrawInPixels();
         Raylib.ClearBackground(new Color(28, 44, 30, 255));
         Raylib.DrawRectangleGradientV((int)view.X, (int)view.Y, (int)view.Width, (int)view.Height,
             new Color(159, 211, 234, 255), new Color(198, 232, 170, 255));

@@ -68,7 +68,7 @@ public sealed class WindowFrames(Renderer renderer, TextPainter text, bool keptP
     /// </summary>
     public bool Prepare(Engine engine, Rectangle view, double now, bool whole, bool show = false)
     {
-        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        int w = WindowPixels.Width, h = WindowPixels.Height;
         bool focused = Raylib.IsWindowFocused();
         bool invalid = whole || presenter.Lost || Raylib.IsWindowResized() || focused != wasFocused;
         if (invalid) tracker.Invalidate();
