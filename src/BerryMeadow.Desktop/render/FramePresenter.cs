@@ -23,8 +23,8 @@ public sealed class FramePresenter(TextPainter text, bool keptPicture = false) :
     /// <summary>Whether the picture was lost (first frame, new window size) and must be drawn whole.</summary>
     public bool Lost => (!Direct && target.Id == 0) || width != WindowPixels.Width || height != WindowPixels.Height;
 
-    /// <summary>How many of the lowest calls are kept painted apart, to start repainted areas from.</summary>
-    public int StillDepth => still.Depth;
+    /// <summary>The most of the lowest calls kept painted apart during the run, to start repainted areas from.</summary>
+    public int StillDepth => still.DeepestKept;
 
     /// <summary>After each decision, painted or not: follows which calls stay still.</summary>
     public void Observe(RedrawTracker tracker, double now) => still.Observe(tracker, now);

@@ -24,6 +24,9 @@ public sealed class StillLayers(TextPainter text) : IDisposable
     /// <summary>How many of the lowest calls the texture holds (0: none).</summary>
     public int Depth => texture.Id == 0 ? 0 : calls.Count;
 
+    /// <summary>The most of the lowest calls the texture held at any time (a change at the end may have dropped it).</summary>
+    public int DeepestKept { get; private set; }
+
     /// <summary>After each decision of the tracker: which of the lowest calls stayed still, and whether the copy still holds.</summary>
     public void Observe(RedrawTracker tracker, double now)
     {
@@ -40,7 +43,11 @@ public sealed class StillLayers(TextPainter text) : IDisposable
     {
         if (now - since < SettleSeconds) return;
         int depth = Math.Min(candidate, tracker.Shown.Count);
-        if (depth >= MinDepth && depth > Depth) Make(tracker.Shown, depth);
+        if (depth >= MinDepth && depth > Depth)
+        {
+            Make(tracker.Shown, depth);
+            DeepestKept = Math.Max(DeepestKept, Depth);
+        }
         since = now;
         candidate = int.MaxValue;
     }
