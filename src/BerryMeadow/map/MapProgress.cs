@@ -93,8 +93,9 @@ public sealed class MapProgress
         {
             if (Map?.GetLevel(number) is { } level)
             {
-                level.Shake();
+                // Told before the wobble starts, so what listens sees the button at its place.
                 Map.RefuseLevel(level);
+                level.Shake();
             }
         }
         else RaiseLevelSelected(Map, number);
