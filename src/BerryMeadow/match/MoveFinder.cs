@@ -31,6 +31,9 @@ public class MoveFinder : Behaviour
     /// <summary>Number of hint displays that reached the "tip" trigger (for tests and tools).</summary>
     public int tipsShown;
 
+    /// <summary>A hint is being played on these pieces (the list is the display's own: copy what is kept).</summary>
+    public event Action<IReadOnlyList<Item>>? TipShown;
+
     protected internal override void Awake() => gameObject.engine.Slots.Set(this);
 
     /// <summary>Looks for a possible move; shows it as a hint, or declares the board dead.</summary>
@@ -324,6 +327,7 @@ public class MoveFinder : Behaviour
                         if (item == null) return End();
                     foreach (var item in items) item.anim?.SetTrigger("tip");
                     ai.tipsShown++;
+                    ai.TipShown?.Invoke(items);
                     step = 2;
                     Current = Wait0;
                     return true;

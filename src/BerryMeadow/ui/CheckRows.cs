@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using BerryMeadow.Platform;
 
 namespace BerryMeadow.UI;
@@ -13,7 +14,7 @@ public class CheckRows : Behaviour
     public float row1Y, row2Y;
 
     /// <summary>The names of a row's parts, followed by the row's number.</summary>
-    public static readonly string[] Parts = ["Row", "Caption", "TargetCheck", "TargetUnCheck"];
+    public static readonly ImmutableArray<string> Parts = ["Row", "Caption", "TargetCheck", "TargetUnCheck"];
 
     /// <summary>Whether the second row is in sight (false while it would repeat the first).</summary>
     public bool SecondShown { get; private set; } = true;
