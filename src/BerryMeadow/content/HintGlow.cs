@@ -15,8 +15,14 @@ public sealed class HintGlow : Behaviour
     /// <summary>How long one glow lasts (the finder plays its hint again about every two seconds while the player waits).</summary>
     public const float Seconds = 1.5f;
 
-    /// <summary>The glow's size against a cell.</summary>
-    public const float CellScale = 1.55f;
+    /// <summary>
+    /// The glow's size against a cell: its bright rim just past the cell's edge, and no further than the board's clip of
+    /// the pieces' layer reaches round the outer cells.
+    /// </summary>
+    public const float CellScale = 1.02f;
+
+    /// <summary>Where the ring is drawn among the effects (below the bursts of a match).</summary>
+    public const int RingOrder = -10;
 
     private const int Most = 4;
     private readonly Item?[] pieces = new Item?[Most];
@@ -129,12 +135,12 @@ public sealed class HintGlow : Behaviour
     {
         var go = new GameObject("HintGlow" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), transform);
         var sr = go.AddComponent<SpriteRenderer>();
-        sr.sprite = SpriteNames.BoostGlow;
-        sr.sortingLayerName = "Items";
-        // Over the cells and their frost, under the pieces.
-        sr.sortingOrder = BoardContent.PieceOrder - 1;
-        // A deeper gold than the halo's own, so it stands out on the pale cells.
-        sr.color = new Color(1, 0.72f, 0.18f, 0);
+        sr.sprite = SpriteNames.Ring;
+        // A ring round the piece, over it and its cage, under the effects of a match.
+        sr.sortingLayerName = "Effects";
+        sr.sortingOrder = RingOrder;
+        // Warm gold, so it stands out on the pale cells and on every fruit.
+        sr.color = new Color(1, 0.78f, 0.12f, 0);
         return sr;
     }
 }

@@ -36,9 +36,9 @@ public class HintGlowTests
         var glow = game.Controller.transform.Find("HintGlow1")!;
         var piece = game.Item(2, 5)!.transform.position;
         Assert.Equal((piece.X, piece.Y), (glow.position.X, glow.position.Y));
-        // Under the piece, over its cell.
+        // A ring over the piece, under the bursts of a match.
         var sr = glow.gameObject.GetComponent<SpriteRenderer>()!;
-        Assert.Equal(("Items", BoardContent.PieceOrder - 1), (sr.sortingLayerName, sr.sortingOrder));
+        Assert.Equal(("Effects", HintGlow.RingOrder), (sr.sortingLayerName, sr.sortingOrder));
         Assert.True(sr.color.a > 0.5f, $"the glow is bright at its middle ({sr.color.a})");
 
         game.RunSeconds(HintGlow.Seconds / 2 + 0.1);

@@ -30,6 +30,8 @@ public static class ResultPopupsContent
         var m = root.AddComponent<ContinueOfferPopup>();
         var pre = root.AddComponent<ContinueOffer>();
         var size = new Vector2(620, 600);
+        // The buy button hangs under the banner's middle, the video offer below it.
+        FitLandscape(root, 740);
         var banner = UiFactory.Image(root.transform, "Banner", new Vector2(0, 60), size, SpriteNames.Panel).transform;
         Ribbon(banner, size, T("Out of moves!"));
         Ink_(banner, "Ask", new Vector2(0, 190), new Vector2(520, 50), T("Keep going?"), 34);
