@@ -95,10 +95,9 @@ public sealed class HintGlow : Behaviour
     private void Place()
     {
         bool steady = MotionSetting.Reduced(PlayerPrefs);
-        // Swells in, breathes once, fades out; the steady outline holds at a middle strength.
+        // Brightens, breathes once, fades out; the steady outline holds at a middle strength.
         float k = Math.Clamp(age / Seconds, 0, 1);
         float alpha = steady ? 0.85f : MathF.Min(1, 1.3f * MathF.Sin(k * MathF.PI)) * (0.85f + 0.15f * MathF.Sin(k * MathF.PI * 4));
-        float grow = steady ? 1 : 0.9f + 0.15f * MathF.Sin(k * MathF.PI);
         var lm = engine.Level;
         // A cell's width in the world: the board's step at the field's scale.
         float cell = lm != null ? lm.Board.squareWidth * (lm.GameField != null ? lm.GameField.transform.lossyScale.X : 1) : 1.2f;
@@ -115,7 +114,8 @@ public sealed class HintGlow : Behaviour
             if (!glow.gameObject.ActiveSelf) glow.gameObject.SetActive(true);
             var p = piece.transform.position;
             glow.transform.position = new Vector3(p.X, p.Y, p.Z + 0.01f);
-            float s = cell * CellScale * grow;
+            // A steady size: only the strength changes, so the painting in parts always covers the ring whole.
+            float s = cell * CellScale;
             glow.size = new Vector2(s, s);
             glow.color = glow.color with { a = alpha };
         }
