@@ -1,12 +1,13 @@
 using System.Numerics;
 using BerryMeadow.Game;
+using BerryMeadow.Map;
 using BerryMeadow.Match;
 using BerryMeadow.Platform;
 
 namespace BerryMeadow.Content;
 
 /// <summary>
-/// On the first level, until the player's first swap, a gloved hand shows how to play: it presses on a piece, drags it
+/// On the first level, until the player's first swap (and until the level has been won once), a gloved hand shows how to play: it presses on a piece, drags it
 /// onto its neighbour along a swap that makes a line, lets go, and starts again. It stands aside while the player
 /// holds the pointer down or the board is busy.
 /// </summary>
@@ -33,7 +34,9 @@ public sealed class FirstMoveHand : Behaviour
     {
         var lm = engine.Level;
         bool wanted = lm != null && lm.currentLevel == Level && lm.levelLoaded && lm.GameStatus == GameState.Playing
-            && lm.Rules.movesMade == 0 && !lm.DragBlocked && !Input.GetMouseButton(0);
+            && lm.Rules.movesMade == 0 && !lm.DragBlocked && !Input.GetMouseButton(0)
+            // A player who has won the level once knows how to swap.
+            && PlayerPrefs.GetInt(PreferencesMapProgressManager.GetLevelKey(Level)) == 0;
         if (!wanted || !PairStillThere() && !FindPair(lm!))
         {
             Away();

@@ -102,12 +102,17 @@ public class HintGlowTests
         Assert.Null(Hand(game).Showing);
     }
 
-    [Fact]
-    public void Levels_after_the_first_show_no_hand()
+    [Theory]
+    // The level in play, the first level's stars: whether the hand shows.
+    [InlineData(1, 0, true)]
+    [InlineData(2, 0, false)]
+    [InlineData(1, 1, false)]
+    public void Only_the_first_level_shows_the_hand_and_only_until_it_has_been_won(int level, int stars, bool shown)
     {
         using var game = TestGame.Open(Levels.Moves(colors: 5), OnlyMoveAtTheBottom);
-        game.Controller.currentLevel = 2;
+        game.Controller.currentLevel = level;
+        game.Host.Engine.Prefs.SetInt(BerryMeadow.Map.PreferencesMapProgressManager.GetLevelKey(1), stars);
         game.RunSeconds(1);
-        Assert.Null(Hand(game).Showing);
+        Assert.Equal(shown, Hand(game).Showing is not null);
     }
 }
