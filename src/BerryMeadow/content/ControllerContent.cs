@@ -2,8 +2,8 @@ using System.Numerics;
 using BerryMeadow.Game;
 using BerryMeadow.Match;
 using BerryMeadow.Platform;
-using BerryMeadow.UI;
 using BerryMeadow.Rules;
+using BerryMeadow.UI;
 
 namespace BerryMeadow.Content;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using BerryMeadow.Lang;
 using BerryMeadow.Game;
+using BerryMeadow.Lang;
 using BerryMeadow.Map;
 using BerryMeadow.Platform;
 using Path = BerryMeadow.Map.Path;
@@ -176,7 +176,7 @@ public static class MapContent
             line.transform.localPosition = new Vector3(0, 0.38f - 0.3f * i, 0);
             var text = line.AddComponent<TextMesh>();
             text.text = lines[i];
-            text.characterSize = 0.26f;
+            text.characterSize = 0.28f;
             text.color = Brown;
             text.sortingOrder = 6;
         }

@@ -66,7 +66,7 @@ public static class PopupsContent
         var title = UiFactory.Label(panel.transform, "Title", new Vector2(0, 194), new Vector2(400, 90), "", 56);
         title.outlineColor = Color.FromHex("#6b2a08");
         title.outlineWidth = 3;
-        var goal = UiFactory.Label(panel.transform, "Goal", new Vector2(0, 100), new Vector2(540, 50), "", 32, Brown);
+        var goal = UiFactory.Label(panel.transform, "Goal", new Vector2(0, 100), new Vector2(530, 50), "", 32, Brown);
         goal.outlineWidth = 0;
 
         var ingr = UiFactory.Node(panel.transform, "Ingr", new Vector2(0, -40), new Vector2(300, 200));

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using BerryMeadow.Match;
 using BerryMeadow.Platform;
@@ -138,7 +139,7 @@ public sealed partial class BoardBuilder
         var list = new List<Item>(Math.Clamp(count, 0, pool.Count));
         while (list.Count < count && pool.Count > 0)
         {
-            int i = lm.gameObject.engine.Random.Range(0, pool.Count);
+            int i = level.Flow.engine.Random.Range(0, pool.Count);
             list.Add(pool[i]);
             pool.RemoveAt(i);
         }
@@ -158,8 +159,8 @@ public sealed partial class BoardBuilder
     public List<Item> AllItems()
     {
         var list = new List<Item>();
-        if (lm.GameField == null) return list;
-        var t = lm.GameField.transform;
+        if (level.Flow.GameField == null) return list;
+        var t = level.Flow.GameField.transform;
         for (int i = 0; i < t.childCount; i++)
         {
             var go = t.GetChild(i).gameObject;
@@ -168,5 +169,34 @@ public sealed partial class BoardBuilder
             if (item != null) list.Add(item);
         }
         return list;
+    }
+
+    /// <summary>The first hidden explosion of the pool, shown and hidden again after 1 s; null when all are in use.</summary>
+    public GameObject? GetExplFromPool()
+    {
+        foreach (var fx in explosionPool)
+        {
+            if (fx == null) continue;
+            var sr = fx.GetComponent<SpriteRenderer>();
+            if (sr is null || sr.enabled) continue;
+            sr.enabled = true;
+            level.Flow.StartCoroutine(HideDelayed(fx));
+            return fx;
+        }
+        return null;
+    }
+
+    /// <summary>Hides a pool explosion 1 s (scaled) after it was taken.</summary>
+    public IEnumerator HideDelayed(GameObject gm)
+    {
+        yield return new WaitForSeconds(1);
+        var anim = gm.GetComponent<Animator>();
+        if (anim is not null)
+        {
+            anim.SetTrigger("stop");
+            anim.SetInteger("color", 10);
+        }
+        var sr = gm.GetComponent<SpriteRenderer>();
+        if (sr is not null) sr.enabled = false;
     }
 }

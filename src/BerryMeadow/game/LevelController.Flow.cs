@@ -260,35 +260,6 @@ public partial class LevelController
         }
     }
 
-    /// <summary>The first hidden explosion of the pool, shown and hidden again after 1 s; null when all are in use.</summary>
-    public GameObject? GetExplFromPool()
-    {
-        foreach (var fx in Board.explosionPool)
-        {
-            if (fx == null) continue;
-            var sr = fx.GetComponent<SpriteRenderer>();
-            if (sr is null || sr.enabled) continue;
-            sr.enabled = true;
-            StartCoroutine(HideDelayed(fx));
-            return fx;
-        }
-        return null;
-    }
-
-    /// <summary>Hides a pool explosion 1 s (scaled) after it was taken.</summary>
-    public IEnumerator HideDelayed(GameObject gm)
-    {
-        yield return new WaitForSeconds(1);
-        var anim = gm.GetComponent<Animator>();
-        if (anim is not null)
-        {
-            anim.SetTrigger("stop");
-            anim.SetInteger("color", 10);
-        }
-        var sr = gm.GetComponent<SpriteRenderer>();
-        if (sr is not null) sr.enabled = false;
-    }
-
     /// <summary>Shows or hides a child (active or not) of a root object found by name.</summary>
     private void ShowChild(string root, string child, bool show)
     {

@@ -1,6 +1,6 @@
 using System.Globalization;
-using BerryMeadow.Platform;
 using BerryMeadow.Lang;
+using BerryMeadow.Platform;
 
 namespace BerryMeadow.Game;
 

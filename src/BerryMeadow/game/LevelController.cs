@@ -11,7 +11,7 @@ namespace BerryMeadow.Game;
 /// The controller of the game screen: state of play, board, level definition, score fields, boost slots and the
 /// working state of the match logic. Other subsystems add their operations in LevelController.*.cs files.
 /// </summary>
-public partial class LevelController : Behaviour
+public partial class LevelController : Behaviour, ILevelFlow
 {
     // Play state
     private GameState state = GameState.Map;
@@ -25,24 +25,28 @@ public partial class LevelController : Behaviour
     public bool FacebookEnable { get; set; }
     public List<GemProduct> gemsProducts { get; set; } = new();
 
-    // Working state of the match logic
-    // (the scan tables, the cascade's lists and the last swap's pieces are kept by the parts in LevelController.Match.cs)
-
-    /// <summary>Builds the parts the controller owns (see LevelController.Board.cs, .Match.cs and .Rules.cs).</summary>
+    /// <summary>
+    /// Builds the parts the controller owns (see LevelController.Board.cs, .Match.cs and .Rules.cs); each receives the
+    /// level's parts and its flow, not the controller.
+    /// </summary>
     public LevelController()
     {
-        Board = new BoardBuilder(this);
-        Outline = new BoardOutline(this);
-        Matches = new MatchFinder(this);
-        Cascade = new Cascade(this);
-        Dealer = new Dealer(this);
-        Blasts = new BoardBlasts(this);
-        Goals = new GoalPanel(this);
-        Rules = new LevelRules(this);
-        Scores = new ScoreKeeper(this);
-        WinSequence = new WinSequence(this);
-        Boosts = new LevelBoosts(this);
+        var parts = new LevelParts(this);
+        Board = parts.Board = new BoardBuilder(parts);
+        Outline = parts.Outline = new BoardOutline(parts);
+        Matches = parts.Matches = new MatchFinder(parts);
+        Cascade = parts.Cascade = new Cascade(parts);
+        Dealer = parts.Dealer = new Dealer(parts);
+        Blasts = parts.Blasts = new BoardBlasts(parts);
+        Goals = parts.Goals = new GoalPanel(parts);
+        Rules = parts.Rules = new LevelRules(parts);
+        Scores = parts.Scores = new ScoreKeeper(parts);
+        WinSequence = parts.WinSequence = new WinSequence(parts);
+        Boosts = parts.Boosts = new LevelBoosts(parts);
     }
+
+    /// <summary>Whether the level's object is shown.</summary>
+    public bool IsShown => gameObject.activeInHierarchy;
 
     /// <summary>Sets the state of play without its entry action (tests stage a state this way).</summary>
     internal void StageState(GameState value) => state = value;

@@ -1,8 +1,8 @@
 using System.Diagnostics.CodeAnalysis;
+using BerryMeadow.Game;
 using BerryMeadow.Match;
 using BerryMeadow.Platform;
 using BerryMeadow.Profile;
-using BerryMeadow.Game;
 
 namespace BerryMeadow.Rules;
 
@@ -12,11 +12,11 @@ namespace BerryMeadow.Rules;
 /// </summary>
 public sealed class LevelBoosts
 {
-    private readonly LevelController lm;
+    private readonly LevelParts level;
 
-    public LevelBoosts(LevelController lm) => this.lm = lm;
+    public LevelBoosts(LevelParts level) => this.level = level;
 
-    private Engine engine => lm.gameObject.engine;
+    private Engine engine => level.Flow.engine;
 
     /// <summary>Pre-game boosts chosen on the level popup, placed when the first board is dealt.</summary>
     public int BoostColourBomb;
@@ -51,14 +51,14 @@ public sealed class LevelBoosts
             BoostIcon? icon = value != null && value.type != BoostType.None ? value : null;
             if (icon == null)
             {
-                if (activatedBoost != null && lm.GameStatus == GameState.Playing) engine.Profile?.SpendBoost(activatedBoost.type);
+                if (activatedBoost != null && level.Flow.GameStatus == GameState.Playing) engine.Profile?.SpendBoost(activatedBoost.type);
                 UnLockBoosts();
             }
             activatedBoost = icon;
             if (icon != null) LockBoosts();
             if (activatedBoost != null && activatedBoost.type is BoostType.ExtraMoves or BoostType.ExtraTime)
             {
-                lm.Rules.Limit += lm.Rules.limitType == LimitType.TIME ? 30 : 5;
+                level.Rules.Limit += level.Rules.limitType == LimitType.TIME ? 30 : 5;
                 engine.Sounds?.Play(engine.Sounds.getStarIngr);
                 ActivatedBoost = null;
             }
@@ -83,19 +83,19 @@ public sealed class LevelBoosts
         if (BoostPackage > 0)
         {
             engine.Profile?.SpendBoost(BoostType.Packages);
-            foreach (var item in lm.Board.GetRandomItems(BoostPackage)) Convert(item, ItemsTypes.PACKAGE);
+            foreach (var item in level.Board.GetRandomItems(BoostPackage)) Convert(item, ItemsTypes.PACKAGE);
             BoostPackage = 0;
         }
         if (BoostColourBomb > 0)
         {
             engine.Profile?.SpendBoost(BoostType.Colorful_bomb);
-            foreach (var item in lm.Board.GetRandomItems(BoostColourBomb)) Convert(item, ItemsTypes.BOMB);
+            foreach (var item in level.Board.GetRandomItems(BoostColourBomb)) Convert(item, ItemsTypes.BOMB);
             BoostColourBomb = 0;
         }
         if (BoostStriped > 0)
         {
             engine.Profile?.SpendBoost(BoostType.Stripes);
-            foreach (var item in lm.Board.GetRandomItems(BoostStriped))
+            foreach (var item in level.Board.GetRandomItems(BoostStriped))
                 Convert(item, engine.Random.Range(1, 3) == 1 ? ItemsTypes.VERTICAL_STRIPPED : ItemsTypes.HORIZONTAL_STRIPPED);
             BoostStriped = 0;
         }
@@ -113,7 +113,7 @@ public sealed class LevelBoosts
         var kind = ActivatedBoost.type;
         var sounds = engine.Sounds;
         if (sounds != null) sounds.Play(kind == BoostType.Bomb ? sounds.boostBomb : sounds.boostColorReplace);
-        lm.DragBlocked = true;
+        level.Flow.DragBlocked = true;
         var template = engine.Resources.LoadTemplate(kind == BoostType.Bomb ? BombEffect : RandomColorEffect)
             ?? throw new InvalidOperationException($"The boost effect \"{(kind == BoostType.Bomb ? BombEffect : RandomColorEffect)}\" is not in the content.");
         var effect = EngineObject.Instantiate(template, item.transform.position);
@@ -129,16 +129,30 @@ public sealed class LevelBoosts
     /// <summary>Escape while a boost is armed disarms it (without spending); true when it did.</summary>
     public bool DisarmOnEscape()
     {
-        if (lm.GameStatus != GameState.Playing || activatedBoost == null) return false;
+        if (level.Flow.GameStatus != GameState.Playing || activatedBoost == null) return false;
         engine.Sounds?.Play(engine.Sounds.click);
         activatedBoost.UnCheckBoost();
         return true;
     }
 
-    /// <summary>Number keys 1 to 5 tap the shown in-game boost icons from left to right.</summary>
+    /// <summary>The boost row's choice made with a gamepad's shoulder buttons.</summary>
+    public readonly PadBoostChoice PadBoosts = new();
+
+    /// <summary>
+    /// Number keys 1 to 5 tap the shown in-game boost icons from left to right; a pad's shoulder buttons choose one
+    /// and A taps it.
+    /// </summary>
     public void HandleBoostKeys()
     {
-        if (lm.GameStatus != GameState.Playing) return;
+        if (level.Flow.GameStatus != GameState.Playing)
+        {
+            PadBoosts.index = -1;
+            return;
+        }
+        var input = engine.Input;
+        if (input.GetKeyDown(Key.PadRightShoulder)) PadBoosts.Step(InGameBoosts, 1);
+        if (input.GetKeyDown(Key.PadLeftShoulder)) PadBoosts.Step(InGameBoosts, -1);
+        if (input.GetKeyDown(Key.PadA)) PadBoosts.Press(InGameBoosts, engine.Time.frameCount);
         for (int k = 0; k < 5; k++)
         {
             if (!engine.Input.GetKeyDown(Key.Alpha1 + k)) continue;

@@ -91,7 +91,7 @@ public class FolderGraphTests
         .Select(f => (OpCode)f.GetValue(null)!).ToDictionary(o => o.Value);
 
     /// <summary>The types a method's code names: the owners of what it calls, reads and makes, and the types it tests.</summary>
-    private static IEnumerable<Type> BodyUses(MethodBase method)
+    internal static IEnumerable<Type> BodyUses(MethodBase method)
     {
         var il = method.GetMethodBody()?.GetILAsByteArray();
         if (il is null) yield break;

@@ -80,6 +80,6 @@ public static class LevelPopupsContent
             SpriteNames.IconPlay, 48);
         PopupFrame.Button(panel, "Map", new Vector2(0, -118), new Vector2(380, 104), SpriteNames.ButtonOrange, T("Leave level"), m.BackToMap,
             SpriteNames.IconMap, 40);
-        Ink_(panel, "Warning", new Vector2(0, -200), new Vector2(480, 40), T("Leaving counts as a lost try"), 24, SoftInk);
+        Ink_(panel, "Warning", new Vector2(0, -200), new Vector2(480, 40), T("Leaving counts as a lost try"), 25, SoftInk);
     }
 }
