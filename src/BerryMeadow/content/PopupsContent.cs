@@ -59,6 +59,7 @@ public static class PopupsContent
         var veil = UiFactory.Image(canvas, "PrePlay", Vector2.Zero, Platform.Canvas.Reference, null, new Color(0.08f, 0.12f, 0.05f, 0));
         var root = veil.gameObject;
         root.SetActive(false);
+        PopupFrame.FitLandscape(root, 470, 40);
 
         var panel = UiFactory.Image(root.transform, "Panel", new Vector2(0, 40), new Vector2(600, 470), SpriteNames.Panel);
         var ribbon = UiFactory.Image(panel.transform, "Ribbon", new Vector2(0, 190), new Vector2(420, 104), SpriteNames.ButtonOrange);

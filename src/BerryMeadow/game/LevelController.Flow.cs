@@ -55,6 +55,12 @@ public partial class LevelController
         passLevelCounter = 0;
     }
 
+    /// <summary>
+    /// The level opened straight away by the development route (the window's --level N), 0 when none was: it may be
+    /// one the map still holds locked, whose win the map then does not take.
+    /// </summary>
+    public int TesterLevel { get; private set; }
+
     /// <summary>The entry action of a state, run by the setter after the advert trigger check.</summary>
     private void EnterState(GameState state)
     {
@@ -63,6 +69,7 @@ public partial class LevelController
             case GameState.Map:
                 if (PlayerPrefs.GetInt("OpenLevelTest") > 0)
                 {
+                    TesterLevel = PlayerPrefs.GetInt("OpenLevelTest");
                     GameStatus = GameState.PrepareGame;
                     PlayerPrefs.SetInt("OpenLevelTest", 0);
                     PlayerPrefs.Save();

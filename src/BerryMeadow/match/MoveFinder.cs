@@ -31,6 +31,9 @@ public class MoveFinder : Behaviour
     /// <summary>Number of hint displays that reached the "tip" trigger (for tests and tools).</summary>
     public int tipsShown;
 
+    /// <summary>A hint is being played on these pieces (the list is the display's own: copy what is kept).</summary>
+    public event Action<IReadOnlyList<Item>>? TipShown;
+
     // The move count and first piece of the last hint played: with reduced motion a hint plays once, not again and again.
     private int playedAtMove = -1;
     private Item? playedFirst;
@@ -332,6 +335,7 @@ public class MoveFinder : Behaviour
                     ai.playedAtMove = lm.Rules.movesMade;
                     ai.playedFirst = items[0];
                     ai.tipsShown++;
+                    ai.TipShown?.Invoke(items);
                     step = 2;
                     Current = Wait0;
                     return true;

@@ -79,6 +79,7 @@ public static class MenuContent
     {
         var size = new Vector2(560, 420);
         var root = Root(global, "ExitPanel");
+        FitLandscape(root, size.Y);
         var panel = UiFactory.Image(root.transform, "Image", Vector2.Zero, size, SpriteNames.Panel).transform;
         Ribbon(panel, size, T("Leaving?"));
         Ink_(panel, "Text", new Vector2(0, 60), new Vector2(480, 90), T("The berries will wait.\nQuit the game?"), 34);
