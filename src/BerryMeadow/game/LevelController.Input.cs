@@ -13,6 +13,14 @@ public partial class LevelController
         HandleDebugKeys();
         Boosts.HandleBoostKeys();
 
+        // A level's error stays until it is read: Escape closes it and goes no further.
+        if (Input.GetKeyUp(Key.Escape) && LevelMessageStays)
+        {
+            CloseLevelMessage();
+            engine.Popups.BackKeyTakenFrame = Time.frameCount;
+            return;
+        }
+
         // A popup that is open takes the back key (or lets it go unused); the screen behind does not act on it. On the
         // map the map's own buttons ask the menu's quit question.
         if (Input.GetKeyUp(Key.Escape) && !engine.Popups.BackKeyTakenThisFrame && engine.Popups.Topmost() is null && !Boosts.PadBoosts.Drop() && !Boosts.DisarmOnEscape() && engine.BoardCursor?.DropPick() != true)
