@@ -22,6 +22,8 @@ public partial class LevelController
         if (!InLevel) return;
         Log.Write($"Reloading level {currentLevel} from its file.");
         StopAllCoroutines();
+        // The field's slide-in of the board that goes would otherwise start play under the goal popup.
+        GameField?.GetComponent<Animation>()?.Stop();
         foreach (var popup in ReloadClosesPopups) ShowChild("CanvasGlobal", popup, show: false);
         ShowChild("Canvas", "PrePlay", show: false);
         Cascade.cascadeRunning = false;

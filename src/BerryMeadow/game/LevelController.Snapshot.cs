@@ -40,7 +40,11 @@ public partial class LevelController
             if (Board.maxRows * Board.maxCols > LevelDebugger.Capacity)
                 throw new LevelStateException(
                     $"A {Board.maxCols} x {Board.maxRows} board has {Board.maxRows * Board.maxCols} cells; a snapshot holds at most {LevelDebugger.Capacity}.");
-            values = LevelDebugger.LoadMap(gameObject.engine, Board.maxCols, Board.maxRows);
+            // The colours come from outside the game: an attempt's record keeps them, and its replay takes them from there.
+            var engine = gameObject.engine;
+            values = Replays.AttemptRecorder.Of(engine) is { } recorder
+                ? recorder.LoadBoard(() => LevelDebugger.LoadMap(engine, Board.maxCols, Board.maxRows))
+                : LevelDebugger.LoadMap(engine, Board.maxCols, Board.maxRows);
         }
         catch (Exception e) when (e is LevelStateException or IOException or UnauthorizedAccessException)
         {

@@ -84,6 +84,27 @@ public sealed class AttemptRecorder : IInputTap
 
     void IInputTap.ApplicationPaused(bool paused) => pauses.Add(paused);
 
+    private int[]? replayedBoard;
+
+    /// <summary>A replay gives the frame it plays: what it holds beyond the input (a loaded board) is served from it.</summary>
+    public void PlayingFrame(ReplayFrame frame) => replayedBoard = frame.loadedBoard;
+
+    /// <summary>
+    /// The developers' board snapshot is loaded: recording, the colours read go into this frame's record; playing a
+    /// replay, they come from the record and the file is not read (a frame without them loads nothing, as the attempt
+    /// did not).
+    /// </summary>
+    public int[] LoadBoard(Func<int[]> read)
+    {
+        int[] values;
+        if (playing is not null && replayRunning)
+            values = replayedBoard?.ToArray() ?? throw new LevelStateException("the replay loaded no snapshot here.");
+        else values = read();
+        if (recording is { frames.Count: > 0 } r)
+            r.frames[^1] = r.frames[^1] with { loadedBoard = values.ToArray() };
+        return values;
+    }
+
     // ---- the attempt ----
 
     /// <summary>The controller's state changes: a result or leaving the level ends the attempt.</summary>
@@ -132,6 +153,7 @@ public sealed class AttemptRecorder : IInputTap
             clock = engine.Time.Remember(),
             input = engine.Input.Remember(),
             screen = engine.ScreenSize,
+            preBoosts = new PreGameBoosts(lm.BoostPackage, lm.BoostColourBomb, lm.BoostStriped),
             now = engine.Clock.Now,
             levelText = lm.levelFileText,
             profile = engine.Prefs.ExportJson(),
