@@ -46,6 +46,7 @@ public static class PopupsContent
         MenuContent.Build(global);
         MenuContent.BuildSettings(global);
         InfoPopupsContent.Build(global);
+        ResumeOfferContent.Build(global);
         FocusContent.Build(global.gameObject.engine);
     }
 

@@ -30,6 +30,12 @@ public sealed class RecordedAttempt
 
     /// <summary>The line of the file that holds <see cref="adverts"/>, for messages; 0 when unknown.</summary>
     public int advertsLine;
+    /// <summary>
+    /// The name of the replay file the attempt was kept as when the game closed with it in play ("kept-as"); continued,
+    /// it is written there again as one attempt. Empty otherwise.
+    /// </summary>
+    public string keptAs = "";
+
     public readonly List<ReplayFrame> frames = new();
     public AttemptEnd? end;
 

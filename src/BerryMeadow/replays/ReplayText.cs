@@ -37,7 +37,10 @@ public static class ReplayText
 
     private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
 
-    public static string Write(RecordedAttempt a)
+    public static string Write(RecordedAttempt a) => Write(a, a.frames.Count, withEnd: true);
+
+    /// <summary>The file of the attempt's first <paramref name="frameCount"/> frames, with its end or without.</summary>
+    public static string Write(RecordedAttempt a, int frameCount, bool withEnd)
     {
         var sb = new StringBuilder();
         sb.Append(FirstLine).Append('\n');
@@ -54,7 +57,8 @@ public static class ReplayText
         sb.Append("screen ").Append(N(a.screen.X)).Append(' ').Append(N(a.screen.Y)).Append('\n');
         var b = a.preBoosts;
         sb.Append("boosts ").Append(b.packages).Append(' ').Append(b.colourBombs).Append(' ').Append(b.stripes).Append('\n');
-        if (a.end is { } e)
+        if (a.keptAs.Length > 0) sb.Append("kept-as ").Append(a.keptAs).Append('\n');
+        if (withEnd && a.end is { } e)
         {
             sb.Append("result ").Append(e.result).Append('\n');
             sb.Append("score ").Append(e.score).Append('\n');
@@ -64,24 +68,24 @@ public static class ReplayText
         Block(sb, "level-file", a.levelText);
         sb.Append("profile ").Append(a.profile).Append('\n');
         sb.Append("adverts ").Append(a.adverts).Append('\n');
-        sb.Append("frames ").Append(a.frames.Count).Append('\n');
-        Frames(sb, a.frames);
+        sb.Append("frames ").Append(frameCount).Append('\n');
+        Frames(sb, a.frames, frameCount);
         return sb.ToString();
     }
 
     // Each frame a line, but idle frames stepping evenly on the grid after a frame on it: one run line for the stretch
     // (a run may follow a run, so a step that varies now and then costs a short line, not a frame line).
-    private static void Frames(StringBuilder sb, List<ReplayFrame> frames)
+    private static void Frames(StringBuilder sb, List<ReplayFrame> frames, int count)
     {
         int i = 0;
-        while (i < frames.Count)
+        while (i < count)
         {
             if (i > 0 && Idle(frames[i]) && OnGrid(frames[i - 1].hostSeconds, out long k) && OnGrid(frames[i].hostSeconds, out long first)
                 && first > k)
             {
                 long step = first - k;
                 int n = 1;
-                while (i + n < frames.Count && Idle(frames[i + n]) && OnGrid(frames[i + n].hostSeconds, out long next) && next == first + n * step)
+                while (i + n < count && Idle(frames[i + n]) && OnGrid(frames[i + n].hostSeconds, out long next) && next == first + n * step)
                     n++;
                 sb.Append("r ").Append(n).Append(' ').Append(step).Append('\n');
                 i += n;
@@ -205,6 +209,12 @@ public static class ReplayText
             var b = Field("boosts").Split(' ');
             if (b.Length != 3) throw Bad(at, "the boosts are packages, colour bombs and stripes");
             a.preBoosts = new PreGameBoosts(Count(b[0], 99), Count(b[1], 99), Count(b[2], 99));
+        }
+        // An attempt that was continued after the game closed is kept under the file its first part went to.
+        if (at < lines.Length && lines[at].StartsWith("kept-as ", StringComparison.Ordinal))
+        {
+            a.keptAs = Path.GetFileName(Field("kept-as"));
+            if (!a.keptAs.StartsWith("replay-", StringComparison.Ordinal)) throw Bad(at, $"{Cut(a.keptAs)} is not a replay's name");
         }
         if (at < lines.Length && lines[at].StartsWith("result ", StringComparison.Ordinal))
         {
