@@ -170,7 +170,7 @@ public sealed class AttemptRecorder : IInputTap
         if (!busySinceKept && journalFrames >= 0) return;
         busySinceKept = false;
         KeepJournal(recording, recording.frames.Count);
-        engine.Log.Write($"Attempt at level {recording.level} kept to frame {recording.frames.Count}: {AttemptJournal.StateOf(lm)}");
+        engine.Log.Write($"Attempt at level {recording.level} (seed {recording.seed}) kept to frame {recording.frames.Count}: {AttemptJournal.StateOf(lm)}");
     }
 
     private void KeepJournal(RecordedAttempt a, int frames)

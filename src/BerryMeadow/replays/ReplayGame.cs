@@ -84,7 +84,7 @@ public static class ReplayGame
         engine.Clock = clock;
         var lm = engine.Level;
         var line = lm is null ? $"Continued level {journal.level}, but there is no level to continue."
-            : $"Continued level {journal.level} at frame {framesPlayed}: {AttemptJournal.StateOf(lm)}";
+            : $"Continued level {journal.level} (seed {journal.seed}) at frame {framesPlayed}: {AttemptJournal.StateOf(lm)}";
         engine.Log.Write(line);
         return line;
     }
