@@ -61,7 +61,8 @@ public sealed class WindowPlayTests : IDisposable
             game.LoseFocus(rnd.Next(100, 600));
             return "focus";
         }
-        if (r < 81)
+        // F5 plays the level again: an attempt ends and the next begins (more often where attempts are gathered).
+        if (r < (debugKeys ? 87 : 81))
         {
             game.Key("F5");
             return "F5";
@@ -147,11 +148,37 @@ public sealed class WindowPlayTests : IDisposable
     public void Attempts_of_random_input_in_the_window_replay_to_the_same_end_in_the_same_frame_headless_and_in_the_window()
     {
         SkipUnlessX();
-        int seconds = FromEnvironment("BERRY_REPLAY_SECONDS", 25);
+        // A session of a few dozen seconds: the game keeps the newest 20 attempts, so larger counts take more sessions.
+        int seconds = FromEnvironment("BERRY_REPLAY_SECONDS", 30);
+        int sessions = FromEnvironment("BERRY_REPLAY_SESSIONS", 1);
         var rnd = new Random(FromEnvironment("BERRY_REPLAY_SEED", 5));
-        var data = Path.Combine(folder.FullName, "data");
         using var x = new XSession(Path.Combine(folder.FullName, "home"));
-        using (var game = x.Start("--data-dir", data, "--mute", "--debug-keys", "--level", "1", "--seed", "21"))
+        int recorded = 0, headlessSame = 0, windowSame = 0;
+        var failures = new List<string>();
+        for (int session = 0; session < sessions; session++)
+        {
+            var (n, h, w) = RecordAndReplay(x, rnd, seconds, Path.Combine(folder.FullName, "data" + session), failures);
+            recorded += n;
+            headlessSame += h;
+            windowSame += w;
+        }
+        output.WriteLine($"{recorded} attempts recorded in {sessions} x {seconds} s of random input; {headlessSame} replay the same headless, " +
+                         $"{windowSame} of {recorded} in the window");
+        Assert.True(failures.Count == 0, string.Join('\n', failures));
+    }
+
+    // A replay that went another way is copied out of the test's folder, to be looked at.
+    private static string Kept(string file)
+    {
+        var dir = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "bm-window-replays-that-differ")).FullName;
+        var copy = Path.Combine(dir, Guid.NewGuid().ToString("N")[..8] + "-" + Path.GetFileName(file));
+        File.Copy(file, copy);
+        return copy;
+    }
+
+    private (int recorded, int headlessSame, int windowSame) RecordAndReplay(XSession x, Random rnd, int seconds, string data, List<string> failures)
+    {
+        using (var game = x.Start("--data-dir", data, "--mute", "--debug-keys", "--level", "1", "--seed", rnd.Next(1000).ToString(CultureInfo.InvariantCulture)))
         {
             Assert.NotNull(game.WaitFor("First game frame"));
             Thread.Sleep(2500);
@@ -165,25 +192,23 @@ public sealed class WindowPlayTests : IDisposable
         }
         var files = Directory.GetFiles(Path.Combine(data, AttemptRecorder.FolderName), "replay-*.txt").Order().ToList();
         Assert.NotEmpty(files);
-        var failures = new List<string>();
-        int windowChecked = 0;
+        int headlessSame = 0, windowSame = 0;
         foreach (var file in files)
         {
             var attempt = ReplayGame.Load(file);
             var headless = HeadlessReplay.Check(attempt, new HeadlessOptions { DebugKeys = true });
-            if (!headless.Same) failures.Add($"{Path.GetFileName(file)} headless: {headless}");
+            if (!headless.Same) failures.Add($"{Kept(file)} headless: {headless}");
+            else headlessSame++;
             // In the window, at the pace it was played: the window quits a moment after its end.
             double length = attempt.frames.Count > 0 ? attempt.frames[^1].hostSeconds - attempt.frames[0].hostSeconds : 0;
             using var replay = x.Start("--data-dir", Path.Combine(folder.FullName, "replay-data"), "--mute", "--debug-keys", "--replay", file,
                 "--quit-after", ((int)length + 4).ToString(CultureInfo.InvariantCulture));
             var over = replay.WaitFor("Replay over.", length + 60);
             if (over is null || !over.Contains("The replay ends as the attempt did", StringComparison.Ordinal))
-                failures.Add($"{Path.GetFileName(file)} in the window: {over ?? "no end"}");
-            windowChecked++;
+                failures.Add($"{Kept(file)} in the window: {over ?? "no end"}");
+            else windowSame++;
             replay.Signal("TERM");
         }
-        output.WriteLine($"{files.Count} attempts recorded in {seconds} s of random input; {files.Count - failures.Count(f => f.Contains("headless"))} " +
-                         $"replay the same headless, {windowChecked - failures.Count(f => f.Contains("window"))} of {windowChecked} in the window");
-        Assert.True(failures.Count == 0, string.Join('\n', failures));
+        return (files.Count, headlessSame, windowSame);
     }
 }

@@ -167,7 +167,14 @@ internal sealed class GameProcess : IDisposable
     /// <summary>Ends the window with the signal ("KILL" or "TERM") and waits for it to go.</summary>
     public void Signal(string signal)
     {
-        using (var kill = Process.Start("kill", ["-" + signal, Pid.ToString()])) kill.WaitForExit(5000);
+        if (!process.HasExited)
+        {
+            var info = new ProcessStartInfo("kill") { UseShellExecute = false, RedirectStandardError = true };
+            info.ArgumentList.Add("-" + signal);
+            info.ArgumentList.Add(Pid.ToString());
+            using var kill = Process.Start(info)!;
+            kill.WaitForExit(5000);
+        }
         if (!process.WaitForExit(30_000)) process.Kill();
         reading.Wait(5000);
     }
