@@ -108,10 +108,16 @@ public sealed class WindowPlayTests : IDisposable
             if (before is { } j)
             {
                 Assert.NotNull(game.WaitFor("the menu offers to continue it", 10));
-                Thread.Sleep(700);
-                game.Key("Tab");
-                game.Key("Return");
-                var line = game.WaitFor("Continued level", 30);
+                // The keyboard's ring starts on "Continue"; the keys are sent again should the window not have had them.
+                string? line = null;
+                for (int tries = 0; line is null && tries < 6; tries++)
+                {
+                    Thread.Sleep(500);
+                    game.Focus();
+                    game.Key("Tab");
+                    game.Key("Return");
+                    line = game.WaitFor("Continued level", tries < 5 ? 3 : 30);
+                }
                 Assert.True(line is not null, $"cycle {cycle}: no continue after the offer:\n{string.Join('\n', game.Lines.TakeLast(15))}");
                 var expected = StateAt(seen, j.seed, j.frames);
                 var got = StateAt([line!], j.seed, j.frames);

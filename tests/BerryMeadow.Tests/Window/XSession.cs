@@ -143,6 +143,9 @@ internal sealed class GameProcess : IDisposable
         return window ?? throw new InvalidOperationException("the game's window did not show");
     }
 
+    /// <summary>Gives the window the keyboard focus.</summary>
+    public void Focus() => session.Tool("windowfocus", "--sync", Window());
+
     public void Key(string key) => session.Tool("key", "--window", Window(), key);
 
     public void Click(int x, int y) => session.Tool("mousemove", "--window", Window(), x.ToString(), y.ToString(), "click", "1");
