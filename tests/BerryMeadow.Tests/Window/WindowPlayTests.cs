@@ -108,14 +108,13 @@ public sealed class WindowPlayTests : IDisposable
             if (before is { } j)
             {
                 Assert.NotNull(game.WaitFor("the menu offers to continue it", 10));
-                // The keyboard's ring starts on "Continue"; the keys are sent again should the window not have had them.
+                // "Continue" stands at (-130, -180) on the 720 x 1280 canvas: (172, 615) in the 540 x 960 window. Pressed
+                // again should the window not have had it (a second press of the answered offer does nothing).
                 string? line = null;
                 for (int tries = 0; line is null && tries < 6; tries++)
                 {
                     Thread.Sleep(500);
-                    game.Focus();
-                    game.Key("Tab");
-                    game.Key("Return");
+                    game.Click(172, 615);
                     line = game.WaitFor("Continued level", tries < 5 ? 3 : 30);
                 }
                 Assert.True(line is not null, $"cycle {cycle}: no continue after the offer:\n{string.Join('\n', game.Lines.TakeLast(15))}");
