@@ -123,6 +123,7 @@ public sealed class DesktopHost
             recorder = AttemptRecorder.Attach(engine, dataDir);
             // A level the game closed on comes first: the menu offers to continue it.
             left = dataDir is null ? null : AttemptJournal.Find(dataDir, engine.Resources, engine.Log.Write);
+            if (left is not null && !AdvertsTake(left, engine)) left = null;
             if (left is not null)
             {
                 GameContent.Launch(engine, level: null);
@@ -277,16 +278,41 @@ public sealed class DesktopHost
         return (engine, recorder);
     }
 
-    // The attempt left in play is let go: it ends as left and is kept with the replays; the menu stays.
+    // A journal whose adverts line the window's adverts cannot take is not offered (it could not be continued).
+    private static bool AdvertsTake(RecordedAttempt journal, Engine engine)
+    {
+        try
+        {
+            ReplayGame.CheckAdverts(journal, new HouseAdverts());
+            return true;
+        }
+        catch (ReplayFileError e)
+        {
+            engine.Log.Write($"The attempt left in play cannot be continued: {e.Message}");
+            return false;
+        }
+    }
+
+    // The attempt left in play is let go: it ends as left and is kept with the replays; the menu stays. One that
+    // cannot be played through is let go all the same (the try counts as lost either way).
     private void LetGo(Engine engine, RecordedAttempt journal, string dataDir)
     {
         var levelFolder = options.LevelsDir is null ? null : Path.GetFullPath(options.LevelsDir);
-        ReplayGame.LetGo(dataDir, journal, options.DebugKeys, side =>
+        try
         {
-            side.Resources.LevelFolder = levelFolder;
-            side.Advertising = new HouseAdverts(loadSeconds: float.PositiveInfinity);
-            GameContent.Install(side);
-        }, engine.Log.Write);
+            ReplayGame.LetGo(dataDir, journal, options.DebugKeys, side =>
+            {
+                side.Resources.LevelFolder = levelFolder;
+                side.Advertising = new HouseAdverts(loadSeconds: float.PositiveInfinity);
+                GameContent.Install(side);
+            }, engine.Log.Write);
+        }
+        catch (Exception e) when (e is ReplayFileError or InvalidOperationException or IOException or UnauthorizedAccessException)
+        {
+            engine.Log.Write($"The attempt left in play could not be kept as left ({e.Message}); it is let go.");
+            try { AttemptJournal.Remove(dataDir); }
+            catch (Exception r) when (r is IOException or UnauthorizedAccessException) { engine.Log.Write($"Nor cleared: {r.Message}"); }
+        }
         // Playing it through made a game of its own the thread's current one.
         engine.MakeCurrent();
     }

@@ -154,6 +154,8 @@ public sealed class AttemptRecorder : IInputTap
         playing = null;
         replayRunning = false;
         resuming = false;
+        // The journal on disk holds what has just been played: closing at once keeps it, naming the file as it goes.
+        journalFrames = recording?.frames.Count ?? -1;
     }
 
     // Before each frame: a board come to rest after anything else (a swap, a cascade, a popup, a boost) keeps the

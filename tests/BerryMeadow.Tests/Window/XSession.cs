@@ -158,9 +158,10 @@ internal sealed class GameProcess : IDisposable
             "mousemove", "--window", w, (x + dx).ToString(), (y + dy).ToString(), "mouseup", "1");
     }
 
-    /// <summary>Takes the focus to the other window and back after a moment.</summary>
+    /// <summary>Takes the focus to the other window and back after a moment (where xmessage is at hand).</summary>
     public void LoseFocus(int millis)
     {
+        if (DesktopProcess.OnPath("xmessage") is null) return;
         var elsewhere = session.OtherWindow();
         session.Tool("windowfocus", elsewhere);
         Thread.Sleep(millis);
