@@ -23,7 +23,7 @@ public static class AllocationProbe
         for (int i = 0; i < 1000; i++) lm.Matches.GetMatches(BerryMeadow.Game.FindSeparating.NONE, 3);
         output.WriteLine($"GetMatches {sw.Elapsed.TotalMicroseconds / 1000:F1} us");
         sw.Restart();
-        for (int i = 0; i < 1000; i++) lm.Cascade.IsAllItemsFallDown();
+        for (int i = 0; i < 1000; i++) lm.Cascade.AllPiecesHaveLanded();
         output.WriteLine($"IsAllItemsFallDown {sw.Elapsed.TotalMicroseconds / 1000:F1} us");
         var player = new HeadlessPlayer(host);
         sw.Restart();

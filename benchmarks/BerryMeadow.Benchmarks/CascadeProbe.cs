@@ -51,8 +51,8 @@ public static class CascadeProbe
                 host.Engine.MoveFinder.StopAllCoroutines();
                 host.Engine.MoveFinder.enabled = false;
             }
-            var a = lm.GetSquare(4, 4)!.item!;
-            var b = lm.GetSquare(5, 4)!.item!;
+            var a = lm.Board.GetSquare(4, 4)!.item!;
+            var b = lm.Board.GetSquare(5, 4)!.item!;
             foreach (var it in new[] { a, b }) MakeColourBomb(it);
             double t = host.Seconds;
             void Frame(bool measure)
@@ -122,7 +122,7 @@ public static class CascadeProbe
         int n = 0;
         for (int c = 0; c < Size; c++)
             for (int r = 0; r < Size; r++)
-                if (lm.GetSquare(c, r)?.item is { currentType: ItemsTypes.BOMB }) n++;
+                if (lm.Board.GetSquare(c, r)?.item is { currentType: ItemsTypes.BOMB }) n++;
         return n;
     }
 

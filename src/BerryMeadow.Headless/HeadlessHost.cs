@@ -39,6 +39,8 @@ public sealed partial class HeadlessHost : IDisposable
             ScreenSize = options.ScreenSize,
             LogEcho = options.EchoLog ? TextWriter.Null : null,
             DebugKeys = options.DebugKeys,
+            Language = options.Language,
+            DesktopLanguage = options.DesktopLanguage,
         });
         Engine.UrlOpener = Urls;
         Install(Engine, options);

@@ -50,4 +50,8 @@ public sealed class HeadlessOptions
 
     /// <summary>The developers' keys act, as with the window's "--debug-keys".</summary>
     public bool DebugKeys;
+
+    /// <summary>The language over the profile's choice (the window's --language), and the desktop's language.</summary>
+    public string? Language;
+    public string? DesktopLanguage;
 }

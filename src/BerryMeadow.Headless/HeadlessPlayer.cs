@@ -95,7 +95,7 @@ public sealed class HeadlessPlayer
     {
         var lm = engine.Level;
         return lm != null && lm.GameStatus == GameState.Playing && !lm.DragBlocked && !lm.Cascade.cascadeRunning
-            && lm.Cascade.IsAllItemsFallDown() && lm.Cascade.IsAllDestroyFinished();
+            && lm.Cascade.AllPiecesHaveLanded() && lm.Cascade.IsAllDestroyFinished();
     }
 
     /// <summary>True once the level has left play (won, lost, or on its way to a result).</summary>
@@ -114,10 +114,10 @@ public sealed class HeadlessPlayer
         for (int row = 0; row < lm.Board.maxRows; row++)
             for (int col = 0; col < lm.Board.maxCols; col++)
             {
-                var a = lm.GetSquare(col, row);
+                var a = lm.Board.GetSquare(col, row);
                 if (a == null) continue;
-                Consider(a, lm.GetSquare(col + 1, row));
-                Consider(a, lm.GetSquare(col, row + 1));
+                Consider(a, lm.Board.GetSquare(col + 1, row));
+                Consider(a, lm.Board.GetSquare(col, row + 1));
             }
         return swaps;
     }
@@ -134,7 +134,7 @@ public sealed class HeadlessPlayer
     public static bool Accepts(Square from, Square to, out int cleared)
     {
         cleared = 0;
-        if (!SwapRule.WouldKeep(from, to, from.engine.Level.ActivatedBoost?.type == BoostType.Hand, out int nThis, out int nOther)) return false;
+        if (!SwapRule.WouldKeep(from, to, from.engine.Level.Boosts.ActivatedBoost?.type == BoostType.Hand, out int nThis, out int nOther)) return false;
         var a = from.item!.currentType;
         var b = to.item!.currentType;
         cleared = nThis + nOther;

@@ -9,39 +9,78 @@ namespace BerryMeadow.Lab;
 /// <summary>What each command of the lab does with its options.</summary>
 public static class LabCommands
 {
-    public static int Lint(string[] paths, bool json, bool deal)
+    /// <summary>
+    /// Lints every file (with the best-case plays of the star thresholds on <paramref name="jobs"/> workers when
+    /// <paramref name="play"/>), and reports the files of the folders the game would not play.
+    /// </summary>
+    public static int Lint(string[] paths, bool json, bool deal, bool play = true, int jobs = 0)
     {
+        var notPlayed = LevelFile.NotPlayed(paths).Select(f => new LintProblem(f.Path, 1, f.Reason)).ToList();
         var levels = Resolve(paths);
-        if (levels is null) return 2;
-        var problems = levels.SelectMany(f => LevelLinter.Check(f, deal).Select(p => p with { File = f.Path })).ToList();
+        if (levels is null)
+        {
+            foreach (var p in notPlayed) Console.WriteLine(p);
+            return 2;
+        }
+        var texts = levels.Select(f => File.ReadAllText(f.Path)).ToList();
+        var bestCase = new ILookup<int, AttemptResult>?[1];
+        if (play)
+        {
+            var work = new List<Job>();
+            for (int i = 0; i < levels.Count; i++)
+            {
+                var d = LevelDefinition.Read(texts[i], levels[i].Number);
+                if (d.FormatError is null && d.KeyLines.ContainsKey("COLOR LIMIT")) work.AddRange(BestCase.Jobs(i, texts[i], d));
+            }
+            if (work.Count > 0) Console.Error.WriteLine($"best case of the star thresholds: {work.Count} greedy plays with "
+                + $"{BestCase.Stretch} x each limit on {Math.Max(1, jobs)} {(jobs > 0 ? "workers" : "thread")}");
+            bestCase[0] = WorkerPool.Run(work, jobs, out _).ToLookup(r => r.Level);
+        }
+        var problems = notPlayed.Concat(levels.SelectMany((f, i) =>
+            LevelLinter.Check(f.Name, texts[i], f.Number, deal, bestCase: bestCase[0]?[i].OrderBy(r => r.Seed).ToList())
+                .Select(p => p with { File = f.Path }))).ToList();
         if (json) Console.WriteLine(Wire.Write(problems));
         else
         {
             foreach (var p in problems) Console.WriteLine(p);
-            Console.Error.WriteLine($"{levels.Count} level files, {problems.Count} problems");
+            int errors = problems.Count(p => p.Severity == Severity.Error);
+            Console.Error.WriteLine($"{levels.Count} level files, {problems.Count} problems ({errors} errors, {problems.Count - errors} warnings)");
         }
         return problems.Count > 0 ? 1 : 0;
     }
 
+    /// <summary>
+    /// Plays the set and writes the report; a level the game cannot play is reported (<c>file:line: error: reason</c>
+    /// on the error stream) and left out, the rest are played, and the exit status is then 1.
+    /// </summary>
     public static int Simulate(string[] paths, int seeds, string player, int jobs, bool json, string outFolder, string? markdown,
-        string[] args)
+        string[] args, int firstSeed = SeedSet.TuningFirst, string? resultFile = null)
     {
-        var levels = Resolve(paths);
-        if (levels is null) return 2;
-        if (seeds < 1)
+        var all = Resolve(paths);
+        if (all is null) return 2;
+        if (SeedSet.Check(firstSeed, seeds) is { } bad)
         {
-            Console.Error.WriteLine("--seeds needs at least 1");
+            Console.Error.WriteLine(bad);
             return 2;
         }
-        var strategy = player == "random" ? PlayerStrategy.Random : PlayerStrategy.Greedy;
-        var result = json ? Simulation.Run(levels, seeds, strategy, jobs) : WithProgress(levels, seeds, strategy, jobs);
+        var levels = Playable(all, paths);
+        if (levels.Count == 0)
+        {
+            Console.Error.WriteLine("no level that the game can play");
+            return 1;
+        }
+        int status = levels.Count < all.Count ? 1 : 0;
+        var strategy = ParsePlayer(player);
+        var result = json ? Simulation.Run(levels, seeds, strategy, jobs, firstSeed: firstSeed)
+            : WithProgress(levels, seeds, strategy, jobs, firstSeed);
         string command = "dotnet run -c Release --project tools/BerryMeadow.Lab -- " + string.Join(" ", args);
         var report = HtmlReport.Write(result, outFolder, command);
         if (markdown is not null) File.WriteAllText(markdown, Tables.Markdown(result, command));
+        if (resultFile is not null) RunResult.Write(result, resultFile);
         if (json)
         {
             Console.WriteLine(Wire.Write(result));
-            return 0;
+            return status;
         }
         // Redirected output would wrap the wide table at 80 columns.
         if (Console.IsOutputRedirected) AnsiConsole.Profile.Width = 220;
@@ -53,7 +92,33 @@ public static class LabCommands
             + $"{(jobs > 0 ? "worker processes" : "thread (in process)")}, {result.CpuSeconds:F0} processor s "
             + $"({result.CoresUsed:F1} cores on average); report: {report}"
             + (markdown is null ? "" : $"; table: {markdown}")));
-        return 0;
+        if (status != 0) AnsiConsole.MarkupLine(Markup.Escape($"{all.Count - levels.Count} of {all.Count} level files left out (see above)"));
+        return status;
+    }
+
+    public static PlayerStrategy ParsePlayer(string player) => player == "random" ? PlayerStrategy.Random : PlayerStrategy.Greedy;
+
+    /// <summary>
+    /// The levels the game can play; each one it cannot, and each file of a folder the game would not read, is
+    /// reported on the error stream as lint reports it.
+    /// </summary>
+    public static List<LevelFile> Playable(List<LevelFile> levels, string[] paths, List<string>? leftOut = null)
+    {
+        foreach (var (path, reason) in LevelFile.NotPlayed(paths)) Console.Error.WriteLine(new LintProblem(path, 1, reason));
+        var playable = new List<LevelFile>();
+        foreach (var f in levels)
+        {
+            var errors = LevelLinter.Check(f.Name, File.ReadAllText(f.Path), f.Number, deal: false)
+                .Where(p => p.Severity == Severity.Error).ToList();
+            foreach (var p in errors)
+            {
+                string line = (p with { File = f.Path }) + " (left out of the run)";
+                Console.Error.WriteLine(line);
+                leftOut?.Add(line);
+            }
+            if (errors.Count == 0) playable.Add(f);
+        }
+        return playable;
     }
 
     /// <summary>
@@ -62,39 +127,44 @@ public static class LabCommands
     /// machine gave, and whether the plays both made are the same. The baseline plays seeds 1 to
     /// <paramref name="baselineSeeds"/> of every level (all seeds when not given).
     /// </summary>
-    public static int Bench(string[] paths, int seeds, int jobs, int? baselineSeeds, string outFolder, string? markdown)
+    public static int Bench(string[] paths, int seeds, int jobs, int? baselineSeeds, string outFolder, string? markdown,
+        int firstSeed = SeedSet.TuningFirst)
     {
-        var levels = Resolve(paths);
-        if (levels is null) return 2;
-        if (seeds < 1 || jobs < 1)
+        var all = Resolve(paths);
+        if (all is null) return 2;
+        if (seeds < 1 || jobs < 1 || SeedSet.Check(firstSeed, seeds) is not null)
         {
-            Console.Error.WriteLine("bench needs --seeds and --jobs of at least 1");
+            Console.Error.WriteLine("bench needs --seeds and --jobs of at least 1, and --first-seed of at least 1");
             return 2;
         }
+        var levels = Playable(all, paths);
+        if (levels.Count == 0) return 1;
         int k = Math.Clamp(baselineSeeds ?? seeds, 1, seeds);
-        Console.WriteLine($"{levels.Count} levels x {seeds} seeds, greedy player; {Environment.ProcessorCount} cores; load {Load()}");
+        Console.WriteLine($"{levels.Count} levels x {seeds} seeds ({SeedSet.Describe(firstSeed, seeds)}), greedy player; "
+            + $"{Environment.ProcessorCount} cores; load {Load()}");
 
-        var all = Simulation.Run(levels, seeds, PlayerStrategy.Greedy, jobs, Progress(levels.Count * seeds));
-        Console.WriteLine($"{jobs} workers: {Line(all)}");
+        var many = Simulation.Run(levels, seeds, PlayerStrategy.Greedy, jobs, Progress(levels.Count * seeds), firstSeed);
+        Console.WriteLine($"{jobs} workers: {Line(many)}");
         string command = "dotnet run -c Release --project tools/BerryMeadow.Lab -- simulate " + string.Join(" ", paths)
-            + $" --seeds {seeds}" + (markdown is null ? "" : $" --markdown {markdown}");
-        Console.WriteLine("report: " + HtmlReport.Write(all, outFolder, command));
+            + $" --seeds {seeds}" + (firstSeed == SeedSet.TuningFirst ? "" : $" --first-seed {firstSeed}")
+            + (markdown is null ? "" : $" --markdown {markdown}");
+        Console.WriteLine("report: " + HtmlReport.Write(many, outFolder, command));
         if (markdown is not null)
         {
-            File.WriteAllText(markdown, Tables.Markdown(all, command));
+            File.WriteAllText(markdown, Tables.Markdown(many, command));
             Console.WriteLine("table: " + markdown);
         }
-        foreach (var s in all.Levels)
+        foreach (var s in many.Levels)
             Console.WriteLine($"  level {s.Number}: won {100 * s.WinRate:F0} % ({100 * s.WinLow:F0}-{100 * s.WinHigh:F0} %)");
         Console.WriteLine($"load {Load()}");
 
-        var one = Simulation.Run(levels, k, PlayerStrategy.Greedy, 1, Progress(levels.Count * k));
-        Console.WriteLine($"1 worker (seeds 1 to {k}): {Line(one)}");
+        var one = Simulation.Run(levels, k, PlayerStrategy.Greedy, 1, Progress(levels.Count * k), firstSeed);
+        Console.WriteLine($"1 worker (seeds {firstSeed} to {firstSeed + k - 1}): {Line(one)}");
 
-        double speedup = Rate(all) / Rate(one);
-        bool same = Same(one.Plays, all.Plays.Where(p => p.Seed <= k));
+        double speedup = Rate(many) / Rate(one);
+        bool same = Same(one.Plays, many.Plays.Where(p => p.Seed < firstSeed + k));
         Console.WriteLine($"speed-up {speedup:F2} x in plays per second on {jobs} workers ({speedup / jobs:F2} of linear; goal 0.8); "
-            + $"the machine gave the workers {all.CoresUsed:F1} cores on average, {speedup / Math.Max(1e-9, all.CoresUsed):F2} of "
+            + $"the machine gave the workers {many.CoresUsed:F1} cores on average, {speedup / Math.Max(1e-9, many.CoresUsed):F2} of "
             + $"linear on those; the baseline's plays {(same ? "identical" : "DIFFERENT")} to the same seeds on {jobs} workers; "
             + $"load afterwards {Load()}");
         return same ? 0 : 1;
@@ -131,7 +201,7 @@ public static class LabCommands
         };
     }
 
-    private static SimulationResult WithProgress(List<LevelFile> levels, int seeds, PlayerStrategy strategy, int jobs)
+    private static SimulationResult WithProgress(List<LevelFile> levels, int seeds, PlayerStrategy strategy, int jobs, int firstSeed)
     {
         SimulationResult? result = null;
         AnsiConsole.Progress()
@@ -144,10 +214,12 @@ public static class LabCommands
                 result = Simulation.Run(levels, seeds, strategy, jobs, _ =>
                 {
                     lock (gate) task.Increment(1);
-                });
+                }, firstSeed);
             });
         return result!;
     }
+
+    public static List<LevelFile>? ResolveQuietly(string[] paths) => Resolve(paths);
 
     private static List<LevelFile>? Resolve(string[] paths)
     {

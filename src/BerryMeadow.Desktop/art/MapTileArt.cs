@@ -42,16 +42,19 @@ public static class MapTileArt
 
     private static Scenery SceneryOf(int k) => Sceneries[Math.Clamp(k, 0, Sceneries.Length - 1)];
 
-    /// <summary>Paints tile i (counted from the bottom of the map) of the plan.</summary>
-    public static PaintedSprite Paint(MapPlan plan, int tile)
+    /// <summary>
+    /// Paints tile i (counted from the bottom of the map) of the plan, or the meadow <paramref name="column"/> tiles
+    /// beside it (the same grass and scenery, placed by world position, with no trail).
+    /// </summary>
+    public static PaintedSprite Paint(MapPlan plan, int tile, int column = 0)
     {
         var whole = new Canvas(Size, Size);
         float top = plan.Bounds.min.Y + MapContent.TileSize * (tile + 1);
-        var view = new TileView(plan.Bounds.min.X, top);
+        var view = new TileView(plan.Bounds.min.X + column * MapContent.TileSize, top);
         var trail = TrailField(plan, view);
         const int bands = 8;
         Parallel.For(0, bands, b => Ground(new Canvas(whole, b * Size / bands, (b + 1) * Size / bands), plan, view, trail));
-        Decor(whole, plan, view, tile);
+        Decor(whole, plan, view, tile, column);
         var bytes = whole.ToBytes();
         whole.Release();
         return new PaintedSprite(Size, Size, bytes, PixelsPerUnit: PixelsPerUnit);
@@ -151,7 +154,7 @@ public static class MapTileArt
         cv.Fill(Subtract(path, Move(path, 5, 6)), Rgba.Hex(0x6a4a20).WithA(0.35f), 4, clip: path);
     }
 
-    private static void Decor(Canvas cv, MapPlan plan, TileView view, int tile)
+    private static void Decor(Canvas cv, MapPlan plan, TileView view, int tile, int column)
     {
         var spots = new List<(float Px, float Py, int Kind, int Seed, int Scenery)>();
         float tileBottom = view.Top - MapContent.TileSize;
@@ -159,8 +162,16 @@ public static class MapTileArt
         const float cell = 1.4f;
         int row0 = (int)MathF.Floor((tileBottom - 2) / cell), row1 = (int)MathF.Ceiling((view.Top + 2) / cell);
         int cols = (int)MathF.Ceiling(MapContent.Width / cell);
+        // Beside the map the grid goes on; each tile takes one place more on each side, so that what stands across
+        // a seam between the map and the meadow beside it shows whole.
+        int col0 = -1, col1 = cols + 1;
+        if (column != 0)
+        {
+            col0 = (int)MathF.Floor((view.Left - plan.Bounds.min.X) / cell) - 1;
+            col1 = (int)MathF.Ceiling((view.Left + MapContent.TileSize - plan.Bounds.min.X) / cell) + 1;
+        }
         for (int row = row0; row <= row1; row++)
-            for (int col = 0; col < cols; col++)
+            for (int col = col0; col < col1; col++)
             {
                 int seed = row * 131 + col * 7919;
                 float x = plan.Bounds.min.X + (col + 0.15f + 0.7f * Noise.Hash(col, row, 401)) * cell;
@@ -179,7 +190,7 @@ public static class MapTileArt
             }
         // Ponds: now and then, in a wide gap beside the trail.
         // Wide enough that every place a neighbouring tile considers sees the same ponds.
-        for (int row = (int)MathF.Floor((tileBottom - 5) / 5.5f); row <= (int)MathF.Ceiling((view.Top + 5) / 5.5f); row++)
+        for (int row = (int)MathF.Floor((tileBottom - 5) / 5.5f); row <= (int)MathF.Ceiling((view.Top + 5) / 5.5f) && column == 0; row++)
         {
             if (Noise.Hash(row, 0, 410) > 0.45f) continue;
             float y = (row + 0.5f) * 5.5f;

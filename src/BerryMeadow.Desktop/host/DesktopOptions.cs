@@ -37,6 +37,9 @@ public sealed class DesktopOptions
     /// <summary>The developers' keys act: in a level W wins, L leaves one move, Space deals again, keypad 2 and 3 save and load the board; U passes every level.</summary>
     public bool DebugKeys;
 
+    /// <summary>The language to speak this run, whatever the profile says (for screenshots and tests).</summary>
+    public string? Language;
+
     public static DesktopOptions Parse(string[] args)
     {
         var o = new DesktopOptions();
@@ -78,6 +81,12 @@ public sealed class DesktopOptions
                 case "--replay": o.Replay = OptionValues.FileToRead(option, Next()); break;
                 case "--headless": o.Headless = true; break;
                 case "--debug-keys": o.DebugKeys = true; break;
+                case "--language":
+                    o.Language = Next();
+                    if (!BerryMeadow.Lang.Languages.IsShipped(o.Language))
+                        throw new ArgumentException($"--language {o.Language}: the languages are "
+                            + string.Join(", ", BerryMeadow.Lang.Languages.All.Select(l => l.Code)));
+                    break;
                 case "--help" or "-h":
                     throw new ArgumentException(Usage);
                 default: throw new ArgumentException($"Unknown option {OptionValues.Shown(option)}\n{Usage}");
@@ -128,6 +137,7 @@ public sealed class DesktopOptions
         "       [--check-redraw]   (every frame painted in parts must match it painted whole; exits 1 if one does not)\n" +
         "       [--kept-picture]   (paint into a kept picture, not straight into the window)\n" +
         "       [--replay FILE [--headless]]   (play a recorded attempt back in the window, or check it without one)\n" +
+        "       [--language CODE]   (en, de, fr, es, it, pt-BR, nl, pl, ru, uk; this run only)\n" +
         "       [--game-page URL]   (the page the rate and more-games buttons open)\n" +
         "       [--debug-keys]   (in a level W wins, L leaves one move, Space deals again, keypad 2/3 save/load the board; U passes every level)\n" +
         "       BerryMeadow.Desktop --dump-sprites DIR | --dump-sounds DIR | --write-icons DIR";

@@ -21,8 +21,8 @@ public static class WindowState
 {
     public const string FileName = "window.json";
 
-    /// <summary>The smallest window the game allows (it keeps its portrait shape by letterboxing).</summary>
-    public const int MinWidth = 270, MinHeight = 480;
+    /// <summary>The smallest window the game allows (small enough for a 400 x 300 landscape window).</summary>
+    public const int MinWidth = 270, MinHeight = 240;
 
     /// <summary>Moves a place kept by an older build beside the profile into the state folder, unless one is there.</summary>
     public static void Adopt(string? oldFolder, string? folder, Action<string> log)

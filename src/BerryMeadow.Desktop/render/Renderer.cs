@@ -54,9 +54,13 @@ public sealed class Renderer(SpriteBank bank, TextPainter text)
 
     public Rectangle View { get; private set; }
 
-    /// <summary>The largest 9:16 rectangle that fits the window, centred.</summary>
+    /// <summary>
+    /// Where the game is drawn: the whole of a window wider than tall (the game lays itself out across it), else the
+    /// largest 9:16 rectangle that fits the window, centred.
+    /// </summary>
     public static Rectangle Letterbox(int windowW, int windowH)
     {
+        if (windowW > windowH) return new Rectangle(0, 0, windowW, windowH);
         float scale = MathF.Min(windowW / Canvas.Reference.X, windowH / Canvas.Reference.Y);
         float w = MathF.Floor(Canvas.Reference.X * scale), h = MathF.Floor(Canvas.Reference.Y * scale);
         return new Rectangle(MathF.Floor((windowW - w) / 2f), MathF.Floor((windowH - h) / 2f), w, h);

@@ -49,7 +49,7 @@ public sealed class StillLayers(TextPainter text) : IDisposable
     public void Replay(Redraw redraw, RedrawTracker tracker)
     {
         var shown = tracker.Shown;
-        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        int w = WindowPixels.Width, h = WindowPixels.Height;
         bool copy = Depth > 0 && texture.Texture.Width == w && texture.Texture.Height == h;
         if (redraw == Redraw.Full) Area(shown, new Rectangle(0, 0, w, h), copy, whole: true);
         else
@@ -72,7 +72,7 @@ public sealed class StillLayers(TextPainter text) : IDisposable
 
     private void Make(DrawList shown, int depth)
     {
-        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        int w = WindowPixels.Width, h = WindowPixels.Height;
         if (texture.Id == 0 || texture.Texture.Width != w || texture.Texture.Height != h)
         {
             ColourTarget.Unload(ref texture);
@@ -83,6 +83,7 @@ public sealed class StillLayers(TextPainter text) : IDisposable
         Raylib.BeginTextureMode(texture);
         calls.Replay(text, null);
         Raylib.EndTextureMode();
+        WindowPixels.DrawInPixels();
     }
 
     private void Drop()

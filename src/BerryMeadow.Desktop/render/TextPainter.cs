@@ -5,7 +5,9 @@ namespace BerryMeadow.Desktop;
 
 /// <summary>
 /// Draws labels with a soft outline: titles, numbers and buttons in the rounded display face (Fredoka Bold,
-/// shipped beside the game), the rest in DejaVu Sans Bold; raylib's own font stands in for a missing one.
+/// shipped beside the game), the rest in DejaVu Sans Bold; raylib's own font stands in for a missing one. Fredoka
+/// has Latin letters only: a display text with a letter it lacks (Polish, Russian, Ukrainian) is drawn whole in the
+/// rounded Comfortaa Bold shipped beside it, so no word mixes two faces.
 /// </summary>
 public sealed class TextPainter : IDisposable
 {
@@ -18,31 +20,77 @@ public sealed class TextPainter : IDisposable
         "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
     };
 
-    /// <summary>Latin-1 plus a few symbols the game shows.</summary>
-    public static readonly int[] Codepoints =
-        Enumerable.Range(32, 224).Concat(new[] { 0x2013, 0x2014, 0x2026, 0x2605, 0x2665, 0x00D7 }).Distinct().ToArray();
+    /// <summary>
+    /// The letters of the game's languages: Latin-1 and Latin Extended-A, Cyrillic with the Ukrainian letters, and a
+    /// few marks and symbols the game shows.
+    /// </summary>
+    public static readonly int[] Codepoints = Enumerable.Range(32, 224).Concat(Enumerable.Range(0x100, 0x80))
+        .Concat(Enumerable.Range(0x400, 0x60)).Concat([0x490, 0x491])
+        .Concat([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x201E, 0x2026, 0x2605, 0x2665, 0x00D7]).Distinct().ToArray();
 
     private readonly Font body, display;
     private readonly bool ownsBody, ownsDisplay;
 
-    /// <summary>Rasterises both faces on workers; needs no window, so it can start before the window opens.</summary>
-    public static (Task<FontAtlas?> body, Task<FontAtlas?> display) Prepare() => (Rasterise(BodyFile()), Rasterise(DisplayFile()));
+    // The stand-in face is rasterised only once a display text needs it (a language whose letters the display face
+    // lacks): until then such a text is drawn in the body face, and its arrival is told to the window.
+    private Font displayStandIn;
+    private bool ownsStandIn, standInSettled;
+    private Task<FontAtlas?>? standIn;
+    private readonly Action? standInArrived;
+    private readonly Faces faces;
 
-    private static Task<FontAtlas?> Rasterise(string? path) =>
-        path is null ? Task.FromResult<FontAtlas?>(null) : Task.Run(() => FontAtlas.Rasterise(path, BaseSize, Codepoints));
+    /// <summary>The faces' files and which letters the display face has.</summary>
+    public sealed record Faces(string? Body, string? Display, string? DisplayStandIn, IReadOnlySet<int> DisplayLetters)
+    {
+        public static Faces Find()
+        {
+            var display = DisplayFile();
+            return new(BodyFile(), display, StandInFile(), display is null ? new HashSet<int>() : FontCoverage.Read(display));
+        }
+
+        /// <summary>Whether the display face has every letter of the text (spaces and line breaks need none).</summary>
+        public bool DisplayHas(string text)
+        {
+            foreach (var rune in text.EnumerateRunes())
+                if (rune.Value > ' ' && !DisplayLetters.Contains(rune.Value)) return false;
+            return true;
+        }
+    }
+
+    /// <summary>The prepared atlases: body and display; the display's stand-in is made when first needed.</summary>
+    public sealed record Prepared(Faces Faces, Task<FontAtlas?> Body, Task<FontAtlas?> Display);
+
+    /// <summary>Rasterises the faces on workers; needs no window, so it can start before the window opens.</summary>
+    public static Prepared Prepare()
+    {
+        var faces = Faces.Find();
+        var displayLetters = Codepoints.Where(c => faces.DisplayLetters.Contains(c)).ToArray();
+        return new(faces, Rasterise(faces.Body, Codepoints), Rasterise(faces.Display, displayLetters));
+    }
+
+    private static Task<FontAtlas?> Rasterise(string? path, int[] codepoints) =>
+        path is null ? Task.FromResult<FontAtlas?>(null) : Task.Run(() => FontAtlas.Rasterise(path, BaseSize, codepoints));
 
     /// <summary>Uploads the faces <see cref="Prepare"/> made, waiting for them if need be.</summary>
-    public TextPainter((Task<FontAtlas?> body, Task<FontAtlas?> display) prepared)
+    public TextPainter(Prepared prepared, Action? standInArrived = null)
     {
-        (body, ownsBody) = Load(prepared.body);
-        (display, ownsDisplay) = Load(prepared.display);
+        this.standInArrived = standInArrived;
+        faces = prepared.Faces;
+        (body, ownsBody) = Load(prepared.Body);
+        (display, ownsDisplay) = Load(prepared.Display);
         if (!ownsDisplay) (display, ownsDisplay) = (body, false);
+        displayStandIn = body;
     }
 
     /// <summary>The display face's file beside the game, if it is there.</summary>
-    public static string? DisplayFile()
+    public static string? DisplayFile() => Beside("Fredoka-Bold.ttf");
+
+    /// <summary>The face that draws display texts with letters Fredoka lacks.</summary>
+    public static string? StandInFile() => Beside("Comfortaa-Bold.ttf");
+
+    private static string? Beside(string name)
     {
-        var path = Path.Combine(AppContext.BaseDirectory, "fonts", "Fredoka-Bold.ttf");
+        var path = Path.Combine(AppContext.BaseDirectory, "fonts", name);
         return File.Exists(path) ? path : null;
     }
 
@@ -51,17 +99,30 @@ public sealed class TextPainter : IDisposable
     private static (Font, bool) Load(Task<FontAtlas?> atlas) =>
         atlas.GetAwaiter().GetResult() is { } a ? (a.Upload(), true) : (Raylib.GetFontDefault(), false);
 
-    private Font Face(bool displayFace) => displayFace ? display : body;
+    private Font Face(string text, bool displayFace) =>
+        !displayFace ? body : faces.DisplayHas(text) ? display : StandIn();
+
+    private Font StandIn()
+    {
+        if (standInSettled) return displayStandIn;
+        standIn ??= Rasterise(faces.DisplayStandIn, Codepoints);
+        if (!standIn.IsCompleted) return body;
+        (displayStandIn, ownsStandIn) = Load(standIn);
+        if (!ownsStandIn) displayStandIn = body;
+        standInSettled = true;
+        standInArrived?.Invoke();
+        return displayStandIn;
+    }
 
     public Vector2 Measure(string text, float size, bool displayFace = false) =>
-        Raylib.MeasureTextEx(Face(displayFace), text, size, Spacing(size));
+        Raylib.MeasureTextEx(Face(text, displayFace), text, size, Spacing(size));
 
     public static float Spacing(float size) => size * 0.02f;
 
     /// <summary>Draws text at a top-left point in window pixels.</summary>
     public void Draw(string text, Vector2 topLeft, float size, Color color, Color outline, float outlineWidth, bool displayFace = false)
     {
-        var font = Face(displayFace);
+        var font = Face(text, displayFace);
         float spacing = Spacing(size);
         if (outline.A > 0 && outlineWidth > 0)
         {
@@ -79,5 +140,6 @@ public sealed class TextPainter : IDisposable
     {
         if (ownsBody) Raylib.UnloadFont(body);
         if (ownsDisplay) Raylib.UnloadFont(display);
+        if (ownsStandIn) Raylib.UnloadFont(displayStandIn);
     }
 }

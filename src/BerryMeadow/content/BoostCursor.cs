@@ -19,7 +19,7 @@ public sealed class BoostCursor : Behaviour
     {
         if (picture == null) return;
         var lm = engine.Level;
-        var kind = lm?.activatedBoost?.type ?? BoostType.None;
+        var kind = lm?.Boosts.activatedBoost?.type ?? BoostType.None;
         bool show = lm != null && lm.GameStatus == GameState.Playing && kind is BoostType.Bomb or BoostType.Hand or BoostType.Random_color
             && Camera.main != null && !Input.IsPointerOverUI;
         picture.enabled = show;

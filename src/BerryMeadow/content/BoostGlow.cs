@@ -24,7 +24,7 @@ public sealed class BoostGlow : Behaviour
     protected internal override void Update()
     {
         var lm = engine.Level;
-        bool armed = icon != null && lm != null && ReferenceEquals(lm.activatedBoost, icon);
+        bool armed = icon != null && lm != null && ReferenceEquals(lm.Boosts.activatedBoost, icon);
         float step = Time.unscaledDeltaTime * 6f;
         level = armed ? MathF.Min(1, level + step) : MathF.Max(0, level - step);
         // On the desktop the pointer over a usable icon lifts it a little.

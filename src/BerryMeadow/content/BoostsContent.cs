@@ -43,8 +43,8 @@ public static class BoostsContent
     /// <summary>Registers the board effects in the resource store (once per game).</summary>
     public static void Install(Engine engine)
     {
-        engine.Resources.AddTemplate(LevelController.BombEffect, new Template("bomb", () => BoostEffects.BuildBomb(engine)));
-        engine.Resources.AddTemplate(LevelController.RandomColorEffect, new Template("random_color_item", () => BoostEffects.BuildRandomColor(engine)));
+        engine.Resources.AddTemplate(LevelBoosts.BombEffect, new Template("bomb", () => BoostEffects.BuildBomb(engine)));
+        engine.Resources.AddTemplate(LevelBoosts.RandomColorEffect, new Template("random_color_item", () => BoostEffects.BuildRandomColor(engine)));
     }
 
     /// <summary>Builds the boost row into the in-game display and dresses the level popup's pre-game slots.</summary>
@@ -52,7 +52,7 @@ public static class BoostsContent
     {
         var lm = engine.Level;
         var hud = engine.Search.Find("Canvas")?.transform.Find("Hud");
-        if (hud != null && lm != null) lm.InGameBoosts = BuildRow(hud);
+        if (hud != null && lm != null) lm.Boosts.InGameBoosts = BuildRow(hud);
         var badge = hud?.Find("TopPanel/LimitBadge");
         if (badge != null) BuildLimitGain(badge);
         if (lm?.Level != null) BuildCursor(lm.Level.transform);
@@ -72,6 +72,7 @@ public static class BoostsContent
     private static BoostIcon[] BuildRow(Transform hud)
     {
         var row = UiFactory.Node(hud, "Boosts", new Vector2(0, RowY), new Vector2(IconSpacing * 4, IconSize + 20)).transform;
+        HudContent.ArrangeBoostRow(row.gameObject.GetComponent<RectTransform>()!);
         var icons = new BoostIcon[InGameOrder.Length];
         for (int i = 0; i < icons.Length; i++)
         {
@@ -79,10 +80,13 @@ public static class BoostsContent
             var at = new Vector2((place - 1.5f) * IconSpacing, 0);
             var go = UiFactory.Node(row, InGameOrder[i].ToString(), at, new Vector2(IconSize, IconSize));
             icons[i] = Dress(go, InGameOrder[i], IconSize);
-            var key = UiFactory.Label(go.transform, "Key", new Vector2(-IconSize * 0.36f, IconSize * 0.36f), new Vector2(30, 30),
-                (place + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 20, HudContent.Cream);
+            var key = UiFactory.Label(go.transform, "Key", new Vector2(-IconSize * 0.36f, IconSize * 0.36f), new Vector2(48, 32),
+                (place + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 26, HudContent.Cream);
             key.outlineColor = Outline;
             key.outlineWidth = 2.5f;
+            var hint = key.gameObject.AddComponent<BoostKeyHint>();
+            hint.label = key;
+            hint.icon = icons[i];
         }
         return icons;
     }
@@ -137,7 +141,7 @@ public static class BoostsContent
         var disc = UiFactory.Image(indicator, "Image", Vector2.Zero, new Vector2(badge, badge), null, BadgeRed);
         disc.cornerRadius = badge / 2;
         disc.raycastTarget = false;
-        var count = UiFactory.Label(disc.transform, "Count", new Vector2(0, 1), new Vector2(badge * 1.3f, badge), "0", badge * 0.62f);
+        var count = UiFactory.Label(disc.transform, "Count", new Vector2(0, 1), new Vector2(badge * 1.3f, badge), "0", badge * 0.72f);
         count.outlineColor = Outline;
         count.outlineWidth = 2;
         var tick = UiFactory.Image(disc.transform, "Check", Vector2.Zero, new Vector2(badge * 1.15f, badge * 1.15f), SpriteNames.BoostCheck);

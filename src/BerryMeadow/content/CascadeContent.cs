@@ -4,6 +4,7 @@ using BerryMeadow.Game;
 using BerryMeadow.Match;
 using BerryMeadow.Platform;
 using BerryMeadow.Rules;
+using static BerryMeadow.Lang.Texts;
 
 namespace BerryMeadow.Content;
 
@@ -11,7 +12,7 @@ namespace BerryMeadow.Content;
 public static class CascadeContent
 {
     /// <summary>The praise shown after a cascade of three or more steps with lines, one picked at random.</summary>
-    public static readonly ImmutableArray<string> PraiseWords = [ "Sweet!", "Great!", "Juicy!", "Excellent!", "Berrylicious!" ];
+    public static readonly ImmutableArray<string> PraiseWords = [T("Sweet!"), T("Great!"), T("Juicy!"), T("Excellent!"), T("Berrylicious!")];
 
     public static readonly Color PraiseColor = Color.FromHex("#fff2a8");
     public static readonly Color PraiseOutline = Color.FromHex("#7a3b0c");
@@ -40,9 +41,9 @@ public static class CascadeContent
                 praise);
             words[i].AddComponent<MotionPace>();
         }
-        Message(canvas.transform, "NoMoreMatches", "No more moves!", new Vector2(0, 60), 72,
+        Message(canvas.transform, "NoMoreMatches", T("No more moves!"), new Vector2(0, 60), 72,
             PopController("noMoves", NoMovesSeconds));
-        var scoreNeeded = Message(canvas.transform, "ScoreNeeded", ScoreStillNeeded.Message(0), new Vector2(0, 60), 60,
+        var scoreNeeded = Message(canvas.transform, "ScoreNeeded", "", new Vector2(0, 60), 60,
             PopController("scoreNeeded", ScoreNeededSeconds));
         canvas.AddComponent<ScoreStillNeeded>().notice = scoreNeeded;
         if (engine.Level != null) engine.Level.Cascade.praiseWords = words;

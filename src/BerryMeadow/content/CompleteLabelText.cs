@@ -1,5 +1,7 @@
 using BerryMeadow.Game;
+using BerryMeadow.Lang;
 using BerryMeadow.Platform;
+using static BerryMeadow.Lang.Texts;
 
 namespace BerryMeadow.Content;
 
@@ -9,8 +11,8 @@ namespace BerryMeadow.Content;
 /// </summary>
 public sealed class CompleteLabelText : Behaviour
 {
-    public const string WithBonus = "Goal reached! Bonus!";
-    public const string WithoutBonus = "Goal reached!";
+    public static readonly string WithBonus = T("Goal reached! Bonus!");
+    public static readonly string WithoutBonus = T("Goal reached!");
 
     public Text? text;
 
@@ -18,6 +20,6 @@ public sealed class CompleteLabelText : Behaviour
     {
         var lm = engine.Level;
         if (text is null || lm is null) return;
-        text.text = lm.Rules.limitType == LimitType.MOVES && lm.Rules.Limit <= 0 ? WithoutBonus : WithBonus;
+        text.text = engine.Texts.Get(lm.Rules.limitType == LimitType.MOVES && lm.Rules.Limit <= 0 ? WithoutBonus : WithBonus);
     }
 }

@@ -3,6 +3,7 @@ using BerryMeadow.Game;
 using BerryMeadow.Match;
 using BerryMeadow.Platform;
 using BerryMeadow.Rules;
+using BerryMeadow.UI;
 
 namespace BerryMeadow.Content;
 
@@ -48,7 +49,7 @@ public static class ControllerContent
         // The "no boost armed" icon lives on the camera, where icon behaviour leaves it alone.
         var noBoost = camera.AddComponent<BoostIcon>();
         noBoost.type = BoostType.None;
-        lm.emptyBoostIcon = noBoost;
+        lm.Boosts.emptyBoostIcon = noBoost;
         lm.LevelMap = levelsMap;
         lm.Level = level;
         lm.GameField = gameField;

@@ -84,6 +84,8 @@ public static class GameContent
         PopupsContent.Build(engine);
         ShopsContent.Build(engine);
         ProfileContent.Build(engine);
+        if (engine.Search.Find("LevelsMap")?.transform.Find("CanvasMap") is { } mapCanvas && engine.Search.Find("CanvasGlobal") is { } global)
+            MenuContent.BuildMapButtons(global.transform, mapCanvas);
         BoardContent.Build(engine);
         EffectsContent.Build(engine);
         CascadeContent.Build(engine);

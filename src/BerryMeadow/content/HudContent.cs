@@ -3,6 +3,7 @@ using System.Numerics;
 using BerryMeadow.Game;
 using BerryMeadow.Platform;
 using BerryMeadow.Rules;
+using static BerryMeadow.Lang.Texts;
 
 namespace BerryMeadow.Content;
 
@@ -24,10 +25,10 @@ public static class HudContent
     /// <summary>Goal texts by goal kind: score ("%n" is the first star's score), blocks, ingredients, pieces.</summary>
     public static readonly ImmutableArray<string> TargetDescriptions =
     [
-        "Score %n points",
-        "Clear all the frost",
-        "Bring the nuts down",
-        "Collect the fruit",
+        T("Score %n points"),
+        T("Clear all the frost"),
+        T("Bring the nuts down"),
+        T("Collect the fruit"),
     ];
 
     /// <summary>Registers templates in the resource store (once per game).</summary>
@@ -61,10 +62,12 @@ public static class HudContent
         BuildScoreBar(hud.transform, lm);
         BuildBottomRow(hud.transform);
         BuildWinLabels(canvas.transform);
+        ArrangeForLandscape(hud.transform, canvas.transform);
         hud.SetActive(false);
 
         if (lm == null) return;
         lm.Board.band = FreeBandOf(hud.transform);
+        lm.Board.landscapeBand = LandscapeBand;
         lm.Scores.floatingPointsTemplate = engine.Resources.LoadTemplate(PopupScorePath)!;
         lm.Goals.goalDescriptions = [.. TargetDescriptions];
         lm.Goals.goalSprites = GoalIcons();
@@ -108,6 +111,42 @@ public static class HudContent
         }
         return whole with { Bottom = bottom, Top = top };
     }
+
+    /// <summary>Width of each side column of the display on a landscape screen, in reference pixels.</summary>
+    public const float SideColumn = 470;
+
+    /// <summary>Centre x of the left (-1) or right (+1) side column on a landscape canvas of that size.</summary>
+    public static float ColumnX(Vector2 canvas, int side) => side * (canvas.X / 2 - SideColumn / 2 - 10);
+
+    /// <summary>On a landscape screen the board has the canvas's whole height between the two side columns.</summary>
+    public static FreeBand LandscapeBand(Vector2 canvas) =>
+        new(-canvas.X / 2 + SideColumn + 20, canvas.X / 2 - SideColumn - 20, -canvas.Y / 2, canvas.Y / 2);
+
+    /// <summary>
+    /// On a landscape screen the top panel stands upright in the left column with the level, lives and gems under it;
+    /// the score bar and the boosts take the right column; the board has the middle.
+    /// </summary>
+    private static void ArrangeForLandscape(Transform hud, Transform canvas)
+    {
+        Arrangement.On(Rect(hud, "TopPanel"), c => new Placement(new Vector2(ColumnX(c, -1), 190), new Vector2(430, 760)));
+        Arrangement.At(Rect(hud, "TopPanel/LimitBadge"), new Vector2(0, 250));
+        Arrangement.At(Rect(hud, "TopPanel/Goal"), new Vector2(0, 70));
+        Arrangement.At(Rect(hud, "TopPanel/TargetDescription1"), new Vector2(0, -34), new Vector2(380, 34));
+        Arrangement.At(Rect(hud, "TopPanel/ScoreBox"), new Vector2(0, -210), new Vector2(340, 170));
+        Arrangement.On(Rect(hud, "BottomRow"), c => new Placement(new Vector2(ColumnX(c, -1), -420), new Vector2(430, 200)));
+        Arrangement.At(Rect(hud, "BottomRow/LevelBadge"), new Vector2(-90, 48));
+        Arrangement.At(Rect(hud, "BottomRow/LifesPill"), new Vector2(-92, -48));
+        Arrangement.At(Rect(hud, "BottomRow/GemsPill"), new Vector2(88, -48));
+        Arrangement.On(Rect(hud, "ScoreBarFrame"), c => new Placement(new Vector2(ColumnX(c, 1), 430), Scale: 0.72f));
+        Arrangement.On(Rect(canvas, "CompleteLabel"), c => new Placement(new Vector2(ColumnX(c, 1), 250), Scale: 0.9f));
+    }
+
+    /// <summary>The boost row's place on a landscape screen (the row is built with the boosts), under the score bar.</summary>
+    public static void ArrangeBoostRow(RectTransform row) =>
+        Arrangement.On(row, c => new Placement(new Vector2(ColumnX(c, 1), 250), Scale: 0.9f));
+
+    private static RectTransform Rect(Transform parent, string path) =>
+        parent.Find(path)?.GetComponent<RectTransform>() ?? throw new InvalidOperationException($"The display has no \"{path}\".");
 
     /// <summary>Goal icons: ingredient k at index k, piece colour c at index c + 3.</summary>
     public static string?[] GoalIcons()
@@ -164,20 +203,20 @@ public static class HudContent
         scoreTarget.SetActive(false);
 
         // The goal line keeps clear of the rim's foot.
-        var desc = UiFactory.Label(panel, "TargetDescription1", new Vector2(-6, -58), new Vector2(320, 34), "", 24, Brown);
+        var desc = UiFactory.Label(panel, "TargetDescription1", new Vector2(-6, -55), new Vector2(320, 34), "", 25, Brown);
         desc.outlineWidth = 0;
         desc.gameObject.AddComponent<HudCounter>();
 
         // Score: the running score large, the best score of the level small.
         var scoreBox = UiFactory.Image(panel, "ScoreBox", new Vector2(236, 2), new Vector2(200, 164), null,
             Color.FromHex("#f3dfb0")).transform;
-        var caption = UiFactory.Label(scoreBox, "Caption", new Vector2(0, 52), new Vector2(190, 30), "SCORE", 22, SoftBrown);
+        var caption = UiFactory.Label(scoreBox, "Caption", new Vector2(0, 52), new Vector2(190, 30), T("SCORE"), 23, SoftBrown);
         caption.outlineWidth = 0;
         var score = UiFactory.Label(scoreBox, "Score", new Vector2(0, 6), new Vector2(196, 64), "0", 52);
         score.outlineColor = DarkOutline;
         score.outlineWidth = 3.5f;
         score.gameObject.AddComponent<HudCounter>();
-        var best = UiFactory.Label(scoreBox, "BestScore", new Vector2(0, -50), new Vector2(196, 30), "Best score:0", 20, SoftBrown);
+        var best = UiFactory.Label(scoreBox, "BestScore", new Vector2(0, -50), new Vector2(200, 30), "", 25, SoftBrown);
         best.outlineWidth = 0;
         best.gameObject.AddComponent<HudCounter>();
 
@@ -216,7 +255,8 @@ public static class HudContent
         for (int i = 0; i < 3; i++)
         {
             float size = i == 2 ? 70 : 58;
-            var marker = UiFactory.Image(bar.transform, "Star" + (i + 1), new Vector2(i == 2 ? width / 2 : 0, 4), new Vector2(size, size),
+            // The third marker ends where the bar ends, inside the frame.
+            var marker = UiFactory.Image(bar.transform, "Star" + (i + 1), new Vector2(i == 2 ? width / 2 - size / 2 : 0, 4), new Vector2(size, size),
                 SpriteNames.StarEmpty);
             marker.preserveAspect = true;
             var on = UiFactory.Image(marker.transform, "Lit", Vector2.Zero, new Vector2(size, size), SpriteNames.StarFull);
@@ -240,7 +280,7 @@ public static class HudContent
         var row = UiFactory.Node(hud, "BottomRow", new Vector2(0, -600), new Vector2(700, 80)).transform;
 
         var level = UiFactory.Image(row, "LevelBadge", new Vector2(-240, 0), new Vector2(210, 70), SpriteNames.PanelDark).transform;
-        var caption = UiFactory.Label(level, "Caption", new Vector2(-38, 0), new Vector2(110, 60), "Level", 28);
+        var caption = UiFactory.Label(level, "Caption", new Vector2(-38, 0), new Vector2(110, 60), T("Level"), 28);
         caption.outlineColor = DarkOutline;
         var number = UiFactory.Label(level, "Level", new Vector2(54, 0), new Vector2(80, 60), "1", 38);
         number.outlineColor = DarkOutline;
@@ -285,7 +325,7 @@ public static class HudContent
         banner.gameObject.SetActive(false);
         var ribbon = UiFactory.Image(banner.transform, "Ribbon", new Vector2(0, 96), new Vector2(560, 96), null, Berry);
         ribbon.cornerRadius = 30;
-        var title = UiFactory.Label(ribbon.transform, "Text", Vector2.Zero, new Vector2(540, 90), "Level complete!", 58);
+        var title = UiFactory.Label(ribbon.transform, "Text", Vector2.Zero, new Vector2(540, 90), T("Level complete!"), 58);
         title.outlineColor = Color.FromHex("#6b1f3c");
         title.outlineWidth = 4;
         var stars = UiFactory.Node(banner.transform, "Stars", new Vector2(0, -6), new Vector2(330, 100)).transform;
@@ -295,7 +335,7 @@ public static class HudContent
                 new Vector2(i == 1 ? 96 : 80, i == 1 ? 96 : 80), SpriteNames.StarEmpty);
             s.preserveAspect = true;
         }
-        var sub = UiFactory.Label(banner.transform, "Sub", new Vector2(0, -100), new Vector2(560, 56), "Sweet as berries!", 34, Brown);
+        var sub = UiFactory.Label(banner.transform, "Sub", new Vector2(0, -100), new Vector2(560, 56), T("Sweet as berries!"), 34, Brown);
         sub.outlineWidth = 0;
         banner.gameObject.AddComponent<ResultPanel>();
         banner.gameObject.AddComponent<PopIn>().pulse = 0.02f;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using BerryMeadow.Game;
+using BerryMeadow.Lang;
 using BerryMeadow.Map;
 using BerryMeadow.Platform;
 using Path = BerryMeadow.Map.Path;
@@ -68,6 +69,9 @@ public static class MapContent
         return new MapBounds(new Vector2(-Width / 2, Bottom), new Vector2(Width / 2, top));
     }
 
+    /// <summary>Columns of meadow beside the map on each side, for screens wider than the map (up to 40 units across).</summary>
+    public const int SideColumns = 2;
+
     /// <summary>Centre of map tile i, counted from the bottom.</summary>
     public static Vector2 TileCentre(int i) => new(0, Bottom + TileSize * (i + 0.5f));
 
@@ -113,6 +117,13 @@ public static class MapContent
         {
             var tile = Sprite(tiles, "Tile" + Num(i), TileCentre(i), SpriteNames.MapTile(i), new Vector2(TileSize, TileSize), 0);
             tile.sortingLayerName = "Background";
+            for (int column = -SideColumns; column <= SideColumns; column++)
+            {
+                if (column == 0) continue;
+                var side = Sprite(tiles, "Tile" + Num(i) + "_" + Num(column), TileCentre(i) + new Vector2(column * TileSize, 0),
+                    SpriteNames.MapSideTile(i, column), new Vector2(TileSize, TileSize), 0);
+                side.sortingLayerName = "Background";
+            }
         }
 
         var pathObject = new GameObject("Path", root.transform);
@@ -156,14 +167,14 @@ public static class MapContent
     private static void TrailEnd(Transform root, Vector2 at)
     {
         var sign = Sprite(root, "TrailEnd", at + new Vector2(0, 0.55f), SpriteNames.MapSign, new Vector2(1.9f, 1.58f), 5);
-        string[] lines = ["More levels", "on the way"];
+        string[] lines = [root.gameObject.engine.Texts.Get("More levels"), root.gameObject.engine.Texts.Get("on the way")];
         for (int i = 0; i < lines.Length; i++)
         {
             var line = new GameObject("Line" + Num(i + 1), sign.transform);
             line.transform.localPosition = new Vector3(0, 0.38f - 0.3f * i, 0);
             var text = line.AddComponent<TextMesh>();
             text.text = lines[i];
-            text.characterSize = 0.26f;
+            text.characterSize = 0.28f;
             text.color = Brown;
             text.sortingOrder = 6;
         }

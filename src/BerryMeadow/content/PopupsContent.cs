@@ -2,6 +2,7 @@ using System.Numerics;
 using BerryMeadow.Platform;
 using BerryMeadow.Rules;
 using BerryMeadow.UI;
+using static BerryMeadow.Lang.Texts;
 
 namespace BerryMeadow.Content;
 
@@ -37,6 +38,7 @@ public static class PopupsContent
         MenuContent.BuildSettings(global.transform);
         InfoPopupsContent.Build(global.transform);
         GameOverPopupsContent.BuildPreGameOver(global.transform);
+        ResumeOfferContent.Build(global.transform);
         FocusContent.Build(engine);
     }
 
@@ -62,10 +64,10 @@ public static class PopupsContent
 
         var panel = UiFactory.Image(root.transform, "Panel", new Vector2(0, 40), new Vector2(600, 470), SpriteNames.Panel);
         var ribbon = UiFactory.Image(panel.transform, "Ribbon", new Vector2(0, 190), new Vector2(420, 104), SpriteNames.ButtonOrange);
-        var title = UiFactory.Label(panel.transform, "Title", new Vector2(0, 194), new Vector2(400, 90), "Level 1", 56);
+        var title = UiFactory.Label(panel.transform, "Title", new Vector2(0, 194), new Vector2(400, 90), "", 56);
         title.outlineColor = Color.FromHex("#6b2a08");
         title.outlineWidth = 3;
-        var goal = UiFactory.Label(panel.transform, "Goal", new Vector2(0, 100), new Vector2(540, 50), "", 32, Brown);
+        var goal = UiFactory.Label(panel.transform, "Goal", new Vector2(0, 100), new Vector2(530, 50), "", 32, Brown);
         goal.outlineWidth = 0;
 
         var ingr = UiFactory.Node(panel.transform, "Ingr", new Vector2(0, -40), new Vector2(300, 200));

@@ -51,6 +51,7 @@ public static class ProfileContent
 
         var panel = UiFactory.Image(parent, "LifePanel", new Vector2(-190, 575), new Vector2(300, 90), SpriteNames.Panel,
             new Color(1f, 0.97f, 0.9f, 0.9f));
+        Arrangement.Edge(panel, -1);
         var p = panel.transform;
         UiFactory.Image(p, "Heart", new Vector2(-110, 0), new Vector2(60, 56), SpriteNames.IconLife);
         UiFactory.Label(p, "Lifes", new Vector2(-55, 0), new Vector2(50, 64), "", 36).gameObject.AddComponent<HudCounter>();

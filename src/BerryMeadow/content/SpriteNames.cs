@@ -116,6 +116,12 @@ public static class SpriteNames
     public static string MapStarsPicture(int n) => MapStars[Math.Clamp(n, 0, 3)];
 
     /// <summary>
+    /// The meadow beside map tile i, <paramref name="column"/> tiles to its right (negative: to its left); shown only
+    /// on a screen wider than the map. Painted on demand like the tiles themselves.
+    /// </summary>
+    public static string MapSideTile(int i, int column) => $"map_tile_{i}_{column}";
+
+    /// <summary>
     /// Map tile i, counted from the bottom of the map. Tiles are painted on demand near the camera,
     /// so they are not among <see cref="All"/>.
     /// </summary>

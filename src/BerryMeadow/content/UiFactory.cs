@@ -1,4 +1,5 @@
 using System.Numerics;
+using BerryMeadow.Lang;
 using BerryMeadow.Platform;
 
 namespace BerryMeadow.Content;
@@ -12,6 +13,7 @@ public static class UiFactory
         go.AddComponent<Canvas>().sortingOrder = sortingOrder;
         var rect = go.AddComponent<RectTransform>();
         rect.sizeDelta = Platform.Canvas.Reference;
+        rect.fillsCanvas = true;
         return go;
     }
 
@@ -19,7 +21,10 @@ public static class UiFactory
     {
         var go = new GameObject(name, parent);
         go.transform.localPosition = new Vector3(position, 0);
-        go.AddComponent<RectTransform>().sizeDelta = size;
+        var rect = go.AddComponent<RectTransform>();
+        rect.sizeDelta = size;
+        // Whatever is as big as the reference is a backdrop or a veil: it covers a landscape screen from side to side too.
+        rect.fillsCanvas = size == Platform.Canvas.Reference;
         return go;
     }
 
@@ -39,11 +44,21 @@ public static class UiFactory
     {
         var go = Node(parent, name, position, size);
         var t = go.AddComponent<Text>();
-        t.text = text;
+        // A label built with words is worded from the catalogue, and again when the player picks another language;
+        // numbers and empty labels are for the code to fill.
+        if (HasWords(text)) parent.gameObject.engine.Texts.Bind(t, text);
+        else t.text = text;
         t.fontSize = fontSize;
         t.color = color ?? Color.white;
         t.alignment = align;
         return t;
+    }
+
+    private static bool HasWords(string text)
+    {
+        foreach (char c in text)
+            if (char.IsLetter(c) && c != 'x') return true;
+        return false;
     }
 
     public static Button Button(Transform parent, string name, Vector2 position, Vector2 size, string sprite, string label,

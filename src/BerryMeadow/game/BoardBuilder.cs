@@ -4,7 +4,7 @@ using BerryMeadow.Platform;
 namespace BerryMeadow.Game;
 
 /// <summary>Construction of the board: cells with their layers and obstacles, new pieces, the slide-in of the field.</summary>
-public sealed class BoardBuilder
+public sealed partial class BoardBuilder
 {
 
     // Board and geometry
@@ -33,12 +33,19 @@ public sealed class BoardBuilder
     /// <summary>The part of the display the board may use; the display's builder sets it from its panels.</summary>
     public FreeBand band = FreeBand.WholeCanvas;
 
+    /// <summary>The band on a landscape screen of the given canvas size (the display's side columns leave the middle); null: <see cref="band"/>.</summary>
+    public Func<Vector2, FreeBand>? landscapeBand;
+
+    /// <summary>The band the board may use on the screen as it is now.</summary>
+    public FreeBand BandNow(CanvasSpace canvas) =>
+        canvas.landscape && landscapeBand is not null ? landscapeBand(canvas.size) : band;
+
     /// <summary>How far the field stands off its usual place in the level being played (see <see cref="LevelView"/>).</summary>
     public Vector2 fieldShift;
 
-    private readonly LevelController lm;
+    private readonly LevelParts level;
 
-    public BoardBuilder(LevelController lm) => this.lm = lm;
+    public BoardBuilder(LevelParts level) => this.level = level;
 
     /// <summary>How far an INGREDIENT level's field stands above others, so the exit arrows under it stay visible.</summary>
     public const float IngredientLift = 0.3f;
@@ -71,10 +78,10 @@ public sealed class BoardBuilder
     {
         min = new Vector2(float.MaxValue);
         max = new Vector2(float.MinValue);
-        var scale = lm.GameField != null ? lm.GameField.transform.localScale : System.Numerics.Vector3.One;
+        var scale = level.Flow.GameField != null ? level.Flow.GameField.transform.localScale : System.Numerics.Vector3.One;
         var step = new Vector2(squareWidth * scale.X, squareHeight * scale.Y);
-        var place = FieldPlace(maxCols, maxRows) + new Vector2(0, lm.Rules.target == Target.INGREDIENT ? IngredientLift : 0f);
-        bool arrows = Square.HasExitArrows(lm);
+        var place = FieldPlace(maxCols, maxRows) + new Vector2(0, level.Rules.target == Target.INGREDIENT ? IngredientLift : 0f);
+        bool arrows = Square.HasExitArrows(level.Rules);
         for (int row = 0; row < maxRows; row++)
         {
             for (int col = 0; col < maxCols; col++)
@@ -99,7 +106,7 @@ public sealed class BoardBuilder
         square.transform.rotation = 0;
         var sr = square.GetComponent<SpriteRenderer>();
         if (chessColor && sr is not null) sr.sprite = cellSprite;
-        square.transform.SetParent(lm.GameField.transform, false);
+        square.transform.SetParent(level.Flow.GameField.transform, false);
         square.transform.localPosition = new Vector3(p, 0);
 
         int index = row * maxCols + col;
@@ -232,9 +239,9 @@ public sealed class BoardBuilder
     /// <summary>Slides the field in from the right; its animation ends play's wait with an event at 1.0 s.</summary>
     public void AnimateField(Vector3 pos)
     {
-        float d = lm.Rules.target == Target.INGREDIENT ? IngredientLift : 0f;
-        var animation = lm.GameField.GetComponent<Animation>() ?? lm.GameField.AddComponent<Animation>();
-        if (lm.GameField.GetComponent<GameFieldEntrance>() is null) lm.GameField.AddComponent<GameFieldEntrance>();
+        float d = level.Rules.target == Target.INGREDIENT ? IngredientLift : 0f;
+        var animation = level.Flow.GameField.GetComponent<Animation>() ?? level.Flow.GameField.AddComponent<Animation>();
+        if (level.Flow.GameField.GetComponent<GameFieldEntrance>() is null) level.Flow.GameField.AddComponent<GameFieldEntrance>();
         // Flat keys: the field eases to its overshoot at 0.7 s exactly and settles at 0.8 s.
         var clip = new AnimationClip("appear")
             .Curve(AnimatedProperty.PositionX, new AnimationCurve(
@@ -242,16 +249,16 @@ public sealed class BoardBuilder
             .Curve(AnimatedProperty.PositionY, new AnimationCurve(new Keyframe(0, pos.Y + d, 0, 0), new Keyframe(1, pos.Y + d, 0, 0)))
             .Event(1.0f, nameof(GameFieldEntrance.EndFieldEntrance));
         animation.AddClip(clip);
-        lm.GameField.transform.localPosition = new Vector3(pos.X + 15, pos.Y + d, 0);
+        level.Flow.GameField.transform.localPosition = new Vector3(pos.X + 15, pos.Y + d, 0);
         animation.Play("appear");
     }
 
     /// <summary>Blocks input, clears the pieces unless playing, and deals a board without lines.</summary>
     public void ReGenLevel()
     {
-        lm.DragBlocked = true;
-        if (lm.GameStatus != GameState.Playing) lm.Dealer.DestroyItems(lm.GameStatus == GameState.RegenLevel);
-        lm.StartCoroutine(lm.Dealer.RegenMatches(onlyFalling: false));
+        level.Flow.DragBlocked = true;
+        if (level.Flow.GameStatus != GameState.Playing) level.Dealer.DestroyItems(level.Flow.GameStatus == GameState.RegenLevel);
+        level.Flow.StartCoroutine(level.Dealer.RegenMatches(onlyFalling: false));
     }
 
     /// <summary>
@@ -264,7 +271,7 @@ public sealed class BoardBuilder
         {
             for (int row = maxRows - 1; row >= 0; row--)
             {
-                var square = lm.GetSquare(col, row);
+                var square = GetSquare(col, row);
                 if (square == null) continue;
                 if (square.type is SquareTypes.NONE or SquareTypes.SOLIDBLOCK or SquareTypes.UNDESTROYABLE or SquareTypes.THRIVING)
                     continue;

@@ -33,31 +33,31 @@ public sealed class BoardOutline
     /// <summary>How far a quarter cell's centre stands from its cell's centre, along both axes.</summary>
     public const float QuarterOffset = 0.3f;
 
-    private readonly LevelController lm;
+    private readonly LevelParts level;
 
-    public BoardOutline(LevelController lm) => this.lm = lm;
+    public BoardOutline(LevelParts level) => this.level = level;
 
     /// <summary>Places the rim's pieces on every playable cell of the board.</summary>
     public void GenerateOutline()
     {
-        for (int row = 0; row < lm.Board.maxRows; row++)
-            for (int col = 0; col < lm.Board.maxCols; col++)
+        for (int row = 0; row < level.Board.maxRows; row++)
+            for (int col = 0; col < level.Board.maxCols; col++)
                 SetOutline(col, row);
     }
 
     /// <summary>The rim's pieces of one cell, as children of it; a gap takes none.</summary>
     public void SetOutline(int col, int row)
     {
-        var square = lm.GetSquare(col, row);
+        var square = level.Board.GetSquare(col, row);
         if (square == null) return;
         foreach (var p in PiecesOf(col, row, IsPlayable))
         {
             var piece = CreateOutline(square);
             piece.GetComponent<SpriteRenderer>()!.sprite = p.Shape switch
             {
-                OutlineShape.Edge => lm.Board.outlineEdge,
-                OutlineShape.InnerCorner => lm.Board.outlineInnerCorner,
-                _ => lm.Board.outlineOuterCorner,
+                OutlineShape.Edge => level.Board.outlineEdge,
+                OutlineShape.InnerCorner => level.Board.outlineInnerCorner,
+                _ => level.Board.outlineOuterCorner,
             };
             piece.transform.localRotation = p.Rotation;
             piece.transform.localPosition = new Vector3(p.Position, 0);
@@ -70,13 +70,13 @@ public sealed class BoardOutline
         var outline = new GameObject("outline", square.transform);
         outline.transform.localPosition = Vector3.Zero;
         var sr = outline.AddComponent<SpriteRenderer>();
-        sr.sprite = lm.Board.outlineEdge;
+        sr.sprite = level.Board.outlineEdge;
         sr.sortingLayerName = "Board";
         sr.sortingOrder = 1;
         return outline;
     }
 
-    private bool IsPlayable(int col, int row) => lm.GetSquare(col, row) is { } sq && sq.type != SquareTypes.NONE;
+    private bool IsPlayable(int col, int row) => level.Board.GetSquare(col, row) is { } sq && sq.type != SquareTypes.NONE;
 
     /// <summary>The pieces of a whole board, row by row; <paramref name="playable"/> is read inside it only.</summary>
     public static List<OutlinePiece> Layout(int cols, int rows, Func<int, int, bool> playable)
@@ -91,7 +91,7 @@ public sealed class BoardOutline
 
     // The quarters of a cell, with the turn of a corner piece that stands in each: the pictures are painted
     // for the bottom right quarter and turned counter-clockwise (y up, rows down).
-    private static readonly ImmutableArray<(int dx, int dy, float turn)> Quarters = [ (1, 1, 0), (1, -1, 90), (-1, -1, 180), (-1, 1, 270) ];
+    private static readonly ImmutableArray<(int dx, int dy, float turn)> Quarters = [(1, 1, 0), (1, -1, 90), (-1, -1, 180), (-1, 1, 270)];
 
     /// <summary>
     /// The pieces of cell (col, row): for each quarter, with h the neighbour beside it, v the one above or

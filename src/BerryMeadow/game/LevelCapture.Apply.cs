@@ -149,9 +149,9 @@ public sealed partial class LevelCapture
         lm.Scores.stars = stars;
         if (armedBoost != BoostType.None)
         {
-            var icon = Array.Find(lm.InGameBoosts, b => b != null && b.type == armedBoost)
+            var icon = Array.Find(lm.Boosts.InGameBoosts, b => b != null && b.type == armedBoost)
                 ?? throw new LevelStateException($"The fork's level has no {armedBoost} boost to arm.");
-            lm.ActivatedBoost = icon;
+            lm.Boosts.ActivatedBoost = icon;
         }
     }
 }

@@ -78,7 +78,7 @@ public sealed partial class LevelCapture
             if (it.nextType != ItemsTypes.NONE || (it.currentType != ItemsTypes.INGREDIENT && it.currentType != it.debugType))
                 return $"the piece at ({sq.col}, {sq.row}) changes kind";
         }
-        if (!lm.Cascade.IsAllItemsFallDown() || !lm.Cascade.IsAllDestroyFinished()) return "pieces are still moving or going";
+        if (!lm.Cascade.AllPiecesHaveLanded() || !lm.Cascade.IsAllDestroyFinished()) return "pieces are still moving or going";
         return null;
     }
 
@@ -109,7 +109,7 @@ public sealed partial class LevelCapture
             collectItems = (CollectItems[])lm.Rules.collectGoals.Clone(),
             ingrTarget = (Ingredients[])lm.Rules.ingredientGoals.Clone(),
             specialsMade = lm.Cascade.specialsMade,
-            armedBoost = lm.activatedBoost?.type ?? BoostType.None,
+            armedBoost = lm.Boosts.activatedBoost?.type ?? BoostType.None,
             hints = engine.MoveFinder != null && engine.MoveFinder.isActiveAndEnabled,
             searchLooksAt = engine.MoveFinder != null ? engine.MoveFinder.searchLooksAt : double.NegativeInfinity,
             nextTickAt = lm.Rules.limitType == LimitType.TIME ? lm.Rules.nextTickAt : double.NaN,

@@ -25,7 +25,7 @@ public partial class LevelController
     public const float LevelCameraSize = 6.5f;
 
     /// <summary>False when the last level could not be read; the level is then not prepared.</summary>
-    public bool levelLoaded;
+    public bool levelLoaded { get; set; }
 
     private Coroutine? timeTickRoutine;
 
@@ -116,7 +116,7 @@ public partial class LevelController
         // Whatever the last try left running (its win sequence, a deal again, its cascade) ends with it: it would
         // otherwise go on in this one, drawing from its random source and deciding its end.
         StopAllCoroutines();
-        ActivatedBoost = null;
+        Boosts.ActivatedBoost = null;
         Scores.Score = 0;
         Scores.stars = 0;
         Rules.movesMade = 0;
@@ -156,10 +156,10 @@ public partial class LevelController
         }
         Rules.blocksLeft = blocks;
         ShowChild("Canvas", "PrePlay", show: true);
-        if (InGameBoosts.Length > 0 && InGameBoosts[0] != null)
-            InGameBoosts[0].gameObject.SetActive(Rules.limitType == LimitType.MOVES);
-        if (InGameBoosts.Length > 1 && InGameBoosts[1] != null)
-            InGameBoosts[1].gameObject.SetActive(Rules.limitType == LimitType.TIME);
+        if (Boosts.InGameBoosts.Length > 0 && Boosts.InGameBoosts[0] != null)
+            Boosts.InGameBoosts[0].gameObject.SetActive(Rules.limitType == LimitType.MOVES);
+        if (Boosts.InGameBoosts.Length > 1 && Boosts.InGameBoosts[1] != null)
+            Boosts.InGameBoosts[1].gameObject.SetActive(Rules.limitType == LimitType.TIME);
     }
 
     private IEnumerator BackToMapAfterFailedLoad()
@@ -191,7 +191,7 @@ public partial class LevelController
     private void DealBoard()
     {
         if (state != GameState.WaitForPopup || destroyed) return;
-        Replays.AttemptRecorder.Of(gameObject.engine)?.Begin(this);
+        gameObject.engine.Slots.Get<IAttemptWatcher>()?.Begin(this);
         InitLevel();
     }
 
@@ -254,35 +254,6 @@ public partial class LevelController
         {
             cam.transform.position = new Vector3(0, 0, -10);
         }
-    }
-
-    /// <summary>The first hidden explosion of the pool, shown and hidden again after 1 s; null when all are in use.</summary>
-    public GameObject? GetExplFromPool()
-    {
-        foreach (var fx in Board.explosionPool)
-        {
-            if (fx == null) continue;
-            var sr = fx.GetComponent<SpriteRenderer>();
-            if (sr is null || sr.enabled) continue;
-            sr.enabled = true;
-            StartCoroutine(HideDelayed(fx));
-            return fx;
-        }
-        return null;
-    }
-
-    /// <summary>Hides a pool explosion 1 s (scaled) after it was taken.</summary>
-    public IEnumerator HideDelayed(GameObject gm)
-    {
-        yield return new WaitForSeconds(1);
-        var anim = gm.GetComponent<Animator>();
-        if (anim is not null)
-        {
-            anim.SetTrigger("stop");
-            anim.SetInteger("color", 10);
-        }
-        var sr = gm.GetComponent<SpriteRenderer>();
-        if (sr is not null) sr.enabled = false;
     }
 
     /// <summary>Shows or hides a child (active or not) of a root object found by name.</summary>

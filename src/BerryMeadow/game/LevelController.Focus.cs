@@ -13,5 +13,5 @@ public partial class LevelController
         ShowChild("CanvasGlobal", "MenuPause", show: true);
     }
 
-    protected internal override void OnApplicationQuit() => Replays.AttemptRecorder.Of(gameObject.engine)?.Quitting(this);
+    protected internal override void OnApplicationQuit() => gameObject.engine.Slots.Get<IAttemptWatcher>()?.Quitting(this);
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using BerryMeadow.Lang;
 using BerryMeadow.Platform;
 
 namespace BerryMeadow.Game;
@@ -25,13 +26,13 @@ public partial class LevelController
     public const int QuotedExcerpt = 40;
 
     /// <summary>The file being read, as a reason names it; "Levels/N" when the text came from elsewhere.</summary>
-    public string levelFileName = "";
+    public string levelFileName { get; set; } = "";
 
     /// <summary>The text of the level file last read, as a replay keeps it.</summary>
-    public string levelFileText = "";
+    public string levelFileText { get; set; } = "";
 
     /// <summary>The reason the last level could not be read, or null when it was read.</summary>
-    public LevelFileError? levelLoadError;
+    public LevelFileError? levelLoadError { get; set; }
 
     /// <summary>Reads the level file "Levels/N"; a missing file or a format error leaves the level unprepared.</summary>
     public void LoadDataFromLocal(int currentLevel)
@@ -102,6 +103,6 @@ public partial class LevelController
         levelLoaded = false;
         levelLoadError = error;
         Log.Write($"Level {error.Level} cannot be played. {error}");
-        ShowLevelMessage($"Level {error.Level} cannot be played\n{error}");
+        ShowLevelMessage(engine.Texts.Get("Level {level} cannot be played", ("level", error.Level)) + "\n" + error);
     }
 }

@@ -9,16 +9,16 @@ namespace BerryMeadow.Game;
 public partial class LevelController
 {
     /// <summary>Line scans and the special pieces lines earn.</summary>
-    public readonly MatchFinder Matches;
+    public MatchFinder Matches { get; }
 
     /// <summary>The cascade loop and its bookkeeping.</summary>
-    public readonly Cascade Cascade;
+    public Cascade Cascade { get; }
 
     /// <summary>Dealing boards without lines, and dealing again when no move is left.</summary>
-    public readonly Dealer Dealer;
+    public Dealer Dealer { get; }
 
     /// <summary>Board-wide destruction of the special pieces.</summary>
-    public readonly BoardBlasts Blasts;
+    public BoardBlasts Blasts { get; }
 
     /// <summary>Starts the cascade loop (an accepted swap calls this).</summary>
     public void FindMatches() => StartCoroutine(Cascade.FallingDown());

@@ -7,7 +7,7 @@ namespace BerryMeadow.Game;
 public partial class LevelController
 {
     /// <summary>Seconds a level message stays on screen.</summary>
-    public float levelMessageSeconds = 4f;
+    public float levelMessageSeconds { get; set; } = 4f;
 
     private Coroutine? levelMessageRoutine;
 

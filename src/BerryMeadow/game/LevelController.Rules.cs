@@ -10,14 +10,17 @@ namespace BerryMeadow.Game;
 public partial class LevelController
 {
     /// <summary>The goal panel and the counting of goal pieces and blocks.</summary>
-    public readonly GoalPanel Goals;
+    public GoalPanel Goals { get; }
 
     /// <summary>Ingredients at the bottom, the win or loss decision and the time ticker.</summary>
-    public readonly LevelRules Rules;
+    public LevelRules Rules { get; }
 
     /// <summary>Points, the score bar and the stars.</summary>
-    public readonly ScoreKeeper Scores;
+    public ScoreKeeper Scores { get; }
 
     /// <summary>The steps between a won level and its result.</summary>
-    public readonly WinSequence WinSequence;
+    public WinSequence WinSequence { get; }
+
+    /// <summary>The armed boost, the boost row and the pre-game boosts.</summary>
+    public LevelBoosts Boosts { get; }
 }

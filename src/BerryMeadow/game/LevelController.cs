@@ -11,45 +11,42 @@ namespace BerryMeadow.Game;
 /// The controller of the game screen: state of play, board, level definition, score fields, boost slots and the
 /// working state of the match logic. Other subsystems add their operations in LevelController.*.cs files.
 /// </summary>
-public partial class LevelController : Behaviour
+public partial class LevelController : Behaviour, ILevelFlow
 {
     // Play state
     private GameState state = GameState.Map;
-    public int passLevelCounter;
-    public int currentLevel = 1;
-    public bool DragBlocked;
-    public GameObject Level = null!;
-    public GameObject LevelMap = null!;
-    public GameObject GameField = null!;
-    public bool enableInApps;
-    public bool FacebookEnable;
-    public List<GemProduct> gemsProducts = new();
+    public int passLevelCounter { get; set; }
+    public int currentLevel { get; set; } = 1;
+    public bool DragBlocked { get; set; }
+    public GameObject Level { get; set; } = null!;
+    public GameObject LevelMap { get; set; } = null!;
+    public GameObject GameField { get; set; } = null!;
+    public bool enableInApps { get; set; }
+    public bool FacebookEnable { get; set; }
+    public List<GemProduct> gemsProducts { get; set; } = new();
 
-    // Boosts
-    public int BoostColourBomb;
-    public int BoostPackage;
-    public int BoostStriped;
-    public BoostIcon emptyBoostIcon = null!;
-    public BoostIcon? activatedBoost;
-    public BoostIcon[] InGameBoosts = Array.Empty<BoostIcon>();
-
-    // Working state of the match logic
-    // (the scan tables, the cascade's lists and the last swap's pieces are kept by the parts in LevelController.Match.cs)
-
-    /// <summary>Builds the parts the controller owns (see LevelController.Board.cs, .Match.cs and .Rules.cs).</summary>
+    /// <summary>
+    /// Builds the parts the controller owns (see LevelController.Board.cs, .Match.cs and .Rules.cs); each receives the
+    /// level's parts and its flow, not the controller.
+    /// </summary>
     public LevelController()
     {
-        Board = new BoardBuilder(this);
-        Outline = new BoardOutline(this);
-        Matches = new MatchFinder(this);
-        Cascade = new Cascade(this);
-        Dealer = new Dealer(this);
-        Blasts = new BoardBlasts(this);
-        Goals = new GoalPanel(this);
-        Rules = new LevelRules(this);
-        Scores = new ScoreKeeper(this);
-        WinSequence = new WinSequence(this);
+        var parts = new LevelParts(this);
+        Board = parts.Board = new BoardBuilder(parts);
+        Outline = parts.Outline = new BoardOutline(parts);
+        Matches = parts.Matches = new MatchFinder(parts);
+        Cascade = parts.Cascade = new Cascade(parts);
+        Dealer = parts.Dealer = new Dealer(parts);
+        Blasts = parts.Blasts = new BoardBlasts(parts);
+        Goals = parts.Goals = new GoalPanel(parts);
+        Rules = parts.Rules = new LevelRules(parts);
+        Scores = parts.Scores = new ScoreKeeper(parts);
+        WinSequence = parts.WinSequence = new WinSequence(parts);
+        Boosts = parts.Boosts = new LevelBoosts(parts);
     }
+
+    /// <summary>Whether the level's object is shown.</summary>
+    public bool IsShown => gameObject.activeInHierarchy;
 
     /// <summary>Sets the state of play without its entry action (tests stage a state this way).</summary>
     internal void StageState(GameState value) => state = value;
@@ -61,7 +58,7 @@ public partial class LevelController : Behaviour
         set
         {
             state = value;
-            Replays.AttemptRecorder.Of(gameObject.engine)?.StateEntered(this, value);
+            gameObject.engine.Slots.Get<IAttemptWatcher>()?.StateEntered(this, value);
             engine.Profile?.CheckAdsEvents(value);
             EnterState(value);
         }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using BerryMeadow.Platform;
 using BerryMeadow.Profile;
+using BerryMeadow.Rules;
 
 namespace BerryMeadow.Game;
 
@@ -20,7 +21,7 @@ public partial class Square
     protected internal override void Start()
     {
         var lm = engine.Level;
-        if (lm == null || row != lm.Board.maxRows - 1 || !HasExitArrows(lm)) return;
+        if (lm == null || row != lm.Board.maxRows - 1 || !HasExitArrows(lm.Rules)) return;
         var arrow = Resources.LoadTemplate("Prefabs/arrow_ingredients");
         if (arrow is null) return;
         var go = EngineObject.Instantiate(arrow, transform);
@@ -28,10 +29,10 @@ public partial class Square
     }
 
     /// <summary>True when the bottom row shows exit arrows: an ingredient level with an ingredient to bring down.</summary>
-    public static bool HasExitArrows(LevelController lm)
+    public static bool HasExitArrows(LevelRules rules)
     {
-        if (lm.Rules.target != Target.INGREDIENT) return false;
-        foreach (var kind in lm.Rules.ingredientGoals)
+        if (rules.target != Target.INGREDIENT) return false;
+        foreach (var kind in rules.ingredientGoals)
             if (kind is Ingredients.Ingredient1 or Ingredients.Ingredient2) return true;
         return false;
     }

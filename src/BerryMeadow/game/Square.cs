@@ -12,13 +12,13 @@ public partial class Square : Behaviour
     public SquareTypes type;
     public List<GameObject> block = new();
 
-    public Square? GetNeighborLeft(bool safe = false) => engine.Level.GetSquare(col - 1, row, safe);
+    public Square? GetNeighborLeft(bool safe = false) => engine.Level.Board.GetSquare(col - 1, row, safe);
 
-    public Square? GetNeighborRight(bool safe = false) => engine.Level.GetSquare(col + 1, row, safe);
+    public Square? GetNeighborRight(bool safe = false) => engine.Level.Board.GetSquare(col + 1, row, safe);
 
-    public Square? GetNeighborTop(bool safe = false) => engine.Level.GetSquare(col, row - 1, safe);
+    public Square? GetNeighborTop(bool safe = false) => engine.Level.Board.GetSquare(col, row - 1, safe);
 
-    public Square? GetNeighborBottom(bool safe = false) => engine.Level.GetSquare(col, row + 1, safe);
+    public Square? GetNeighborBottom(bool safe = false) => engine.Level.Board.GetSquare(col, row + 1, safe);
 
     /// <summary>A piece may occupy or fall into this cell.</summary>
     public bool CanGoInto() =>
@@ -32,7 +32,7 @@ public partial class Square : Behaviour
     {
         for (int r = row; r >= 0; r--)
         {
-            var sq = engine.Level.GetSquare(col, r);
+            var sq = engine.Level.Board.GetSquare(col, r);
             if (sq != null && sq.type is SquareTypes.SOLIDBLOCK or SquareTypes.UNDESTROYABLE or SquareTypes.THRIVING)
                 return true;
         }

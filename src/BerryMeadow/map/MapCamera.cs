@@ -112,7 +112,9 @@ public sealed class MapCamera : Behaviour
     {
         float h = 2 * Camera.orthographicSize;
         float w = h * ((float)Screen.width / Screen.height);
-        float x = MathF.Min(MathF.Max(position.X, Bounds.min.X + w / 2), Bounds.max.X - w / 2);
+        // A view wider than the map (a landscape window) keeps the map's middle in its middle; the scenery beside it fills the rest.
+        float x = w >= Bounds.size.X ? (Bounds.min.X + Bounds.max.X) / 2
+            : MathF.Min(MathF.Max(position.X, Bounds.min.X + w / 2), Bounds.max.X - w / 2);
         float y = MathF.Min(MathF.Max(position.Y, Bounds.min.Y + h / 2), Bounds.max.Y - h / 2);
         return new Vector2(x, y);
     }

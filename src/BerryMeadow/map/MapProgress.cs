@@ -135,6 +135,14 @@ public static class MapOfEngine
 {
     extension(Engine engine)
     {
-        public MapProgress MapProgress => engine.Slots.GetOrAdd(() => new MapProgress(engine));
+        public MapProgress MapProgress => engine.Slots.Get<MapProgress>() ?? MakeMapProgress(engine);
+    }
+
+    // Made apart, so the getter captures nothing and a frame that asks allocates nothing.
+    private static MapProgress MakeMapProgress(Engine engine)
+    {
+        var made = new MapProgress(engine);
+        engine.Slots.Set(made);
+        return made;
     }
 }

@@ -19,12 +19,12 @@ public sealed class Cascade
     /// <summary>How many gravity passes a loop step makes; a gap of up to this many cells closes in one step.</summary>
     public const int GravityPasses = 20;
 
-    private readonly LevelController lm;
+    private readonly LevelParts level;
 
-    public Cascade(LevelController lm) => this.lm = lm;
+    public Cascade(LevelParts level) => this.level = level;
 
     // This game's parts, reached through its controller.
-    private RandomSource GameRandom => lm.gameObject.engine.Random;
+    private RandomSource GameRandom => level.Flow.engine.Random;
 
     /// <summary>The lines the current loop step destroys.</summary>
     public List<List<Item>> combinedItems = new();
@@ -56,13 +56,13 @@ public sealed class Cascade
         cascadeRunning = true;
         bool nearEmptySquareDetected = false;
         int combo = 0;
-        if (lm.engine.MoveFinder != null) lm.engine.MoveFinder.allowShowTip = false;
+        if (level.Flow.engine.MoveFinder != null) level.Flow.engine.MoveFinder.allowShowTip = false;
         // A hint asked for before the move must not play once the pieces start moving.
-        foreach (var item in lm.GetItems())
+        foreach (var item in level.Board.GetItems())
             if (item != null && item.anim != null) item.anim.ResetTrigger("tip");
         yield return Wait01;
 
-        var finder = lm.Matches;
+        var finder = level.Matches;
         while (true)
         {
             combinedItems = finder.GetMatches(FindSeparating.NONE, 3);
@@ -98,33 +98,33 @@ public sealed class Cascade
             while (!IsAllDestroyFinished()) yield return Wait01;
 
             for (int pass = 0; pass < GravityPasses; pass++)
-                for (int col = 0; col < lm.Board.maxCols; col++)
-                    for (int row = lm.Board.maxRows - 1; row >= 0; row--)
-                        lm.GetSquare(col, row)?.FallOut();
+                for (int col = 0; col < level.Board.maxCols; col++)
+                    for (int row = level.Board.maxRows - 1; row >= 0; row--)
+                        level.Board.GetSquare(col, row)?.FallOut();
 
             if (!nearEmptySquareDetected) yield return Wait02;
 
-            lm.Rules.CheckIngredient();
+            level.Rules.CheckIngredient();
 
-            for (int col = 0; col < lm.Board.maxCols; col++)
-                for (int row = lm.Board.maxRows - 1; row >= 0; row--)
+            for (int col = 0; col < level.Board.maxCols; col++)
+                for (int row = level.Board.maxRows - 1; row >= 0; row--)
                 {
-                    var sq = lm.GetSquare(col, row);
+                    var sq = level.Board.GetSquare(col, row);
                     if (sq != null && sq.type != SquareTypes.NONE && sq.item != null) sq.item.StartFalling();
                 }
             yield return Wait02;
 
-            lm.Board.GenerateNewItems();
-            lm.StartCoroutine(lm.Dealer.RegenMatches(onlyFalling: true));
+            level.Board.GenerateNewItems();
+            level.Flow.StartCoroutine(level.Dealer.RegenMatches(onlyFalling: true));
             yield return Wait01;
 
-            while (!IsAllItemsFallDown()) yield return Wait01;
+            while (!AllPiecesHaveLanded()) yield return Wait01;
 
             nearEmptySquareDetected = false;
-            for (int col = 0; col < lm.Board.maxCols; col++)
-                for (int row = lm.Board.maxRows - 1; row >= 0; row--)
+            for (int col = 0; col < level.Board.maxCols; col++)
+                for (int row = level.Board.maxRows - 1; row >= 0; row--)
                 {
-                    var sq = lm.GetSquare(col, row);
+                    var sq = level.Board.GetSquare(col, row);
                     if (sq != null && sq.type != SquareTypes.NONE && sq.item != null && sq.item.GetNearEmptySquares())
                         nearEmptySquareDetected = true;
                 }
@@ -139,7 +139,7 @@ public sealed class Cascade
         }
 
         // A piece whose cell no longer names it is a leftover of an interrupted move.
-        foreach (var item in lm.GetItems())
+        foreach (var item in level.Board.GetItems())
             if (item != null && !ReferenceEquals(item.square?.item, item)) EngineObject.Destroy(item.gameObject);
 
         if (!thrivingBlockDestroyed) SpreadThriving();
@@ -147,34 +147,34 @@ public sealed class Cascade
 
         // Goal pieces count when they take off, so the last move's result is known at rest: once the moves are
         // spent the level ends here rather than when the last copy lands (the board was free to swap meanwhile).
-        if (lm.GameStatus == GameState.Playing && (!lm.Goals.goalPieceFlying || lm.Rules.OutOfMoves))
+        if (level.Flow.GameStatus == GameState.Playing && (!level.Goals.goalPieceFlying || level.Rules.OutOfMoves))
         {
             winLoseChecks++;
-            lm.Rules.CheckWinLose();
+            level.Rules.CheckWinLose();
         }
 
         lastCascadeRounds = combo;
-        if (combo > 2 && lm.GameStatus == GameState.Playing && praiseWords.Length > 0)
+        if (combo > 2 && level.Flow.GameStatus == GameState.Playing && praiseWords.Length > 0)
         {
             praiseWords[GameRandom.Range(0, praiseWords.Length)].SetActive(true);
             combo = 0;
         }
 
         finder.lastMatchColor = -1;
-        lm.DragBlocked = false;
+        level.Flow.DragBlocked = false;
         cascadeRunning = false;
         cascadesFinished++;
 
-        if (lm.GameStatus == GameState.Playing) lm.Dealer.StartPossibleMoveSearch();
+        if (level.Flow.GameStatus == GameState.Playing) level.Dealer.StartPossibleMoveSearch();
     }
 
     /// <summary>A thriving block takes over at most one empty neighbour, each candidate with one chance in five.</summary>
     public void SpreadThriving()
     {
-        for (int col = 0; col < lm.Board.maxCols; col++)
-            for (int row = lm.Board.maxRows - 1; row >= 0; row--)
+        for (int col = 0; col < level.Board.maxCols; col++)
+            for (int row = level.Board.maxRows - 1; row >= 0; row--)
             {
-                var sq = lm.GetSquare(col, row);
+                var sq = level.Board.GetSquare(col, row);
                 if (sq == null || sq.type != SquareTypes.THRIVING) continue;
                 foreach (var n in sq.GetAllNeghbors())
                 {
@@ -182,7 +182,7 @@ public sealed class Cascade
                         continue;
                     if (GameRandom.Range(0, 5) == 0 && n.type == SquareTypes.EMPTY)
                     {
-                        lm.Board.CreateObstacles(n.col, n.row, n.gameObject, SquareTypes.THRIVING);
+                        level.Board.CreateObstacles(n.col, n.row, n.gameObject, SquareTypes.THRIVING);
                         return;
                     }
                 }
@@ -190,8 +190,8 @@ public sealed class Cascade
     }
 
     /// <summary>True in the win sequence; otherwise true when no piece is on its way to its cell.</summary>
-    public bool IsAllItemsFallDown() =>
-        lm.GameStatus == GameState.PreWinAnimations || EveryPiece(activeOnly: false, static it => !it.falling);
+    public bool AllPiecesHaveLanded() =>
+        level.Flow.GameStatus == GameState.PreWinAnimations || EveryPiece(activeOnly: false, static it => !it.falling);
 
     /// <summary>False while a piece object lacks its piece or an ordinary piece still waits for its explosion.</summary>
     public bool IsAllDestroyFinished() =>
@@ -201,7 +201,7 @@ public sealed class Cascade
     // board's container; the loop polls this often, so it walks there, not the whole scene.
     private bool EveryPiece(bool activeOnly, Func<Item, bool> passes)
     {
-        var field = lm.GameField;
+        var field = level.Flow.GameField;
         if (field == null) return true;
         var t = field.transform;
         for (int i = 0; i < t.childCount; i++)

@@ -1,7 +1,9 @@
 using System.Collections;
+using BerryMeadow.Lang;
 using BerryMeadow.Game;
 using BerryMeadow.Platform;
 using BerryMeadow.Profile;
+using static BerryMeadow.Lang.Texts;
 
 namespace BerryMeadow.Match;
 
@@ -21,20 +23,20 @@ public sealed class Dealer
     public const int DeadDealLimit = 5;
 
     /// <summary>The message of a level given up because no board it deals has a move.</summary>
-    public const string NoPossibleMoveMessage = "This level has no possible move";
+    public static readonly string NoPossibleMoveMessage = T("This level has no possible move");
 
-    private readonly LevelController lm;
+    private readonly LevelParts level;
 
     // Deals in a row that left no move; a swap the game accepts starts the count again.
     private int deadDeals;
     private int deadDealsMoveID = -1;
 
-    public Dealer(LevelController lm) => this.lm = lm;
+    public Dealer(LevelParts level) => this.level = level;
 
     // This game's parts, reached through its controller.
-    private RandomSource GameRandom => lm.gameObject.engine.Random;
-    private LogBook Log => lm.gameObject.engine.Log;
-    private SceneSearch GameObject => lm.gameObject.engine.Search;
+    private RandomSource GameRandom => level.Flow.engine.Random;
+    private LogBook Log => level.Flow.engine.Log;
+    private SceneSearch GameObject => level.Flow.engine.Search;
 
     /// <summary>A level is prepared: its dead deals are counted afresh.</summary>
     public void ForgetDeadDeals() => deadDeals = 0;
@@ -45,15 +47,15 @@ public sealed class Dealer
     /// <summary>Starts the hint finder's possible-move search (entering Playing does this); a switched-off finder starts none.</summary>
     public void StartPossibleMoveSearch()
     {
-        if (lm.engine.MoveFinder != null && lm.engine.MoveFinder.isActiveAndEnabled) lm.engine.MoveFinder.StartSearch();
+        if (level.Flow.engine.MoveFinder != null && level.Flow.engine.MoveFinder.isActiveAndEnabled) level.Flow.engine.MoveFinder.StartSearch();
     }
 
     public IEnumerator NoMatchesCor()
     {
-        if (lm.GameStatus != GameState.Playing) yield break;
-        if (lm.Rules.movesMade != deadDealsMoveID)
+        if (level.Flow.GameStatus != GameState.Playing) yield break;
+        if (level.Rules.movesMade != deadDealsMoveID)
         {
-            deadDealsMoveID = lm.Rules.movesMade;
+            deadDealsMoveID = level.Rules.movesMade;
             deadDeals = 0;
         }
         if (++deadDeals > DeadDealLimit)
@@ -61,29 +63,29 @@ public sealed class Dealer
             GiveUpUnplayableLevel();
             yield break;
         }
-        MatchSound.Play(lm.gameObject.engine, "noMatch");
+        MatchSound.Play(level.Flow.engine, "noMatch");
         var message = GameObject.Find("Canvas")?.transform.Find("NoMoreMatches");
         message?.gameObject.SetActive(true);
-        lm.GameStatus = GameState.RegenLevel;
+        level.Flow.GameStatus = GameState.RegenLevel;
         yield return Wait1;
-        lm.Board.ReGenLevel();
+        level.Board.ReGenLevel();
     }
 
     // No board this level deals has a move (too few cells in a line, or cells no piece can reach): the try is
     // given back and the player returns to the map.
     private void GiveUpUnplayableLevel()
     {
-        Log.Write($"Level {lm.currentLevel} has no possible move after {DeadDealLimit} deals; back to the map, the life given back.");
-        lm.DragBlocked = true;
-        lm.engine.Profile?.AddLife(1);
-        lm.GameStatus = GameState.Map;
-        lm.ShowLevelMessage(NoPossibleMoveMessage);
+        Log.Write($"Level {level.Flow.currentLevel} has no possible move after {DeadDealLimit} deals; back to the map, the life given back.");
+        level.Flow.DragBlocked = true;
+        level.Flow.engine.Profile?.AddLife(1);
+        level.Flow.GameStatus = GameState.Map;
+        level.Flow.ShowLevelMessage(level.Flow.engine.Texts.Get(NoPossibleMoveMessage));
     }
 
     /// <summary>Removes every piece but the ingredients: quietly, or through the usual destruction without points.</summary>
     public void DestroyItems(bool withoutEffects)
     {
-        foreach (var item in lm.AllItems())
+        foreach (var item in level.Board.AllItems())
         {
             if (item.currentType == ItemsTypes.INGREDIENT) continue;
             if (withoutEffects) item.SmoothDestroy();
@@ -97,14 +99,14 @@ public sealed class Dealer
     /// </summary>
     public IEnumerator RegenMatches(bool onlyFalling = false)
     {
-        if (lm.GameStatus == GameState.RegenLevel) yield return Wait05;
+        if (level.Flow.GameStatus == GameState.RegenLevel) yield return Wait05;
         if (onlyFalling) this.onlyFalling = true;
-        else lm.Board.GenerateNewItems(falling: false);
+        else level.Board.GenerateNewItems(falling: false);
         yield return WaitForFixedUpdate.Instance;
 
         int rounds = 0;
         int freshDeals = 0;
-        var finder = lm.Matches;
+        var finder = level.Matches;
         var combs = finder.GetMatches(FindSeparating.NONE, 3);
         while (combs.Count > 0)
         {
@@ -113,11 +115,11 @@ public sealed class Dealer
                 // Too few colours to break every line by recolouring (a one- or two-colour level).
                 if (onlyFalling || freshDeals >= RegenFreshDealLimit)
                 {
-                    Log.Write($"Regeneration left {combs.Count} lines after {rounds - 1} rounds with {lm.Rules.colorLimit} colours.");
+                    Log.Write($"Regeneration left {combs.Count} lines after {rounds - 1} rounds with {level.Rules.colorLimit} colours.");
                     break;
                 }
                 freshDeals++;
-                Log.Write($"Regeneration dealt afresh after {rounds - 1} rounds with {lm.Rules.colorLimit} colours.");
+                Log.Write($"Regeneration dealt afresh after {rounds - 1} rounds with {level.Rules.colorLimit} colours.");
                 DealAfresh();
                 yield return WaitForFixedUpdate.Instance;
                 rounds = 0;
@@ -130,21 +132,21 @@ public sealed class Dealer
             combs = finder.GetMatches(FindSeparating.NONE, 3);
         }
         yield return WaitForFixedUpdate.Instance;
-        lm.SetPreBoosts();
-        if (!onlyFalling) lm.DragBlocked = false;
+        level.Boosts.SetPreBoosts();
+        if (!onlyFalling) level.Flow.DragBlocked = false;
         this.onlyFalling = false;
-        if (lm.GameStatus == GameState.RegenLevel) lm.GameStatus = GameState.Playing;
+        if (level.Flow.GameStatus == GameState.RegenLevel) level.Flow.GameStatus = GameState.Playing;
     }
 
     // Takes every piece but the ingredients off at once and puts new ones straight on their cells.
     private void DealAfresh()
     {
-        foreach (var item in lm.AllItems())
+        foreach (var item in level.Board.AllItems())
         {
             if (item.currentType == ItemsTypes.INGREDIENT || item.destroying) continue;
             if (item.square != null && ReferenceEquals(item.square.item, item)) item.square.item = null;
             EngineObject.Destroy(item.gameObject);
         }
-        lm.Board.GenerateNewItems(falling: false);
+        level.Board.GenerateNewItems(falling: false);
     }
 }

@@ -19,9 +19,9 @@ public partial class Item
         for (int i = 0; i < lm.Rules.colorLimit; i++)
         {
             if (i == exceptColor) continue;
-            if (col >= 2 && Clashes(lm.GetSquare(col - 1, row), i, s => s.CanGoInto())) continue;
-            if (col < lm.Board.maxCols - 1 && Clashes(lm.GetSquare(col + 1, row), i, s => s.CanGoOut())) continue;
-            if (Clashes(lm.GetSquare(col, row + 1), i, s => s.CanGoOut())) continue;
+            if (col >= 2 && Clashes(lm.Board.GetSquare(col - 1, row), i, s => s.CanGoInto())) continue;
+            if (col < lm.Board.maxCols - 1 && Clashes(lm.Board.GetSquare(col + 1, row), i, s => s.CanGoOut())) continue;
+            if (Clashes(lm.Board.GetSquare(col, row + 1), i, s => s.CanGoOut())) continue;
             allowed.Add(i);
         }
         int randColor = allowed.Count > 0 ? allowed[GameRandom.Range(0, allowed.Count)] : GameRandom.Range(0, lm.Rules.colorLimit);

@@ -48,7 +48,7 @@ public partial class Item
                 break;
             case ItemsTypes.NONE:
                 PlayDestroyAnimation("destroy");
-                var expl = lm.GetExplFromPool();
+                var expl = lm.Board.GetExplFromPool();
                 if (expl != null)
                 {
                     var events = expl.GetComponent<ItemAnimEvents>();
@@ -95,8 +95,8 @@ public partial class Item
             case ItemsTypes.BOMB:
                 if (lm.GameStatus == GameState.PreWinAnimations)
                 {
-                    var picks = lm.GetRandomItems(1);
-                    if (picks.Count > 0) CheckChocoBomb(this, picks[0]);
+                    var picks = lm.Board.GetRandomItems(1);
+                    if (picks.Count > 0) FireColourBomb(this, picks[0]);
                 }
                 break;
         }
@@ -122,8 +122,8 @@ public partial class Item
         var lm = engine.Level;
         MatchSound.Play(gameObject.engine, "strippedExplosion");
         lm.Blasts.ShowStripes(gameObject, horrizontal: true);
-        foreach (var it in lm.GetRow(square.row)) Blast(it, "");
-        foreach (var sq in lm.GetRowSquaresObstacles(square.row)) sq.DestroyBlock();
+        foreach (var it in lm.Board.GetRow(square.row)) Blast(it, "");
+        foreach (var sq in lm.Board.GetRowSquaresObstacles(square.row)) sq.DestroyBlock();
     }
 
     /// <summary>Clears the piece's column; bombs and ingredients stay, solid and thriving blocks in it break.</summary>
@@ -132,8 +132,8 @@ public partial class Item
         var lm = engine.Level;
         MatchSound.Play(gameObject.engine, "strippedExplosion");
         lm.Blasts.ShowStripes(gameObject, horrizontal: false);
-        foreach (var it in lm.GetColumn(square.col)) Blast(it, "");
-        foreach (var sq in lm.GetColumnSquaresObstacles(square.col)) sq.DestroyBlock();
+        foreach (var it in lm.Board.GetColumn(square.col)) Blast(it, "");
+        foreach (var sq in lm.Board.GetColumnSquaresObstacles(square.col)) sq.DestroyBlock();
     }
 
     /// <summary>Blasts the 3 x 3 block around the package, then the package itself.</summary>
@@ -141,7 +141,7 @@ public partial class Item
     {
         var lm = engine.Level;
         MatchSound.Play(gameObject.engine, "destroyPackage");
-        foreach (var it in lm.GetItemsAround(square)) Blast(it, "destroy_package");
+        foreach (var it in lm.Board.GetItemsAround(square)) Blast(it, "destroy_package");
         MatchSound.Play(gameObject.engine, "explosion");
         // Left to the kind watch: a package already on its way out turns back and blasts once more.
         currentType = ItemsTypes.NONE;
@@ -158,12 +158,12 @@ public partial class Item
     public void DestroyColor(int p)
     {
         MatchSound.Play(gameObject.engine, "colorBombExpl");
-        foreach (var it in engine.Level.GetItems())
+        foreach (var it in engine.Level.Board.GetItems())
             if (it != null && it.COLOR == p) it.DestroyItem(showScore: true, explEffect: true);
     }
 
     /// <summary>The colour bomb's combinations: item1 the bomb, item2 what it was swapped with.</summary>
-    public void CheckChocoBomb(Item item1, Item item2)
+    public void FireColourBomb(Item item1, Item item2)
     {
         if (item1.currentType == ItemsTypes.INGREDIENT || item2.currentType == ItemsTypes.INGREDIENT) return;
         if (item1.currentType != ItemsTypes.BOMB) return;
@@ -188,15 +188,15 @@ public partial class Item
     }
 
     /// <summary>Two packages: the 5 x 5 block around item2 goes, then both blast.</summary>
-    public void CheckPackageAndPackage(Item item1, Item item2)
+    public void CombinePackages(Item item1, Item item2)
     {
         if (item1.currentType != ItemsTypes.PACKAGE || item2.currentType != ItemsTypes.PACKAGE) return;
         var lm = engine.Level;
         var hit = new List<Item>();
-        foreach (var near in lm.GetItemsAround(item2.square))
+        foreach (var near in lm.Board.GetItemsAround(item2.square))
         {
             if (near == null) continue;
-            foreach (var far in lm.GetItemsAround(near.square))
+            foreach (var far in lm.Board.GetItemsAround(near.square))
                 if (far != null && !hit.Contains(far)) hit.Add(far);
         }
         foreach (var it in hit) Blast(it, "destroy_package");
@@ -205,12 +205,12 @@ public partial class Item
     }
 
     /// <summary>A stripe and a package: every piece of the package's block becomes a stripe, then the block blasts.</summary>
-    public void CheckPackageAndStripped(Item item1, Item item2)
+    public void CombinePackageAndStripes(Item item1, Item item2)
     {
         if (!IsStriped(item1.currentType) || item2.currentType != ItemsTypes.PACKAGE) return;
         var lm = engine.Level;
         int k = 0;
-        foreach (var it in lm.GetItemsAround(item2.square))
+        foreach (var it in lm.Board.GetItemsAround(item2.square))
         {
             if (it == null) continue;
             it.currentType = k % 2 == 0 ? ItemsTypes.VERTICAL_STRIPPED : ItemsTypes.HORIZONTAL_STRIPPED;

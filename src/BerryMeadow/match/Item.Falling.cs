@@ -89,7 +89,7 @@ public partial class Item
         bool result = false;
         if (square.row < lm.Board.maxRows - 1 && square.col < lm.Board.maxCols - 1)
         {
-            var t = lm.GetSquare(square.col + 1, square.row + 1, safe: true);
+            var t = lm.Board.GetSquare(square.col + 1, square.row + 1, safe: true);
             if (t != null && t.CanGoInto() && t.item == null)
             {
                 SlideInto(t);
@@ -98,7 +98,7 @@ public partial class Item
         }
         if (square.row < lm.Board.maxRows - 1 && square.col >= 1)
         {
-            var t = lm.GetSquare(square.col - 1, square.row + 1, safe: true);
+            var t = lm.Board.GetSquare(square.col - 1, square.row + 1, safe: true);
             if (t != null && t.CanGoInto() && t.item == null)
             {
                 SlideInto(t);

@@ -135,18 +135,18 @@ public partial class Item
             if (a != ItemsTypes.INGREDIENT && b != ItemsTypes.INGREDIENT)
             {
                 // Both calls are made on the dragged piece: a double bomb sweeps from its new column.
-                CheckChocoBomb(this, other);
-                if (!(a == ItemsTypes.BOMB && b == ItemsTypes.BOMB)) CheckChocoBomb(other, this);
+                FireColourBomb(this, other);
+                if (!(a == ItemsTypes.BOMB && b == ItemsTypes.BOMB)) FireColourBomb(other, this);
             }
             if (a != ItemsTypes.INGREDIENT && IsStriped(a) && IsStriped(b))
             {
                 DestroyHorizontal();
                 other.DestroyVertical();
             }
-            CheckPackageAndStripped(this, other);
-            CheckPackageAndStripped(other, this);
-            CheckPackageAndPackage(this, other);
-            CheckPackageAndPackage(other, this);
+            CombinePackageAndStripes(this, other);
+            CombinePackageAndStripes(other, this);
+            CombinePackages(this, other);
+            CombinePackages(other, this);
 
             // A double bomb starts the cascade itself once its sweeps are done.
             if (!(a == ItemsTypes.BOMB && b == ItemsTypes.BOMB)) lm.FindMatches();
@@ -182,8 +182,8 @@ public partial class Item
         t is ItemsTypes.VERTICAL_STRIPPED or ItemsTypes.HORIZONTAL_STRIPPED;
 
     /// <summary>Whether the Hand boost is armed: its swap is kept whatever it lines up.</summary>
-    public bool HandArmed() => engine.Level.ActivatedBoost?.type == BoostType.Hand;
+    public bool HandArmed() => engine.Level.Boosts.ActivatedBoost?.type == BoostType.Hand;
 
     // The Hand is used up by its swap: disarming it while playing spends one from the stock.
-    private void DisarmHand() => engine.Level.ActivatedBoost = null;
+    private void DisarmHand() => engine.Level.Boosts.ActivatedBoost = null;
 }

@@ -11,12 +11,12 @@ namespace BerryMeadow.Match;
 /// </summary>
 public sealed class MatchFinder
 {
-    private readonly LevelController lm;
+    private readonly LevelParts level;
 
-    public MatchFinder(LevelController lm) => this.lm = lm;
+    public MatchFinder(LevelParts level) => this.level = level;
 
     // This game's parts, reached through its controller.
-    private RandomSource GameRandom => lm.gameObject.engine.Random;
+    private RandomSource GameRandom => level.Flow.engine.Random;
 
     /// <summary>The lines of the last scan.</summary>
     public List<List<Item>> newCombines = new();
@@ -38,11 +38,11 @@ public sealed class MatchFinder
     {
         newCombines = new List<List<Item>>();
         countedSquares = new Hashtable();
-        for (int col = 0; col < lm.Board.maxCols; col++)
+        for (int col = 0; col < level.Board.maxCols; col++)
         {
-            for (int row = 0; row < lm.Board.maxRows; row++)
+            for (int row = 0; row < level.Board.maxRows; row++)
             {
-                var sq = lm.GetSquare(col, row);
+                var sq = level.Board.GetSquare(col, row);
                 if (sq == null) continue;
                 if (sq.item != null && countedSquares.ContainsValue(sq.item)) continue;
                 var found = sq.FindMatchesAround(separating, matches);

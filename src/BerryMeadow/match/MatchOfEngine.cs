@@ -2,15 +2,12 @@ using BerryMeadow.Platform;
 
 namespace BerryMeadow.Match;
 
-/// <summary>Where a running game keeps its move finder and its keyboard board cursor.</summary>
+/// <summary>Where a running game keeps its move finder.</summary>
 public static class MatchOfEngine
 {
     extension(Engine engine)
     {
         /// <summary>The move finder behind hints and the dead-board check; null before the game screen is built.</summary>
         public MoveFinder MoveFinder => engine.Slots.Get<MoveFinder>()!;
-
-        /// <summary>The keyboard's cursor on the board, while one exists.</summary>
-        public BoardCursor? BoardCursor => engine.Slots.Get<BoardCursor>();
     }
 }

@@ -31,6 +31,10 @@ public class MoveFinder : Behaviour
     /// <summary>Number of hint displays that reached the "tip" trigger (for tests and tools).</summary>
     public int tipsShown;
 
+    // The move count and first piece of the last hint played: with reduced motion a hint plays once, not again and again.
+    private int playedAtMove = -1;
+    private Item? playedFirst;
+
     protected internal override void Awake() => gameObject.engine.Slots.Set(this);
 
     /// <summary>Looks for a possible move; shows it as a hint, or declares the board dead.</summary>
@@ -60,7 +64,7 @@ public class MoveFinder : Behaviour
             for (int c = 0; c < lm.Board.maxCols; c++)
                 for (int r = 0; r < lm.Board.maxRows; r++)
                 {
-                    var x = lm.GetSquare(c, r);
+                    var x = lm.Board.GetSquare(c, r);
                     if (x == null || x.type == SquareTypes.WIREBLOCK || x.item == null) continue;
                     if (TestPatterns(x, c, r, k)) return true;
                 }
@@ -74,14 +78,14 @@ public class MoveFinder : Behaviour
     public bool FindKeptSwap(LevelController lm)
     {
         nextMoveItems.Clear();
-        bool hand = lm.ActivatedBoost?.type == BoostType.Hand;
+        bool hand = lm.Boosts.ActivatedBoost?.type == BoostType.Hand;
         for (int c = 0; c < lm.Board.maxCols; c++)
             for (int r = 0; r < lm.Board.maxRows; r++)
             {
-                var a = lm.GetSquare(c, r);
+                var a = lm.Board.GetSquare(c, r);
                 if (a == null || a.item == null) continue;
-                if (Kept(a, c + 1 < lm.Board.maxCols ? lm.GetSquare(c + 1, r) : null, hand)
-                    || Kept(a, r + 1 < lm.Board.maxRows ? lm.GetSquare(c, r + 1) : null, hand))
+                if (Kept(a, c + 1 < lm.Board.maxCols ? lm.Board.GetSquare(c + 1, r) : null, hand)
+                    || Kept(a, r + 1 < lm.Board.maxRows ? lm.Board.GetSquare(c, r + 1) : null, hand))
                     return true;
             }
         return false;
@@ -170,7 +174,7 @@ public class MoveFinder : Behaviour
     {
         var lm = engine.Level;
         if (row >= lm.Board.maxRows || col >= lm.Board.maxCols) return null;
-        return lm.GetSquare(col, row);
+        return lm.Board.GetSquare(col, row);
     }
 
     /// <summary>Adds the cell's piece when it has colour COLOR and, for the mover, is not caged.</summary>
@@ -322,7 +326,11 @@ public class MoveFinder : Behaviour
                     if (lm.DragBlocked && !ai.allowShowTip && ai.tipID != lm.Rules.movesMade) return End();
                     foreach (var item in items)
                         if (item == null) return End();
-                    foreach (var item in items) item.anim?.SetTrigger("tip");
+                    // Reduced motion keeps a board at rest still: the hint shows once, and again only for another move.
+                    if (!MotionSetting.Reduced(ai.engine.Prefs) || ai.playedAtMove != lm.Rules.movesMade || ai.playedFirst != items[0])
+                        foreach (var item in items) item.anim?.SetTrigger("tip");
+                    ai.playedAtMove = lm.Rules.movesMade;
+                    ai.playedFirst = items[0];
                     ai.tipsShown++;
                     step = 2;
                     Current = Wait0;

@@ -93,7 +93,7 @@ public static class SwapRule
         int n = 0;
         for (int c = cell.col + dc, r = cell.row + dr; ; c += dc, r += dr)
         {
-            var it = lm.GetSquare(c, r)?.item;
+            var it = lm.Board.GetSquare(c, r)?.item;
             if (!InLines(it) || it!.COLOR != colour) return n;
             n++;
         }

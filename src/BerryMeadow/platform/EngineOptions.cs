@@ -29,4 +29,8 @@ public sealed class EngineOptions
     public Vector2 ScreenSize = new(720, 1280);
     /// <summary>The developers' keys act (see <see cref="Engine.DebugKeys"/>); a player's game has them off.</summary>
     public bool DebugKeys;
+    /// <summary>The language to speak whatever the profile says (the window's --language, for screenshots and tests).</summary>
+    public string? Language;
+    /// <summary>The language the desktop's locale asks for, taken when the player has chosen none.</summary>
+    public string? DesktopLanguage;
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using BerryMeadow.Platform;
+using BerryMeadow.Lang;
 
 namespace BerryMeadow.Profile;
 
@@ -148,7 +149,7 @@ public class AdManager : Behaviour
         }
         Service.LoadRewardedVideo();
         PlayerPrefs.SetInt("reward", 2);
-        Service.ShowToast("Rewarded Ad Not Available, Try Later.", longDuration: true);
+        Service.ShowToast(engine.Texts.Get("Rewarded Ad Not Available, Try Later."), longDuration: true);
     }
 
     public bool isRewardedAvailable() => Service.IsRewardedVideoReady();

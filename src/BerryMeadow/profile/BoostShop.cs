@@ -2,6 +2,7 @@ using System.Globalization;
 using BerryMeadow.Game;
 using BerryMeadow.Platform;
 using BerryMeadow.UI;
+using BerryMeadow.Lang;
 
 namespace BerryMeadow.Profile;
 
@@ -26,7 +27,7 @@ public class BoostShop : Behaviour
             throw new InvalidOperationException($"The boost shop has no row for {boostType}; its content must give one per boost kind.");
         var row = boostProducts[k];
         if (icon != null) icon.sprite = row.icon;
-        if (description != null) description.text = row.description;
+        if (description != null) description.text = engine.Texts.Get(row.description);
         for (int i = 1; i <= 3; i++)
         {
             SetText("Image/BuyBoost" + Num(i) + "/Count", "x" + Num(row.count[i - 1]));

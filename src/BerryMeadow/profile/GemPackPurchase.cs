@@ -1,4 +1,5 @@
 using BerryMeadow.Platform;
+using BerryMeadow.Lang;
 
 namespace BerryMeadow.Profile;
 
@@ -20,7 +21,8 @@ public class GemPackPurchase : Behaviour
     {
         var store = gameObject.engine.Purchases
             ?? throw new InvalidOperationException("There is no purchase service; the host must give the engine one.");
-        store.Purchase(new StoreProduct(productId, PackLabel("Count") + " gems", currency + PackLabel("Buy/Price")), Completed);
+        int count = int.TryParse(PackLabel("Count"), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var n) ? n : 0;
+        store.Purchase(new StoreProduct(productId, engine.Texts.Plural("{count} gem", "{count} gems", count), currency + PackLabel("Buy/Price")), Completed);
     }
 
     private void Completed(PurchaseResult result)

@@ -1,4 +1,5 @@
 using BerryMeadow.Platform;
+using BerryMeadow.Lang;
 
 namespace BerryMeadow.Profile;
 
@@ -96,7 +97,7 @@ public class LivesTimer : Behaviour
         if (text is null) return;
         var label = Label(engine.Balance.SecondsToNextLife, engine.Balance.Lives, profile.CapOfLife, profile.TotalTimeForRestLifeHours);
         if (label is null) return;
-        text.text = label;
+        text.text = label == FullLabel ? "   " + engine.Texts.Get("Full") : label;
         if (engine.Balance.Lives < profile.CapOfLife) text.enabled = true;
     }
 
@@ -104,6 +105,9 @@ public class LivesTimer : Behaviour
     /// The label for a timer of t seconds: "hh:mm:ss" when the interval has hours, else "mm:ss" (minutes may
     /// pass 59); "   Full" at the cap. Above the cap the label keeps what it showed.
     /// </summary>
+    /// <summary>The label at the cap, in English; the counter shows it in the player's language.</summary>
+    public const string FullLabel = "   Full";
+
     public static string? Label(float t, int lives, int cap, float hoursSetting)
     {
         var inv = System.Globalization.CultureInfo.InvariantCulture;
@@ -120,7 +124,7 @@ public class LivesTimer : Behaviour
             int s = (int)MathF.Floor(t - 60 * m);
             return string.Format(inv, "{0:00}:{1:00}", m, s);
         }
-        if (lives == cap) return "   Full";
+        if (lives == cap) return FullLabel;
         return null;
     }
 

@@ -1,4 +1,5 @@
 using BerryMeadow.Platform;
+using BerryMeadow.Lang;
 
 namespace BerryMeadow.Profile;
 
@@ -27,13 +28,13 @@ public class StorageNotices : Behaviour
         if (prefs.LoadProblem is { } load && loadShown is null)
         {
             loadShown = load;
-            Show("LoadProblem", load.Contains("kept aside", StringComparison.Ordinal) ? load + " A new profile was started." : load);
+            Show("LoadProblem", Words(engine.Texts, load));
         }
         // A problem already told with the load notice is not told twice.
         if (prefs.SaveProblem is { } save && saveShown is null && save != loadShown && notice == null)
         {
             saveShown = save;
-            Show("SaveProblem", save);
+            Show("SaveProblem", Words(engine.Texts, save));
         }
         if (notice == null) return;
         // Unscaled, so a paused level does not keep the notice up.
@@ -73,6 +74,24 @@ public class StorageNotices : Behaviour
         panel.gameObject.name = panelName;
         var text = panel.gameObject.GetComponentInChildren<Text>();
         if (text is not null) text.text = Wrap(message, LineLength);
+    }
+
+    /// <summary>
+    /// The player's words for a problem of the preferences store, which words it in English for the log: the file kept
+    /// aside and the reason a folder cannot be written are carried over as they are.
+    /// </summary>
+    public static string Words(Texts t, string problem)
+    {
+        const string aside = "Saved progress could not be read and was kept aside as ";
+        const string notSaved = "Progress will not be saved: ";
+        if (problem.StartsWith(aside, StringComparison.Ordinal))
+            return t.Get("Saved progress could not be read and was kept aside as {file}. A new profile was started.",
+                ("file", problem[aside.Length..].TrimEnd('.')));
+        if (problem.StartsWith(notSaved, StringComparison.Ordinal))
+            return t.Get("Progress will not be saved: {reason}", ("reason", problem[notSaved.Length..]));
+        if (problem.StartsWith("Saved progress could not be read. It was left as it is", StringComparison.Ordinal))
+            return t.Get("Saved progress could not be read. It was left as it is; this session will not be saved.");
+        return problem;
     }
 
     /// <summary>The text broken at spaces into lines of at most the given length (a longer word keeps its own line).</summary>

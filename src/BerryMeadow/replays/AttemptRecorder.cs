@@ -17,7 +17,7 @@ namespace BerryMeadow.Replays;
 /// a replay plays, the recorder seeds the deal with the replay's seed and keeps only how the attempt ended; while an
 /// attempt is continued, it seeds the deal alike and records on, the attempt's record growing as one.
 /// </summary>
-public sealed class AttemptRecorder : IInputTap
+public sealed class AttemptRecorder : IInputTap, IAttemptWatcher
 {
     public const int Kept = 20;
     public const string FolderName = "replays";
@@ -62,6 +62,7 @@ public sealed class AttemptRecorder : IInputTap
         var r = new AttemptRecorder(engine, folder, playing, resuming);
         engine.InputTap = r;
         engine.Slots.Set(r);
+        engine.Slots.Set<IAttemptWatcher>(r);
         return r;
     }
 
@@ -163,7 +164,7 @@ public sealed class AttemptRecorder : IInputTap
     private void KeepAtRest()
     {
         if (recording is null || folder is null || replayRunning || engine.Level is not { } lm) return;
-        bool rest = LevelCapture.WhyNotAtRest(engine) is null && engine.Popups.Topmost() is null && lm.activatedBoost is null;
+        bool rest = LevelCapture.WhyNotAtRest(engine) is null && engine.Popups.Topmost() is null && lm.Boosts.activatedBoost is null;
         if (!rest)
         {
             busySinceKept = true;
@@ -230,7 +231,7 @@ public sealed class AttemptRecorder : IInputTap
             clock = engine.Time.Remember(),
             input = engine.Input.Remember(),
             screen = engine.ScreenSize,
-            preBoosts = new PreGameBoosts(lm.BoostPackage, lm.BoostColourBomb, lm.BoostStriped),
+            preBoosts = new PreGameBoosts(lm.Boosts.BoostPackage, lm.Boosts.BoostColourBomb, lm.Boosts.BoostStriped),
             now = engine.Clock.Now,
             levelText = lm.levelFileText,
             profile = engine.Prefs.ExportJson(),

@@ -18,7 +18,7 @@ public static class ReplayBoard
             for (int col = 0; col < lm.Board.maxCols; col++)
             {
                 if (col > 0) sb.Append(' ');
-                var sq = lm.GetSquare(col, row, safe: true);
+                var sq = lm.Board.GetSquare(col, row, safe: true);
                 if (sq == null)
                 {
                     sb.Append("  ");

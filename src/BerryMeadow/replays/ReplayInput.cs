@@ -69,7 +69,7 @@ public sealed class ReplayInput : IInputSource
         engine.Search.Find("Canvas")?.transform.Find("PrePlay")?.gameObject.SetActive(false);
         if (!lm.levelLoaded) throw new ReplayFileError(replay.fileName, 0, $"level {replay.level} does not load: {lm.levelLoadError}");
         // Chosen on the level popup before the deal, which lays them on the board.
-        (lm.BoostPackage, lm.BoostColourBomb, lm.BoostStriped) = (replay.preBoosts.packages, replay.preBoosts.colourBombs, replay.preBoosts.stripes);
+        (lm.Boosts.BoostPackage, lm.Boosts.BoostColourBomb, lm.Boosts.BoostStriped) = (replay.preBoosts.packages, replay.preBoosts.colourBombs, replay.preBoosts.stripes);
         engine.Time.Restore(replay.clock);
         engine.Input.Restore(replay.input);
         recordedScreen = replay.screen;

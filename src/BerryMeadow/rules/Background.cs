@@ -26,12 +26,16 @@ public sealed class Background : Behaviour
         FitView();
     }
 
-    /// <summary>A world picture is sized for the usual level camera; it grows with a camera drawn back for a big board.</summary>
+    /// <summary>
+    /// A world picture is sized for the usual level camera; it grows with a camera drawn back for a big board, and
+    /// with a view wider than the picture (a landscape screen), so that it covers the whole view.
+    /// </summary>
     private void FitView()
     {
         var cam = Camera.main;
-        if (cam is null || GetComponent<SpriteRenderer>() is null) return;
-        float k = cam.orthographicSize / LevelController.LevelCameraSize;
+        if (cam is null || GetComponent<SpriteRenderer>() is not { size: { } size }) return;
+        float k = MathF.Max(cam.orthographicSize / LevelController.LevelCameraSize, 2 * cam.orthographicSize * cam.aspect / size.X);
+        k = MathF.Max(k, 2 * cam.orthographicSize / size.Y);
         transform.localScale = new System.Numerics.Vector3(k, k, 1);
     }
 

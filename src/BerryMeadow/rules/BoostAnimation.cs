@@ -45,7 +45,7 @@ public class BoostAnimation : Behaviour
                     {
                         int col = Math.Clamp(square.col + dc, 0, lm.Board.maxCols - 1);
                         int row = Math.Clamp(square.row + dr, 0, lm.Board.maxRows - 1);
-                        var item = lm.GetSquare(col, row)?.item;
+                        var item = lm.Board.GetSquare(col, row)?.item;
                         if (item != null && item.currentType == ItemsTypes.NONE) item.GenColor(onlyNONEType: true);
                     }
                 }

@@ -51,7 +51,7 @@ public class BoostIcon : Behaviour
     {
         var lm = engine.Level;
         if (lm == null) return;
-        if (ReferenceEquals(lm.activatedBoost, this))
+        if (ReferenceEquals(lm.Boosts.activatedBoost, this))
         {
             PlayClick();
             UnCheckBoost();
@@ -67,20 +67,20 @@ public class BoostIcon : Behaviour
         if (!IsPreGame(type) && !lm.DragBlocked)
         {
             PlayClick();
-            lm.ActivatedBoost = this;
+            lm.Boosts.ActivatedBoost = this;
         }
         switch (type)
         {
             case BoostType.Colorful_bomb:
-                lm.BoostColourBomb = 1;
+                lm.Boosts.BoostColourBomb = 1;
                 Check();
                 break;
             case BoostType.Packages:
-                lm.BoostPackage = 5;
+                lm.Boosts.BoostPackage = 5;
                 Check();
                 break;
             case BoostType.Stripes:
-                lm.BoostStriped = 5;
+                lm.Boosts.BoostStriped = 5;
                 Check();
                 break;
         }
@@ -90,8 +90,8 @@ public class BoostIcon : Behaviour
     public void UnCheckBoost()
     {
         var lm = engine.Level;
-        lm.activatedBoost = null;
-        lm.UnLockBoosts();
+        lm.Boosts.activatedBoost = null;
+        lm.Boosts.UnLockBoosts();
     }
 
     /// <summary>Clears a pre-game choice: the tick goes, the count comes back, nothing is pending.</summary>
@@ -100,9 +100,9 @@ public class BoostIcon : Behaviour
         SetChild("Indicator/Image/Check", false);
         SetChild("Indicator/Image/Count", true);
         var lm = engine.Level;
-        lm.BoostColourBomb = 0;
-        lm.BoostPackage = 0;
-        lm.BoostStriped = 0;
+        lm.Boosts.BoostColourBomb = 0;
+        lm.Boosts.BoostPackage = 0;
+        lm.Boosts.BoostStriped = 0;
         check = false;
     }
 

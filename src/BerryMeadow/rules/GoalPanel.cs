@@ -19,15 +19,15 @@ public sealed class GoalPanel
     public string[] goalDescriptions = Array.Empty<string>();
     public bool goalPieceFlying;
 
-    private readonly LevelController lm;
+    private readonly LevelParts level;
 
-    public GoalPanel(LevelController lm) => this.lm = lm;
+    public GoalPanel(LevelParts level) => this.level = level;
 
     // This game's parts, reached through its controller.
-    private RandomSource GameRandom => lm.gameObject.engine.Random;
-    private FrameTime Time => lm.gameObject.engine.Time;
-    private Cameras Camera => lm.gameObject.engine.Cameras;
-    private CanvasSpace Canvas => lm.gameObject.engine.CanvasSpace;
+    private RandomSource GameRandom => level.Flow.engine.Random;
+    private FrameTime Time => level.Flow.engine.Time;
+    private Cameras Camera => level.Flow.engine.Cameras;
+    private CanvasSpace Canvas => level.Flow.engine.CanvasSpace;
 
     /// <summary>Local x of the two goal slots when both are shown.</summary>
     public const float Ingr1X = -105.2f;
@@ -45,49 +45,49 @@ public sealed class GoalPanel
         ShowAtX(ingr1, Ingr1X);
         ShowAtX(ingr2, Ingr2X);
 
-        if (lm.Rules.goalCounts[0] != 0 || lm.Rules.goalCounts[1] != 0)
+        if (level.Rules.goalCounts[0] != 0 || level.Rules.goalCounts[1] != 0)
         {
             blocksPanel?.SetActive(false);
             collectPanel?.SetActive(true);
-            if (lm.Rules.target == Target.COLLECT)
+            if (level.Rules.target == Target.COLLECT)
             {
-                if (lm.Rules.goalCounts[0] > 0 && lm.Rules.goalCounts[1] > 0 && lm.Rules.collectGoals[0] == lm.Rules.collectGoals[1])
+                if (level.Rules.goalCounts[0] > 0 && level.Rules.goalCounts[1] > 0 && level.Rules.collectGoals[0] == level.Rules.collectGoals[1])
                 {
-                    lm.Rules.goalCounts[0] += lm.Rules.goalCounts[1];
-                    lm.Rules.goalCounts[1] = 0;
-                    lm.Rules.collectGoals[1] = CollectItems.None;
+                    level.Rules.goalCounts[0] += level.Rules.goalCounts[1];
+                    level.Rules.goalCounts[1] = 0;
+                    level.Rules.collectGoals[1] = CollectItems.None;
                 }
-                SetIcon(ingr1, (int)lm.Rules.collectGoals[0] + 2);
-                SetIcon(ingr2, (int)lm.Rules.collectGoals[1] + 2);
+                SetIcon(ingr1, (int)level.Rules.collectGoals[0] + 2);
+                SetIcon(ingr2, (int)level.Rules.collectGoals[1] + 2);
             }
-            else if (lm.Rules.target == Target.INGREDIENT)
+            else if (level.Rules.target == Target.INGREDIENT)
             {
-                if (lm.Rules.goalCounts[0] > 0 && lm.Rules.goalCounts[1] > 0 && lm.Rules.ingredientGoals[0] == lm.Rules.ingredientGoals[1])
+                if (level.Rules.goalCounts[0] > 0 && level.Rules.goalCounts[1] > 0 && level.Rules.ingredientGoals[0] == level.Rules.ingredientGoals[1])
                 {
-                    lm.Rules.goalCounts[0] += lm.Rules.goalCounts[1];
-                    lm.Rules.goalCounts[1] = 0;
-                    lm.Rules.ingredientGoals[1] = Ingredients.None;
+                    level.Rules.goalCounts[0] += level.Rules.goalCounts[1];
+                    level.Rules.goalCounts[1] = 0;
+                    level.Rules.ingredientGoals[1] = Ingredients.None;
                 }
-                SetIcon(ingr1, (int)lm.Rules.ingredientGoals[0]);
-                SetIcon(ingr2, (int)lm.Rules.ingredientGoals[1]);
+                SetIcon(ingr1, (int)level.Rules.ingredientGoals[0]);
+                SetIcon(ingr2, (int)level.Rules.ingredientGoals[1]);
             }
-            if (lm.Rules.goalCounts[0] == 0 && lm.Rules.goalCounts[1] >= 1)
+            if (level.Rules.goalCounts[0] == 0 && level.Rules.goalCounts[1] >= 1)
             {
                 ingr1?.gameObject.SetActive(false);
                 ShowAtX(ingr2, 0);
             }
-            else if (lm.Rules.goalCounts[0] >= 1 && lm.Rules.goalCounts[1] == 0)
+            else if (level.Rules.goalCounts[0] >= 1 && level.Rules.goalCounts[1] == 0)
             {
                 ingr2?.gameObject.SetActive(false);
                 ShowAtX(ingr1, 0);
             }
         }
 
-        if (lm.Rules.blocksLeft > 0)
+        if (level.Rules.blocksLeft > 0)
         {
             blocksPanel?.SetActive(true);
         }
-        else if (lm.Rules.goalCounts[0] == 0 && lm.Rules.goalCounts[1] == 0)
+        else if (level.Rules.goalCounts[0] == 0 && level.Rules.goalCounts[1] == 0)
         {
             collectPanel?.SetActive(false);
             blocksPanel?.SetActive(false);
@@ -117,15 +117,15 @@ public sealed class GoalPanel
         var item = obj.GetComponent<Item>();
         for (int slot = 0; slot < 2; slot++)
         {
-            if (lm.Rules.goalCounts[slot] <= 0 || item == null) continue;
+            if (level.Rules.goalCounts[slot] <= 0 || item == null) continue;
             string? sprite = null;
             bool counts = false;
-            if (item.currentType == ItemsTypes.NONE && (int)lm.Rules.collectGoals[slot] == item.COLOR + 1)
+            if (item.currentType == ItemsTypes.NONE && (int)level.Rules.collectGoals[slot] == item.COLOR + 1)
             {
                 counts = true;
                 sprite = item.COLOR >= 0 && item.COLOR < item.items.Count ? item.items[item.COLOR] : item.sprRenderer?.sprite;
             }
-            else if (item.currentType == ItemsTypes.INGREDIENT && item.COLOR == (int)lm.Rules.ingredientGoals[slot] + 1000)
+            else if (item.currentType == ItemsTypes.INGREDIENT && item.COLOR == (int)level.Rules.ingredientGoals[slot] + 1000)
             {
                 counts = true;
                 var child = item.transform.childCount > 0 ? item.transform.GetChild(0).GetComponent<SpriteRenderer>() : null;
@@ -136,7 +136,7 @@ public sealed class GoalPanel
             StartFlight(copy, slot);
         }
 
-        if (lm.Rules.blocksLeft > 0 && obj.GetComponent<Square>() != null)
+        if (level.Rules.blocksLeft > 0 && obj.GetComponent<Square>() != null)
         {
             var copy = MakeGoalCopy(obj.GetComponent<SpriteRenderer>()?.sprite, obj.transform.position, 1f);
             StartFlight(copy, 0);
@@ -145,7 +145,7 @@ public sealed class GoalPanel
 
     private GameObject MakeGoalCopy(string? sprite, Vector3 position, float scale)
     {
-        var copy = new GameObject("GoalCopy", lm.gameObject.engine);
+        var copy = new GameObject("GoalCopy", level.Flow.engine);
         copy.transform.position = position;
         copy.transform.localScale = new Vector3(scale, scale, 1);
         var sr = copy.AddComponent<SpriteRenderer>();
@@ -157,11 +157,11 @@ public sealed class GoalPanel
 
     private void StartFlight(GameObject copy, int slot)
     {
-        if (lm.gameObject.activeInHierarchy) lm.StartCoroutine(StartAnimateIngredient(copy, slot));
+        if (level.Flow.IsShown) level.Flow.StartCoroutine(StartAnimateIngredient(copy, slot));
         else
         {
             // Nothing can fly without the controller running; count at once.
-            if (lm.Rules.goalCounts[slot] > 0) lm.Rules.goalCounts[slot]--;
+            if (level.Rules.goalCounts[slot] > 0) level.Rules.goalCounts[slot]--;
             EngineObject.Destroy(copy);
         }
     }
@@ -169,11 +169,11 @@ public sealed class GoalPanel
     /// <summary>Counts one off the slot at once, then flies the copy to its counter over 0.83 to 1.25 s.</summary>
     public IEnumerator StartAnimateIngredient(GameObject copy, int slot)
     {
-        if (lm.Rules.goalCounts[slot] > 0) lm.Rules.goalCounts[slot]--;
+        if (level.Rules.goalCounts[slot] > 0) level.Rules.goalCounts[slot]--;
         goalPieceFlying = true;
 
         GameObject? dest = slot == 0 ? collectPanel?.transform.Find("Ingr1")?.gameObject : collectPanel?.transform.Find("Ingr2")?.gameObject;
-        if (lm.Rules.blocksLeft > 0) dest = blocksPanel;
+        if (level.Rules.blocksLeft > 0) dest = blocksPanel;
         var start = copy.transform.position;
         var end = UiWorldPosition(dest) ?? start;
 
@@ -192,7 +192,7 @@ public sealed class GoalPanel
             copy.transform.rotation -= 1000f * Time.deltaTime;
         }
         if (copy != null) EngineObject.Destroy(copy);
-        if (lm.GameStatus == GameState.Playing) lm.Rules.CheckWinLose();
+        if (level.Flow.GameStatus == GameState.Playing) level.Rules.CheckWinLose();
         goalPieceFlying = false;
     }
 

@@ -1,4 +1,5 @@
 using BerryMeadow.Game;
+using BerryMeadow.Lang;
 using BerryMeadow.Platform;
 using BerryMeadow.Profile;
 
@@ -78,7 +79,7 @@ public sealed class HudCounter : Behaviour
         int best = PlayerPrefs.GetInt(bestKey);
         if (shownKey == best) return;
         shownKey = best;
-        txt!.text = "Best score:" + best.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        txt!.text = engine.Texts.Get("Best score:{score}", ("score", best));
     }
 
     private void ShowLimit(LevelController lm)
@@ -139,7 +140,7 @@ public sealed class HudCounter : Behaviour
             _ => 3,
         };
         if (texts is null || index >= texts.Length) return "";
-        string text = texts[index] ?? "";
+        string text = lm.engine.Texts.Get(texts[index] ?? "");
         return lm.Rules.target == Target.SCORE
             ? text.Replace("%n", lm.Rules.star1.ToString(System.Globalization.CultureInfo.InvariantCulture))
             : text;

@@ -30,25 +30,25 @@ public sealed class LevelRules
     public int continueSeconds = 30;
     public int movesMade;
 
-    private readonly LevelController lm;
+    private readonly LevelParts level;
 
-    public LevelRules(LevelController lm) => this.lm = lm;
+    public LevelRules(LevelParts level) => this.level = level;
 
     // This game's parts, reached through its controller.
-    private SceneSearch GameObject => lm.gameObject.engine.Search;
+    private SceneSearch GameObject => level.Flow.engine.Search;
 
     /// <summary>Queues for destruction every ingredient standing on the lowest cell of its column.</summary>
     public void CheckIngredient()
     {
-        for (int col = 0; col < lm.Board.maxCols; col++)
+        for (int col = 0; col < level.Board.maxCols; col++)
         {
-            for (int row = lm.Board.maxRows - 1; row >= 0; row--)
+            for (int row = level.Board.maxRows - 1; row >= 0; row--)
             {
-                var sq = lm.GetSquare(col, row, safe: true);
+                var sq = level.Board.GetSquare(col, row, safe: true);
                 if (sq == null || sq.type == SquareTypes.NONE) continue;
                 var item = sq.item;
-                if (item != null && item.currentType == ItemsTypes.INGREDIENT && !lm.Cascade.destroyAnyway.Contains(item))
-                    lm.Cascade.destroyAnyway.Add(item);
+                if (item != null && item.currentType == ItemsTypes.INGREDIENT && !level.Cascade.destroyAnyway.Contains(item))
+                    level.Cascade.destroyAnyway.Add(item);
                 break;
             }
         }
@@ -76,10 +76,10 @@ public sealed class LevelRules
     };
 
     /// <summary>The score reaches the first star, which every win needs.</summary>
-    public bool IsScoreReached() => lm.Scores.Score >= star1;
+    public bool IsScoreReached() => level.Scores.Score >= star1;
 
     /// <summary>A moves level whose moves are spent: no swap or boost counts any more, the level only ends.</summary>
-    public bool OutOfMoves => lm.Rules.limitType == LimitType.MOVES && lm.Rules.Limit <= 0;
+    public bool OutOfMoves => level.Rules.limitType == LimitType.MOVES && level.Rules.Limit <= 0;
 
     /// <summary>Decides win, loss or neither and sets the state.</summary>
     public void CheckWinLose()
@@ -87,11 +87,11 @@ public sealed class LevelRules
         if (Limit <= 0)
         {
             Limit = 0;
-            lm.GameStatus = IsGoalMet() && IsScoreReached() ? GameState.PreWinAnimations : GameState.PreFailed;
+            level.Flow.GameStatus = IsGoalMet() && IsScoreReached() ? GameState.PreWinAnimations : GameState.PreFailed;
         }
         else if (target != Target.SCORE && IsGoalMet() && IsScoreReached())
         {
-            lm.GameStatus = GameState.PreWinAnimations;
+            level.Flow.GameStatus = GameState.PreWinAnimations;
         }
     }
 
@@ -105,17 +105,17 @@ public sealed class LevelRules
     public IEnumerator TimeTick(double firstTickAt)
     {
         nextTickAt = firstTickAt;
-        while (lm.engine.Time.timeAsDouble + 1e-9 < firstTickAt) yield return null;
+        while (level.Flow.engine.Time.timeAsDouble + 1e-9 < firstTickAt) yield return null;
         while (true)
         {
-            if (lm.GameStatus == GameState.Playing && limitType == LimitType.TIME)
+            if (level.Flow.GameStatus == GameState.Playing && limitType == LimitType.TIME)
             {
                 Limit--;
                 CheckWinLose();
             }
-            if (lm.GameStatus == GameState.Map) yield break;
+            if (level.Flow.GameStatus == GameState.Map) yield break;
             // As the scheduler reckons the wait's end.
-            nextTickAt = lm.engine.Time.timeAsDouble + FrameTime.Seconds(1);
+            nextTickAt = level.Flow.engine.Time.timeAsDouble + FrameTime.Seconds(1);
             yield return new WaitForSeconds(1);
         }
     }

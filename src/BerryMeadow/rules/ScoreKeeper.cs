@@ -25,16 +25,16 @@ public sealed class ScoreKeeper
     public GameObject star2Marker = null!;
     public GameObject star3Marker = null!;
 
-    private readonly LevelController lm;
+    private readonly LevelParts level;
 
-    public ScoreKeeper(LevelController lm) => this.lm = lm;
+    public ScoreKeeper(LevelParts level) => this.level = level;
 
     /// <summary>Points of the running level; reset when a level is prepared, raised only by <see cref="PopupScore"/>.</summary>
     public int Score { get; set; }
 
     // This game's parts, reached through its controller.
-    private SceneSearch GameObject => lm.gameObject.engine.Search;
-    private CanvasSpace Canvas => lm.gameObject.engine.CanvasSpace;
+    private SceneSearch GameObject => level.Flow.engine.Search;
+    private CanvasSpace Canvas => level.Flow.engine.CanvasSpace;
 
     /// <summary>How long a floating score number stays.</summary>
     public const float PopupScoreLife = 0.3f;
@@ -72,18 +72,18 @@ public sealed class ScoreKeeper
     /// <summary>Fills the score bar to the share of the third star's score.</summary>
     public void UpdateBar()
     {
-        lm.engine.ScoreBar?.UpdateDisplay((float)Score / lm.Rules.star3);
+        level.Flow.engine.ScoreBar?.UpdateDisplay((float)Score / level.Rules.star3);
     }
 
     /// <summary>Raises the star count as thresholds are passed and shows each star once, with its sound.</summary>
     public void CheckStars()
     {
-        if (Score >= lm.Rules.star1 && stars <= 0) stars = 1;
-        if (Score >= lm.Rules.star2 && stars <= 1) stars = 2;
-        if (Score >= lm.Rules.star3 && stars <= 2) stars = 3;
-        ShowStar(star1Marker, lm.Rules.star1);
-        ShowStar(star2Marker, lm.Rules.star2);
-        ShowStar(star3Marker, lm.Rules.star3);
+        if (Score >= level.Rules.star1 && stars <= 0) stars = 1;
+        if (Score >= level.Rules.star2 && stars <= 1) stars = 2;
+        if (Score >= level.Rules.star3 && stars <= 2) stars = 3;
+        ShowStar(star1Marker, level.Rules.star1);
+        ShowStar(star2Marker, level.Rules.star2);
+        ShowStar(star3Marker, level.Rules.star3);
     }
 
     private void ShowStar(GameObject? star, int threshold)
@@ -95,7 +95,7 @@ public sealed class ScoreKeeper
             if (source is not null)
             {
                 // The star has its own source; keep it in step with the sound switch.
-                if (lm.engine.Sounds != null) source.volume = lm.engine.Sounds.audioSource.volume;
+                if (level.Flow.engine.Sounds != null) source.volume = level.Flow.engine.Sounds.audioSource.volume;
                 source.PlayOneShot(SoundNames.GetStarIngr);
             }
         }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using BerryMeadow.Game;
+using BerryMeadow.Lang;
 using BerryMeadow.Platform;
 
 namespace BerryMeadow.Rules;
@@ -20,7 +21,7 @@ public sealed class ScoreStillNeeded : Behaviour
     private Transform? pulsing;
 
     /// <summary>The notice's words for a first-star score.</summary>
-    public static string Message(int star1) => $"Now reach {star1.ToString(CultureInfo.InvariantCulture)} points!";
+    public static string Message(Texts t, int star1) => t.Plural("Now reach {count} point!", "Now reach {count} points!", star1);
 
     /// <summary>The goal is met, the score is short and the board is at rest.</summary>
     public static bool IsShort(LevelController lm) =>
@@ -34,7 +35,7 @@ public sealed class ScoreStillNeeded : Behaviour
         if (isShort && !wasShort && notice != null)
         {
             var text = notice.GetComponent<Text>();
-            if (text is not null) text.text = Message(lm!.Rules.star1);
+            if (text is not null) text.text = Message(engine.Texts, lm!.Rules.star1);
             notice.SetActive(false);
             notice.SetActive(true);
         }

@@ -9,14 +9,14 @@ namespace BerryMeadow.Rules;
 /// <summary>The win sequence: remaining moves become striped pieces, every special is fired, the best result is kept.</summary>
 public sealed class WinSequence
 {
-    private readonly LevelController lm;
+    private readonly LevelParts level;
 
-    public WinSequence(LevelController lm) => this.lm = lm;
+    public WinSequence(LevelParts level) => this.level = level;
 
     // This game's parts, reached through its controller.
-    private RandomSource GameRandom => lm.gameObject.engine.Random;
-    private PreferencesStore PlayerPrefs => lm.gameObject.engine.Prefs;
-    private SceneSearch GameObject => lm.gameObject.engine.Search;
+    private RandomSource GameRandom => level.Flow.engine.Random;
+    private PreferencesStore PlayerPrefs => level.Flow.engine.Prefs;
+    private SceneSearch GameObject => level.Flow.engine.Search;
 
     /// <summary>Seconds the "Level complete!" banner celebrates before the result popup; shorter with reduced motion.</summary>
     public const float BannerSeconds = 3f;
@@ -28,17 +28,17 @@ public sealed class WinSequence
     /// <summary>The steps between a level won and the result popup; started by entering PreWinAnimations.</summary>
     public IEnumerator PreWinAnimationsCor()
     {
-        if (lm.engine.Profile != null && !lm.engine.Profile.losingLifeEveryGame) lm.engine.Profile.AddLife(1);
+        if (level.Flow.engine.Profile != null && !level.Flow.engine.Profile.losingLifeEveryGame) level.Flow.engine.Profile.AddLife(1);
         ShowCanvasChild("CompleteLabel", show: true);
         yield return new WaitForSeconds(1);
 
         // A swap that ends after the win was decided can leave the moves below zero: none to turn into stripes.
-        if (lm.Rules.Limit < 0) lm.Rules.Limit = 0;
-        int n = lm.Rules.limitType == LimitType.TIME ? TimeWinStripes : lm.Rules.Limit;
-        var picked = lm.GetRandomItems(n);
+        if (level.Rules.Limit < 0) level.Rules.Limit = 0;
+        int n = level.Rules.limitType == LimitType.TIME ? TimeWinStripes : level.Rules.Limit;
+        var picked = level.Board.GetRandomItems(n);
         foreach (var item in picked)
         {
-            if (lm.Rules.limitType == LimitType.MOVES) lm.Rules.Limit--;
+            if (level.Rules.limitType == LimitType.MOVES) level.Rules.Limit--;
             if (item != null)
             {
                 item.nextType = GameRandom.Range(1, 3) == 1 ? ItemsTypes.VERTICAL_STRIPPED : ItemsTypes.HORIZONTAL_STRIPPED;
@@ -50,36 +50,36 @@ public sealed class WinSequence
 
         while (true)
         {
-            var specials = lm.GetAllExtaItems();
+            var specials = level.Board.GetAllExtraItems();
             if (specials.Count == 0) break;
             specials[0].DestroyItem();
-            lm.DragBlocked = true;
+            level.Flow.DragBlocked = true;
             yield return new WaitForSeconds(0.1f);
-            lm.StartCoroutine(lm.Cascade.FallingDown());
+            level.Flow.StartCoroutine(level.Cascade.FallingDown());
             yield return new WaitForSeconds(1);
-            while (lm.DragBlocked) yield return WaitForFixedUpdate.Instance;
+            while (level.Flow.DragBlocked) yield return WaitForFixedUpdate.Instance;
         }
         yield return new WaitForSeconds(1);
 
-        while (lm.DragBlocked || lm.Matches.GetMatches(FindSeparating.NONE, 3).Count > 0) yield return new WaitForSeconds(0.2f);
+        while (level.Flow.DragBlocked || level.Matches.GetMatches(FindSeparating.NONE, 3).Count > 0) yield return new WaitForSeconds(0.2f);
 
         ShowCanvasChild("CompleteLabel", show: false);
-        lm.engine.Sounds?.Play(lm.engine.Sounds.complete[0]);
+        level.Flow.engine.Sounds?.Play(level.Flow.engine.Sounds.complete[0]);
         ShowCanvasChild("PreCompleteBanner", show: true);
         yield return new WaitForSeconds(MotionSetting.Reduced(PlayerPrefs) ? ReducedBannerSeconds : BannerSeconds);
 
         ShowCanvasChild("PreCompleteBanner", show: false);
         SaveBestResult();
-        lm.GameStatus = GameState.Win;
+        level.Flow.GameStatus = GameState.Win;
     }
 
     /// <summary>Keeps the level's best stars and best score, each only when beaten.</summary>
     public void SaveBestResult()
     {
-        string starsKey = string.Format(System.Globalization.CultureInfo.InvariantCulture, "Level.{0:000}.StarsCount", lm.currentLevel);
-        if (PlayerPrefs.GetInt(starsKey, 0) < lm.Scores.stars) PlayerPrefs.SetInt(starsKey, lm.Scores.stars);
-        string scoreKey = "Score" + lm.currentLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (PlayerPrefs.GetInt(scoreKey, 0) < lm.Scores.Score) PlayerPrefs.SetInt(scoreKey, lm.Scores.Score);
+        string starsKey = string.Format(System.Globalization.CultureInfo.InvariantCulture, "Level.{0:000}.StarsCount", level.Flow.currentLevel);
+        if (PlayerPrefs.GetInt(starsKey, 0) < level.Scores.stars) PlayerPrefs.SetInt(starsKey, level.Scores.stars);
+        string scoreKey = "Score" + level.Flow.currentLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (PlayerPrefs.GetInt(scoreKey, 0) < level.Scores.Score) PlayerPrefs.SetInt(scoreKey, level.Scores.Score);
         PlayerPrefs.Save();
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using BerryMeadow.Game;
+using BerryMeadow.Lang;
 using BerryMeadow.Platform;
 
 namespace BerryMeadow.UI;
@@ -34,7 +35,7 @@ public class ContinueOffer : Behaviour
         if (offer is not null)
             offer.text = "+" + (moves ? lm.Rules.continueMoves : lm.Rules.continueSeconds).ToString(CultureInfo.InvariantCulture);
         var title = transform.Find("Banner/Title")?.GetComponent<Text>();
-        if (title is not null) title.text = moves ? "Out of moves!" : "Out of time!";
+        if (title is not null) title.text = engine.Texts.Get(moves ? "Out of moves!" : "Out of time!");
         if (!lm.enableInApps) transform.Find("Buy")?.gameObject.SetActive(false);
         LevelGoal.ShowChecks(engine.Level, transform, "Banner/Targets/TargetCheck", "Banner/Targets/TargetUnCheck");
     }

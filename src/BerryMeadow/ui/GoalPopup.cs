@@ -1,5 +1,6 @@
 using System.Globalization;
 using BerryMeadow.Game;
+using BerryMeadow.Lang;
 using BerryMeadow.Platform;
 
 namespace BerryMeadow.UI;
@@ -86,25 +87,24 @@ public class GoalPopup : Behaviour
         SetText(blocksObject, "TargetBlocks", lm.Rules.blocksLeft);
         SetText(scoreTargetObject, "TargetScore", lm.Rules.star1);
         var title = transform.Find("Panel/Title")?.GetComponent<Text>();
-        if (title is not null) title.text = "Level " + lm.currentLevel.ToString(CultureInfo.InvariantCulture);
+        if (title is not null) title.text = engine.Texts.Get("Level {level}", ("level", lm.currentLevel));
         var points = transform.Find("Panel/Points")?.GetComponent<Text>();
         if (points is not null) points.text = PointsLine(lm);
         var line = transform.Find("Panel/Goal")?.GetComponent<Text>();
         if (line is null) return;
-        string what = lm.Rules.target switch
+        var limit = ("limit", (object)LevelGoal.Limit(lm));
+        line.text = lm.Rules.target switch
         {
-            Target.SCORE => "Reach the score",
-            Target.COLLECT => "Collect the fruit",
-            Target.INGREDIENT => "Bring the nuts down",
-            _ => "Clear all the frost",
+            Target.SCORE => engine.Texts.Get("Reach the score in {limit}", limit),
+            Target.COLLECT => engine.Texts.Get("Collect the fruit in {limit}", limit),
+            Target.INGREDIENT => engine.Texts.Get("Bring the nuts down in {limit}", limit),
+            _ => engine.Texts.Get("Clear all the frost in {limit}", limit),
         };
-        string limit = lm.Rules.Limit.ToString(CultureInfo.InvariantCulture) + (lm.Rules.limitType == LimitType.TIME ? " seconds" : " moves");
-        line.text = what + " in " + limit;
     }
 
     /// <summary>"and 2000 points" under a goal that is not the score itself; empty on a score level.</summary>
     public static string PointsLine(LevelController lm) =>
-        lm.Rules.target == Target.SCORE ? "" : "and " + lm.Rules.star1.ToString(CultureInfo.InvariantCulture) + " points";
+        lm.Rules.target == Target.SCORE ? "" : lm.engine.Texts.Get("and {points}", ("points", LevelGoal.Points(lm)));
 
     private static void SetText(GameObject? group, string path, int value)
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using BerryMeadow.Game;
+using BerryMeadow.Lang;
 using BerryMeadow.Platform;
 
 namespace BerryMeadow.UI;
@@ -13,26 +14,36 @@ public static class LevelGoal
     /// </summary>
     public static string Describe(LevelController lm)
     {
+        var t = lm.engine.Texts;
         int count = Math.Max(0, lm.Rules.goalCounts[0]) + Math.Max(0, lm.Rules.goalCounts[1]);
         string what = lm.Rules.target switch
         {
-            Target.SCORE => "Score " + Num(lm.Rules.star1) + " points",
-            Target.COLLECT => "Collect " + Num(count) + " fruit",
-            Target.INGREDIENT => "Bring " + Num(count) + (count == 1 ? " nut" : " nuts") + " down",
-            _ => "Clear all the frost",
+            Target.SCORE => t.Plural("Score {count} point", "Score {count} points", lm.Rules.star1),
+            Target.COLLECT => t.Plural("Collect {count} fruit", "Collect {count} fruit", count),
+            Target.INGREDIENT => t.Plural("Bring {count} nut down", "Bring {count} nuts down", count),
+            _ => t.Get("Clear all the frost"),
         };
-        return what + (lm.Rules.target == Target.SCORE ? "\nin " : "\nand " + Num(lm.Rules.star1) + " points in ") + Limit(lm);
+        return what + "\n" + (lm.Rules.target == Target.SCORE ? t.Get("in {limit}", ("limit", Limit(lm)))
+            : t.Get("and {points} in {limit}", ("points", Points(lm)), ("limit", Limit(lm))));
     }
 
-    public static string Limit(LevelController lm) =>
-        Num(lm.Rules.Limit) + (lm.Rules.limitType == LimitType.TIME ? " seconds" : lm.Rules.Limit == 1 ? " move" : " moves");
+    /// <summary>The level's moves or seconds: "18 moves", "1 move", "45 seconds".</summary>
+    public static string Limit(LevelController lm) => lm.Rules.limitType == LimitType.TIME
+        ? lm.engine.Texts.Plural("{count} second", "{count} seconds", lm.Rules.Limit)
+        : lm.engine.Texts.Plural("{count} move", "{count} moves", lm.Rules.Limit);
+
+    /// <summary>The first star's score: "500 points".</summary>
+    public static string Points(LevelController lm) => lm.engine.Texts.Plural("{count} point", "{count} points", lm.Rules.star1);
 
     /// <summary>Why the level cannot be played, with the file's own error when there is one.</summary>
     public static string Unreadable(LevelController lm, int level)
     {
         var e = lm.levelLoadError;
-        if (e is null || e.Level != level) return "Level " + Num(level) + " cannot be played.";
-        return "Level " + Num(level) + " cannot be played:\n" + (e.Line > 0 ? "line " + Num(e.Line) + ": " : "") + e.Reason;
+        var t = lm.engine.Texts;
+        if (e is null || e.Level != level) return t.Get("Level {level} cannot be played.", ("level", level));
+        // The reason names the level file's own keywords, so it stays as the file reader words it.
+        return t.Get("Level {level} cannot be played:", ("level", level)) + "\n"
+            + (e.Line > 0 ? t.Get("line {line}: {reason}", ("line", e.Line), ("reason", e.Reason)) : e.Reason);
     }
 
     /// <summary>Whether the level's own goal is met (the score goal by the first star's score).</summary>

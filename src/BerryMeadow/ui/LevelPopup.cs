@@ -1,4 +1,5 @@
 using BerryMeadow.Game;
+using BerryMeadow.Lang;
 using BerryMeadow.Platform;
 using BerryMeadow.Profile;
 using BerryMeadow.Rules;
@@ -26,7 +27,7 @@ public class LevelPopup : Popup
         for (int i = 0; i < stars && i < StarChildren.Length; i++) Child("Image/" + StarChildren[i]).SetActive(true);
 
         var lm = engine.Level;
-        Label("Image/Title").text = "Level " + Num(level);
+        Label("Image/Title").text = engine.Texts.Get("Level {level}", ("level", level));
         bool readable = lm.levelLoaded && lm.currentLevel == level;
         var error = Label("Image/Error");
         error.gameObject.SetActive(!readable);
@@ -92,6 +93,6 @@ public class LevelPopup : Popup
     {
         var idea = engine.Popups.Find("Tutorial").GetComponent<Tutorial>()?.IdeaOf(level);
         Child("Image/NewIdea").SetActive(idea is not null);
-        if (idea is { } x) Label("Image/NewIdea/Text").text = "New: " + x.Idea + "!";
+        if (idea is { } x) Label("Image/NewIdea/Text").text = engine.Texts.Get("New: {idea}!", ("idea", engine.Texts.Get(x.Idea)));
     }
 }

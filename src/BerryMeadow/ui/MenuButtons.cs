@@ -1,4 +1,5 @@
 using BerryMeadow.Game;
+using BerryMeadow.Lang;
 using BerryMeadow.Platform;
 using BerryMeadow.Profile;
 
@@ -19,12 +20,17 @@ public class MenuButtons : Behaviour
     /// <summary>The screen the play button opens.</summary>
     public string playScene = "game";
 
+    /// <summary>The title screen, which the map's back button opens.</summary>
+    public string menuScene = "main";
+
     protected internal override void Update()
     {
         if (name is "FaceBook" or "Share" && (engine.Level == null || !engine.Level.FacebookEnable))
             gameObject.SetActive(false);
         // On the menu the back key asks before quitting, and asks no more when pressed again.
-        if (ExitPanel is not null && Input.GetKeyUp(Key.Escape) && !engine.Popups.BackKeyTakenThisFrame && engine.Popups.Topmost() is null)
+        // So does the map's back key (a level takes it for its pause).
+        if (ExitPanel is not null && Input.GetKeyUp(Key.Escape) && !engine.Popups.BackKeyTakenThisFrame && engine.Popups.Topmost() is null
+            && (engine.Level == null || engine.Level.GameStatus == GameState.Map))
         {
             engine.Popups.BackKeyTakenFrame = Time.frameCount;
             if (ExitPanel.ActiveSelf) NoQUIT();
@@ -39,6 +45,13 @@ public class MenuButtons : Behaviour
         transform.Find("Loading")?.gameObject.SetActive(true);
         gameObject.engine.LoadScene(playScene);
         engine.Adverts?.ShowInterstitial();
+    }
+
+    /// <summary>From the map back to the title menu.</summary>
+    public void BackToMenu()
+    {
+        Click();
+        gameObject.engine.LoadScene(menuScene);
     }
 
     public void Pause()
@@ -94,7 +107,7 @@ public class MenuButtons : Behaviour
 
     /// <summary>Tells the player that the page could not be opened, and where it is (also when the desktop's opener failed later).</summary>
     public static void PageNotOpened(Engine engine, string page) =>
-        StorageNotices.Tell(engine, "LinkProblem", $"Nothing on this computer could open the page. It is at {page}");
+        StorageNotices.Tell(engine, "LinkProblem", engine.Texts.Get("Nothing on this computer could open the page. It is at {page}", ("page", page)));
 
     public void FaceBookLogin()
     {

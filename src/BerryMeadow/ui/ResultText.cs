@@ -1,5 +1,6 @@
 using System.Globalization;
 using BerryMeadow.Game;
+using BerryMeadow.Lang;
 using BerryMeadow.Platform;
 
 namespace BerryMeadow.UI;
@@ -11,9 +12,8 @@ public class ResultText : Behaviour
     {
         var lm = engine.Level;
         if (lm == null) return;
-        string level = "Level " + lm.currentLevel.ToString(CultureInfo.InvariantCulture);
         bool won = name == "MenuComplete";
-        Set("Image/Level", won ? level + " complete" : level);
+        Set("Image/Level", engine.Texts.Get(won ? "Level {level} complete" : "Level {level}", ("level", lm.currentLevel)));
         if (!won) Set("Image/Score", engine.Level.Scores.Score.ToString(CultureInfo.InvariantCulture));
         else Set("Image/Score", "0");
     }

@@ -1,3 +1,4 @@
+using BerryMeadow.Lang;
 using BerryMeadow.Platform;
 
 namespace BerryMeadow.UI;
@@ -23,13 +24,11 @@ public class ResumeOfferPopup : Popup
     {
         Level = level;
         Answer = null;
-        if (message is not null) message.text = MessageFor(level);
+        if (message is not null)
+            engine.Texts.Bind(message, () => engine.Texts.Get("Level {level} is still waiting,\njust as you left it.\nPick up from your last move?", ("level", level)));
         gameObject.SetActive(true);
     }
 
-    /// <summary>The offer's words for a level.</summary>
-    public static string MessageFor(int level) =>
-        $"Level {level} is still waiting,\njust as you left it.\nPick up from your last move?";
 
     /// <summary>The continue button.</summary>
     public void Continue() => Choose(true);

@@ -1,10 +1,11 @@
 using BerryMeadow.Game;
+using BerryMeadow.Lang;
 using BerryMeadow.Platform;
 using BerryMeadow.Profile;
 
 namespace BerryMeadow.UI;
 
-/// <summary>The settings popup "Settings": the sound, music and motion switches, stored at once, and the way to the tutorial.</summary>
+/// <summary>The settings popup "Settings": the sound, music, motion and text size switches, stored at once, and the way to the tutorial.</summary>
 public class SettingsPopup : Popup
 {
     /// <summary>When shown: each switch's off marker shows whether its channel is off now.</summary>
@@ -12,7 +13,34 @@ public class SettingsPopup : Popup
     {
         Child("Image/SoundSwitch/Off").SetActive(PlayerPrefs.GetInt("Sound") == 0);
         Child("Image/MusicSwitch/Off").SetActive(PlayerPrefs.GetInt("Music") == 0);
-        Label("Image/MotionSwitch/Text").text = MotionSetting.Caption(PlayerPrefs);
+        ShowCaptions();
+    }
+
+    private void ShowCaptions()
+    {
+        Label("Image/MotionSwitch/Text").text = engine.Texts.Get(MotionSetting.Caption(PlayerPrefs));
+        var language = Languages.All.First(l => l.Code == engine.Texts.Language);
+        Label("Image/LanguageSwitch/Text").text = engine.Texts.Get("Language: {language}", ("language", language.NativeName));
+        Label("Image/TextSize/Text").text = engine.Texts.Get("Text size: {percent} %", ("percent", TextSizeSetting.Percent(PlayerPrefs)));
+    }
+
+    /// <summary>The text size switch: 100, 125, 150 % and round again, stored at once; its label says which.</summary>
+    public void TextSize()
+    {
+        PlayClick();
+        TextSizeSetting.Next(PlayerPrefs);
+        ShowCaptions();
+    }
+
+    /// <summary>The language switch: the next of the game's languages, kept in the profile and spoken at once.</summary>
+    public void LanguageSwitch()
+    {
+        PlayClick();
+        var all = Languages.All;
+        int i = all.IndexOf(all.First(l => l.Code == engine.Texts.Language));
+        engine.Texts.Choose(all[(i + 1) % all.Length].Code);
+        PlayerPrefs.Save();
+        ShowCaptions();
     }
 
     /// <summary>The motion switch: full to reduced and back, stored at once; its label says which.</summary>
@@ -20,7 +48,7 @@ public class SettingsPopup : Popup
     {
         PlayClick();
         MotionSetting.Set(PlayerPrefs, !MotionSetting.Reduced(PlayerPrefs));
-        Label("Image/MotionSwitch/Text").text = MotionSetting.Caption(PlayerPrefs);
+        Label("Image/MotionSwitch/Text").text = engine.Texts.Get(MotionSetting.Caption(PlayerPrefs));
     }
 
     /// <summary>The sound switch: turns the sounds on when its off marker shows, else off; stored at once.</summary>

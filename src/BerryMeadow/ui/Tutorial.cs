@@ -1,3 +1,4 @@
+using BerryMeadow.Lang;
 using BerryMeadow.Platform;
 
 namespace BerryMeadow.UI;
@@ -55,8 +56,9 @@ public class Tutorial : Behaviour
         image.sprite = sprites[i];
         var rect = image.GetComponent<RectTransform>();
         if (rect is not null) rect.sizeDelta = pictureSize;
-        SetText("Image/PageTitle", i < titles.Length ? titles[i] : "");
-        SetText("Image/Caption", i < captions.Length ? captions[i] : "");
+        SetText("Image/PageTitle", i < titles.Length ? engine.Texts.Get(titles[i]) : "");
+        // Three short lines fit under the picture at the caption's size.
+        SetText("Image/Caption", i < captions.Length ? Profile.StorageNotices.Wrap(engine.Texts.Get(captions[i]), 32) : "");
         SetText("Image/PageNumber", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + " / "
             + sprites.Length.ToString(System.Globalization.CultureInfo.InvariantCulture));
         SetButton("Image/Back", i > 0);

@@ -19,8 +19,8 @@ public class BoardClipTests
         foreach (var layer in BoardClip.Layers)
         {
             Assert.True(cam.TryGetLayerClip(layer, out var min, out var max), layer);
-            var first = lm.GetSquare(0, 0)!.transform.position;
-            var last = lm.GetSquare(4, 2)!.transform.position;
+            var first = lm.Board.GetSquare(0, 0)!.transform.position;
+            var last = lm.Board.GetSquare(4, 2)!.transform.position;
             float half = lm.Board.squareWidth * lm.GameField.transform.lossyScale.X / 2;
             // The cells are inside, with no more than a small margin round them.
             Assert.InRange(min.X, first.X - half * 1.2f, first.X - half);
@@ -30,7 +30,7 @@ public class BoardClipTests
         }
         // A new piece starts above its column: outside the mask.
         cam.TryGetLayerClip("Items", out _, out var top);
-        Assert.True(lm.GetSquare(0, 0)!.transform.position.Y + lm.Board.squareHeight * lm.GameField.transform.lossyScale.Y > top.Y);
+        Assert.True(lm.Board.GetSquare(0, 0)!.transform.position.Y + lm.Board.squareHeight * lm.GameField.transform.lossyScale.Y > top.Y);
 
         lm.GameStatus = GameState.Map;
         game.RunFrames(2);

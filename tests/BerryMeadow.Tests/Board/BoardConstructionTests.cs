@@ -10,7 +10,7 @@ public class BoardConstructionTests
 {
     private static LevelController Lm => Engine.Current.Level;
 
-    private static string CellSprite(int col, int row) => Lm.GetSquare(col, row)!.GetComponent<SpriteRenderer>()!.sprite!;
+    private static string CellSprite(int col, int row) => Lm.Board.GetSquare(col, row)!.GetComponent<SpriteRenderer>()!.sprite!;
 
     [Theory]
     [InlineData(8, 0, 0, true)]
@@ -37,7 +37,7 @@ public class BoardConstructionTests
     public void A_cell_code_gives_its_kind_and_layer_stack(string code, SquareTypes kind, int layers, bool visible)
     {
         using var host = BoardLevel.Start(BoardLevel.Text(3, 1, "MODE 0\nLIMIT 0/10\nCOLOR LIMIT 4\nSTARS 1/2/3\n", $"10 {code} 10"));
-        var cell = Lm.GetSquare(1, 0)!;
+        var cell = Lm.Board.GetSquare(1, 0)!;
         Assert.Equal(kind, cell.type);
         Assert.Equal(layers, cell.block.Count);
         Assert.Equal(visible, cell.GetComponent<SpriteRenderer>()!.enabled);
@@ -48,16 +48,16 @@ public class BoardConstructionTests
     public void Layers_stand_at_their_depths_and_orders_with_the_new_obstacle_on_top()
     {
         using var host = BoardLevel.Start(BoardLevel.Text(3, 1, "MODE 3\nLIMIT 0/10\nCOLOR LIMIT 4\nSTARS 1/2/3\n", "53 27 16"));
-        var caged = Lm.GetSquare(0, 0)!;
+        var caged = Lm.Board.GetSquare(0, 0)!;
         Assert.Equal(new[] { -0.01f, -0.01f, -0.5f }, caged.block.Select(b => b.transform.localPosition.Z));
         Assert.Equal(new[] { SpriteNames.Block, SpriteNames.BlockDouble, SpriteNames.WireBlock },
             caged.block.Select(b => b.GetComponent<SpriteRenderer>()!.sprite));
         Assert.Equal(new[] { 0, 1, 3 }, caged.block.Select(b => b.GetComponent<SpriteRenderer>()!.sortingOrder));
         Assert.Equal(new[] { "Block(Clone)", "Block(Clone)", "WireBlock" }, caged.block.Select(b => b.name));
-        var thriving = Lm.GetSquare(1, 0)!;
+        var thriving = Lm.Board.GetSquare(1, 0)!;
         Assert.Equal(SpriteNames.Thriving, thriving.block[^1].GetComponent<SpriteRenderer>()!.sprite);
         Assert.Equal(3, thriving.block[^1].GetComponent<SpriteRenderer>()!.sortingOrder);
-        Assert.Equal(BoardContent.CoverOrder, Lm.GetSquare(2, 0)!.block[0].GetComponent<SpriteRenderer>()!.sortingOrder);
+        Assert.Equal(BoardContent.CoverOrder, Lm.Board.GetSquare(2, 0)!.block[0].GetComponent<SpriteRenderer>()!.sortingOrder);
     }
 
     [Fact]
@@ -65,7 +65,7 @@ public class BoardConstructionTests
     {
         using var host = BoardLevel.Open(BoardLevel.Text(3, 3, "MODE 0\nLIMIT 0/10\nCOLOR LIMIT 4\nSTARS 1/2/3\n",
             "10 10 10", "10 20 10", "10 10 10"));
-        var cell = Lm.GetSquare(1, 1)!;
+        var cell = Lm.Board.GetSquare(1, 1)!;
         var piece = cell.item!;
         Lm.Board.CreateObstacles(1, 1, cell.gameObject, SquareTypes.THRIVING);
         host.RunFrames(1);
@@ -82,7 +82,7 @@ public class BoardConstructionTests
         for (int row = 0; row < Lm.Board.maxRows; row++)
             for (int col = 0; col < Lm.Board.maxCols; col++)
             {
-                var cell = Lm.GetSquare(col, row)!.transform;
+                var cell = Lm.Board.GetSquare(col, row)!.transform;
                 for (int i = 0; i < cell.childCount; i++)
                 {
                     var c = cell.GetChild(i);
@@ -121,11 +121,12 @@ public class BoardConstructionTests
     [InlineData("MODE 2\nCOLLECT COUNT 2/0\nCOLLECT ITEMS 1/0\n", 0.3f)]
     public void The_field_settles_at_its_place_and_ingredient_levels_stand_higher(string goal, float lift)
     {
-        using var host = BoardLevel.Open(BoardLevel.Plain(9, 9, 5, goal + "LIMIT 0/30\n"));
+        // Eight wide: a nine-wide board keeps a margin from the screen's sides and so stands off this place.
+        using var host = BoardLevel.Open(BoardLevel.Plain(8, 8, 5, goal + "LIMIT 0/30\n"));
         host.RunSeconds(0.5);
         var p = Lm.GameField.transform.position;
-        Assert.Equal(-9 / 2.75f, p.X, 4);
-        Assert.Equal(9 / 2.75f + lift, p.Y, 4);
+        Assert.Equal(-8 / 2.75f, p.X, 4);
+        Assert.Equal(8 / 2.75f + lift, p.Y, 4);
         Assert.Equal(0f, p.Z);
     }
 

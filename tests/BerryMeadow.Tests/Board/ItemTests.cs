@@ -18,10 +18,10 @@ public class ItemTests
     private static HashSet<int> ColoursDrawn(int colors, int col, int left, int right, int below, int except = -1)
     {
         using var host = BoardLevel.OpenQuiet(BoardLevel.Text(5, 3, Keys(colors), "10 10 10 10 10", "10 10 10 10 10", "10 10 10 10 10"));
-        var piece = Lm.GetSquare(col, 1)!.item!;
-        if (col > 0) Lm.GetSquare(col - 1, 1)!.item!.COLOR = left;
-        Lm.GetSquare(col + 1, 1)!.item!.COLOR = right;
-        Lm.GetSquare(col, 2)!.item!.COLOR = below;
+        var piece = Lm.Board.GetSquare(col, 1)!.item!;
+        if (col > 0) Lm.Board.GetSquare(col - 1, 1)!.item!.COLOR = left;
+        Lm.Board.GetSquare(col + 1, 1)!.item!.COLOR = right;
+        Lm.Board.GetSquare(col, 2)!.item!.COLOR = below;
         var seen = new HashSet<int>();
         for (int i = 0; i < 200; i++)
         {
@@ -49,10 +49,10 @@ public class ItemTests
     public void A_caged_neighbour_on_the_right_or_below_does_not_count()
     {
         using var host = BoardLevel.OpenQuiet(BoardLevel.Text(5, 3, Keys(4), "10 10 10 10 10", "10 10 10 13 10", "10 10 13 10 10"));
-        var piece = Lm.GetSquare(2, 1)!.item!;
-        Lm.GetSquare(1, 1)!.item!.COLOR = 0;
-        Lm.GetSquare(3, 1)!.item!.COLOR = 1;
-        Lm.GetSquare(2, 2)!.item!.COLOR = 2;
+        var piece = Lm.Board.GetSquare(2, 1)!.item!;
+        Lm.Board.GetSquare(1, 1)!.item!.COLOR = 0;
+        Lm.Board.GetSquare(3, 1)!.item!.COLOR = 1;
+        Lm.Board.GetSquare(2, 2)!.item!.COLOR = 2;
         var seen = new HashSet<int>();
         for (int i = 0; i < 200; i++)
         {
@@ -65,7 +65,7 @@ public class ItemTests
     /// <summary>Empties a cell and makes a new piece there with a preset kind and colour, then lets it start.</summary>
     private static Item PresetPiece(HeadlessHost host, int col, int row, ItemsTypes kind, int colour)
     {
-        var cell = Lm.GetSquare(col, row)!;
+        var cell = Lm.Board.GetSquare(col, row)!;
         EngineObject.Destroy(cell.item!.gameObject);
         cell.item = null;
         var piece = cell.GenItem(falling: true)!;
@@ -89,7 +89,7 @@ public class ItemTests
         Assert.Equal(ItemsTypes.NONE, piece.nextType);
         Assert.Equal(sprite, piece.sprRenderer.sprite);
         Assert.False(piece.falling);
-        Assert.Equal(Lm.GetSquare(2, 2)!.transform.position, piece.transform.position);
+        Assert.Equal(Lm.Board.GetSquare(2, 2)!.transform.position, piece.transform.position);
         Assert.Null(piece.transform.Find("5sec"));
     }
 
@@ -97,7 +97,7 @@ public class ItemTests
     public void A_kind_change_waits_for_the_appearance_and_a_bomb_takes_its_colour_code()
     {
         using var host = BoardLevel.OpenQuiet(BoardLevel.Plain(5, 5));
-        var cell = Lm.GetSquare(2, 2)!;
+        var cell = Lm.Board.GetSquare(2, 2)!;
         EngineObject.Destroy(cell.item!.gameObject);
         cell.item = null;
         var piece = cell.GenItem(falling: false)!;
@@ -114,7 +114,7 @@ public class ItemTests
         Assert.True(piece.sprRenderer.transform.Find("Glint")!.gameObject.GetComponent<SpriteRenderer>()!.enabled);
 
         // Appeared: the change is made at once; a change to NONE changes nothing.
-        var other = Lm.GetSquare(0, 0)!.item!;
+        var other = Lm.Board.GetSquare(0, 0)!.item!;
         int colour = other.COLOR;
         other.nextType = ItemsTypes.PACKAGE;
         other.ChangeType();
@@ -133,7 +133,7 @@ public class ItemTests
     public void A_kind_set_directly_goes_back_to_the_kind_the_piece_shows()
     {
         using var host = BoardLevel.OpenQuiet(BoardLevel.Plain(5, 5));
-        var piece = Lm.GetSquare(1, 1)!.item!;
+        var piece = Lm.Board.GetSquare(1, 1)!.item!;
         piece.nextType = ItemsTypes.HORIZONTAL_STRIPPED;
         piece.ChangeType();
         piece.currentType = ItemsTypes.NONE;
@@ -147,7 +147,7 @@ public class ItemTests
     {
         var goal = "MODE 2\nLIMIT 0/1\nCOLLECT COUNT 7/0\nCOLLECT ITEMS 1/0\n";
         using var host = BoardLevel.OpenQuiet(BoardLevel.Plain(5, 5, 5, goal));
-        var pieces = Lm.GetItems();
+        var pieces = Lm.Board.GetItems();
         var ingredients = pieces.Where(p => p!.currentType == ItemsTypes.INGREDIENT).ToList();
         Assert.Equal(7, ingredients.Count);
         Assert.All(ingredients, p =>
@@ -166,7 +166,7 @@ public class ItemTests
     {
         var goal = "MODE 2\nLIMIT 0/1\nCOLLECT COUNT 5/0\nCOLLECT ITEMS 2/0\n";
         using var host = BoardLevel.OpenQuiet(BoardLevel.Plain(5, 5, 5, goal));
-        Assert.DoesNotContain(Lm.GetItems(), p => p!.currentType == ItemsTypes.INGREDIENT);
+        Assert.DoesNotContain(Lm.Board.GetItems(), p => p!.currentType == ItemsTypes.INGREDIENT);
     }
 
     [Theory]
@@ -178,7 +178,7 @@ public class ItemTests
         int made = 0, marked = 0;
         for (int round = 0; round < 10; round++)
         {
-            foreach (var p in Lm.GetItems())
+            foreach (var p in Lm.Board.GetItems())
             {
                 made++;
                 var marker = p!.transform.Find("5sec");
@@ -186,7 +186,7 @@ public class ItemTests
                 marked++;
                 Assert.Equal(new System.Numerics.Vector3(2, 2, 2), marker.localScale);
             }
-            foreach (var p in Lm.GetItems())
+            foreach (var p in Lm.Board.GetItems())
             {
                 p!.square.item = null;
                 EngineObject.Destroy(p.gameObject);
@@ -203,7 +203,7 @@ public class ItemTests
     public void A_new_piece_pops_in_falls_to_its_cell_and_breathes()
     {
         using var host = BoardLevel.OpenQuiet(BoardLevel.Plain(5, 5));
-        var cell = Lm.GetSquare(3, 3)!;
+        var cell = Lm.Board.GetSquare(3, 3)!;
         EngineObject.Destroy(cell.item!.gameObject);
         cell.item = null;
         var piece = cell.GenItem(falling: true)!;

@@ -13,7 +13,7 @@ public class LevelStateTests
 
     private static string Keys => "MODE 0\nLIMIT 0/30\nCOLOR LIMIT 5\nSTARS 1/2/3\n";
 
-    private static int[] Colours() => Lm.GetItems().Select(p => p == null ? -1 : p.COLOR).ToArray();
+    private static int[] Colours() => Lm.Board.GetItems().Select(p => p == null ? -1 : p.COLOR).ToArray();
 
     [Fact]
     public void Saving_writes_one_number_and_a_space_per_cell_on_one_line_and_loading_repaints_the_board()
@@ -27,20 +27,20 @@ public class LevelStateTests
         Assert.Equal(string.Concat(before.Select(c => c + " ")), text);
         Assert.Equal(81, text.Split(' ', StringSplitOptions.RemoveEmptyEntries).Length);
 
-        foreach (var p in Lm.GetItems()) p!.SetColor((p.COLOR + 1) % 5);
+        foreach (var p in Lm.Board.GetItems()) p!.SetColor((p.COLOR + 1) % 5);
         Assert.NotEqual(before, Colours());
         host.PressKey(Key.Keypad3);
         host.RunFrames(1);
         Assert.Contains("load items...", host.LogLines);
         Assert.Equal(before, Colours());
-        Assert.All(Lm.GetItems(), p => Assert.Equal(Content.SpriteNames.Piece(p!.COLOR), p.sprRenderer.sprite));
+        Assert.All(Lm.Board.GetItems(), p => Assert.Equal(Content.SpriteNames.Piece(p!.COLOR), p.sprRenderer.sprite));
     }
 
     [Fact]
     public void Keypad_2_then_3_keeps_a_gap_and_an_empty_cell_as_holes_and_leaves_a_piece_that_came_since_alone()
     {
         using var host = Open(BoardLevel.Text(3, 2, Keys, "00 10 10", "10 10 10"));
-        var empty = Lm.GetSquare(1, 0)!;
+        var empty = Lm.Board.GetSquare(1, 0)!;
         var moved = empty.item!;
         empty.item = null;
         var before = Colours();
@@ -52,23 +52,23 @@ public class LevelStateTests
         // A piece of colour 3 falls into the hole; the others are repainted.
         moved.SetColor(3);
         empty.item = moved;
-        foreach (var p in Lm.GetItems()) if (p != null && p != moved) p.SetColor((p.COLOR + 1) % 5);
+        foreach (var p in Lm.Board.GetItems()) if (p != null && p != moved) p.SetColor((p.COLOR + 1) % 5);
         host.PressKey(Key.Keypad3);
         host.RunFrames(1);
         Assert.Equal(3, moved.COLOR);
         var after = Colours();
         after[1] = -1;
         Assert.Equal(before, after);
-        Assert.Null(Lm.GetSquare(0, 0)!.item);
+        Assert.Null(Lm.Board.GetSquare(0, 0)!.item);
     }
 
     [Fact]
     public void A_snapshot_shorter_than_the_board_leaves_the_cells_it_does_not_reach()
     {
         using var host = Open(BoardLevel.Text(3, 2, Keys, "10 10 10", "10 10 10"));
-        foreach (var p in Lm.GetItems()) p!.SetColor(4);
+        foreach (var p in Lm.Board.GetItems()) p!.SetColor(4);
         host.Engine.Resources.AddText(LevelDebugger.ResourceName, "1 2\n");
-        Lm.LoadItemsSnapshot();
+        Lm.Board.LoadItemsSnapshot();
         Assert.Equal(new[] { 1, 2, 4, 4, 4, 4 }, Colours());
     }
 
@@ -77,8 +77,8 @@ public class LevelStateTests
     {
         using var host = Open(BoardLevel.Text(3, 2, Keys, "10 10 10", "10 10 10"));
         host.Engine.Resources.AddText(LevelDebugger.ResourceName, "1 2 -1\n3 4 0\n");
-        var kept = Lm.GetSquare(2, 0)!.item!.COLOR;
-        Lm.LoadItemsSnapshot();
+        var kept = Lm.Board.GetSquare(2, 0)!.item!.COLOR;
+        Lm.Board.LoadItemsSnapshot();
         Assert.Equal(new[] { 1, 2, kept, 3, 4, 0 }, Colours());
     }
 
@@ -90,7 +90,7 @@ public class LevelStateTests
         using var host = Open(BoardLevel.Text(3, 2, Keys, "10 10 10", "10 10 10"));
         if (text.Length > 0) host.Engine.Resources.AddText(LevelDebugger.ResourceName, text);
         var before = Colours();
-        Lm.LoadItemsSnapshot();
+        Lm.Board.LoadItemsSnapshot();
         Assert.Equal(before, Colours());
         Assert.Contains(host.LogLines, l => l.StartsWith("Level state not loaded:") && l.Contains(reason));
     }

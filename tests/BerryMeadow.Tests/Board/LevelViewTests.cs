@@ -93,14 +93,15 @@ public class LevelViewTests
     }
 
     [Fact]
-    public void A_nine_by_nine_board_keeps_the_usual_camera_and_place_and_so_does_every_shipped_board_that_fits()
+    public void An_eight_by_nine_board_keeps_the_usual_camera_and_place_and_so_does_every_shipped_board_that_fits()
     {
-        using (var game = TestGame.Open(Levels.Moves(), Picture(9, 9), screen: new Vector2(540, 960)))
+        // Nine wide no longer fits: its margins from the screen's sides draw the camera back a little.
+        using (var game = TestGame.Open(Levels.Moves(), Picture(8, 9), screen: new Vector2(540, 960)))
         {
             Assert.Equal(LevelController.LevelCameraSize, game.Host.Engine.MainCamera!.orthographicSize);
             Assert.Equal(Vector2.Zero, game.Controller.Board.fieldShift);
             var p = game.Controller.GameField.transform.position;
-            Assert.Equal(BoardBuilder.FieldPlace(9, 9), new Vector2(p.X, p.Y));
+            Assert.Equal(BoardBuilder.FieldPlace(8, 9), new Vector2(p.X, p.Y));
         }
 
         using var host = new HeadlessHost(new HeadlessOptions { StartScene = null, UseDisk = false, ScreenSize = new Vector2(540, 960) });
@@ -115,7 +116,7 @@ public class LevelViewTests
             Assert.True(lm.levelLoaded, $"level {level}");
             lm.FrameBoard();
             float size = host.Engine.MainCamera!.orthographicSize;
-            if (lm.Board.maxCols <= 9 && lm.Board.maxRows <= 9)
+            if (lm.Board.maxCols <= 8 && lm.Board.maxRows <= 9)
             {
                 Assert.True(size == LevelController.LevelCameraSize && lm.Board.fieldShift == Vector2.Zero,
                     $"level {level} ({lm.Board.maxCols} x {lm.Board.maxRows}) is framed at {size} shifted by {lm.Board.fieldShift}");

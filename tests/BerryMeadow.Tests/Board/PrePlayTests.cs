@@ -39,7 +39,7 @@ public class PrePlayTests
         double handedOver = host.Seconds;
         host.RunUntil(() => Lm.GameStatus == GameState.Playing, 3);
         Assert.InRange(host.Seconds - handedOver, 0.99, 1.03);
-        Assert.All(Lm.GetItems(), p => Assert.NotNull(p));
+        Assert.All(Lm.Board.GetItems(), p => Assert.NotNull(p));
     }
 
     [Fact]

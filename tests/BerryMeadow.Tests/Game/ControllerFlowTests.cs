@@ -95,7 +95,7 @@ public class ControllerFlowTests
         using var host = ControllerScene.Game(new() { ["Levels/5"] = ControllerScene.Level("MODE 0", "SIZE 3/3", "COLOR LIMIT 4", limitLine) });
         var moves = new GameObject("ExtraMoves", host.Engine).AddComponent<BoostIcon>();
         var time = new GameObject("ExtraTime", host.Engine).AddComponent<BoostIcon>();
-        Lm.InGameBoosts = new[] { moves, time };
+        Lm.Boosts.InGameBoosts = new[] { moves, time };
         host.Engine.Prefs.SetInt("OpenLevel", 5);
         Lm.GameStatus = GameState.PrepareGame;
         Assert.Equal((movesSlot, timeSlot), (moves.gameObject.ActiveSelf, time.gameObject.ActiveSelf));
@@ -162,12 +162,13 @@ public class ControllerFlowTests
     }
 
     [Theory]
-    [InlineData(GameState.Map, true, false)]
+    // On the map the key asks the quit question first (the map's own buttons; see the dialog tests).
+    [InlineData(GameState.Map, false, false)]
     [InlineData(GameState.Playing, false, true)]
     [InlineData(GameState.Pause, false, false)]
     [InlineData(GameState.WaitForPopup, false, false)]
     [InlineData(GameState.PreFailed, false, false)]
-    public void Escape_pauses_a_level_quits_from_the_map_and_does_nothing_elsewhere(GameState state, bool quits, bool pauses)
+    public void Escape_pauses_a_level_never_quits_at_once_and_does_nothing_elsewhere(GameState state, bool quits, bool pauses)
     {
         using var host = ControllerScene.Game();
         var pause = PopupUnder(host, "CanvasGlobal", "MenuPause");

@@ -67,16 +67,16 @@ public class ControllerInputTests
     {
         using var host = ControllerScene.Game();
         Assert.All(Lm.Board.explosionPool, fx => Assert.False(fx!.GetComponent<SpriteRenderer>()!.enabled));
-        var lent = Enumerable.Range(0, 20).Select(_ => Lm.GetExplFromPool()).ToList();
+        var lent = Enumerable.Range(0, 20).Select(_ => Lm.Board.GetExplFromPool()).ToList();
         Assert.Equal(Lm.Board.explosionPool, lent);
-        Assert.Null(Lm.GetExplFromPool());
+        Assert.Null(Lm.Board.GetExplFromPool());
         host.RunSeconds(1.05);
         Assert.All(Lm.Board.explosionPool, fx =>
         {
             Assert.False(fx!.GetComponent<SpriteRenderer>()!.enabled);
             Assert.Equal(10, fx.GetComponent<Animator>()!.GetInteger("color"));
         });
-        Assert.Same(Lm.Board.explosionPool[0], Lm.GetExplFromPool());
+        Assert.Same(Lm.Board.explosionPool[0], Lm.Board.GetExplFromPool());
     }
 
     [Fact]

@@ -20,7 +20,7 @@ public class DebugKeysTests
 
     // What a developer's key could change: the state, the moves left, the pieces and their colours, the snapshot.
     private static (GameState state, int limit, List<Item?> pieces, string colours, bool snapshot) Seen(HeadlessHost host) =>
-        (Lm.GameStatus, Lm.Rules.Limit, Lm.GetItems(), string.Join(" ", Lm.GetItems().Select(p => p!.COLOR)),
+        (Lm.GameStatus, Lm.Rules.Limit, Lm.Board.GetItems(), string.Join(" ", Lm.Board.GetItems().Select(p => p!.COLOR)),
          File.Exists(LevelDebugger.FilePath(Engine.Current)!) || host.LogLines.Any(l => l is "Saving items..." or "load items..."));
 
     [Theory]
@@ -93,14 +93,14 @@ public class DebugKeysTests
             host.RunFrames(2);
             Assert.True(Cursor.visible);
         }
-        var old = Lm.GetItems().ToHashSet();
+        var old = Lm.Board.GetItems().ToHashSet();
         host.PressKey(Key.Space);
         host.RunFrames(2);
         Assert.Equal(GameState.RegenLevel, Lm.GameStatus);
         Assert.Contains("noMatch", host.SoundsPlayed);
         Assert.False(Cursor.isPicked);
         host.RunUntil(() => Lm.GameStatus == GameState.Playing && !Lm.DragBlocked, 5);
-        Assert.All(Lm.GetItems(), p => Assert.DoesNotContain(p, old));
+        Assert.All(Lm.Board.GetItems(), p => Assert.DoesNotContain(p, old));
 
         // Enter still picks with the keyboard.
         host.PressKey(Key.Enter);

@@ -33,7 +33,7 @@ public class GridQueryTests
     {
         var (host, lm) = Open();
         using var _ = host;
-        Assert.Equal(expected, Where(lm.GetSquare(col, row, safe)));
+        Assert.Equal(expected, Where(lm.Board.GetSquare(col, row, safe)));
     }
 
     [Fact]
@@ -92,13 +92,13 @@ public class GridQueryTests
     {
         var (host, lm) = Open();
         using var _ = host;
-        var around = lm.GetItemsAround(lm.Cell(0, 0)).Select(Where).ToList();
+        var around = lm.Board.GetItemsAround(lm.Cell(0, 0)).Select(Where).ToList();
         Assert.Equal(9, around.Count);
         Assert.Equal(4, around.Count(w => w == "0,0"));
         Assert.Equal(2, around.Count(w => w == "1,0"));
         Assert.Equal(2, around.Count(w => w == "0,1"));
         Assert.Equal(1, around.Count(w => w == "-"));  // (1, 1) is a solid block: no piece
-        Assert.Equal(new[] { "2,0", "3,0", "3,0", "2,0", "3,0", "3,0", "2,1", "-", "-" }, lm.GetItemsAround(lm.Cell(3, 0)).Select(Where));
+        Assert.Equal(new[] { "2,0", "3,0", "3,0", "2,0", "3,0", "3,0", "2,1", "-", "-" }, lm.Board.GetItemsAround(lm.Cell(3, 0)).Select(Where));
     }
 
     [Fact]
@@ -108,13 +108,13 @@ public class GridQueryTests
         using var _ = host;
         var centre = lm.Cell(2, 1);
         // (1, 1) solid and (3, 1) thriving hold no piece; (2, 2) is a gap.
-        Assert.Equal(new[] { "2,0" }, lm.GetItemsCross(centre, null, -1).Select(Where));
+        Assert.Equal(new[] { "2,0" }, lm.Board.GetItemsCross(centre, null, -1).Select(Where));
         var edge = lm.Cell(0, 0);
-        Assert.Equal(new[] { "0,0", "1,0", "0,0", "0,1" }, lm.GetItemsCross(edge, null, -1).Select(Where));
+        Assert.Equal(new[] { "0,0", "1,0", "0,0", "0,1" }, lm.Board.GetItemsCross(edge, null, -1).Select(Where));
         var except = new List<Item> { edge.item! };
-        Assert.Equal(new[] { "1,0", "0,1" }, lm.GetItemsCross(edge, except, -1).Select(Where));
+        Assert.Equal(new[] { "1,0", "0,1" }, lm.Board.GetItemsCross(edge, except, -1).Select(Where));
         int colour = lm.Cell(1, 0).item!.COLOR;
-        Assert.Equal(new[] { "1,0" }, lm.GetItemsCross(edge, except, colour).Select(Where));
+        Assert.Equal(new[] { "1,0" }, lm.Board.GetItemsCross(edge, except, colour).Select(Where));
     }
 
     [Fact]
@@ -122,14 +122,14 @@ public class GridQueryTests
     {
         var (host, lm) = Open();
         using var _ = host;
-        Assert.Equal(new[] { "0,1", "-", "2,1", "-" }, lm.GetRow(1).Select(Where));
-        Assert.Equal(new[] { "0,2", "1,2", "-", "3,2" }, lm.GetRow(40).Select(Where));
-        Assert.Equal(new[] { "1,0", "-", "1,2" }, lm.GetColumn(1).Select(Where));
-        Assert.Equal(new[] { "0,0", "0,1", "0,2" }, lm.GetColumn(-3).Select(Where));
-        Assert.Equal(new[] { "1,1", "3,1" }, lm.GetRowSquaresObstacles(1).Select(Where));
-        Assert.Equal(new[] { "3,1" }, lm.GetColumnSquaresObstacles(3).Select(Where));
-        Assert.Equal(12, lm.GetItems().Count);
-        Assert.Equal(new[] { "0,0", "1,0", "2,0", "3,0", "0,1", "-" }, lm.GetItems().Take(6).Select(Where));
+        Assert.Equal(new[] { "0,1", "-", "2,1", "-" }, lm.Board.GetRow(1).Select(Where));
+        Assert.Equal(new[] { "0,2", "1,2", "-", "3,2" }, lm.Board.GetRow(40).Select(Where));
+        Assert.Equal(new[] { "1,0", "-", "1,2" }, lm.Board.GetColumn(1).Select(Where));
+        Assert.Equal(new[] { "0,0", "0,1", "0,2" }, lm.Board.GetColumn(-3).Select(Where));
+        Assert.Equal(new[] { "1,1", "3,1" }, lm.Board.GetRowSquaresObstacles(1).Select(Where));
+        Assert.Equal(new[] { "3,1" }, lm.Board.GetColumnSquaresObstacles(3).Select(Where));
+        Assert.Equal(12, lm.Board.GetItems().Count);
+        Assert.Equal(new[] { "0,0", "1,0", "2,0", "3,0", "0,1", "-" }, lm.Board.GetItems().Take(6).Select(Where));
     }
 
     [Fact]
@@ -137,8 +137,8 @@ public class GridQueryTests
     {
         var (host, lm) = Open();
         using var _ = host;
-        Assert.Equal(new[] { "0,2", "1,2", "2,1", "3,2" }, lm.GetBottomRow().Select(Where));
+        Assert.Equal(new[] { "0,2", "1,2", "2,1", "3,2" }, lm.Board.GetBottomRow().Select(Where));
         TestBoard.Lay(lm, "00 10", "00 10");
-        Assert.Equal(new[] { "1,1" }, lm.GetBottomRow().Select(Where));
+        Assert.Equal(new[] { "1,1" }, lm.Board.GetBottomRow().Select(Where));
     }
 }

@@ -67,7 +67,7 @@ public sealed class LevelReloadTests : IDisposable
         Assert.Equal(GameState.Playing, lm.GameStatus);
         Assert.Equal((7, 5), (lm.Board.maxCols, lm.Board.maxRows));
         Assert.Equal(12, lm.Rules.Limit);
-        Assert.Equal(35, lm.GetItems().Count(i => i != null));
+        Assert.Equal(35, lm.Board.GetItems().Count(i => i != null));
         Assert.Equal(lives, Engine.Current.Balance.Lives);
         Assert.Equal(1f, host.Engine.Time.timeScale);
     }

@@ -38,6 +38,37 @@ public sealed class SimulationTests : IDisposable
         Assert.Equal(inProcess.Levels.Select(l => l.Scores), workers.Levels.Select(l => l.Scores));
     }
 
+    [Fact]
+    public void Simulate_reports_a_level_the_game_cannot_play_leaves_it_out_and_plays_the_rest()
+    {
+        ShortLevels();
+        File.WriteAllText(Path.Combine(folder, "3.txt"), "MODE 0\nSIZE 5/x\nLIMIT 0/4\nCOLOR LIMIT 4\nSTARS 200/600/1200\n");
+        string resultFile = Path.Combine(folder, "run.json");
+        int status = LabCommands.Simulate([folder], 2, "greedy", jobs: 0, json: true, Path.Combine(folder, "report"), null, [],
+            resultFile: resultFile);
+
+        Assert.Equal(1, status);
+        var run = Wire.Read<RunResult>(File.ReadAllText(resultFile));
+        Assert.Equal(["1.txt", "2.txt"], run.Levels.Select(l => l.File));
+        Assert.All(run.Levels, l => Assert.Equal(2, l.Attempts));
+        Assert.True(File.Exists(Path.Combine(folder, "report", "index.html")));
+    }
+
+    [Fact]
+    public void The_first_seed_picks_the_seeds_and_the_report_says_whether_they_are_held_out()
+    {
+        var levels = ShortLevels();
+        var heldOut = Simulation.Run(levels, 2, PlayerStrategy.Greedy, jobs: 0, firstSeed: SeedSet.HeldOutFirst);
+        Assert.Equal([1_000_001, 1_000_002, 1_000_001, 1_000_002], heldOut.Plays.Select(p => p.Seed));
+        Assert.Contains("seeds 1000001 to 1000002 (held out: never used in tuning", Tables.Markdown(heldOut, "lab"));
+        var tuning = Simulation.Run(levels, 2, PlayerStrategy.Greedy, jobs: 0);
+        Assert.Contains("seeds 1 to 2 (tuning seeds; the held-out ones start at 1000001)", Tables.Markdown(tuning, "lab"));
+        // The seed alone decides a play: seed 1,000,001 inside a run that starts one seed earlier plays the same.
+        var earlier = Simulation.Run(levels, 2, PlayerStrategy.Greedy, jobs: 0, firstSeed: SeedSet.HeldOutFirst - 1);
+        Assert.Equal(heldOut.Plays.Where(p => p.Seed == SeedSet.HeldOutFirst).Select(Wire.Write),
+            earlier.Plays.Where(p => p.Seed == SeedSet.HeldOutFirst).Select(Wire.Write));
+    }
+
     [Theory]
     [InlineData(0, 10, 0.0, 0.278)]
     [InlineData(10, 10, 0.722, 1.0)]

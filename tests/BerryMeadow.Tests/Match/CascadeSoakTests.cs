@@ -71,7 +71,7 @@ public class CascadeSoakTests(ITestOutputHelper output)
         for (int r = 0; r < lm.Board.maxRows; r++)
             for (int c = 0; c < lm.Board.maxCols; c++)
             {
-                var sq = lm.GetSquare(c, r)!;
+                var sq = lm.Board.GetSquare(c, r)!;
                 if (sq.item == null) continue;
                 Assert.True(sq.CanGoInto(), $"{at}: ({c}, {r}) of kind {sq.type} holds a piece");
                 Assert.True(ReferenceEquals(sq.item.square, sq), $"{at}: the piece of ({c}, {r}) names another cell");
@@ -90,7 +90,7 @@ public class CascadeSoakTests(ITestOutputHelper output)
     private static int Strays(LevelController lm)
     {
         int n = 0;
-        foreach (var item in lm.AllItems())
+        foreach (var item in lm.Board.AllItems())
             if (!item.destroying && (item.square == null || !ReferenceEquals(item.square.item, item))) n++;
         return n;
     }

@@ -29,7 +29,7 @@ public class DealingTests
         for (int r = 0; r < lm.Board.maxRows; r++)
             for (int c = 0; c < lm.Board.maxCols; c++)
             {
-                var sq = lm.GetSquare(c, r)!;
+                var sq = lm.Board.GetSquare(c, r)!;
                 if (sq.CanGoInto()) Assert.True(sq.item != null, $"cell ({c}, {r}) holds no piece");
                 if (sq.item != null) Assert.Same(sq, sq.item.square);
             }

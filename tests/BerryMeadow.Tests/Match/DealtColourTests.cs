@@ -15,7 +15,7 @@ public class DealtColourTests
     {
         using var host = BoardLevel.Open(BoardLevel.Plain(9, 9, 5), seed);
         var counts = new int[5];
-        foreach (var it in Engine.Current.Level.GetItems())
+        foreach (var it in Engine.Current.Level.Board.GetItems())
             if (it != null && it.COLOR is >= 0 and < 5) counts[it.COLOR]++;
         Assert.All(counts, c => Assert.InRange(c, 8, 30));
     }

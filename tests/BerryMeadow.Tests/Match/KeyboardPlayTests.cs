@@ -77,7 +77,7 @@ public sealed class KeyboardPlayTests
         Press(host, Key.Right);
         Press(host, Key.Up);
         Assert.Equal((4, 0), (Cursor(host).col, Cursor(host).row));
-        var cell = Engine.Current.Level.GetSquare(4, 0)!.transform.position;
+        var cell = Engine.Current.Level.Board.GetSquare(4, 0)!.transform.position;
         Assert.Equal(new Vector2(cell.X, cell.Y), new Vector2(Cursor(host).transform.position.X, Cursor(host).transform.position.Y));
 
         // Escape drops a pick before it pauses.
@@ -122,7 +122,7 @@ public sealed class KeyboardPlayTests
         Square? a = null, b = null;
         for (int r = 0; r < 3 && a is null; r++)
             for (int c = 0; c < 2; c++)
-                if (!HeadlessPlayer.Accepts(lm.GetSquare(c, r)!, lm.GetSquare(c + 1, r)!, out _)) { a = lm.GetSquare(c, r); b = lm.GetSquare(c + 1, r); break; }
+                if (!HeadlessPlayer.Accepts(lm.Board.GetSquare(c, r)!, lm.Board.GetSquare(c + 1, r)!, out _)) { a = lm.Board.GetSquare(c, r); b = lm.Board.GetSquare(c + 1, r); break; }
         Assert.NotNull(a);
         var piece = a!.item!;
         Press(host, Key.Right);

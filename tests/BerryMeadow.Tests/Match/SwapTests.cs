@@ -166,7 +166,7 @@ public class SwapTests
         var lm = game.Controller;
         var hand = new GameObject("Hand", game.Host.Engine).AddComponent<BoostIcon>();
         hand.type = BoostType.Hand;
-        lm.ActivatedBoost = hand;
+        lm.Boosts.ActivatedBoost = hand;
 
         game.Drag(0, 0, Direction.Right);
         game.RunSeconds(0.5);
@@ -174,7 +174,7 @@ public class SwapTests
         Assert.Equal(10, lm.Rules.Limit);
         Assert.Equal(0, lm.Rules.movesMade);
         Assert.DoesNotContain("wrongMatch", game.SoundsPlayed);
-        Assert.NotEqual(BoostType.Hand, lm.ActivatedBoost?.type ?? BoostType.None);
+        Assert.NotEqual(BoostType.Hand, lm.Boosts.ActivatedBoost?.type ?? BoostType.None);
         Assert.Equal("G", game.Cell(0, 0));
     }
 

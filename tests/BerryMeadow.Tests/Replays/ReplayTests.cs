@@ -185,7 +185,7 @@ public sealed class ReplayTests
         // The goal popup waits under the card, and nothing of the level has started.
         Assert.Equal(GameState.PrepareGame, lm.GameStatus);
         Assert.True(host.Engine.Search.Find("Canvas/PrePlay")!.activeSelf);
-        Assert.Null(lm.GetSquare(0, 0, safe: true));
+        Assert.Null(lm.Board.GetSquare(0, 0, safe: true));
         CloseCard(host, view);
         host.RunUntil(() => lm.GameStatus == GameState.Playing, 20);
 

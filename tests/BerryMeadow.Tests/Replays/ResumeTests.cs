@@ -197,12 +197,12 @@ public sealed class ResumeTests : IDisposable
         using (var host = new HeadlessHost(Game(seed: 12)))
         {
             // As the level popup's ticks leave them for the deal.
-            Open(host, lm => (lm.BoostPackage, lm.BoostStriped) = (LevelController.PreBoostPackages, LevelController.PreBoostStripes));
+            Open(host, lm => (lm.Boosts.BoostPackage, lm.Boosts.BoostStriped) = (LevelBoosts.PreBoostPackages, LevelBoosts.PreBoostStripes));
             Swaps(host, seed: 12, count: 2);
             host.Engine.SendApplicationQuit();
             attempt = Recorder(host).LastAttempt!;
         }
-        Assert.Equal(new PreGameBoosts(LevelController.PreBoostPackages, 0, LevelController.PreBoostStripes), attempt.preBoosts);
+        Assert.Equal(new PreGameBoosts(LevelBoosts.PreBoostPackages, 0, LevelBoosts.PreBoostStripes), attempt.preBoosts);
         Assert.Contains('p', attempt.end!.board);
         var read = ReplayText.Read(ReplayText.Write(attempt), "boosts.txt");
         Assert.Equal(attempt.preBoosts, read.preBoosts);

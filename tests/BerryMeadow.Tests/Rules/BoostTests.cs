@@ -18,7 +18,7 @@ public class BoostTests
         G R O B
         """;
 
-    private static BoostIcon Icon(BoostType type) => Engine.Current.Level.InGameBoosts.First(i => i.type == type);
+    private static BoostIcon Icon(BoostType type) => Engine.Current.Level.Boosts.InGameBoosts.First(i => i.type == type);
 
     private static void Stock(HeadlessHost host, BoostType type, int count)
     {
@@ -49,14 +49,14 @@ public class BoostTests
         var bomb = Icon(BoostType.Bomb);
 
         Click(game, hand);
-        Assert.Same(hand, game.Controller.ActivatedBoost);
+        Assert.Same(hand, game.Controller.Boosts.ActivatedBoost);
         Assert.True(bomb.IsLocked());
         Assert.False(hand.IsLocked());
         Click(game, bomb);
-        Assert.Same(hand, game.Controller.ActivatedBoost);
+        Assert.Same(hand, game.Controller.Boosts.ActivatedBoost);
 
         Click(game, hand);
-        Assert.Equal(BoostType.None, game.Controller.ActivatedBoost.type);
+        Assert.Equal(BoostType.None, game.Controller.Boosts.ActivatedBoost.type);
         Assert.False(bomb.IsLocked());
         Assert.Equal(2, BoostIcon.Stock(game.Host.Engine.Prefs, BoostType.Hand));
         Assert.Equal(1, BoostIcon.Stock(game.Host.Engine.Prefs, BoostType.Bomb));
@@ -74,7 +74,7 @@ public class BoostTests
         var shop = game.Host.Engine.Search.Find("CanvasGlobal")!.transform.Find("BoostShop")!.gameObject;
         Assert.True(shop.activeSelf);
         Assert.Equal(BoostType.Bomb, shop.GetComponent<BoostShop>()!.boostType);
-        Assert.Equal(BoostType.None, game.Controller.ActivatedBoost.type);
+        Assert.Equal(BoostType.None, game.Controller.Boosts.ActivatedBoost.type);
     }
 
     [Fact]
@@ -99,12 +99,12 @@ public class BoostTests
 
         lm.DragBlocked = true;
         bomb.ActivateBoost();
-        Assert.Equal(BoostType.None, lm.ActivatedBoost.type);
+        Assert.Equal(BoostType.None, lm.Boosts.ActivatedBoost.type);
         lm.DragBlocked = false;
 
         lm.GameStatus = GameState.Pause;
         bomb.ActivateBoost();
-        Assert.Equal(BoostType.None, lm.ActivatedBoost.type);
+        Assert.Equal(BoostType.None, lm.Boosts.ActivatedBoost.type);
         Assert.Equal(3, BoostIcon.Stock(lm.gameObject.engine.Prefs, BoostType.Bomb));
     }
 
@@ -123,9 +123,9 @@ public class BoostTests
         Click(game, icon);
 
         Assert.Equal(expected, lm.Rules.Limit);
-        Assert.Equal(BoostType.None, lm.ActivatedBoost.type);
+        Assert.Equal(BoostType.None, lm.Boosts.ActivatedBoost.type);
         Assert.Equal(1, BoostIcon.Stock(lm.gameObject.engine.Prefs, type));
-        Assert.DoesNotContain(lm.InGameBoosts, i => i.IsLocked());
+        Assert.DoesNotContain(lm.Boosts.InGameBoosts, i => i.IsLocked());
     }
 
     [Fact]
@@ -142,7 +142,7 @@ public class BoostTests
         Assert.Equal(10, lm.Rules.Limit);
         Assert.Equal(0, lm.Rules.movesMade);
         Assert.Equal(1, BoostIcon.Stock(lm.gameObject.engine.Prefs, BoostType.Hand));
-        Assert.Equal(BoostType.None, lm.ActivatedBoost.type);
+        Assert.Equal(BoostType.None, lm.Boosts.ActivatedBoost.type);
         Assert.DoesNotContain("wrongMatch", game.SoundsPlayed);
     }
 
@@ -166,7 +166,7 @@ public class BoostTests
         game.RunFrames(1);
 
         Assert.True(piece.dragThis);
-        Assert.Equal(type, lm.ActivatedBoost.type);
+        Assert.Equal(type, lm.Boosts.ActivatedBoost.type);
         Assert.False(lm.DragBlocked);
         Assert.Equal(1, BoostIcon.Stock(lm.gameObject.engine.Prefs, type));
     }
@@ -187,7 +187,7 @@ public class BoostTests
         Assert.True(lm.DragBlocked);
         Assert.Contains("boostBomb", game.SoundsPlayed);
         Assert.Equal(1, BoostIcon.Stock(lm.gameObject.engine.Prefs, BoostType.Bomb));
-        Assert.Equal(BoostType.None, lm.ActivatedBoost.type);
+        Assert.Equal(BoostType.None, lm.Boosts.ActivatedBoost.type);
         var effect = lm.gameObject.engine.Search.Find("bomb");
         Assert.NotNull(effect);
         game.RunUntil(() => lm.gameObject.engine.Search.Find("Firework") != null, 2);
@@ -265,10 +265,10 @@ public class BoostTests
         {
             game.Host.PressKey(key);
             game.RunFrames(2);
-            Assert.Equal(type, lm.ActivatedBoost.type);
+            Assert.Equal(type, lm.Boosts.ActivatedBoost.type);
             game.Host.PressKey(Key.Escape);
             game.RunFrames(2);
-            Assert.Equal(BoostType.None, lm.ActivatedBoost.type);
+            Assert.Equal(BoostType.None, lm.Boosts.ActivatedBoost.type);
             Assert.Equal(1, BoostIcon.Stock(lm.gameObject.engine.Prefs, type));
         }
         Assert.False(pause.activeSelf);

@@ -41,7 +41,7 @@ public class PreGameBoostTests
         Assert.True(packages.check);
         Assert.True(packages.transform.Find("Indicator/Image/Check")!.gameObject.activeSelf);
         Assert.False(packages.transform.Find("Indicator/Image/Count")!.gameObject.activeSelf);
-        Assert.Equal(LevelController.PreBoostPackages, Engine.Current.Level.BoostPackage);
+        Assert.Equal(LevelBoosts.PreBoostPackages, Engine.Current.Level.Boosts.BoostPackage);
 
         host.Press("MenuPlay", "Image/Close");
         host.RunUntil(() => !PopupDriver.IsOpen("MenuPlay"), 5);
@@ -54,7 +54,7 @@ public class PreGameBoostTests
         Assert.False(packages.check);
         Assert.False(packages.transform.Find("Indicator/Image/Check")!.gameObject.activeSelf);
         Assert.True(packages.transform.Find("Indicator/Image/Count")!.gameObject.activeSelf);
-        Assert.Equal(0, Engine.Current.Level.BoostPackage);
+        Assert.Equal(0, Engine.Current.Level.Boosts.BoostPackage);
         Assert.Equal(2, BoostIcon.Stock(host.Engine.Prefs, BoostType.Packages));
     }
 
@@ -69,12 +69,12 @@ public class PreGameBoostTests
         BoardLevel.StopHints();
         host.RunSeconds(1);
 
-        int Count(Func<ItemsTypes, bool> kind) => lm.GetItems().Count(i => i != null && kind(i.currentType));
+        int Count(Func<ItemsTypes, bool> kind) => lm.Board.GetItems().Count(i => i != null && kind(i.currentType));
         Assert.Equal(5, Count(t => t == ItemsTypes.PACKAGE));
         Assert.Equal(5, Count(t => t is ItemsTypes.VERTICAL_STRIPPED or ItemsTypes.HORIZONTAL_STRIPPED));
         Assert.Equal(1, Count(t => t == ItemsTypes.BOMB));
         Assert.All(PreGame, type => Assert.Equal(1, BoostIcon.Stock(host.Engine.Prefs, type)));
-        Assert.Equal((0, 0, 0), (lm.BoostPackage, lm.BoostStriped, lm.BoostColourBomb));
+        Assert.Equal((0, 0, 0), (lm.Boosts.BoostPackage, lm.Boosts.BoostStriped, lm.Boosts.BoostColourBomb));
 
         // A later reshuffle of the board places and spends nothing more.
         lm.NoMatches();

@@ -161,7 +161,7 @@ public class RulesPlayTests
         Assert.Equal(4, Engine.Current.Balance.Lives);
 
         game.RunUntil(() => lm.GameStatus == GameState.Win, 90);
-        Assert.Empty(lm.GetAllExtaItems());
+        Assert.Empty(lm.Board.GetAllExtraItems());
         Assert.True(Engine.Current.Level.Scores.Score > 150);
         Assert.Equal(lm.Scores.stars, game.Host.Engine.Prefs.GetInt("Level.001.StarsCount"));
         Assert.Equal(Engine.Current.Level.Scores.Score, game.Host.Engine.Prefs.GetInt("Score1"));

@@ -19,7 +19,8 @@ public class ScoreBarTests
         float w = Bar.GetComponent<RectTransform>()!.sizeDelta.X;
         Assert.Equal(w * 33 / 100 - w / 2, MarkerX(0), 3);
         Assert.Equal(w * 66 / 100 - w / 2, MarkerX(1), 3);
-        Assert.Equal(w / 2, MarkerX(2), 3);
+        // The third marker ends where the bar ends.
+        Assert.Equal(w / 2 - 35, MarkerX(2), 3);
         Assert.All(Bar.stars, s => Assert.False(s!.transform.GetChild(0).gameObject.activeSelf));
 
         Lm.Scores.PopupScore(1500, default, 0);

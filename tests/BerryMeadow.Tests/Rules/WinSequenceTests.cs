@@ -25,6 +25,6 @@ public class WinSequenceTests
         game.Host.RunUntil(() => lm.GameStatus == GameState.Win, 60);
 
         Assert.Equal(0, lm.Rules.Limit);
-        Assert.DoesNotContain(lm.GetItems(), i => i != null && i.currentType is ItemsTypes.HORIZONTAL_STRIPPED or ItemsTypes.VERTICAL_STRIPPED);
+        Assert.DoesNotContain(lm.Board.GetItems(), i => i != null && i.currentType is ItemsTypes.HORIZONTAL_STRIPPED or ItemsTypes.VERTICAL_STRIPPED);
     }
 }

@@ -26,7 +26,7 @@ public class TwoGamesTests
         {
             Host.Engine.MakeCurrent();
             var lm = Engine.Current.Level;
-            var colours = string.Join(" ", lm.GetItems().Select(p => p == null ? "." : p.COLOR.ToString()));
+            var colours = string.Join(" ", lm.Board.GetItems().Select(p => p == null ? "." : p.COLOR.ToString()));
             return $"score {Engine.Current.Level.Scores.Score} limit {lm.Rules.Limit} lives {Engine.Current.Balance.Lives} moves {lm.Rules.movesMade} | {colours}";
         }
 

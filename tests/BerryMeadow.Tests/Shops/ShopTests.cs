@@ -89,8 +89,13 @@ public sealed class ShopTests
         Assert.False(Shown(host, shop));
         Assert.False(host.Engine.QuitRequested);
 
+        // With nothing open the map asks the quit question; its Quit quits.
         host.PressKey(Key.Escape);
         host.RunFrames(3);
+        Assert.False(host.Engine.QuitRequested);
+        var exit = host.Engine.Search.Find("CanvasGlobal")!.transform.Find("ExitPanel")!.gameObject;
+        Assert.True(exit.ActiveSelf);
+        exit.transform.Find("Image/QUIT")!.GetComponent<Button>()!.onClick.Invoke();
         Assert.True(host.Engine.QuitRequested);
     }
 

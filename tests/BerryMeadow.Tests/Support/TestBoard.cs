@@ -70,5 +70,5 @@ public static class TestBoard
         return item;
     }
 
-    public static Square Cell(this LevelController lm, int col, int row) => lm.GetSquare(col, row)!;
+    public static Square Cell(this LevelController lm, int col, int row) => lm.Board.GetSquare(col, row)!;
 }

@@ -81,7 +81,7 @@ public sealed class TestGame : IDisposable
             for (int c = 0; c < Picture.Cols; c++)
             {
                 var cell = Picture.Cells[c, r];
-                var sq = lm.GetSquare(c, r);
+                var sq = lm.Board.GetSquare(c, r);
                 if (sq == null || cell.Kind is '_' or '#' or 'X' or 'T') continue;
                 if (!cell.HasPiece)
                 {
@@ -119,14 +119,14 @@ public sealed class TestGame : IDisposable
     // ---- reading the board ----
 
     public Square Square(int col, int row) =>
-        Controller.GetSquare(col, row) ?? throw new ArgumentException($"There is no cell ({col}, {row}).");
+        Controller.Board.GetSquare(col, row) ?? throw new ArgumentException($"There is no cell ({col}, {row}).");
 
-    public Item? Item(int col, int row) => Controller.GetSquare(col, row)?.item;
+    public Item? Item(int col, int row) => Controller.Board.GetSquare(col, row)?.item;
 
     /// <summary>The token of one cell, in the picture's notation (cell marks included).</summary>
     public string Cell(int col, int row)
     {
-        var sq = Controller.GetSquare(col, row);
+        var sq = Controller.Board.GetSquare(col, row);
         if (sq == null || sq.type == SquareTypes.NONE) return "_";
         switch (sq.type)
         {

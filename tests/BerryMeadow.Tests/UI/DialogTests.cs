@@ -59,7 +59,8 @@ public sealed class DialogTests
     [InlineData("BoostShop", true)]
     [InlineData("Reward", true)]
     [InlineData("Tutorial", false)]
-    [InlineData("MenuPause", false)]
+    // The pause popup: the key resumes the level.
+    [InlineData("MenuPause", true)]
     [InlineData("PreFailed", false)]
     public void The_back_key_closes_only_the_popups_that_may_be_left_that_way(string popup, bool closes)
     {
@@ -77,7 +78,7 @@ public sealed class DialogTests
     }
 
     [Fact]
-    public void The_back_key_closes_the_top_popup_only_and_on_the_map_with_nothing_open_quits()
+    public void The_back_key_closes_the_top_popup_only_and_on_the_map_with_nothing_open_asks_before_quitting()
     {
         using var host = OnTheMap();
         Engine.Current.Popups.Show("Settings");
@@ -95,6 +96,10 @@ public sealed class DialogTests
         Assert.False(host.Engine.QuitRequested);
         host.PressKey(Key.Escape);
         host.RunFrames(3);
+        Assert.False(host.Engine.QuitRequested);
+        var exit = host.Engine.Search.Find("CanvasGlobal")!.transform.Find("ExitPanel")!.gameObject;
+        Assert.True(exit.ActiveSelf);
+        exit.transform.Find("Image/QUIT")!.GetComponent<Button>()!.onClick.Invoke();
         Assert.True(host.Engine.QuitRequested);
     }
 

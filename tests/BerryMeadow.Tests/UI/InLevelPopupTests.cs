@@ -53,9 +53,13 @@ public sealed class InLevelPopupTests
         using var host = Playing();
         host.PressKey(Key.Escape);
         host.WaitOpen("MenuPause");
-        // The back key leaves the pause popup alone.
+        // The back key resumes the level from the pause popup; pressed again it pauses once more.
         host.PressKey(Key.Escape);
         host.RunFrames(3);
+        Assert.False(IsOpen("MenuPause"));
+        host.RunUntil(() => Lm.GameStatus == GameState.Playing, 3);
+        host.PressKey(Key.Escape);
+        host.WaitOpen("MenuPause");
         Assert.True(IsOpen("MenuPause"));
 
         host.Press("MenuPause", "Image/Map");

@@ -39,6 +39,18 @@ public sealed class LevelPopupTests
         Assert.Contains(SoundNames.Swish + "_0", host.SoundsPlayed);
     }
 
+    [Fact]
+    public void Enter_on_the_level_popup_presses_play_without_the_ring_shown_and_the_enter_that_opened_it_does_not()
+    {
+        using var host = ChooseLevel(1);
+        // The popup has been open for a while: the first Enter is Play.
+        host.PressKey(Key.Enter);
+        host.RunFrames(3);
+        Assert.Equal(4, Engine.Current.Balance.Lives);
+        Assert.Equal(GameState.PrepareGame, Engine.Current.Level.GameStatus);
+        Assert.False(IsOpen("MenuPlay"));
+    }
+
     [Theory]
     // Lives before, lives after, whether the level starts.
     [InlineData(5, 4, true)]

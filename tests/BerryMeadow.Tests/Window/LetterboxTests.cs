@@ -12,7 +12,8 @@ public class LetterboxTests
     [SkippableTheory]
     // A landscape window on the map (its meadow is wider than the view) and an odd portrait one under the
     // continue offer (the dimmed board behind it).
-    [InlineData("--screen", "map", 1200, 700)]
+    // A window wider than tall has no bars: the game fills it (see the landscape tests); a squat portrait one has.
+    [InlineData("--screen", "map", 900, 1000)]
     [InlineData("--popup", "PreFailed", 777, 1001)]
     public void Nothing_of_the_game_is_drawn_on_the_bars(string option, string what, int width, int height)
     {

@@ -204,11 +204,12 @@ public sealed class WindowPlayTests : IDisposable
             var headless = HeadlessReplay.Check(attempt, new HeadlessOptions { DebugKeys = true });
             if (!headless.Same) failures.Add($"{Kept(file)} headless: {headless}");
             else headlessSame++;
-            // In the window, at the pace it was played: the window quits a moment after its end.
-            double length = attempt.frames.Count > 0 ? attempt.frames[^1].hostSeconds - attempt.frames[0].hostSeconds : 0;
+            // In the window, a frame of the record to a frame of the window: ended once the replay is over, and at the
+            // latest when even a window slowed to 10 frames a second would be done.
+            int bound = attempt.frames.Count / 10 + 10;
             using var replay = x.Start("--data-dir", Path.Combine(folder.FullName, "replay-data"), "--mute", "--debug-keys", "--replay", file,
-                "--quit-after", ((int)length + 4).ToString(CultureInfo.InvariantCulture));
-            var over = replay.WaitFor("Replay over.", length + 60);
+                "--quit-after", bound.ToString(CultureInfo.InvariantCulture));
+            var over = replay.WaitFor("Replay over.", bound + 30);
             if (over is null || !over.Contains("The replay ends as the attempt did", StringComparison.Ordinal))
                 failures.Add($"{Kept(file)} in the window: {over ?? "no end"}");
             else windowSame++;

@@ -62,7 +62,7 @@ public sealed class WindowStateTests : IDisposable
     // Off the top left: pulled back in.
     [InlineData(-400, -300, 540, 960, 0, 0, 540, 960)]
     // Smaller than the game allows: grown to the minimum.
-    [InlineData(10, 10, 20, 30, 10, 10, 270, 480)]
+    [InlineData(10, 10, 20, 30, 10, 10, 270, 240)]
     public void A_remembered_place_is_clamped_to_a_monitor_that_exists(int x, int y, int w, int h, int ex, int ey, int ew, int eh)
     {
         var monitors = new[] { new MonitorArea(0, 0, 1920, 1080) };

@@ -22,11 +22,23 @@ public sealed class LevelDefinition
     public readonly Ingredients[] Ingredient = new Ingredients[2];
     public SquareBlocks[] Cells = Array.Empty<SquareBlocks>();
 
-    /// <summary>Line (1-based) of the first line of each key ("MODE", "SIZE", ...); absent keys are missing.</summary>
+    /// <summary>
+    /// Line (1-based) of each key ("MODE", "SIZE", ...) that the game takes its values from: the last one, when a key
+    /// is given twice. Absent keys are missing.
+    /// </summary>
     public readonly Dictionary<string, int> KeyLines = new();
+
+    /// <summary>Every line of each key, in file order: the game takes the last one's values.</summary>
+    public readonly Dictionary<string, List<int>> AllKeyLines = new();
+
+    /// <summary>The text after the key on each key line, by line.</summary>
+    public readonly Dictionary<int, string> KeyValues = new();
 
     /// <summary>Line of each grid row, top row first.</summary>
     public readonly List<int> RowLines = new();
+
+    /// <summary>The cell codes of each grid row as the file writes them, top row first.</summary>
+    public readonly List<string[]> RowCodes = new();
 
     public static readonly string[] Keys = ["MODE", "SIZE", "LIMIT", "COLOR LIMIT", "STARS", "COLLECT COUNT", "COLLECT ITEMS"];
 
@@ -64,8 +76,25 @@ public sealed class LevelDefinition
             d.Collect[i] = lm.Rules.collectGoals[i];
             d.Ingredient[i] = lm.Rules.ingredientGoals[i];
         }
-        d.Cells = lm.Board.cellsOfFile.Select(c => c ?? new SquareBlocks { block = SquareTypes.EMPTY }).ToArray();
+        d.Cells = lm.Board.cellsOfFile.Select(AsPlayed).ToArray();
         return d;
+    }
+
+    /// <summary>The block digits a board is built from; any other makes a plain cell.</summary>
+    public static bool IsCellKind(SquareTypes block) =>
+        block is SquareTypes.NONE or SquareTypes.EMPTY or SquareTypes.BLOCK or SquareTypes.DOUBLEBLOCK;
+
+    /// <summary>The obstacle digits a cell is built with; any other lays none.</summary>
+    public static bool IsObstacle(SquareTypes obstacle) => obstacle is SquareTypes.NONE or SquareTypes.WIREBLOCK
+        or SquareTypes.SOLIDBLOCK or SquareTypes.UNDESTROYABLE or SquareTypes.THRIVING;
+
+    // A cell as the board builder makes it from its record: a hole or an unknown block digit takes no obstacle,
+    // an unknown obstacle digit lays none, a cell without a record (no SIZE line) is plain.
+    private static SquareBlocks AsPlayed(SquareBlocks? c)
+    {
+        if (c is null || !IsCellKind(c.block)) return new SquareBlocks { block = SquareTypes.EMPTY, obstacle = SquareTypes.NONE };
+        var obstacle = c.block == SquareTypes.NONE || !IsObstacle(c.obstacle) ? SquareTypes.NONE : c.obstacle;
+        return new SquareBlocks { block = c.block, obstacle = obstacle };
     }
 
     // The loader's own order of tests, to tell key lines from grid rows.
@@ -84,8 +113,16 @@ public sealed class LevelDefinition
                 : line.StartsWith("COLLECT COUNT ", StringComparison.Ordinal) ? "COLLECT COUNT"
                 : line.StartsWith("COLLECT ITEMS ", StringComparison.Ordinal) ? "COLLECT ITEMS"
                 : null;
-            if (key is null) RowLines.Add(i + 1);
-            else KeyLines.TryAdd(key, i + 1);
+            if (key is null)
+            {
+                RowLines.Add(i + 1);
+                RowCodes.Add(line.Split(' ', StringSplitOptions.RemoveEmptyEntries));
+                continue;
+            }
+            KeyLines[key] = i + 1;
+            if (!AllKeyLines.TryGetValue(key, out var all)) AllKeyLines[key] = all = new List<int>();
+            all.Add(i + 1);
+            KeyValues[i + 1] = line[key.Length..].Trim();
         }
     }
 }

@@ -1,12 +1,16 @@
 using BerryMeadow.Game;
 using BerryMeadow.Headless;
+using BerryMeadow.Lab.Sim;
 
 namespace BerryMeadow.Lab.Lint;
 
 /// <summary>
 /// Checks a level file beyond the loader's format errors: keys left out, a limit of nothing, stars that do not
 /// rise, goals that cannot be reached, cells no piece can ever fall into, boards without room for a first move,
-/// and (by dealing the board in a headless game) levels whose first board offers no swap on most seeds.
+/// and (by dealing the board in a headless game) levels whose first board offers no swap on most seeds; what the
+/// game's reader lets through but reads otherwise than the file says (<see cref="FileChecks"/>); and (from a quick
+/// best case, <see cref="BestCase"/>) star thresholds no play reaches. A problem is an error when the game cannot play
+/// the file, a warning when it plays it, though not as written.
 /// </summary>
 public static class LevelLinter
 {
@@ -16,20 +20,35 @@ public static class LevelLinter
     public static List<LintProblem> Check(LevelFile file, bool deal = true) =>
         Check(file.Name, File.ReadAllText(file.Path), file.Number, deal);
 
-    public static List<LintProblem> Check(string name, string text, int number = 1, bool deal = true)
+    /// <summary>
+    /// The problems of one level text. <paramref name="bestCase"/> gives the best-case plays made elsewhere (on
+    /// workers); without them, <paramref name="play"/> makes them here.
+    /// </summary>
+    public static List<LintProblem> Check(string name, string text, int number = 1, bool deal = true, bool play = false,
+        IReadOnlyList<AttemptResult>? bestCase = null)
     {
         var problems = new List<LintProblem>();
         var d = LevelDefinition.Read(text, number);
         void Add(int line, string reason) => problems.Add(new LintProblem(name, line, reason));
+        void AddAs(int line, string reason, Severity severity) => problems.Add(new LintProblem(name, line, reason, severity));
 
+        FileChecks.Text(text, AddAs);
         if (d.FormatError is { } error)
         {
-            Add(Math.Max(1, error.Line), error.Reason);
+            AddAs(Math.Max(1, error.Line), error.Reason, Severity.Error);
             return problems;
         }
 
-        foreach (var key in new[] { "MODE", "SIZE", "LIMIT", "COLOR LIMIT", "STARS" })
-            if (!d.KeyLines.ContainsKey(key)) Add(1, $"no {key} line");
+        foreach (var key in new[] { "MODE", "LIMIT", "COLOR LIMIT", "STARS" })
+            if (!d.KeyLines.ContainsKey(key)) AddAs(1, key switch
+            {
+                "MODE" => $"no MODE line: the game plays a {d.Target} goal",
+                "LIMIT" => $"no LIMIT line: the game gives {d.Limit} {(d.LimitType == LimitType.TIME ? "seconds" : "moves")}",
+                "COLOR LIMIT" => "no COLOR LIMIT line: the game cannot play the level without its number of colours",
+                _ => $"no {key} line",
+            }, key == "COLOR LIMIT" ? Severity.Error : Severity.Warning);
+        FileChecks.Keys(d, AddAs);
+        FileChecks.Grid(d, AddAs);
         if (d.Target is Target.COLLECT or Target.INGREDIENT)
             foreach (var key in new[] { "COLLECT COUNT", "COLLECT ITEMS" })
                 if (!d.KeyLines.ContainsKey(key)) Add(d.LineOf("MODE"), $"no {key} line: the goal has nothing to count");
@@ -47,6 +66,8 @@ public static class LevelLinter
             Add(d.LineOf("SIZE"), "no first move fits: no three cells with pieces in a line with a free piece beside them");
         else if (deal && problems.Count == 0)
             CheckDeals(text, d, Add);
+        if (problems.All(p => p.Severity != Severity.Error) && (bestCase is not null || play))
+            BestCase.Check(d, bestCase ?? BestCase.PlayHere(text, d), AddAs);
         return problems;
     }
 

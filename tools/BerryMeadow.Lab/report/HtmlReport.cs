@@ -26,7 +26,7 @@ public static class HtmlReport
         b.AppendLine("th{background:#efe6d4}td:nth-child(2),td:nth-child(3){text-align:left}tr.low td{background:#fde3e0}");
         b.AppendLine(".grid{display:grid;grid-template-columns:repeat(auto-fill,minmax(520px,1fr));gap:12px}img{max-width:100%}");
         b.AppendLine("code{background:#efe6d4;padding:2px 5px}</style></head><body>");
-        b.AppendLine($"<h1>Berry Meadow: {r.Levels.Count} levels, {r.Player} player, seeds 1 to {r.Seeds}</h1>");
+        b.AppendLine($"<h1>Berry Meadow: {r.Levels.Count} levels, {r.Player} player, {WebUtility.HtmlEncode(r.SeedText)}</h1>");
         b.AppendLine($"<p>Regenerate with <code>{WebUtility.HtmlEncode(command)}</code>. {r.Levels.Sum(l => l.Attempts)} plays "
             + $"in {r.WallSeconds.ToString("F1", CultureInfo.InvariantCulture)} s on {r.Jobs} workers.</p>");
         b.AppendLine("<img src=\"charts/win-rate.png\" alt=\"win rate across the level set\">");

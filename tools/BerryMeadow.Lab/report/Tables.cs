@@ -31,7 +31,7 @@ public static class Tables
 
     public static Table Console(SimulationResult r)
     {
-        var t = new Table().Border(TableBorder.Rounded).Title($"{r.Player} player, seeds 1 to {r.Seeds}");
+        var t = new Table().Border(TableBorder.Rounded).Title($"{r.Player} player, {r.SeedText}");
         foreach (var h in Headings) t.AddColumn(new TableColumn(Markup.Escape(h)));
         foreach (var s in r.Levels)
         {
@@ -49,7 +49,7 @@ public static class Tables
         var b = new StringBuilder();
         b.AppendLine("# The level set as the lab plays it");
         b.AppendLine();
-        b.AppendLine($"Every level played on seeds 1 to {r.Seeds} by the {r.Player} headless player (the game's own rules; "
+        b.AppendLine($"Every level played on {r.SeedText} by the {r.Player} headless player (the game's own rules; "
             + "the swap that clears the most pieces, ties broken at random). Regenerate with:");
         b.AppendLine();
         b.AppendLine("    " + command);

@@ -4,6 +4,7 @@ using BerryMeadow.Map;
 using BerryMeadow.Platform;
 using BerryMeadow.UI;
 using static BerryMeadow.Content.PopupFrame;
+using static BerryMeadow.Lang.Texts;
 
 namespace BerryMeadow.Content;
 
@@ -22,18 +23,18 @@ public static class LevelPopupsContent
     private static void BuildMenuPlay(Transform global)
     {
         var size = new Vector2(640, 820);
-        var (m, panel) = PopupFrame.Build<LevelPopup>(global, "MenuPlay", size, "Level 1");
+        var (m, panel) = PopupFrame.Build<LevelPopup>(global, "MenuPlay", size, T("Level"));
 
         // The stars earned so far: empty ones behind, the earned ones shown over them.
         Stars(panel, 132, 262, 244, 128, 108);
 
         var goal = Plate(panel, "Goal", new Vector2(0, 88), new Vector2(540, 150)).transform;
-        Ink_(goal, "Caption", new Vector2(0, 48), new Vector2(500, 36), "Goal", 28, SoftInk);
+        Ink_(goal, "Caption", new Vector2(0, 48), new Vector2(500, 36), T("Goal"), 28, SoftInk);
         Ink_(goal, "Text", new Vector2(0, -14), new Vector2(500, 90), "", LevelPopup.GoalFontSize);
         var error = Ink_(panel, "Error", new Vector2(0, 88), new Vector2(540, 150), "", 30, Color.FromHex("#b3261e"));
         error.gameObject.SetActive(false);
 
-        Ink_(panel, "BoostsCaption", new Vector2(0, -32), new Vector2(500, 40), "Boosts for this level", 28, SoftInk);
+        Ink_(panel, "BoostsCaption", new Vector2(0, -32), new Vector2(500, 40), T("Boosts for this level"), 28, SoftInk);
         for (int i = 0; i < 3; i++)
         {
             var slot = UiFactory.Image(panel, "Boost" + (i + 1), new Vector2((i - 1) * 160, -130), new Vector2(128, 128), PopupSprites.Slot);
@@ -43,17 +44,17 @@ public static class LevelPopupsContent
         RoundButton(panel, "Info", new Vector2(-size.X / 2 + 26, size.Y / 2 - 26), 84, PopupSprites.ButtonRound, m.Info, sign: "?");
         // On the first level of an idea, a tag beside the help button names it and opens its page too.
         var idea = PopupFrame.Button(panel, "NewIdea", new Vector2(-size.X / 2 + 160, size.Y / 2 - 90), new Vector2(290, 62),
-            SpriteNames.ButtonOrange, "New!", m.Info, fontSize: 29);
+            SpriteNames.ButtonOrange, T("New!"), m.Info, fontSize: 29);
         idea.gameObject.SetActive(false);
 
         // The best score on the level so far, under the boosts.
         var board = UiFactory.Node(panel, "Leadboard", new Vector2(0, -228), new Vector2(540, 40));
         var scoreSlot = UiFactory.Node(board.transform, "Slot", Vector2.Zero, new Vector2(540, 40)).transform;
-        Ink_(scoreSlot, "Caption", new Vector2(-135, 0), new Vector2(260, 40), "Best score", 28, SoftInk, TextAlign.Right);
+        Ink_(scoreSlot, "Caption", new Vector2(-135, 0), new Vector2(260, 40), T("Best score"), 28, SoftInk, TextAlign.Right);
         Ink_(scoreSlot, "Score", new Vector2(135, 0), new Vector2(260, 40), "", 30, align: TextAlign.Left);
         board.AddComponent<BestScoreLabel>();
 
-        PopupFrame.Button(panel, "Play", new Vector2(0, -316), new Vector2(330, 116), SpriteNames.ButtonGreen, "Play", m.Play,
+        PopupFrame.Button(panel, "Play", new Vector2(0, -316), new Vector2(330, 116), SpriteNames.ButtonGreen, T("Play"), m.Play,
             SpriteNames.IconPlay, 54);
     }
 
@@ -62,14 +63,14 @@ public static class LevelPopupsContent
     private static void BuildMenuPause(Transform global)
     {
         var size = new Vector2(560, 560);
-        var (m, panel) = PopupFrame.Build<PausePopup>(global, "MenuPause", size, "Paused", close: false);
+        var (m, panel) = PopupFrame.Build<PausePopup>(global, "MenuPause", size, T("Paused"), close: false);
         // The board is covered while paused, as desktop games of the kind do: a pause is no time to plan.
         UiFactory.Image(m.transform, "Cover", Vector2.Zero, Platform.Canvas.Reference, null, PauseCover).transform.SetAsFirstSibling();
-        Ink_(panel, "Text", new Vector2(0, 135), new Vector2(480, 80), "Take a breath.\nThe meadow waits for you.", 32);
-        PopupFrame.Button(panel, "Play", new Vector2(0, 10), new Vector2(380, 112), SpriteNames.ButtonGreen, "Resume", m.Play,
+        Ink_(panel, "Text", new Vector2(0, 135), new Vector2(480, 80), T("Take a breath.\nThe meadow waits for you."), 32);
+        PopupFrame.Button(panel, "Play", new Vector2(0, 10), new Vector2(380, 112), SpriteNames.ButtonGreen, T("Resume"), m.Play,
             SpriteNames.IconPlay, 48);
-        PopupFrame.Button(panel, "Map", new Vector2(0, -118), new Vector2(380, 104), SpriteNames.ButtonOrange, "Leave level", m.BackToMap,
+        PopupFrame.Button(panel, "Map", new Vector2(0, -118), new Vector2(380, 104), SpriteNames.ButtonOrange, T("Leave level"), m.BackToMap,
             SpriteNames.IconMap, 40);
-        Ink_(panel, "Warning", new Vector2(0, -200), new Vector2(480, 40), "Leaving counts as a lost try", 24, SoftInk);
+        Ink_(panel, "Warning", new Vector2(0, -200), new Vector2(480, 40), T("Leaving counts as a lost try"), 25, SoftInk);
     }
 }

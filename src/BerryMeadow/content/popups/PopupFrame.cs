@@ -42,7 +42,9 @@ public static class PopupFrame
     public static GameObject Root(Engine engine, string name)
     {
         var go = new GameObject(name, engine);
-        go.AddComponent<RectTransform>().sizeDelta = Platform.Canvas.Reference;
+        var rect = go.AddComponent<RectTransform>();
+        rect.sizeDelta = Platform.Canvas.Reference;
+        rect.fillsCanvas = true;
         return Veiled(go);
     }
 

@@ -4,6 +4,7 @@ using BerryMeadow.Platform;
 using BerryMeadow.Rules;
 using BerryMeadow.UI;
 using static BerryMeadow.Content.PopupFrame;
+using static BerryMeadow.Lang.Texts;
 
 namespace BerryMeadow.Content;
 
@@ -30,14 +31,14 @@ public static class ResultPopupsContent
         var pre = root.AddComponent<ContinueOffer>();
         var size = new Vector2(620, 600);
         var banner = UiFactory.Image(root.transform, "Banner", new Vector2(0, 60), size, SpriteNames.Panel).transform;
-        Ribbon(banner, size, "Out of moves!");
-        Ink_(banner, "Ask", new Vector2(0, 190), new Vector2(520, 50), "Keep going?", 34);
+        Ribbon(banner, size, T("Out of moves!"));
+        Ink_(banner, "Ask", new Vector2(0, 190), new Vector2(520, 50), T("Keep going?"), 34);
 
         var targets = UiFactory.Node(banner, "Targets", new Vector2(0, 60), new Vector2(520, 170)).transform;
-        CheckRow(targets, "1", new Vector2(0, 40), "Goal");
-        CheckRow(targets, "2", new Vector2(0, -40), "Target score");
+        CheckRow(targets, "1", new Vector2(0, 40), T("Goal"));
+        CheckRow(targets, "2", new Vector2(0, -40), T("Target score"));
 
-        PopupFrame.Button(banner, "GiveUp", new Vector2(0, -210), new Vector2(300, 88), SpriteNames.ButtonOrange, "Give up",
+        PopupFrame.Button(banner, "GiveUp", new Vector2(0, -210), new Vector2(300, 88), SpriteNames.ButtonOrange, T("Give up"),
             m.GiveUp, fontSize: 36);
 
         // Under the popup itself, as the price's path "Buy/Price" says; it moves with the banner.
@@ -52,7 +53,7 @@ public static class ResultPopupsContent
         pre.buyButton = icon;
         pre.buyButtons = [SpriteNames.IconMoves, SpriteNames.IconTime];
 
-        var video = PopupFrame.Button(root.transform, "Video", new Vector2(0, -380), new Vector2(300, 80), SpriteNames.ButtonBlue, "Watch a video",
+        var video = PopupFrame.Button(root.transform, "Video", new Vector2(0, -380), new Vector2(300, 80), SpriteNames.ButtonBlue, T("Watch a video"),
             m.ShowAds, fontSize: 30);
         video.gameObject.SetActive(false);
 
@@ -81,22 +82,22 @@ public static class ResultPopupsContent
     private static void BuildMenuFailed(Transform global)
     {
         var size = new Vector2(620, 700);
-        var (m, panel) = PopupFrame.Build<FailedPopup>(global, "MenuFailed", size, "Level failed", close: false);
-        Ink_(panel, "Level", new Vector2(0, 232), new Vector2(520, 50), "Level 1", 34, SoftInk);
-        CheckRow(panel, "1", new Vector2(0, 150), "Goal");
-        CheckRow(panel, "2", new Vector2(0, 70), "Target score");
+        var (m, panel) = PopupFrame.Build<FailedPopup>(global, "MenuFailed", size, T("Level failed"), close: false);
+        Ink_(panel, "Level", new Vector2(0, 232), new Vector2(520, 50), "", 34, SoftInk);
+        CheckRow(panel, "1", new Vector2(0, 150), T("Goal"));
+        CheckRow(panel, "2", new Vector2(0, 70), T("Target score"));
         // The score sits halfway between the target rows and the buttons, its caption clear of the rows.
-        Ink_(panel, "ScoreCaption", new Vector2(0, -30), new Vector2(400, 36), "Score", 28, SoftInk);
+        Ink_(panel, "ScoreCaption", new Vector2(0, -30), new Vector2(400, 36), T("Score"), 28, SoftInk);
         Bold(panel, "Score", new Vector2(0, -82), new Vector2(400, 70), "0", 60);
 
         var lm = global.engine.Level;
-        var retry = PopupFrame.Button(panel, "Retry", new Vector2(130, -230), new Vector2(240, 104), SpriteNames.ButtonGreen, "Retry", () => { },
+        var retry = PopupFrame.Button(panel, "Retry", new Vector2(130, -230), new Vector2(240, 104), SpriteNames.ButtonGreen, T("Retry"), () => { },
             SpriteNames.IconRetry, 40);
         var r = retry.gameObject.AddComponent<RetryButton>();
         r.FailedPanel = m.gameObject;
         r.GameField = lm != null ? lm.GameField : null;
         retry.onClick.AddListener(r.retry);
-        PopupFrame.Button(panel, "Map", new Vector2(-130, -230), new Vector2(240, 104), SpriteNames.ButtonBlue, "Map", m.CloseMenu,
+        PopupFrame.Button(panel, "Map", new Vector2(-130, -230), new Vector2(240, 104), SpriteNames.ButtonBlue, T("Map"), m.CloseMenu,
             SpriteNames.IconMap, 40);
         m.gameObject.AddComponent<ResultText>();
     }
@@ -104,20 +105,20 @@ public static class ResultPopupsContent
     private static void BuildMenuComplete(Transform global)
     {
         var size = new Vector2(620, 700);
-        var (m, panel) = PopupFrame.Build<CompletePopup>(global, "MenuComplete", size, "Well done!", close: false);
-        Ink_(panel, "Level", new Vector2(0, 232), new Vector2(520, 50), "Level 1 complete", 34, SoftInk);
+        var (m, panel) = PopupFrame.Build<CompletePopup>(global, "MenuComplete", size, T("Well done!"), close: false);
+        Ink_(panel, "Level", new Vector2(0, 232), new Vector2(520, 50), "", 34, SoftInk);
         foreach (var star in Stars(panel, 150, 112, 90, 150, 124)) star.gameObject.AddComponent<PopIn>().from = 1.8f;
-        Ink_(panel, "ScoreCaption", new Vector2(0, -26), new Vector2(400, 36), "Score", 28, SoftInk);
+        Ink_(panel, "ScoreCaption", new Vector2(0, -26), new Vector2(400, 36), T("Score"), 28, SoftInk);
         Bold(panel, "Score", new Vector2(0, -78), new Vector2(400, 76), "0", 64);
 
         var lm = global.engine.Level;
-        var retry = PopupFrame.Button(panel, "Retry", new Vector2(-130, -230), new Vector2(240, 104), SpriteNames.ButtonBlue, "Replay", () => { },
+        var retry = PopupFrame.Button(panel, "Retry", new Vector2(-130, -230), new Vector2(240, 104), SpriteNames.ButtonBlue, T("Replay"), () => { },
             SpriteNames.IconRetry, 40);
         var r = retry.gameObject.AddComponent<RetryButton>();
         r.GameCompletePanel = m.gameObject;
         r.GameField = lm != null ? lm.GameField : null;
         retry.onClick.AddListener(r.retry);
-        PopupFrame.Button(panel, "Next", new Vector2(130, -230), new Vector2(240, 104), SpriteNames.ButtonGreen, "Next", m.Next,
+        PopupFrame.Button(panel, "Next", new Vector2(130, -230), new Vector2(240, 104), SpriteNames.ButtonGreen, T("Next"), m.Next,
             SpriteNames.IconPlay, 40);
         m.gameObject.AddComponent<InterstitialOnShow>();
         m.gameObject.AddComponent<ResultText>();

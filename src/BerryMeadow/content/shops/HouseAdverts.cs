@@ -9,6 +9,15 @@ namespace BerryMeadow.Content;
 /// </summary>
 public sealed class HouseAdverts : IAdvertisingService, IAdvertState
 {
+    /// <summary>
+    /// The desktop's pacing: an interstitial is ready at most once every <paramref name="SecondsBetween"/> seconds and
+    /// never before <paramref name="LevelsWon"/> levels are won (counted from level 1, by their stars).
+    /// </summary>
+    public sealed record Pacing(double SecondsBetween, int LevelsWon)
+    {
+        public static readonly Pacing Gentle = new(10 * 60, 3);
+    }
+
     public const string Network = "house";
     public const string Placement = "rewardedVideo";
 
@@ -20,7 +29,14 @@ public sealed class HouseAdverts : IAdvertisingService, IAdvertState
     /// <summary>An infinite load time makes a network that is never reached: nothing is ever ready.</summary>
     private Engine? game;
 
-    public HouseAdverts(float loadSeconds = ShopSettings.AdvertLoadSeconds) => this.loadSeconds = loadSeconds;
+    private readonly Pacing? pacing;
+    private double lastInterstitialAt = double.NegativeInfinity;
+
+    public HouseAdverts(float loadSeconds = ShopSettings.AdvertLoadSeconds, Pacing? pacing = null)
+    {
+        this.loadSeconds = loadSeconds;
+        this.pacing = pacing;
+    }
 
     private Engine engine => game ?? throw new InvalidOperationException("The house adverts are used before they were initialised.");
 
@@ -40,7 +56,18 @@ public sealed class HouseAdverts : IAdvertisingService, IAdvertState
 
     public void ShowBanner(BannerPosition position, BannerSize size) => View().ShowBanner(position == BannerPosition.Top);
 
-    public bool IsInterstitialReady() => Now >= interstitialReadyAt;
+    public bool IsInterstitialReady() => Now >= interstitialReadyAt && Paced();
+
+    // Loaded is not enough with a pacing: the player has played a while since the last one, and won the first levels.
+    private bool Paced()
+    {
+        if (pacing is null) return true;
+        if (Now - lastInterstitialAt < pacing.SecondsBetween) return false;
+        for (int level = 1; level <= pacing.LevelsWon; level++)
+            if (engine.Prefs.GetInt(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Level.{0:000}.StarsCount", level), 0) <= 0)
+                return false;
+        return true;
+    }
 
     public void LoadInterstitial()
     {
@@ -51,6 +78,7 @@ public sealed class HouseAdverts : IAdvertisingService, IAdvertState
     {
         if (!IsInterstitialReady()) return;
         interstitialReadyAt = double.PositiveInfinity;
+        lastInterstitialAt = Now;
         // The next one loads once this one is closed, the way a network keeps one in hand.
         View().ShowInterstitial(LoadInterstitial);
     }
@@ -81,21 +109,23 @@ public sealed class HouseAdverts : IAdvertisingService, IAdvertState
     public bool CardShown => view is not null && (view.InterstitialShown || view.RewardedShown);
 
     /// <summary>The load time and when each kind of advert is ready, in the game's unscaled seconds ("inf": not loading).</summary>
-    public string Remember() => string.Join(' ', Number(loadSeconds), Number(interstitialReadyAt), Number(rewardedReadyAt));
+    public string Remember() =>
+        string.Join(' ', Number(loadSeconds), Number(interstitialReadyAt), Number(rewardedReadyAt), Number(lastInterstitialAt));
 
     public void Restore(string state)
     {
         var parts = state.Split(' ');
-        if (parts.Length != 3) throw new FormatException($"\"{state}\" is not the state of house adverts");
+        if (parts.Length is not (3 or 4)) throw new FormatException($"\"{state}\" is not the state of house adverts");
         loadSeconds = (float)Parse(parts[0]);
         interstitialReadyAt = Parse(parts[1]);
         rewardedReadyAt = Parse(parts[2]);
+        lastInterstitialAt = parts.Length == 4 ? Parse(parts[3]) : double.NegativeInfinity;
     }
 
     private static string Number(double v) =>
-        double.IsPositiveInfinity(v) ? "inf" : v.ToString("R", System.Globalization.CultureInfo.InvariantCulture);
+        double.IsPositiveInfinity(v) ? "inf" : double.IsNegativeInfinity(v) ? "-inf" : v.ToString("R", System.Globalization.CultureInfo.InvariantCulture);
 
-    private static double Parse(string s) => s == "inf" ? double.PositiveInfinity
+    private static double Parse(string s) => s == "inf" ? double.PositiveInfinity : s == "-inf" ? double.NegativeInfinity
         : double.Parse(s, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture);
 
     private HouseAdvertsView View()

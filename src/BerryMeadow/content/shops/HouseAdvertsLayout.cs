@@ -1,6 +1,8 @@
 using System.Collections.Immutable;
 using System.Numerics;
+using BerryMeadow.Lang;
 using BerryMeadow.Platform;
+using static BerryMeadow.Lang.Texts;
 
 namespace BerryMeadow.Content;
 
@@ -13,11 +15,11 @@ internal static class HouseAdvertsLayout
     // Each advert: title, text and the five sprites of its picture.
     private static readonly ImmutableArray<(string title, string text, ImmutableArray<string> sprites)> Adverts =
     [
-        ("Colour bombs!", "Line up five fruits and clear\na whole colour in one go.",
+        (T("Colour bombs!"), T("Line up five fruits and clear\na whole colour in one go."),
             [SpriteNames.Piece(0), SpriteNames.Piece(0), SpriteNames.ColorBomb, SpriteNames.Piece(0), SpriteNames.Piece(0)]),
-        ("Berry Meadow", "New levels bloom along the trail.\nHow far can you walk?",
+        (T("Berry Meadow"), T("New levels bloom along the trail.\nHow far can you walk?"),
             [SpriteNames.Piece(4), SpriteNames.Piece(1), SpriteNames.Piece(0), SpriteNames.Piece(3), SpriteNames.Piece(5)]),
-        ("Boost your day", "A hand, a bomb, a splash of colour:\nboosts help where a level is tight.",
+        (T("Boost your day"), T("A hand, a bomb, a splash of colour:\nboosts help where a level is tight."),
             [SpriteNames.BoostHand, SpriteNames.BoostBomb, SpriteNames.BoostColorfulBomb, SpriteNames.BoostRandomColor, SpriteNames.BoostExtraMoves]),
     ];
 
@@ -35,8 +37,9 @@ internal static class HouseAdvertsLayout
     public static void ShowAdvert(Transform panel, int i)
     {
         var (title, text, sprites) = Adverts[i];
-        panel.Find("Title")!.GetComponent<Text>()!.text = title;
-        panel.Find("Text")!.GetComponent<Text>()!.text = text;
+        var words = panel.gameObject.engine.Texts;
+        panel.Find("Title")!.GetComponent<Text>()!.text = words.Get(title);
+        panel.Find("Text")!.GetComponent<Text>()!.text = words.Get(text);
         for (int k = 0; k < sprites.Length; k++)
             panel.Find("Picture/Item" + k.ToString(System.Globalization.CultureInfo.InvariantCulture))!.GetComponent<Image>()!.sprite = sprites[k];
     }
@@ -48,11 +51,11 @@ internal static class HouseAdvertsLayout
         var t = strip.transform;
         UiFactory.Image(t, "Edge", new Vector2(0, 58), new Vector2(720, 4), null, Color.FromHex("#c9a66b")).cornerRadius = 0;
         UiFactory.Image(t, "Icon", new Vector2(-268, 0), new Vector2(92, 92), SpriteNames.Piece(0)).preserveAspect = true;
-        Plain(UiFactory.Label(t, "Title", new Vector2(-40, 22), new Vector2(380, 50), "Berry Meadow", 36, Brown, TextAlign.Left));
-        Plain(UiFactory.Label(t, "Text", new Vector2(-40, -24), new Vector2(380, 40), "New levels bloom along the trail", 23,
+        Plain(UiFactory.Label(t, "Title", new Vector2(-40, 22), new Vector2(380, 50), T("Berry Meadow"), 36, Brown, TextAlign.Left));
+        Plain(UiFactory.Label(t, "Text", new Vector2(-40, -24), new Vector2(380, 40), T("New levels bloom along the trail"), 23,
             Color.FromHex("#7a5a32"), TextAlign.Left));
         var play = UiFactory.Image(t, "Play", new Vector2(262, 0), new Vector2(150, 76), SpriteNames.ButtonGreen);
-        UiFactory.Label(play.transform, "Text", Vector2.Zero, new Vector2(140, 70), "Play", 34);
+        UiFactory.Label(play.transform, "Text", Vector2.Zero, new Vector2(140, 70), T("Play"), 34);
         AdTag(t, new Vector2(-330, 36));
         strip.gameObject.SetActive(false);
         return strip.gameObject;
@@ -63,13 +66,13 @@ internal static class HouseAdvertsLayout
         var veil = FullVeil(canvas, "Interstitial");
         var panel = UiFactory.Image(veil.transform, "Card", new Vector2(0, 0), new Vector2(640, 940), SpriteNames.Panel).transform;
         AdTag(panel, new Vector2(-258, 412));
-        Plain(UiFactory.Label(panel, "Tag", new Vector2(-124, 412), new Vector2(200, 40), "Advertisement", 24,
+        Plain(UiFactory.Label(panel, "Tag", new Vector2(-124, 412), new Vector2(200, 40), T("Advertisement"), 24,
             Color.FromHex("#8d7655"), TextAlign.Left));
         Picture(panel, new Vector2(0, 170));
         Plain(UiFactory.Label(panel, "Title", new Vector2(0, -118), new Vector2(580, 80), "", 58, Brown));
         Plain(UiFactory.Label(panel, "Text", new Vector2(0, -205), new Vector2(580, 100), "", 30, Color.FromHex("#6b4a24")));
         var play = UiFactory.Image(panel, "Play", new Vector2(0, -330), new Vector2(320, 110), SpriteNames.ButtonGreen);
-        UiFactory.Label(play.transform, "Text", Vector2.Zero, new Vector2(300, 100), "Play now", 44);
+        UiFactory.Label(play.transform, "Text", Vector2.Zero, new Vector2(300, 100), T("Play now"), 44);
         // The seconds until the card may be closed, on a round plate where the close button comes, so the digit is not
         // lost among the frame's cherries; the close button covers the plate once it shows.
         var plate = UiFactory.Image(panel, "CountdownPlate", new Vector2(262, 412), new Vector2(64, 64), null, Color.FromHex("#e9dcc0"));
@@ -89,18 +92,18 @@ internal static class HouseAdvertsLayout
         var veil = FullVeil(canvas, "Rewarded");
         var panel = UiFactory.Image(veil.transform, "Card", Vector2.Zero, new Vector2(640, 820), SpriteNames.Panel).transform;
         AdTag(panel, new Vector2(-258, 362));
-        Plain(UiFactory.Label(panel, "Tag", new Vector2(-94, 362), new Vector2(260, 40), "Rewarded video", 24,
+        Plain(UiFactory.Label(panel, "Tag", new Vector2(-94, 358), new Vector2(260, 40), T("Rewarded video"), 24,
             Color.FromHex("#8d7655"), TextAlign.Left));
         var picture = Picture(panel, new Vector2(0, 110));
         for (int k = 0; k < 5; k++) picture.GetChild(k).GetComponent<Image>()!.sprite = Adverts[1].sprites[k];
-        Plain(UiFactory.Label(panel, "Text", new Vector2(0, -170), new Vector2(580, 60), "Watch to the end for your reward", 30, Brown));
+        Plain(UiFactory.Label(panel, "Text", new Vector2(0, -170), new Vector2(570, 60), T("Watch to the end for your reward"), 30, Brown));
         var back = UiFactory.Image(panel, "Bar", new Vector2(-50, -250), new Vector2(440, 40), SpriteNames.BarBack);
         var fill = UiFactory.Image(back.transform, "Fill", Vector2.Zero, new Vector2(440, 40), SpriteNames.BarFill);
         fill.type = ImageType.Filled;
         fill.fillAmount = 0;
         var countdown = UiFactory.Label(panel, "Countdown", new Vector2(220, -250), new Vector2(80, 60), "5", 40, Brown);
         countdown.outlineWidth = 0;
-        UiFactory.Button(panel, "Skip", new Vector2(0, -335), new Vector2(220, 84), SpriteNames.ButtonOrange, "Skip", view.SkipRewarded, 36);
+        UiFactory.Button(panel, "Skip", new Vector2(0, -335), new Vector2(220, 84), SpriteNames.ButtonOrange, T("Skip"), view.SkipRewarded, 36);
         veil.SetActive(false);
         return (veil, panel, fill, countdown);
     }
@@ -145,7 +148,7 @@ internal static class HouseAdvertsLayout
     {
         var tag = UiFactory.Image(parent, "AdTag", at, new Vector2(52, 32), null, Color.FromHex("#e0a32e"));
         tag.cornerRadius = 8;
-        var label = UiFactory.Label(tag.transform, "Text", Vector2.Zero, new Vector2(50, 30), "Ad", 22);
+        var label = UiFactory.Label(tag.transform, "Text", Vector2.Zero, new Vector2(50, 30), T("Ad"), 22);
         label.outlineWidth = 0;
     }
 

@@ -2,6 +2,7 @@ using System.Collections.Immutable;
 using BerryMeadow.Game;
 using BerryMeadow.Platform;
 using BerryMeadow.Profile;
+using static BerryMeadow.Lang.Texts;
 
 namespace BerryMeadow.Content;
 
@@ -52,14 +53,14 @@ public static class ShopSettings
     /// <summary>One row of the boost shop per boost kind, in the order of <see cref="BoostType"/>.</summary>
     public static List<BoostProduct> BoostProducts() =>
     [
-        Row(BoostType.ExtraMoves, "Five more moves, right when\nthe level is running out.", [3, 6, 12], [20, 35, 60]),
-        Row(BoostType.Packages, "The level starts with packages\nready to blast on the board.", [3, 6, 12], [20, 35, 60]),
-        Row(BoostType.Stripes, "The level starts with striped\npieces on the board.", [3, 6, 12], [20, 35, 60]),
-        Row(BoostType.ExtraTime, "Thirty more seconds\non the clock.", [3, 6, 12], [20, 35, 60]),
-        Row(BoostType.Bomb, "Tap any piece to blast it\naway; a special one fires.", [3, 6, 12], [25, 45, 80]),
-        Row(BoostType.Colorful_bomb, "The level starts with\na colour bomb on the board.", [3, 6, 12], [25, 45, 80]),
-        Row(BoostType.Hand, "Swap any two neighbours,\neven without a line.", [3, 6, 12], [25, 45, 80]),
-        Row(BoostType.Random_color, "Paint a patch of plain pieces\nin new colours.", [3, 6, 12], [25, 45, 80]),
+        Row(BoostType.ExtraMoves, T("Five more moves, right when\nthe level is running out."), [3, 6, 12], [20, 35, 60]),
+        Row(BoostType.Packages, T("The level starts with packages\nready to blast on the board."), [3, 6, 12], [20, 35, 60]),
+        Row(BoostType.Stripes, T("The level starts with striped\npieces on the board."), [3, 6, 12], [20, 35, 60]),
+        Row(BoostType.ExtraTime, T("Thirty more seconds\non the clock."), [3, 6, 12], [20, 35, 60]),
+        Row(BoostType.Bomb, T("Tap any piece to blast it\naway; a special one fires."), [3, 6, 12], [25, 45, 80]),
+        Row(BoostType.Colorful_bomb, T("The level starts with\na colour bomb on the board."), [3, 6, 12], [25, 45, 80]),
+        Row(BoostType.Hand, T("Swap any two neighbours,\neven without a line."), [3, 6, 12], [25, 45, 80]),
+        Row(BoostType.Random_color, T("Paint a patch of plain pieces\nin new colours."), [3, 6, 12], [25, 45, 80]),
     ];
 
     private static BoostProduct Row(BoostType kind, string description, int[] count, int[] prices) => new()

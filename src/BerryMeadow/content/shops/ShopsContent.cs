@@ -4,6 +4,7 @@ using BerryMeadow.Game;
 using BerryMeadow.Platform;
 using BerryMeadow.Profile;
 using BerryMeadow.UI;
+using static BerryMeadow.Lang.Texts;
 
 namespace BerryMeadow.Content;
 
@@ -41,6 +42,7 @@ public static class ShopsContent
             mapCanvas.transform.SetParent(map.transform, false);
             var panel = UiFactory.Image(mapCanvas.transform, "GemsPanel", new Vector2(220, 575), new Vector2(220, 90), SpriteNames.Panel,
                 new Color(1f, 0.97f, 0.9f, 0.9f)).transform;
+            Arrangement.Edge(panel.gameObject.GetComponent<RectTransform>()!, 1);
             UiFactory.Image(panel, "Icon", new Vector2(-68, 0), new Vector2(60, 60), SpriteNames.IconGem).preserveAspect = true;
             var count = UiFactory.Label(panel, "Gems", new Vector2(4, 0), new Vector2(80, 64), "", 36);
             count.gameObject.AddComponent<Rules.HudCounter>();
@@ -59,16 +61,16 @@ public static class ShopsContent
 
     private static GemShopPopup BuildGemsShop(Transform canvas, string[] productIds)
     {
-        var (popup, panel) = PopupFrame.Build<GemShopPopup>(canvas, "GemsShop", new Vector2(660, 960), "Gems");
+        var (popup, panel) = PopupFrame.Build<GemShopPopup>(canvas, "GemsShop", new Vector2(660, 960), T("Gems"));
         ShopFrame.GemsPill(panel, new Vector2(-220, 390));
-        ShopFrame.Plain(UiFactory.Label(panel, "Text", new Vector2(0, 320), new Vector2(580, 50), "Gems buy lives, boosts and extra moves.", 28,
+        ShopFrame.Plain(UiFactory.Label(panel, "Text", new Vector2(0, 320), new Vector2(580, 50), T("Gems buy lives, boosts and extra moves."), 28,
             PopupFrame.SoftInk));
         for (int i = 0; i < 4; i++)
         {
             var at = new Vector2(i % 2 == 0 ? -150 : 150, i < 2 ? 110 : -250);
             BuildGemPack(panel, i + 1, at, productIds[i], popup);
         }
-        BuildVideoButton(panel, new Vector2(0, -445), "Watch a video for free gems", popup);
+        BuildVideoButton(panel, new Vector2(0, -445), T("Watch a video for free gems"), popup);
         return popup;
     }
 
@@ -81,7 +83,7 @@ public static class ShopsContent
         var count = UiFactory.Label(t, "Count", new Vector2(0, -30), new Vector2(240, 60), "", 52);
         count.outlineColor = Color.FromHex("#0e5a58");
         count.outlineWidth = 3;
-        ShopFrame.Plain(UiFactory.Label(t, "Caption", new Vector2(0, -70), new Vector2(240, 30), "gems", 26, PopupFrame.SoftInk));
+        ShopFrame.Plain(UiFactory.Label(t, "Caption", new Vector2(0, -70), new Vector2(240, 30), T("gems"), 26, PopupFrame.SoftInk));
 
         var buy = UiFactory.Button(t, "Buy", new Vector2(0, -125), new Vector2(220, 80), SpriteNames.ButtonGreen, "", () => { }, 36);
         UiFactory.Label(buy.transform, "Currency", new Vector2(-58, 2), new Vector2(50, 70), ShopSettings.Currency, 34, align: TextAlign.Right);
@@ -100,7 +102,7 @@ public static class ShopsContent
 
     private static void BuildLiveShop(Transform canvas)
     {
-        var (popup, panel) = PopupFrame.Build<LifeShopPopup>(canvas, "LiveShop", new Vector2(620, 600), "Lives");
+        var (popup, panel) = PopupFrame.Build<LifeShopPopup>(canvas, "LiveShop", new Vector2(620, 600), T("Lives"));
         var root = popup.gameObject;
         root.AddComponent<LifeShop>().CostIfRefill = ShopSettings.CostIfRefill;
         ShopFrame.GemsPill(panel, new Vector2(-200, 205));
@@ -111,22 +113,22 @@ public static class ShopsContent
             hearts[i].preserveAspect = true;
         }
         root.AddComponent<LifeHearts>().hearts = hearts;
-        ShopFrame.Plain(UiFactory.Label(panel, "Text", new Vector2(0, -5), new Vector2(560, 90), "Lives come back one by one.\nRefill them all at once!", 34,
+        ShopFrame.Plain(UiFactory.Label(panel, "Text", new Vector2(0, -5), new Vector2(560, 90), T("Lives come back one by one.\nRefill them all at once!"), 34,
             PopupFrame.Ink));
 
         GameObject? button = null;
         var buy = UiFactory.Button(panel, "BuyLife", new Vector2(0, -130), new Vector2(320, 110), SpriteNames.ButtonGreen, "",
             () => popup.BuyLife(button!), 40);
         button = buy.gameObject;
-        UiFactory.Label(buy.transform, "Text", new Vector2(-62, 2), new Vector2(160, 90), "Refill", 42);
+        UiFactory.Label(buy.transform, "Text", new Vector2(-62, 2), new Vector2(160, 90), T("Refill"), 42);
         UiFactory.Image(buy.transform, "Gem", new Vector2(44, 2), new Vector2(54, 54), SpriteNames.IconGem).preserveAspect = true;
         UiFactory.Label(buy.transform, "Price", new Vector2(118, 2), new Vector2(70, 90), "", 42, align: TextAlign.Left);
-        BuildVideoButton(panel, new Vector2(0, -235), "Watch a video for a free refill", popup);
+        BuildVideoButton(panel, new Vector2(0, -235), T("Watch a video for a free refill"), popup);
     }
 
     private static void BuildBoostShop(Transform canvas)
     {
-        var (popup, panel) = PopupFrame.Build<BoostShopPopup>(canvas, "BoostShop", new Vector2(640, 840), "Boost");
+        var (popup, panel) = PopupFrame.Build<BoostShopPopup>(canvas, "BoostShop", new Vector2(640, 840), T("Boost"));
         var root = popup.gameObject;
         var shop = root.AddComponent<BoostShop>();
         shop.boostProducts = ShopSettings.BoostProducts();
@@ -154,7 +156,7 @@ public static class ShopsContent
 
     private static void BuildReward(Transform canvas)
     {
-        var (popup, panel) = PopupFrame.Build(canvas, "Reward", new Vector2(560, 600), "Reward!");
+        var (popup, panel) = PopupFrame.Build(canvas, "Reward", new Vector2(560, 600), T("Reward!"));
         var root = popup.gameObject;
         var notice = root.AddComponent<RewardNotice>();
         notice.RewardIcon = [SpriteNames.IconGem, SpriteNames.IconLife];
@@ -162,8 +164,8 @@ public static class ShopsContent
         halo.cornerRadius = 120;
         notice.image = UiFactory.Image(panel, "Icon", new Vector2(0, 90), new Vector2(180, 180), SpriteNames.IconGem);
         notice.image.preserveAspect = true;
-        ShopFrame.Plain(UiFactory.Label(panel, "Text", new Vector2(0, -80), new Vector2(500, 60), "Thanks for watching!", 38, PopupFrame.Ink));
-        UiFactory.Button(panel, "Collect", new Vector2(0, -200), new Vector2(280, 100), SpriteNames.ButtonGreen, "Collect", popup.CloseMenu, 42);
+        ShopFrame.Plain(UiFactory.Label(panel, "Text", new Vector2(0, -80), new Vector2(500, 60), T("Thanks for watching!"), 38, PopupFrame.Ink));
+        UiFactory.Button(panel, "Collect", new Vector2(0, -200), new Vector2(280, 100), SpriteNames.ButtonGreen, T("Collect"), popup.CloseMenu, 42);
     }
 
     // The video offer: hidden whenever its popup is open, so no video is offered from the shops.
@@ -171,7 +173,7 @@ public static class ShopsContent
     {
         var video = UiFactory.Button(panel, "Video", at, new Vector2(460, 76), SpriteNames.ButtonBlue, "", popup.ShowAds, 30);
         UiFactory.Image(video.transform, "Icon", new Vector2(-190, 0), new Vector2(50, 50), ShopSprites.IconVideo).preserveAspect = true;
-        UiFactory.Label(video.transform, "Text", new Vector2(25, 0), new Vector2(380, 70), text, 28);
+        UiFactory.Label(video.transform, "Text", new Vector2(22, 0), new Vector2(370, 70), text, 28);
     }
 
     private static string Num(int v) => v.ToString(CultureInfo.InvariantCulture);

@@ -2,6 +2,7 @@ using System.Numerics;
 using BerryMeadow.Platform;
 using BerryMeadow.Profile;
 using BerryMeadow.UI;
+using static BerryMeadow.Lang.Texts;
 
 namespace BerryMeadow.Content;
 
@@ -67,7 +68,7 @@ public sealed class TestStore(Engine engine) : IPurchaseService
         var panel = UiFactory.Image(veil.transform, "Panel", new Vector2(0, 20), new Vector2(600, 640), SpriteNames.Panel).transform;
         var brown = Color.FromHex("#4a2e12");
         var ribbon = UiFactory.Image(panel, "Ribbon", new Vector2(0, 300), new Vector2(440, 100), SpriteNames.ButtonBlue);
-        var title = UiFactory.Label(ribbon.transform, "Title", Vector2.Zero, new Vector2(420, 90), "Test purchase", 46);
+        var title = UiFactory.Label(ribbon.transform, "Title", Vector2.Zero, new Vector2(420, 90), T("Test purchase"), 46);
         title.outlineColor = Color.FromHex("#173a66");
         title.outlineWidth = 3;
         UiFactory.Image(panel, "Gem", new Vector2(0, 150), new Vector2(120, 120), SpriteNames.IconGem).preserveAspect = true;
@@ -76,9 +77,9 @@ public sealed class TestStore(Engine engine) : IPurchaseService
         var notice = UiFactory.Image(panel, "Notice", new Vector2(0, -105), new Vector2(520, 92), null, Color.FromHex("#fff1c9"));
         notice.cornerRadius = 18;
         Plain(UiFactory.Label(notice.transform, "Text", Vector2.Zero, new Vector2(500, 84),
-            "This is a test store:\nno money is charged.", 30, Color.FromHex("#8a3a12")));
-        UiFactory.Button(panel, "Confirm", new Vector2(-135, -230), new Vector2(240, 100), SpriteNames.ButtonGreen, "Confirm", Confirm, 40);
-        UiFactory.Button(panel, "Cancel", new Vector2(135, -230), new Vector2(240, 100), SpriteNames.ButtonOrange, "Cancel", Cancel, 40);
+            T("This is a test store:\nno money is charged."), 30, Color.FromHex("#8a3a12")));
+        UiFactory.Button(panel, "Confirm", new Vector2(-135, -230), new Vector2(240, 100), SpriteNames.ButtonGreen, T("Confirm"), Confirm, 40);
+        UiFactory.Button(panel, "Cancel", new Vector2(135, -230), new Vector2(240, 100), SpriteNames.ButtonOrange, T("Cancel"), Cancel, 40);
         dialog = veil.gameObject;
         dialog.SetActive(false);
         canvas.AddComponent<TestStoreKeys>().store = this;

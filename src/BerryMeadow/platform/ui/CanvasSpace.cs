@@ -22,6 +22,22 @@ public sealed class CanvasSpace
         }
     }
 
+    /// <summary>
+    /// The canvas as the screen shows it, in reference pixels: the 720 x 1280 reference in a portrait screen, as
+    /// tall and as much wider as the screen is in a landscape one.
+    /// </summary>
+    public Vector2 size
+    {
+        get
+        {
+            float k = scaleFactor;
+            return k > 0 ? engine.ScreenSize / k : Canvas.Reference;
+        }
+    }
+
+    /// <summary>True when the screen is wider than tall: the interface then lays itself out across the width.</summary>
+    public bool landscape => engine.ScreenSize.X > engine.ScreenSize.Y;
+
     public Vector2 ScreenToCanvas(Vector2 screen) => (screen - engine.ScreenSize / 2f) / scaleFactor;
 
     public Vector2 CanvasToScreen(Vector2 canvas) => canvas * scaleFactor + engine.ScreenSize / 2f;

@@ -1,20 +1,42 @@
 using System.Diagnostics.CodeAnalysis;
+using BerryMeadow.Game;
 using BerryMeadow.Match;
 using BerryMeadow.Platform;
 using BerryMeadow.Profile;
-using BerryMeadow.Rules;
 
-namespace BerryMeadow.Game;
+namespace BerryMeadow.Rules;
 
-// Boosts on the controller: the armed in-game boost, the icon locks, the pre-game boosts placed on the first
-// board, the board tap of an armed Bomb or Random_color, and the number keys of the boost row.
-public partial class LevelController
+/// <summary>
+/// The level's boosts: the armed in-game boost, the icon locks, the pre-game boosts placed on the first board, the
+/// board tap of an armed Bomb or Random_color, and the number keys of the boost row.
+/// </summary>
+public sealed class LevelBoosts
 {
+    private readonly LevelParts level;
+
+    public LevelBoosts(LevelParts level) => this.level = level;
+
+    private Engine engine => level.Flow.engine;
+
+    /// <summary>Pre-game boosts chosen on the level popup, placed when the first board is dealt.</summary>
+    public int BoostColourBomb;
+    public int BoostPackage;
+    public int BoostStriped;
+
+    /// <summary>The icon that stands for "no boost armed".</summary>
+    public BoostIcon emptyBoostIcon = null!;
+    public BoostIcon? activatedBoost;
+
+    /// <summary>The boost row of the level's display.</summary>
+    public BoostIcon[] InGameBoosts = Array.Empty<BoostIcon>();
+
     public const string BombEffect = "Prefabs/Effects/bomb";
     public const string RandomColorEffect = "Prefabs/Effects/random_color_item";
 
     /// <summary>Pieces a pre-game boost converts: packages, stripes and colour bombs.</summary>
-    public const int PreBoostPackages = 5, PreBoostStripes = 5, PreBoostColorBombs = 1;
+    public const int PreBoostPackages = 5;
+    public const int PreBoostStripes = 5;
+    public const int PreBoostColorBombs = 1;
 
     /// <summary>
     /// The armed boost, or the empty icon when none. Setting none spends the armed boost when playing and
@@ -29,14 +51,14 @@ public partial class LevelController
             BoostIcon? icon = value != null && value.type != BoostType.None ? value : null;
             if (icon == null)
             {
-                if (activatedBoost != null && GameStatus == GameState.Playing) engine.Profile?.SpendBoost(activatedBoost.type);
+                if (activatedBoost != null && level.Flow.GameStatus == GameState.Playing) engine.Profile?.SpendBoost(activatedBoost.type);
                 UnLockBoosts();
             }
             activatedBoost = icon;
             if (icon != null) LockBoosts();
             if (activatedBoost != null && activatedBoost.type is BoostType.ExtraMoves or BoostType.ExtraTime)
             {
-                Rules.Limit += Rules.limitType == LimitType.TIME ? 30 : 5;
+                level.Rules.Limit += level.Rules.limitType == LimitType.TIME ? 30 : 5;
                 engine.Sounds?.Play(engine.Sounds.getStarIngr);
                 ActivatedBoost = null;
             }
@@ -61,20 +83,20 @@ public partial class LevelController
         if (BoostPackage > 0)
         {
             engine.Profile?.SpendBoost(BoostType.Packages);
-            foreach (var item in GetRandomItems(BoostPackage)) Convert(item, ItemsTypes.PACKAGE);
+            foreach (var item in level.Board.GetRandomItems(BoostPackage)) Convert(item, ItemsTypes.PACKAGE);
             BoostPackage = 0;
         }
         if (BoostColourBomb > 0)
         {
             engine.Profile?.SpendBoost(BoostType.Colorful_bomb);
-            foreach (var item in GetRandomItems(BoostColourBomb)) Convert(item, ItemsTypes.BOMB);
+            foreach (var item in level.Board.GetRandomItems(BoostColourBomb)) Convert(item, ItemsTypes.BOMB);
             BoostColourBomb = 0;
         }
         if (BoostStriped > 0)
         {
             engine.Profile?.SpendBoost(BoostType.Stripes);
-            foreach (var item in GetRandomItems(BoostStriped))
-                Convert(item, GameRandom.Range(1, 3) == 1 ? ItemsTypes.VERTICAL_STRIPPED : ItemsTypes.HORIZONTAL_STRIPPED);
+            foreach (var item in level.Board.GetRandomItems(BoostStriped))
+                Convert(item, engine.Random.Range(1, 3) == 1 ? ItemsTypes.VERTICAL_STRIPPED : ItemsTypes.HORIZONTAL_STRIPPED);
             BoostStriped = 0;
         }
     }
@@ -86,13 +108,13 @@ public partial class LevelController
     }
 
     /// <summary>The armed Bomb or Random_color takes the tapped piece: its effect plays and the boost is spent.</summary>
-    private void ApplyBoostToItem(Item item)
+    public void ApplyBoostToItem(Item item)
     {
         var kind = ActivatedBoost.type;
         var sounds = engine.Sounds;
         if (sounds != null) sounds.Play(kind == BoostType.Bomb ? sounds.boostBomb : sounds.boostColorReplace);
-        DragBlocked = true;
-        var template = Resources.LoadTemplate(kind == BoostType.Bomb ? BombEffect : RandomColorEffect)
+        level.Flow.DragBlocked = true;
+        var template = engine.Resources.LoadTemplate(kind == BoostType.Bomb ? BombEffect : RandomColorEffect)
             ?? throw new InvalidOperationException($"The boost effect \"{(kind == BoostType.Bomb ? BombEffect : RandomColorEffect)}\" is not in the content.");
         var effect = EngineObject.Instantiate(template, item.transform.position);
         effect.transform.localRotation = item.transform.rotation;
@@ -105,21 +127,35 @@ public partial class LevelController
     }
 
     /// <summary>Escape while a boost is armed disarms it (without spending); true when it did.</summary>
-    private bool DisarmOnEscape()
+    public bool DisarmOnEscape()
     {
-        if (GameStatus != GameState.Playing || activatedBoost == null) return false;
+        if (level.Flow.GameStatus != GameState.Playing || activatedBoost == null) return false;
         engine.Sounds?.Play(engine.Sounds.click);
         activatedBoost.UnCheckBoost();
         return true;
     }
 
-    /// <summary>Number keys 1 to 5 tap the shown in-game boost icons from left to right.</summary>
-    private void HandleBoostKeys()
+    /// <summary>The boost row's choice made with a gamepad's shoulder buttons.</summary>
+    public readonly PadBoostChoice PadBoosts = new();
+
+    /// <summary>
+    /// Number keys 1 to 5 tap the shown in-game boost icons from left to right; a pad's shoulder buttons choose one
+    /// and A taps it.
+    /// </summary>
+    public void HandleBoostKeys()
     {
-        if (GameStatus != GameState.Playing) return;
+        if (level.Flow.GameStatus != GameState.Playing)
+        {
+            PadBoosts.index = -1;
+            return;
+        }
+        var input = engine.Input;
+        if (input.GetKeyDown(Key.PadRightShoulder)) PadBoosts.Step(InGameBoosts, 1);
+        if (input.GetKeyDown(Key.PadLeftShoulder)) PadBoosts.Step(InGameBoosts, -1);
+        if (input.GetKeyDown(Key.PadA)) PadBoosts.Press(InGameBoosts, engine.Time.frameCount);
         for (int k = 0; k < 5; k++)
         {
-            if (!Input.GetKeyDown(Key.Alpha1 + k)) continue;
+            if (!engine.Input.GetKeyDown(Key.Alpha1 + k)) continue;
             int shown = 0;
             foreach (var icon in InGameBoosts)
             {

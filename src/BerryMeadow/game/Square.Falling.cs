@@ -14,7 +14,7 @@ public partial class Square
             var lm = engine.Level;
             for (int r = row + 1; r < lm.Board.maxRows; r++)
             {
-                var sq = lm.GetSquare(col, r);
+                var sq = lm.Board.GetSquare(col, r);
                 if (sq != null && sq.type != SquareTypes.NONE)
                 {
                     target = sq;

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using BerryMeadow.Match;
 using BerryMeadow.Platform;
@@ -5,22 +6,22 @@ using BerryMeadow.Platform;
 namespace BerryMeadow.Game;
 
 // Grid queries over the cells of the board.
-public partial class LevelController
+public sealed partial class BoardBuilder
 {
     /// <summary>The cell at (col, row). Safe clamps into the board; unsafe gives null outside it.</summary>
     public Square? GetSquare(int col, int row, bool safe = false)
     {
         if (safe)
         {
-            row = Math.Clamp(row, 0, Math.Max(0, Board.maxRows - 1));
-            col = Math.Clamp(col, 0, Math.Max(0, Board.maxCols - 1));
+            row = Math.Clamp(row, 0, Math.Max(0, maxRows - 1));
+            col = Math.Clamp(col, 0, Math.Max(0, maxCols - 1));
         }
-        else if (row < 0 || col < 0 || row >= Board.maxRows || col >= Board.maxCols)
+        else if (row < 0 || col < 0 || row >= maxRows || col >= maxCols)
         {
             return null;
         }
-        int index = row * Board.maxCols + col;
-        return index >= 0 && index < Board.cells.Length ? Board.cells[index] : null;
+        int index = row * maxCols + col;
+        return index >= 0 && index < cells.Length ? cells[index] : null;
     }
 
     /// <summary>Board coordinates (col, row) of the piece's cell.</summary>
@@ -32,18 +33,18 @@ public partial class LevelController
     /// <summary>The pieces of a row, left to right, one entry per column (null where no piece).</summary>
     public List<Item?> GetRow(int row)
     {
-        row = Math.Clamp(row, 0, Math.Max(0, Board.maxRows - 1));
-        var list = new List<Item?>(Board.maxCols);
-        for (int col = 0; col < Board.maxCols; col++) list.Add(GetSquare(col, row, safe: true)?.item);
+        row = Math.Clamp(row, 0, Math.Max(0, maxRows - 1));
+        var list = new List<Item?>(maxCols);
+        for (int col = 0; col < maxCols; col++) list.Add(GetSquare(col, row, safe: true)?.item);
         return list;
     }
 
     /// <summary>The pieces of a column, top to bottom, one entry per row (null where no piece).</summary>
     public List<Item?> GetColumn(int col)
     {
-        col = Math.Clamp(col, 0, Math.Max(0, Board.maxCols - 1));
-        var list = new List<Item?>(Board.maxRows);
-        for (int row = 0; row < Board.maxRows; row++) list.Add(GetSquare(col, row, safe: true)?.item);
+        col = Math.Clamp(col, 0, Math.Max(0, maxCols - 1));
+        var list = new List<Item?>(maxRows);
+        for (int row = 0; row < maxRows; row++) list.Add(GetSquare(col, row, safe: true)?.item);
         return list;
     }
 
@@ -51,7 +52,7 @@ public partial class LevelController
     public List<Square> GetRowSquaresObstacles(int row)
     {
         var list = new List<Square>();
-        for (int col = 0; col < Board.maxCols; col++)
+        for (int col = 0; col < maxCols; col++)
         {
             var sq = GetSquare(col, row);
             if (sq != null && sq.type is SquareTypes.THRIVING or SquareTypes.SOLIDBLOCK) list.Add(sq);
@@ -63,7 +64,7 @@ public partial class LevelController
     public List<Square> GetColumnSquaresObstacles(int col)
     {
         var list = new List<Square>();
-        for (int row = 0; row < Board.maxRows; row++)
+        for (int row = 0; row < maxRows; row++)
         {
             var sq = GetSquare(col, row);
             if (sq != null && sq.type is SquareTypes.THRIVING or SquareTypes.SOLIDBLOCK) list.Add(sq);
@@ -103,10 +104,10 @@ public partial class LevelController
     /// <summary>For each column, left to right, the lowest cell that is not NONE.</summary>
     public List<Square> GetBottomRow()
     {
-        var list = new List<Square>(Board.maxCols);
-        for (int col = 0; col < Board.maxCols; col++)
+        var list = new List<Square>(maxCols);
+        for (int col = 0; col < maxCols; col++)
         {
-            for (int row = Board.maxRows - 1; row >= 0; row--)
+            for (int row = maxRows - 1; row >= 0; row--)
             {
                 var sq = GetSquare(col, row);
                 if (sq != null && sq.type != SquareTypes.NONE)
@@ -122,9 +123,9 @@ public partial class LevelController
     /// <summary>Every cell's piece in row-major order; null where a cell holds none.</summary>
     public List<Item?> GetItems()
     {
-        var list = new List<Item?>(Board.maxRows * Board.maxCols);
-        for (int row = 0; row < Board.maxRows; row++)
-            for (int col = 0; col < Board.maxCols; col++)
+        var list = new List<Item?>(maxRows * maxCols);
+        for (int row = 0; row < maxRows; row++)
+            for (int col = 0; col < maxCols; col++)
                 list.Add(GetSquare(col, row)?.item);
         return list;
     }
@@ -138,7 +139,7 @@ public partial class LevelController
         var list = new List<Item>(Math.Clamp(count, 0, pool.Count));
         while (list.Count < count && pool.Count > 0)
         {
-            int i = GameRandom.Range(0, pool.Count);
+            int i = level.Flow.engine.Random.Range(0, pool.Count);
             list.Add(pool[i]);
             pool.RemoveAt(i);
         }
@@ -146,7 +147,7 @@ public partial class LevelController
     }
 
     /// <summary>Every special piece on the board (any kind other than NONE).</summary>
-    public List<Item> GetAllExtaItems()
+    public List<Item> GetAllExtraItems()
     {
         var list = new List<Item>();
         foreach (var item in AllItems())
@@ -158,8 +159,8 @@ public partial class LevelController
     public List<Item> AllItems()
     {
         var list = new List<Item>();
-        if (GameField == null) return list;
-        var t = GameField.transform;
+        if (level.Flow.GameField == null) return list;
+        var t = level.Flow.GameField.transform;
         for (int i = 0; i < t.childCount; i++)
         {
             var go = t.GetChild(i).gameObject;
@@ -168,5 +169,34 @@ public partial class LevelController
             if (item != null) list.Add(item);
         }
         return list;
+    }
+
+    /// <summary>The first hidden explosion of the pool, shown and hidden again after 1 s; null when all are in use.</summary>
+    public GameObject? GetExplFromPool()
+    {
+        foreach (var fx in explosionPool)
+        {
+            if (fx == null) continue;
+            var sr = fx.GetComponent<SpriteRenderer>();
+            if (sr is null || sr.enabled) continue;
+            sr.enabled = true;
+            level.Flow.StartCoroutine(HideDelayed(fx));
+            return fx;
+        }
+        return null;
+    }
+
+    /// <summary>Hides a pool explosion 1 s (scaled) after it was taken.</summary>
+    public IEnumerator HideDelayed(GameObject gm)
+    {
+        yield return new WaitForSeconds(1);
+        var anim = gm.GetComponent<Animator>();
+        if (anim is not null)
+        {
+            anim.SetTrigger("stop");
+            anim.SetInteger("color", 10);
+        }
+        var sr = gm.GetComponent<SpriteRenderer>();
+        if (sr is not null) sr.enabled = false;
     }
 }

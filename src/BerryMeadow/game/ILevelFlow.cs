@@ -1,0 +1,30 @@
+using System.Collections;
+using BerryMeadow.Platform;
+
+namespace BerryMeadow.Game;
+
+/// <summary>
+/// What the level's parts share of its flow: the state of play, whether a drag may start, the field they build on,
+/// the sequences they run on the level's object, the level's message. The controller keeps it; the parts see only this.
+/// </summary>
+public interface ILevelFlow
+{
+    Engine engine { get; }
+
+    /// <summary>The state of play; setting it runs the state's entry action.</summary>
+    GameState GameStatus { get; set; }
+
+    bool DragBlocked { get; set; }
+
+    /// <summary>The board's container in the scene.</summary>
+    GameObject GameField { get; }
+
+    /// <summary>Whether the level's object is shown (sequences start only then).</summary>
+    bool IsShown { get; }
+
+    int currentLevel { get; }
+
+    Coroutine StartCoroutine(IEnumerator routine);
+
+    void ShowLevelMessage(string message);
+}

@@ -1,0 +1,53 @@
+using BerryMeadow.Desktop;
+using BerryMeadow.Lang;
+
+namespace BerryMeadow.Tests.Window;
+
+/// <summary>
+/// Every letter of every message of every language has a glyph in the face that draws it: the body face for plain
+/// text; for titles, numbers and buttons Fredoka, or Comfortaa for a text with a letter Fredoka lacks. The letters
+/// must also be among those the window rasterises.
+/// </summary>
+public sealed class GlyphCoverageTests
+{
+    [SkippableFact]
+    public void Every_message_of_every_language_is_drawn_without_a_missing_glyph()
+    {
+        var faces = TextPainter.Faces.Find();
+        Skip.If(faces.Body is null || faces.Display is null || faces.DisplayStandIn is null, "the fonts are not installed");
+        var body = FontCoverage.Read(faces.Body!);
+        var standIn = FontCoverage.Read(faces.DisplayStandIn!);
+        var rasterised = TextPainter.Codepoints.ToHashSet();
+        var missing = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var language in Languages.All)
+        {
+            var cat = Texts.Read(language.Code);
+            var texts = cat.Ids.SelectMany(id => cat.Forms(id)!).Append(language.NativeName);
+            foreach (var text in texts)
+            {
+                var display = faces.DisplayHas(text) ? faces.DisplayLetters : standIn;
+                foreach (var rune in text.EnumerateRunes())
+                {
+                    int c = rune.Value;
+                    if (c <= ' ') continue;
+                    if (!rasterised.Contains(c)) missing.Add($"{language.Code}: U+{c:X4} '{rune}' is not rasterised (\"{text}\")");
+                    if (!body.Contains(c)) missing.Add($"{language.Code}: U+{c:X4} '{rune}' lacks in the body face (\"{text}\")");
+                    if (!display.Contains(c)) missing.Add($"{language.Code}: U+{c:X4} '{rune}' lacks in the display face (\"{text}\")");
+                }
+            }
+        }
+        Assert.True(missing.Count == 0, string.Join("\n", missing));
+    }
+
+    [SkippableFact]
+    public void Fredoka_lacks_cyrillic_and_the_polish_l_and_comfortaa_has_them()
+    {
+        var faces = TextPainter.Faces.Find();
+        Skip.If(faces.Display is null || faces.DisplayStandIn is null, "the fonts are not installed");
+        Assert.True(faces.DisplayHas("Level complete! Größe"));
+        Assert.False(faces.DisplayHas("Poziom ukończony"));
+        Assert.False(faces.DisplayHas("Уровень"));
+        var standIn = FontCoverage.Read(faces.DisplayStandIn!);
+        Assert.True("łńąęУровеньїєґ".All(c => standIn.Contains(c)));
+    }
+}
