@@ -103,6 +103,12 @@ public sealed partial class HeadlessHost : IDisposable
         }
     }
 
+    /// <summary>
+    /// The scripted clock goes on from a host time a source reached (a continued attempt's last frame), so that the
+    /// frames after it step forward from there.
+    /// </summary>
+    public void ContinueFrom(double hostSeconds) => frameIndex = Math.Max(frameIndex, (long)Math.Ceiling(hostSeconds * FramesPerSecond - 1e-9));
+
     /// <summary>Runs one frame from <see cref="Source"/>; false, running nothing, once it has no more.</summary>
     public bool RunSourceFrame()
     {

@@ -4,6 +4,7 @@ using BerryMeadow.Content;
 using BerryMeadow.Desktop.Audio;
 using BerryMeadow.Platform;
 using BerryMeadow.Replays;
+using BerryMeadow.UI;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 
@@ -66,14 +67,14 @@ public sealed class DesktopHost
         var opener = new BrowserOpener(line => game?.Log.Write(line));
         var audio = options.Mute ? RaylibAudioOutput.Silent("--mute") : RaylibAudioOutput.TryCreate();
         // A replay plays on a profile of its own in memory: the player's is never touched.
-        var engine = new Engine(new EngineOptions
+        Engine NewGame(int seed, IAudioOutput? sound) => new(new EngineOptions
         {
-            Seed = replay?.seed ?? options.Seed,
+            Seed = seed,
             DataFolder = replay is null ? dataDir : null,
             ReadOnlyDataFolder = heldElsewhere,
             ReadOnlyReason = DataLock.Reason,
             Clock = new SystemClock(),
-            Audio = audio,
+            Audio = sound,
             LogEcho = Console.Error,
             ScreenSize = new Vector2(540, 960),
             GamePage = options.GamePage.AbsoluteUri,
@@ -81,6 +82,7 @@ public sealed class DesktopHost
             Language = options.Language,
             DesktopLanguage = BerryMeadow.Lang.Languages.FromEnvironment(Environment.GetEnvironmentVariable),
         });
+        var engine = NewGame(replay?.seed ?? options.Seed, audio);
         engine.UrlOpener = opener;
         game = engine;
         if (dataProblem is not null && replay is null)
@@ -112,6 +114,8 @@ public sealed class DesktopHost
         var live = new WindowInput(clock, keys, button);
         ReplayInput? replaying = null;
         AttemptRecorder recorder;
+        RecordedAttempt? left = null;
+        ResumeOfferPopup? offer = null;
         if (replay is not null)
         {
             GameContent.Install(engine);
@@ -125,7 +129,15 @@ public sealed class DesktopHost
         else
         {
             recorder = AttemptRecorder.Attach(engine, dataDir);
-            GameContent.Launch(engine, options.Level, options.Popup, options.Screen);
+            // A level the game closed on comes first: the menu offers to continue it.
+            left = dataDir is null ? null : AttemptJournal.Find(dataDir, engine.Resources, engine.Log.Write);
+            if (left is not null && !AdvertsTake(left, engine)) left = null;
+            if (left is not null)
+            {
+                GameContent.Launch(engine, level: null);
+                engine.Log.Write($"Level {left.level} was left in play ({left.frames.Count} frames kept): the menu offers to continue it.");
+            }
+            else GameContent.Launch(engine, options.Level, options.Popup, options.Screen);
         }
         engine.Log.Write(button.Install(buttonSymbols));
         while (!painting.IsCompleted && !Raylib.WindowShouldClose()) DrawLoading(0.5f);
@@ -207,9 +219,26 @@ public sealed class DesktopHost
             if (opener.TakeFailure() is var (page, why))
             {
                 engine.Log.Write($"Could not open {page}: {why}");
-                BerryMeadow.UI.MenuButtons.PageNotOpened(engine, page);
+                MenuButtons.PageNotOpened(engine, page);
             }
             if (++frames == 1) engine.Log.Write($"First game frame after {clock.Elapsed.TotalMilliseconds:F0} ms");
+            // Once the menu has started (it closes what stands on its canvas as it does).
+            if (frames == 1 && left is not null)
+            {
+                offer = engine.Popups.Get<ResumeOfferPopup>("ResumeOffer");
+                offer.Offer(left.level);
+            }
+            if (offer?.Answer is { } resume && left is not null)
+            {
+                offer = null;
+                if (resume)
+                {
+                    (engine, recorder) = Resume(engine, left, () => NewGame(left.seed, null), audio, opener, dataDir, live);
+                    game = engine;
+                }
+                else LetGo(engine, left, dataDir!);
+                left = null;
+            }
             if (last) break;
             pace.WaitForNextFrame();
         }
@@ -237,6 +266,70 @@ public sealed class DesktopHost
         dataLock?.Dispose();
         if (redrawCheck is { AllSame: false } || (redrawCheck is not null && window.UnmarkedChange is not null)) return 1;
         return options.Screenshot is not null && !screenshotTaken ? 1 : 0;
+    }
+
+    // The menu's game goes and a game of its own continues the attempt: its frames are played at once, without
+    // drawing, and the player takes over from the board where it last came to rest.
+    private (Engine, AttemptRecorder) Resume(Engine menu, RecordedAttempt journal, Func<Engine> newGame, IAudioOutput audio,
+        BrowserOpener opener, string? dataDir, WindowInput live)
+    {
+        menu.Log.Write($"Continuing level {journal.level}: playing its {journal.frames.Count} frames kept.");
+        menu.Log.Close();
+        long start = Stopwatch.GetTimestamp();
+        var engine = newGame();
+        engine.UrlOpener = opener;
+        if (options.Banner) ShopSettings.WantBanner(engine);
+        GameContent.Install(engine);
+        engine.Advertising ??= new HouseAdverts();
+        var recorder = ReplayGame.PrepareResume(engine, journal, dataDir);
+        engine.BuildScene(GameContent.GameScene);
+        var frames = new ReplayInput(journal);
+        while (frames.NextFrame(engine, out double host)) engine.Frame(host);
+        // The sound comes back with the player: the frames played at once made none.
+        engine.Audio = audio;
+        ReplayGame.Resumed(engine, recorder, new SystemClock(), journal, frames.FramesPlayed);
+        engine.Log.Write($"The {frames.FramesPlayed} frames took {Stopwatch.GetElapsedTime(start).TotalMilliseconds:F0} ms.");
+        live.ContinueFrom(frames.LastHostSeconds);
+        return (engine, recorder);
+    }
+
+    // A journal whose adverts line the window's adverts cannot take is not offered (it could not be continued).
+    private static bool AdvertsTake(RecordedAttempt journal, Engine engine)
+    {
+        try
+        {
+            ReplayGame.CheckAdverts(journal, new HouseAdverts());
+            return true;
+        }
+        catch (ReplayFileError e)
+        {
+            engine.Log.Write($"The attempt left in play cannot be continued: {e.Message}");
+            return false;
+        }
+    }
+
+    // The attempt left in play is let go: it ends as left and is kept with the replays; the menu stays. One that
+    // cannot be played through is let go all the same (the try counts as lost either way).
+    private void LetGo(Engine engine, RecordedAttempt journal, string dataDir)
+    {
+        var levelFolder = options.LevelsDir is null ? null : Path.GetFullPath(options.LevelsDir);
+        try
+        {
+            ReplayGame.LetGo(dataDir, journal, options.DebugKeys, side =>
+            {
+                side.Resources.LevelFolder = levelFolder;
+                side.Advertising = new HouseAdverts(loadSeconds: float.PositiveInfinity);
+                GameContent.Install(side);
+            }, engine.Log.Write);
+        }
+        catch (Exception e) when (e is ReplayFileError or InvalidOperationException or IOException or UnauthorizedAccessException)
+        {
+            engine.Log.Write($"The attempt left in play could not be kept as left ({e.Message}); it is let go.");
+            try { AttemptJournal.Remove(dataDir); }
+            catch (Exception r) when (r is IOException or UnauthorizedAccessException) { engine.Log.Write($"Nor cleared: {r.Message}"); }
+        }
+        // Playing it through made a game of its own the thread's current one.
+        engine.MakeCurrent();
     }
 
     // The window shows the end it came to; the player takes over from there.

@@ -38,6 +38,7 @@ public static class PopupsContent
         MenuContent.BuildSettings(global.transform);
         InfoPopupsContent.Build(global.transform);
         GameOverPopupsContent.BuildPreGameOver(global.transform);
+        ResumeOfferContent.Build(global.transform);
         FocusContent.Build(engine);
     }
 
@@ -47,6 +48,7 @@ public static class PopupsContent
         MenuContent.Build(global);
         MenuContent.BuildSettings(global);
         InfoPopupsContent.Build(global);
+        ResumeOfferContent.Build(global);
         FocusContent.Build(global.gameObject.engine);
     }
 

@@ -40,7 +40,11 @@ public sealed partial class BoardBuilder
             if (maxRows * maxCols > LevelDebugger.Capacity)
                 throw new LevelStateException(
                     $"A {maxCols} x {maxRows} board has {maxRows * maxCols} cells; a snapshot holds at most {LevelDebugger.Capacity}.");
-            values = LevelDebugger.LoadMap(level.Flow.engine, maxCols, maxRows);
+            // The colours come from outside the game: an attempt's record keeps them, and its replay takes them from there.
+            var engine = level.Flow.engine;
+            values = engine.Slots.Get<IAttemptWatcher>() is { } watcher
+                ? watcher.LoadBoard(() => LevelDebugger.LoadMap(engine, maxCols, maxRows))
+                : LevelDebugger.LoadMap(engine, maxCols, maxRows);
         }
         catch (Exception e) when (e is LevelStateException or IOException or UnauthorizedAccessException)
         {

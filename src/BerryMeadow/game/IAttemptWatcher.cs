@@ -11,4 +11,10 @@ public interface IAttemptWatcher
     void StateEntered(LevelController lm, GameState state);
 
     void Quitting(LevelController lm);
+
+    /// <summary>
+    /// The developers' board snapshot is loaded: the colours read (from outside the game) are the record's, and a replay
+    /// gives them from the record instead of reading.
+    /// </summary>
+    int[] LoadBoard(Func<int[]> read);
 }

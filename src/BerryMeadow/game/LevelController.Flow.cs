@@ -120,6 +120,10 @@ public partial class LevelController
     /// <summary>Resets the level state, reads the level file and shows the goal popup.</summary>
     public void PrepareGame()
     {
+        // Whatever the last try left running (its win sequence, a deal again, its cascade) ends with it: it would
+        // otherwise go on in this one, drawing from its random source and deciding its end.
+        StopAllCoroutines();
+        Dealer.StopPossibleMoveSearch();
         Boosts.ActivatedBoost = null;
         Scores.Score = 0;
         Scores.stars = 0;

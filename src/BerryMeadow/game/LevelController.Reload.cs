@@ -6,8 +6,12 @@ namespace BerryMeadow.Game;
 // F5 in a level: play it again from its file as the file is now, for a level designer who edits, saves and looks.
 public partial class LevelController
 {
-    /// <summary>The in-level popups a reload closes.</summary>
-    private static readonly ImmutableArray<string> ReloadClosesPopups = ["MenuPause", "PreFailed", "MenuComplete", "MenuFailed", "MenuPlay"];
+    /// <summary>
+    /// The popups a reload closes: every one over the level (a shop or the pause left open would stand over the next
+    /// board, which its replay deals with none open).
+    /// </summary>
+    private static readonly ImmutableArray<string> ReloadClosesPopups =
+        [.. UI.Popups.Canvases.Where(p => p.Value == UI.Popups.Global).Select(p => p.Key).Order(StringComparer.Ordinal)];
 
     /// <summary>True between a level being prepared and the return to the map.</summary>
     public bool InLevel => GameStatus is not (GameState.Map or GameState.PrepareGame);
@@ -22,6 +26,8 @@ public partial class LevelController
         if (!InLevel) return;
         Log.Write($"Reloading level {currentLevel} from its file.");
         StopAllCoroutines();
+        // The field's slide-in of the board that goes would otherwise start play under the goal popup.
+        GameField?.GetComponent<Animation>()?.Stop();
         foreach (var popup in ReloadClosesPopups) ShowChild("CanvasGlobal", popup, show: false);
         ShowChild("Canvas", "PrePlay", show: false);
         Cascade.cascadeRunning = false;

@@ -50,6 +50,12 @@ public sealed class Dealer
         if (level.Flow.engine.MoveFinder != null && level.Flow.engine.MoveFinder.isActiveAndEnabled) level.Flow.engine.MoveFinder.StartSearch();
     }
 
+    /// <summary>
+    /// A level is prepared: the last try's searches and hints end with it. One waiting for play would otherwise wake in
+    /// this try beside its own search, hinting (and drawing from the random source) twice as often.
+    /// </summary>
+    public void StopPossibleMoveSearch() => level.Flow.engine.MoveFinder?.StopAllCoroutines();
+
     public IEnumerator NoMatchesCor()
     {
         if (level.Flow.GameStatus != GameState.Playing) yield break;

@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using BerryMeadow.Game;
 using BerryMeadow.Platform;
 
 namespace BerryMeadow.Replays;
@@ -57,6 +58,57 @@ public static class ReplayGame
         CheckAdverts(replay, engine.Advertising as IAdvertState);
         engine.Clock = new ManualClock(replay.now);
         return AttemptRecorder.AttachForReplay(engine, replay);
+    }
+
+    /// <summary>
+    /// Before the game screen is built: sets the game up to continue the attempt of <paramref name="journal"/> as
+    /// <see cref="Prepare"/> sets one up to replay it, and records the attempt on under <paramref name="folder"/>. The
+    /// host plays the journal's frames (a <see cref="ReplayInput"/>), then calls <see cref="Resumed"/>.
+    /// </summary>
+    public static AttemptRecorder PrepareResume(Engine engine, RecordedAttempt journal, string? folder)
+    {
+        RefuseOtherLevel(journal, engine.Resources);
+        engine.Prefs.ImportJson(journal.profile);
+        CheckAdverts(journal, engine.Advertising as IAdvertState);
+        engine.Clock = new ManualClock(journal.now);
+        return AttemptRecorder.AttachForResume(engine, folder, journal);
+    }
+
+    /// <summary>
+    /// The journal's frames have been played: the game takes the host's clock again, the attempt is recorded on, and
+    /// the line the log gets says where it stands.
+    /// </summary>
+    public static string Resumed(Engine engine, AttemptRecorder recorder, IClock clock, RecordedAttempt journal, int framesPlayed)
+    {
+        recorder.HandOver();
+        engine.Clock = clock;
+        var lm = engine.Level;
+        var line = lm is null ? $"Continued level {journal.level}, but there is no level to continue."
+            : $"Continued level {journal.level} (seed {journal.seed}) at frame {framesPlayed}: {AttemptJournal.StateOf(lm)}";
+        engine.Log.Write(line);
+        return line;
+    }
+
+    /// <summary>
+    /// An attempt left in play that the player lets go: it ends there as left, the end found by playing it through
+    /// without a window (<paramref name="install"/> as for <see cref="Check"/>), and is kept with the replays unless
+    /// the game kept it when it closed; the journal goes. The file, or null.
+    /// </summary>
+    public static string? LetGo(string folder, RecordedAttempt journal, bool debugKeys, Action<Engine> install, Action<string> log)
+    {
+        string? file = null;
+        var kept = journal.keptAs.Length > 0 ? Path.Combine(folder, AttemptRecorder.FolderName, journal.keptAs) : null;
+        if (kept is not null && File.Exists(kept)) file = kept;
+        else
+        {
+            var played = Check(journal, debugKeys, install);
+            journal.end = played.replayed ?? new AttemptEnd("left", 0, "", played.framesPlayed);
+            journal.keptAs = "";
+            file = AttemptRecorder.Keep(folder, journal, log);
+        }
+        AttemptJournal.Remove(folder);
+        log($"Level {journal.level} was let go: the try counts as lost.");
+        return file;
     }
 
     /// <summary>Throws, saying why, when the levels at hand do not hold the replay's level file as it was recorded.</summary>

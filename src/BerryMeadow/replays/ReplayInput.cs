@@ -43,6 +43,7 @@ public sealed class ReplayInput : IInputSource
             return false;
         }
         var f = replay.frames[next++];
+        AttemptRecorder.Of(engine)?.PlayingFrame(f);
         if (f.screen is { } s)
         {
             recordedScreen = s;
@@ -67,6 +68,8 @@ public sealed class ReplayInput : IInputSource
         lm.GameStatus = GameState.PrepareGame;
         engine.Search.Find("Canvas")?.transform.Find("PrePlay")?.gameObject.SetActive(false);
         if (!lm.levelLoaded) throw new ReplayFileError(replay.fileName, 0, $"level {replay.level} does not load: {lm.levelLoadError}");
+        // Chosen on the level popup before the deal, which lays them on the board.
+        (lm.Boosts.BoostPackage, lm.Boosts.BoostColourBomb, lm.Boosts.BoostStriped) = (replay.preBoosts.packages, replay.preBoosts.colourBombs, replay.preBoosts.stripes);
         engine.Time.Restore(replay.clock);
         engine.Input.Restore(replay.input);
         recordedScreen = replay.screen;

@@ -6,9 +6,9 @@ using BerryMeadow.Platform;
 namespace BerryMeadow.Replays;
 
 /// <summary>
-/// The replay file: a few header lines, the board at the end, the level file and the profile, then one line per frame
+/// The replay file: a few header lines (the pre-game boosts among them), the board at the end, the level file and the profile, then one line per frame
 /// ("host seconds" followed by its events: "s W H" a new screen size, "p 1" or "p 0" a pause step, "m X Y", "d X Y",
-/// "u X Y" the pointer moving, going down and up, "k+ KEY" and "k- KEY" a key, "w N" the wheel). Numbers are written
+/// "u X Y" the pointer moving, going down and up, "k+ KEY" and "k- KEY" a key, "w N" the wheel, "b V,V,..." the colours a developers' board snapshot loaded). Numbers are written
 /// so that they read back to the same bits. Idle frames whose host times step evenly on a grid of 1/<see cref="Grid"/> s
 /// are written as one line "r N S": N more frames without input, each S grid steps after the one before, so a paused or
 /// resting minute costs a line, not a line a frame (the first version, without such lines, still reads).
@@ -37,7 +37,10 @@ public static class ReplayText
 
     private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
 
-    public static string Write(RecordedAttempt a)
+    public static string Write(RecordedAttempt a) => Write(a, a.frames.Count, withEnd: true);
+
+    /// <summary>The file of the attempt's first <paramref name="frameCount"/> frames, with its end or without.</summary>
+    public static string Write(RecordedAttempt a, int frameCount, bool withEnd)
     {
         var sb = new StringBuilder();
         sb.Append(FirstLine).Append('\n');
@@ -52,7 +55,10 @@ public static class ReplayText
             .Append(a.input.pointerHeld ? "held" : "up").Append('\n');
         sb.Append("keys").Append(string.Concat(a.input.keysHeld.Select(k => " " + k))).Append('\n');
         sb.Append("screen ").Append(N(a.screen.X)).Append(' ').Append(N(a.screen.Y)).Append('\n');
-        if (a.end is { } e)
+        var b = a.preBoosts;
+        sb.Append("boosts ").Append(b.packages).Append(' ').Append(b.colourBombs).Append(' ').Append(b.stripes).Append('\n');
+        if (a.keptAs.Length > 0) sb.Append("kept-as ").Append(a.keptAs).Append('\n');
+        if (withEnd && a.end is { } e)
         {
             sb.Append("result ").Append(e.result).Append('\n');
             sb.Append("score ").Append(e.score).Append('\n');
@@ -62,24 +68,24 @@ public static class ReplayText
         Block(sb, "level-file", a.levelText);
         sb.Append("profile ").Append(a.profile).Append('\n');
         sb.Append("adverts ").Append(a.adverts).Append('\n');
-        sb.Append("frames ").Append(a.frames.Count).Append('\n');
-        Frames(sb, a.frames);
+        sb.Append("frames ").Append(frameCount).Append('\n');
+        Frames(sb, a.frames, frameCount);
         return sb.ToString();
     }
 
     // Each frame a line, but idle frames stepping evenly on the grid after a frame on it: one run line for the stretch
     // (a run may follow a run, so a step that varies now and then costs a short line, not a frame line).
-    private static void Frames(StringBuilder sb, List<ReplayFrame> frames)
+    private static void Frames(StringBuilder sb, List<ReplayFrame> frames, int count)
     {
         int i = 0;
-        while (i < frames.Count)
+        while (i < count)
         {
             if (i > 0 && Idle(frames[i]) && OnGrid(frames[i - 1].hostSeconds, out long k) && OnGrid(frames[i].hostSeconds, out long first)
                 && first > k)
             {
                 long step = first - k;
                 int n = 1;
-                while (i + n < frames.Count && Idle(frames[i + n]) && OnGrid(frames[i + n].hostSeconds, out long next) && next == first + n * step)
+                while (i + n < count && Idle(frames[i + n]) && OnGrid(frames[i + n].hostSeconds, out long next) && next == first + n * step)
                     n++;
                 sb.Append("r ").Append(n).Append(' ').Append(step).Append('\n');
                 i += n;
@@ -90,7 +96,7 @@ public static class ReplayText
         }
     }
 
-    private static bool Idle(ReplayFrame f) => f.screen is null && f.pauses.Length == 0 && f.events.Length == 0;
+    private static bool Idle(ReplayFrame f) => f.screen is null && f.pauses.Length == 0 && f.events.Length == 0 && f.loadedBoard is null;
 
     // Whether the time is exactly k grid steps (k / Grid, as a division rounds it), the form a run reads back.
     private static bool OnGrid(double t, out long k)
@@ -125,6 +131,7 @@ public static class ReplayText
                 case InputEventKind.Scroll: sb.Append(" w ").Append(N(e.notches)); break;
             }
         }
+        if (f.loadedBoard is { } board) sb.Append(" b ").AppendJoin(',', board);
         sb.Append('\n');
     }
 
@@ -196,6 +203,19 @@ public static class ReplayText
         var s = Field("screen").Split(' ');
         if (s.Length != 2) throw Bad(at, "the screen has a width and a height");
         a.screen = new Vector2(Flt(s[0]), Flt(s[1]));
+        // Kept since the pre-game boosts were found to change the deal; a file without the line chose none.
+        if (at < lines.Length && lines[at].StartsWith("boosts ", StringComparison.Ordinal))
+        {
+            var b = Field("boosts").Split(' ');
+            if (b.Length != 3) throw Bad(at, "the boosts are packages, colour bombs and stripes");
+            a.preBoosts = new PreGameBoosts(Count(b[0], 99), Count(b[1], 99), Count(b[2], 99));
+        }
+        // An attempt that was continued after the game closed is kept under the file its first part went to.
+        if (at < lines.Length && lines[at].StartsWith("kept-as ", StringComparison.Ordinal))
+        {
+            a.keptAs = Path.GetFileName(Field("kept-as"));
+            if (!a.keptAs.StartsWith("replay-", StringComparison.Ordinal)) throw Bad(at, $"{Cut(a.keptAs)} is not a replay's name");
+        }
         if (at < lines.Length && lines[at].StartsWith("result ", StringComparison.Ordinal))
         {
             var result = Field("result");
@@ -254,6 +274,7 @@ public static class ReplayText
         Vector2? screen = null;
         var pauses = new List<bool>();
         var events = new List<InputEvent>();
+        int[]? board = null;
         while (i < t.Length)
         {
             var tag = Next();
@@ -267,9 +288,18 @@ public static class ReplayText
                 case "k+": events.Add(new InputEvent(InputEventKind.KeyDown, key: KeyOf(Next(), () => Bad("not a key")))); break;
                 case "k-": events.Add(new InputEvent(InputEventKind.KeyUp, key: KeyOf(Next(), () => Bad("not a key")))); break;
                 case "w": events.Add(new InputEvent(InputEventKind.Scroll, notches: F(Next()))); break;
+                case "b": board = Board(Next()); break;
                 default: throw Bad($"{Cut(tag)} is not an event");
             }
         }
-        return new ReplayFrame(host, screen, pauses.Count == 0 ? [] : pauses.ToArray(), events.Count == 0 ? [] : events.ToArray());
+        return new ReplayFrame(host, screen, pauses.Count == 0 ? [] : pauses.ToArray(), events.Count == 0 ? [] : events.ToArray(), board);
+
+        int[] Board(string s)
+        {
+            var values = s.Split(',');
+            if (values.Length > Game.LevelDebugger.Capacity) throw Bad($"a loaded board of {values.Length} positions, more than {Game.LevelDebugger.Capacity}");
+            return values.Select(v => int.TryParse(v, NumberStyles.AllowLeadingSign, Inv, out var c) && c >= -1 && c < 1000 ? c
+                : throw Bad($"{Cut(v)} is not a colour of a loaded board")).ToArray();
+        }
     }
 }

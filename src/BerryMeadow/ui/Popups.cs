@@ -39,6 +39,7 @@ public sealed class Popups
         [Rate] = Global,
         ["MenuPreGameOver"] = Global,
         ["MenuGameOver"] = Level,
+        ["ResumeOffer"] = Global,
     }.ToFrozenDictionary();
 
     /// <summary>
@@ -63,6 +64,7 @@ public sealed class Popups
         [Rate] = typeof(RatePopup),
         ["MenuPreGameOver"] = typeof(PreGameOverPopup),
         ["MenuGameOver"] = typeof(Popup),
+        ["ResumeOffer"] = typeof(ResumeOfferPopup),
     }.ToFrozenDictionary();
 
     /// <summary>The popups that the back key closes; the pause popup and the continue offer are left alone.</summary>
