@@ -40,7 +40,8 @@ public static class HtmlReport
         b.AppendLine(".level{border-top:2px solid #d8d0c0;margin-top:22px;padding-top:8px}.row{display:flex;flex-wrap:wrap;gap:14px;align-items:flex-start}");
         b.AppendLine(".fig{text-align:center;font-size:13px}.fig svg{display:block}img{max-width:100%}code{background:#efe6d4;padding:2px 5px}");
         b.AppendLine("a{color:#7a2f5a}</style></head><body>");
-        b.AppendLine($"<h1>Berry Meadow: {r.Levels.Count} levels on {E(r.SeedText)}</h1>");
+        b.AppendLine($"<h1>Berry Meadow: {r.Levels.Count} levels, seeds {r.FirstSeed} to {r.FirstSeed + r.Seeds - 1}"
+            + $"{(SeedSet.IsHeldOut(r.FirstSeed) ? " (held out)" : "")}</h1><p>{E(r.SeedText)}.</p>");
         b.AppendLine($"<p>Regenerate with <code>{E(command)}</code>. {study.Profiles.Sum(p => p.Levels.Sum(l => l.Attempts))} plays, "
             + $"{F1(study.Profiles.Sum(p => p.WallSeconds) + (study.Reach?.WallSeconds ?? 0))} s on {r.Jobs} workers.</p>");
         b.AppendLine("<ul>");
@@ -137,9 +138,9 @@ public static class HtmlReport
             {
                 b.AppendLine($"<div class=\"fig\">{BoardSvg.Render(d, null, "", 30)}the board</div>");
                 if (s.StayedHeat.Any(v => v > 0))
-                    b.AppendLine($"<div class=\"fig\">{BoardSvg.Render(d, s.StayedHeat, "#d0342c", 30)}frost, stones or brambles left<br>(share of {s.Attempts} plays)</div>");
+                    b.AppendLine($"<div class=\"fig\">{BoardSvg.Render(d, s.StayedHeat, "#d0342c", 30)}frost, stones or brambles left at the end<br>(darkest: {s.StayedHeat.Max()} of {s.Attempts} plays)</div>");
                 if (s.NutHeat.Any(v => v > 0))
-                    b.AppendLine($"<div class=\"fig\">{BoardSvg.Render(d, s.NutHeat, "#8a4b12", 30)}where nuts stood at a loss<br>(share of {s.Attempts} plays)</div>");
+                    b.AppendLine($"<div class=\"fig\">{BoardSvg.Render(d, s.NutHeat, "#8a4b12", 30)}where nuts stood at a loss<br>(darkest: {s.NutHeat.Max()} of {s.Attempts} plays)</div>");
             }
             b.AppendLine("</div><div class=\"row\">");
             b.AppendLine($"<img src=\"charts/near-{s.Number}.png\" alt=\"near misses of level {s.Number}\">");
@@ -197,7 +198,8 @@ public static class HtmlReport
         Guide(plt.Add.HorizontalLine(25), "25 %");
         Readable(plt, "Win rate per level and profile (whiskers: 95 % interval)", "level", "wins, %");
         plt.ShowLegend(Alignment.LowerLeft);
-        plt.Axes.SetLimits(0, study.Main.Levels.Count + 1, 0, 105);
+        plt.Axes.SetLimits(0, study.Main.Levels.Max(l => l.Number) + 1, 0, 105);
+        plt.Axes.Bottom.TickGenerator = new ScottPlot.TickGenerators.NumericAutomatic { IntegerTicksOnly = true };
         return plt;
     }
 
@@ -218,12 +220,14 @@ public static class HtmlReport
             bar.FillColor = Colors.SteelBlue;
             bar.LineWidth = 0;
         }
-        Guide(plt.Add.VerticalLine(s.Star1), "1 star");
-        Guide(plt.Add.VerticalLine(s.Star2), "2 stars");
-        Guide(plt.Add.VerticalLine(s.Star3), "3 stars");
+        Marker(plt.Add.VerticalLine(s.Star1), $"1 star ({s.Star1})", Colors.DarkGoldenRod);
+        Marker(plt.Add.VerticalLine(s.Star2), $"2 stars ({s.Star2})", Colors.Chocolate);
+        Marker(plt.Add.VerticalLine(s.Star3), $"3 stars ({s.Star3})", Colors.DarkRed);
+        plt.ShowLegend(Alignment.UpperLeft);
         Readable(plt, $"Level {s.Number}: score when play ended (no win bonus)", "score", "plays");
         plt.Axes.SetLimitsX(0, max);
         plt.Axes.Margins(bottom: 0);
+        plt.Axes.Left.TickGenerator = new ScottPlot.TickGenerators.NumericAutomatic { IntegerTicksOnly = true };
         return plt;
     }
 
@@ -240,21 +244,23 @@ public static class HtmlReport
             return plt;
         }
         int max = Math.Max(1, left.Max());
-        int bins = Math.Min(20, max);
-        double width = (double)max / bins;
+        // One bar per value up to 20 values, else bins of whole units.
+        int step = (max + 19) / 20;
+        int bins = (max + step - 1) / step;
         var counts = new double[bins];
-        foreach (var v in left) counts[Math.Clamp((int)Math.Ceiling(v / width) - 1, 0, bins - 1)]++;
-        var bars = plt.Add.Bars(Enumerable.Range(0, bins).Select(i => (i + 0.5) * width + 0.5 * (width < 1.5 ? 1 : 0)).ToArray(), counts);
+        foreach (var v in left) counts[Math.Clamp((Math.Max(1, v) - 1) / step, 0, bins - 1)]++;
+        var bars = plt.Add.Bars(Enumerable.Range(0, bins).Select(i => step == 1 ? i + 1.0 : i * step + (step + 1) / 2.0).ToArray(), counts);
         foreach (var bar in bars.Bars)
         {
-            bar.Size = width * 0.9;
+            bar.Size = step * 0.85;
             bar.FillColor = Colors.IndianRed;
             bar.LineWidth = 0;
         }
         int near = left.Count(v => v <= Math.Max(1, s.GoalTotal / 10));
         Readable(plt, $"Level {s.Number}: near misses, {left.Length} losses ({near} within a tenth of the goal)", unit, "losses");
-        plt.Axes.SetLimitsX(0, max + 1);
+        plt.Axes.SetLimitsX(0, max + step);
         plt.Axes.Margins(bottom: 0);
+        Whole(plt);
         return plt;
     }
 
@@ -271,13 +277,29 @@ public static class HtmlReport
         sc.MarkerSize = 0;
         sc.LineWidth = 2.5f;
         sc.Color = Colors.SeaGreen;
-        Guide(plt.Add.VerticalLine(limit), $"limit {limit}");
+        Marker(plt.Add.VerticalLine(limit), $"the file's limit, {limit}", Colors.DarkRed);
+        plt.ShowLegend(Alignment.LowerRight);
         var (low, high) = Bands.Range(main.Number);
-        Guide(plt.Add.HorizontalLine(100 * low), "");
-        if (high < 1) Guide(plt.Add.HorizontalLine(100 * high), "");
+        Guide(plt.Add.HorizontalLine(100 * low), $"{100 * low:F0} %");
+        if (high < 1) Guide(plt.Add.HorizontalLine(100 * high), $"{100 * high:F0} %");
         Readable(plt, $"Level {main.Number}: win rate against the limit ({n} plays, {stretch} x limit)", main.LeftUnit == "s" ? "seconds" : "moves", "reached, %");
         plt.Axes.SetLimits(0, top, 0, 102);
         return plt;
+    }
+
+    private static void Whole(Plot plt)
+    {
+        plt.Axes.Bottom.TickGenerator = new ScottPlot.TickGenerators.NumericAutomatic { IntegerTicksOnly = true };
+        plt.Axes.Left.TickGenerator = new ScottPlot.TickGenerators.NumericAutomatic { IntegerTicksOnly = true };
+    }
+
+    /// <summary>A vertical line named in the legend: a label on either end would cover the title or the axis numbers.</summary>
+    private static void Marker(ScottPlot.Plottables.AxisLine line, string label, ScottPlot.Color colour)
+    {
+        line.Color = colour;
+        line.LinePattern = LinePattern.Dashed;
+        line.LineWidth = 2f;
+        line.LegendText = label;
     }
 
     private static void Guide(ScottPlot.Plottables.AxisLine line, string label)
@@ -287,5 +309,7 @@ public static class HtmlReport
         line.LineWidth = 1.5f;
         line.LabelText = label;
         line.LabelFontSize = 12;
+        // On the far side of the plot: on the near side the label would cover the axis numbers.
+        line.LabelOppositeAxis = true;
     }
 }
