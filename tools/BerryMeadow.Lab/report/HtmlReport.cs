@@ -127,7 +127,9 @@ public static class HtmlReport
             b.Append("<p>");
             b.Append(string.Join("; ", study.Profiles.Select(p => p.Levels.FirstOrDefault(l => l.Number == s.Number) is { } x
                 ? $"{E(p.Player)} wins {Bands.Pct(x.WinRate)} ({Bands.Pct(x.WinLow)}-{Bands.Pct(x.WinHigh)})" : "")));
-            b.Append($". Band: {Bands.Of(s.Number)}, goal {Bands.Goal(Bands.Of(s.Number))}.");
+            b.Append($". Band: {Bands.Of(s.Number)}, goal {Bands.Goal(Bands.Of(s.Number))}. The first deal offers a swap that makes "
+                + $"a striped fruit or better in {Bands.Pct(s.FirstDealSpecial[0])} of plays, a package or better in {Bands.Pct(s.FirstDealSpecial[1])}, "
+                + $"a colour bomb in {Bands.Pct(s.FirstDealSpecial[2])}.");
             if (earlier is not null && earlier.TryGetValue(s.Number, out var was))
                 b.Append($" Earlier run: {Bands.Pct(was.WinRate)}{(was.WinRate < s.WinLow || was.WinRate > s.WinHigh ? " <b>(outside this run's interval)</b>" : "")}.");
             if (study.Replays.TryGetValue(s.Number, out var replays) && replays.Count > 0)

@@ -24,9 +24,10 @@ namespace BerryMeadow.Lab.Sim;
 /// <param name="Stayed">Cells (row * columns + column) where frost, stones or brambles stayed when play ended.</param>
 /// <param name="Nuts">Cells where nuts stood when a nut level was lost.</param>
 /// <param name="Replay">The attempt as a replay file's text, when the job asked for it.</param>
+/// <param name="FirstSpecial">The best special a swap of the board as first dealt makes (see <see cref="SwapValue.Special"/>).</param>
 public sealed record AttemptResult(int Level, int Seed, bool Won, int Stars, int Score, int LimitLeft, int Moves,
     int Specials, int[] Rounds, string? Stuck = null, int PlayScore = 0, int GoalTotal = 0, int GoalLeft = 0, int ReachedAt = -1,
-    int[]? Stayed = null, int[]? Nuts = null, string? Replay = null);
+    int[]? Stayed = null, int[]? Nuts = null, string? Replay = null, int FirstSpecial = 0);
 
 /// <summary>Plays one level once through the headless host, the way the headless player plays.</summary>
 public static class Attempt
@@ -100,24 +101,30 @@ public static class Attempt
         var rounds = new List<int>();
         int limitLeft = lm.Rules.Limit, playScore = 0, reachedAt = -1;
         int goalTotal = GoalLeft(lm);
-        double start = host.Seconds;
+        var dealt = BoardView.Read(lm);
+        int firstSpecial = player.FindSwaps().Select(s => SwapValue.Special(dealt, s.from.col, s.from.row, s.to.col, s.to.row))
+            .DefaultIfEmpty(0).Max();
+        // The most of the clock the play has needed so far: seconds counted less the time bonuses collected. With
+        // this as its limit a play gets as far, so the run with a generous limit tells the win rate at any limit.
+        int ticked = 0, startLimit = lm.Rules.Limit;
         int[] stayed = [], nuts = [];
         int goalLeft = goalTotal;
         bool over = false;
         bool Over()
         {
             if (over) return true;
+            ticked = Math.Max(ticked, startLimit - lm.Rules.Limit);
             if (lm.GameStatus == GameState.Playing)
             {
                 limitLeft = lm.Rules.Limit;
                 playScore = host.Engine.Level.Scores.Score;
                 if (reachedAt < 0 && lm.Rules.IsGoalMet() && lm.Rules.IsScoreReached())
-                    reachedAt = lm.Rules.limitType == LimitType.TIME ? (int)Math.Ceiling(host.Seconds - start) : lm.Rules.movesMade;
+                    reachedAt = lm.Rules.limitType == LimitType.TIME ? ticked : lm.Rules.movesMade;
             }
             if (!HeadlessPlayer.IsLevelOver(host.Engine)) return false;
             over = true;
             if (reachedAt < 0 && lm.Rules.IsGoalMet() && lm.Rules.IsScoreReached())
-                reachedAt = lm.Rules.limitType == LimitType.TIME ? (int)Math.Ceiling(host.Seconds - start) : lm.Rules.movesMade;
+                reachedAt = lm.Rules.limitType == LimitType.TIME ? ticked : lm.Rules.movesMade;
             goalLeft = GoalLeft(lm, playScore);
             (stayed, nuts) = Cells(lm);
             return true;
@@ -167,7 +174,7 @@ public static class Attempt
         }
         return new AttemptResult(job.Level, job.Seed, won, won ? lm.Scores.stars : 0, host.Engine.Level.Scores.Score, limitLeft, rounds.Count,
             lm.Cascade.specialsMade, rounds.ToArray(), PlayScore: playScore, GoalTotal: goalTotal, GoalLeft: won ? 0 : goalLeft,
-            ReachedAt: reachedAt, Stayed: stayed, Nuts: won ? [] : nuts, Replay: replay);
+            ReachedAt: reachedAt, Stayed: stayed, Nuts: won ? [] : nuts, Replay: replay, FirstSpecial: firstSpecial);
     }
 
     private static Transform? Deep(Transform t, string name)

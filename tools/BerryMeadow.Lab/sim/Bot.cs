@@ -128,6 +128,21 @@ public static class SwapValue
         return bonus + Worth(b, rules, hit);
     }
 
+    /// <summary>
+    /// The special the swap's own lines leave: 0 none, 4 a striped fruit (four in a line), 5 a package (lines crossing),
+    /// 6 a colour bomb (five in a line).
+    /// </summary>
+    public static int Special(BoardView b, int fc, int fr, int tc, int tr)
+    {
+        int from = b.Index(fc, fr), to = b.Index(tc, tr);
+        if (b.Kind[from] != ItemsTypes.NONE || b.Kind[to] != ItemsTypes.NONE) return 0;
+        var colours = (int[])b.Colour.Clone();
+        (colours[from], colours[to]) = (colours[to], colours[from]);
+        var hit = new HashSet<int>();
+        double bonus = Math.Max(Lines(b, colours, to, hit), Lines(b, colours, from, hit));
+        return bonus >= 15 ? 6 : bonus >= 10 ? 5 : bonus >= 6 ? 4 : 0;
+    }
+
     /// <summary>The value of clearing the cells: a point each, more for what the goal wants.</summary>
     private static double Worth(BoardView b, LevelRules rules, HashSet<int> hit)
     {

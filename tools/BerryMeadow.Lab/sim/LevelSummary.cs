@@ -26,6 +26,9 @@ public sealed record LevelSummary(
     public int[] StayedHeat { get; init; } = [];
     public int[] NutHeat { get; init; } = [];
 
+    /// <summary>Share of first deals on which a swap makes a striped fruit (or better), a package (or better), a colour bomb.</summary>
+    public double[] FirstDealSpecial { get; init; } = [0, 0, 0];
+
     /// <summary>Summarises the plays of one level (in any order; they are sorted by seed first).</summary>
     public static LevelSummary Of(LevelFile file, LevelDefinition level, IEnumerable<AttemptResult> plays)
     {
@@ -62,6 +65,7 @@ public sealed record LevelSummary(
             Rows = level.Rows,
             StayedHeat = stayed,
             NutHeat = nuts,
+            FirstDealSpecial = [.. new[] { 4, 5, 6 }.Select(k => n == 0 ? 0 : (double)list.Count(p => p.FirstSpecial >= k) / n)],
         };
     }
 
