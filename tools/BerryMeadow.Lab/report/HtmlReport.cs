@@ -42,7 +42,7 @@ public static class HtmlReport
         b.AppendLine("a{color:#7a2f5a}</style></head><body>");
         b.AppendLine($"<h1>Berry Meadow: {r.Levels.Count} levels, seeds {r.FirstSeed} to {r.FirstSeed + r.Seeds - 1}"
             + $"{(SeedSet.IsHeldOut(r.FirstSeed) ? " (held out)" : "")}</h1><p>{E(r.SeedText)}.</p>");
-        b.AppendLine($"<p>Regenerate with <code>{E(command)}</code>. {study.Profiles.Sum(p => p.Levels.Sum(l => l.Attempts))} plays, "
+        b.AppendLine($"<p>Regenerate with <code>{E(command)}</code>. {study.Profiles.Sum(p => p.Levels.Sum(l => l.Attempts)) + (study.Reach?.Plays.Count ?? 0)} plays, "
             + $"{F1(study.Profiles.Sum(p => p.WallSeconds) + (study.Reach?.WallSeconds ?? 0))} s on {r.Jobs} workers.</p>");
         b.AppendLine("<ul>");
         foreach (var p in study.Profiles)

@@ -62,7 +62,9 @@ public static class Attempt
             StartScene = "game",
             UseDisk = false,
             BuiltInLevels = false,
-            RecordAttempts = job.Record,
+            // Every play is recorded (the recorder deals each attempt from a seed of its own), so that a play kept as a
+            // replay is the very play the figures counted.
+            RecordAttempts = true,
         };
         for (int n = 1; n <= number; n++) options.Texts["Levels/" + n] = job.Text;
         var host = new HeadlessHost(options);

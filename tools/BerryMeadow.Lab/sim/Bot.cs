@@ -86,13 +86,12 @@ public static class BoostPolicy
 /// </summary>
 public static class SwapValue
 {
-    public static double Of(LevelController lm, PossibleSwap swap)
-    {
-        var b = BoardView.Read(lm);
-        return Of(b, lm.Rules, swap.from.col, swap.from.row, swap.to.col, swap.to.row);
-    }
+    public static double Of(LevelController lm, PossibleSwap swap) =>
+        Of(BoardView.Read(lm), GoalView.Of(lm.Rules), swap.from.col, swap.from.row, swap.to.col, swap.to.row);
 
-    public static double Of(BoardView b, LevelRules rules, int fc, int fr, int tc, int tr)
+    public static double Of(BoardView b, LevelRules rules, int fc, int fr, int tc, int tr) => Of(b, GoalView.Of(rules), fc, fr, tc, tr);
+
+    public static double Of(BoardView b, GoalView rules, int fc, int fr, int tc, int tr)
     {
         int from = b.Index(fc, fr), to = b.Index(tc, tr);
         var kinds = b.Kind;
@@ -144,7 +143,7 @@ public static class SwapValue
     }
 
     /// <summary>The value of clearing the cells: a point each, more for what the goal wants.</summary>
-    private static double Worth(BoardView b, LevelRules rules, HashSet<int> hit)
+    private static double Worth(BoardView b, GoalView rules, HashSet<int> hit)
     {
         double v = 0;
         var touched = new HashSet<int>();
@@ -152,11 +151,9 @@ public static class SwapValue
         {
             v += 1;
             int colour = b.Colour[i];
-            if (rules.target == Target.COLLECT)
-                for (int s = 0; s < 2; s++)
-                    if (rules.goalCounts[s] > 0 && colour == (int)rules.collectGoals[s] - 1) v += 4;
+            if (colour >= 0 && rules.Wanted.Contains(colour)) v += 4;
             var cell = b.Cell[i];
-            if (cell is SquareTypes.BLOCK or SquareTypes.DOUBLEBLOCK) v += rules.target == Target.BLOCKS ? 6 : 1;
+            if (cell is SquareTypes.BLOCK or SquareTypes.DOUBLEBLOCK) v += rules.Target == Target.BLOCKS ? 6 : 1;
             if (cell == SquareTypes.WIREBLOCK) v += 2;
             // A cleared cell under a nut lets it fall.
             int col = i % b.Cols;
@@ -166,12 +163,12 @@ public static class SwapValue
                 if (!b.Holds[above]) break;
                 if (b.Kind[above] == ItemsTypes.INGREDIENT)
                 {
-                    v += rules.target == Target.INGREDIENT ? 5 + 3.0 * (i / b.Cols) / b.Rows : 0;
+                    v += rules.Target == Target.INGREDIENT ? 5 + 3.0 * (i / b.Cols) / b.Rows : 0;
                     break;
                 }
             }
             foreach (int n in b.Neighbours(i))
-                if (b.Cell[n] is SquareTypes.SOLIDBLOCK or SquareTypes.THRIVING && touched.Add(n)) v += rules.target == Target.BLOCKS ? 4 : 2;
+                if (b.Cell[n] is SquareTypes.SOLIDBLOCK or SquareTypes.THRIVING && touched.Add(n)) v += rules.Target == Target.BLOCKS ? 4 : 2;
         }
         return v;
     }
@@ -263,6 +260,14 @@ public static class SwapValue
     }
 }
 
+/// <summary>What the goal-aware player knows of the goal: its kind and the colours still wanted.</summary>
+public sealed record GoalView(Target Target, int[] Wanted)
+{
+    public static GoalView Of(LevelRules r) => new(r.target, r.target == Target.COLLECT
+        ? [.. Enumerable.Range(0, 2).Where(s => r.goalCounts[s] > 0 && r.collectGoals[s] != CollectItems.None).Select(s => (int)r.collectGoals[s] - 1)]
+        : []);
+}
+
 /// <summary>The board as the bots read it: per cell its piece's colour (-1 where none or no colour), kind and cell type.</summary>
 public sealed class BoardView
 {
@@ -285,6 +290,23 @@ public sealed class BoardView
         if (col < Cols - 1) yield return i + 1;
         if (row > 0) yield return i - Cols;
         if (row < Rows - 1) yield return i + Cols;
+    }
+
+    /// <summary>A board from rows of colour digits (0-5), "." for a cell without a piece, for tests and tools.</summary>
+    public static BoardView Parse(params string[] rows)
+    {
+        int cols = rows[0].Length, n = cols * rows.Length;
+        var v = new BoardView { Cols = cols, Rows = rows.Length, Colour = new int[n], Kind = new ItemsTypes[n], Cell = new SquareTypes[n], Holds = new bool[n] };
+        for (int r = 0; r < rows.Length; r++)
+            for (int c = 0; c < cols; c++)
+            {
+                int i = r * cols + c;
+                char ch = rows[r][c];
+                v.Cell[i] = SquareTypes.EMPTY;
+                v.Holds[i] = ch != '.';
+                v.Colour[i] = ch is >= '0' and <= '9' ? ch - '0' : -1;
+            }
+        return v;
     }
 
     public static BoardView Read(LevelController lm)

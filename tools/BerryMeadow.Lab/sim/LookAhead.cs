@@ -18,7 +18,8 @@ public sealed class Chooser(HeadlessHost host, HeadlessPlayer player, Bot bot, i
         var swaps = player.FindSwaps();
         if (swaps.Count == 0) return null;
         var board = BoardView.Read(lm);
-        var ranked = swaps.Select(s => (swap: s, value: SwapValue.Of(board, lm.Rules, s.from.col, s.from.row, s.to.col, s.to.row)
+        var goal = GoalView.Of(lm.Rules);
+        var ranked = swaps.Select(s => (swap: s, value: SwapValue.Of(board, goal, s.from.col, s.from.row, s.to.col, s.to.row)
             + 1e-3 * Next(1000))).OrderByDescending(x => x.value).ToList();
         if (bot == Bot.Goal || ranked.Count == 1) return ranked[0].swap;
         return LookAhead.Best(host, ranked.Take(LookAhead.Candidates).Select(x => x.swap).ToList(), () => Forks++) ?? ranked[0].swap;
