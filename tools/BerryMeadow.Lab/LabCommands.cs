@@ -160,6 +160,8 @@ public static class LabCommands
         var results = WorkerPool.Run(work.Select(w => w.job).ToList(), jobs, out _);
         var dir = Path.Combine(folder, "replays");
         Directory.CreateDirectory(dir);
+        // The replays of an earlier run into the same folder go: the report links only this run's.
+        foreach (var old in Directory.GetFiles(dir, "level*-*-seed*.txt")) File.Delete(old);
         var links = new Dictionary<int, List<ReplayLink>>();
         foreach (var (which, job) in work)
         {
