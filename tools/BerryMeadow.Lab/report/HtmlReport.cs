@@ -146,7 +146,9 @@ public static class HtmlReport
             }
             b.AppendLine("</div><div class=\"row\">");
             b.AppendLine($"<img src=\"charts/near-{s.Number}.png\" alt=\"near misses of level {s.Number}\">");
-            if (study.Reach is not null) b.AppendLine($"<img src=\"charts/reach-{s.Number}.png\" alt=\"win rate against the limit of level {s.Number}\">");
+            if (study.Reach is not null) b.AppendLine($"<img src=\"charts/reach-{s.Number}.png\" alt=\"win rate against the limit of level {s.Number}\""
+                + (s.Goal.StartsWith("bring", StringComparison.Ordinal)
+                    ? " title=\"the game lets nuts in by the moves left, so a longer limit changes the play: not the win rate at a shorter limit\"" : "") + ">");
             b.AppendLine($"<img src=\"charts/level-{s.Number}.png\" alt=\"scores of level {s.Number}\">");
             b.AppendLine("</div></div>");
         }
@@ -284,7 +286,9 @@ public static class HtmlReport
         var (low, high) = Bands.Range(main.Number);
         Guide(plt.Add.HorizontalLine(100 * low), $"{100 * low:F0} %");
         if (high < 1) Guide(plt.Add.HorizontalLine(100 * high), $"{100 * high:F0} %");
-        Readable(plt, $"Level {main.Number}: win rate against the limit ({n} plays, {stretch} x limit)", main.LeftUnit == "s" ? "seconds" : "moves", "reached, %");
+        bool nuts = main.Goal.StartsWith("bring", StringComparison.Ordinal);
+        Readable(plt, nuts ? $"Level {main.Number}: goal reached by move ({stretch} x limit; nuts: a guide)"
+            : $"Level {main.Number}: win rate against the limit ({n} plays, {stretch} x limit)", main.LeftUnit == "s" ? "seconds" : "moves", "reached, %");
         plt.Axes.SetLimits(0, top, 0, 102);
         return plt;
     }
