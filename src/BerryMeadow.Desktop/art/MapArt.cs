@@ -52,14 +52,18 @@ public static class MapArt
         cv.Fill(Subtract(face, Move(face, 0, 4)), Rgba.Black.WithA(0.18f), 3, clip: face);
         if (locked)
         {
-            var shackle = Arc(0, -10, 11, 270, 180, 3.5f);
-            var legs = Union(Capsule(-11, -10, -11, -2, 3.5f), Capsule(11, -10, 11, -2, 3.5f));
-            cv.Fill(Round(Union(shackle, legs), 2), Rgba.Hex(0x3a3a36));
+            // A small padlock hangs on the rim, low on the left, so the level's number stays readable on the face.
+            const float k = 0.52f, lx = -30, ly = 28;
+            float X(float x) => lx + x * k;
+            float Y(float y) => ly + y * k;
+            var shackle = Arc(X(0), Y(-10), 11 * k, 270, 180, 3.5f * k + 0.6f);
+            var legs = Union(Capsule(X(-11), Y(-10), X(-11), Y(-2), 3.5f * k + 0.6f), Capsule(X(11), Y(-10), X(11), Y(-2), 3.5f * k + 0.6f));
+            cv.Fill(Round(Union(shackle, legs), 1.5f), Rgba.Hex(0x3a3a36));
             cv.Fill(Union(shackle, legs), Rgba.Hex(0xb8b8b4));
-            var body = Box(0, 6, 18, 13, 4);
-            cv.Fill(Round(body, 2), Rgba.Hex(0x3a3a36));
-            cv.Shade(body, Paints.Solid(Rgba.Hex(0x9a9a94)), 5, 0.5f);
-            cv.Fill(Union(Circle(0, 3, 4), Box(0, 9, 2, 5)), Rgba.Hex(0x3a3a36));
+            var body = Box(X(0), Y(6), 18 * k, 13 * k, 2.5f);
+            cv.Fill(Round(body, 1.5f), Rgba.Hex(0x3a3a36));
+            cv.Shade(body, Paints.Solid(Rgba.Hex(0x9a9a94)), 3, 0.5f);
+            cv.Fill(Union(Circle(X(0), Y(3), 4 * k), Box(X(0), Y(9), 2 * k + 0.4f, 5 * k)), Rgba.Hex(0x3a3a36));
         }
     }
 

@@ -52,7 +52,10 @@ public sealed class DesktopHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The window library is loaded now: its symbol table is read on a worker while the window opens.
         var buttonSymbols = PointerButton.Look();
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // Before the window opens: the graphics driver reads its variables when the window's context is made.
+        var rasteriser = RasteriserThreads.Choose(Environment.GetEnvironmentVariable);
+        // On a scaled display the window is as large as it looks elsewhere and drawn in the display's own pixels.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(540, 960, "Berry Meadow");
         Raylib.SetWindowMinSize(WindowState.MinWidth, WindowState.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -87,6 +90,8 @@ public sealed class DesktopHost
         }
         engine.Log.Write($"Berry Meadow starting, seed {options.Seed}, data in {dataDir ?? (heldElsewhere is null ? "memory only" : heldElsewhere + ", read only")}");
         engine.Log.Write($"Sound: {audio.Status}");
+        engine.Log.Write(rasteriser);
+        engine.Log.Write($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, drawn in {WindowPixels.Width}x{WindowPixels.Height} pixels (scale {WindowPixels.Scale:0.##})");
         if (options.LevelsDir is not null)
         {
             engine.Resources.LevelFolder = Path.GetFullPath(options.LevelsDir);
@@ -101,7 +106,7 @@ public sealed class DesktopHost
         // A loading picture goes up at once; the sprites are still being painted on a worker.
         DrawLoading(0f);
         engine.Log.Write($"First frame (loading) after {SinceProcessStart():F0} ms");
-        var text = new TextPainter(faces);
+        var text = new TextPainter(faces, () => engine.MarkChanged("the stand-in face"));
         // The scene needs no pictures to be built, so it is built while the art is still loading.
         if (options.Banner) ShopSettings.WantBanner(engine);
         var live = new WindowInput(clock, keys, button);
@@ -130,7 +135,7 @@ public sealed class DesktopHost
         // memory and raise the peak (by 6 to 12 MB, measured).
         ArtLoader.Settle();
         var renderer = new Renderer(bank, text);
-        var window = new WindowFrames(renderer, text, options.KeptPicture);
+        var window = new WindowFrames(renderer, text, options.KeptPicture, checkMarks: options.CheckRedraw);
         var pace = new FrameScheduler(60);
         var mapTiles = new MapTileCache(bank);
         engine.Log.Write($"Sprites and font ready after {clock.Elapsed.TotalMilliseconds:F0} ms; resident memory {ResidentMegabytes():F0} MB");
@@ -141,12 +146,13 @@ public sealed class DesktopHost
         var timings = new FrameTimings();
         var drawTimings = new FrameTimings();
         var paintTimings = new FrameTimings();
+        var wholeTimings = new FrameTimings();
         live.StartClock();
         double wallStart = clock.Elapsed.TotalSeconds;
         using var signals = new QuitSignals();
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested && !signals.Requested)
         {
-            var view = Renderer.Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var view = Renderer.Letterbox(WindowPixels.Width, WindowPixels.Height);
             engine.ScreenSize = new Vector2(view.Width, view.Height);
             keys.Read();
             windowModes.Update(keys);
@@ -175,11 +181,13 @@ public sealed class DesktopHost
                 mapTiles.Update(engine);
                 // A redraw check compares every frame as painted in parts with it painted whole.
                 shown = window.Prepare(engine, view, now, whole: last && redrawCheck is null, show: last);
-                bank.EndFrame();
+                // Pictures on screen count as drawn only in frames listed: an unlisted frame leaves them as they were.
+                if (window.ListedLast) bank.EndFrame();
                 drawTimings.Add(Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds - window.LastPaintMs);
                 if (!shown) return;
                 long presentStart = Stopwatch.GetTimestamp();
                 Raylib.BeginDrawing();
+                WindowPixels.DrawInPixels();
                 window.Show(last, redrawCheck, frames);
                 if (last && options.Screenshot is not null)
                 {
@@ -192,7 +200,9 @@ public sealed class DesktopHost
             // EndDrawing reads the window's events; a frame not shown reads them here.
             if (!shown) Raylib.PollInputEvents();
             // Update plus listing the drawing, without painting the pixels or the wait for the screen.
-            timings.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds - presentTicks * 1000.0 / Stopwatch.Frequency - window.LastPaintMs);
+            double frameMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
+            timings.Add(frameMs - presentTicks * 1000.0 / Stopwatch.Frequency - window.LastPaintMs);
+            wholeTimings.Add(frameMs);
             engine.Audio?.Update();
             if (opener.TakeFailure() is var (page, why))
             {
@@ -208,9 +218,11 @@ public sealed class DesktopHost
         engine.Log.Write(timings.Summary());
         engine.Log.Write("Of which drawing: " + drawTimings.Summary());
         engine.Log.Write(paintTimings.Summary("Painting and showing the frames drawn"));
+        engine.Log.Write(wholeTimings.Summary("Whole frames (update, listing, painting and showing)"));
         engine.SendApplicationQuit();
         engine.Log.Write(window.Summary());
         if (redrawCheck is not null) engine.Log.Write(redrawCheck.ToString());
+        if (redrawCheck is not null) engine.Log.Write(window.UnmarkedChange is { } missed ? $"Change marks: {missed}" : "Change marks: every change was marked");
         engine.Log.Write($"Large pictures: textures made {bank.PictureLoads} times, {bank.PicturesLoaded} in use at the end");
         engine.Log.Write($"Closing after {frames} frames; resident memory {ResidentMegabytes():F0} MB");
         engine.Log.Close();
@@ -223,7 +235,7 @@ public sealed class DesktopHost
         Raylib.CloseWindow();
         button.Dispose();
         dataLock?.Dispose();
-        if (redrawCheck is { AllSame: false }) return 1;
+        if (redrawCheck is { AllSame: false } || (redrawCheck is not null && window.UnmarkedChange is not null)) return 1;
         return options.Screenshot is not null && !screenshotTaken ? 1 : 0;
     }
 
@@ -242,9 +254,10 @@ public sealed class DesktopHost
     /// <summary>The title on the meadow's sky while the sprites are painted.</summary>
     private static void DrawLoading(float progress)
     {
-        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        int w = WindowPixels.Width, h = WindowPixels.Height;
         var view = Renderer.Letterbox(w, h);
         Raylib.BeginDrawing();
+        WindowPixels.DrawInPixels();
         Raylib.ClearBackground(new Color(28, 44, 30, 255));
         Raylib.DrawRectangleGradientV((int)view.X, (int)view.Y, (int)view.Width, (int)view.Height,
             new Color(159, 211, 234, 255), new Color(198, 232, 170, 255));

@@ -7,8 +7,8 @@ using Raylib_cs;
 namespace BerryMeadow.Desktop;
 
 /// <summary>
-/// The player at the window as the game's input: the focus (leaving pauses), the mouse, two-finger touches and the
-/// keys, mapped into the game's screen (pixels from the bottom-left of the letterboxed view), and the real clock.
+/// The player at the window as the game's input: the focus (leaving pauses), the mouse, two-finger touches, the
+/// keys and a gamepad, mapped into the game's screen (pixels from the bottom-left of the letterboxed view), and the real clock.
 /// </summary>
 public sealed class WindowInput : IInputSource
 {
@@ -18,6 +18,8 @@ public sealed class WindowInput : IInputSource
     private readonly FocusWatch focus = new();
     private readonly List<Key> releaseNextFrame = new();
     private readonly Dictionary<int, Vector2> fingers = new();
+    private readonly RaylibPad pad = new();
+    private readonly PadReader padReader = new();
     private double start;
 
     public WindowInput(Stopwatch clock, KeyEvents keys, PointerButton button)
@@ -66,12 +68,15 @@ public sealed class WindowInput : IInputSource
         ReadTouches(engine);
         ReadKeys(engine);
         hostSeconds = OnGrid(clock.Elapsed.TotalSeconds - start);
+        pad.Find();
+        padReader.Read(pad, hostSeconds, engine.Input);
         return true;
     }
 
     private void ReadPointer(Engine engine)
     {
-        var m = Raylib.GetMousePosition();
+        // The window library gives the pointer in the desktop's units; the view is in the display's pixels.
+        var m = Raylib.GetMousePosition() * WindowPixels.Scale;
         var screen = new Vector2(m.X - View.X, View.Height - (m.Y - View.Y));
         var changes = button.Read();
         if (changes.Count == 0) engine.Input.QueuePointerMove(screen);
@@ -115,7 +120,7 @@ public sealed class WindowInput : IInputSource
         for (int i = 0; i < count; i++)
         {
             int id = Raylib.GetTouchPointId(i);
-            var p = Raylib.GetTouchPosition(i);
+            var p = Raylib.GetTouchPosition(i) * WindowPixels.Scale;
             var screen = new Vector2(p.X - View.X, View.Height - (p.Y - View.Y));
             var phase = !fingers.TryGetValue(id, out var before) ? TouchPhase.Began
                 : before != screen ? TouchPhase.Moved : TouchPhase.Stationary;

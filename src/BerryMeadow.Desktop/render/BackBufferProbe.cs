@@ -52,7 +52,7 @@ public sealed unsafe class BackBufferProbe(bool asked = true)
             return;
         }
         Rlgl.DrawRenderBatchActive();
-        Raylib.DrawRectangle(0, Raylib.GetScreenHeight() - 1, 1, 1, Markers[marked++]);
+        Raylib.DrawRectangle(0, WindowPixels.Height - 1, 1, 1, Markers[marked++]);
         Rlgl.DrawRenderBatchActive();
     }
 

@@ -22,6 +22,8 @@ public sealed class CanvasDrawer
     private bool face;
     private readonly Func<string, float, float> measure;
 
+    private float textScale = 1;
+
     public CanvasDrawer(SpriteBank bank, TextPainter text)
     {
         this.bank = bank;
@@ -34,6 +36,8 @@ public sealed class CanvasDrawer
     {
         this.view = view;
         list = into;
+        // The player's text size; each label still keeps to its box.
+        textScale = BerryMeadow.Game.TextSizeSetting.Scale(engine.Prefs);
         var canvases = engine.Canvases;
         int n = canvases.Count;
         if (canvasOrder.Length < n) canvasOrder = new Canvas[n * 2];
@@ -173,7 +177,7 @@ public sealed class CanvasDrawer
     private void DrawText(Text label, RectTransform rect)
     {
         var dst = ToWindow(rect);
-        float size = label.fontSize * UiScale * MathF.Abs(label.transform.lossyScale.Y);
+        float size = LabelLayout.Grown(label.fontSize, textScale) * UiScale * MathF.Abs(label.transform.lossyScale.Y);
         if (size < 2) return;
         face = TypeChoice.IsDisplay(label);
         var lines = label.text.Split('\n');

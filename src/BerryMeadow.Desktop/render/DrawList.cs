@@ -170,7 +170,7 @@ public sealed class DrawList
     {
         int x0 = (int)MathF.Floor(r.X), y0 = (int)MathF.Floor(r.Y);
         int x1 = (int)MathF.Ceiling(r.X + r.Width), y1 = (int)MathF.Ceiling(r.Y + r.Height);
-        Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        WindowPixels.Scissor(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
     public static Rectangle Intersect(Rectangle a, Rectangle b)

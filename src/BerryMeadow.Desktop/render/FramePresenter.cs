@@ -21,10 +21,10 @@ public sealed class FramePresenter(TextPainter text, bool keptPicture = false) :
     public bool Direct => probe.Result == BackBufferProbe.Verdict.Keeps;
 
     /// <summary>Whether the picture was lost (first frame, new window size) and must be drawn whole.</summary>
-    public bool Lost => (!Direct && target.Id == 0) || width != Raylib.GetScreenWidth() || height != Raylib.GetScreenHeight();
+    public bool Lost => (!Direct && target.Id == 0) || width != WindowPixels.Width || height != WindowPixels.Height;
 
-    /// <summary>How many of the lowest calls are kept painted apart, to start repainted areas from.</summary>
-    public int StillDepth => still.Depth;
+    /// <summary>The most of the lowest calls kept painted apart during the run, to start repainted areas from.</summary>
+    public int StillDepth => still.DeepestKept;
 
     /// <summary>After each decision, painted or not: follows which calls stay still.</summary>
     public void Observe(RedrawTracker tracker, double now) => still.Observe(tracker, now);
@@ -32,7 +32,7 @@ public sealed class FramePresenter(TextPainter text, bool keptPicture = false) :
     /// <summary>Paints the shown calls, whole or only within the tracker's areas: into the kept picture now, or into the window when it is shown.</summary>
     public void Paint(Redraw redraw, RedrawTracker tracker, double now)
     {
-        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        int w = WindowPixels.Width, h = WindowPixels.Height;
         // A new size may come with buffers that behave otherwise (a full screen that flips): ask again.
         if (Direct && (w != width || h != height)) probe.Reset();
         width = w;
@@ -49,6 +49,7 @@ public sealed class FramePresenter(TextPainter text, bool keptPicture = false) :
         Raylib.BeginTextureMode(target);
         Replay(redraw, tracker);
         Raylib.EndTextureMode();
+        WindowPixels.DrawInPixels();
     }
 
     /// <summary>Puts the picture in the window's back buffer (between BeginDrawing and EndDrawing); <see cref="Mark"/> follows.</summary>

@@ -11,6 +11,12 @@ public static class LabelLayout
     /// <summary>Line height as a share of the text size.</summary>
     public const float LineHeight = 1.1f;
 
+    /// <summary>Reference pixels from which text counts as large: the player's text size lifts smaller text up to it and leaves larger text (titles on their ribbons, counters) as it is.</summary>
+    public const float LargeText = 36f;
+
+    /// <summary>A label's size (in reference pixels) at the player's text size (1, 1.25 or 1.5), before fitting its box.</summary>
+    public static float Grown(float size, float textScale) => MathF.Max(size, MathF.Min(size * textScale, LargeText));
+
     /// <summary>The text size the lines are drawn at: long or tall texts shrink to their box (to no less than 45 %).</summary>
     public static float FitSize(string[] lines, float size, float boxW, float boxH, Func<string, float, float> width)
     {

@@ -41,8 +41,18 @@ public sealed class MapTileCache(SpriteBank bank)
     /// <summary>Tiles painted since the start.</summary>
     public int Painted { get; private set; }
 
+    // Counts the tiles put into the bank or taken out: a tile's picture changing is a change on screen.
+    private long swaps;
+
     /// <summary>Brings the tiles around the camera in and lets the far ones go; call on the main thread before drawing.</summary>
     public void Update(Engine engine)
+    {
+        long before = swaps;
+        Bring(engine);
+        if (swaps != before) engine.MarkChanged(this);
+    }
+
+    private void Bring(Engine engine)
     {
         var map = engine.MapProgress.Map;
         if (map is null || !map.isActiveAndEnabled || engine.MainCamera is not { } cam)
@@ -131,6 +141,7 @@ public sealed class MapTileCache(SpriteBank bank)
     {
         foreach (int i in loaded.Keys.ToArray()) Drop(i);
         planFor = map;
+        swaps++;
         plan = MapPlan.Of(map);
         if (plan is null) return;
         if (placeholder.Id == 0) placeholder = Grass();
@@ -158,6 +169,7 @@ public sealed class MapTileCache(SpriteBank bank)
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         loaded[i] = texture;
+        swaps++;
         Painted++;
         paintedSinceCollect++;
         bank.Add(NameOf(i), new BankSprite(texture, new Rectangle(0, 0, tile.Width, tile.Height), new Vector2(0.5f, 0.5f),
@@ -168,6 +180,7 @@ public sealed class MapTileCache(SpriteBank bank)
     {
         Raylib.UnloadTexture(loaded[i]);
         loaded.Remove(i);
+        swaps++;
         bank.Add(NameOf(i), new BankSprite(placeholder, new Rectangle(0, 0, 1, 1), new Vector2(0.5f, 0.5f), 1, Vector4.Zero));
     }
 

@@ -51,6 +51,12 @@ public sealed class RedrawTracker
     /// <summary>The next frame redraws everything (the window was exposed, resized or its contents were lost).</summary>
     public void Invalidate() => invalid = true;
 
+    /// <summary>Whether the last decision found something quick: a jump, a fast move, a call that came or went.</summary>
+    public bool Quick { get; private set; }
+
+    /// <summary>Whether the last decision held back a visible slow change for the ambient rate: it is still to draw.</summary>
+    public bool HeldBack { get; private set; }
+
     /// <summary>How many of the lowest calls the last decision left as they were on screen.</summary>
     public int StillPrefix { get; private set; }
 
@@ -79,6 +85,8 @@ public sealed class RedrawTracker
     private Redraw Choose(DrawList frame, Rectangle windowRect, double now)
     {
         areas.Clear();
+        Quick = true;
+        HeldBack = false;
         if (invalid || !Same(windowRect, window) || !SameOwners(shown, frame))
         {
             StillPrefix = invalid || !Same(windowRect, window) ? 0 : CommonPrefix(shown, frame);
@@ -99,7 +107,9 @@ public sealed class RedrawTracker
             if (!comparable || Compare(in previous[i], in frame[i]) == Change.Quick) { quick = true; break; }
         }
         StillPrefix = frame.Count;
-        if (!visible || (!quick && now - lastDrawn < 1.0 / AmbientRate - 1e-6)) return Redraw.None;
+        Quick = quick;
+        HeldBack = visible && !quick && now - lastDrawn < 1.0 / AmbientRate - 1e-6;
+        if (!visible || HeldBack) return Redraw.None;
 
         float changedArea = 0;
         for (int i = 0; i < frame.Count; i++)

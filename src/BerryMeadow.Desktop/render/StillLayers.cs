@@ -24,6 +24,9 @@ public sealed class StillLayers(TextPainter text) : IDisposable
     /// <summary>How many of the lowest calls the texture holds (0: none).</summary>
     public int Depth => texture.Id == 0 ? 0 : calls.Count;
 
+    /// <summary>The most of the lowest calls the texture held at any time (a change at the end may have dropped it).</summary>
+    public int DeepestKept { get; private set; }
+
     /// <summary>After each decision of the tracker: which of the lowest calls stayed still, and whether the copy still holds.</summary>
     public void Observe(RedrawTracker tracker, double now)
     {
@@ -40,7 +43,11 @@ public sealed class StillLayers(TextPainter text) : IDisposable
     {
         if (now - since < SettleSeconds) return;
         int depth = Math.Min(candidate, tracker.Shown.Count);
-        if (depth >= MinDepth && depth > Depth) Make(tracker.Shown, depth);
+        if (depth >= MinDepth && depth > Depth)
+        {
+            Make(tracker.Shown, depth);
+            DeepestKept = Math.Max(DeepestKept, Depth);
+        }
         since = now;
         candidate = int.MaxValue;
     }
@@ -49,7 +56,7 @@ public sealed class StillLayers(TextPainter text) : IDisposable
     public void Replay(Redraw redraw, RedrawTracker tracker)
     {
         var shown = tracker.Shown;
-        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        int w = WindowPixels.Width, h = WindowPixels.Height;
         bool copy = Depth > 0 && texture.Texture.Width == w && texture.Texture.Height == h;
         if (redraw == Redraw.Full) Area(shown, new Rectangle(0, 0, w, h), copy, whole: true);
         else
@@ -72,7 +79,7 @@ public sealed class StillLayers(TextPainter text) : IDisposable
 
     private void Make(DrawList shown, int depth)
     {
-        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        int w = WindowPixels.Width, h = WindowPixels.Height;
         if (texture.Id == 0 || texture.Texture.Width != w || texture.Texture.Height != h)
         {
             ColourTarget.Unload(ref texture);
@@ -83,6 +90,7 @@ public sealed class StillLayers(TextPainter text) : IDisposable
         Raylib.BeginTextureMode(texture);
         calls.Replay(text, null);
         Raylib.EndTextureMode();
+        WindowPixels.DrawInPixels();
     }
 
     private void Drop()

@@ -26,10 +26,29 @@ public sealed class TextPainter : IDisposable
     /// </summary>
     public static readonly int[] Codepoints = Enumerable.Range(32, 224).Concat(Enumerable.Range(0x100, 0x80))
         .Concat(Enumerable.Range(0x400, 0x60)).Concat([0x490, 0x491])
-        .Concat([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x201E, 0x2026, 0x2605, 0x2665, 0x00D7]).Distinct().ToArray();
+        .Concat(Marks).Distinct().ToArray();
 
-    private readonly Font body, display, displayStandIn;
-    private readonly bool ownsBody, ownsDisplay, ownsStandIn;
+    /// <summary>The letters every language needs (Latin-1 and the marks), rasterised at start; the others when first shown.</summary>
+    public static readonly int[] FirstLetters = Enumerable.Range(32, 224).Concat(Marks).Distinct().ToArray();
+
+    private static int[] Marks => [0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x201E, 0x2026, 0x2605, 0x2665, 0x00D7];
+
+    private static readonly System.Collections.Frozen.FrozenSet<int> FirstSet = System.Collections.Frozen.FrozenSet.ToFrozenSet(FirstLetters);
+
+    private readonly Font body, display;
+    private readonly bool ownsBody, ownsDisplay;
+
+    // The body face with every letter of the catalogues, made once a text needs a letter beyond the first ones.
+    private Font wideBody;
+    private bool ownsWideBody, wideBodySettled;
+    private Task<FontAtlas?>? wide;
+
+    // The stand-in face is rasterised only once a display text needs it (a language whose letters the display face
+    // lacks): until then such a text is drawn in the body face, and its arrival is told to the window.
+    private Font displayStandIn;
+    private bool ownsStandIn, standInSettled;
+    private Task<FontAtlas?>? standIn;
+    private readonly Action? standInArrived;  // also told when the wide body face arrives
     private readonly Faces faces;
 
     /// <summary>The faces' files and which letters the display face has.</summary>
@@ -50,29 +69,30 @@ public sealed class TextPainter : IDisposable
         }
     }
 
-    /// <summary>The prepared atlases: body, display and the display's stand-in.</summary>
-    public sealed record Prepared(Faces Faces, Task<FontAtlas?> Body, Task<FontAtlas?> Display, Task<FontAtlas?> StandIn);
+    /// <summary>The prepared atlases: body and display; the display's stand-in is made when first needed.</summary>
+    public sealed record Prepared(Faces Faces, Task<FontAtlas?> Body, Task<FontAtlas?> Display);
 
     /// <summary>Rasterises the faces on workers; needs no window, so it can start before the window opens.</summary>
     public static Prepared Prepare()
     {
         var faces = Faces.Find();
         var displayLetters = Codepoints.Where(c => faces.DisplayLetters.Contains(c)).ToArray();
-        return new(faces, Rasterise(faces.Body, Codepoints), Rasterise(faces.Display, displayLetters), Rasterise(faces.DisplayStandIn, Codepoints));
+        return new(faces, Rasterise(faces.Body, FirstLetters), Rasterise(faces.Display, displayLetters));
     }
 
     private static Task<FontAtlas?> Rasterise(string? path, int[] codepoints) =>
         path is null ? Task.FromResult<FontAtlas?>(null) : Task.Run(() => FontAtlas.Rasterise(path, BaseSize, codepoints));
 
     /// <summary>Uploads the faces <see cref="Prepare"/> made, waiting for them if need be.</summary>
-    public TextPainter(Prepared prepared)
+    public TextPainter(Prepared prepared, Action? standInArrived = null)
     {
+        this.standInArrived = standInArrived;
         faces = prepared.Faces;
         (body, ownsBody) = Load(prepared.Body);
         (display, ownsDisplay) = Load(prepared.Display);
-        (displayStandIn, ownsStandIn) = Load(prepared.StandIn);
         if (!ownsDisplay) (display, ownsDisplay) = (body, false);
-        if (!ownsStandIn) (displayStandIn, ownsStandIn) = (body, false);
+        displayStandIn = body;
+        wideBody = body;
     }
 
     /// <summary>The display face's file beside the game, if it is there.</summary>
@@ -93,7 +113,38 @@ public sealed class TextPainter : IDisposable
         atlas.GetAwaiter().GetResult() is { } a ? (a.Upload(), true) : (Raylib.GetFontDefault(), false);
 
     private Font Face(string text, bool displayFace) =>
-        !displayFace ? body : faces.DisplayHas(text) ? display : displayStandIn;
+        !displayFace ? (FirstLettersOnly(text) ? body : WideBody()) : faces.DisplayHas(text) ? display : StandIn();
+
+    private static bool FirstLettersOnly(string text)
+    {
+        foreach (var rune in text.EnumerateRunes())
+            if (rune.Value > ' ' && !FirstSet.Contains(rune.Value)) return false;
+        return true;
+    }
+
+    private Font WideBody()
+    {
+        if (wideBodySettled) return wideBody;
+        wide ??= Rasterise(faces.Body, Codepoints);
+        if (!wide.IsCompleted) return body;
+        (wideBody, ownsWideBody) = Load(wide);
+        if (!ownsWideBody) wideBody = body;
+        wideBodySettled = true;
+        standInArrived?.Invoke();
+        return wideBody;
+    }
+
+    private Font StandIn()
+    {
+        if (standInSettled) return displayStandIn;
+        standIn ??= Rasterise(faces.DisplayStandIn, Codepoints);
+        if (!standIn.IsCompleted) return body;
+        (displayStandIn, ownsStandIn) = Load(standIn);
+        if (!ownsStandIn) displayStandIn = body;
+        standInSettled = true;
+        standInArrived?.Invoke();
+        return displayStandIn;
+    }
 
     public Vector2 Measure(string text, float size, bool displayFace = false) =>
         Raylib.MeasureTextEx(Face(text, displayFace), text, size, Spacing(size));
@@ -120,6 +171,7 @@ public sealed class TextPainter : IDisposable
     public void Dispose()
     {
         if (ownsBody) Raylib.UnloadFont(body);
+        if (ownsWideBody) Raylib.UnloadFont(wideBody);
         if (ownsDisplay) Raylib.UnloadFont(display);
         if (ownsStandIn) Raylib.UnloadFont(displayStandIn);
     }

@@ -76,6 +76,8 @@ public static class BoardContent
         lm.Board.outlineOuterCorner = SpriteNames.Outline3;
         lm.Board.doubleBlockSprite = SpriteNames.BlockDouble;
         if (lm.GetComponent<BoardClip>() is null) lm.gameObject.AddComponent<BoardClip>();
+        if (lm.GetComponent<HintGlow>() is null) lm.gameObject.AddComponent<HintGlow>();
+        if (lm.GetComponent<FirstMoveHand>() is null) lm.gameObject.AddComponent<FirstMoveHand>();
         if (lm.GameField != null)
         {
             if (lm.GameField.GetComponent<Animation>() is null) lm.GameField.AddComponent<Animation>();

@@ -80,10 +80,13 @@ public static class BoostsContent
             var at = new Vector2((place - 1.5f) * IconSpacing, 0);
             var go = UiFactory.Node(row, InGameOrder[i].ToString(), at, new Vector2(IconSize, IconSize));
             icons[i] = Dress(go, InGameOrder[i], IconSize);
-            var key = UiFactory.Label(go.transform, "Key", new Vector2(-IconSize * 0.36f, IconSize * 0.36f), new Vector2(30, 30),
-                (place + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 20, HudContent.Cream);
+            var key = UiFactory.Label(go.transform, "Key", new Vector2(-IconSize * 0.36f, IconSize * 0.36f), new Vector2(48, 32),
+                (place + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 26, HudContent.Cream);
             key.outlineColor = Outline;
             key.outlineWidth = 2.5f;
+            var hint = key.gameObject.AddComponent<BoostKeyHint>();
+            hint.label = key;
+            hint.icon = icons[i];
         }
         return icons;
     }
@@ -138,7 +141,7 @@ public static class BoostsContent
         var disc = UiFactory.Image(indicator, "Image", Vector2.Zero, new Vector2(badge, badge), null, BadgeRed);
         disc.cornerRadius = badge / 2;
         disc.raycastTarget = false;
-        var count = UiFactory.Label(disc.transform, "Count", new Vector2(0, 1), new Vector2(badge * 1.3f, badge), "0", badge * 0.62f);
+        var count = UiFactory.Label(disc.transform, "Count", new Vector2(0, 1), new Vector2(badge * 1.3f, badge), "0", badge * 0.72f);
         count.outlineColor = Outline;
         count.outlineWidth = 2;
         var tick = UiFactory.Image(disc.transform, "Check", Vector2.Zero, new Vector2(badge * 1.15f, badge * 1.15f), SpriteNames.BoostCheck);

@@ -12,7 +12,7 @@ namespace BerryMeadow.Content;
 public static class CascadeContent
 {
     /// <summary>The praise shown after a cascade of three or more steps with lines, one picked at random.</summary>
-    public static readonly ImmutableArray<string> PraiseWords = [ T("Sweet!"), T("Great!"), T("Juicy!"), T("Excellent!"), T("Berrylicious!") ];
+    public static readonly ImmutableArray<string> PraiseWords = [T("Sweet!"), T("Great!"), T("Juicy!"), T("Excellent!"), T("Berrylicious!")];
 
     public static readonly Color PraiseColor = Color.FromHex("#fff2a8");
     public static readonly Color PraiseOutline = Color.FromHex("#7a3b0c");

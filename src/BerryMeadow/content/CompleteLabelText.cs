@@ -1,5 +1,5 @@
-using BerryMeadow.Lang;
 using BerryMeadow.Game;
+using BerryMeadow.Lang;
 using BerryMeadow.Platform;
 using static BerryMeadow.Lang.Texts;
 

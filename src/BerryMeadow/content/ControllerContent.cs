@@ -2,8 +2,9 @@ using System.Numerics;
 using BerryMeadow.Game;
 using BerryMeadow.Match;
 using BerryMeadow.Platform;
-using BerryMeadow.UI;
 using BerryMeadow.Rules;
+using BerryMeadow.UI;
+using static BerryMeadow.Lang.Texts;
 
 namespace BerryMeadow.Content;
 
@@ -71,15 +72,24 @@ public static class ControllerContent
         go.AddComponent<BoardCursor>().picture = sr;
     }
 
-    /// <summary>The short message shown when a level cannot be played; hidden until needed.</summary>
+    /// <summary>
+    /// The message shown when a level cannot be played (it stays until tapped) or no move is left (it passes);
+    /// hidden until needed. Its text is broken into lines that fit the panel.
+    /// </summary>
     private static void BuildLevelMessage(Engine engine)
     {
         var canvas = engine.Search.Find("Canvas");
         if (canvas is null) return;
-        var panel = UiFactory.Image(canvas.transform, "LevelMessage", new Vector2(0, 420), new Vector2(660, 170), "panel",
+        var panel = UiFactory.Image(canvas.transform, "LevelMessage", new Vector2(0, 380), new Vector2(660, 320), "panel",
             new Color(1, 1, 1, 0.95f));
-        var text = UiFactory.Label(panel.transform, "Text", Vector2.Zero, new Vector2(620, 150), "", 30, Color.FromHex("#4a2e12"));
+        var text = UiFactory.Label(panel.transform, "Text", new Vector2(0, 28), new Vector2(600, 196), "", 28, Color.FromHex("#4a2e12"));
         text.outlineWidth = 0;
+        var close = UiFactory.Label(panel.transform, "Close", new Vector2(0, -100), new Vector2(600, 34), T("Tap to close"), 24,
+            Color.FromHex("#8a5a2b"));
+        close.outlineWidth = 0;
+        close.gameObject.SetActive(false);
+        var button = panel.gameObject.AddComponent<Button>();
+        button.onClick.AddListener(() => engine.Level?.CloseLevelMessage());
         panel.gameObject.SetActive(false);
     }
 }

@@ -203,20 +203,20 @@ public static class HudContent
         scoreTarget.SetActive(false);
 
         // The goal line keeps clear of the rim's foot.
-        var desc = UiFactory.Label(panel, "TargetDescription1", new Vector2(-6, -58), new Vector2(320, 34), "", 24, Brown);
+        var desc = UiFactory.Label(panel, "TargetDescription1", new Vector2(-6, -55), new Vector2(320, 34), "", 25, Brown);
         desc.outlineWidth = 0;
         desc.gameObject.AddComponent<HudCounter>();
 
         // Score: the running score large, the best score of the level small.
         var scoreBox = UiFactory.Image(panel, "ScoreBox", new Vector2(236, 2), new Vector2(200, 164), null,
             Color.FromHex("#f3dfb0")).transform;
-        var caption = UiFactory.Label(scoreBox, "Caption", new Vector2(0, 52), new Vector2(190, 30), T("SCORE"), 22, SoftBrown);
+        var caption = UiFactory.Label(scoreBox, "Caption", new Vector2(0, 52), new Vector2(190, 30), T("SCORE"), 23, SoftBrown);
         caption.outlineWidth = 0;
         var score = UiFactory.Label(scoreBox, "Score", new Vector2(0, 6), new Vector2(196, 64), "0", 52);
         score.outlineColor = DarkOutline;
         score.outlineWidth = 3.5f;
         score.gameObject.AddComponent<HudCounter>();
-        var best = UiFactory.Label(scoreBox, "BestScore", new Vector2(0, -50), new Vector2(196, 30), "", 20, SoftBrown);
+        var best = UiFactory.Label(scoreBox, "BestScore", new Vector2(0, -50), new Vector2(200, 30), "", 25, SoftBrown);
         best.outlineWidth = 0;
         best.gameObject.AddComponent<HudCounter>();
 

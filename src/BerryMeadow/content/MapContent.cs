@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using BerryMeadow.Lang;
 using BerryMeadow.Game;
+using BerryMeadow.Lang;
 using BerryMeadow.Map;
 using BerryMeadow.Platform;
 using Path = BerryMeadow.Map.Path;
@@ -84,6 +84,7 @@ public static class MapContent
     }
 
     private static readonly Color Brown = Color.FromHex("#6b3812");
+    private static readonly Color LockedInk = Color.FromHex("#55554f");
 
     /// <summary>Builds the map under "LevelsMap" and the map camera on the main camera.</summary>
     public static void Build(Engine engine)
@@ -110,6 +111,7 @@ public static class MapContent
         root.AddComponent<MapKeys>().Map = map;
         root.AddComponent<MapCulling>().Map = map;
         root.AddComponent<MapSounds>();
+        root.AddComponent<LockedLevelNotice>();
 
         var tiles = new GameObject("Tiles", root.transform).transform;
         int tileCount = (int)MathF.Round(bounds.size.Y / TileSize);
@@ -174,7 +176,7 @@ public static class MapContent
             line.transform.localPosition = new Vector3(0, 0.38f - 0.3f * i, 0);
             var text = line.AddComponent<TextMesh>();
             text.text = lines[i];
-            text.characterSize = 0.26f;
+            text.characterSize = 0.28f;
             text.color = Brown;
             text.sortingOrder = 6;
         }
@@ -202,6 +204,16 @@ public static class MapContent
 
         var locked = Sprite(t, "Lock", Vector2.Zero, SpriteNames.LevelButtonLocked, new Vector2(ButtonSize, ButtonSize), 12);
         level.Lock = locked.gameObject;
+        // A locked level shows its number too, in the stone's grey.
+        var lockedNumber = new GameObject("Number", locked.transform);
+        lockedNumber.transform.localPosition = new Vector3(0.05f, 0.04f, 0);
+        var lockedLabel = lockedNumber.AddComponent<TextMesh>();
+        lockedLabel.characterSize = n >= 100 ? 0.4f : 0.5f;
+        lockedLabel.color = LockedInk;
+        lockedLabel.outlineColor = new Color(1, 1, 1, 0.55f);
+        lockedLabel.outlineWidth = 0.02f;
+        lockedLabel.sortingOrder = 13;
+        lockedNumber.AddComponent<MapLevelNumber>();
 
         // Three stars in a smile under the button, each over its empty place.
         var stars = new GameObject("StarsHoster", t).transform;

@@ -59,13 +59,14 @@ public static class PopupsContent
         var veil = UiFactory.Image(canvas, "PrePlay", Vector2.Zero, Platform.Canvas.Reference, null, new Color(0.08f, 0.12f, 0.05f, 0));
         var root = veil.gameObject;
         root.SetActive(false);
+        PopupFrame.FitLandscape(root, 470, 40);
 
         var panel = UiFactory.Image(root.transform, "Panel", new Vector2(0, 40), new Vector2(600, 470), SpriteNames.Panel);
         var ribbon = UiFactory.Image(panel.transform, "Ribbon", new Vector2(0, 190), new Vector2(420, 104), SpriteNames.ButtonOrange);
         var title = UiFactory.Label(panel.transform, "Title", new Vector2(0, 194), new Vector2(400, 90), "", 56);
         title.outlineColor = Color.FromHex("#6b2a08");
         title.outlineWidth = 3;
-        var goal = UiFactory.Label(panel.transform, "Goal", new Vector2(0, 100), new Vector2(540, 50), "", 32, Brown);
+        var goal = UiFactory.Label(panel.transform, "Goal", new Vector2(0, 100), new Vector2(530, 50), "", 32, Brown);
         goal.outlineWidth = 0;
 
         var ingr = UiFactory.Node(panel.transform, "Ingr", new Vector2(0, -40), new Vector2(300, 200));

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using BerryMeadow.Match;
 using BerryMeadow.Platform;
@@ -168,5 +169,34 @@ public sealed partial class BoardBuilder
             if (item != null) list.Add(item);
         }
         return list;
+    }
+
+    /// <summary>The first hidden explosion of the pool, shown and hidden again after 1 s; null when all are in use.</summary>
+    public GameObject? GetExplFromPool()
+    {
+        foreach (var fx in explosionPool)
+        {
+            if (fx == null) continue;
+            var sr = fx.GetComponent<SpriteRenderer>();
+            if (sr is null || sr.enabled) continue;
+            sr.enabled = true;
+            level.Flow.StartCoroutine(HideDelayed(fx));
+            return fx;
+        }
+        return null;
+    }
+
+    /// <summary>Hides a pool explosion 1 s (scaled) after it was taken.</summary>
+    public IEnumerator HideDelayed(GameObject gm)
+    {
+        yield return new WaitForSeconds(1);
+        var anim = gm.GetComponent<Animator>();
+        if (anim is not null)
+        {
+            anim.SetTrigger("stop");
+            anim.SetInteger("color", 10);
+        }
+        var sr = gm.GetComponent<SpriteRenderer>();
+        if (sr is not null) sr.enabled = false;
     }
 }

@@ -11,7 +11,7 @@ namespace BerryMeadow.Game;
 /// </summary>
 public sealed class BoardClip : Behaviour
 {
-    public static readonly ImmutableArray<string> Layers = [ "Items", "Effects" ];
+    public static readonly ImmutableArray<string> Layers = ["Items", "Effects"];
 
     /// <summary>How far past the outer cells' edges, in cells, a piece may still show (its bounce and breathing).</summary>
     public const float Margin = 0.06f;

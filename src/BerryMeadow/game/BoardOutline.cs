@@ -91,7 +91,7 @@ public sealed class BoardOutline
 
     // The quarters of a cell, with the turn of a corner piece that stands in each: the pictures are painted
     // for the bottom right quarter and turned counter-clockwise (y up, rows down).
-    private static readonly ImmutableArray<(int dx, int dy, float turn)> Quarters = [ (1, 1, 0), (1, -1, 90), (-1, -1, 180), (-1, 1, 270) ];
+    private static readonly ImmutableArray<(int dx, int dy, float turn)> Quarters = [(1, 1, 0), (1, -1, 90), (-1, -1, 180), (-1, 1, 270)];
 
     /// <summary>
     /// The pieces of cell (col, row): for each quarter, with h the neighbour beside it, v the one above or

@@ -24,6 +24,9 @@ public interface ILevelFlow
 
     int currentLevel { get; }
 
+    /// <summary>The level opened straight away by the development route (--level N), 0 when none was.</summary>
+    int TesterLevel { get; }
+
     Coroutine StartCoroutine(IEnumerator routine);
 
     void ShowLevelMessage(string message);

@@ -55,6 +55,12 @@ public partial class LevelController
         passLevelCounter = 0;
     }
 
+    /// <summary>
+    /// The level opened straight away by the development route (the window's --level N), 0 when none was: it may be
+    /// one the map still holds locked, whose win the map then does not take.
+    /// </summary>
+    public int TesterLevel { get; private set; }
+
     /// <summary>The entry action of a state, run by the setter after the advert trigger check.</summary>
     private void EnterState(GameState state)
     {
@@ -63,6 +69,7 @@ public partial class LevelController
             case GameState.Map:
                 if (PlayerPrefs.GetInt("OpenLevelTest") > 0)
                 {
+                    TesterLevel = PlayerPrefs.GetInt("OpenLevelTest");
                     GameStatus = GameState.PrepareGame;
                     PlayerPrefs.SetInt("OpenLevelTest", 0);
                     PlayerPrefs.Save();
@@ -251,35 +258,6 @@ public partial class LevelController
         {
             cam.transform.position = new Vector3(0, 0, -10);
         }
-    }
-
-    /// <summary>The first hidden explosion of the pool, shown and hidden again after 1 s; null when all are in use.</summary>
-    public GameObject? GetExplFromPool()
-    {
-        foreach (var fx in Board.explosionPool)
-        {
-            if (fx == null) continue;
-            var sr = fx.GetComponent<SpriteRenderer>();
-            if (sr is null || sr.enabled) continue;
-            sr.enabled = true;
-            StartCoroutine(HideDelayed(fx));
-            return fx;
-        }
-        return null;
-    }
-
-    /// <summary>Hides a pool explosion 1 s (scaled) after it was taken.</summary>
-    public IEnumerator HideDelayed(GameObject gm)
-    {
-        yield return new WaitForSeconds(1);
-        var anim = gm.GetComponent<Animator>();
-        if (anim is not null)
-        {
-            anim.SetTrigger("stop");
-            anim.SetInteger("color", 10);
-        }
-        var sr = gm.GetComponent<SpriteRenderer>();
-        if (sr is not null) sr.enabled = false;
     }
 
     /// <summary>Shows or hides a child (active or not) of a root object found by name.</summary>

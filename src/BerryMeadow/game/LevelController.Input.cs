@@ -5,7 +5,7 @@ using BerryMeadow.UI;
 
 namespace BerryMeadow.Game;
 
-// Per-frame handling: the developers' keys, the back key, and pointer presses on pieces.
+// Per-frame handling: the developers' keys, the back key, a pad's Start, and pointer presses and taps on pieces.
 public partial class LevelController
 {
     protected internal override void Update()
@@ -13,28 +13,52 @@ public partial class LevelController
         HandleDebugKeys();
         Boosts.HandleBoostKeys();
 
+        // A level's error stays until it is read: Escape closes it and goes no further.
+        if (Input.GetKeyUp(Key.Escape) && LevelMessageStays)
+        {
+            CloseLevelMessage();
+            engine.Popups.BackKeyTakenFrame = Time.frameCount;
+            return;
+        }
+
         // A popup that is open takes the back key (or lets it go unused); the screen behind does not act on it. On the
         // map the map's own buttons ask the menu's quit question.
-        if (Input.GetKeyUp(Key.Escape) && !engine.Popups.BackKeyTakenThisFrame && engine.Popups.Topmost() is null && !Boosts.DisarmOnEscape() && engine.BoardCursor?.DropPick() != true)
+        if (Input.GetKeyUp(Key.Escape) && !engine.Popups.BackKeyTakenThisFrame && engine.Popups.Topmost() is null && !Boosts.PadBoosts.Drop() && !Boosts.DisarmOnEscape() && engine.BoardCursor?.DropPick() != true)
         {
             if (GameStatus == GameState.Playing) ShowChild("CanvasGlobal", "MenuPause", show: true);
         }
 
+        // A pad's Start pauses (and resumes, PausePopup).
+        if (Input.GetKeyDown(Key.PadStart) && GameStatus == GameState.Playing && engine.Popups.Topmost() is null)
+            ShowChild("CanvasGlobal", "MenuPause", show: true);
+
         if (GameStatus != GameState.Playing) return;
+
+        // Once the pointer has gone as far as a drag needs, the press is no tap.
+        if (pressedPiece != null && !Input.GetMouseButtonDown(0) && Vector3.Distance(PointerWorldPosition(), pressedAt) > Item.DragThreshold)
+            pressedPiece = null;
 
         // A press on a popup or a button over the board (a shop, a notice) is theirs, not a drag of the piece under it.
         if (Input.GetMouseButtonDown(0) && !Input.IsPointerOverUI)
         {
             var item = ItemUnderPointer();
+            pressedPiece = null;
+            // A tap's pick takes the next press first: on a neighbour it swaps, elsewhere it lets go.
+            if (engine.BoardCursor?.TapPress(item) == true) return;
             if (item != null && PressPiece(item))
             {
                 item.dragThis = true;
                 item.mousePos = PointerWorldPosition();
                 item.deltaPos = Vector3.Zero;
+                pressedPiece = item;
+                pressedAt = item.mousePos;
+                // Pressed and let go between two frames: a tap all the same.
+                if (Input.GetMouseButtonUp(0) && !Input.GetMouseButton(0)) EndTap();
             }
         }
         else if (Input.GetMouseButtonUp(0))
         {
+            EndTap();
             var item = ItemUnderPointer();
             if (item != null)
             {
@@ -43,6 +67,22 @@ public partial class LevelController
             }
         }
     }
+
+    // Let go before the drag chose a way: a tap, which picks the piece.
+    private void EndTap()
+    {
+        if (pressedPiece != null && pressedPiece.switchDirection == Vector3.Zero)
+        {
+            pressedPiece.dragThis = false;
+            engine.BoardCursor?.TapRelease(pressedPiece);
+        }
+        pressedPiece = null;
+    }
+
+    // The piece the pointer pressed, until the pointer goes further than a drag needs to start a swap: let go
+    // before that, the press was a tap on it.
+    private Item? pressedPiece;
+    private Vector3 pressedAt;
 
     /// <summary>
     /// A press on a piece, by the pointer or the keyboard cursor: an armed board boost is applied to it, a caged piece
@@ -78,12 +118,12 @@ public partial class LevelController
         if (Input.GetKeyDown(Key.Keypad2))
         {
             Log.Write("Saving items...");
-            SaveItemsSnapshot();
+            Board.SaveItemsSnapshot();
         }
         if (Input.GetKeyDown(Key.Keypad3))
         {
             Log.Write("load items...");
-            LoadItemsSnapshot();
+            Board.LoadItemsSnapshot();
         }
     }
 

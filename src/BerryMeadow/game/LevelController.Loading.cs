@@ -1,6 +1,6 @@
 using System.Globalization;
-using BerryMeadow.Platform;
 using BerryMeadow.Lang;
+using BerryMeadow.Platform;
 
 namespace BerryMeadow.Game;
 
@@ -38,6 +38,7 @@ public partial class LevelController
     public void LoadDataFromLocal(int currentLevel)
     {
         string path = "Levels/" + currentLevel.ToString(CultureInfo.InvariantCulture);
+        levelFileName = "";
         string? text = Resources.LoadText(path) ?? Resources.LoadText(path);
         if (text is null)
         {
@@ -46,8 +47,8 @@ public partial class LevelController
         }
         levelFileName = Resources.SourceOf(path);
         levelFileText = text;
-        try { ProcessGameDataFromString(text); }
-        finally { levelFileName = ""; }
+        // The file keeps its name until the next one is read: a check after the parse (no colours) names it too.
+        ProcessGameDataFromString(text);
     }
 
     /// <summary>Parses a level text; the first malformed line stops parsing and is reported.</summary>
@@ -103,6 +104,6 @@ public partial class LevelController
         levelLoaded = false;
         levelLoadError = error;
         Log.Write($"Level {error.Level} cannot be played. {error}");
-        ShowLevelMessage(engine.Texts.Get("Level {level} cannot be played", ("level", error.Level)) + "\n" + error);
+        ShowLevelMessage(engine.Texts.Get("Level {level} cannot be played", ("level", error.Level)) + "\n" + error, untilClosed: true);
     }
 }

@@ -5,8 +5,9 @@ namespace BerryMeadow.Game;
 
 /// <summary>
 /// The "Motion" setting, kept in the profile: full, or reduced for players whom movement on screen troubles. Reduced
-/// stills what only decorates (the pieces' idle breathing, glows that breathe, shakes) and shortens the praise words and
-/// the win's celebration; every rule of play and every wait of the cascade stays the same.
+/// stills what only decorates (the pieces' idle breathing, glows that breathe, shakes, a hint played again and again:
+/// it plays once for each board at rest) and shortens the praise words and the win's celebration; every rule of play,
+/// every wait of the cascade and every random draw stays the same.
 /// </summary>
 public static class MotionSetting
 {

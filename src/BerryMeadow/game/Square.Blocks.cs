@@ -1,7 +1,7 @@
 using System.Numerics;
 using BerryMeadow.Platform;
-using BerryMeadow.Rules;
 using BerryMeadow.Profile;
+using BerryMeadow.Rules;
 
 namespace BerryMeadow.Game;
 

@@ -8,6 +8,14 @@ public static class TextsOfEngine
     extension(Engine engine)
     {
         /// <summary>The catalogue of the language in use, made on first use.</summary>
-        public Texts Texts => engine.Slots.GetOrAdd(() => new Texts(engine));
+        public Texts Texts => engine.Slots.Get<Texts>() ?? MakeTexts(engine);
+    }
+
+    // Made apart, so the getter captures nothing and a frame that asks allocates nothing.
+    private static Texts MakeTexts(Engine engine)
+    {
+        var made = new Texts(engine);
+        engine.Slots.Set(made);
+        return made;
     }
 }

@@ -166,6 +166,53 @@ public sealed partial class LevelMap : Behaviour
         });
     }
 
+    /// <summary>Seconds the map is in sight after "Next" before the next level's popup opens (a level just opened has bounced).</summary>
+    public const float NextPopupDelay = MapLevel.PopDelay + 0.55f;
+
+    /// <summary>
+    /// After "Next" on the won popup: the marker goes on to the level after the one won (it already stands there when
+    /// the win opened it; otherwise it walks there), and once it is there, the map has been in sight a moment and
+    /// nothing covers it, that level is chosen as a tap would choose it, so its popup opens. Nothing happens when the
+    /// next level is locked or not on the map.
+    /// </summary>
+    public void WalkOnToNext(int won)
+    {
+        int next = won + 1;
+        var target = GetLevel(next);
+        if (target is null || Progress.IsLevelLocked(next) || !gameObject.activeInHierarchy) return;
+        int choices = Progress.Choices;
+        if (ReferenceEquals(CharacterLevel, target) || CharacterLevel is null || !WaypointsMover.isActiveAndEnabled)
+        {
+            PlaceCharacter(target);
+            StartCoroutine(ChooseWhenUncovered(next, NextPopupDelay, choices));
+            return;
+        }
+        WaypointsMover.Move(CharacterLevel.PathPivot, target.PathPivot, () =>
+        {
+            RaiseLevelReached(next);
+            CharacterLevel = target;
+            if (gameObject.activeInHierarchy) StartCoroutine(ChooseWhenUncovered(next, 0, choices));
+        });
+    }
+
+    // A popup over the map (the rate question, a shop) is let close first; leaving the map gives the choice up.
+    private System.Collections.IEnumerator ChooseWhenUncovered(int number, float delay, int choices)
+    {
+        bool Gone() => Progress.Choices != choices || !ReferenceEquals(CharacterLevel, GetLevel(number))
+            || engine.Level == null || engine.Level.GameStatus != GameState.Map;
+        for (float t = 0; t < delay; t += Time.unscaledDeltaTime)
+        {
+            if (Gone()) yield break;
+            yield return null;
+        }
+        while (Progress.IsCovered())
+        {
+            if (Gone()) yield break;
+            yield return null;
+        }
+        if (!Gone()) Progress.RaiseLevelSelected(this, number);
+    }
+
     public void RaiseLevelReached(int number)
     {
         var level = GetLevel(number);

@@ -83,8 +83,14 @@ public sealed class MapProgress
     }
 
     /// <summary>Tells the listeners of <see cref="LevelSelected"/> that a level was chosen (tools and tests choose without a tap).</summary>
-    public void RaiseLevelSelected(object? sender, int number) =>
+    public void RaiseLevelSelected(object? sender, int number)
+    {
+        Choices++;
         levelSelected?.Invoke(sender, new LevelReachedEventArgs(number));
+    }
+
+    /// <summary>How many times a level has been chosen (so a choice waiting for its moment knows when the player chose first).</summary>
+    public int Choices { get; private set; }
 
     /// <summary>A level button was tapped.</summary>
     public void OnLevelSelected(int number)
@@ -93,8 +99,9 @@ public sealed class MapProgress
         {
             if (Map?.GetLevel(number) is { } level)
             {
-                level.Shake();
+                // Told before the wobble starts, so what listens sees the button at its place.
                 Map.RefuseLevel(level);
+                level.Shake();
             }
         }
         else RaiseLevelSelected(Map, number);
@@ -135,6 +142,14 @@ public static class MapOfEngine
 {
     extension(Engine engine)
     {
-        public MapProgress MapProgress => engine.Slots.GetOrAdd(() => new MapProgress(engine));
+        public MapProgress MapProgress => engine.Slots.Get<MapProgress>() ?? MakeMapProgress(engine);
+    }
+
+    // Made apart, so the getter captures nothing and a frame that asks allocates nothing.
+    private static MapProgress MakeMapProgress(Engine engine)
+    {
+        var made = new MapProgress(engine);
+        engine.Slots.Set(made);
+        return made;
     }
 }

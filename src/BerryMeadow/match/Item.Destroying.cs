@@ -48,7 +48,7 @@ public partial class Item
                 break;
             case ItemsTypes.NONE:
                 PlayDestroyAnimation("destroy");
-                var expl = lm.GetExplFromPool();
+                var expl = lm.Board.GetExplFromPool();
                 if (expl != null)
                 {
                     var events = expl.GetComponent<ItemAnimEvents>();

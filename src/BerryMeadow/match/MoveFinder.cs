@@ -31,6 +31,13 @@ public class MoveFinder : Behaviour
     /// <summary>Number of hint displays that reached the "tip" trigger (for tests and tools).</summary>
     public int tipsShown;
 
+    /// <summary>A hint is being played on these pieces (the list is the display's own: copy what is kept).</summary>
+    public event Action<IReadOnlyList<Item>>? TipShown;
+
+    // The move count and first piece of the last hint played: with reduced motion a hint plays once, not again and again.
+    private int playedAtMove = -1;
+    private Item? playedFirst;
+
     protected internal override void Awake() => gameObject.engine.Slots.Set(this);
 
     /// <summary>Looks for a possible move; shows it as a hint, or declares the board dead.</summary>
@@ -322,8 +329,13 @@ public class MoveFinder : Behaviour
                     if (lm.DragBlocked && !ai.allowShowTip && ai.tipID != lm.Rules.movesMade) return End();
                     foreach (var item in items)
                         if (item == null) return End();
-                    foreach (var item in items) item.anim?.SetTrigger("tip");
+                    // Reduced motion keeps a board at rest still: the hint shows once, and again only for another move.
+                    if (!MotionSetting.Reduced(ai.engine.Prefs) || ai.playedAtMove != lm.Rules.movesMade || ai.playedFirst != items[0])
+                        foreach (var item in items) item.anim?.SetTrigger("tip");
+                    ai.playedAtMove = lm.Rules.movesMade;
+                    ai.playedFirst = items[0];
                     ai.tipsShown++;
+                    ai.TipShown?.Invoke(items);
                     step = 2;
                     Current = Wait0;
                     return true;

@@ -70,7 +70,47 @@ public sealed class Engine
     public readonly string? DataFolder;
 
     /// <summary>Size in pixels of the area the game draws into.</summary>
-    public Vector2 ScreenSize = new(720, 1280);
+    public Vector2 ScreenSize
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            MarkChanged(this);
+        }
+    } = new(720, 1280);
+
+    /// <summary>
+    /// How many times something that shows on screen has changed: an object's transform, sprite, colour, text,
+    /// interface state or place in the scene, a particle, a camera, the screen. A host that saw the same count at its
+    /// last listing of the drawing may leave the frame unlisted: nothing it would list is different.
+    /// </summary>
+    public long ChangeMarks { get; private set; }
+
+    /// <summary>
+    /// How many of the <see cref="ChangeMarks"/> were changes at one go (another picture, text, order, an object shown,
+    /// hidden, made or destroyed), not a value that may have moved only a little (a position, a scale, a colour).
+    /// </summary>
+    public long JumpMarks { get; private set; }
+
+    /// <summary>The last thing that marked a change (for finding what keeps a still screen busy).</summary>
+    public object? LastMarkedBy { get; private set; }
+
+    /// <summary>Marks a change on screen at one go, also one the scene's objects cannot see (a host's picture arriving late, say).</summary>
+    public void MarkChanged(object? by = null)
+    {
+        ChangeMarks++;
+        JumpMarks++;
+        LastMarkedBy = by;
+    }
+
+    /// <summary>Marks a value on screen that changed, perhaps by less than can be seen (a position, a scale, a colour).</summary>
+    public void MarkMoved(object? by = null)
+    {
+        ChangeMarks++;
+        LastMarkedBy = by;
+    }
 
     public ScreenArea Screen => new(ScreenSize);
 
@@ -155,6 +195,7 @@ public sealed class Engine
     public void BuildScene(string name)
     {
         CurrentScene = name;
+        MarkChanged(name);
         sceneBuilders[name]();
     }
 
@@ -224,6 +265,7 @@ public sealed class Engine
     internal void OnComponentAdded(Component c)
     {
         Components.Add(c);
+        MarkChanged(c);
         if (c is Behaviour b) Steps.Added(b);
     }
 

@@ -27,7 +27,10 @@ public sealed class EngineSlots
     }
 
     /// <summary>The object of that kind, made on first use.</summary>
-    /// <summary>The kept object of a kind, made by <paramref name="make"/> the first time it is asked for.</summary>
+    /// <summary>
+    /// The kept object of a kind, made by <paramref name="make"/> the first time it is asked for. A caller on a hot path
+    /// asks <see cref="Get{T}"/> first, so a capturing <paramref name="make"/> is allocated only the first time.
+    /// </summary>
     public T GetOrAdd<T>(Func<T> make) where T : class
     {
         if (Get<T>() is { } kept) return kept;

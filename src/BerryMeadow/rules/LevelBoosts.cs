@@ -1,8 +1,8 @@
 using System.Diagnostics.CodeAnalysis;
+using BerryMeadow.Game;
 using BerryMeadow.Match;
 using BerryMeadow.Platform;
 using BerryMeadow.Profile;
-using BerryMeadow.Game;
 
 namespace BerryMeadow.Rules;
 
@@ -135,10 +135,24 @@ public sealed class LevelBoosts
         return true;
     }
 
-    /// <summary>Number keys 1 to 5 tap the shown in-game boost icons from left to right.</summary>
+    /// <summary>The boost row's choice made with a gamepad's shoulder buttons.</summary>
+    public readonly PadBoostChoice PadBoosts = new();
+
+    /// <summary>
+    /// Number keys 1 to 5 tap the shown in-game boost icons from left to right; a pad's shoulder buttons choose one
+    /// and A taps it.
+    /// </summary>
     public void HandleBoostKeys()
     {
-        if (level.Flow.GameStatus != GameState.Playing) return;
+        if (level.Flow.GameStatus != GameState.Playing)
+        {
+            PadBoosts.index = -1;
+            return;
+        }
+        var input = engine.Input;
+        if (input.GetKeyDown(Key.PadRightShoulder)) PadBoosts.Step(InGameBoosts, 1);
+        if (input.GetKeyDown(Key.PadLeftShoulder)) PadBoosts.Step(InGameBoosts, -1);
+        if (input.GetKeyDown(Key.PadA)) PadBoosts.Press(InGameBoosts, engine.Time.frameCount);
         for (int k = 0; k < 5; k++)
         {
             if (!engine.Input.GetKeyDown(Key.Alpha1 + k)) continue;

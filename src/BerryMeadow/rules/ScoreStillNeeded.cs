@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using BerryMeadow.Game;
-using BerryMeadow.Platform;
 using BerryMeadow.Lang;
+using BerryMeadow.Platform;
 
 namespace BerryMeadow.Rules;
 

@@ -76,12 +76,23 @@ public sealed class WinSequence
     /// <summary>Keeps the level's best stars and best score, each only when beaten.</summary>
     public void SaveBestResult()
     {
-        string starsKey = string.Format(System.Globalization.CultureInfo.InvariantCulture, "Level.{0:000}.StarsCount", level.Flow.currentLevel);
+        var lm = level.Flow;
+        string starsKey = StarsKey(lm.currentLevel);
+        // A level opened out of turn (--level N) that the map still holds locked keeps the map as it was: its stars
+        // would show on a locked button and open the level after it past locked ones.
+        if (lm.currentLevel == lm.TesterLevel && lm.currentLevel >= 2 && PlayerPrefs.GetInt(StarsKey(lm.currentLevel - 1), 0) == 0)
+        {
+            lm.engine.Log.Write($"Can't complete locked level {lm.currentLevel}.");
+            return;
+        }
         if (PlayerPrefs.GetInt(starsKey, 0) < level.Scores.stars) PlayerPrefs.SetInt(starsKey, level.Scores.stars);
-        string scoreKey = "Score" + level.Flow.currentLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string scoreKey = "Score" + lm.currentLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (PlayerPrefs.GetInt(scoreKey, 0) < level.Scores.Score) PlayerPrefs.SetInt(scoreKey, level.Scores.Score);
         PlayerPrefs.Save();
     }
+
+    private static string StarsKey(int level) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, "Level.{0:000}.StarsCount", level);
 
     private void ShowCanvasChild(string child, bool show)
     {

@@ -9,7 +9,8 @@ namespace BerryMeadow.UI;
 /// <summary>
 /// Play without a mouse: the arrow keys move a cursor over the pieces of the board (it starts on the hint's piece
 /// when one is shown), Space or Enter picks the piece under it (Enter alone with the developers' keys on, whose Space
-/// deals again), and an arrow then swaps it with that neighbour the way a drag does. Escape drops a pick. Moving the mouse hides the cursor; a key shows it again.
+/// deals again), and an arrow then swaps it with that neighbour the way a drag does. Escape drops a pick. A gamepad
+/// plays the same way: its cross or stick are the arrows, A picks, B drops. Moving the mouse hides the cursor; a key shows it again.
 /// </summary>
 public class BoardCursor : Behaviour
 {
@@ -23,6 +24,9 @@ public class BoardCursor : Behaviour
     public bool visible;
     public bool isPicked;
 
+    /// <summary>True when the pick was made by a tap: the pointer then leaves it standing until the next press.</summary>
+    public bool tapPicked;
+
     private Vector3 lastPointer;
 
     /// <summary>True while the cursor is on the board (Space is then its pick key).</summary>
@@ -32,14 +36,47 @@ public class BoardCursor : Behaviour
     public bool DropPick()
     {
         if (!isPicked) return false;
-        isPicked = false;
+        isPicked = tapPicked = false;
         return true;
+    }
+
+    /// <summary>
+    /// A press on the board (on <paramref name="item"/>, or on no piece) while a tap has picked a piece: a neighbour
+    /// of the picked piece swaps with it, as a drag would; any other press lets the pick go, and one on the picked
+    /// piece itself ends there. True when the press is used up (no drag starts from it).
+    /// </summary>
+    public bool TapPress(Item? item)
+    {
+        lettingGo = false;
+        if (!isPicked || !tapPicked) return false;
+        var lm = engine.Level;
+        var picked = lm.Board.GetSquare(col, row)?.item;
+        isPicked = tapPicked = visible = false;
+        lettingGo = true;
+        if (picked == null || item == null || item.square == null) return false;
+        if (ReferenceEquals(item, picked)) return true;
+        int dc = item.square.col - col, dr = item.square.row - row;
+        // Another piece: the drag rules hold for the press, and its release picks nothing.
+        if (Math.Abs(dc) + Math.Abs(dr) != 1) return false;
+        Swap(lm, dc, dr);
+        return true;
+    }
+
+    // The press under way let a tap's pick go; its own release is no tap.
+    private bool lettingGo;
+
+    /// <summary>A press on a piece let go before it became a drag: the piece is picked, shown as the keys show a pick.</summary>
+    public void TapRelease(Item pressed)
+    {
+        if (lettingGo || pressed.square == null || pressed.switchDirection != Vector3.Zero || engine.Level.DragBlocked) return;
+        (col, row) = (pressed.square.col, pressed.square.row);
+        visible = isPicked = tapPicked = true;
     }
 
     /// <summary>A new board: the cursor hides and forgets its pick (a replay then starts from the same cursor).</summary>
     public void Reset()
     {
-        visible = isPicked = false;
+        visible = isPicked = tapPicked = false;
         col = row = 0;
         lastPointer = Input.mousePosition;
     }
@@ -60,7 +97,8 @@ public class BoardCursor : Behaviour
     protected internal override void Update()
     {
         var pointer = Input.mousePosition;
-        if (pointer != lastPointer || Input.GetMouseButtonDown(0))
+        // The mouse hides the keys' cursor; a tap's pick stays until the next press decides (TapPress).
+        if (!tapPicked && (pointer != lastPointer || Input.GetMouseButtonDown(0)))
         {
             visible = false;
             isPicked = false;
@@ -78,6 +116,8 @@ public class BoardCursor : Behaviour
             : Input.GetKeyDown(Key.Up) ? (0, -1) : Input.GetKeyDown(Key.Down) ? (0, 1) : (0, 0);
         // With the developers' keys on, Space deals the board again and Enter alone picks.
         bool pick = Input.GetKeyDown(Key.Enter) || (Input.GetKeyDown(Key.Space) && !lm.DebugKeysOn);
+        // A pad's A taps the boost chosen with the shoulder buttons instead.
+        if (pick && Input.GetKeyDown(Key.PadA) && lm.Boosts.PadBoosts.TakesPress(Time.frameCount)) pick = false;
 
         if (!visible || lm.Board.GetSquare(col, row)?.item == null)
         {
@@ -88,6 +128,7 @@ public class BoardCursor : Behaviour
         }
         if (pick)
         {
+            tapPicked = false;
             if (isPicked) isPicked = false;
             else if (lm.Board.GetSquare(col, row)?.item is { } item && lm.PressPiece(item)) isPicked = true;
             return;
@@ -95,7 +136,7 @@ public class BoardCursor : Behaviour
         if (step == (0, 0)) return;
         if (isPicked)
         {
-            isPicked = false;
+            isPicked = tapPicked = false;
             Swap(lm, step.Item1, step.Item2);
         }
         else Move(lm, step.Item1, step.Item2);

@@ -1,5 +1,6 @@
 using System.Collections;
 using BerryMeadow.Game;
+using BerryMeadow.Map;
 using BerryMeadow.Platform;
 using BerryMeadow.Profile;
 
@@ -22,11 +23,16 @@ public class CompletePopup : ResultPopup
         StartCoroutine(ScoreCor());
     }
 
-    /// <summary>The next button: click, then close.</summary>
+    /// <summary>
+    /// The next button: click, then close; back on the map the marker walks on to the next level and its popup
+    /// opens, so the player goes on with Play.
+    /// </summary>
     public void Next()
     {
         PlayClick();
+        int won = engine.Level.currentLevel;
         CloseMenu();
+        engine.MapProgress.Map?.WalkOnToNext(won);
     }
 
     /// <summary>Lights the earned stars one by one, each with its own note.</summary>

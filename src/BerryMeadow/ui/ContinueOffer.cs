@@ -1,6 +1,6 @@
-using BerryMeadow.Lang;
 using System.Globalization;
 using BerryMeadow.Game;
+using BerryMeadow.Lang;
 using BerryMeadow.Platform;
 
 namespace BerryMeadow.UI;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using BerryMeadow.Game;
 using BerryMeadow.Platform;
 
 namespace BerryMeadow.UI;
@@ -6,7 +7,8 @@ namespace BerryMeadow.UI;
 /// <summary>
 /// Dialogs without the mouse: Tab or the arrow keys move a visible ring between the buttons of the dialog on
 /// top (or of the main menu when none is open), Enter or Space presses the one in the ring. The ring shows
-/// once a key is used and hides again when the pointer moves.
+/// once a key is used and hides again when the pointer moves. A gamepad's A and B and its arrows are those keys; in
+/// a level the ring marks the boost its shoulder buttons chose.
 /// </summary>
 public class KeyboardFocus : Behaviour
 {
@@ -39,8 +41,11 @@ public class KeyboardFocus : Behaviour
         {
             Show(false);
             openedBefore = null;
+            if (!engine.Popups.OverlayShown) RingChosenBoost();
             return;
         }
+        // A dialog over the level takes the pad's buttons: no boost stays chosen behind it.
+        if (engine.Level?.Boosts is { } boosts) boosts.PadBoosts.index = -1;
         if (Input.GetMouseButtonDown(0) || Input.pointerMovedThisFrame) Show(false);
 
         int step = Input.GetKeyDown(Key.Tab) || Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.Down) ? 1
@@ -129,6 +134,18 @@ public class KeyboardFocus : Behaviour
         if (ring.gameObject.ActiveSelf != on) ring.gameObject.SetActive(on);
         if (!on) return;
         var (centre, size) = focused!.GetComponent<RectTransform>()!.CanvasRect();
+        ring.transform.localPosition = new Vector3(centre, 0);
+        ring.sizeDelta = size * 1.05f + new Vector2(margin * 2, margin * 2);
+    }
+
+    // In play the ring marks the boost a pad's shoulder buttons chose.
+    private void RingChosenBoost()
+    {
+        var lm = engine.Level;
+        var rect = lm?.Boosts.PadBoosts.Chosen(lm.Boosts.InGameBoosts)?.GetComponent<RectTransform>();
+        if (ring is null || rect is null) return;
+        ring.gameObject.SetActive(true);
+        var (centre, size) = rect.CanvasRect();
         ring.transform.localPosition = new Vector3(centre, 0);
         ring.sizeDelta = size * 1.05f + new Vector2(margin * 2, margin * 2);
     }

@@ -1,6 +1,6 @@
-using BerryMeadow.Lang;
 using System.Globalization;
 using BerryMeadow.Game;
+using BerryMeadow.Lang;
 using BerryMeadow.Platform;
 
 namespace BerryMeadow.UI;
@@ -25,6 +25,37 @@ public static class LevelGoal
         };
         return what + "\n" + (lm.Rules.target == Target.SCORE ? t.Get("in {limit}", ("limit", Limit(lm)))
             : t.Get("and {points} in {limit}", ("points", Points(lm)), ("limit", Limit(lm))));
+    }
+
+    /// <summary>
+    /// The pieces a collect or ingredient goal asks for, one picture and count per kind, as the goal panel shows them
+    /// (two slots of the same kind are one picture with both counts); empty for the score and frost goals.
+    /// </summary>
+    public static IReadOnlyList<(string? Sprite, int Count)> Pictures(LevelController lm)
+    {
+        var r = lm.Rules;
+        var kinds = new List<int>(2);
+        var counts = new List<int>(2);
+        for (int slot = 0; slot < 2; slot++)
+        {
+            if (r.goalCounts[slot] <= 0) continue;
+            int kind = r.target switch
+            {
+                Target.COLLECT => (int)r.collectGoals[slot] + 2,
+                Target.INGREDIENT => (int)r.ingredientGoals[slot],
+                _ => -1,
+            };
+            if (kind < 0) continue;
+            int same = kinds.IndexOf(kind);
+            if (same >= 0) counts[same] += r.goalCounts[slot];
+            else
+            {
+                kinds.Add(kind);
+                counts.Add(r.goalCounts[slot]);
+            }
+        }
+        var sprites = lm.Goals.goalSprites;
+        return kinds.Select((k, i) => (k < sprites.Length ? sprites[k] : null, counts[i])).ToArray();
     }
 
     /// <summary>The level's moves or seconds: "18 moves", "1 move", "45 seconds".</summary>
@@ -68,6 +99,11 @@ public static class LevelGoal
             Child(popup, check + Num(n)).SetActive(met[n - 1]);
             Child(popup, uncheck + Num(n)).SetActive(!met[n - 1]);
         }
+        // A score goal is the first star's score: one row says it.
+        var rows = Child(popup, check + "1").transform.parent?.gameObject.GetComponent<CheckRows>();
+        bool score = lm.Rules.target == Target.SCORE;
+        rows?.Show(!score, score ? lm.engine.Texts.Plural("Score {count} point", "Score {count} points", lm.Rules.star1)
+            : lm.engine.Texts.Get("Goal"));
     }
 
     private static GameObject Child(Transform popup, string path) =>

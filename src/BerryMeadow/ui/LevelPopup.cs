@@ -1,5 +1,5 @@
-using BerryMeadow.Lang;
 using BerryMeadow.Game;
+using BerryMeadow.Lang;
 using BerryMeadow.Platform;
 using BerryMeadow.Profile;
 using BerryMeadow.Rules;
@@ -32,17 +32,52 @@ public class LevelPopup : Popup
         var error = Label("Image/Error");
         error.gameObject.SetActive(!readable);
         Child("Image/Goal").SetActive(readable);
-        if (readable)
-        {
-            var goal = Label("Image/Goal/Text");
-            goal.text = LevelGoal.Describe(lm);
-            // The second line of a goal that also needs points is longer; a size smaller keeps it on one line.
-            goal.fontSize = lm.Rules.target == Target.SCORE ? GoalFontSize : GoalFontSize - 4;
-        }
+        if (readable) ShowGoal(lm);
         else error.text = LevelGoal.Unreadable(lm, level);
         var play = Child("Image/Play").GetComponent<Button>()!;
         play.interactable = readable;
         ShowNewIdea(level);
+    }
+
+    /// <summary>How many goal pieces the popup can show (the level's two goal slots), and where a piece's count stands.</summary>
+    public const int GoalPictures = 2;
+    public const float CountX = 88;
+
+    /// <summary>Where the goal's words stand on the goal plate: alone, or as one line under the goal's pieces.</summary>
+    public const float TextY = -10, TextUnderPicturesY = -52;
+
+    /// <summary>
+    /// The goal in words, and for a collect or ingredient goal its pieces with their counts (14 oranges and 14 pears,
+    /// not 28 fruit), the points and the limit written under them.
+    /// </summary>
+    private void ShowGoal(LevelController lm)
+    {
+        var goal = Label("Image/Goal/Text");
+        var pictures = LevelGoal.Pictures(lm);
+        Child("Image/Goal/Pictures").SetActive(pictures.Count > 0);
+        if (pictures.Count == 0)
+        {
+            goal.text = LevelGoal.Describe(lm);
+            // The second line of a goal that also needs points is longer; a size smaller keeps it on one line.
+            goal.fontSize = lm.Rules.target == Target.SCORE ? GoalFontSize : GoalFontSize - 4;
+            goal.transform.localPosition = goal.transform.localPosition with { Y = TextY };
+            return;
+        }
+        goal.text = engine.Texts.Get("and {points} in {limit}", ("points", LevelGoal.Points(lm)), ("limit", LevelGoal.Limit(lm)));
+        goal.fontSize = GoalFontSize - 6;
+        goal.transform.localPosition = goal.transform.localPosition with { Y = TextUnderPicturesY };
+        // Each piece with its count beside it; the pair is centred on the plate.
+        const float pitch = 210;
+        for (int i = 0; i < GoalPictures; i++)
+        {
+            var piece = Child("Image/Goal/Pictures/Goal" + Num(i + 1));
+            piece.SetActive(i < pictures.Count);
+            if (i >= pictures.Count) continue;
+            float x = (i - (pictures.Count - 1) / 2f) * pitch - CountX / 2 + 10;
+            piece.transform.localPosition = piece.transform.localPosition with { X = x };
+            piece.GetComponent<Image>()!.sprite = pictures[i].Sprite;
+            Label("Image/Goal/Pictures/Goal" + Num(i + 1) + "/Count").text = Lang.Texts.Number(pictures[i].Count);
+        }
     }
 
     /// <summary>

@@ -1,7 +1,7 @@
 using BerryMeadow.Game;
+using BerryMeadow.Lang;
 using BerryMeadow.Platform;
 using BerryMeadow.Profile;
-using BerryMeadow.Lang;
 
 namespace BerryMeadow.UI;
 

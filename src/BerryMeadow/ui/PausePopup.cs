@@ -12,14 +12,15 @@ public class PausePopup : Popup
         if (lm != null && lm.GameStatus == GameState.Playing) lm.GameStatus = GameState.Pause;
     }
 
-    // The back key that paused the level resumes it too.
+    // The back key that paused the level resumes it too, and so does a pad's Start.
     protected internal override void Update()
     {
         base.Update();
-        if (!Input.GetKeyUp(Key.Escape) || engine.Popups.BackKeyTakenThisFrame || !ReferenceEquals(engine.Popups.Topmost(), this)) return;
+        bool back = Input.GetKeyUp(Key.Escape) && !engine.Popups.BackKeyTakenThisFrame;
+        if ((!back && !Input.GetKeyDown(Key.PadStart)) || !ReferenceEquals(engine.Popups.Topmost(), this)) return;
         var lm = engine.Level;
         if (lm == null || lm.GameStatus != GameState.Pause) return;
-        engine.Popups.BackKeyTakenFrame = Time.frameCount;
+        if (back) engine.Popups.BackKeyTakenFrame = Time.frameCount;
         Play();
     }
 

@@ -155,9 +155,17 @@ public static class PopupsOfEngine
 {
     extension(Engine engine)
     {
-        public Popups Popups => engine.Slots.GetOrAdd(() => new Popups(engine));
+        public Popups Popups => engine.Slots.Get<Popups>() ?? MakePopups(engine);
 
         /// <summary>The keyboard's cursor on the board, while one exists.</summary>
         public BoardCursor? BoardCursor => engine.Slots.Get<BoardCursor>();
+    }
+
+    // Made apart, so the getter captures nothing and a frame that asks allocates nothing.
+    private static Popups MakePopups(Engine engine)
+    {
+        var made = new Popups(engine);
+        engine.Slots.Set(made);
+        return made;
     }
 }

@@ -1,11 +1,11 @@
 using BerryMeadow.Game;
+using BerryMeadow.Lang;
 using BerryMeadow.Platform;
 using BerryMeadow.Profile;
-using BerryMeadow.Lang;
 
 namespace BerryMeadow.UI;
 
-/// <summary>The settings popup "Settings": the sound, music and motion switches, stored at once, and the way to the tutorial.</summary>
+/// <summary>The settings popup "Settings": the sound, music, motion and text size switches, stored at once, and the way to the tutorial.</summary>
 public class SettingsPopup : Popup
 {
     /// <summary>When shown: each switch's off marker shows whether its channel is off now.</summary>
@@ -21,6 +21,15 @@ public class SettingsPopup : Popup
         Label("Image/MotionSwitch/Text").text = engine.Texts.Get(MotionSetting.Caption(PlayerPrefs));
         var language = Languages.All.First(l => l.Code == engine.Texts.Language);
         Label("Image/LanguageSwitch/Text").text = engine.Texts.Get("Language: {language}", ("language", language.NativeName));
+        Label("Image/TextSize/Text").text = engine.Texts.Get("Text size: {percent} %", ("percent", TextSizeSetting.Percent(PlayerPrefs)));
+    }
+
+    /// <summary>The text size switch: 100, 125, 150 % and round again, stored at once; its label says which.</summary>
+    public void TextSize()
+    {
+        PlayClick();
+        TextSizeSetting.Next(PlayerPrefs);
+        ShowCaptions();
     }
 
     /// <summary>The language switch: the next of the game's languages, kept in the profile and spoken at once.</summary>

@@ -68,7 +68,7 @@ public class LevelStateTests
         using var host = Open(BoardLevel.Text(3, 2, Keys, "10 10 10", "10 10 10"));
         foreach (var p in Lm.Board.GetItems()) p!.SetColor(4);
         host.Engine.Resources.AddText(LevelDebugger.ResourceName, "1 2\n");
-        Lm.LoadItemsSnapshot();
+        Lm.Board.LoadItemsSnapshot();
         Assert.Equal(new[] { 1, 2, 4, 4, 4, 4 }, Colours());
     }
 
@@ -78,7 +78,7 @@ public class LevelStateTests
         using var host = Open(BoardLevel.Text(3, 2, Keys, "10 10 10", "10 10 10"));
         host.Engine.Resources.AddText(LevelDebugger.ResourceName, "1 2 -1\n3 4 0\n");
         var kept = Lm.Board.GetSquare(2, 0)!.item!.COLOR;
-        Lm.LoadItemsSnapshot();
+        Lm.Board.LoadItemsSnapshot();
         Assert.Equal(new[] { 1, 2, kept, 3, 4, 0 }, Colours());
     }
 
@@ -90,7 +90,7 @@ public class LevelStateTests
         using var host = Open(BoardLevel.Text(3, 2, Keys, "10 10 10", "10 10 10"));
         if (text.Length > 0) host.Engine.Resources.AddText(LevelDebugger.ResourceName, text);
         var before = Colours();
-        Lm.LoadItemsSnapshot();
+        Lm.Board.LoadItemsSnapshot();
         Assert.Equal(before, Colours());
         Assert.Contains(host.LogLines, l => l.StartsWith("Level state not loaded:") && l.Contains(reason));
     }

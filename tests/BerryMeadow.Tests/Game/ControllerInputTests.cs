@@ -67,16 +67,16 @@ public class ControllerInputTests
     {
         using var host = ControllerScene.Game();
         Assert.All(Lm.Board.explosionPool, fx => Assert.False(fx!.GetComponent<SpriteRenderer>()!.enabled));
-        var lent = Enumerable.Range(0, 20).Select(_ => Lm.GetExplFromPool()).ToList();
+        var lent = Enumerable.Range(0, 20).Select(_ => Lm.Board.GetExplFromPool()).ToList();
         Assert.Equal(Lm.Board.explosionPool, lent);
-        Assert.Null(Lm.GetExplFromPool());
+        Assert.Null(Lm.Board.GetExplFromPool());
         host.RunSeconds(1.05);
         Assert.All(Lm.Board.explosionPool, fx =>
         {
             Assert.False(fx!.GetComponent<SpriteRenderer>()!.enabled);
             Assert.Equal(10, fx.GetComponent<Animator>()!.GetInteger("color"));
         });
-        Assert.Same(Lm.Board.explosionPool[0], Lm.GetExplFromPool());
+        Assert.Same(Lm.Board.explosionPool[0], Lm.Board.GetExplFromPool());
     }
 
     [Fact]
@@ -89,7 +89,10 @@ public class ControllerInputTests
         });
         var message = host.Engine.Search.Find("Canvas/LevelMessage");
         Assert.NotNull(message);
-        Assert.Equal("Level 4 cannot be played\nLevels/4, line 3: \"1x\" is not a cell code (two digits expected)", message.GetComponentInChildren<Text>()!.text);
+        // Its lines are broken to fit the panel, and its text says the whole reason.
+        var shown = message.transform.Find("Text")!.gameObject.GetComponent<Text>()!.text;
+        Assert.All(shown.Split('\n'), line => Assert.True(line.Length <= LevelController.LevelMessageColumns, line));
+        Assert.Equal("Level 4 cannot be played Levels/4, line 3: \"1x\" is not a cell code (two digits expected)", shown.Replace('\n', ' '));
         Assert.Contains("Level 4 cannot be played. Levels/4, line 3: \"1x\" is not a cell code (two digits expected)", host.LogLines);
 
         host.RunFrames(1);
@@ -97,8 +100,12 @@ public class ControllerInputTests
         Assert.True(Lm.LevelMap.ActiveSelf);
         Assert.Equal(0, host.Engine.Prefs.GetInt("OpenLevelTest"));
 
-        // The message goes after a few seconds; a good level still opens afterwards.
-        host.RunSeconds(Lm.levelMessageSeconds);
+        // The message stays until it is closed (Escape here; a tap on it does the same); a good level still opens afterwards.
+        host.RunSeconds(Lm.levelMessageSeconds + 1);
+        Assert.NotNull(host.Engine.Search.Find("Canvas/LevelMessage"));
+        Assert.True(host.Engine.Search.Find("Canvas/LevelMessage/Close")!.activeSelf);
+        host.PressKey(Key.Escape);
+        host.RunFrames(2);
         Assert.Null(host.Engine.Search.Find("Canvas/LevelMessage"));
         host.Engine.Prefs.SetInt("OpenLevel", 2);
         Lm.GameStatus = GameState.PrepareGame;

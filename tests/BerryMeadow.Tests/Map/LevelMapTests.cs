@@ -211,6 +211,49 @@ public sealed class LevelMapTests
     }
 
     [Theory]
+    // Stars stored, the locked level tapped: what the line over it says.
+    [InlineData("", 2, "Win level 1 to open this one")]
+    [InlineData("1,1", 4, "Win level 3 to open this one")]
+    public void A_tap_on_a_locked_level_says_for_a_moment_which_win_opens_it(string stars, int tapped, string said)
+    {
+        using var host = Open(stars);
+        var notice = Meadow.GetComponent<LockedLevelNotice>()!;
+        Assert.Equal("", notice.Shown);
+        var home = At(tapped);
+        host.PointerDownWorld(At(tapped));
+        host.RunFrames(1);
+        host.PointerUpWorld(At(tapped));
+        host.RunFrames(2);
+        Assert.Equal(said, notice.Shown);
+        var line = Meadow.transform.Find("LockedNotice")!.position;
+        // Over the tapped button, not over another one.
+        Assert.Equal(home.X, line.X, 3);
+        Assert.True(line.Y > home.Y + Level(tapped).radius, "the line stands above the button");
+
+        host.RunSeconds(LockedLevelNotice.Seconds + 0.2);
+        Assert.Equal("", notice.Shown);
+        Assert.True(IsOn(GameState.Map));
+    }
+
+    [Fact]
+    public void Locked_levels_show_their_number_over_the_lock_and_open_ones_on_the_face()
+    {
+        using var host = Open("1");
+        host.RunFrames(2);
+        foreach (int n in new[] { 1, 2, 3, 5 })
+        {
+            var level = Level(n);
+            var lockNumber = level.Lock!.transform.Find("Number")!.GetComponent<TextMesh>()!;
+            var faceNumber = level.transform.Find("Face/Number")!.GetComponent<TextMesh>()!;
+            Assert.Equal(level.IsLocked, lockNumber.isVisible);
+            // The lock's number is drawn over the lock picture, which covers the face's own.
+            Assert.True(lockNumber.sortingOrder > level.Lock.GetComponent<SpriteRenderer>()!.sortingOrder);
+            Assert.Equal(n.ToString(System.Globalization.CultureInfo.InvariantCulture), level.IsLocked ? lockNumber.text : faceNumber.text);
+        }
+        Assert.Equal("3,4,5", Locked());
+    }
+
+    [Theory]
     [InlineData("GemsShop")]
     [InlineData("LiveShop")]
     [InlineData("Rate")]

@@ -122,6 +122,31 @@ public sealed class InLevelPopupTests
         Assert.False(Shown("PreFailed", "Video"));
     }
 
+    [Theory]
+    // Goal kind: the rows in sight and what the first says. A score goal is the first star's score, so it is said once.
+    [InlineData(Target.SCORE, false, "Score 100 points")]
+    [InlineData(Target.COLLECT, true, "Goal")]
+    [InlineData(Target.BLOCKS, true, "Goal")]
+    public void The_continue_offer_and_the_loss_popup_list_the_score_goal_once(Target kind, bool both, string first)
+    {
+        using var host = Playing("MODE 0\nLIMIT 1/60\n");
+        Lm.Rules.target = kind;
+        Lm.Rules.star1 = 100;
+        OutOfMoves(host);
+        var rows = Popup("PreFailed").transform.Find("Banner/Targets")!.GetComponent<CheckRows>()!;
+        Assert.Equal((both, first), (rows.SecondShown, Text("PreFailed", "Banner/Targets/Caption1")));
+        float y1 = rows.transform.Find("Row1")!.localPosition.Y;
+        // Alone, the row stands where the two stood together.
+        Assert.Equal(both ? rows.row1Y : (rows.row1Y + rows.row2Y) / 2, y1);
+        Assert.Equal(both ? 1f : 0f, rows.transform.Find("Caption2")!.gameObject.GetComponent<CanvasGroup>()!.alpha);
+
+        host.RunSeconds(0.6);
+        Manager<ContinueOfferPopup>("PreFailed").GiveUp();
+        host.WaitOpen("MenuFailed");
+        var lost = Popup("MenuFailed").transform.Find("Image")!.GetComponent<CheckRows>()!;
+        Assert.Equal((both, first), (lost.SecondShown, Text("MenuFailed", "Image/Caption1")));
+    }
+
     [Fact]
     public void With_buying_switched_off_the_continue_offer_has_no_buy_button_and_only_gives_up()
     {

@@ -86,15 +86,43 @@ public sealed class LevelPopupTests
     }
 
     [Theory]
-    [InlineData("MODE 0", "LIMIT 0/20", "", "Score 1000 points\nin 20 moves")]
-    [InlineData("MODE 1", "LIMIT 0/1", "COLLECT COUNT 10/5\nCOLLECT ITEMS 1/1", "Collect 15 fruit\nand 1000 points in 1 move")]
-    [InlineData("MODE 2", "LIMIT 1/90", "COLLECT COUNT 1/0\nCOLLECT ITEMS 1/0", "Bring 1 nut down\nand 1000 points in 90 seconds")]
-    [InlineData("MODE 3", "LIMIT 0/30", "", "Clear all the frost\nand 1000 points in 30 moves")]
-    public void The_goal_reads_from_the_level_file(string mode, string limit, string extra, string goal)
+    // The goal's words, and the pieces shown with their counts (a collect or ingredient goal shows which, not how many in all).
+    [InlineData("MODE 0", "LIMIT 0/20", "", "Score 1000 points\nin 20 moves", "")]
+    [InlineData("MODE 1", "LIMIT 0/1", "COLLECT COUNT 10/5\nCOLLECT ITEMS 1/1", "and 1000 points in 1 move", "item_0 15")]
+    [InlineData("MODE 1", "LIMIT 0/20", "COLLECT COUNT 14/14\nCOLLECT ITEMS 2/4", "and 1000 points in 20 moves", "item_1 14, item_3 14")]
+    [InlineData("MODE 2", "LIMIT 1/90", "COLLECT COUNT 1/0\nCOLLECT ITEMS 1/0", "and 1000 points in 90 seconds", "ingredient_0 1")]
+    [InlineData("MODE 3", "LIMIT 0/30", "", "Clear all the frost\nand 1000 points in 30 moves", "")]
+    public void The_goal_reads_from_the_level_file(string mode, string limit, string extra, string goal, string pieces)
     {
         var level = ControllerScene.Level(mode, "SIZE 3/3", limit, "COLOR LIMIT 4", "STARS 1000/2000/3000", extra, "10 10 10", "10 10 10", "10 10 10");
         using var host = ChooseLevel(1, texts: new() { ["Levels/1"] = level });
         Assert.Equal(goal, Text("MenuPlay", "Image/Goal/Text"));
         Assert.False(Shown("MenuPlay", "Image/Error"));
+        Assert.Equal(pieces.Length > 0, Shown("MenuPlay", "Image/Goal/Pictures"));
+        var shown = new[] { 1, 2 }.Where(i => Shown("MenuPlay", $"Image/Goal/Pictures/Goal{i}"))
+            .Select(i => Popup("MenuPlay").transform.Find($"Image/Goal/Pictures/Goal{i}")!.GetComponent<Image>()!.sprite + " "
+                + Text("MenuPlay", $"Image/Goal/Pictures/Goal{i}/Count"));
+        Assert.Equal(pieces, pieces.Length > 0 ? string.Join(", ", shown) : "");
+    }
+
+    [Fact]
+    public void Two_goal_pieces_stand_side_by_side_and_one_stands_in_the_middle()
+    {
+        var two = ControllerScene.Level("MODE 1", "SIZE 3/3", "LIMIT 0/20", "COLOR LIMIT 4", "STARS 1000/2000/3000",
+            "COLLECT COUNT 14/14\nCOLLECT ITEMS 2/4", "10 10 10", "10 10 10", "10 10 10");
+        using (var host = ChooseLevel(1, texts: new() { ["Levels/1"] = two }))
+        {
+            float X(int i) => Popup("MenuPlay").transform.Find($"Image/Goal/Pictures/Goal{i}")!.localPosition.X;
+            // The pair (each piece with its count on its right) is centred on the plate.
+            Assert.InRange((X(1) + X(2) + LevelPopup.CountX) / 2, -20, 20);
+            Assert.True(X(2) - X(1) > 68 + LevelPopup.CountX, "the second piece stands clear of the first one's count");
+        }
+        var one = two.Replace("COLLECT COUNT 14/14", "COLLECT COUNT 9/0", StringComparison.Ordinal);
+        using (var host = ChooseLevel(1, texts: new() { ["Levels/1"] = one }))
+        {
+            Assert.False(Shown("MenuPlay", "Image/Goal/Pictures/Goal2"));
+            float x = Popup("MenuPlay").transform.Find("Image/Goal/Pictures/Goal1")!.localPosition.X;
+            Assert.InRange(x + LevelPopup.CountX / 2, -20, 20);
+        }
     }
 }

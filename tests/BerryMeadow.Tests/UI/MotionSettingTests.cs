@@ -81,6 +81,28 @@ public sealed class MotionSettingTests
         Assert.Equal(traces[0], traces[1]);
     }
 
+    // The hint plays again and again at full motion; with reduced motion it plays once and the board stays still after.
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Reduced_motion_plays_the_hint_once_for_a_board_at_rest(bool reduced, bool playsAgain)
+    {
+        using var host = InPlay(reduced, seed: 6);
+        var ai = Engine.Current.MoveFinder;
+        host.RunUntil(() => ai.tipsShown >= 1, 6);
+        host.RunSeconds(1);
+        var pictures = host.Engine.Search.FindGameObjectsWithTag("Item").Select(p => p.transform.Find("Sprite")!).ToArray();
+        var before = pictures.Select(p => (p.localScale, p.localRotation)).ToArray();
+        bool moved = false;
+        host.RunUntil(() =>
+        {
+            for (int i = 0; i < pictures.Length; i++) moved |= (pictures[i].localScale, pictures[i].localRotation) != before[i];
+            return moved || ai.tipsShown >= 3;
+        }, 8);
+        Assert.True(ai.tipsShown >= 2, "the finder goes on finding the hint");
+        Assert.Equal(playsAgain, moved);
+    }
+
     [Theory]
     [InlineData(false, CascadeContent.PraiseSeconds)]
     [InlineData(true, CascadeContent.PraiseSeconds / 2)]

@@ -7,7 +7,8 @@ namespace BerryMeadow.Tests.Window;
 /// <summary>
 /// Every label the game ships fits its box, and its ink (outline included) stays inside the picture it is
 /// drawn on: the cream of a wooden panel, the band of a ribbon, the body of a button. The interface is
-/// laid out on the reference canvas and scaled whole to the window, so one size stands for all.
+/// laid out on the reference canvas and scaled whole to the window, so one size stands for all; the player's text
+/// sizes (100, 125 and 150 %) are each checked.
 /// </summary>
 public class LabelFitTests
 {
@@ -27,15 +28,20 @@ public class LabelFitTests
         .Where(p => p.Border is not null)
         .ToDictionary(p => p.Name, p => p.Border!.Value));
 
-    [SkippableFact]
-    public void No_shipped_label_is_wider_than_its_box_nor_its_ink_outside_the_picture_under_it()
+    // At each text size the player may choose: a label grows as far as its box lets it, and no further.
+    [SkippableTheory]
+    [InlineData(100)]
+    [InlineData(125)]
+    [InlineData(150)]
+    public void No_shipped_label_is_wider_than_its_box_nor_its_ink_outside_the_picture_under_it(int textSize)
     {
+        float scale = textSize / 100f;
         Skip.If(Faces.Value is null, "the fonts are not installed");
         var problems = new SortedDictionary<string, string>(StringComparer.Ordinal);
         using (var menu = new HeadlessHost(new HeadlessOptions { UseDisk = false }))
         {
             menu.RunFrames(2);
-            Check(menu.Engine, problems, "the menu");
+            Check(menu.Engine, problems, "the menu", scale);
         }
         foreach (var level in ShippedLevels())
         {
@@ -44,7 +50,7 @@ public class LabelFitTests
             var preplay = host.Engine.Search.Find("Canvas")!.transform.Find("PrePlay")!.gameObject;
             preplay.SetActive(true);
             host.RunFrames(2);
-            Check(host.Engine, problems, $"level {level.number}");
+            Check(host.Engine, problems, $"level {level.number}", scale);
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems.Select(p => $"{p.Key}: {p.Value}")));
     }
@@ -93,14 +99,14 @@ public class LabelFitTests
         }
     }
 
-    private static void Check(Engine engine, SortedDictionary<string, string> problems, string where)
+    private static void Check(Engine engine, SortedDictionary<string, string> problems, string where, float scale)
     {
         foreach (var canvas in engine.Canvases)
             foreach (var label in canvas.gameObject.GetComponentsInChildren<Text>(true))
-                CheckLabel(problems, label, where);
+                CheckLabel(problems, label, where, scale);
     }
 
-    private static void CheckLabel(SortedDictionary<string, string> problems, Text label, string where)
+    private static void CheckLabel(SortedDictionary<string, string> problems, Text label, string where, float scale = 1)
     {
         if (label.text.Length == 0 || label.GetComponent<RectTransform>() is not { } rect) return;
         var (body, display) = Faces.Value!.Value;
@@ -115,8 +121,13 @@ public class LabelFitTests
         if (tall > box.Y + 1)
             problems.TryAdd(name + " tall", $"\"{label.text}\" stands {tall:F0} tall in a box of {box.Y:F0} ({where})");
 
+        // A larger text size never draws a label smaller than it is at 100 %.
+        float fitted = LabelLayout.FitSize(lines, LabelLayout.Grown(label.fontSize, scale), box.X, box.Y, face.Width);
+        if (fitted < LabelLayout.FitSize(lines, label.fontSize, box.X, box.Y, face.Width) - 0.01f)
+            problems.TryAdd(name + " smaller", $"\"{label.text}\" is drawn at {fitted:F1} at {scale:P0}, smaller than at 100 % ({where})");
+
         if (Surface(label.transform) is not { } surface) return;
-        var ink = Ink(label, face, lines);
+        var ink = Ink(label, face, lines, scale);
         var room = Room(surface.image, surface.size);
         // Both in the surface's frame, y up.
         ink = ink with { X = ink.X + surface.offset.X, Y = ink.Y + surface.offset.Y };
@@ -169,11 +180,11 @@ public class LabelFitTests
     }
 
     /// <summary>The label's ink as the window draws it, in its parent's frame (y up), outline included.</summary>
-    private static System.Drawing.RectangleF Ink(Text label, FontMetrics face, string[] lines)
+    private static System.Drawing.RectangleF Ink(Text label, FontMetrics face, string[] lines, float scale)
     {
         var box = label.GetComponent<RectTransform>()!.sizeDelta;
         var p = label.transform.localPosition;
-        float size = LabelLayout.FitSize(lines, label.fontSize, box.X, box.Y, face.Width);
+        float size = LabelLayout.FitSize(lines, LabelLayout.Grown(label.fontSize, scale), box.X, box.Y, face.Width);
         // Window rows run downwards from the box's top; turned into y up at the end.
         float top = LabelLayout.Top(lines.Length, size, 0, box.Y);
         float x0 = float.MaxValue, x1 = float.MinValue, y0 = float.MaxValue, y1 = float.MinValue;

@@ -23,6 +23,8 @@ public sealed class XdgFoldersTests : IDisposable
     {
         Skip.IfNot(OperatingSystem.IsLinux());
         DesktopProcess.SkipUnlessWindow();
+        // A desktop session has a runtime folder; without one a sound server's client library (PulseAudio's, where it
+        // is installed) would keep its sockets and cookies in the config home and the temporary folder.
         string[] folders = ["home", "data", "cache", "state", "config", "tmp", "runtime"];
         foreach (var f in folders) Directory.CreateDirectory(In(f));
         var environment = new Dictionary<string, string?>
@@ -33,8 +35,6 @@ public sealed class XdgFoldersTests : IDisposable
             ["XDG_STATE_HOME"] = In("state"),
             ["XDG_CONFIG_HOME"] = In("config"),
             ["TMPDIR"] = In("tmp"),
-            // A desktop session always has a runtime folder; without one the sound library's client keeps a link to
-            // its own in the config folder, which is not the game writing.
             ["XDG_RUNTIME_DIR"] = In("runtime"),
         };
 

@@ -109,10 +109,10 @@ public static class InfoPopupsContent
         {
             var (sprite, name, what) = Boosts[i];
             float y = 360 - i * 102;
-            var row = Plate(panel, "Boost" + (i + 1), new Vector2(0, y), new Vector2(580, 92)).transform;
-            UiFactory.Image(row, "Icon", new Vector2(-242, 0), new Vector2(80, 80), sprite).raycastTarget = false;
-            Ink_(row, "Name", new Vector2(45, 20), new Vector2(470, 38), name, 30, Berry, TextAlign.Left);
-            Ink_(row, "What", new Vector2(45, -18), new Vector2(470, 36), what, 22, align: TextAlign.Left);
+            var row = Plate(panel, "Boost" + (i + 1), new Vector2(0, y), new Vector2(624, 92)).transform;
+            UiFactory.Image(row, "Icon", new Vector2(-264, 0), new Vector2(80, 80), sprite).raycastTarget = false;
+            Ink_(row, "Name", new Vector2(41, 20), new Vector2(514, 38), name, 30, Berry, TextAlign.Left);
+            Ink_(row, "What", new Vector2(41, -18), new Vector2(514, 36), what, 24.8f, align: TextAlign.Left);
         }
     }
 }

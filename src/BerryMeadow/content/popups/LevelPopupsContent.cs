@@ -28,9 +28,18 @@ public static class LevelPopupsContent
         // The stars earned so far: empty ones behind, the earned ones shown over them.
         Stars(panel, 132, 262, 244, 128, 108);
 
-        var goal = Plate(panel, "Goal", new Vector2(0, 88), new Vector2(540, 150)).transform;
-        Ink_(goal, "Caption", new Vector2(0, 48), new Vector2(500, 36), T("Goal"), 28, SoftInk);
-        Ink_(goal, "Text", new Vector2(0, -14), new Vector2(500, 90), "", LevelPopup.GoalFontSize);
+        var goal = Plate(panel, "Goal", new Vector2(0, 92), new Vector2(540, 168)).transform;
+        Ink_(goal, "Caption", new Vector2(0, 58), new Vector2(500, 36), T("Goal"), 28, SoftInk);
+        Ink_(goal, "Text", new Vector2(0, LevelPopup.TextY), new Vector2(500, 90), "", LevelPopup.GoalFontSize);
+        // A collect or ingredient goal shows its pieces, each with its count, above the points and the limit.
+        var pictures = UiFactory.Node(goal, "Pictures", new Vector2(0, 8), new Vector2(500, 72)).transform;
+        for (int i = 1; i <= LevelPopup.GoalPictures; i++)
+        {
+            var piece = UiFactory.Image(pictures, "Goal" + i, new Vector2(0, 0), new Vector2(68, 68), SpriteNames.Piece(0));
+            piece.raycastTarget = false;
+            Ink_(piece.transform, "Count", new Vector2(LevelPopup.CountX, 0), new Vector2(96, 60), "", 44, align: TextAlign.Left);
+        }
+        pictures.gameObject.SetActive(false);
         var error = Ink_(panel, "Error", new Vector2(0, 88), new Vector2(540, 150), "", 30, Color.FromHex("#b3261e"));
         error.gameObject.SetActive(false);
 
@@ -71,6 +80,6 @@ public static class LevelPopupsContent
             SpriteNames.IconPlay, 48);
         PopupFrame.Button(panel, "Map", new Vector2(0, -118), new Vector2(380, 104), SpriteNames.ButtonOrange, T("Leave level"), m.BackToMap,
             SpriteNames.IconMap, 40);
-        Ink_(panel, "Warning", new Vector2(0, -200), new Vector2(480, 40), T("Leaving counts as a lost try"), 24, SoftInk);
+        Ink_(panel, "Warning", new Vector2(0, -200), new Vector2(480, 40), T("Leaving counts as a lost try"), 25, SoftInk);
     }
 }

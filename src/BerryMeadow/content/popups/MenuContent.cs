@@ -45,7 +45,7 @@ public static class MenuContent
         foreach (var (name, caption, x, sprite, click, icon) in round)
         {
             RoundButton(row, name, new Vector2(x, 0), 112, sprite, click, icon);
-            Bold(row, name + "Caption", new Vector2(x, -84), new Vector2(138, 40), caption, 22);
+            Bold(row, name + "Caption", new Vector2(x, -84), new Vector2(150, 40), caption, 24);
         }
 
         // The social buttons stay only where posting is switched on, which this game never does.
@@ -79,6 +79,7 @@ public static class MenuContent
     {
         var size = new Vector2(560, 420);
         var root = Root(global, "ExitPanel");
+        FitLandscape(root, size.Y);
         var panel = UiFactory.Image(root.transform, "Image", Vector2.Zero, size, SpriteNames.Panel).transform;
         Ribbon(panel, size, T("Leaving?"));
         Ink_(panel, "Text", new Vector2(0, 60), new Vector2(480, 90), T("The berries will wait.\nQuit the game?"), 34);
@@ -90,20 +91,22 @@ public static class MenuContent
         return root;
     }
 
-    /// <summary>Sound and music switches (each with its off marker), the language and motion switches, and the way to the tutorial.</summary>
+    /// <summary>Sound and music switches (each with its off marker), the language, motion and text size switches, and the way to the tutorial.</summary>
     public static void BuildSettings(Transform global)
     {
-        var size = new Vector2(560, 700);
+        var size = new Vector2(560, 800);
         var (m, panel) = PopupFrame.Build<SettingsPopup>(global, "Settings", size, T("Settings"));
-        Switch(panel, "SoundSwitch", new Vector2(-120, 130), SpriteNames.IconSound, SpriteNames.IconSoundOff, T("Sound"), m.SoundOff);
-        Switch(panel, "MusicSwitch", new Vector2(120, 130), SpriteNames.IconMusic, SpriteNames.IconMusicOff, T("Music"), m.MusicOff);
-        PopupFrame.Button(panel, "LanguageSwitch", new Vector2(0, -46), new Vector2(400, 88), SpriteNames.ButtonGreen, T("Language: {language}"),
+        Switch(panel, "SoundSwitch", new Vector2(-120, 180), SpriteNames.IconSound, SpriteNames.IconSoundOff, T("Sound"), m.SoundOff);
+        Switch(panel, "MusicSwitch", new Vector2(120, 180), SpriteNames.IconMusic, SpriteNames.IconMusicOff, T("Music"), m.MusicOff);
+        PopupFrame.Button(panel, "LanguageSwitch", new Vector2(0, 4), new Vector2(400, 88), SpriteNames.ButtonGreen, T("Language: {language}"),
             m.LanguageSwitch, fontSize: 34);
-        PopupFrame.Button(panel, "MotionSwitch", new Vector2(0, -138), new Vector2(400, 88), SpriteNames.ButtonOrange, T("Motion: full"),
+        PopupFrame.Button(panel, "MotionSwitch", new Vector2(0, -88), new Vector2(400, 88), SpriteNames.ButtonOrange, T("Motion: full"),
             m.MotionSwitch, fontSize: 34);
-        PopupFrame.Button(panel, "HowToPlay", new Vector2(0, -230), new Vector2(400, 88), SpriteNames.ButtonBlue, T("How to play"), m.Info,
+        PopupFrame.Button(panel, "TextSize", new Vector2(0, -180), new Vector2(400, 88), SpriteNames.ButtonOrange, T("Text size: {percent} %"),
+            m.TextSize, fontSize: 34);
+        PopupFrame.Button(panel, "HowToPlay", new Vector2(0, -272), new Vector2(400, 88), SpriteNames.ButtonBlue, T("How to play"), m.Info,
             fontSize: 36);
-        Ink_(panel, "Version", new Vector2(0, -298), new Vector2(460, 36), T("Berry Meadow for the desktop"), 24, SoftInk);
+        Ink_(panel, "Version", new Vector2(0, -340), new Vector2(460, 36), T("Berry Meadow for the desktop"), 25, SoftInk);
     }
 
     // A round button with the channel's icon; its "Off" marker, shown when the channel is off, covers the icon.

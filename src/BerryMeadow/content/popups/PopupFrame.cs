@@ -57,10 +57,36 @@ public static class PopupFrame
         return go;
     }
 
+    /// <summary>The most a popup grows on a landscape screen, and the share of the screen's height it may take there.</summary>
+    public const float LandscapeMostScale = 1.3f, LandscapeHeightShare = 0.9f;
+
+    /// <summary>Room above and below a panel for its ribbon and close button, in reference pixels.</summary>
+    public const float FrameRoom = 100;
+
+    /// <summary>
+    /// On a landscape screen the popup is drawn larger, as far as its panel (of <paramref name="panelHeight"/>, standing
+    /// <paramref name="panelY"/> off the middle) keeps within the screen's height: there the portrait layout's panel sits
+    /// small in the middle of a wide window, with its words small too (most on a small window).
+    /// </summary>
+    public static Arrangement FitLandscape(GameObject root, float panelHeight, float panelY = 0)
+    {
+        var rect = root.GetComponent<RectTransform>() ?? throw new InvalidOperationException($"The popup \"{root.name}\" has no rectangle.");
+        var at = new Vector2(root.transform.localPosition.X, root.transform.localPosition.Y);
+        return Arrangement.On(rect, canvas => new Placement(at, Scale: LandscapeScale(canvas.Y, panelHeight, panelY)));
+    }
+
+    /// <summary>The popup's scale on a landscape canvas of that height (1 when it would not fit larger).</summary>
+    public static float LandscapeScale(float canvasHeight, float panelHeight, float panelY = 0)
+    {
+        float extent = panelHeight + FrameRoom + 2 * MathF.Abs(panelY);
+        return Math.Clamp(LandscapeHeightShare * canvasHeight / extent, 1, LandscapeMostScale);
+    }
+
     /// <summary>Gives a popup root its panel, title ribbon, close button, popup behaviour of kind T and opening animation.</summary>
     public static (T popup, Transform panel) Dress<T>(GameObject root, Vector2 size, string title, bool close, float y = 0)
         where T : Popup, new()
     {
+        FitLandscape(root, size.Y, y);
         var panel = UiFactory.Image(root.transform, "Image", new Vector2(0, y), size, SpriteNames.Panel).transform;
         var popup = root.AddComponent<T>();
         if (title.Length > 0) Ribbon(panel, size, title);

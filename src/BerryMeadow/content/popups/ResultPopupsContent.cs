@@ -30,6 +30,8 @@ public static class ResultPopupsContent
         var m = root.AddComponent<ContinueOfferPopup>();
         var pre = root.AddComponent<ContinueOffer>();
         var size = new Vector2(620, 600);
+        // The buy button hangs under the banner's middle, the video offer below it.
+        FitLandscape(root, 740);
         var banner = UiFactory.Image(root.transform, "Banner", new Vector2(0, 60), size, SpriteNames.Panel).transform;
         Ribbon(banner, size, T("Out of moves!"));
         Ink_(banner, "Ask", new Vector2(0, 190), new Vector2(520, 50), T("Keep going?"), 34);
@@ -37,6 +39,7 @@ public static class ResultPopupsContent
         var targets = UiFactory.Node(banner, "Targets", new Vector2(0, 60), new Vector2(520, 170)).transform;
         CheckRow(targets, "1", new Vector2(0, 40), T("Goal"));
         CheckRow(targets, "2", new Vector2(0, -40), T("Target score"));
+        CheckRows(targets, 40, -40);
 
         PopupFrame.Button(banner, "GiveUp", new Vector2(0, -210), new Vector2(300, 88), SpriteNames.ButtonOrange, T("Give up"),
             m.GiveUp, fontSize: 36);
@@ -71,6 +74,13 @@ public static class ResultPopupsContent
         new AnimationClip(name).Curve(AnimatedProperty.PositionY,
             Curve((0, y + 1000), (0.36f, y - 16), (BannerWait, y), (BannerWait + 0.12f, y + 30), (BannerEnd, y - 1200)));
 
+    private static void CheckRows(Transform parent, float row1Y, float row2Y)
+    {
+        var rows = parent.gameObject.AddComponent<CheckRows>();
+        rows.row1Y = row1Y;
+        rows.row2Y = row2Y;
+    }
+
     private static void CheckRow(Transform parent, string n, Vector2 at, string caption)
     {
         Plate(parent, "Row" + n, at, new Vector2(500, 68));
@@ -86,6 +96,7 @@ public static class ResultPopupsContent
         Ink_(panel, "Level", new Vector2(0, 232), new Vector2(520, 50), "", 34, SoftInk);
         CheckRow(panel, "1", new Vector2(0, 150), T("Goal"));
         CheckRow(panel, "2", new Vector2(0, 70), T("Target score"));
+        CheckRows(panel, 150, 70);
         // The score sits halfway between the target rows and the buttons, its caption clear of the rows.
         Ink_(panel, "ScoreCaption", new Vector2(0, -30), new Vector2(400, 36), T("Score"), 28, SoftInk);
         Bold(panel, "Score", new Vector2(0, -82), new Vector2(400, 70), "0", 60);

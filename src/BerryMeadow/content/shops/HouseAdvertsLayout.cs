@@ -92,11 +92,11 @@ internal static class HouseAdvertsLayout
         var veil = FullVeil(canvas, "Rewarded");
         var panel = UiFactory.Image(veil.transform, "Card", Vector2.Zero, new Vector2(640, 820), SpriteNames.Panel).transform;
         AdTag(panel, new Vector2(-258, 362));
-        Plain(UiFactory.Label(panel, "Tag", new Vector2(-94, 362), new Vector2(260, 40), T("Rewarded video"), 24,
+        Plain(UiFactory.Label(panel, "Tag", new Vector2(-94, 358), new Vector2(260, 40), T("Rewarded video"), 24,
             Color.FromHex("#8d7655"), TextAlign.Left));
         var picture = Picture(panel, new Vector2(0, 110));
         for (int k = 0; k < 5; k++) picture.GetChild(k).GetComponent<Image>()!.sprite = Adverts[1].sprites[k];
-        Plain(UiFactory.Label(panel, "Text", new Vector2(0, -170), new Vector2(580, 60), T("Watch to the end for your reward"), 30, Brown));
+        Plain(UiFactory.Label(panel, "Text", new Vector2(0, -170), new Vector2(570, 60), T("Watch to the end for your reward"), 30, Brown));
         var back = UiFactory.Image(panel, "Bar", new Vector2(-50, -250), new Vector2(440, 40), SpriteNames.BarBack);
         var fill = UiFactory.Image(back.transform, "Fill", Vector2.Zero, new Vector2(440, 40), SpriteNames.BarFill);
         fill.type = ImageType.Filled;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using BerryMeadow.Platform;
 using BerryMeadow.Game;
+using BerryMeadow.Platform;
 using BerryMeadow.Profile;
 using BerryMeadow.UI;
 

@@ -173,7 +173,7 @@ public static class ShopsContent
     {
         var video = UiFactory.Button(panel, "Video", at, new Vector2(460, 76), SpriteNames.ButtonBlue, "", popup.ShowAds, 30);
         UiFactory.Image(video.transform, "Icon", new Vector2(-190, 0), new Vector2(50, 50), ShopSprites.IconVideo).preserveAspect = true;
-        UiFactory.Label(video.transform, "Text", new Vector2(25, 0), new Vector2(380, 70), text, 28);
+        UiFactory.Label(video.transform, "Text", new Vector2(22, 0), new Vector2(370, 70), text, 28);
     }
 
     private static string Num(int v) => v.ToString(CultureInfo.InvariantCulture);

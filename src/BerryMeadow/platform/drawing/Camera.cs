@@ -5,8 +5,26 @@ namespace BerryMeadow.Platform;
 /// <summary>An orthographic camera: <see cref="orthographicSize"/> is half the visible height in world units.</summary>
 public sealed class Camera : Behaviour
 {
-    public float orthographicSize = 5f;
-    public Color backgroundColor = new(0.55f, 0.78f, 0.93f);
+    public float orthographicSize
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            Changed();
+        }
+    } = 5f;
+    public Color backgroundColor
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            Changed();
+        }
+    } = new(0.55f, 0.78f, 0.93f);
 
     private readonly Dictionary<string, (Vector2 min, Vector2 max)> layerClips = new();
 
@@ -16,8 +34,13 @@ public sealed class Camera : Behaviour
     /// </summary>
     public void ClipLayer(string layer, Vector2? min, Vector2 max = default)
     {
-        if (min is { } m) layerClips[layer] = (m, max);
-        else layerClips.Remove(layer);
+        if (min is { } m)
+        {
+            if (layerClips.TryGetValue(layer, out var was) && was == (m, max)) return;
+            layerClips[layer] = (m, max);
+        }
+        else if (!layerClips.Remove(layer)) return;
+        Jumped();
     }
 
     /// <summary>The world rectangle the layer is drawn in, if it is clipped.</summary>

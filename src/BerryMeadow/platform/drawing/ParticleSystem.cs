@@ -34,11 +34,17 @@ public sealed class ParticleSystem : Behaviour
 
     public void Play() => Emit(burstCount);
 
-    public void Stop() => count = 0;
+    public void Stop()
+    {
+        if (count == 0) return;
+        count = 0;
+        Jumped();
+    }
 
     public void Emit(int n)
     {
         var origin = transform.position;
+        if (n > 0) Jumped();
         for (int i = 0; i < n; i++)
         {
             if (count == particles.Length) Array.Resize(ref particles, particles.Length * 2);
@@ -62,6 +68,8 @@ public sealed class ParticleSystem : Behaviour
     {
         float dt = Time.deltaTime;
         if (dt <= 0 || count == 0) return;
+        // Live particles move every frame.
+        Changed();
         var g = Physics2D.gravity * gravityModifier;
         float damp = MathF.Max(0, 1 - drag * dt);
         for (int i = 0; i < count; i++)

@@ -8,16 +8,88 @@ namespace BerryMeadow.Platform;
 /// </summary>
 public sealed class SpriteRenderer : Component
 {
-    public string? sprite;
-    public Color color = Color.white;
-    public string sortingLayerName = "Default";
-    public int sortingOrder;
-    public bool enabled = true;
-    public bool flipX;
-    public bool flipY;
+    public string? sprite
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            Jumped();
+        }
+    }
+    public Color color
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            Changed();
+        }
+    } = Color.white;
+    public string sortingLayerName
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            Jumped();
+        }
+    } = "Default";
+    public int sortingOrder
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            Jumped();
+        }
+    }
+    public bool enabled
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            Jumped();
+        }
+    } = true;
+    public bool flipX
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            Jumped();
+        }
+    }
+    public bool flipY
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            Jumped();
+        }
+    }
 
     /// <summary>When set, the sprite is stretched to this size in world units instead of its own.</summary>
-    public Vector2? size;
+    public Vector2? size
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            Changed();
+        }
+    }
 
     /// <summary>Its place in its game's order of creation, given when it is added to its object.</summary>
     internal long serial;

@@ -6,20 +6,92 @@ namespace BerryMeadow.Platform;
 /// </summary>
 public sealed class TextMesh : Component
 {
-    public string text = "";
+    public string text
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            Jumped();
+        }
+    } = "";
 
     /// <summary>Height of the letters in world units.</summary>
-    public float characterSize = 0.5f;
+    public float characterSize
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            Changed();
+        }
+    } = 0.5f;
 
-    public Color color = Color.white;
-    public Color outlineColor = new(0, 0, 0, 0.6f);
+    public Color color
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            Changed();
+        }
+    } = Color.white;
+    public Color outlineColor
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            Changed();
+        }
+    } = new(0, 0, 0, 0.6f);
 
     /// <summary>Width of the outline in world units; 0 for none.</summary>
-    public float outlineWidth;
+    public float outlineWidth
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            Changed();
+        }
+    }
 
-    public string sortingLayerName = "Default";
-    public int sortingOrder;
-    public bool enabled = true;
+    public string sortingLayerName
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            Jumped();
+        }
+    } = "Default";
+    public int sortingOrder
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            Jumped();
+        }
+    }
+    public bool enabled
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            Jumped();
+        }
+    } = true;
 
     /// <summary>Its place in its game's order of creation, given when it is added to its object.</summary>
     internal long serial;

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Numerics;
 
 namespace BerryMeadow.Platform;
@@ -5,7 +6,9 @@ namespace BerryMeadow.Platform;
 /// <summary>
 /// The pointer and keys. Hosts queue what happened since the last frame; each frame applies the queue,
 /// so a press and a release in one frame are both seen. Screen positions are in pixels from the
-/// bottom-left corner of the game's drawing area. The mouse also stands in for one finger.
+/// bottom-left corner of the game's drawing area. The mouse also stands in for one finger. A gamepad's buttons are
+/// keys of their own (recorded as such); A, B and the pad's arrows also stand for Enter, Escape and the arrow keys,
+/// so every dialog and the board cursor answer the pad as they answer the keyboard.
 /// </summary>
 public sealed class InputState
 {
@@ -15,6 +18,25 @@ public sealed class InputState
     private readonly HashSet<Key> down = new();
     private readonly HashSet<Key> up = new();
     private Vector2 lastFramePosition;
+
+    /// <summary>The pad's buttons that also press a key of the keyboard.</summary>
+    public static readonly FrozenDictionary<Key, Key> PadStandsFor = new Dictionary<Key, Key>
+    {
+        [Key.PadA] = Key.Enter,
+        [Key.PadB] = Key.Escape,
+        [Key.PadUp] = Key.Up,
+        [Key.PadDown] = Key.Down,
+        [Key.PadLeft] = Key.Left,
+        [Key.PadRight] = Key.Right,
+    }.ToFrozenDictionary();
+
+    public static bool IsPadKey(Key key) => key >= Key.PadA;
+
+    /// <summary>
+    /// True from a pad button on until a key of the keyboard or the pointer is used: the hints on screen then name
+    /// the pad's buttons.
+    /// </summary>
+    public bool padInUse { get; private set; }
 
     public Vector2 pointerPosition { get; private set; }
     public bool pointerHeld { get; private set; }
@@ -127,10 +149,19 @@ public sealed class InputState
                     if (pos == pointerPosition) continue;
                     pointerPosition = pos;
                     break;
-                case InputEventKind.PointerDown: pointerPosition = pos; pointerHeld = true; pointerDownThisFrame = true; break;
+                case InputEventKind.PointerDown: pointerPosition = pos; pointerHeld = true; pointerDownThisFrame = true; padInUse = false; break;
                 case InputEventKind.PointerUp: pointerPosition = pos; pointerHeld = false; pointerUpThisFrame = true; break;
-                case InputEventKind.KeyDown: if (!held.Add(e.key)) continue; down.Add(e.key); break;
-                case InputEventKind.KeyUp: if (!held.Remove(e.key)) continue; up.Add(e.key); break;
+                case InputEventKind.KeyDown:
+                    if (!held.Add(e.key)) continue;
+                    down.Add(e.key);
+                    padInUse = IsPadKey(e.key);
+                    if (PadStandsFor.TryGetValue(e.key, out var pressed) && held.Add(pressed)) down.Add(pressed);
+                    break;
+                case InputEventKind.KeyUp:
+                    if (!held.Remove(e.key)) continue;
+                    up.Add(e.key);
+                    if (PadStandsFor.TryGetValue(e.key, out var released) && held.Remove(released)) up.Add(released);
+                    break;
             }
             applied.Add(e);
         }
@@ -138,9 +169,9 @@ public sealed class InputState
     }
 
     /// <summary>What the input remembers from one frame to the next: where the pointer is, whether it is held, the keys held.</summary>
-    public readonly record struct Carry(Vector2 pointer, bool pointerHeld, Key[] keysHeld);
+    public readonly record struct Carry(Vector2 pointer, bool pointerHeld, Key[] keysHeld, bool padInUse = false);
 
-    public Carry Remember() => new(pointerPosition, pointerHeld, held.Count == 0 ? [] : held.Order().ToArray());
+    public Carry Remember() => new(pointerPosition, pointerHeld, held.Count == 0 ? [] : held.Order().ToArray(), padInUse);
 
     /// <summary>Puts the input back as it was remembered, between two frames (a replay starting).</summary>
     public void Restore(Carry carry)
@@ -152,6 +183,7 @@ public sealed class InputState
         pointerHeld = carry.pointerHeld;
         held.Clear();
         foreach (var k in carry.keysHeld) held.Add(k);
+        padInUse = carry.padInUse;
         down.Clear();
         up.Clear();
     }

@@ -1,6 +1,6 @@
 namespace BerryMeadow.Platform;
 
-/// <summary>The keys the game listens to.</summary>
+/// <summary>The keys the game listens to, and the gamepad's buttons, which come in as keys.</summary>
 public enum Key
 {
     None,
@@ -11,4 +11,8 @@ public enum Key
     Keypad0, Keypad1, Keypad2, Keypad3, Keypad4, Keypad5, Keypad6, Keypad7, Keypad8, Keypad9,
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
     PageUp, PageDown, Home, End,
+    // A gamepad's buttons, as the window reads them (the face buttons by their place: A below, B right, X left,
+    // Y above); the stick comes in as the pad's arrows.
+    PadA, PadB, PadX, PadY, PadStart, PadSelect, PadLeftShoulder, PadRightShoulder,
+    PadUp, PadDown, PadLeft, PadRight,
 }

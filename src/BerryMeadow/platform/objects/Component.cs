@@ -50,5 +50,11 @@ public abstract class Component : EngineObject
 
     internal virtual void OnRemoved() { }
 
+    /// <summary>Tells the game that this part looks different now, perhaps only a little (see <see cref="Engine.ChangeMarks"/>).</summary>
+    private protected void Changed() => gameObject?.engine.MarkMoved(this);
+
+    /// <summary>Tells the game that this part looks different now at one go: another picture, text, order or state.</summary>
+    private protected void Jumped() => gameObject?.engine.MarkChanged(this);
+
     public override string ToString() => $"{gameObject.name} ({GetType().Name})";
 }

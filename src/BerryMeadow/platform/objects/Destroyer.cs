@@ -105,6 +105,7 @@ internal sealed class Destroyer
         }
         listsHoldDestroyed |= go.components.Count > 0;
         go.destroyed = true;
+        engine.MarkChanged(go);
         go.engine.HierarchyVersion++;
     }
 }

@@ -119,6 +119,7 @@ public sealed class GameObject : EngineObject
         bool wasActive = activeInHierarchy;
         activeSelf = value;
         engine.HierarchyVersion++;
+        engine.MarkChanged(this);
         bool nowActive = activeInHierarchy;
         if (wasActive != nowActive) engine.Steps.ActiveChanged(this, nowActive);
     }

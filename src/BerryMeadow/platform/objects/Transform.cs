@@ -11,9 +11,38 @@ public sealed class Transform : Component
     internal Transform? parentTransform;
     internal readonly List<Transform> children = new();
 
-    public Vector3 localPosition;
-    public float localRotation;
-    public Vector3 localScale = Vector3.One;
+    public Vector3 localPosition
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            Changed();
+        }
+    }
+
+    public float localRotation
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            Changed();
+        }
+    }
+
+    public Vector3 localScale
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            Changed();
+        }
+    } = Vector3.One;
 
     public Transform? parent
     {
@@ -108,6 +137,7 @@ public sealed class Transform : Component
 
         parentTransform = newParent;
         gameObject.engine.HierarchyVersion++;
+        Jumped();
         if (newParent is not null) newParent.children.Add(this);
         else gameObject.engine.AddRoot(gameObject);
 
@@ -156,5 +186,6 @@ public sealed class Transform : Component
         if (parentTransform is null) return;
         parentTransform.children.Remove(this);
         parentTransform.children.Insert(0, this);
+        Jumped();
     }
 }

@@ -11,5 +11,14 @@ public sealed class Canvas : Component
 {
     public static readonly Vector2 Reference = new(720, 1280);
 
-    public int sortingOrder;
+    public int sortingOrder
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            Jumped();
+        }
+    }
 }

@@ -6,5 +6,14 @@ namespace BerryMeadow.Platform;
 /// </summary>
 public sealed class CanvasGroup : Component
 {
-    public float alpha = 1f;
+    public float alpha
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            Changed();
+        }
+    } = 1f;
 }

@@ -3,31 +3,31 @@ using BerryMeadow.Platform;
 namespace BerryMeadow.Game;
 
 // The development snapshot of the piece colours (keypad 2 saves, keypad 3 loads).
-public partial class LevelController
+public sealed partial class BoardBuilder
 {
     /// <summary>Saves the colours of the board; a board too large or an unwritable folder is logged and nothing is written.</summary>
     public void SaveItemsSnapshot()
     {
         try
         {
-            if (Board.maxRows * Board.maxCols > LevelDebugger.Capacity)
+            if (maxRows * maxCols > LevelDebugger.Capacity)
                 throw new LevelStateException(
-                    $"A {Board.maxCols} x {Board.maxRows} board has {Board.maxRows * Board.maxCols} cells; a snapshot holds at most {LevelDebugger.Capacity}.");
+                    $"A {maxCols} x {maxRows} board has {maxRows * maxCols} cells; a snapshot holds at most {LevelDebugger.Capacity}.");
             var values = new int[LevelDebugger.Capacity];
-            for (int row = 0; row < Board.maxRows; row++)
+            for (int row = 0; row < maxRows; row++)
             {
-                for (int col = 0; col < Board.maxCols; col++)
+                for (int col = 0; col < maxCols; col++)
                 {
                     // A hole is written as no colour, so loading leaves it (and a piece that fell into it since) alone.
-                    var item = Board.GetSquare(col, row)?.item;
-                    values[row * Board.maxCols + col] = item != null ? item.COLOR : LevelDebugger.NoColour;
+                    var item = GetSquare(col, row)?.item;
+                    values[row * maxCols + col] = item != null ? item.COLOR : LevelDebugger.NoColour;
                 }
             }
-            LevelDebugger.SaveMap(gameObject.engine, values, Board.maxCols, Board.maxRows);
+            LevelDebugger.SaveMap(level.Flow.engine, values, maxCols, maxRows);
         }
         catch (Exception e) when (e is LevelStateException or IOException or UnauthorizedAccessException)
         {
-            Log.Write("Level state not saved: " + e.Message);
+            level.Flow.engine.Log.Write("Level state not saved: " + e.Message);
         }
     }
 
@@ -37,22 +37,22 @@ public partial class LevelController
         int[] values;
         try
         {
-            if (Board.maxRows * Board.maxCols > LevelDebugger.Capacity)
+            if (maxRows * maxCols > LevelDebugger.Capacity)
                 throw new LevelStateException(
-                    $"A {Board.maxCols} x {Board.maxRows} board has {Board.maxRows * Board.maxCols} cells; a snapshot holds at most {LevelDebugger.Capacity}.");
-            values = LevelDebugger.LoadMap(gameObject.engine, Board.maxCols, Board.maxRows);
+                    $"A {maxCols} x {maxRows} board has {maxRows * maxCols} cells; a snapshot holds at most {LevelDebugger.Capacity}.");
+            values = LevelDebugger.LoadMap(level.Flow.engine, maxCols, maxRows);
         }
         catch (Exception e) when (e is LevelStateException or IOException or UnauthorizedAccessException)
         {
-            Log.Write("Level state not loaded: " + e.Message);
+            level.Flow.engine.Log.Write("Level state not loaded: " + e.Message);
             return;
         }
-        for (int row = 0; row < Board.maxRows; row++)
+        for (int row = 0; row < maxRows; row++)
         {
-            for (int col = 0; col < Board.maxCols; col++)
+            for (int col = 0; col < maxCols; col++)
             {
-                int value = values[row * Board.maxCols + col];
-                var square = Board.GetSquare(col, row);
+                int value = values[row * maxCols + col];
+                var square = GetSquare(col, row);
                 // No colour (NoColour, or any other negative value) leaves the cell as it is.
                 if (value >= 0 && square != null && square.item != null) square.item.SetColor(value);
             }
