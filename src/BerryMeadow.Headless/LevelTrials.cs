@@ -66,7 +66,12 @@ public sealed class LevelTrials : IDisposable
             else host.RunFrames(1);
         }
         // Whatever happened, the game must come to a state a player can act in.
-        host.RunUntil(() => HeadlessPlayer.IsAtRest(host.Engine) || IsSettledOutsidePlay(lm), 60);
+        try { host.RunUntil(() => HeadlessPlayer.IsAtRest(host.Engine) || IsSettledOutsidePlay(lm), 60); }
+        catch (TimeoutException e)
+        {
+            throw new TimeoutException($"{e.Message} The level stood in {lm.GameStatus}, drag blocked {lm.DragBlocked}, cascade running "
+                + $"{lm.Cascade.cascadeRunning}, pieces landed {lm.Cascade.AllPiecesHaveLanded()}, destroys finished {lm.Cascade.IsAllDestroyFinished()}.", e);
+        }
         if (lm.GameStatus != GameState.Map)
         {
             lm.GameStatus = GameState.Map;

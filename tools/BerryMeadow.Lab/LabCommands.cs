@@ -6,6 +6,11 @@ using Spectre.Console;
 
 namespace BerryMeadow.Lab;
 
+/// <summary>What simulate is asked for: the levels, seeds and profiles, the generous-limit run, the replays, an earlier run.</summary>
+public sealed record SimulateOptions(string[] Paths, int Seeds, string[] Profiles, int Jobs, bool Json, string OutFolder, string? Markdown,
+    string[] Args, int FirstSeed = SeedSet.TuningFirst, string? ResultFile = null, int? ProfileSeeds = null, int ReachSeeds = 0,
+    int ReachStretch = 2, bool Replays = false, string? Compare = null);
+
 /// <summary>What each command of the lab does with its options.</summary>
 public static class LabCommands
 {
@@ -54,30 +59,68 @@ public static class LabCommands
     /// on the error stream) and left out, the rest are played, and the exit status is then 1.
     /// </summary>
     public static int Simulate(string[] paths, int seeds, string player, int jobs, bool json, string outFolder, string? markdown,
-        string[] args, int firstSeed = SeedSet.TuningFirst, string? resultFile = null)
+        string[] args, int firstSeed = SeedSet.TuningFirst, string? resultFile = null) =>
+        Simulate(new SimulateOptions(paths, seeds, [player], jobs, json, outFolder, markdown, args, firstSeed, resultFile));
+
+    /// <summary>
+    /// Plays the set with each profile and writes the report; a level the game cannot play is reported
+    /// (<c>file:line: error: reason</c> on the error stream) and left out, the rest are played, and the exit status is then 1.
+    /// The first profile is the main one: the table, <c>--result</c> and the replays are its; the others add their win rates.
+    /// </summary>
+    public static int Simulate(SimulateOptions o)
     {
-        var all = Resolve(paths);
+        var all = Resolve(o.Paths);
         if (all is null) return 2;
-        if (SeedSet.Check(firstSeed, seeds) is { } bad)
+        if (SeedSet.Check(o.FirstSeed, o.Seeds) is { } bad)
         {
             Console.Error.WriteLine(bad);
             return 2;
         }
-        var levels = Playable(all, paths);
+        List<Bot> bots;
+        try
+        {
+            bots = o.Profiles.SelectMany(p => p.Split(',', StringSplitOptions.RemoveEmptyEntries)).Select(Bots.Parse).Distinct().ToList();
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+        RunResult? earlier = null;
+        if (o.Compare is not null)
+        {
+            try
+            {
+                earlier = Wire.Read<RunResult>(File.ReadAllText(o.Compare));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException or InvalidDataException)
+            {
+                Console.Error.WriteLine($"--compare {o.Compare}: cannot read an earlier run's result there ({e.Message})");
+                return 2;
+            }
+        }
+        var levels = Playable(all, o.Paths);
         if (levels.Count == 0)
         {
             Console.Error.WriteLine("no level that the game can play");
             return 1;
         }
         int status = levels.Count < all.Count ? 1 : 0;
-        var strategy = ParsePlayer(player);
-        var result = json ? Simulation.Run(levels, seeds, strategy, jobs, firstSeed: firstSeed)
-            : WithProgress(levels, seeds, strategy, jobs, firstSeed);
-        string command = "dotnet run -c Release --project tools/BerryMeadow.Lab -- " + string.Join(" ", args);
-        var report = HtmlReport.Write(result, outFolder, command);
-        if (markdown is not null) File.WriteAllText(markdown, Tables.Markdown(result, command));
-        if (resultFile is not null) RunResult.Write(result, resultFile);
-        if (json)
+        SimulationResult Run(Bot bot, int n, int stretch = 1) => o.Json
+            ? Simulation.Run(levels, n, bot, o.Jobs, firstSeed: o.FirstSeed, stretch: stretch)
+            : WithProgress(levels, n, bot, o.Jobs, o.FirstSeed, stretch,
+                $"{Bots.Name(bot)}{(stretch > 1 ? $" at {stretch} x the limit" : "")}: {levels.Count} levels x {n} seeds");
+        var result = Run(bots[0], o.Seeds);
+        var others = bots.Skip(1).Select(b => Run(b, Math.Min(o.Seeds, o.ProfileSeeds ?? o.Seeds))).ToList();
+        SimulationResult? reach = o.ReachSeeds > 0 ? Run(bots[0], Math.Min(o.Seeds, o.ReachSeeds), o.ReachStretch) : null;
+        var definitions = levels.Select(f => LevelDefinition.Read(File.ReadAllText(f.Path), f.Number)).ToList();
+        var replays = o.Replays ? Replays(levels, result, bots[0], o.Jobs, o.OutFolder) : [];
+        string command = "dotnet run -c Release --project tools/BerryMeadow.Lab -- " + string.Join(" ", o.Args);
+        var study = new Study(result, others, reach, o.ReachStretch, replays, definitions, earlier, o.Compare);
+        var report = HtmlReport.Write(study, o.OutFolder, command);
+        if (o.Markdown is not null) File.WriteAllText(o.Markdown, Tables.Markdown(study, command));
+        if (o.ResultFile is not null) RunResult.Write(result, o.ResultFile);
+        if (o.Json)
         {
             Console.WriteLine(Wire.Write(result));
             return status;
@@ -85,18 +128,60 @@ public static class LabCommands
         // Redirected output would wrap the wide table at 80 columns.
         if (Console.IsOutputRedirected) AnsiConsole.Profile.Width = 220;
         AnsiConsole.Write(Tables.Console(result));
-        foreach (var (level, seed, why) in result.Failures.Take(20))
+        if (others.Count > 0) AnsiConsole.Write(Tables.Profiles(study));
+        foreach (var (level, seed, why) in study.Profiles.SelectMany(p => p.Failures).Take(20))
             AnsiConsole.MarkupLine(Markup.Escape($"level {level}, seed {seed}: the play could not be finished: {why}"));
-        int plays = result.Levels.Sum(l => l.Attempts);
-        AnsiConsole.MarkupLine(Markup.Escape($"{plays} plays in {result.WallSeconds:F1} s wall time on {Math.Max(1, jobs)} "
-            + $"{(jobs > 0 ? "worker processes" : "thread (in process)")}, {result.CpuSeconds:F0} processor s "
-            + $"({result.CoresUsed:F1} cores on average); report: {report}"
-            + (markdown is null ? "" : $"; table: {markdown}")));
+        int plays = study.Profiles.Sum(p => p.Levels.Sum(l => l.Attempts)) + (reach?.Plays.Count ?? 0);
+        double wall = study.Profiles.Sum(p => p.WallSeconds) + (reach?.WallSeconds ?? 0);
+        double cpu = study.Profiles.Sum(p => p.CpuSeconds) + (reach?.CpuSeconds ?? 0);
+        AnsiConsole.MarkupLine(Markup.Escape($"{plays} plays in {wall:F1} s wall time on {Math.Max(1, o.Jobs)} "
+            + $"{(o.Jobs > 0 ? "worker processes" : "thread (in process)")}, {cpu:F0} processor s "
+            + $"({(wall > 0 ? cpu / wall : 0):F1} cores on average); report: {report}"
+            + (o.Markdown is null ? "" : $"; table: {o.Markdown}")));
         if (status != 0) AnsiConsole.MarkupLine(Markup.Escape($"{all.Count - levels.Count} of {all.Count} level files left out (see above)"));
         return status;
     }
 
-    public static PlayerStrategy ParsePlayer(string player) => player == "random" ? PlayerStrategy.Random : PlayerStrategy.Greedy;
+    /// <summary>
+    /// The best, median and worst play of every level (by the score when play ended) played again as that level's
+    /// own number with the attempt recorded, written to <c>replays/</c> beside the report.
+    /// </summary>
+    private static Dictionary<int, List<ReplayLink>> Replays(List<LevelFile> levels, SimulationResult r, Bot bot, int jobs, string folder)
+    {
+        var work = new List<(string which, Job job)>();
+        for (int i = 0; i < levels.Count; i++)
+        {
+            var plays = r.Plays.Where(p => p.Level == i && p.Stuck is null).OrderBy(p => p.Won ? 1 : 0).ThenBy(p => p.PlayScore).ThenBy(p => p.Seed).ToList();
+            if (plays.Count == 0) continue;
+            string text = File.ReadAllText(levels[i].Path);
+            foreach (var (which, p) in new[] { ("best", plays[^1]), ("median", plays[plays.Count / 2]), ("worst", plays[0]) })
+                work.Add((which, new Job(i, text, p.Seed, bot, levels[i].Number, Record: true)));
+        }
+        var results = WorkerPool.Run(work.Select(w => w.job).ToList(), jobs, out _);
+        var dir = Path.Combine(folder, "replays");
+        Directory.CreateDirectory(dir);
+        // The replays of an earlier run into the same folder go: the report links only this run's.
+        foreach (var old in Directory.GetFiles(dir, "level*-*-seed*.txt")) File.Delete(old);
+        var links = new Dictionary<int, List<ReplayLink>>();
+        foreach (var (which, job) in work)
+        {
+            var played = results.First(x => x.Level == job.Level && x.Seed == job.Seed);
+            int number = levels[job.Level].Number;
+            if (played.Replay is null)
+            {
+                Console.Error.WriteLine($"level {number}, seed {job.Seed}: no replay recorded{(played.Stuck is null ? "" : ": " + played.Stuck)}");
+                continue;
+            }
+            string name = $"level{number}-{which}-seed{job.Seed}.txt";
+            File.WriteAllText(Path.Combine(dir, name), played.Replay);
+            string end = played.Stuck ?? $"{(played.Won ? "won" : "lost")} with {played.PlayScore} points";
+            if (!links.TryGetValue(number, out var list)) links[number] = list = [];
+            list.Add(new ReplayLink(which, job.Seed, "replays/" + name, end));
+        }
+        return links;
+    }
+
+    public static Bot ParsePlayer(string player) => Bots.Parse(player);
 
     /// <summary>
     /// The levels the game can play; each one it cannot, and each file of a folder the game would not read, is
@@ -201,7 +286,7 @@ public static class LabCommands
         };
     }
 
-    private static SimulationResult WithProgress(List<LevelFile> levels, int seeds, PlayerStrategy strategy, int jobs, int firstSeed)
+    private static SimulationResult WithProgress(List<LevelFile> levels, int seeds, Bot strategy, int jobs, int firstSeed, int stretch = 1, string? what = null)
     {
         SimulationResult? result = null;
         AnsiConsole.Progress()
@@ -209,12 +294,12 @@ public static class LabCommands
                 new RemainingTimeColumn())
             .Start(ctx =>
             {
-                var task = ctx.AddTask($"{levels.Count} levels x {seeds} seeds", maxValue: levels.Count * seeds);
+                var task = ctx.AddTask(what ?? $"{levels.Count} levels x {seeds} seeds", maxValue: levels.Count * seeds);
                 var gate = new object();
                 result = Simulation.Run(levels, seeds, strategy, jobs, _ =>
                 {
                     lock (gate) task.Increment(1);
-                }, firstSeed);
+                }, firstSeed, stretch);
             });
         return result!;
     }

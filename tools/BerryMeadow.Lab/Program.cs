@@ -22,7 +22,7 @@ var firstSeed = new Option<int>("--first-seed")
     DefaultValueFactory = _ => SeedSet.TuningFirst,
 };
 var player = new Option<string>("--player") { Description = "How the headless player picks its swap", DefaultValueFactory = _ => "greedy" };
-player.AcceptOnlyFromAmong("greedy", "random");
+player.AcceptOnlyFromAmong("greedy", "goal", "lookahead", "random");
 var jobs = new Option<int>("--jobs")
 {
     Description = "Worker processes (default: every core; 0 plays in this process)",
@@ -36,6 +36,21 @@ var result = new Option<string?>("--result")
         + "a cluster run merged from its shards writes the very same bytes)",
 };
 
+var profiles = new Option<string[]>("--profiles")
+{
+    Description = "Skill profiles to play, the first the main one (greedy, goal, lookahead; comma-separated or repeated); over --player",
+    AllowMultipleArgumentsPerToken = true,
+};
+var profileSeeds = new Option<int?>("--profile-seeds") { Description = "Seeds the profiles after the first play (default: --seeds)" };
+var reachSeeds = new Option<int>("--reach-seeds")
+{
+    Description = "Seeds of the run with a generous limit (--reach-stretch x each limit) that records when the goal was reached (0: none)",
+    DefaultValueFactory = _ => 0,
+};
+var reachStretch = new Option<int>("--reach-stretch") { Description = "The generous limit, as a multiple of each level's", DefaultValueFactory = _ => 2 };
+var replays = new Option<bool>("--replays") { Description = "Record the best, median and worst play of each level as replay files in the report" };
+var compare = new Option<string?>("--compare") { Description = "An earlier run's --result file: the report shows the change per level" };
+
 var lint = new Command("lint", "Check level files: every problem as file:line: reason; exit status 1 when there is any")
 {
     files, json, noDeal, noPlay, jobs,
@@ -44,10 +59,12 @@ lint.SetAction(r => LabCommands.Lint(r.GetValue(files) ?? [], r.GetValue(json), 
 
 var simulate = new Command("simulate", "Play every level on many seeds with the headless player and report the figures")
 {
-    files, seeds, firstSeed, player, jobs, json, output, markdown, result,
+    files, seeds, firstSeed, player, profiles, profileSeeds, reachSeeds, reachStretch, replays, compare, jobs, json, output, markdown, result,
 };
-simulate.SetAction(r => LabCommands.Simulate(r.GetValue(files) ?? [], r.GetValue(seeds), r.GetValue(player)!, r.GetValue(jobs),
-    r.GetValue(json), r.GetValue(output)!, r.GetValue(markdown), args, r.GetValue(firstSeed), r.GetValue(result)));
+simulate.SetAction(r => LabCommands.Simulate(new SimulateOptions(r.GetValue(files) ?? [], r.GetValue(seeds),
+    r.GetValue(profiles) is { Length: > 0 } named ? named : [r.GetValue(player)!], r.GetValue(jobs), r.GetValue(json), r.GetValue(output)!,
+    r.GetValue(markdown), args, r.GetValue(firstSeed), r.GetValue(result), r.GetValue(profileSeeds), r.GetValue(reachSeeds),
+    Math.Max(1, r.GetValue(reachStretch)), r.GetValue(replays), r.GetValue(compare))));
 
 var baseline = new Option<int?>("--baseline-seeds")
 {

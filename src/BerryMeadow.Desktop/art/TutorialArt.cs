@@ -112,6 +112,13 @@ public static class TutorialArt
                 Piece(cv, SpriteNames.IconTime, 345, 165, 120);
                 Piece(cv, SpriteNames.IconPlus, 345, 285, 70);
                 break;
+            case 12:
+                // The goal's fruit: a line of them clears and flies to the goal in the corner.
+                Grid(cv, 18, 130, 96, "g b y g", "!r !r !r b", "y g b y");
+                Glow(cv, 340, 62, 56);
+                Piece(cv, SpriteNames.Piece(0), 340, 62, 84);
+                Arrow(cv, Centre(18, 130, 96, 2, 1), (300, 96));
+                break;
             default:
                 string[] boosts =
                 [

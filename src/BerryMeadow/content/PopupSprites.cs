@@ -5,7 +5,7 @@ namespace BerryMeadow.Content;
 /// <summary>The sprites of the popups and menus; the desktop host paints each of them.</summary>
 public static class PopupSprites
 {
-    public const int TutorialPages = 12;
+    public const int TutorialPages = 13;
 
     public const string Ribbon = "popup_ribbon";
     public const string ButtonRed = "button_round_red";

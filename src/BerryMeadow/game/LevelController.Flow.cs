@@ -122,8 +122,7 @@ public partial class LevelController
     {
         // Whatever the last try left running (its win sequence, a deal again, its cascade) ends with it: it would
         // otherwise go on in this one, drawing from its random source and deciding its end.
-        StopAllCoroutines();
-        Dealer.StopPossibleMoveSearch();
+        EndLastTrysSequences();
         Boosts.ActivatedBoost = null;
         Scores.Score = 0;
         Scores.stars = 0;

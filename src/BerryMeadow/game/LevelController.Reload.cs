@@ -25,17 +25,28 @@ public partial class LevelController
     {
         if (!InLevel) return;
         Log.Write($"Reloading level {currentLevel} from its file.");
-        StopAllCoroutines();
+        EndLastTrysSequences();
         // The field's slide-in of the board that goes would otherwise start play under the goal popup.
         GameField?.GetComponent<Animation>()?.Stop();
         foreach (var popup in ReloadClosesPopups) ShowChild("CanvasGlobal", popup, show: false);
         ShowChild("Canvas", "PrePlay", show: false);
+        DragBlocked = false;
+        Time.timeScale = 1;
+        GameStatus = GameState.PrepareGame;
+    }
+
+    /// <summary>
+    /// Stops every sequence the last try left running (its cascade, clock, flights, win sequence, the move finder's
+    /// searches) and clears the flags those sequences would have cleared at their end, so a cascade cut short does
+    /// not stand "running" for ever in the next try.
+    /// </summary>
+    private void EndLastTrysSequences()
+    {
+        StopAllCoroutines();
+        Dealer.StopPossibleMoveSearch();
         Cascade.cascadeRunning = false;
         Cascade.destroyAnyway.Clear();
         Goals.goalPieceFlying = false;
         Dealer.onlyFalling = false;
-        DragBlocked = false;
-        Time.timeScale = 1;
-        GameStatus = GameState.PrepareGame;
     }
 }

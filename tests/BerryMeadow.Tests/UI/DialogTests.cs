@@ -119,7 +119,7 @@ public sealed class DialogTests
         Assert.Equal(PopupSprites.TutorialPages - 1, tutorial.i);
         Assert.Equal(PopupSprites.Page(PopupSprites.TutorialPages - 1), tutorial.image.sprite);
         Assert.Equal(InfoPopupsContent.Pages[^1].title, Text("Tutorial", "Image/PageTitle"));
-        Assert.Equal("12 / 12", Text("Tutorial", "Image/PageNumber"));
+        Assert.Equal("13 / 13", Text("Tutorial", "Image/PageNumber"));
     }
 
     [Fact]

@@ -76,6 +76,7 @@ public sealed class LevelIdeaTests
         ["stones"] = d => d.Cells.Any(c => c.obstacle == SquareTypes.SOLIDBLOCK),
         ["iron"] = d => d.Cells.Any(c => c.obstacle == SquareTypes.UNDESTROYABLE),
         ["brambles"] = d => d.Cells.Any(c => c.obstacle == SquareTypes.THRIVING),
+        ["collecting fruit"] = d => d.Target == Target.COLLECT,
         ["nuts"] = d => d.Target == Target.INGREDIENT,
         ["the clock"] = d => d.LimitType == LimitType.TIME,
     };

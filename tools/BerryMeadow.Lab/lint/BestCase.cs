@@ -20,7 +20,7 @@ public static class BestCase
     public static List<Job> Jobs(int level, string text, LevelDefinition d)
     {
         string stretched = text + (text.EndsWith('\n') ? "" : "\n") + $"LIMIT {(int)d.LimitType}/{(long)d.Limit * Stretch}\n";
-        return Enumerable.Range(1, Plays).Select(seed => new Job(level, stretched, seed, PlayerStrategy.Greedy)).ToList();
+        return Enumerable.Range(1, Plays).Select(seed => new Job(level, stretched, seed, Bot.Greedy)).ToList();
     }
 
     /// <summary>Plays the jobs of one level here, one after another.</summary>

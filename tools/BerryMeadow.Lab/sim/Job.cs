@@ -1,12 +1,14 @@
 using System.Text.Json;
-using BerryMeadow.Headless;
 
 namespace BerryMeadow.Lab.Sim;
 
-/// <summary>One play to make: the level (its index in the set and its text), the seed and the player.</summary>
-public sealed record Job(int Level, string Text, int Seed, PlayerStrategy Player)
+/// <summary>
+/// One play to make: the level (its index in the set and its text), the seed and the profile; <paramref name="Record"/>
+/// keeps the attempt as a replay, played as level <paramref name="Number"/> of a set.
+/// </summary>
+public sealed record Job(int Level, string Text, int Seed, Bot Player, int Number = 1, bool Record = false)
 {
-    public AttemptResult Run() => Attempt.Play(Level, Text, Seed, Player);
+    public AttemptResult Run() => Attempt.Play(this);
 }
 
 /// <summary>Jobs and results as one line of JSON each, between the lab and its worker processes.</summary>

@@ -55,7 +55,10 @@ public sealed record ShardFile(string Player, int FirstSeed, int Seeds, int Leve
 public static class Shards
 {
     /// <summary>Plays shard <paramref name="index"/> of the plan over the levels, on <paramref name="jobs"/> workers (0: here).</summary>
-    public static ShardFile Play(IReadOnlyList<LevelFile> files, ShardPlan plan, int index, PlayerStrategy player, int jobs)
+    public static ShardFile Play(IReadOnlyList<LevelFile> files, ShardPlan plan, int index, PlayerStrategy player, int jobs) =>
+        Play(files, plan, index, Bots.Of(player), jobs);
+
+    public static ShardFile Play(IReadOnlyList<LevelFile> files, ShardPlan plan, int index, Bot player, int jobs)
     {
         var wall = System.Diagnostics.Stopwatch.StartNew();
         var part = plan.Part(index);

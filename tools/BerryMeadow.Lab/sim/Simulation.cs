@@ -27,7 +27,12 @@ public static class Simulation
     /// however the plays were spread over the workers.
     /// </summary>
     public static SimulationResult Run(IReadOnlyList<LevelFile> files, int seeds, PlayerStrategy player, int jobs,
-        Action<AttemptResult>? done = null, int firstSeed = SeedSet.TuningFirst)
+        Action<AttemptResult>? done = null, int firstSeed = SeedSet.TuningFirst) =>
+        Run(files, seeds, Bots.Of(player), jobs, done, firstSeed);
+
+    /// <summary>The same with a skill profile; <paramref name="stretch"/> multiplies every level's limit (the reach run).</summary>
+    public static SimulationResult Run(IReadOnlyList<LevelFile> files, int seeds, Bot player, int jobs,
+        Action<AttemptResult>? done = null, int firstSeed = SeedSet.TuningFirst, int stretch = 1)
     {
         var texts = files.Select(f => File.ReadAllText(f.Path)).ToList();
         var definitions = files.Select((f, i) => LevelDefinition.Read(texts[i], f.Number)).ToList();
@@ -38,7 +43,7 @@ public static class Simulation
         var work = new List<Job>(files.Count * seeds);
         for (int seed = firstSeed; seed < firstSeed + seeds; seed++)
             for (int i = 0; i < files.Count; i++)
-                work.Add(new Job(i, texts[i], seed, player));
+                work.Add(new Job(i, stretch == 1 ? texts[i] : Stretched(texts[i], definitions[i], stretch), seed, player));
 
         var wall = Stopwatch.StartNew();
         var results = WorkerPool.Run(work, jobs, out double cpu, done);
@@ -47,6 +52,12 @@ public static class Simulation
     }
 
     public static string Name(PlayerStrategy player) => player.ToString().ToLowerInvariant();
+
+    public static string Name(Bot player) => Bots.Name(player);
+
+    /// <summary>The level's text with its limit multiplied (the reader takes the last LIMIT line).</summary>
+    public static string Stretched(string text, LevelDefinition d, int factor) =>
+        text + (text.EndsWith('\n') ? "" : "\n") + $"LIMIT {(int)d.LimitType}/{(long)d.Limit * factor}\n";
 
     /// <summary>
     /// The figures of a run from its plays, in whatever order they came (from workers, or from the shards of a

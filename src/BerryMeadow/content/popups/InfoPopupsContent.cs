@@ -25,6 +25,7 @@ public static class InfoPopupsContent
         (T("Brambles"), T("Brambles grow onto a neighbour after any move that clears none of them.")),
         (T("Time bonus"), T("Against the clock, fruit with a stopwatch add seconds when you clear them.")),
         (T("Boosts"), T("Choose boosts before a level or tap one in play; the shop sells more of them.")),
+        (T("Goal fruit"), T("Clear the fruit the goal shows, all of them before the moves run out.")),
     ];
 
     /// <summary>
@@ -35,6 +36,7 @@ public static class InfoPopupsContent
     [
         (1, T("swapping"), T("Swap")),
         (2, T("lines of four"), T("Striped fruit")),
+        (3, T("collecting fruit"), T("Goal fruit")),
         (4, T("the crossing"), T("Package")),
         (6, T("lines of five"), T("Colour bomb")),
         (8, T("combinations"), T("Combinations")),
