@@ -25,7 +25,7 @@ public static class ControllerContent
     };
 
     /// <summary>Builds the controller on the main camera and the roots it switches between; runs first so
-    /// the other builders can wire their templates and objects into <see cref="LevelManager.THIS"/>.</summary>
+    /// the other builders can wire their templates and objects into the controller (<c>engine.Level</c>).</summary>
     public static void Build(Engine engine)
     {
         var camera = engine.Search.Find("Main Camera") ?? new GameObject("Main Camera", engine) { tag = "MainCamera" };

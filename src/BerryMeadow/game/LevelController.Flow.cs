@@ -31,7 +31,7 @@ public partial class LevelController
 
     protected internal override void Awake()
     {
-        // Set at once so that others created in the same build can reach the controller (THIS and Instance).
+        // Set at once so that others created in the same build can reach the controller (engine.Level).
         gameObject.engine.Slots.Set(this);
     }
 

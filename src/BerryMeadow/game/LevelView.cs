@@ -19,7 +19,7 @@ public readonly record struct LevelFrame(float CameraSize, Vector2 FieldShift);
 
 /// <summary>
 /// Frames a level's board in the free band of the display (under the top panel, over the score bar). A board that
-/// lies in the band at <see cref="LevelManager.LevelCameraSize"/> is shown as it always is; a taller or wider one
+/// lies in the band at <see cref="LevelController.LevelCameraSize"/> is shown as it always is; a taller or wider one
 /// is moved to the band's centre and the camera draws back just far enough for every cell to show whole. On a
 /// landscape screen the board fills the band between the side columns instead (<c>fill</c>), as large as it fits.
 /// </summary>

@@ -5,7 +5,7 @@ namespace BerryMeadow.Profile;
 
 /// <summary>
 /// A label showing the time to the next life. It is what advances the lives timer: while shown it counts
-/// scaled frame time, and when it starts it applies the time since <see cref="InitScript.DateOfExit"/>.
+/// scaled frame time, and when it starts it applies the time since the balance's <see cref="PlayerBalance.DateOfExit"/>.
 /// </summary>
 public class LivesTimer : Behaviour
 {
