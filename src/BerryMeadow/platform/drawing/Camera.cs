@@ -5,26 +5,8 @@ namespace BerryMeadow.Platform;
 /// <summary>An orthographic camera: <see cref="orthographicSize"/> is half the visible height in world units.</summary>
 public sealed class Camera : Behaviour
 {
-    public float orthographicSize
-    {
-        get;
-        set
-        {
-            if (field == value) return;
-            field = value;
-            Changed();
-        }
-    } = 5f;
-    public Color backgroundColor
-    {
-        get;
-        set
-        {
-            if (field == value) return;
-            field = value;
-            Changed();
-        }
-    } = new(0.55f, 0.78f, 0.93f);
+    public float orthographicSize { get; set => Change(ref field, value); } = 5f;
+    public Color backgroundColor { get; set => Change(ref field, value); } = new(0.55f, 0.78f, 0.93f);
 
     private readonly Dictionary<string, (Vector2 min, Vector2 max)> layerClips = new();
 

@@ -8,88 +8,16 @@ namespace BerryMeadow.Platform;
 /// </summary>
 public sealed class SpriteRenderer : Component
 {
-    public string? sprite
-    {
-        get;
-        set
-        {
-            if (field == value) return;
-            field = value;
-            Jumped();
-        }
-    }
-    public Color color
-    {
-        get;
-        set
-        {
-            if (field == value) return;
-            field = value;
-            Changed();
-        }
-    } = Color.white;
-    public string sortingLayerName
-    {
-        get;
-        set
-        {
-            if (field == value) return;
-            field = value;
-            Jumped();
-        }
-    } = "Default";
-    public int sortingOrder
-    {
-        get;
-        set
-        {
-            if (field == value) return;
-            field = value;
-            Jumped();
-        }
-    }
-    public bool enabled
-    {
-        get;
-        set
-        {
-            if (field == value) return;
-            field = value;
-            Jumped();
-        }
-    } = true;
-    public bool flipX
-    {
-        get;
-        set
-        {
-            if (field == value) return;
-            field = value;
-            Jumped();
-        }
-    }
-    public bool flipY
-    {
-        get;
-        set
-        {
-            if (field == value) return;
-            field = value;
-            Jumped();
-        }
-    }
+    public string? sprite { get; set => Jump(ref field, value); }
+    public Color color { get; set => Change(ref field, value); } = Color.white;
+    public string sortingLayerName { get; set => Jump(ref field, value); } = "Default";
+    public int sortingOrder { get; set => Jump(ref field, value); }
+    public bool enabled { get; set => Jump(ref field, value); } = true;
+    public bool flipX { get; set => Jump(ref field, value); }
+    public bool flipY { get; set => Jump(ref field, value); }
 
     /// <summary>When set, the sprite is stretched to this size in world units instead of its own.</summary>
-    public Vector2? size
-    {
-        get;
-        set
-        {
-            if (field == value) return;
-            field = value;
-            Changed();
-        }
-    }
+    public Vector2? size { get; set => Change(ref field, value); }
 
     /// <summary>Its place in its game's order of creation, given when it is added to its object.</summary>
     internal long serial;

@@ -56,5 +56,21 @@ public abstract class Component : EngineObject
     /// <summary>Tells the game that this part looks different now at one go: another picture, text, order or state.</summary>
     private protected void Jumped() => gameObject?.engine.MarkChanged(this);
 
+    /// <summary>Sets a drawn value; a real change marks the part as moved (see <see cref="Changed"/>).</summary>
+    private protected void Change<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        Changed();
+    }
+
+    /// <summary>Sets a drawn value; a real change marks the part as changed at once (see <see cref="Jumped"/>).</summary>
+    private protected void Jump<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        Jumped();
+    }
+
     public override string ToString() => $"{gameObject.name} ({GetType().Name})";
 }

@@ -11,38 +11,11 @@ public sealed class Transform : Component
     internal Transform? parentTransform;
     internal readonly List<Transform> children = new();
 
-    public Vector3 localPosition
-    {
-        get;
-        set
-        {
-            if (field == value) return;
-            field = value;
-            Changed();
-        }
-    }
+    public Vector3 localPosition { get; set => Change(ref field, value); }
 
-    public float localRotation
-    {
-        get;
-        set
-        {
-            if (field == value) return;
-            field = value;
-            Changed();
-        }
-    }
+    public float localRotation { get; set => Change(ref field, value); }
 
-    public Vector3 localScale
-    {
-        get;
-        set
-        {
-            if (field == value) return;
-            field = value;
-            Changed();
-        }
-    } = Vector3.One;
+    public Vector3 localScale { get; set => Change(ref field, value); } = Vector3.One;
 
     public Transform? parent
     {

@@ -11,14 +11,5 @@ public sealed class Canvas : Component
 {
     public static readonly Vector2 Reference = new(720, 1280);
 
-    public int sortingOrder
-    {
-        get;
-        set
-        {
-            if (field == value) return;
-            field = value;
-            Jumped();
-        }
-    }
+    public int sortingOrder { get; set => Jump(ref field, value); }
 }

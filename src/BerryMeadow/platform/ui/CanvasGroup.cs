@@ -6,14 +6,5 @@ namespace BerryMeadow.Platform;
 /// </summary>
 public sealed class CanvasGroup : Component
 {
-    public float alpha
-    {
-        get;
-        set
-        {
-            if (field == value) return;
-            field = value;
-            Changed();
-        }
-    } = 1f;
+    public float alpha { get; set => Change(ref field, value); } = 1f;
 }

@@ -5,16 +5,7 @@ namespace BerryMeadow.Platform;
 /// <summary>The size of an interface element in reference pixels; its position is the transform's, centred.</summary>
 public sealed class RectTransform : Component
 {
-    public Vector2 sizeDelta
-    {
-        get;
-        set
-        {
-            if (field == value) return;
-            field = value;
-            Changed();
-        }
-    } = new(100, 100);
+    public Vector2 sizeDelta { get; set => Change(ref field, value); } = new(100, 100);
 
     /// <summary>A backdrop or veil: it covers at least the whole canvas as the screen shows it, however wide.</summary>
     public bool fillsCanvas;
