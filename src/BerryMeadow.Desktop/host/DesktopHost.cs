@@ -108,7 +108,7 @@ public sealed class DesktopHost
         // A loading picture goes up at once; the sprites are still being painted on a worker.
         DrawLoading(0f);
         engine.Log.Write($"First frame (loading) after {SinceProcessStart():F0} ms");
-        var text = new TextPainter(faces, () => engine.MarkChanged("the stand-in face"));
+        var text = new TextPainter(faces, () => engine.MarkChanged("the wide display face"));
         // The scene needs no pictures to be built, so it is built while the art is still loading.
         if (options.Banner) ShopSettings.WantBanner(engine);
         var live = new WindowInput(clock, keys, button);

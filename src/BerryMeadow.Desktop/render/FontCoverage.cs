@@ -5,7 +5,7 @@ namespace BerryMeadow.Desktop;
 
 /// <summary>
 /// The characters a TrueType face has glyphs for, read from its character map (the Unicode subtables of format 4
-/// and 12), so the painter knows which texts the display face can draw and which go to its stand-in.
+/// and 12), so the painter knows which texts the display face can draw and which go to the wide display face.
 /// </summary>
 public static class FontCoverage
 {

@@ -43,21 +43,21 @@ public sealed class TextPainter : IDisposable
     private bool ownsWideBody, wideBodySettled;
     private Task<FontAtlas?>? wide;
 
-    // The stand-in face is rasterised only once a display text needs it (a language whose letters the display face
+    // The wide display face is rasterised only once a display text needs it (a language whose letters the display face
     // lacks): until then such a text is drawn in the body face, and its arrival is told to the window.
-    private Font displayStandIn;
-    private bool ownsStandIn, standInSettled;
-    private Task<FontAtlas?>? standIn;
-    private readonly Action? standInArrived;  // also told when the wide body face arrives
+    private Font wideDisplay;
+    private bool ownsWideDisplay, wideDisplaySettled;
+    private Task<FontAtlas?>? wideDisplayTask;
+    private readonly Action? faceArrived;  // also told when the wide body face arrives
     private readonly Faces faces;
 
     /// <summary>The faces' files and which letters the display face has.</summary>
-    public sealed record Faces(string? Body, string? Display, string? DisplayStandIn, IReadOnlySet<int> DisplayLetters)
+    public sealed record Faces(string? Body, string? Display, string? DisplayWide, IReadOnlySet<int> DisplayLetters)
     {
         public static Faces Find()
         {
             var display = DisplayFile();
-            return new(BodyFile(), display, StandInFile(), display is null ? new HashSet<int>() : FontCoverage.Read(display));
+            return new(BodyFile(), display, WideDisplayFile(), display is null ? new HashSet<int>() : FontCoverage.Read(display));
         }
 
         /// <summary>Whether the display face has every letter of the text (spaces and line breaks need none).</summary>
@@ -69,7 +69,7 @@ public sealed class TextPainter : IDisposable
         }
     }
 
-    /// <summary>The prepared atlases: body and display; the display's stand-in is made when first needed.</summary>
+    /// <summary>The prepared atlases: body and display; the wide display face is made when first needed.</summary>
     public sealed record Prepared(Faces Faces, Task<FontAtlas?> Body, Task<FontAtlas?> Display);
 
     /// <summary>Rasterises the faces on workers; needs no window, so it can start before the window opens.</summary>
@@ -84,14 +84,14 @@ public sealed class TextPainter : IDisposable
         path is null ? Task.FromResult<FontAtlas?>(null) : Task.Run(() => FontAtlas.Rasterise(path, BaseSize, codepoints));
 
     /// <summary>Uploads the faces <see cref="Prepare"/> made, waiting for them if need be.</summary>
-    public TextPainter(Prepared prepared, Action? standInArrived = null)
+    public TextPainter(Prepared prepared, Action? faceArrived = null)
     {
-        this.standInArrived = standInArrived;
+        this.faceArrived = faceArrived;
         faces = prepared.Faces;
         (body, ownsBody) = Load(prepared.Body);
         (display, ownsDisplay) = Load(prepared.Display);
         if (!ownsDisplay) (display, ownsDisplay) = (body, false);
-        displayStandIn = body;
+        wideDisplay = body;
         wideBody = body;
     }
 
@@ -99,7 +99,7 @@ public sealed class TextPainter : IDisposable
     public static string? DisplayFile() => Beside("Fredoka-Bold.ttf");
 
     /// <summary>The face that draws display texts with letters Fredoka lacks.</summary>
-    public static string? StandInFile() => Beside("Comfortaa-Bold.ttf");
+    public static string? WideDisplayFile() => Beside("Comfortaa-Bold.ttf");
 
     private static string? Beside(string name)
     {
@@ -113,7 +113,7 @@ public sealed class TextPainter : IDisposable
         atlas.GetAwaiter().GetResult() is { } a ? (a.Upload(), true) : (Raylib.GetFontDefault(), false);
 
     private Font Face(string text, bool displayFace) =>
-        !displayFace ? (FirstLettersOnly(text) ? body : WideBody()) : faces.DisplayHas(text) ? display : StandIn();
+        !displayFace ? (FirstLettersOnly(text) ? body : WideBody()) : faces.DisplayHas(text) ? display : WideDisplay();
 
     private static bool FirstLettersOnly(string text)
     {
@@ -130,20 +130,20 @@ public sealed class TextPainter : IDisposable
         (wideBody, ownsWideBody) = Load(wide);
         if (!ownsWideBody) wideBody = body;
         wideBodySettled = true;
-        standInArrived?.Invoke();
+        faceArrived?.Invoke();
         return wideBody;
     }
 
-    private Font StandIn()
+    private Font WideDisplay()
     {
-        if (standInSettled) return displayStandIn;
-        standIn ??= Rasterise(faces.DisplayStandIn, Codepoints);
-        if (!standIn.IsCompleted) return body;
-        (displayStandIn, ownsStandIn) = Load(standIn);
-        if (!ownsStandIn) displayStandIn = body;
-        standInSettled = true;
-        standInArrived?.Invoke();
-        return displayStandIn;
+        if (wideDisplaySettled) return wideDisplay;
+        wideDisplayTask ??= Rasterise(faces.DisplayWide, Codepoints);
+        if (!wideDisplayTask.IsCompleted) return body;
+        (wideDisplay, ownsWideDisplay) = Load(wideDisplayTask);
+        if (!ownsWideDisplay) wideDisplay = body;
+        wideDisplaySettled = true;
+        faceArrived?.Invoke();
+        return wideDisplay;
     }
 
     public Vector2 Measure(string text, float size, bool displayFace = false) =>
@@ -173,6 +173,6 @@ public sealed class TextPainter : IDisposable
         if (ownsBody) Raylib.UnloadFont(body);
         if (ownsWideBody) Raylib.UnloadFont(wideBody);
         if (ownsDisplay) Raylib.UnloadFont(display);
-        if (ownsStandIn) Raylib.UnloadFont(displayStandIn);
+        if (ownsWideDisplay) Raylib.UnloadFont(wideDisplay);
     }
 }

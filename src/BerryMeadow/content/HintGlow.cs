@@ -107,11 +107,10 @@ public sealed class HintGlow : Behaviour
             var piece = i < count ? pieces[i] : null;
             if (piece == null)
             {
-                if (glow != null && glow.gameObject.ActiveSelf) glow.gameObject.SetActive(false);
+                if (glow != null) Fade(glow);
                 continue;
             }
             glow ??= glows[i] = Make(i);
-            if (!glow.gameObject.ActiveSelf) glow.gameObject.SetActive(true);
             var p = piece.transform.position;
             glow.transform.position = new Vector3(p.X, p.Y, p.Z + 0.01f);
             // A steady size: only the strength changes, so the painting in parts always covers the ring whole.
@@ -127,9 +126,12 @@ public sealed class HintGlow : Behaviour
         for (int i = 0; i < Most; i++)
         {
             pieces[i] = null;
-            if (glows[i] is { } g && g.gameObject.ActiveSelf) g.gameObject.SetActive(false);
+            if (glows[i] is { } g) Fade(g);
         }
     }
+
+    // A ring stays shown and only goes clear: showing and hiding objects costs the runtime more than a colour does.
+    private static void Fade(SpriteRenderer glow) => glow.color = glow.color with { a = 0 };
 
     private SpriteRenderer Make(int i)
     {

@@ -10,7 +10,7 @@ public sealed class BrowserOpenerTests : IDisposable
 
     public void Dispose() => Directory.Delete(dir, recursive: true);
 
-    /// <summary>A stand-in opener: writes each argument it got on a line of its own, then exits with the code.</summary>
+    /// <summary>A scripted opener: writes each argument it got on a line of its own, then exits with the code.</summary>
     private string Opener(int exitCode)
     {
         var path = Path.Combine(dir, $"opener-{exitCode}");

@@ -14,9 +14,9 @@ public sealed class GlyphCoverageTests
     public void Every_message_of_every_language_is_drawn_without_a_missing_glyph()
     {
         var faces = TextPainter.Faces.Find();
-        Skip.If(faces.Body is null || faces.Display is null || faces.DisplayStandIn is null, "the fonts are not installed");
+        Skip.If(faces.Body is null || faces.Display is null || faces.DisplayWide is null, "the fonts are not installed");
         var body = FontCoverage.Read(faces.Body!);
-        var standIn = FontCoverage.Read(faces.DisplayStandIn!);
+        var wideLetters = FontCoverage.Read(faces.DisplayWide!);
         var rasterised = TextPainter.Codepoints.ToHashSet();
         var missing = new SortedSet<string>(StringComparer.Ordinal);
         foreach (var language in Languages.All)
@@ -25,7 +25,7 @@ public sealed class GlyphCoverageTests
             var texts = cat.Ids.SelectMany(id => cat.Forms(id)!).Append(language.NativeName);
             foreach (var text in texts)
             {
-                var display = faces.DisplayHas(text) ? faces.DisplayLetters : standIn;
+                var display = faces.DisplayHas(text) ? faces.DisplayLetters : wideLetters;
                 foreach (var rune in text.EnumerateRunes())
                 {
                     int c = rune.Value;
@@ -43,11 +43,11 @@ public sealed class GlyphCoverageTests
     public void Fredoka_lacks_cyrillic_and_the_polish_l_and_comfortaa_has_them()
     {
         var faces = TextPainter.Faces.Find();
-        Skip.If(faces.Display is null || faces.DisplayStandIn is null, "the fonts are not installed");
+        Skip.If(faces.Display is null || faces.DisplayWide is null, "the fonts are not installed");
         Assert.True(faces.DisplayHas("Level complete! Größe"));
         Assert.False(faces.DisplayHas("Poziom ukończony"));
         Assert.False(faces.DisplayHas("Уровень"));
-        var standIn = FontCoverage.Read(faces.DisplayStandIn!);
-        Assert.True("łńąęУровеньїєґ".All(c => standIn.Contains(c)));
+        var wideLetters = FontCoverage.Read(faces.DisplayWide!);
+        Assert.True("łńąęУровеньїєґ".All(c => wideLetters.Contains(c)));
     }
 }

@@ -51,7 +51,7 @@ public static class Attempt
 
     /// <summary>
     /// The level as its own number (<paramref name="job"/>.Number) when the play is recorded, so that its replay
-    /// plays in the window on the same level set; the levels before it are stand-ins the replay never reads.
+    /// plays in the window on the same level set; the levels before it are plain copies the replay never reads.
     /// </summary>
     private static HeadlessHost Open(Job job)
     {
