@@ -43,6 +43,20 @@ public sealed class DataLockTests : IDisposable
         Assert.Equal(0, damaged.GetInt("Gems"));
     }
 
+    private static (int code, string stderr) SecondWindow(string data)
+    {
+        string[] args = ["--quit-after", "2", "--mute", "--data-dir", data];
+        if (DesktopProcess.OnPath("xvfb-run") is not { } xvfb) return DesktopProcess.RunWindowForExit("540x960", args);
+        var info = new ProcessStartInfo(xvfb) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var a in new[] { "-a", "-s", "-screen 0 540x960x24", "dotnet", DesktopProcess.Dll() }.Concat(args)) info.ArgumentList.Add(a);
+        info.Environment.Remove("DISPLAY");
+        using var p = Process.Start(info)!;
+        var stderr = p.StandardError.ReadToEndAsync();
+        _ = p.StandardOutput.ReadToEndAsync();
+        Assert.True(p.WaitForExit(60_000), "the second window did not exit within 60 s");
+        return (p.ExitCode, stderr.Result);
+    }
+
     [SkippableFact]
     public void A_second_window_on_the_folder_says_the_game_runs_and_saves_nothing_while_the_first_keeps_its_log()
     {
@@ -68,7 +82,9 @@ public sealed class DataLockTests : IDisposable
             Assert.True(File.Exists(log), "the first window wrote no log");
             var prefsBefore = File.ReadAllText(Path.Combine(data, "preferences.json"));
 
-            var (code, stderr) = DesktopProcess.RunWindowForExit("540x960", "--quit-after", "2", "--mute", "--data-dir", data);
+            // The second window opens on a screen of its own where it can: on the first one's screen it takes the
+            // focus, and the first, paused, rightly stores its lives clock in the middle of the comparison.
+            var (code, stderr) = SecondWindow(data);
             Assert.Equal(0, code);
             Assert.Contains($"Berry Meadow is already running with the profile in {data}; this window plays on it but saves nothing.", stderr);
             Assert.Contains("read only", stderr);
