@@ -98,7 +98,7 @@ public sealed class ProfileTests : IDisposable
         var played = new Job(0, text, 7, Bot.Goal, number, Record: true).Run();
         Assert.Null(played.Stuck);
         // The replay is the very play the figures counted.
-        var counted = new Job(0, text, 7, Bot.Goal).Run();
+        var counted = new Job(0, text, 7, Bot.Goal, number).Run();
         Assert.Equal((counted.Won, counted.PlayScore, counted.Moves), (played.Won, played.PlayScore, played.Moves));
         Assert.NotNull(played.Replay);
         var replay = ReplayText.Read(played.Replay!, "replay.txt");
