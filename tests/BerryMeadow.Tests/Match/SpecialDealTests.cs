@@ -100,7 +100,25 @@ public class SpecialDealTests
         Assert.True(formed, $"level {level}, seed {seed}: the swap ({from.col}, {from.row}) -> ({to.col}, {to.row}) formed no {special}");
     }
 
-    // Three plain boards: the table's specials must be found on a level that brings one whatever its shape or colours.
+    [Theory]
+    [InlineData(2, 5)]
+    [InlineData(4, 5)]
+    [InlineData(6, 5)]
+    public void The_gloved_hand_shows_the_prepared_swap_until_the_level_has_been_won(int level, int seed)
+    {
+        var (host, lm) = Deal(level, seed);
+        using var hostUsed = host;
+        host.RunSeconds(1);
+        var hand = lm.GetComponent<FirstMoveHand>()!;
+        var prepared = lm.Dealer.PreparedSwap!.Value;
+        Assert.Equal(prepared, hand.Showing);
+
+        host.Engine.Prefs.SetInt(BerryMeadow.Map.PreferencesMapProgressManager.GetLevelKey(level), 1);
+        host.RunFrames(2);
+        Assert.Null(hand.Showing);
+    }
+
+    // A plain 7 x 7 board of five colours.
     private const string Square7 = "MODE 0\nSIZE 7/7\nLIMIT 0/20\nCOLOR LIMIT 5\nSTARS 100/200/300\n"
         + "10 10 10 10 10 10 10\n10 10 10 10 10 10 10\n10 10 10 10 10 10 10\n10 10 10 10 10 10 10\n10 10 10 10 10 10 10\n10 10 10 10 10 10 10\n10 10 10 10 10 10 10\n";
 
