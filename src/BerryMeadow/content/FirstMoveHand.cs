@@ -38,7 +38,7 @@ public sealed class FirstMoveHand : Behaviour
             && lm.GameStatus == GameState.Playing && lm.Rules.movesMade == 0 && !lm.DragBlocked && !Input.GetMouseButton(0)
             // A player who has won the level once knows how to swap (or to form its special).
             && PlayerPrefs.GetInt(PreferencesMapProgressManager.GetLevelKey(lm.currentLevel)) == 0;
-        if (!wanted || !PairStillThere() && !FindPair(lm!))
+        if (!wanted || !PairStillThere(lm!) && !FindPair(lm!))
         {
             Away();
             return;
@@ -54,8 +54,11 @@ public sealed class FirstMoveHand : Behaviour
         if (hand != null && hand.gameObject.ActiveSelf) hand.gameObject.SetActive(false);
     }
 
-    private bool PairStillThere() =>
-        from != null && to != null && fromPiece != null && toPiece != null && from.item == fromPiece && to.item == toPiece;
+    // The pieces shown are still on their cells (and, on a special's level, still form it: a resumed level lays its
+    // own colours over the deal's pieces).
+    private bool PairStillThere(LevelController lm) =>
+        from != null && to != null && fromPiece != null && toPiece != null && from.item == fromPiece && to.item == toPiece
+        && (lm.Dealer.PreparedSwap is null || SpecialDeal.Forms(from, to) == SpecialDeal.Of(lm.currentLevel));
 
     // The kept swap nearest the board's middle, where the eye is.
     private bool FindPair(LevelController lm)
@@ -64,7 +67,8 @@ public sealed class FirstMoveHand : Behaviour
         fromPiece = toPiece = null;
         if (lm.Dealer.PreparedSwap is { } prepared)
         {
-            if (prepared.from.item == null || prepared.to.item == null) return false;
+            // A board laid over the deal (a resumed level) may no longer hold the swap.
+            if (SpecialDeal.Forms(prepared.from, prepared.to) != SpecialDeal.Of(lm.currentLevel)) return false;
             (from, to) = prepared;
             fromPiece = from.item;
             toPiece = to.item;

@@ -92,6 +92,8 @@ public sealed class ProfileTests : IDisposable
     [Theory]
     [InlineData(1, "LIMIT 0/3")]
     [InlineData(2, "LIMIT 0/12")]
+    // Level 6 deals its first board again for a colour bomb's swap: the replay deals the same.
+    [InlineData(6, "LIMIT 0/12")]
     public void A_recorded_play_replays_to_the_same_end_as_its_own_level(int number, string limit)
     {
         string text = Collect.Replace("LIMIT 0/6", limit, StringComparison.Ordinal);

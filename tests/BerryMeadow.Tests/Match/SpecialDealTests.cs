@@ -104,13 +104,23 @@ public class SpecialDealTests
     [InlineData(2, 5)]
     [InlineData(4, 5)]
     [InlineData(6, 5)]
-    public void The_gloved_hand_shows_the_prepared_swap_until_the_level_has_been_won(int level, int seed)
+    public void The_gloved_hand_shows_the_prepared_swap_while_it_forms_the_special_until_the_level_has_been_won(int level, int seed)
     {
         var (host, lm) = Deal(level, seed);
         using var hostUsed = host;
         host.RunSeconds(1);
         var hand = lm.GetComponent<FirstMoveHand>()!;
         var prepared = lm.Dealer.PreparedSwap!.Value;
+        Assert.Equal(prepared, hand.Showing);
+
+        // Colours laid over the deal (as a resumed level lays its own) that undo the swap send the hand away.
+        var (from, to) = prepared;
+        int colour = from.item!.COLOR;
+        from.item.SetColor(to.item!.COLOR);
+        host.RunFrames(2);
+        Assert.Null(hand.Showing);
+        from.item.SetColor(colour);
+        host.RunFrames(2);
         Assert.Equal(prepared, hand.Showing);
 
         host.Engine.Prefs.SetInt(BerryMeadow.Map.PreferencesMapProgressManager.GetLevelKey(level), 1);
