@@ -9,7 +9,8 @@ namespace BerryMeadow.Content;
 /// <summary>
 /// On the first level, until the player's first swap (and until the level has been won once), a gloved hand shows how to play: it presses on a piece, drags it
 /// onto its neighbour along a swap that makes a line, lets go, and starts again. It stands aside while the player
-/// holds the pointer down or the board is busy.
+/// holds the pointer down or the board is busy. On a level that brings a special it shows the same way the swap its
+/// first deal prepared (<see cref="Dealer.PreparedSwap"/>), the one that forms that special.
 /// </summary>
 public sealed class FirstMoveHand : Behaviour
 {
@@ -33,11 +34,11 @@ public sealed class FirstMoveHand : Behaviour
     protected internal override void Update()
     {
         var lm = engine.Level;
-        bool wanted = lm != null && lm.currentLevel == Level && lm.levelLoaded && lm.GameStatus == GameState.Playing
-            && lm.Rules.movesMade == 0 && !lm.DragBlocked && !Input.GetMouseButton(0)
-            // A player who has won the level once knows how to swap.
-            && PlayerPrefs.GetInt(PreferencesMapProgressManager.GetLevelKey(Level)) == 0;
-        if (!wanted || !PairStillThere() && !FindPair(lm!))
+        bool wanted = lm != null && (lm.currentLevel == Level || lm.Dealer.PreparedSwap is not null) && lm.levelLoaded
+            && lm.GameStatus == GameState.Playing && lm.Rules.movesMade == 0 && !lm.DragBlocked && !Input.GetMouseButton(0)
+            // A player who has won the level once knows how to swap (or to form its special).
+            && PlayerPrefs.GetInt(PreferencesMapProgressManager.GetLevelKey(lm.currentLevel)) == 0;
+        if (!wanted || !PairStillThere(lm!) && !FindPair(lm!))
         {
             Away();
             return;
@@ -53,14 +54,27 @@ public sealed class FirstMoveHand : Behaviour
         if (hand != null && hand.gameObject.ActiveSelf) hand.gameObject.SetActive(false);
     }
 
-    private bool PairStillThere() =>
-        from != null && to != null && fromPiece != null && toPiece != null && from.item == fromPiece && to.item == toPiece;
+    // The pieces shown are still on their cells (and, on a special's level, still form it: a resumed level lays its
+    // own colours over the deal's pieces).
+    private bool PairStillThere(LevelController lm) =>
+        from != null && to != null && fromPiece != null && toPiece != null && from.item == fromPiece && to.item == toPiece
+        && (lm.Dealer.PreparedSwap is null || SpecialDeal.Forms(from, to) == SpecialDeal.Of(lm.currentLevel));
 
     // The kept swap nearest the board's middle, where the eye is.
     private bool FindPair(LevelController lm)
     {
         from = to = null;
         fromPiece = toPiece = null;
+        if (lm.Dealer.PreparedSwap is { } prepared)
+        {
+            // A board laid over the deal (a resumed level) may no longer hold the swap.
+            if (SpecialDeal.Forms(prepared.from, prepared.to) != SpecialDeal.Of(lm.currentLevel)) return false;
+            (from, to) = prepared;
+            fromPiece = from.item;
+            toPiece = to.item;
+            age = 0;
+            return true;
+        }
         var board = lm.Board;
         float midC = (board.maxCols - 1) / 2f, midR = (board.maxRows - 1) / 2f, best = float.MaxValue;
         for (int c = 0; c < board.maxCols; c++)

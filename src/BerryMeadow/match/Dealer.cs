@@ -114,27 +114,49 @@ public sealed class Dealer
         int freshDeals = 0;
         var finder = level.Matches;
         var combs = finder.GetMatches(FindSeparating.NONE, 3);
-        while (combs.Count > 0)
+        // A level that brings a special has its first board dealt again until a swap forms that special.
+        var special = onlyFalling || level.Flow.GameStatus == GameState.RegenLevel ? DealtSpecial.None : SpecialDeal.Of(level.Flow.currentLevel);
+        int specialDeals = 0;
+        PreparedSwap = null;
+        while (true)
         {
-            if (++rounds > RegenRoundLimit)
+            while (combs.Count > 0)
             {
-                // Too few colours to break every line by recolouring (a one- or two-colour level).
-                if (onlyFalling || freshDeals >= RegenFreshDealLimit)
+                if (++rounds > RegenRoundLimit)
                 {
-                    Log.Write($"Regeneration left {combs.Count} lines after {rounds - 1} rounds with {level.Rules.colorLimit} colours.");
-                    break;
+                    // Too few colours to break every line by recolouring (a one- or two-colour level).
+                    if (onlyFalling || freshDeals >= RegenFreshDealLimit)
+                    {
+                        Log.Write($"Regeneration left {combs.Count} lines after {rounds - 1} rounds with {level.Rules.colorLimit} colours.");
+                        break;
+                    }
+                    freshDeals++;
+                    Log.Write($"Regeneration dealt afresh after {rounds - 1} rounds with {level.Rules.colorLimit} colours.");
+                    DealAfresh();
+                    yield return WaitForFixedUpdate.Instance;
+                    rounds = 0;
+                    combs = finder.GetMatches(FindSeparating.NONE, 3);
+                    continue;
                 }
-                freshDeals++;
-                Log.Write($"Regeneration dealt afresh after {rounds - 1} rounds with {level.Rules.colorLimit} colours.");
-                DealAfresh();
-                yield return WaitForFixedUpdate.Instance;
-                rounds = 0;
+                foreach (var group in combs)
+                    for (int i = 0; i < group.Count; i++)
+                        group[i].GenColor(group[i].COLOR + i);
                 combs = finder.GetMatches(FindSeparating.NONE, 3);
-                continue;
             }
-            foreach (var group in combs)
-                for (int i = 0; i < group.Count; i++)
-                    group[i].GenColor(group[i].COLOR + i);
+            if (special == DealtSpecial.None || combs.Count > 0) break;
+            PreparedSwap = SpecialDeal.Find(level.Board, special);
+            if (PreparedSwap != null)
+            {
+                if (specialDeals > 0) Log.Write($"Level {level.Flow.currentLevel} was dealt {specialDeals + 1} times for a swap that forms a {special}.");
+                break;
+            }
+            if (++specialDeals > SpecialDeal.DealLimit)
+            {
+                Log.Write($"Level {level.Flow.currentLevel}: no deal of {SpecialDeal.DealLimit} had a swap that forms a {special}.");
+                break;
+            }
+            RecolourAll();
+            rounds = 0;
             combs = finder.GetMatches(FindSeparating.NONE, 3);
         }
         yield return WaitForFixedUpdate.Instance;
@@ -142,6 +164,22 @@ public sealed class Dealer
         if (!onlyFalling) level.Flow.DragBlocked = false;
         this.onlyFalling = false;
         if (level.Flow.GameStatus == GameState.RegenLevel) level.Flow.GameStatus = GameState.Playing;
+    }
+
+    /// <summary>
+    /// The swap the first deal prepared on a level that brings a special (the dragged piece's cell, then its
+    /// neighbour's), or null: on other levels, after any later deal, or when no deal had one.
+    /// </summary>
+    public (Square from, Square to)? PreparedSwap { get; private set; }
+
+    // Deals the board again in place: every plain piece draws any colour, in board order, and the lines this makes
+    // are broken as a first deal's are. A new piece's own draw shuns its neighbours' colours, so its boards hardly
+    // ever hold the pairs a line of five is swapped from; this one does not.
+    private void RecolourAll()
+    {
+        foreach (var item in level.Board.AllItems())
+            if (item.currentType == ItemsTypes.NONE && item.nextType == ItemsTypes.NONE && !item.destroying)
+                item.SetColor(GameRandom.Range(0, level.Rules.colorLimit));
     }
 
     // Takes every piece but the ingredients off at once and puts new ones straight on their cells.

@@ -92,13 +92,15 @@ public sealed class ProfileTests : IDisposable
     [Theory]
     [InlineData(1, "LIMIT 0/3")]
     [InlineData(2, "LIMIT 0/12")]
+    // Level 6 deals its first board again for a colour bomb's swap: the replay deals the same.
+    [InlineData(6, "LIMIT 0/12")]
     public void A_recorded_play_replays_to_the_same_end_as_its_own_level(int number, string limit)
     {
         string text = Collect.Replace("LIMIT 0/6", limit, StringComparison.Ordinal);
         var played = new Job(0, text, 7, Bot.Goal, number, Record: true).Run();
         Assert.Null(played.Stuck);
         // The replay is the very play the figures counted.
-        var counted = new Job(0, text, 7, Bot.Goal).Run();
+        var counted = new Job(0, text, 7, Bot.Goal, number).Run();
         Assert.Equal((counted.Won, counted.PlayScore, counted.Moves), (played.Won, played.PlayScore, played.Moves));
         Assert.NotNull(played.Replay);
         var replay = ReplayText.Read(played.Replay!, "replay.txt");

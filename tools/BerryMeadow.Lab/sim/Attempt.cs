@@ -50,12 +50,13 @@ public static class Attempt
         Play(new Job(level, text, seed, Bots.Of(strategy)));
 
     /// <summary>
-    /// The level as its own number (<paramref name="job"/>.Number) when the play is recorded, so that its replay
-    /// plays in the window on the same level set; the levels before it are plain copies the replay never reads.
+    /// The level as its own number (<paramref name="job"/>.Number): the game deals the levels that bring a special
+    /// by their number, and a recorded play's replay plays in the window on the same level set. The levels before
+    /// it are plain copies the play never reads.
     /// </summary>
     private static HeadlessHost Open(Job job)
     {
-        int number = job.Record ? Math.Max(1, job.Number) : 1;
+        int number = Math.Max(1, job.Number);
         var options = new HeadlessOptions
         {
             Seed = job.Seed,

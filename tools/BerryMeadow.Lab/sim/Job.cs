@@ -3,8 +3,8 @@ using System.Text.Json;
 namespace BerryMeadow.Lab.Sim;
 
 /// <summary>
-/// One play to make: the level (its index in the set and its text), the seed and the profile; <paramref name="Record"/>
-/// keeps the attempt as a replay, played as level <paramref name="Number"/> of a set.
+/// One play to make: the level (its index in the set and its text), the seed and the profile, played as level
+/// <paramref name="Number"/> of a set; <paramref name="Record"/> keeps the attempt as a replay.
 /// </summary>
 public sealed record Job(int Level, string Text, int Seed, Bot Player, int Number = 1, bool Record = false)
 {

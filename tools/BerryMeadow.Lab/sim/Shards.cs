@@ -65,7 +65,7 @@ public static class Shards
         var levels = part.Select(p => p.Level).Distinct()
             .Select(i => new ShardLevel(i, files[i].Number, files[i].Name, File.ReadAllText(files[i].Path))).ToList();
         var text = levels.ToDictionary(l => l.Index, l => l.Text);
-        var work = part.SelectMany(p => Enumerable.Range(p.First, p.Count).Select(seed => new Job(p.Level, text[p.Level], seed, player)))
+        var work = part.SelectMany(p => Enumerable.Range(p.First, p.Count).Select(seed => new Job(p.Level, text[p.Level], seed, player, files[p.Level].Number)))
             .ToList();
         var before = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime;
         var plays = WorkerPool.Run(work, jobs, out double workerCpu);

@@ -43,7 +43,7 @@ public static class Simulation
         var work = new List<Job>(files.Count * seeds);
         for (int seed = firstSeed; seed < firstSeed + seeds; seed++)
             for (int i = 0; i < files.Count; i++)
-                work.Add(new Job(i, stretch == 1 ? texts[i] : Stretched(texts[i], definitions[i], stretch), seed, player));
+                work.Add(new Job(i, stretch == 1 ? texts[i] : Stretched(texts[i], definitions[i], stretch), seed, player, files[i].Number));
 
         var wall = Stopwatch.StartNew();
         var results = WorkerPool.Run(work, jobs, out double cpu, done);
