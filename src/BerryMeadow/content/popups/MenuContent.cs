@@ -107,6 +107,8 @@ public static class MenuContent
         PopupFrame.Button(panel, "HowToPlay", new Vector2(0, -272), new Vector2(400, 88), SpriteNames.ButtonBlue, T("How to play"), m.Info,
             fontSize: 36);
         Ink_(panel, "Version", new Vector2(0, -340), new Vector2(460, 36), T("Berry Meadow for the desktop"), 25, SoftInk);
+        // On a wide screen the two switches stand beside the column of settings.
+        Columns(m.gameObject, panel, size, [40]);
     }
 
     // A round button with the channel's icon; its "Off" marker, shown when the channel is off, covers the icon.
