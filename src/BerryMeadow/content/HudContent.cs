@@ -139,11 +139,34 @@ public static class HudContent
         Arrangement.At(Rect(hud, "BottomRow/GemsPill"), new Vector2(88, -48));
         Arrangement.On(Rect(hud, "ScoreBarFrame"), c => new Placement(new Vector2(ColumnX(c, 1), 430), Scale: 0.72f));
         Arrangement.On(Rect(canvas, "CompleteLabel"), c => new Placement(new Vector2(ColumnX(c, 1), 250), Scale: 0.9f));
+        // The side columns have room for larger words than the portrait panels: at 1280 x 800 no capital is under 12 px.
+        Arrangement.Grow(Rect(hud, "TopPanel/TargetDescription1"), 1.3f);
+        Arrangement.Grow(Rect(hud, "TopPanel/ScoreBox/Caption"), 1.4f);
+        Arrangement.Grow(Rect(hud, "TopPanel/ScoreBox/BestScore"), 1.3f);
+        Arrangement.Grow(Rect(hud, "BottomRow/LevelBadge/Caption"), 1.2f);
     }
+
+    /// <summary>The boosts' scale on a landscape screen, where they stand two by two under the score bar.</summary>
+    public const float LandscapeBoostScale = 1.45f;
 
     /// <summary>The boost row's place on a landscape screen (the row is built with the boosts), under the score bar.</summary>
     public static void ArrangeBoostRow(RectTransform row) =>
-        Arrangement.On(row, c => new Placement(new Vector2(ColumnX(c, 1), 250), Scale: 0.9f));
+        Arrangement.On(row, c => new Placement(new Vector2(ColumnX(c, 1), 170), Scale: LandscapeBoostScale));
+
+    /// <summary>
+    /// On a landscape screen the row's four places (built <paramref name="spacing"/> apart) stand two by two, so that
+    /// the boosts can be drawn large in the narrow column.
+    /// </summary>
+    public static void ArrangeBoostGrid(Transform row, float spacing)
+    {
+        for (int i = 0; i < row.childCount; i++)
+        {
+            var icon = row.GetChild(i);
+            if (icon.GetComponent<RectTransform>() is not { } rect) continue;
+            int place = Math.Clamp((int)MathF.Round(icon.localPosition.X / spacing + 1.5f), 0, 3);
+            Arrangement.At(rect, new Vector2((place % 2 - 0.5f) * spacing, (0.5f - place / 2) * spacing));
+        }
+    }
 
     private static RectTransform Rect(Transform parent, string path) =>
         parent.Find(path)?.GetComponent<RectTransform>() ?? throw new InvalidOperationException($"The display has no \"{path}\".");

@@ -25,15 +25,16 @@ public sealed class SmallestLetterTests(ITestOutputHelper output)
     public const float Recommended = 12f;
 
     /// <summary>
-    /// The least a letter may measure at 1280 x 800 (the handheld review's floor). A 1280 x 800 screen is wider than
-    /// tall, so the game lays it out in landscape; the 150 % column shows how far the text size setting goes.
+    /// The least a letter may measure at 1280 x 800: the recommended size (the handheld review's floor is 9 px). A
+    /// 1280 x 800 screen is wider than tall, so the game lays it out in landscape; the 150 % column shows how far the
+    /// text size setting goes.
     /// </summary>
-    public const float NotUnder = 9f;
+    public const float NotUnder = Recommended;
 
     private static readonly (int w, int h)[] Sizes = [(1280, 800), (WindowState.MinWidth, WindowState.MinHeight)];
 
     [SkippableFact]
-    public void Every_screen_and_popup_is_measured_and_no_letter_gets_smaller_than_today_at_1280_by_800()
+    public void Every_screen_and_popup_is_measured_and_no_capital_is_under_12_px_at_1280_by_800()
     {
         Skip.If(Faces.Value is null, "the fonts are not installed");
         // Smallest capital height in window pixels per screen or popup: at 1280 x 800, in the smallest window, and at
@@ -63,7 +64,8 @@ public sealed class SmallestLetterTests(ITestOutputHelper output)
             Measure(level, "level");
 
         var (at100, atSmall, at150) = (at[0], at[1], at[2]);
-        foreach (var line in Small.Value!.Where(l => l.Contains("<1280, 800>")).Distinct()) output.WriteLine("under 12 px: " + line);
+        // Every label under the recommended size at 1280 x 800, named (none when the test passes).
+        foreach (var line in small.Where(l => l.Contains("<1280, 800>")).Distinct()) output.WriteLine("under 12 px: " + line);
         output.WriteLine($"| screen or popup | smallest label at 1280 x 800 (its font size) | 1280 x 800 | {WindowState.MinWidth} x {WindowState.MinHeight} | 1280 x 800 at 150 % |");
         output.WriteLine("|---|---|---|---|---|");
         var under = new List<string>();
@@ -82,13 +84,14 @@ public sealed class SmallestLetterTests(ITestOutputHelper output)
         Assert.All(at100, p => Assert.True(at150[p.Key].px >= p.Value.px - 0.01f, $"{p.Key} is smaller at 150 %"));
     }
 
-    private static readonly ThreadLocal<List<string>> Small = new(() => []);
+    // The labels under the recommended size at 100 %, as found.
+    private readonly List<string> small = [];
 
     private static SortedDictionary<string, (float px, string label)> Table() => new(StringComparer.Ordinal);
 
     // Each label's capital height in window pixels, under the screen or the popup it belongs to. A hidden popup is laid
     // out for the screen as it would be when shown.
-    private static void Collect(Engine engine, SortedDictionary<string, (float px, string label)> smallest, string screen, float textScale)
+    private void Collect(Engine engine, SortedDictionary<string, (float px, string label)> smallest, string screen, float textScale)
     {
         CollectWorld(engine, smallest, screen);
         var (body, display) = Faces.Value!.Value;
@@ -108,7 +111,7 @@ public sealed class SmallestLetterTests(ITestOutputHelper output)
                     * MathF.Abs(label.transform.lossyScale.Y) * k;
                 var (top, bottom) = face.Ink("H", size);
                 float cap = bottom - top;
-                if (cap < Recommended) Small.Value!.Add($"{screen}/{where} {engine.ScreenSize}: \"{lines[0]}\" ({label.transform.parent?.name}/{label.gameObject.name}, {label.fontSize:F0}) {cap:F1} px");
+                if (cap < Recommended && textScale == 1) small.Add($"{screen}/{where} {engine.ScreenSize}: \"{lines[0]}\" ({label.transform.parent?.name}/{label.gameObject.name}, {label.fontSize:F0}) {cap:F1} px");
                 if (!smallest.TryGetValue(where, out var s) || cap < s.Item1)
                     smallest[where] = (cap, $"\"{lines[0]}\" ({label.gameObject.name}, {label.fontSize:F0})");
             }

@@ -35,6 +35,8 @@ public static class MenuContent
         events.moreGamesUrl = StoreLinks.MoreGames;
 
         var row = UiFactory.Node(menu.transform, "Buttons", new Vector2(0, -400), new Vector2(600, 120)).transform;
+        // A wide screen has room for larger buttons and captions beside the play button's column.
+        Arrangement.At(row.gameObject.GetComponent<RectTransform>()!, new Vector2(0, -400), scale: 1.4f);
         var round = new (string name, string caption, float x, string sprite, Action click, string icon)[]
         {
             ("Settings", T("Settings"), -210, PopupSprites.ButtonRound, events.Settings, PopupSprites.IconSettings),
