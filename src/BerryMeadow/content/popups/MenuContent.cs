@@ -14,7 +14,11 @@ public static class MenuContent
 {
     public static void Build(Transform global)
     {
-        UiFactory.Image(global, "Background", Vector2.Zero, Platform.Canvas.Reference, SpriteNames.Background(1)).raycastTarget = false;
+        var background = UiFactory.Image(global, "Background", Vector2.Zero, Platform.Canvas.Reference, SpriteNames.Background(1));
+        background.raycastTarget = false;
+        // A wide window shows a band of the meadow around its horizon rather than the picture stretched.
+        background.cover = true;
+        background.coverFocus = new Vector2(0.5f, MenuHorizon);
         var title = UiFactory.Label(global, "Title", new Vector2(0, 340), new Vector2(680, 160), T("Berry Meadow"), 96);
         title.outlineColor = RibbonInk;
         title.outlineWidth = 6;
@@ -65,6 +69,9 @@ public static class MenuContent
     /// The map's way back to the title menu (a round back button under the lives), and the menu's quit question,
     /// which the back key asks on the map.
     /// </summary>
+    /// <summary>Where the menu's picture has its horizon, as a share of its height from the top.</summary>
+    public const float MenuHorizon = 0.44f;
+
     public static void BuildMapButtons(Transform global, Transform mapCanvas)
     {
         var back = RoundButton(mapCanvas, "MenuButton", new Vector2(-300, 478), 84, PopupSprites.ButtonRound, () => { }, SpriteNames.IconPlay);
