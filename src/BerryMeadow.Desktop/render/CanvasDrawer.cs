@@ -127,6 +127,7 @@ public sealed class CanvasDrawer
             else { float h = dst.Width / aspect; dst.Y += (dst.Height - h) / 2; dst.Height = h; }
         }
         var src = frame;
+        if (img.cover) src = CoverSource(frame, dst.Width, dst.Height, img.coverFocus);
         if (img.type == ImageType.Filled)
         {
             float f = Math.Clamp(img.fillAmount, 0f, 1f);
@@ -149,6 +150,29 @@ public sealed class CanvasDrawer
             list.Texture(img, 0, tex, src, new Rectangle(dst.X + origin.X, dst.Y + origin.Y, dst.Width, dst.Height), origin, -rot, color);
         }
         else list.Texture(img, 0, tex, src, dst, Vector2.Zero, 0, color);
+    }
+
+    /// <summary>
+    /// The part of a picture (<paramref name="frame"/>) that covers a rectangle of <paramref name="width"/> x
+    /// <paramref name="height"/> at the picture's aspect: the whole of its width or height, cut on the other side so the
+    /// picture's point at <paramref name="focus"/> (shares of its size) stays at that share of the rectangle.
+    /// </summary>
+    public static Rectangle CoverSource(Rectangle frame, float width, float height, Vector2 focus)
+    {
+        if (width < 0.5f || height < 0.5f || frame.Width <= 0 || frame.Height <= 0) return frame;
+        float aspect = width / height;
+        var src = frame;
+        if (aspect > frame.Width / frame.Height)
+        {
+            src.Height = frame.Width / aspect;
+            src.Y = frame.Y + focus.Y * (frame.Height - src.Height);
+        }
+        else
+        {
+            src.Width = frame.Height * aspect;
+            src.X = frame.X + focus.X * (frame.Width - src.Width);
+        }
+        return src;
     }
 
     /// <summary>Nine pieces with corners scaled like the rest of the interface.</summary>

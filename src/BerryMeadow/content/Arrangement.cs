@@ -25,9 +25,13 @@ public sealed class Arrangement : Behaviour
     {
         var go = element.gameObject;
         var a = go.GetComponent<Arrangement>() ?? go.AddComponent<Arrangement>();
-        a.portraitPosition = go.transform.localPosition;
-        a.portraitSize = go.GetComponent<RectTransform>()?.sizeDelta ?? Vector2.Zero;
-        a.portraitScale = go.transform.localScale;
+        // Arranged again (a popup's frame first, its own layout later): the portrait place is the one it had at first.
+        if (a.landscape is null)
+        {
+            a.portraitPosition = go.transform.localPosition;
+            a.portraitSize = go.GetComponent<RectTransform>()?.sizeDelta ?? Vector2.Zero;
+            a.portraitScale = go.transform.localScale;
+        }
         a.landscape = landscape;
         a.applied = new Vector2(-1);
         a.Apply();
@@ -46,6 +50,25 @@ public sealed class Arrangement : Behaviour
     {
         var p = element.gameObject.transform.localPosition;
         return On(element, canvas => new Placement(new Vector2(p.X + side * (canvas.X - Platform.Canvas.Reference.X) / 2, p.Y)));
+    }
+
+    /// <summary>
+    /// Draws a label <paramref name="k"/> times larger on landscape screens in the same width: its box narrows as much
+    /// as its scale grows, so a line stays within the width it had (a label fits itself to its box) and stands taller.
+    /// Wraps the element's landscape place when it has one already.
+    /// </summary>
+    public static Arrangement Grow(Component element, float k)
+    {
+        var a = element.gameObject.GetComponent<Arrangement>();
+        var before = a?.landscape;
+        var size = a is { landscape: not null } ? a.portraitSize : element.gameObject.GetComponent<RectTransform>()?.sizeDelta ?? Vector2.Zero;
+        var at = a is { landscape: not null } ? a.portraitPosition : element.gameObject.transform.localPosition;
+        return On(element, canvas =>
+        {
+            var place = before?.Invoke(canvas) ?? new Placement(new Vector2(at.X, at.Y));
+            var box = place.Size ?? size;
+            return place with { Size = new Vector2(box.X / k, box.Y), Scale = place.Scale * k };
+        });
     }
 
     protected internal override void OnEnable() => Apply();

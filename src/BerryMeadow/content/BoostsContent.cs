@@ -88,6 +88,7 @@ public static class BoostsContent
             hint.label = key;
             hint.icon = icons[i];
         }
+        HudContent.ArrangeBoostGrid(row, IconSpacing);
         return icons;
     }
 

@@ -115,12 +115,25 @@ public static class HudContent
     /// <summary>Width of each side column of the display on a landscape screen, in reference pixels.</summary>
     public const float SideColumn = 470;
 
+    /// <summary>
+    /// How large the side columns are drawn on a landscape canvas of that size: whole on a screen at least 16:10, smaller
+    /// on a squarer one (4:3 keeps 0.75 of them), so that the board between them keeps a fair share of the width.
+    /// </summary>
+    public static float ColumnScale(Vector2 canvas) =>
+        Math.Clamp((canvas.X - ColumnBoardRoom) / (2 * (SideColumn + 20)), 0.62f, 1f);
+
+    /// <summary>The width the board keeps between the side columns before they are drawn smaller, in reference pixels.</summary>
+    private const float ColumnBoardRoom = 970;
+
     /// <summary>Centre x of the left (-1) or right (+1) side column on a landscape canvas of that size.</summary>
-    public static float ColumnX(Vector2 canvas, int side) => side * (canvas.X / 2 - SideColumn / 2 - 10);
+    public static float ColumnX(Vector2 canvas, int side) => side * (canvas.X / 2 - (SideColumn / 2 + 10) * ColumnScale(canvas));
 
     /// <summary>On a landscape screen the board has the canvas's whole height between the two side columns.</summary>
-    public static FreeBand LandscapeBand(Vector2 canvas) =>
-        new(-canvas.X / 2 + SideColumn + 20, canvas.X / 2 - SideColumn - 20, -canvas.Y / 2, canvas.Y / 2);
+    public static FreeBand LandscapeBand(Vector2 canvas)
+    {
+        float side = (SideColumn + 20) * ColumnScale(canvas);
+        return new(-canvas.X / 2 + side, canvas.X / 2 - side, -canvas.Y / 2, canvas.Y / 2);
+    }
 
     /// <summary>
     /// On a landscape screen the top panel stands upright in the left column with the level, lives and gems under it;
@@ -128,22 +141,46 @@ public static class HudContent
     /// </summary>
     private static void ArrangeForLandscape(Transform hud, Transform canvas)
     {
-        Arrangement.On(Rect(hud, "TopPanel"), c => new Placement(new Vector2(ColumnX(c, -1), 190), new Vector2(430, 760)));
+        Arrangement.On(Rect(hud, "TopPanel"), c => new Placement(new Vector2(ColumnX(c, -1), 190 * ColumnScale(c)), new Vector2(430, 760), ColumnScale(c)));
         Arrangement.At(Rect(hud, "TopPanel/LimitBadge"), new Vector2(0, 250));
         Arrangement.At(Rect(hud, "TopPanel/Goal"), new Vector2(0, 70));
         Arrangement.At(Rect(hud, "TopPanel/TargetDescription1"), new Vector2(0, -34), new Vector2(380, 34));
         Arrangement.At(Rect(hud, "TopPanel/ScoreBox"), new Vector2(0, -210), new Vector2(340, 170));
-        Arrangement.On(Rect(hud, "BottomRow"), c => new Placement(new Vector2(ColumnX(c, -1), -420), new Vector2(430, 200)));
+        Arrangement.On(Rect(hud, "BottomRow"), c => new Placement(new Vector2(ColumnX(c, -1), -420 * ColumnScale(c)), new Vector2(430, 200), ColumnScale(c)));
         Arrangement.At(Rect(hud, "BottomRow/LevelBadge"), new Vector2(-90, 48));
         Arrangement.At(Rect(hud, "BottomRow/LifesPill"), new Vector2(-92, -48));
         Arrangement.At(Rect(hud, "BottomRow/GemsPill"), new Vector2(88, -48));
-        Arrangement.On(Rect(hud, "ScoreBarFrame"), c => new Placement(new Vector2(ColumnX(c, 1), 430), Scale: 0.72f));
-        Arrangement.On(Rect(canvas, "CompleteLabel"), c => new Placement(new Vector2(ColumnX(c, 1), 250), Scale: 0.9f));
+        Arrangement.On(Rect(hud, "ScoreBarFrame"), c => new Placement(new Vector2(ColumnX(c, 1), 430 * ColumnScale(c)), Scale: 0.72f * ColumnScale(c)));
+        Arrangement.On(Rect(canvas, "CompleteLabel"), c => new Placement(new Vector2(ColumnX(c, 1), 250 * ColumnScale(c)), Scale: 0.9f * ColumnScale(c)));
+        // The side columns have room for larger words than the portrait panels: at 1280 x 800 no capital is under 12 px.
+        Arrangement.Grow(Rect(hud, "TopPanel/TargetDescription1"), 1.3f);
+        Arrangement.Grow(Rect(hud, "TopPanel/ScoreBox/Caption"), 1.4f);
+        Arrangement.Grow(Rect(hud, "TopPanel/ScoreBox/BestScore"), 1.3f);
+        Arrangement.Grow(Rect(hud, "BottomRow/LevelBadge/Caption"), 1.2f);
     }
+
+    /// <summary>The boosts' scale on a landscape screen, where they stand two by two under the score bar.</summary>
+    public const float LandscapeBoostScale = 1.45f;
 
     /// <summary>The boost row's place on a landscape screen (the row is built with the boosts), under the score bar.</summary>
     public static void ArrangeBoostRow(RectTransform row) =>
-        Arrangement.On(row, c => new Placement(new Vector2(ColumnX(c, 1), 250), Scale: 0.9f));
+        Arrangement.On(row, c => new Placement(new Vector2(ColumnX(c, 1), 170 * ColumnScale(c)),
+            new Vector2(2 * BoostsContent.IconSpacing, 2 * BoostsContent.IconSpacing), LandscapeBoostScale * ColumnScale(c)));
+
+    /// <summary>
+    /// On a landscape screen the row's four places (built <paramref name="spacing"/> apart) stand two by two, so that
+    /// the boosts can be drawn large in the narrow column.
+    /// </summary>
+    public static void ArrangeBoostGrid(Transform row, float spacing)
+    {
+        for (int i = 0; i < row.childCount; i++)
+        {
+            var icon = row.GetChild(i);
+            if (icon.GetComponent<RectTransform>() is not { } rect) continue;
+            int place = Math.Clamp((int)MathF.Round(icon.localPosition.X / spacing + 1.5f), 0, 3);
+            Arrangement.At(rect, new Vector2((place % 2 - 0.5f) * spacing, (0.5f - place / 2) * spacing));
+        }
+    }
 
     private static RectTransform Rect(Transform parent, string path) =>
         parent.Find(path)?.GetComponent<RectTransform>() ?? throw new InvalidOperationException($"The display has no \"{path}\".");

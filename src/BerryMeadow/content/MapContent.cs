@@ -169,6 +169,9 @@ public static class MapContent
     private static void TrailEnd(Transform root, Vector2 at)
     {
         var sign = Sprite(root, "TrailEnd", at + new Vector2(0, 0.55f), SpriteNames.MapSign, new Vector2(1.9f, 1.58f), 5);
+        // Beside the path on a wide screen the sign stands larger, its words as large as the interface's, raised as
+        // much as it grows so that its foot stays where it was, clear of the last level.
+        Arrangement.At(sign, at + new Vector2(0, 0.55f + 1.58f * 0.4f / 2), scale: 1.4f);
         string[] lines = [root.gameObject.engine.Texts.Get("More levels"), root.gameObject.engine.Texts.Get("on the way")];
         for (int i = 0; i < lines.Length; i++)
         {

@@ -23,12 +23,14 @@ public class CheckRows : Behaviour
     public void Show(bool both, string caption)
     {
         SecondShown = both;
-        float y1 = both ? row1Y : (row1Y + row2Y) / 2;
+        // Counted from the second row, which stays where it is laid out (a landscape layout moves both rows).
+        float apart = both ? row1Y - row2Y : (row1Y - row2Y) / 2;
         foreach (var part in Parts)
         {
             var first = transform.Find(part + "1");
-            if (first is not null) first.localPosition = first.localPosition with { Y = y1 };
             var second = transform.Find(part + "2");
+            if (first is not null)
+                first.localPosition = first.localPosition with { Y = (second?.localPosition.Y ?? row2Y) + apart };
             if (second is null) continue;
             var group = second.gameObject.GetComponent<CanvasGroup>() ?? second.gameObject.AddComponent<CanvasGroup>();
             group.alpha = both ? 1 : 0;

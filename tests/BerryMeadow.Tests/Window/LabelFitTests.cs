@@ -6,9 +6,10 @@ namespace BerryMeadow.Tests.Window;
 
 /// <summary>
 /// Every label the game ships fits its box, and its ink (outline included) stays inside the picture it is
-/// drawn on: the cream of a wooden panel, the band of a ribbon, the body of a button. The interface is
-/// laid out on the reference canvas and scaled whole to the window, so one size stands for all; the player's text
-/// sizes (100, 125 and 150 %) are each checked.
+/// drawn on: the cream of a wooden panel, the band of a ribbon, the body of a button. The interface is laid out on
+/// the reference canvas, as tall as the window and as wide as its shape makes it, so each window size of the layout
+/// set is checked (a landscape one lays popups out in columns and grows some labels), at each of the player's text
+/// sizes (100, 125 and 150 %).
 /// </summary>
 public class LabelFitTests
 {
@@ -28,17 +29,26 @@ public class LabelFitTests
         .Where(p => p.Border is not null)
         .ToDictionary(p => p.Name, p => p.Border!.Value));
 
+    /// <summary>The window sizes of the layout set, at each text size the player may choose.</summary>
+    public static TheoryData<int, int, int> Cases()
+    {
+        var data = new TheoryData<int, int, int>();
+        foreach (int textSize in new[] { 100, 125, 150 })
+            foreach (var (w, h) in new[] { (540, 960), (1920, 1080), (1280, 800), (1600, 600), (1024, 768), (400, 300) })
+                data.Add(textSize, w, h);
+        return data;
+    }
+
     // At each text size the player may choose: a label grows as far as its box lets it, and no further.
     [SkippableTheory]
-    [InlineData(100)]
-    [InlineData(125)]
-    [InlineData(150)]
-    public void No_shipped_label_is_wider_than_its_box_nor_its_ink_outside_the_picture_under_it(int textSize)
+    [MemberData(nameof(Cases))]
+    public void No_shipped_label_is_wider_than_its_box_nor_its_ink_outside_the_picture_under_it(int textSize, int width, int height)
     {
         float scale = textSize / 100f;
         Skip.If(Faces.Value is null, "the fonts are not installed");
+        var screen = new System.Numerics.Vector2(width, height);
         var problems = new SortedDictionary<string, string>(StringComparer.Ordinal);
-        using (var menu = new HeadlessHost(new HeadlessOptions { UseDisk = false }))
+        using (var menu = new HeadlessHost(new HeadlessOptions { UseDisk = false, ScreenSize = screen }))
         {
             menu.RunFrames(2);
             Check(menu.Engine, problems, "the menu", scale);
@@ -46,13 +56,14 @@ public class LabelFitTests
         foreach (var level in ShippedLevels())
         {
             using var host = HeadlessPlayer.ReadyLevel(level.text);
+            host.Engine.ScreenSize = screen;
             // The goal popup and the level's display with this level's texts.
             var preplay = host.Engine.Search.Find("Canvas")!.transform.Find("PrePlay")!.gameObject;
             preplay.SetActive(true);
             host.RunFrames(2);
             Check(host.Engine, problems, $"level {level.number}", scale);
         }
-        Assert.True(problems.Count == 0, string.Join("\n", problems.Select(p => $"{p.Key}: {p.Value}")));
+        Assert.True(problems.Count == 0, $"at {width} x {height}:\n" + string.Join("\n", problems.Select(p => $"{p.Key}: {p.Value}")));
     }
 
     [SkippableFact]
@@ -101,6 +112,10 @@ public class LabelFitTests
 
     private static void Check(Engine engine, SortedDictionary<string, string> problems, string where, float scale)
     {
+        // A hidden popup laid out for the window as it would be when shown.
+        foreach (var canvas in engine.Canvases)
+            foreach (var arrangement in canvas.gameObject.GetComponentsInChildren<BerryMeadow.Content.Arrangement>(true))
+                arrangement.Apply();
         foreach (var canvas in engine.Canvases)
             foreach (var label in canvas.gameObject.GetComponentsInChildren<Text>(true))
                 CheckLabel(problems, label, where, scale);

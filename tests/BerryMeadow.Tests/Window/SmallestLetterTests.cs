@@ -25,47 +25,54 @@ public sealed class SmallestLetterTests(ITestOutputHelper output)
     public const float Recommended = 12f;
 
     /// <summary>
-    /// The least a letter may measure at 1280 x 800 (the handheld review's floor). The portrait layout letterboxed into
-    /// 1280 x 800 stands at 0.625 window pixels per reference pixel, so the recommended 12 px would take labels of 33
-    /// reference pixels or the landscape layout; the 150 % column shows how far the text size setting goes.
+    /// The least a letter may measure at 1280 x 800: the recommended size (the handheld review's floor is 9 px). A
+    /// 1280 x 800 screen is wider than tall, so the game lays it out in landscape; the 150 % column shows how far the
+    /// text size setting goes.
     /// </summary>
-    public const float NotUnder = 9f;
+    public const float NotUnder = Recommended;
 
-    /// <summary>Window pixels per reference pixel in a window of that size (the view is letterboxed whole).</summary>
-    private static float Scale(int w, int h) => Renderer.Letterbox(w, h).Height / Canvas.Reference.Y;
+    private static readonly (int w, int h)[] Sizes = [(1280, 800), (WindowState.MinWidth, WindowState.MinHeight)];
 
     [SkippableFact]
-    public void Every_screen_and_popup_is_measured_and_no_letter_gets_smaller_than_today_at_1280_by_800()
+    public void Every_screen_and_popup_is_measured_and_no_capital_is_under_12_px_at_1280_by_800()
     {
         Skip.If(Faces.Value is null, "the fonts are not installed");
-        var at100 = new SortedDictionary<string, (float reference, string label)>(StringComparer.Ordinal);
-        var at150 = new SortedDictionary<string, (float reference, string label)>(StringComparer.Ordinal);
+        // Smallest capital height in window pixels per screen or popup: at 1280 x 800, in the smallest window, and at
+        // 1280 x 800 with the text size at 150 %. Each screen is laid out for the window it is in (resized live).
+        var at = new[] { Table(), Table(), Table() };
+        void Measure(HeadlessHost host, string screen)
+        {
+            for (int i = 0; i < 3; i++)
+            {
+                var (w, h) = Sizes[i == 1 ? 1 : 0];
+                host.Engine.ScreenSize = new Vector2(w, h);
+                host.RunFrames(2);
+                Collect(host.Engine, at[i], screen, i == 2 ? 1.5f : 1f);
+            }
+        }
         using (var menu = new HeadlessHost(new HeadlessOptions { UseDisk = false }))
         {
             menu.RunFrames(2);
-            Collect(menu.Engine, at100, "menu", 1f);
-            Collect(menu.Engine, at150, "menu", 1.5f);
+            Measure(menu, "menu");
         }
         using (var map = BerryMeadow.Tests.Support.ControllerScene.Game())
         {
             map.RunFrames(2);
-            Collect(map.Engine, at100, "map", 1f);
-            Collect(map.Engine, at150, "map", 1.5f);
+            Measure(map, "map");
         }
         using (var level = HeadlessPlayer.OpenLevel(BerryMeadow.Tests.Support.BoardLevel.Plain(7, 7)))
-        {
-            Collect(level.Engine, at100, "level", 1f);
-            Collect(level.Engine, at150, "level", 1.5f);
-        }
+            Measure(level, "level");
 
-        float full = Scale(1280, 800), small = Scale(WindowState.MinWidth, WindowState.MinHeight);
-        output.WriteLine($"| screen or popup | smallest label (reference size) | 1280 x 800 | {WindowState.MinWidth} x {WindowState.MinHeight} | 1280 x 800 at 150 % |");
+        var (at100, atSmall, at150) = (at[0], at[1], at[2]);
+        // Every label under the recommended size at 1280 x 800, named (none when the test passes).
+        foreach (var line in small.Where(l => l.Contains("<1280, 800>")).Distinct()) output.WriteLine("under 12 px: " + line);
+        output.WriteLine($"| screen or popup | smallest label at 1280 x 800 (its font size) | 1280 x 800 | {WindowState.MinWidth} x {WindowState.MinHeight} | 1280 x 800 at 150 % |");
         output.WriteLine("|---|---|---|---|---|");
         var under = new List<string>();
-        foreach (var (where, (reference, label)) in at100)
+        foreach (var (where, (px, label)) in at100)
         {
-            output.WriteLine($"| {where} | {label} | {reference * full:F1} px | {reference * small:F1} px | {at150[where].reference * full:F1} px |");
-            if (reference * full < NotUnder) under.Add($"{where}: {label} is {reference * full:F1} px");
+            output.WriteLine($"| {where} | {label} | {px:F1} px | {atSmall[where].px:F1} px | {at150[where].px:F1} px |");
+            if (px < NotUnder) under.Add($"{where}: {label} is {px:F1} px");
         }
         // Every popup with text is measured, and both screens.
         var withText = Popups.Canvases.Keys.Where(n => at100.ContainsKey(n)).ToHashSet();
@@ -74,14 +81,24 @@ public sealed class SmallestLetterTests(ITestOutputHelper output)
         Assert.Contains("map", at100.Keys);
         Assert.True(withText.Count >= 16, $"only {withText.Count} popups measured: {string.Join(", ", withText)}");
         Assert.True(under.Count == 0, $"under {NotUnder} px at 1280 x 800:\n" + string.Join("\n", under));
-        Assert.All(at100, p => Assert.True(at150[p.Key].reference >= p.Value.reference, $"{p.Key} is smaller at 150 %"));
+        Assert.All(at100, p => Assert.True(at150[p.Key].px >= p.Value.px - 0.01f, $"{p.Key} is smaller at 150 %"));
     }
 
-    // Each label's capital height in reference pixels, under the screen or the popup it belongs to.
-    private static void Collect(Engine engine, SortedDictionary<string, (float, string)> smallest, string screen, float textScale)
+    // The labels under the recommended size at 100 %, as found.
+    private readonly List<string> small = [];
+
+    private static SortedDictionary<string, (float px, string label)> Table() => new(StringComparer.Ordinal);
+
+    // Each label's capital height in window pixels, under the screen or the popup it belongs to. A hidden popup is laid
+    // out for the screen as it would be when shown.
+    private void Collect(Engine engine, SortedDictionary<string, (float px, string label)> smallest, string screen, float textScale)
     {
         CollectWorld(engine, smallest, screen);
         var (body, display) = Faces.Value!.Value;
+        float k = engine.CanvasSpace.scaleFactor;
+        foreach (var canvas in engine.Canvases)
+            foreach (var arrangement in canvas.gameObject.GetComponentsInChildren<BerryMeadow.Content.Arrangement>(true))
+                arrangement.Apply();
         foreach (var canvas in engine.Canvases)
             foreach (var label in canvas.gameObject.GetComponentsInChildren<Text>(true))
             {
@@ -91,22 +108,23 @@ public sealed class SmallestLetterTests(ITestOutputHelper output)
                 var face = TypeChoice.IsDisplay(label) ? display : body;
                 var lines = label.text.Split('\n');
                 float size = LabelLayout.FitSize(lines, LabelLayout.Grown(label.fontSize, textScale), rect.sizeDelta.X, rect.sizeDelta.Y, face.Width)
-                    * MathF.Abs(label.transform.lossyScale.Y);
+                    * MathF.Abs(label.transform.lossyScale.Y) * k;
                 var (top, bottom) = face.Ink("H", size);
                 float cap = bottom - top;
+                if (cap < Recommended && textScale == 1) small.Add($"{screen}/{where} {engine.ScreenSize}: \"{lines[0]}\" ({label.transform.parent?.name}/{label.gameObject.name}, {label.fontSize:F0}) {cap:F1} px");
                 if (!smallest.TryGetValue(where, out var s) || cap < s.Item1)
                     smallest[where] = (cap, $"\"{lines[0]}\" ({label.gameObject.name}, {label.fontSize:F0})");
             }
     }
 
-    // The world's texts (the map's level numbers and signs): drawn at their character size in the camera's scale,
-    // in reference pixels as the view's height is the reference height.
-    private static void CollectWorld(Engine engine, SortedDictionary<string, (float, string)> smallest, string screen)
+    // The world's texts (the map's level numbers and signs): drawn at their character size in the camera's scale, the
+    // view's height being the window's.
+    private static void CollectWorld(Engine engine, SortedDictionary<string, (float px, string label)> smallest, string screen)
     {
         var display = Faces.Value!.Value.display;
         var cam = engine.MainCamera;
         if (cam is null) return;
-        float k = Canvas.Reference.Y / (2f * cam.orthographicSize);
+        float k = engine.ScreenSize.Y / (2f * cam.orthographicSize);
         foreach (var t in engine.TextMeshes)
         {
             if (t.text.Trim().Length == 0 || !t.gameObject.activeInHierarchy) continue;

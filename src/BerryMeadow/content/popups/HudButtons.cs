@@ -22,6 +22,6 @@ public static class HudButtons
         hint.label = label;
         hint.keys = "Esc";
         hint.pad = "Start";
-        Arrangement.At(pause, new Vector2(120, 48));
+        Arrangement.At(pause, new Vector2(120, 48), scale: 1.35f);
     }
 }

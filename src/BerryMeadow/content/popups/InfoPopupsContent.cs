@@ -93,6 +93,8 @@ public static class InfoPopupsContent
         tutorial.titles = Pages.Select(p => p.title).ToArray();
         tutorial.captions = Pages.Select(p => p.caption).ToArray();
         tutorial.levelIdeas = LevelIdeas.Select(x => new LevelIdea(x.level, x.idea, PageOf(x.page))).ToArray();
+        // On a wide screen the picture stands beside its words and the page buttons.
+        Columns(m.gameObject, panel, size, [-20]);
     }
 
     private static int PageOf(string title)
@@ -104,7 +106,7 @@ public static class InfoPopupsContent
     private static void BuildBoostInfo(Transform global)
     {
         var size = new Vector2(660, 1000);
-        var (_, panel) = PopupFrame.Build(global, "BoostInfo", size, T("Boosts"));
+        var (info, panel) = PopupFrame.Build(global, "BoostInfo", size, T("Boosts"));
         for (int i = 0; i < Boosts.Length; i++)
         {
             var (sprite, name, what) = Boosts[i];
@@ -114,5 +116,7 @@ public static class InfoPopupsContent
             Ink_(row, "Name", new Vector2(41, 20), new Vector2(514, 38), name, 30, Berry, TextAlign.Left);
             Ink_(row, "What", new Vector2(41, -18), new Vector2(514, 36), what, 24.8f, align: TextAlign.Left);
         }
+        // On a wide screen the list stands in two columns.
+        Columns(info.gameObject, panel, size, [360 - 3.5f * 102]);
     }
 }

@@ -65,6 +65,8 @@ public static class LevelPopupsContent
 
         PopupFrame.Button(panel, "Play", new Vector2(0, -316), new Vector2(330, 116), SpriteNames.ButtonGreen, T("Play"), m.Play,
             SpriteNames.IconPlay, 54);
+        // On a wide screen the stars and the goal stand beside the boosts and Play.
+        Columns(m.gameObject, panel, size, [0], corner: ["Info", "NewIdea"]);
     }
 
     private static readonly Color PauseCover = new(0.2f, 0.33f, 0.2f, 0.97f);

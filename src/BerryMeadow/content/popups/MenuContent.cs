@@ -14,7 +14,11 @@ public static class MenuContent
 {
     public static void Build(Transform global)
     {
-        UiFactory.Image(global, "Background", Vector2.Zero, Platform.Canvas.Reference, SpriteNames.Background(1)).raycastTarget = false;
+        var background = UiFactory.Image(global, "Background", Vector2.Zero, Platform.Canvas.Reference, SpriteNames.Background(1));
+        background.raycastTarget = false;
+        // A wide window shows a band of the meadow around its horizon rather than the picture stretched.
+        background.cover = true;
+        background.coverFocus = new Vector2(0.5f, MenuHorizon);
         var title = UiFactory.Label(global, "Title", new Vector2(0, 340), new Vector2(680, 160), T("Berry Meadow"), 96);
         title.outlineColor = RibbonInk;
         title.outlineWidth = 6;
@@ -35,6 +39,8 @@ public static class MenuContent
         events.moreGamesUrl = StoreLinks.MoreGames;
 
         var row = UiFactory.Node(menu.transform, "Buttons", new Vector2(0, -400), new Vector2(600, 120)).transform;
+        // A wide screen has room for larger buttons and captions beside the play button's column.
+        Arrangement.At(row.gameObject.GetComponent<RectTransform>()!, new Vector2(0, -400), scale: 1.4f);
         var round = new (string name, string caption, float x, string sprite, Action click, string icon)[]
         {
             ("Settings", T("Settings"), -210, PopupSprites.ButtonRound, events.Settings, PopupSprites.IconSettings),
@@ -63,6 +69,9 @@ public static class MenuContent
     /// The map's way back to the title menu (a round back button under the lives), and the menu's quit question,
     /// which the back key asks on the map.
     /// </summary>
+    /// <summary>Where the menu's picture has its horizon, as a share of its height from the top.</summary>
+    public const float MenuHorizon = 0.44f;
+
     public static void BuildMapButtons(Transform global, Transform mapCanvas)
     {
         var back = RoundButton(mapCanvas, "MenuButton", new Vector2(-300, 478), 84, PopupSprites.ButtonRound, () => { }, SpriteNames.IconPlay);
@@ -107,6 +116,8 @@ public static class MenuContent
         PopupFrame.Button(panel, "HowToPlay", new Vector2(0, -272), new Vector2(400, 88), SpriteNames.ButtonBlue, T("How to play"), m.Info,
             fontSize: 36);
         Ink_(panel, "Version", new Vector2(0, -340), new Vector2(460, 36), T("Berry Meadow for the desktop"), 25, SoftInk);
+        // On a wide screen the two switches stand beside the column of settings.
+        Columns(m.gameObject, panel, size, [40]);
     }
 
     // A round button with the channel's icon; its "Off" marker, shown when the channel is off, covers the icon.

@@ -82,6 +82,99 @@ public static class PopupFrame
         return Math.Clamp(LandscapeHeightShare * canvasHeight / extent, 1, LandscapeMostScale);
     }
 
+    /// <summary>The share of a landscape screen's width a popup may take, and the room beside a panel for its close button.</summary>
+    public const float LandscapeWidthShare = 0.94f, FrameSideRoom = 40;
+
+    /// <summary>
+    /// The popup's scale on a landscape canvas for a panel of that size: as large as its height and width let it be, up
+    /// to <see cref="LandscapeMostScale"/>; 1 when it would not fit larger.
+    /// </summary>
+    public static float LandscapeScale(Vector2 canvas, Vector2 panel, float panelY = 0) =>
+        Math.Clamp(MathF.Min(LandscapeHeightShare * canvas.Y / (panel.Y + FrameRoom + 2 * MathF.Abs(panelY)),
+            LandscapeWidthShare * canvas.X / (panel.X + FrameSideRoom)), 1, LandscapeMostScale);
+
+    /// <summary>
+    /// Lays a popup's panel out for the width on a landscape screen: its parts stand in columns side by side rather
+    /// than one above the other. The panel's children whose middle lies above <paramref name="splits"/>[0] form the
+    /// first column, those between it and the next split the second, and so on; each column keeps its parts' places
+    /// within it and stands in the middle of the panel's height, the columns as wide as the portrait panel. The ribbon,
+    /// the title, the close button and whatever is named in <paramref name="corner"/> keep their distance from the
+    /// panel's top and nearest side. <paramref name="move"/> may give a part another place in its column first (say,
+    /// buttons one under the other rather than side by side). Call it once the panel is built; see <see cref="Wide"/>.
+    /// </summary>
+    public static Vector2 Columns(GameObject root, Transform panel, Vector2 size, float[] splits, float panelY = 0,
+        string[]? corner = null, Func<string, Vector2, Vector2>? move = null)
+    {
+        int n = splits.Length + 1;
+        var parts = new Dictionary<string, (int column, Vector2 at)>();
+        var high = Enumerable.Repeat(float.MinValue, n).ToArray();
+        var low = Enumerable.Repeat(float.MaxValue, n).ToArray();
+        float lowest = float.MaxValue;
+        foreach (var child in Parts(panel, corner))
+        {
+            var rect = child.GetComponent<RectTransform>()!;
+            float half = rect.sizeDelta.Y * MathF.Abs(child.localScale.Y) / 2;
+            var at = new Vector2(child.localPosition.X, child.localPosition.Y);
+            lowest = MathF.Min(lowest, at.Y - half);
+            if (move is not null) at = move(child.gameObject.name, at);
+            int column = 0;
+            while (column < splits.Length && at.Y <= splits[column]) column++;
+            parts[child.gameObject.name] = (column, at);
+            high[column] = MathF.Max(high[column], at.Y + half);
+            low[column] = MathF.Min(low[column], at.Y - half);
+        }
+        if (parts.Count == 0) throw new InvalidOperationException($"The popup \"{root.name}\" has nothing to lay out in columns.");
+        // Room above the first column for the ribbon, and below as under the portrait layout's lowest part.
+        float above = size.Y / 2 - high[0], below = lowest + size.Y / 2;
+        float tallest = Enumerable.Range(0, n).Where(c => high[c] > float.MinValue).Max(c => high[c] - low[c]);
+        var folded = new Vector2(n * size.X, above + tallest + below);
+        float middle = (below - above) / 2;
+        Wide(root, panel, size, folded, (name, at) =>
+        {
+            var (column, moved) = parts[name];
+            float own = (high[column] + low[column]) / 2;
+            return new Vector2(moved.X + (column - (n - 1) / 2f) * size.X, moved.Y - own + middle);
+        }, panelY, corner);
+        return folded;
+    }
+
+    /// <summary>
+    /// Lays a popup's panel out anew for a landscape screen: the panel of <paramref name="size"/> becomes one of
+    /// <paramref name="wide"/>, each part (a child of the panel) standing where <paramref name="place"/> puts it (given its
+    /// name and portrait place, counted from the panel's middle). The ribbon, the title, the close button and the parts
+    /// named in <paramref name="corner"/> keep their distance from the panel's top and nearest side instead. The popup is
+    /// drawn in whichever layout is larger on the screen (the wide one when both reach the largest scale), and follows
+    /// the window live. Call it once the panel is built.
+    /// </summary>
+    public static void Wide(GameObject root, Transform panel, Vector2 size, Vector2 wide, Func<string, Vector2, Vector2> place,
+        float panelY = 0, string[]? corner = null)
+    {
+        bool Folds(Vector2 canvas) => LandscapeScale(canvas, wide, panelY) >= LandscapeScale(canvas, size, panelY);
+        var rootRect = root.GetComponent<RectTransform>() ?? throw new InvalidOperationException($"The popup \"{root.name}\" has no rectangle.");
+        var rootAt = new Vector2(root.transform.localPosition.X, root.transform.localPosition.Y);
+        Arrangement.On(rootRect, canvas => new Placement(rootAt, Scale: LandscapeScale(canvas, Folds(canvas) ? wide : size, panelY)));
+        var panelAt = new Vector2(panel.localPosition.X, panel.localPosition.Y);
+        Arrangement.On(panel.GetComponent<RectTransform>()!, canvas => new Placement(panelAt, Folds(canvas) ? wide : size));
+        var inParts = Parts(panel, corner).ToHashSet();
+        foreach (var child in Enumerable.Range(0, panel.childCount).Select(panel.GetChild).ToList())
+        {
+            if (child.GetComponent<RectTransform>() is not { } rect) continue;
+            var p = new Vector2(child.localPosition.X, child.localPosition.Y);
+            var there = inParts.Contains(child)
+                ? place(child.gameObject.name, p)
+                : new Vector2(p.X + MathF.Sign(MathF.Round(p.X)) * (wide.X - size.X) / 2, p.Y + (wide.Y - size.Y) / 2);
+            Arrangement.On(rect, canvas => new Placement(Folds(canvas) ? there : p));
+        }
+    }
+
+    // The panel's children laid out by a landscape layout (the ribbon, title, close button and corner parts are not).
+    private static List<Transform> Parts(Transform panel, string[]? corner)
+    {
+        string[] top = ["Ribbon", "Title", "Close", .. corner ?? []];
+        return Enumerable.Range(0, panel.childCount).Select(panel.GetChild)
+            .Where(c => c.GetComponent<RectTransform>() is not null && !top.Contains(c.gameObject.name)).ToList();
+    }
+
     /// <summary>Gives a popup root its panel, title ribbon, close button, popup behaviour of kind T and opening animation.</summary>
     public static (T popup, Transform panel) Dress<T>(GameObject root, Vector2 size, string title, bool close, float y = 0)
         where T : Popup, new()

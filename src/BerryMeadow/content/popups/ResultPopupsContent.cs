@@ -111,6 +111,13 @@ public static class ResultPopupsContent
         PopupFrame.Button(panel, "Map", new Vector2(-130, -230), new Vector2(240, 104), SpriteNames.ButtonBlue, T("Map"), m.CloseMenu,
             SpriteNames.IconMap, 40);
         m.gameObject.AddComponent<ResultText>();
+        // On a wide screen the targets and the score stand beside the buttons, one above the other.
+        Columns(m.gameObject, panel, size, [-150], move: (name, at) => name switch
+        {
+            "Retry" => new Vector2(0, -170),
+            "Map" => new Vector2(0, -290),
+            _ => at,
+        });
     }
 
     private static void BuildMenuComplete(Transform global)
@@ -133,5 +140,12 @@ public static class ResultPopupsContent
             SpriteNames.IconPlay, 40);
         m.gameObject.AddComponent<InterstitialOnShow>();
         m.gameObject.AddComponent<ResultText>();
+        // On a wide screen the stars and the score stand beside the buttons, one above the other.
+        Columns(m.gameObject, panel, size, [-150], move: (name, at) => name switch
+        {
+            "Next" => new Vector2(0, -170),
+            "Retry" => new Vector2(0, -290),
+            _ => at,
+        });
     }
 }

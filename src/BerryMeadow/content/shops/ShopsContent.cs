@@ -61,7 +61,8 @@ public static class ShopsContent
 
     private static GemShopPopup BuildGemsShop(Transform canvas, string[] productIds)
     {
-        var (popup, panel) = PopupFrame.Build<GemShopPopup>(canvas, "GemsShop", new Vector2(660, 960), T("Gems"));
+        var size = new Vector2(660, 960);
+        var (popup, panel) = PopupFrame.Build<GemShopPopup>(canvas, "GemsShop", size, T("Gems"));
         ShopFrame.GemsPill(panel, new Vector2(-220, 390));
         ShopFrame.Plain(UiFactory.Label(panel, "Text", new Vector2(0, 320), new Vector2(580, 50), T("Gems buy lives, boosts and extra moves."), 28,
             PopupFrame.SoftInk));
@@ -71,6 +72,15 @@ public static class ShopsContent
             BuildGemPack(panel, i + 1, at, productIds[i], popup);
         }
         BuildVideoButton(panel, new Vector2(0, -445), T("Watch a video for free gems"), popup);
+        // On a wide screen the four packs stand in one row between the words and the video offer.
+        var wide = new Vector2(1300, 680);
+        PopupFrame.Wide(popup.gameObject, panel, size, wide, (name, at) => name switch
+        {
+            "Text" => new Vector2(0, at.Y + (wide.Y - size.Y) / 2),
+            "Video" => new Vector2(0, -wide.Y / 2 + (at.Y + size.Y / 2)),
+            _ when name.StartsWith("Pack", StringComparison.Ordinal) => new Vector2((name[^1] - '1' - 1.5f) * 310, -45),
+            _ => at,
+        }, corner: ["GemsPill"]);
         return popup;
     }
 
@@ -124,6 +134,8 @@ public static class ShopsContent
         UiFactory.Image(buy.transform, "Gem", new Vector2(44, 2), new Vector2(54, 54), SpriteNames.IconGem).preserveAspect = true;
         UiFactory.Label(buy.transform, "Price", new Vector2(118, 2), new Vector2(70, 90), "", 42, align: TextAlign.Left);
         BuildVideoButton(panel, new Vector2(0, -235), T("Watch a video for a free refill"), popup);
+        // On a wide screen the hearts and their words stand beside the refill and the video offer.
+        PopupFrame.Columns(root, panel, new Vector2(620, 600), [-70], corner: ["GemsPill"]);
     }
 
     private static void BuildBoostShop(Transform canvas)
@@ -140,6 +152,8 @@ public static class ShopsContent
         shop.description = ShopFrame.Plain(UiFactory.Label(panel, "Description", new Vector2(0, 20), new Vector2(580, 100), "", 34,
             PopupFrame.Ink));
         for (int i = 1; i <= 3; i++) BuildBoostPack(panel, i, shop);
+        // On a wide screen the boost and its words stand beside the packs.
+        PopupFrame.Columns(root, panel, new Vector2(640, 840), [-60], corner: ["GemsPill"]);
     }
 
     private static void BuildBoostPack(Transform panel, int n, BoostShop shop)
