@@ -51,8 +51,8 @@ public static class ControllerContent
         var noBoost = camera.AddComponent<BoostIcon>();
         noBoost.type = BoostType.None;
         lm.Boosts.emptyBoostIcon = noBoost;
-        lm.LevelMap = levelsMap;
-        lm.Level = level;
+        lm.Screens.LevelMap = levelsMap;
+        lm.Screens.Level = level;
         lm.GameField = gameField;
         lm.Scores.showFloatingPoints = true;
         lm.Scores.pointColours = ScoreColors;
@@ -89,7 +89,7 @@ public static class ControllerContent
         close.outlineWidth = 0;
         close.gameObject.SetActive(false);
         var button = panel.gameObject.AddComponent<Button>();
-        button.onClick.AddListener(() => engine.Level?.CloseLevelMessage());
+        button.onClick.AddListener(() => engine.Level?.Messages.CloseLevelMessage());
         panel.gameObject.SetActive(false);
     }
 }

@@ -33,7 +33,7 @@ public sealed class FirstMoveHand : Behaviour
     protected internal override void Update()
     {
         var lm = engine.Level;
-        bool wanted = lm != null && lm.currentLevel == Level && lm.levelLoaded && lm.GameStatus == GameState.Playing
+        bool wanted = lm != null && lm.currentLevel == Level && lm.Loader.levelLoaded && lm.GameStatus == GameState.Playing
             && lm.Rules.movesMade == 0 && !lm.DragBlocked && !Input.GetMouseButton(0)
             // A player who has won the level once knows how to swap.
             && PlayerPrefs.GetInt(PreferencesMapProgressManager.GetLevelKey(Level)) == 0;

@@ -96,7 +96,7 @@ public sealed partial class LevelCapture
         var c = new LevelCapture
         {
             level = lm.currentLevel,
-            levelFileText = lm.levelFileText,
+            levelFileText = lm.Loader.levelFileText,
             cols = lm.Board.maxCols,
             rows = lm.Board.maxRows,
             cells = new Cell[lm.Board.maxCols * lm.Board.maxRows],

@@ -85,7 +85,7 @@ public sealed class Dealer
         level.Flow.DragBlocked = true;
         level.Flow.engine.Profile?.AddLife(1);
         level.Flow.GameStatus = GameState.Map;
-        level.Flow.ShowLevelMessage(level.Flow.engine.Texts.Get(NoPossibleMoveMessage));
+        level.Messages.ShowLevelMessage(level.Flow.engine.Texts.Get(NoPossibleMoveMessage));
     }
 
     /// <summary>Removes every piece but the ingredients: quietly, or through the usual destruction without points.</summary>

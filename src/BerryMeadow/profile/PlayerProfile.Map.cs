@@ -20,7 +20,7 @@ public partial class PlayerProfile
 
         PlayerPrefs.SetInt("OpenLevel", args.Number);
         PlayerPrefs.Save();
-        if (engine.Level != null) engine.Level.LoadLevel();
+        if (engine.Level != null) engine.Level.Loader.LoadLevel();
         global?.transform.Find("MenuPlay")?.gameObject.SetActive(true);
     }
 }

@@ -95,6 +95,18 @@ public sealed class LevelRules
         }
     }
 
+    private Coroutine? timeTickRoutine;
+
+    /// <summary>
+    /// Starts the countdown of a time level again on the level's object, its next second taken at the given game time
+    /// (at once when none is given); a level of moves stops the last one and starts none.
+    /// </summary>
+    public void RestartTimeTick(double nextTickAt = double.NegativeInfinity)
+    {
+        level.Flow.StopCoroutine(timeTickRoutine);
+        timeTickRoutine = limitType == LimitType.TIME ? level.Flow.StartCoroutine(TimeTick(nextTickAt)) : null;
+    }
+
     /// <summary>The one-second ticker of time levels; counts only while Playing and ends on the map.</summary>
     public IEnumerator TimeTick() => TimeTick(firstTickAt: double.NegativeInfinity);
 

@@ -115,7 +115,7 @@ public class BoardCursor : Behaviour
         var step = Input.GetKeyDown(Key.Left) ? (-1, 0) : Input.GetKeyDown(Key.Right) ? (1, 0)
             : Input.GetKeyDown(Key.Up) ? (0, -1) : Input.GetKeyDown(Key.Down) ? (0, 1) : (0, 0);
         // With the developers' keys on, Space deals the board again and Enter alone picks.
-        bool pick = Input.GetKeyDown(Key.Enter) || (Input.GetKeyDown(Key.Space) && !lm.DebugKeysOn);
+        bool pick = Input.GetKeyDown(Key.Enter) || (Input.GetKeyDown(Key.Space) && !lm.BoardInput.DebugKeysOn);
         // A pad's A taps the boost chosen with the shoulder buttons instead.
         if (pick && Input.GetKeyDown(Key.PadA) && lm.Boosts.PadBoosts.TakesPress(Time.frameCount)) pick = false;
 
@@ -130,7 +130,7 @@ public class BoardCursor : Behaviour
         {
             tapPicked = false;
             if (isPicked) isPicked = false;
-            else if (lm.Board.GetSquare(col, row)?.item is { } item && lm.PressPiece(item)) isPicked = true;
+            else if (lm.Board.GetSquare(col, row)?.item is { } item && lm.BoardInput.PressPiece(item)) isPicked = true;
             return;
         }
         if (step == (0, 0)) return;

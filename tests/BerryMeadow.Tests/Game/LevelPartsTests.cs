@@ -12,6 +12,7 @@ public class LevelPartsTests
     [
         typeof(BoardBuilder), typeof(BoardOutline), typeof(MatchFinder), typeof(Cascade), typeof(Dealer), typeof(BoardBlasts),
         typeof(GoalPanel), typeof(LevelRules), typeof(ScoreKeeper), typeof(WinSequence), typeof(LevelBoosts),
+        typeof(LevelLoader), typeof(LevelScreens), typeof(LevelMessages), typeof(LevelReload), typeof(BoardInput),
     ];
 
     [Fact]

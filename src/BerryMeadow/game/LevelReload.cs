@@ -3,9 +3,16 @@ using BerryMeadow.Platform;
 
 namespace BerryMeadow.Game;
 
-// F5 in a level: play it again from its file as the file is now, for a level designer who edits, saves and looks.
-public partial class LevelController
+/// <summary>
+/// F5 in a level: play it again from its file as the file is now, for a level designer who edits, saves and looks;
+/// and the end of whatever the last try left running, which a reload and every new try need.
+/// </summary>
+public sealed class LevelReload
 {
+    private readonly LevelParts level;
+
+    public LevelReload(LevelParts level) => this.level = level;
+
     /// <summary>
     /// The popups a reload closes: every one over the level (a shop or the pause left open would stand over the next
     /// board, which its replay deals with none open).
@@ -14,7 +21,7 @@ public partial class LevelController
         [.. UI.Popups.Canvases.Where(p => p.Value == UI.Popups.Global).Select(p => p.Key).Order(StringComparer.Ordinal)];
 
     /// <summary>True between a level being prepared and the return to the map.</summary>
-    public bool InLevel => GameStatus is not (GameState.Map or GameState.PrepareGame);
+    public bool InLevel => level.Flow.GameStatus is not (GameState.Map or GameState.PrepareGame);
 
     /// <summary>
     /// Starts the open level again from its file, read anew, without spending a life: every sequence of the old
@@ -24,15 +31,16 @@ public partial class LevelController
     public void ReloadLevel()
     {
         if (!InLevel) return;
-        Log.Write($"Reloading level {currentLevel} from its file.");
+        var flow = level.Flow;
+        flow.engine.Log.Write($"Reloading level {flow.currentLevel} from its file.");
         EndLastTrysSequences();
         // The field's slide-in of the board that goes would otherwise start play under the goal popup.
-        GameField?.GetComponent<Animation>()?.Stop();
-        foreach (var popup in ReloadClosesPopups) ShowChild("CanvasGlobal", popup, show: false);
-        ShowChild("Canvas", "PrePlay", show: false);
-        DragBlocked = false;
-        Time.timeScale = 1;
-        GameStatus = GameState.PrepareGame;
+        flow.GameField?.GetComponent<Animation>()?.Stop();
+        foreach (var popup in ReloadClosesPopups) SceneChild.Show(flow.engine, "CanvasGlobal", popup, show: false);
+        SceneChild.Show(flow.engine, "Canvas", "PrePlay", show: false);
+        flow.DragBlocked = false;
+        flow.engine.Time.timeScale = 1;
+        flow.GameStatus = GameState.PrepareGame;
     }
 
     /// <summary>
@@ -40,13 +48,13 @@ public partial class LevelController
     /// searches) and clears the flags those sequences would have cleared at their end, so a cascade cut short does
     /// not stand "running" for ever in the next try.
     /// </summary>
-    private void EndLastTrysSequences()
+    public void EndLastTrysSequences()
     {
-        StopAllCoroutines();
-        Dealer.StopPossibleMoveSearch();
-        Cascade.cascadeRunning = false;
-        Cascade.destroyAnyway.Clear();
-        Goals.goalPieceFlying = false;
-        Dealer.onlyFalling = false;
+        level.Flow.StopAllCoroutines();
+        level.Dealer.StopPossibleMoveSearch();
+        level.Cascade.cascadeRunning = false;
+        level.Cascade.destroyAnyway.Clear();
+        level.Goals.goalPieceFlying = false;
+        level.Dealer.onlyFalling = false;
     }
 }

@@ -3,16 +3,24 @@ using BerryMeadow.Platform;
 
 namespace BerryMeadow.Game;
 
-// A message to the player: a short notice, or why a level cannot be played, which stays until it is closed.
-public partial class LevelController
+/// <summary>
+/// A message to the player in the "LevelMessage" panel under "Canvas": a short notice that passes, or why a level
+/// cannot be played, which stays until it is closed.
+/// </summary>
+public sealed class LevelMessages
 {
+    private readonly LevelParts level;
+    private Coroutine? levelMessageRoutine;
+
+    public LevelMessages(LevelParts level) => this.level = level;
+
+    private Engine engine => level.Flow.engine;
+
     /// <summary>Seconds a passing level message stays on screen.</summary>
     public float levelMessageSeconds { get; set; } = 4f;
 
     /// <summary>Characters on a line of the message panel; longer lines are broken at spaces.</summary>
     public const int LevelMessageColumns = 38;
-
-    private Coroutine? levelMessageRoutine;
 
     /// <summary>Shows the text in the "LevelMessage" panel under "Canvas" for a few seconds.</summary>
     public void ShowLevelMessage(string message) => ShowLevelMessage(message, untilClosed: false);
@@ -24,36 +32,37 @@ public partial class LevelController
     /// </summary>
     public void ShowLevelMessage(string message, bool untilClosed)
     {
-        var label = GameObject.Find("Canvas")?.transform.Find("LevelMessage");
+        var label = Panel();
         var text = label?.Find("Text")?.gameObject.GetComponent<Text>();
         if (label is null || text is null) return;
         text.text = MessageLines.Wrap(message, LevelMessageColumns);
         var hint = label.Find("Close")?.gameObject;
         hint?.SetActive(untilClosed);
         label.gameObject.SetActive(true);
-        StopCoroutine(levelMessageRoutine);
+        level.Flow.StopCoroutine(levelMessageRoutine);
         levelMessageRoutine = null;
-        if (untilClosed || !gameObject.activeInHierarchy) return;
-        levelMessageRoutine = StartCoroutine(HideLevelMessage(label.gameObject));
+        if (untilClosed || !level.Flow.IsShown) return;
+        levelMessageRoutine = level.Flow.StartCoroutine(HideLevelMessage(label.gameObject));
     }
 
     /// <summary>Closes the level message (its tap, or Escape while it is up).</summary>
     public void CloseLevelMessage()
     {
-        StopCoroutine(levelMessageRoutine);
+        level.Flow.StopCoroutine(levelMessageRoutine);
         levelMessageRoutine = null;
-        GameObject.Find("Canvas")?.transform.Find("LevelMessage")?.gameObject.SetActive(false);
+        Panel()?.gameObject.SetActive(false);
     }
 
     /// <summary>Whether a level message that stays until closed is up.</summary>
     public bool LevelMessageStays =>
-        GameObject.Find("Canvas")?.transform.Find("LevelMessage") is { gameObject.activeSelf: true } panel
-        && panel.Find("Close") is { gameObject.activeSelf: true };
+        Panel() is { gameObject.activeSelf: true } panel && panel.Find("Close") is { gameObject.activeSelf: true };
+
+    private Transform? Panel() => engine.Search.Find("Canvas")?.transform.Find("LevelMessage");
 
     private IEnumerator HideLevelMessage(GameObject label)
     {
-        float shown = Time.unscaledTime;
-        yield return new WaitUntil(() => Time.unscaledTime - shown >= levelMessageSeconds);
+        float shown = engine.Time.unscaledTime;
+        yield return new WaitUntil(() => engine.Time.unscaledTime - shown >= levelMessageSeconds);
         if (label != null) label.SetActive(false);
     }
 }

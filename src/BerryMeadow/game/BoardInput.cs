@@ -5,34 +5,51 @@ using BerryMeadow.UI;
 
 namespace BerryMeadow.Game;
 
-// Per-frame handling: the developers' keys, the back key, a pad's Start, and pointer presses and taps on pieces.
-public partial class LevelController
+/// <summary>
+/// The level's input, read once a frame: the developers' keys, F5, the back key, a pad's Start, and pointer presses,
+/// drags and taps on pieces (a tap picks a piece for the tap-to-swap of the board cursor).
+/// </summary>
+public sealed class BoardInput
 {
-    protected internal override void Update()
+    private readonly LevelParts level;
+
+    // The piece the pointer pressed, until the pointer goes further than a drag needs to start a swap: let go
+    // before that, the press was a tap on it.
+    private Item? pressedPiece;
+    private Vector3 pressedAt;
+
+    public BoardInput(LevelParts level) => this.level = level;
+
+    private Engine engine => level.Flow.engine;
+    private InputState Input => level.Flow.engine.Input;
+
+    /// <summary>Reads this frame's keys and pointer (the controller's update).</summary>
+    public void Frame()
     {
+        var flow = level.Flow;
         HandleDebugKeys();
-        Boosts.HandleBoostKeys();
+        level.Boosts.HandleBoostKeys();
 
         // A level's error stays until it is read: Escape closes it and goes no further.
-        if (Input.GetKeyUp(Key.Escape) && LevelMessageStays)
+        if (Input.GetKeyUp(Key.Escape) && level.Messages.LevelMessageStays)
         {
-            CloseLevelMessage();
-            engine.Popups.BackKeyTakenFrame = Time.frameCount;
+            level.Messages.CloseLevelMessage();
+            engine.Popups.BackKeyTakenFrame = engine.Time.frameCount;
             return;
         }
 
         // A popup that is open takes the back key (or lets it go unused); the screen behind does not act on it. On the
         // map the map's own buttons ask the menu's quit question.
-        if (Input.GetKeyUp(Key.Escape) && !engine.Popups.BackKeyTakenThisFrame && engine.Popups.Topmost() is null && !Boosts.PadBoosts.Drop() && !Boosts.DisarmOnEscape() && engine.BoardCursor?.DropPick() != true)
+        if (Input.GetKeyUp(Key.Escape) && !engine.Popups.BackKeyTakenThisFrame && engine.Popups.Topmost() is null && !level.Boosts.PadBoosts.Drop() && !level.Boosts.DisarmOnEscape() && engine.BoardCursor?.DropPick() != true)
         {
-            if (GameStatus == GameState.Playing) ShowChild("CanvasGlobal", "MenuPause", show: true);
+            if (flow.GameStatus == GameState.Playing) SceneChild.Show(engine, "CanvasGlobal", "MenuPause", show: true);
         }
 
         // A pad's Start pauses (and resumes, PausePopup).
-        if (Input.GetKeyDown(Key.PadStart) && GameStatus == GameState.Playing && engine.Popups.Topmost() is null)
-            ShowChild("CanvasGlobal", "MenuPause", show: true);
+        if (Input.GetKeyDown(Key.PadStart) && flow.GameStatus == GameState.Playing && engine.Popups.Topmost() is null)
+            SceneChild.Show(engine, "CanvasGlobal", "MenuPause", show: true);
 
-        if (GameStatus != GameState.Playing) return;
+        if (flow.GameStatus != GameState.Playing) return;
 
         // Once the pointer has gone as far as a drag needs, the press is no tap.
         if (pressedPiece != null && !Input.GetMouseButtonDown(0) && Vector3.Distance(PointerWorldPosition(), pressedAt) > Item.DragThreshold)
@@ -79,57 +96,52 @@ public partial class LevelController
         pressedPiece = null;
     }
 
-    // The piece the pointer pressed, until the pointer goes further than a drag needs to start a swap: let go
-    // before that, the press was a tap on it.
-    private Item? pressedPiece;
-    private Vector3 pressedAt;
-
     /// <summary>
     /// A press on a piece, by the pointer or the keyboard cursor: an armed board boost is applied to it, a caged piece
     /// stays; true when the piece may be moved.
     /// </summary>
     public bool PressPiece(Item item)
     {
-        if (DragBlocked || GameStatus != GameState.Playing || Rules.OutOfMoves) return false;
-        var boost = Boosts.ActivatedBoost.type;
+        if (level.Flow.DragBlocked || level.Flow.GameStatus != GameState.Playing || level.Rules.OutOfMoves) return false;
+        var boost = level.Boosts.ActivatedBoost.type;
         if ((boost == BoostType.Bomb && item.currentType is not (ItemsTypes.BOMB or ItemsTypes.INGREDIENT))
             || (boost == BoostType.Random_color && item.currentType != ItemsTypes.BOMB))
         {
-            Boosts.ApplyBoostToItem(item);
+            level.Boosts.ApplyBoostToItem(item);
             return false;
         }
         return SwapRule.CanDragFrom(item.square);
     }
 
     /// <summary>True when the developers' keys act in this game (the host's "--debug-keys").</summary>
-    public bool DebugKeysOn => gameObject.engine.DebugKeys;
+    public bool DebugKeysOn => engine.DebugKeys;
 
     // The developers' keys: W wins, L leaves one move, Space deals the board again, keypad 2 and 3 save and load the
     // board's colours. They act only with the host's switch on and only on a board in play, never on the map.
     private void HandleDebugKeys()
     {
-        if (Input.GetKeyDown(Key.F5)) ReloadLevel();
-        if (!DebugKeysOn || GameStatus != GameState.Playing) return;
+        if (Input.GetKeyDown(Key.F5)) level.Reload.ReloadLevel();
+        if (!DebugKeysOn || level.Flow.GameStatus != GameState.Playing) return;
         // Space presses a dialog's focused button; only with no dialog open is it the reshuffle key (the keyboard
         // cursor then picks with Enter alone).
-        if (Input.GetKeyDown(Key.Space) && engine.Popups.Topmost() is null) NoMatches();
-        if (Input.GetKeyDown(Key.W)) GameStatus = GameState.PreWinAnimations;
-        if (Input.GetKeyDown(Key.L)) Rules.Limit = 1;
+        if (Input.GetKeyDown(Key.Space) && engine.Popups.Topmost() is null) level.Flow.StartCoroutine(level.Dealer.NoMatchesCor());
+        if (Input.GetKeyDown(Key.W)) level.Flow.GameStatus = GameState.PreWinAnimations;
+        if (Input.GetKeyDown(Key.L)) level.Rules.Limit = 1;
         if (Input.GetKeyDown(Key.Keypad2))
         {
-            Log.Write("Saving items...");
-            Board.SaveItemsSnapshot();
+            engine.Log.Write("Saving items...");
+            level.Board.SaveItemsSnapshot();
         }
         if (Input.GetKeyDown(Key.Keypad3))
         {
-            Log.Write("load items...");
-            Board.LoadItemsSnapshot();
+            engine.Log.Write("load items...");
+            level.Board.LoadItemsSnapshot();
         }
     }
 
     private Vector3 PointerWorldPosition()
     {
-        var cam = Camera.main;
+        var cam = engine.Cameras.main;
         return cam is null ? Vector3.Zero : cam.ScreenToWorldPoint(Input.mousePosition);
     }
 
@@ -137,7 +149,7 @@ public partial class LevelController
     private Item? ItemUnderPointer()
     {
         var world = PointerWorldPosition();
-        var hit = Physics2D.OverlapPoint(new Vector2(world.X, world.Y));
+        var hit = engine.Physics2D.OverlapPoint(new Vector2(world.X, world.Y));
         return hit == null ? null : hit.GetComponent<Item>();
     }
 }
