@@ -2,6 +2,7 @@ using System.Numerics;
 using BerryMeadow.Game;
 using BerryMeadow.Match;
 using BerryMeadow.Platform;
+using BerryMeadow.Profile;
 using BerryMeadow.Rules;
 using BerryMeadow.UI;
 using static BerryMeadow.Lang.Texts;
@@ -46,6 +47,8 @@ public static class ControllerContent
             engine.Prefs.Save();
         }
 
+        // The level's input and reload see the popups through the slot the registry sets when it is made.
+        _ = engine.Popups;
         var lm = camera.AddComponent<LevelController>();
         // The "no boost armed" icon lives on the camera, where icon behaviour leaves it alone.
         var noBoost = camera.AddComponent<BoostIcon>();

@@ -1,7 +1,7 @@
 using System.Numerics;
 using BerryMeadow.Match;
 using BerryMeadow.Platform;
-using BerryMeadow.UI;
+using BerryMeadow.Profile;
 
 namespace BerryMeadow.Game;
 
@@ -22,6 +22,8 @@ public sealed class BoardInput
 
     private Engine engine => level.Flow.engine;
     private InputState Input => level.Flow.engine.Input;
+    private ILevelPopups? Popups => level.Flow.engine.Slots.Get<ILevelPopups>();
+    private IBoardPick? Pick => level.Flow.engine.Slots.Get<IBoardPick>();
 
     /// <summary>Reads this frame's keys and pointer (the controller's update).</summary>
     public void Frame()
@@ -34,19 +36,19 @@ public sealed class BoardInput
         if (Input.GetKeyUp(Key.Escape) && level.Messages.LevelMessageStays)
         {
             level.Messages.CloseLevelMessage();
-            engine.Popups.BackKeyTakenFrame = engine.Time.frameCount;
+            Popups?.TakeBackKey();
             return;
         }
 
         // A popup that is open takes the back key (or lets it go unused); the screen behind does not act on it. On the
         // map the map's own buttons ask the menu's quit question.
-        if (Input.GetKeyUp(Key.Escape) && !engine.Popups.BackKeyTakenThisFrame && engine.Popups.Topmost() is null && !level.Boosts.PadBoosts.Drop() && !level.Boosts.DisarmOnEscape() && engine.BoardCursor?.DropPick() != true)
+        if (Input.GetKeyUp(Key.Escape) && Popups?.BackKeyTakenThisFrame != true && Popups?.AnyOpen != true && !level.Boosts.PadBoosts.Drop() && !level.Boosts.DisarmOnEscape() && Pick?.DropPick() != true)
         {
             if (flow.GameStatus == GameState.Playing) SceneChild.Show(engine, "CanvasGlobal", "MenuPause", show: true);
         }
 
         // A pad's Start pauses (and resumes, PausePopup).
-        if (Input.GetKeyDown(Key.PadStart) && flow.GameStatus == GameState.Playing && engine.Popups.Topmost() is null)
+        if (Input.GetKeyDown(Key.PadStart) && flow.GameStatus == GameState.Playing && Popups?.AnyOpen != true)
             SceneChild.Show(engine, "CanvasGlobal", "MenuPause", show: true);
 
         if (flow.GameStatus != GameState.Playing) return;
@@ -61,7 +63,7 @@ public sealed class BoardInput
             var item = ItemUnderPointer();
             pressedPiece = null;
             // A tap's pick takes the next press first: on a neighbour it swaps, elsewhere it lets go.
-            if (engine.BoardCursor?.TapPress(item) == true) return;
+            if (Pick?.TapPress(item) == true) return;
             if (item != null && PressPiece(item))
             {
                 item.dragThis = true;
@@ -91,7 +93,7 @@ public sealed class BoardInput
         if (pressedPiece != null && pressedPiece.switchDirection == Vector3.Zero)
         {
             pressedPiece.dragThis = false;
-            engine.BoardCursor?.TapRelease(pressedPiece);
+            Pick?.TapRelease(pressedPiece);
         }
         pressedPiece = null;
     }
@@ -124,7 +126,7 @@ public sealed class BoardInput
         if (!DebugKeysOn || level.Flow.GameStatus != GameState.Playing) return;
         // Space presses a dialog's focused button; only with no dialog open is it the reshuffle key (the keyboard
         // cursor then picks with Enter alone).
-        if (Input.GetKeyDown(Key.Space) && engine.Popups.Topmost() is null) level.Flow.StartCoroutine(level.Dealer.NoMatchesCor());
+        if (Input.GetKeyDown(Key.Space) && Popups?.AnyOpen != true) level.Flow.StartCoroutine(level.Dealer.NoMatchesCor());
         if (Input.GetKeyDown(Key.W)) level.Flow.GameStatus = GameState.PreWinAnimations;
         if (Input.GetKeyDown(Key.L)) level.Rules.Limit = 1;
         if (Input.GetKeyDown(Key.Keypad2))

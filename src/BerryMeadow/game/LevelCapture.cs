@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using BerryMeadow.Match;
 using BerryMeadow.Platform;
+using BerryMeadow.Profile;
 using BerryMeadow.Rules;
 
 namespace BerryMeadow.Game;

@@ -12,12 +12,14 @@ public partial class LevelController
     {
         // Set at once so that others created in the same build can reach the controller (engine.Level).
         gameObject.engine.Slots.Set(this);
+        gameObject.engine.Slots.Set<ILevelInPlay>(this);
     }
 
     // Creation runs once the content has wired the fields.
     protected internal override void Start()
     {
         gameObject.engine.Slots.Set(this);
+        gameObject.engine.Slots.Set<ILevelInPlay>(this);
         if (!enableInApps) GemsCounter.Hide(gameObject.engine);
         GameStatus = GameState.Map;
         Board.FillExplosionPool(transform.position);

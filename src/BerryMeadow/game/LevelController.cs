@@ -10,7 +10,7 @@ namespace BerryMeadow.Game;
 /// hands out the level's parts, which hold their own state. It makes them in its constructor, each with the level's
 /// <see cref="LevelParts"/> and, through it, this flow (<see cref="ILevelFlow"/>), never the controller itself.
 /// </summary>
-public partial class LevelController : Behaviour, ILevelFlow
+public partial class LevelController : Behaviour, ILevelFlow, ILevelInPlay
 {
     // Play state
     private GameState state = GameState.Map;
@@ -91,6 +91,12 @@ public partial class LevelController : Behaviour, ILevelFlow
     /// <summary>The keys and the pointer on the board.</summary>
     public BoardInput BoardInput { get; }
 
+    /// <summary>The advert trigger table walked at every state change.</summary>
+    public AdvertTriggers AdvertTriggers { get; } = new();
+
+    /// <summary>True from a level's preparation until the map is back (the profile counts the lives' time by it).</summary>
+    public bool LevelInPlay => GameStatus != GameState.Map;
+
     /// <summary>Whether the level's object is shown.</summary>
     public bool IsShown => gameObject.activeInHierarchy;
 
@@ -105,7 +111,7 @@ public partial class LevelController : Behaviour, ILevelFlow
         {
             state = value;
             gameObject.engine.Slots.Get<IAttemptWatcher>()?.StateEntered(this, value);
-            engine.Profile?.CheckAdsEvents(value);
+            AdvertTriggers.CheckAdsEvents(value, passLevelCounter);
             EnterState(value);
         }
     }

@@ -1,4 +1,3 @@
-using System.Collections.Immutable;
 using BerryMeadow.Platform;
 
 namespace BerryMeadow.Game;
@@ -12,13 +11,6 @@ public sealed class LevelReload
     private readonly LevelParts level;
 
     public LevelReload(LevelParts level) => this.level = level;
-
-    /// <summary>
-    /// The popups a reload closes: every one over the level (a shop or the pause left open would stand over the next
-    /// board, which its replay deals with none open).
-    /// </summary>
-    private static readonly ImmutableArray<string> ReloadClosesPopups =
-        [.. UI.Popups.Canvases.Where(p => p.Value == UI.Popups.Global).Select(p => p.Key).Order(StringComparer.Ordinal)];
 
     /// <summary>True between a level being prepared and the return to the map.</summary>
     public bool InLevel => level.Flow.GameStatus is not (GameState.Map or GameState.PrepareGame);
@@ -36,7 +28,9 @@ public sealed class LevelReload
         EndLastTrysSequences();
         // The field's slide-in of the board that goes would otherwise start play under the goal popup.
         flow.GameField?.GetComponent<Animation>()?.Stop();
-        foreach (var popup in ReloadClosesPopups) SceneChild.Show(flow.engine, "CanvasGlobal", popup, show: false);
+        // Every popup over the level closes: a shop or the pause left open would stand over the next board, which its
+        // replay deals with none open.
+        foreach (var popup in flow.engine.Slots.Get<ILevelPopups>()?.OverLevel ?? []) SceneChild.Show(flow.engine, "CanvasGlobal", popup, show: false);
         SceneChild.Show(flow.engine, "Canvas", "PrePlay", show: false);
         flow.DragBlocked = false;
         flow.engine.Time.timeScale = 1;

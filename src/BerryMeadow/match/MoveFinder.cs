@@ -1,6 +1,7 @@
 using System.Collections;
 using BerryMeadow.Game;
 using BerryMeadow.Platform;
+using BerryMeadow.Profile;
 
 namespace BerryMeadow.Match;
 

@@ -3,6 +3,7 @@ using System.Globalization;
 using BerryMeadow.Game;
 using BerryMeadow.Platform;
 using BerryMeadow.Profile;
+using BerryMeadow.UI;
 
 namespace BerryMeadow.Rules;
 
@@ -128,7 +129,7 @@ public class BoostIcon : Behaviour
     public void OpenBoostShop(BoostType boostType)
     {
         PlayClick();
-        var shop = GameObject.Find("CanvasGlobal")?.transform.Find("BoostShop")?.gameObject.GetComponent<BoostShop>();
+        var shop = GameObject.Find("CanvasGlobal")?.transform.Find("BoostShop")?.gameObject.GetComponent<IBoostShop>();
         if (shop == null)
         {
             Log.Write($"There is no \"BoostShop\" under \"CanvasGlobal\" to sell {boostType}.");

@@ -12,7 +12,7 @@ namespace BerryMeadow.UI;
 /// deals again), and an arrow then swaps it with that neighbour the way a drag does. Escape drops a pick. A gamepad
 /// plays the same way: its cross or stick are the arrows, A picks, B drops. Moving the mouse hides the cursor; a key shows it again.
 /// </summary>
-public class BoardCursor : Behaviour
+public class BoardCursor : Behaviour, IBoardPick
 {
     public SpriteRenderer? picture;
     // A deep berry that stands out on the pale cells; gold once a piece is picked.
@@ -84,12 +84,14 @@ public class BoardCursor : Behaviour
     protected internal override void Awake()
     {
         gameObject.engine.Slots.Set(this);
+        gameObject.engine.Slots.Set<IBoardPick>(this);
         lastPointer = Input.mousePosition;
     }
 
     protected internal override void OnDestroy()
     {
         if (engine.BoardCursor == this) engine.Slots.Set<BoardCursor>(null);
+        if (ReferenceEquals(engine.Slots.Get<IBoardPick>(), this)) engine.Slots.Set<IBoardPick>(null);
     }
 
     private bool InPlay() => engine.Level != null && engine.Level.GameStatus == GameState.Playing;

@@ -18,13 +18,9 @@ public class FolderGraphTests
     /// </summary>
     private static readonly Dictionary<(string from, string to), string> StillBack = new()
     {
-        [("game", "match")] = "the controller's partial files start the cascade and deal, and the cells hold pieces",
-        [("game", "rules")] = "the controller owns the rules' parts (Goals, Rules, Scores, WinSequence, Boosts)",
-        [("game", "ui")] = "the controller's state entries open popups by kind and read the keyboard cursor",
+        [("game", "match")] = "the board's cells hold pieces, the level's parts make and name the match parts (one cycle with rules/)",
+        [("game", "rules")] = "the controller owns the rules' parts (Goals, Rules, Scores, WinSequence, Boosts); the level file fills the rules",
         [("match", "rules")] = "pieces score and count goals through the controller's rules parts",
-        [("profile", "game")] = "the profile asks whether a level is in play",
-        [("profile", "map")] = "the profile listens to the map's level events and opens the level",
-        [("profile", "ui")] = "rewards and shops open their popups",
     };
 
 

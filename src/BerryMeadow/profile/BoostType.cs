@@ -1,4 +1,4 @@
-namespace BerryMeadow.Game;
+namespace BerryMeadow.Profile;
 
 /// <summary>Boost kinds; the names are also the keys of the boost stocks in the preferences store.</summary>
 public enum BoostType

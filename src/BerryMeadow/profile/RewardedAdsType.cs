@@ -1,4 +1,4 @@
-namespace BerryMeadow.Game;
+namespace BerryMeadow.Profile;
 
 /// <summary>What a rewarded video pays for.</summary>
 public enum RewardedAdsType

@@ -2,7 +2,7 @@ using System.Globalization;
 using BerryMeadow.Game;
 using BerryMeadow.Platform;
 
-namespace BerryMeadow.Profile;
+namespace BerryMeadow.UI;
 
 /// <summary>The life shop's own part: the price of a full refill, written on its buy button when it opens.</summary>
 public class LifeShop : Behaviour

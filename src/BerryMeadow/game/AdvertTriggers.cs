@@ -1,8 +1,9 @@
-using BerryMeadow.Game;
+using BerryMeadow.Profile;
 
-namespace BerryMeadow.Profile;
+namespace BerryMeadow.Game;
 
-public partial class PlayerProfile
+/// <summary>The advert trigger table, consulted by the controller at every state change.</summary>
+public sealed class AdvertTriggers
 {
     private static readonly GameState[] AdvertStates =
     [
@@ -10,14 +11,15 @@ public partial class PlayerProfile
         GameState.PreWinAnimations, GameState.RegenLevel, GameState.Win,
     ];
 
-    /// <summary>The advert trigger table, consulted by the controller at every state change.</summary>
-    public void CheckAdsEvents(GameState state)
+    public List<AdEvents> adsEvents { get; } = new();
+
+    /// <summary>Walks the table for a state entered, after <paramref name="levelsStarted"/> level starts.</summary>
+    public void CheckAdsEvents(GameState state, int levelsStarted)
     {
-        int passed = engine.Level != null ? engine.Level.passLevelCounter : 0;
         foreach (var entry in adsEvents)
         {
             if (entry.gameEvent != state || Array.IndexOf(AdvertStates, state) < 0) continue;
-            if (passed < 1 || entry.everyLevel < 1) continue;
+            if (levelsStarted < 1 || entry.everyLevel < 1) continue;
             ShowAdByType(entry.adType);
         }
     }

@@ -1,13 +1,14 @@
 using System.Globalization;
 using BerryMeadow.Game;
 using BerryMeadow.Platform;
-using BerryMeadow.UI;
+using BerryMeadow.Profile;
+using BerryMeadow.Rules;
 using BerryMeadow.Lang;
 
-namespace BerryMeadow.Profile;
+namespace BerryMeadow.UI;
 
 /// <summary>The boost shop's own part: it fills the popup for one boost kind and reads a pack off its button.</summary>
-public class BoostShop : Behaviour
+public class BoostShop : Behaviour, IBoostShop
 {
     public BoostType boostType;
 

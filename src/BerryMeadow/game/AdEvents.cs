@@ -1,8 +1,8 @@
-using BerryMeadow.Game;
+using BerryMeadow.Profile;
 
-namespace BerryMeadow.Profile;
+namespace BerryMeadow.Game;
 
-/// <summary>One advert trigger of the profile: a game state, an advert kind and a level interval.</summary>
+/// <summary>One advert trigger of the level: a game state, an advert kind and a level interval.</summary>
 public class AdEvents
 {
     public GameState gameEvent;

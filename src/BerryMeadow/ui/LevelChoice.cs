@@ -3,11 +3,19 @@ using BerryMeadow.Game;
 using BerryMeadow.Map;
 using BerryMeadow.Platform;
 
-namespace BerryMeadow.Profile;
+namespace BerryMeadow.UI;
 
-public partial class PlayerProfile
+/// <summary>
+/// Listens to the map's chosen level (<see cref="MapProgress.LevelSelected"/>): remembers the level, reads its file
+/// and opens the level popup "MenuPlay", unless a popup that blocks it is open. It lives beside the player profile.
+/// </summary>
+public sealed class LevelChoice : Behaviour
 {
     private static readonly ImmutableArray<string> BlockingPopups = ["MenuPlay", "GemsShop", "LiveShop"];
+
+    protected internal override void OnEnable() => engine.MapProgress.LevelSelected += OnLevelClicked;
+
+    protected internal override void OnDisable() => engine.MapProgress.LevelSelected -= OnLevelClicked;
 
     /// <summary>A level button was tapped: remember the level, read its file and open the level popup.</summary>
     public void OnLevelClicked(object? sender, LevelReachedEventArgs args)
