@@ -18,9 +18,6 @@ public class FolderGraphTests
     /// </summary>
     private static readonly Dictionary<(string from, string to), string> StillBack = new()
     {
-        [("game", "match")] = "the board's cells hold pieces, the level's parts make and name the match parts (one cycle with rules/)",
-        [("game", "rules")] = "the controller owns the rules' parts (Goals, Rules, Scores, WinSequence, Boosts); the level file fills the rules",
-        [("match", "rules")] = "pieces score and count goals through the controller's rules parts",
     };
 
 

@@ -4,7 +4,7 @@ using BerryMeadow.Game;
 using BerryMeadow.Match;
 using BerryMeadow.Platform;
 
-namespace BerryMeadow.Rules;
+namespace BerryMeadow.Game;
 
 /// <summary>Goals and limits: ingredients at the bottom, the win or loss decision and the time ticker.</summary>
 public sealed class LevelRules

@@ -3,7 +3,7 @@ using System.Numerics;
 using BerryMeadow.Game;
 using BerryMeadow.Platform;
 
-namespace BerryMeadow.Match;
+namespace BerryMeadow.Game;
 
 /// <summary>
 /// Board scans for lines, and the rules that decide which special piece a swap, a line or a crossing leaves behind.

@@ -5,7 +5,7 @@ using BerryMeadow.Platform;
 using BerryMeadow.Profile;
 using static BerryMeadow.Lang.Texts;
 
-namespace BerryMeadow.Match;
+namespace BerryMeadow.Game;
 
 /// <summary>Deals a board without lines, deals again when no move is left, and gives up a level no deal can play.</summary>
 public sealed class Dealer

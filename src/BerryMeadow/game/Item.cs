@@ -4,7 +4,7 @@ using BerryMeadow.Game;
 using BerryMeadow.Platform;
 using BerryMeadow.Profile;
 
-namespace BerryMeadow.Match;
+namespace BerryMeadow.Game;
 
 /// <summary>
 /// One piece on the board: an ordinary colour, a special kind or an ingredient. It picks its own colour when it

@@ -4,7 +4,7 @@ using BerryMeadow.Match;
 using BerryMeadow.Platform;
 using BerryMeadow.Profile;
 
-namespace BerryMeadow.Rules;
+namespace BerryMeadow.Game;
 
 /// <summary>The win sequence: remaining moves become striped pieces, every special is fired, the best result is kept.</summary>
 public sealed class WinSequence

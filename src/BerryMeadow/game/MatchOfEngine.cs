@@ -1,6 +1,6 @@
 using BerryMeadow.Platform;
 
-namespace BerryMeadow.Match;
+namespace BerryMeadow.Game;
 
 /// <summary>Where a running game keeps its move finder.</summary>
 public static class MatchOfEngine

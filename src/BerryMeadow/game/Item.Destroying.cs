@@ -2,7 +2,7 @@ using System.Collections;
 using BerryMeadow.Game;
 using BerryMeadow.Platform;
 
-namespace BerryMeadow.Match;
+namespace BerryMeadow.Game;
 
 // How a piece leaves the board, and the effects of special pieces and their combinations.
 public partial class Item

@@ -1,6 +1,6 @@
 using BerryMeadow.Profile;
 
-namespace BerryMeadow.Rules;
+namespace BerryMeadow.Game;
 
 /// <summary>The boost shop as a boost icon opens it when its stock is empty (the popup's own part in ui/ is one).</summary>
 public interface IBoostShop

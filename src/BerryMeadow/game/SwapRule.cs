@@ -1,6 +1,6 @@
 using BerryMeadow.Game;
 
-namespace BerryMeadow.Match;
+namespace BerryMeadow.Game;
 
 /// <summary>
 /// Whether dragging one piece onto its neighbour is a swap the game keeps. The swap itself and the headless player

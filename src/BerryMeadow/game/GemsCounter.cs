@@ -1,6 +1,6 @@
 using BerryMeadow.Platform;
 
-namespace BerryMeadow.Rules;
+namespace BerryMeadow.Game;
 
 /// <summary>The gems counter of the in-level display, which goes when purchases are switched off.</summary>
 public static class GemsCounter

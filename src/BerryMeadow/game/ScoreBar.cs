@@ -1,7 +1,7 @@
 using BerryMeadow.Game;
 using BerryMeadow.Platform;
 
-namespace BerryMeadow.Rules;
+namespace BerryMeadow.Game;
 
 /// <summary>The score bar: a filled image up to the third star's score, with two movable star markers.</summary>
 public sealed class ScoreBar : Behaviour

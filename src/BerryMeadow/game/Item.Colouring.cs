@@ -1,7 +1,7 @@
 using BerryMeadow.Game;
 using BerryMeadow.Platform;
 
-namespace BerryMeadow.Match;
+namespace BerryMeadow.Game;
 
 // How a piece gets its colour: dealt so that it lines up with no neighbour, or set.
 public partial class Item

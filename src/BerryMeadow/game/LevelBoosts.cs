@@ -4,7 +4,7 @@ using BerryMeadow.Match;
 using BerryMeadow.Platform;
 using BerryMeadow.Profile;
 
-namespace BerryMeadow.Rules;
+namespace BerryMeadow.Game;
 
 /// <summary>
 /// The level's boosts: the armed in-game boost, the icon locks, the pre-game boosts placed on the first board, the

@@ -2,7 +2,7 @@ using System.Collections;
 using BerryMeadow.Game;
 using BerryMeadow.Platform;
 
-namespace BerryMeadow.Match;
+namespace BerryMeadow.Game;
 
 /// <summary>Board-wide destruction: the stripe flash, colour conversions and the double bomb's sweep.</summary>
 public sealed class BoardBlasts

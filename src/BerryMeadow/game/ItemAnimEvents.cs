@@ -1,6 +1,6 @@
 using BerryMeadow.Platform;
 
-namespace BerryMeadow.Match;
+namespace BerryMeadow.Game;
 
 /// <summary>On each pooled explosion: tells the piece it belongs to when the explosion has played out.</summary>
 public class ItemAnimEvents : Behaviour

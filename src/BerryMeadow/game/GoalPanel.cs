@@ -4,7 +4,7 @@ using BerryMeadow.Game;
 using BerryMeadow.Match;
 using BerryMeadow.Platform;
 
-namespace BerryMeadow.Rules;
+namespace BerryMeadow.Game;
 
 /// <summary>
 /// The goal panel of a level: its layout, and the counting of goal pieces and block layers, each flying a copy to

@@ -2,7 +2,7 @@ using System.Collections;
 using BerryMeadow.Game;
 using BerryMeadow.Platform;
 
-namespace BerryMeadow.Match;
+namespace BerryMeadow.Game;
 
 /// <summary>
 /// The cascade loop: lines are destroyed, pieces fall and slide, new ones drop in, until the board is still; then

@@ -1,6 +1,6 @@
 using BerryMeadow.Platform;
 
-namespace BerryMeadow.Match;
+namespace BerryMeadow.Game;
 
 /// <summary>Plays the match engine's and the cascade's effects by clip name on the sound player.</summary>
 public static class MatchSound

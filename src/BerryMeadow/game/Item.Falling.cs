@@ -3,7 +3,7 @@ using System.Numerics;
 using BerryMeadow.Game;
 using BerryMeadow.Platform;
 
-namespace BerryMeadow.Match;
+namespace BerryMeadow.Game;
 
 // Logical and visual falling of a piece: re-homing, the fall to its cell and the diagonal slide past obstacles.
 public partial class Item

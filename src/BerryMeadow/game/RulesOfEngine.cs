@@ -1,6 +1,6 @@
 using BerryMeadow.Platform;
 
-namespace BerryMeadow.Rules;
+namespace BerryMeadow.Game;
 
 /// <summary>Where a running game keeps its score bar.</summary>
 public static class RulesOfEngine

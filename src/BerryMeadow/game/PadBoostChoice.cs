@@ -1,4 +1,4 @@
-namespace BerryMeadow.Rules;
+namespace BerryMeadow.Game;
 
 /// <summary>
 /// The boost row with a gamepad: the shoulder buttons move a choice along the shown icons (the focus ring shows it),

@@ -3,7 +3,7 @@ using BerryMeadow.Game;
 using BerryMeadow.Platform;
 using BerryMeadow.Profile;
 
-namespace BerryMeadow.Match;
+namespace BerryMeadow.Game;
 
 /// <summary>
 /// The hint finder: when the board rests it looks for a swap that makes a line of three, and after a while lets the

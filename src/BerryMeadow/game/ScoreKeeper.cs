@@ -4,7 +4,7 @@ using BerryMeadow.Game;
 using BerryMeadow.Platform;
 using BerryMeadow.Profile;
 
-namespace BerryMeadow.Rules;
+namespace BerryMeadow.Game;
 
 /// <summary>Points, the score bar and the stars.</summary>
 public sealed class ScoreKeeper

@@ -3,7 +3,7 @@ using BerryMeadow.Match;
 using BerryMeadow.Platform;
 using BerryMeadow.Profile;
 
-namespace BerryMeadow.Rules;
+namespace BerryMeadow.Game;
 
 /// <summary>
 /// On the effect of a board boost (Bomb, Random_color): its animation calls <see cref="ShowEffect"/> for the

@@ -5,7 +5,7 @@ using BerryMeadow.Platform;
 using BerryMeadow.Profile;
 using BerryMeadow.UI;
 
-namespace BerryMeadow.Rules;
+namespace BerryMeadow.Game;
 
 /// <summary>
 /// One boost icon, on the level-start popup or in the in-game display. Its children: "Indicator" (the count

@@ -1,4 +1,4 @@
-namespace BerryMeadow.Match;
+namespace BerryMeadow.Game;
 
 /// <summary>The two striped sprites of one colour.</summary>
 [Serializable]

@@ -4,7 +4,7 @@ using BerryMeadow.Game;
 using BerryMeadow.Platform;
 using BerryMeadow.Profile;
 
-namespace BerryMeadow.Match;
+namespace BerryMeadow.Game;
 
 // Dragging a piece onto a neighbour and the swap that follows.
 public partial class Item
