@@ -10,7 +10,7 @@ namespace BerryMeadow.Game;
 /// </summary>
 public sealed class Cascade
 {
-    public GameObject[] praiseWords = Array.Empty<GameObject>();
+    public GameObject[] praiseWords { get; set; } = Array.Empty<GameObject>();
 
     private static readonly WaitForSeconds Wait01 = new(0.1f);
     private static readonly WaitForSeconds Wait02 = new(0.2f);
@@ -27,28 +27,28 @@ public sealed class Cascade
     private RandomSource GameRandom => level.Flow.engine.Random;
 
     /// <summary>The lines the current loop step destroys.</summary>
-    public List<List<Item>> combinedItems = new();
+    public List<List<Item>> combinedItems { get; private set; } = new();
 
     /// <summary>Pieces special effects marked for the next loop step (destroyed with their effect).</summary>
-    public List<Item> destroyAnyway = new();
+    public List<Item> destroyAnyway { get; } = new();
 
     /// <summary>Set when a thriving block was destroyed; the loop then lets no thriving block spread.</summary>
-    public bool thrivingBlockDestroyed;
+    public bool thrivingBlockDestroyed { get; set; }
 
     /// <summary>Number of cascade loops run since the controller was created (a loop ends at rest).</summary>
-    public int cascadesFinished;
+    public int cascadesFinished { get; private set; }
 
     /// <summary>Number of times a cascade loop asked the level rules for a decision.</summary>
-    public int winLoseChecks;
+    public int winLoseChecks { get; private set; }
 
     /// <summary>Rounds of lines the last cascade loop destroyed (1 for a move that set off nothing more).</summary>
-    public int lastCascadeRounds;
+    public int lastCascadeRounds { get; private set; }
 
     /// <summary>Special pieces earned in play (not in the win sequence) since the level was prepared.</summary>
-    public int specialsMade;
+    public int specialsMade { get; set; }
 
     /// <summary>True while a cascade loop runs.</summary>
-    public bool cascadeRunning;
+    public bool cascadeRunning { get; set; }
 
     /// <summary>The cascade loop; it ends when a full step leaves no line, no slide and nothing queued.</summary>
     public IEnumerator FallingDown()

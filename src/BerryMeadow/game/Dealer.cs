@@ -42,7 +42,7 @@ public sealed class Dealer
     public void ForgetDeadDeals() => deadDeals = 0;
 
     /// <summary>True while the pieces falling in during a cascade are recoloured (only they may form lines then).</summary>
-    public bool onlyFalling;
+    public bool onlyFalling { get; set; }
 
     /// <summary>Starts the hint finder's possible-move search (entering Playing does this); a switched-off finder starts none.</summary>
     public void StartPossibleMoveSearch()

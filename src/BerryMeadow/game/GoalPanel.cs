@@ -12,12 +12,12 @@ namespace BerryMeadow.Game;
 /// </summary>
 public sealed class GoalPanel
 {
-    public GameObject collectPanel = null!;
-    public GameObject blocksPanel = null!;
-    public GameObject scorePanel = null!;
-    public string?[] goalSprites = Array.Empty<string?>();
-    public string[] goalDescriptions = Array.Empty<string>();
-    public bool goalPieceFlying;
+    public GameObject collectPanel { get; set; } = null!;
+    public GameObject blocksPanel { get; set; } = null!;
+    public GameObject scorePanel { get; set; } = null!;
+    public string?[] goalSprites { get; set; } = Array.Empty<string?>();
+    public string[] goalDescriptions { get; set; } = Array.Empty<string>();
+    public bool goalPieceFlying { get; set; }
 
     private readonly LevelParts level;
 

@@ -19,16 +19,16 @@ public sealed class LevelBoosts
     private Engine engine => level.Flow.engine;
 
     /// <summary>Pre-game boosts chosen on the level popup, placed when the first board is dealt.</summary>
-    public int BoostColourBomb;
-    public int BoostPackage;
-    public int BoostStriped;
+    public int BoostColourBomb { get; set; }
+    public int BoostPackage { get; set; }
+    public int BoostStriped { get; set; }
 
     /// <summary>The icon that stands for "no boost armed".</summary>
-    public BoostIcon emptyBoostIcon = null!;
-    public BoostIcon? activatedBoost;
+    public BoostIcon emptyBoostIcon { get; set; } = null!;
+    public BoostIcon? activatedBoost { get; set; }
 
     /// <summary>The boost row of the level's display.</summary>
-    public BoostIcon[] InGameBoosts = Array.Empty<BoostIcon>();
+    public BoostIcon[] InGameBoosts { get; set; } = Array.Empty<BoostIcon>();
 
     public const string BombEffect = "Prefabs/Effects/bomb";
     public const string RandomColorEffect = "Prefabs/Effects/random_color_item";
@@ -136,7 +136,7 @@ public sealed class LevelBoosts
     }
 
     /// <summary>The boost row's choice made with a gamepad's shoulder buttons.</summary>
-    public readonly PadBoostChoice PadBoosts = new();
+    public PadBoostChoice PadBoosts { get; } = new();
 
     /// <summary>
     /// Number keys 1 to 5 tap the shown in-game boost icons from left to right; a pad's shoulder buttons choose one

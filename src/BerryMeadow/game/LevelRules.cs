@@ -9,26 +9,26 @@ namespace BerryMeadow.Game;
 /// <summary>Goals and limits: ingredients at the bottom, the win or loss decision and the time ticker.</summary>
 public sealed class LevelRules
 {
-    public int blocksLeft;
+    public int blocksLeft { get; set; }
 
 
     // Level definition (written by the level file reader)
-    public Target target = Target.SCORE;
-    public LimitType limitType = LimitType.MOVES;
-    public int Limit = 30;
-    public int colorLimit;
-    public int star1;
-    public int star2;
-    public int star3;
-    public int[] goalCounts = new int[2];
-    public Ingredients[] ingredientGoals = new Ingredients[2];
-    public CollectItems[] collectGoals = new CollectItems[2];
+    public Target target { get; set; } = Target.SCORE;
+    public LimitType limitType { get; set; } = LimitType.MOVES;
+    public int Limit { get; set; } = 30;
+    public int colorLimit { get; set; }
+    public int star1 { get; set; }
+    public int star2 { get; set; }
+    public int star3 { get; set; }
+    public int[] goalCounts { get; } = new int[2];
+    public Ingredients[] ingredientGoals { get; } = new Ingredients[2];
+    public CollectItems[] collectGoals { get; } = new CollectItems[2];
 
     // Continuing a failed level
-    public int continueCost;
-    public int continueMoves = 5;
-    public int continueSeconds = 30;
-    public int movesMade;
+    public int continueCost { get; set; }
+    public int continueMoves { get; } = 5;
+    public int continueSeconds { get; } = 30;
+    public int movesMade { get; set; }
 
     private readonly LevelParts level;
 
@@ -111,7 +111,7 @@ public sealed class LevelRules
     public IEnumerator TimeTick() => TimeTick(firstTickAt: double.NegativeInfinity);
 
     /// <summary>The game time at which the running countdown takes its next second (a fork starts its own there).</summary>
-    public double nextTickAt = double.NaN;
+    public double nextTickAt { get; private set; } = double.NaN;
 
     /// <summary>The countdown, its first second taken once game time reaches firstTickAt.</summary>
     public IEnumerator TimeTick(double firstTickAt)

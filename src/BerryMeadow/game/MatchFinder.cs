@@ -19,19 +19,19 @@ public sealed class MatchFinder
     private RandomSource GameRandom => level.Flow.engine.Random;
 
     /// <summary>The lines of the last scan.</summary>
-    public List<List<Item>> newCombines = new();
+    public List<List<Item>> newCombines { get; private set; } = new();
 
     /// <summary>Pieces visited by line searches during the current scan; replaced by every scan.</summary>
-    public Hashtable countedSquares = new();
+    public Hashtable countedSquares { get; private set; } = new();
 
     /// <summary>The dragged piece of the last swap (or the piece chosen to earn a cascade's special).</summary>
-    public Item? lastDraggedItem;
+    public Item? lastDraggedItem { get; set; }
 
     /// <summary>The other piece of the last swap.</summary>
-    public Item? lastSwitchedItem;
+    public Item? lastSwitchedItem { get; set; }
 
     /// <summary>The colour of the last crossing found, -1 when none.</summary>
-    public int lastMatchColor;
+    public int lastMatchColor { get; set; }
 
     /// <summary>Every line on the board, column by column from the top; also kept in newCombines.</summary>
     public List<List<Item>> GetMatches(FindSeparating separating = FindSeparating.NONE, int matches = 3)

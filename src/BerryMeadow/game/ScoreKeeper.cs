@@ -11,19 +11,19 @@ public sealed class ScoreKeeper
 {
 
     // Scoring and goal display
-    public int pointsForPiece = 10;
-    public int pointsForBlock = 100;
-    public int pointsForCage = 100;
-    public int pointsForSolidBlock = 100;
-    public int pointsForThrivingBlock = 100;
-    public int stars;
-    public bool showFloatingPoints;
-    public Template floatingPointsTemplate = null!;
-    public Color[] pointColours = Array.Empty<Color>();
-    public Color[] pointOutlineColours = Array.Empty<Color>();
-    public GameObject star1Marker = null!;
-    public GameObject star2Marker = null!;
-    public GameObject star3Marker = null!;
+    public int pointsForPiece { get; } = 10;
+    public int pointsForBlock { get; set; } = 100;
+    public int pointsForCage { get; set; } = 100;
+    public int pointsForSolidBlock { get; set; } = 100;
+    public int pointsForThrivingBlock { get; set; } = 100;
+    public int stars { get; set; }
+    public bool showFloatingPoints { get; set; }
+    public Template floatingPointsTemplate { get; set; } = null!;
+    public Color[] pointColours { get; set; } = Array.Empty<Color>();
+    public Color[] pointOutlineColours { get; set; } = Array.Empty<Color>();
+    public GameObject star1Marker { get; set; } = null!;
+    public GameObject star2Marker { get; set; } = null!;
+    public GameObject star3Marker { get; set; } = null!;
 
     private readonly LevelParts level;
 
