@@ -1,5 +1,4 @@
 using System.Numerics;
-using BerryMeadow.Match;
 using BerryMeadow.Platform;
 using BerryMeadow.Profile;
 

@@ -1,4 +1,3 @@
-using BerryMeadow.Match;
 
 namespace BerryMeadow.Game;
 

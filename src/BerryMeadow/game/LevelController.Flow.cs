@@ -1,7 +1,6 @@
 using System.Collections;
 using BerryMeadow.Platform;
 using BerryMeadow.Profile;
-using BerryMeadow.Rules;
 
 namespace BerryMeadow.Game;
 

@@ -1,7 +1,5 @@
-using BerryMeadow.Match;
 using BerryMeadow.Platform;
 using BerryMeadow.Profile;
-using BerryMeadow.Rules;
 
 namespace BerryMeadow.Game;
 

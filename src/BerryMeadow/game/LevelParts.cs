@@ -1,5 +1,3 @@
-using BerryMeadow.Match;
-using BerryMeadow.Rules;
 
 namespace BerryMeadow.Game;
 
