@@ -39,10 +39,10 @@ public sealed class LevelTrials : IDisposable
         host.Engine.MakeCurrent();
         host.Engine.Resources.AddText("Levels/1", levelText);
         var lm = HeadlessPlayer.PrepareLevel(host);
-        if (!lm.levelLoaded)
+        if (!lm.Loader.levelLoaded)
         {
             host.RunUntil(() => lm.GameStatus == GameState.Map, 1);
-            return new LevelTrialResult(lm.levelLoadError, false, false, 0);
+            return new LevelTrialResult(lm.Loader.levelLoadError, false, false, 0);
         }
 
         lm.GameStatus = GameState.WaitForPopup;

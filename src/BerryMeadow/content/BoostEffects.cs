@@ -1,6 +1,7 @@
 using System.Numerics;
 using BerryMeadow.Game;
 using BerryMeadow.Platform;
+using BerryMeadow.Profile;
 using BerryMeadow.Rules;
 using static BerryMeadow.Content.EffectsContent;
 

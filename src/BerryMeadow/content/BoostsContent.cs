@@ -2,6 +2,7 @@ using System.Collections.Immutable;
 using System.Numerics;
 using BerryMeadow.Game;
 using BerryMeadow.Platform;
+using BerryMeadow.Profile;
 using BerryMeadow.Rules;
 
 namespace BerryMeadow.Content;
@@ -55,7 +56,7 @@ public static class BoostsContent
         if (hud != null && lm != null) lm.Boosts.InGameBoosts = BuildRow(hud);
         var badge = hud?.Find("TopPanel/LimitBadge");
         if (badge != null) BuildLimitGain(badge);
-        if (lm?.Level != null) BuildCursor(lm.Level.transform);
+        if (lm?.Screens.Level != null) BuildCursor(lm.Screens.Level.transform);
 
         var menuPlay = engine.Search.Find("CanvasGlobal")?.transform.Find("MenuPlay");
         if (menuPlay == null) return;

@@ -2,6 +2,7 @@ using System.Numerics;
 using BerryMeadow.Game;
 using BerryMeadow.Match;
 using BerryMeadow.Platform;
+using BerryMeadow.Profile;
 using BerryMeadow.Rules;
 using BerryMeadow.UI;
 using static BerryMeadow.Lang.Texts;
@@ -46,13 +47,15 @@ public static class ControllerContent
             engine.Prefs.Save();
         }
 
+        // The level's input and reload see the popups through the slot the registry sets when it is made.
+        _ = engine.Popups;
         var lm = camera.AddComponent<LevelController>();
         // The "no boost armed" icon lives on the camera, where icon behaviour leaves it alone.
         var noBoost = camera.AddComponent<BoostIcon>();
         noBoost.type = BoostType.None;
         lm.Boosts.emptyBoostIcon = noBoost;
-        lm.LevelMap = levelsMap;
-        lm.Level = level;
+        lm.Screens.LevelMap = levelsMap;
+        lm.Screens.Level = level;
         lm.GameField = gameField;
         lm.Scores.showFloatingPoints = true;
         lm.Scores.pointColours = ScoreColors;
@@ -89,7 +92,7 @@ public static class ControllerContent
         close.outlineWidth = 0;
         close.gameObject.SetActive(false);
         var button = panel.gameObject.AddComponent<Button>();
-        button.onClick.AddListener(() => engine.Level?.CloseLevelMessage());
+        button.onClick.AddListener(() => engine.Level?.Messages.CloseLevelMessage());
         panel.gameObject.SetActive(false);
     }
 }

@@ -34,7 +34,7 @@ public sealed class FirstMoveHand : Behaviour
     protected internal override void Update()
     {
         var lm = engine.Level;
-        bool wanted = lm != null && (lm.currentLevel == Level || lm.Dealer.PreparedSwap is not null) && lm.levelLoaded
+        bool wanted = lm != null && (lm.currentLevel == Level || lm.Dealer.PreparedSwap is not null) && lm.Loader.levelLoaded
             && lm.GameStatus == GameState.Playing && lm.Rules.movesMade == 0 && !lm.DragBlocked && !Input.GetMouseButton(0)
             // A player who has won the level once knows how to swap (or to form its special).
             && PlayerPrefs.GetInt(PreferencesMapProgressManager.GetLevelKey(lm.currentLevel)) == 0;

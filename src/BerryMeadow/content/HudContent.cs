@@ -73,7 +73,7 @@ public static class HudContent
         lm.Goals.goalSprites = GoalIcons();
 
         // The level root is a world object; the display lives on the canvas and follows it.
-        var root = lm.Level;
+        var root = lm.Screens.Level;
         if (root != null)
         {
             var link = new GameObject("HudLink", root.transform);
@@ -83,7 +83,7 @@ public static class HudContent
             var sr = background.AddComponent<SpriteRenderer>();
             sr.sortingLayerName = "Background";
             sr.sortingOrder = -10;
-            sr.size = new Vector2(LevelController.LevelCameraSize * 2 * 720f / 1280f + 0.05f, LevelController.LevelCameraSize * 2 + 0.05f);
+            sr.size = new Vector2(LevelScreens.LevelCameraSize * 2 * 720f / 1280f + 0.05f, LevelScreens.LevelCameraSize * 2 + 0.05f);
             var bg = background.AddComponent<Background>();
             bg.pictures = Backgrounds();
         }

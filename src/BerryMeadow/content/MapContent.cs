@@ -101,6 +101,7 @@ public static class MapContent
         mapCamera.Camera = cameraObject.GetComponent<Camera>()!;
         mapCamera.Bounds = bounds;
         mapCamera.isMapCovered = engine.MapProgress.IsCovered;
+        if (engine.Level is { } lm) lm.Screens.MapShown += mapCamera.MapShown;
 
         var map = root.AddComponent<LevelMap>();
         map.MapCamera = mapCamera;

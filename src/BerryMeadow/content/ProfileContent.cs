@@ -2,6 +2,7 @@ using System.Numerics;
 using BerryMeadow.Platform;
 using BerryMeadow.Profile;
 using BerryMeadow.Rules;
+using BerryMeadow.UI;
 
 namespace BerryMeadow.Content;
 
@@ -26,6 +27,7 @@ public static class ProfileContent
     public static void Build(Engine engine)
     {
         var profile = new GameObject("InitScript", engine).AddComponent<PlayerProfile>();
+        profile.gameObject.AddComponent<LevelChoice>();
         profile.RateURL = StoreLinks.RatePage;
         profile.ShowRateEvery = StoreLinks.ShowRateEvery;
         WatchStorage(engine);

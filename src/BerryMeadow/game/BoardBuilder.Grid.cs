@@ -171,6 +171,26 @@ public sealed partial class BoardBuilder
         return list;
     }
 
+    /// <summary>Fills the explosion pool with hidden copies of "Prefabs/Effects/ItemExpl" made at the given place.</summary>
+    public void FillExplosionPool(Vector3 at)
+    {
+        var engine = level.Flow.engine;
+        var expl = engine.Resources.LoadTemplate("Prefabs/Effects/ItemExpl");
+        if (expl is null)
+        {
+            engine.Log.Write("No \"Prefabs/Effects/ItemExpl\": pieces will be destroyed without an explosion.");
+            return;
+        }
+        for (int i = 0; i < explosionPool.Length; i++)
+        {
+            var fx = EngineObject.Instantiate(expl, at);
+            fx.transform.rotation = 0;
+            var sr = fx.GetComponent<SpriteRenderer>();
+            if (sr is not null) sr.enabled = false;
+            explosionPool[i] = fx;
+        }
+    }
+
     /// <summary>The first hidden explosion of the pool, shown and hidden again after 1 s; null when all are in use.</summary>
     public GameObject? GetExplFromPool()
     {

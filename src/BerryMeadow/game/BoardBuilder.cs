@@ -8,40 +8,40 @@ public sealed partial class BoardBuilder
 {
 
     // Board and geometry
-    public int maxRows = 9;
-    public int maxCols = 9;
-    public float squareWidth = 1.2f;
-    public float squareHeight = 1.2f;
-    public Vector2 firstSquarePosition;
-    public Square?[] cells = new Square?[81];
-    public SquareBlocks?[] cellsOfFile = new SquareBlocks?[81];
-    public Template pieceTemplate = null!;
-    public Template cellTemplate = null!;
-    public Template blockTemplate = null!;
-    public Template cageTemplate = null!;
-    public Template solidBlockTemplate = null!;
-    public Template undestroyableBlockTemplate = null!;
-    public Template thrivingBlockTemplate = null!;
-    public string? cellSprite;
-    public string? outlineEdge;
-    public string? outlineInnerCorner;
-    public string? outlineOuterCorner;
-    public string? doubleBlockSprite;
-    public GameObject?[] explosionPool = new GameObject?[20];
-    public Template stripesEffect = null!;
+    public int maxRows { get; set; } = 9;
+    public int maxCols { get; set; } = 9;
+    public float squareWidth { get; } = 1.2f;
+    public float squareHeight { get; } = 1.2f;
+    public Vector2 firstSquarePosition { get; set; }
+    public Square?[] cells { get; set; } = new Square?[81];
+    public SquareBlocks?[] cellsOfFile { get; set; } = new SquareBlocks?[81];
+    public Template pieceTemplate { get; set; } = null!;
+    public Template cellTemplate { get; set; } = null!;
+    public Template blockTemplate { get; set; } = null!;
+    public Template cageTemplate { get; set; } = null!;
+    public Template solidBlockTemplate { get; set; } = null!;
+    public Template undestroyableBlockTemplate { get; set; } = null!;
+    public Template thrivingBlockTemplate { get; set; } = null!;
+    public string? cellSprite { get; set; }
+    public string? outlineEdge { get; set; }
+    public string? outlineInnerCorner { get; set; }
+    public string? outlineOuterCorner { get; set; }
+    public string? doubleBlockSprite { get; set; }
+    public GameObject?[] explosionPool { get; } = new GameObject?[20];
+    public Template stripesEffect { get; set; } = null!;
 
     /// <summary>The part of the display the board may use; the display's builder sets it from its panels.</summary>
-    public FreeBand band = FreeBand.WholeCanvas;
+    public FreeBand band { get; set; } = FreeBand.WholeCanvas;
 
     /// <summary>The band on a landscape screen of the given canvas size (the display's side columns leave the middle); null: <see cref="band"/>.</summary>
-    public Func<Vector2, FreeBand>? landscapeBand;
+    public Func<Vector2, FreeBand>? landscapeBand { get; set; }
 
     /// <summary>The band the board may use on the screen as it is now.</summary>
     public FreeBand BandNow(CanvasSpace canvas) =>
         canvas.landscape && landscapeBand is not null ? landscapeBand(canvas.size) : band;
 
     /// <summary>How far the field stands off its usual place in the level being played (see <see cref="LevelView"/>).</summary>
-    public Vector2 fieldShift;
+    public Vector2 fieldShift { get; set; }
 
     private readonly LevelParts level;
 

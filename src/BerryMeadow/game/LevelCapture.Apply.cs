@@ -1,6 +1,7 @@
 using System.Numerics;
 using BerryMeadow.Match;
 using BerryMeadow.Platform;
+using BerryMeadow.Profile;
 using BerryMeadow.Rules;
 
 namespace BerryMeadow.Game;
@@ -27,7 +28,7 @@ public sealed partial class LevelCapture
             ?? throw new LevelStateException("The fresh game has no level controller: its first screen must be the game screen.");
         engine.Prefs.SetInt("OpenLevel", level);
         lm.GameStatus = GameState.PrepareGame;
-        if (!lm.levelLoaded) throw new LevelStateException($"Level {level} did not load in the fork: {lm.levelLoadError}");
+        if (!lm.Loader.levelLoaded) throw new LevelStateException($"Level {level} did not load in the fork: {lm.Loader.levelLoadError}");
         engine.Search.Find("Canvas")?.transform.Find("PrePlay")?.gameObject.SetActive(false);
         if (lm.Board.maxCols != cols || lm.Board.maxRows != rows)
             throw new LevelStateException($"Level {level} is {lm.Board.maxCols} x {lm.Board.maxRows} in the fork, {cols} x {rows} in the capture.");
@@ -49,7 +50,7 @@ public sealed partial class LevelCapture
         engine.Time.Restore(clock);
         engine.Random.Restore(random);
         // The countdown waits on the fork's own clock; it starts again on the captured one.
-        lm.RestartTimeTick(nextTickAt);
+        lm.Rules.RestartTimeTick(nextTickAt);
         if (engine.MoveFinder != null)
         {
             engine.MoveFinder.enabled = hints;

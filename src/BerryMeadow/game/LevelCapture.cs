@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using BerryMeadow.Match;
 using BerryMeadow.Platform;
+using BerryMeadow.Profile;
 using BerryMeadow.Rules;
 
 namespace BerryMeadow.Game;
@@ -96,7 +97,7 @@ public sealed partial class LevelCapture
         var c = new LevelCapture
         {
             level = lm.currentLevel,
-            levelFileText = lm.levelFileText,
+            levelFileText = lm.Loader.levelFileText,
             cols = lm.Board.maxCols,
             rows = lm.Board.maxRows,
             cells = new Cell[lm.Board.maxCols * lm.Board.maxRows],

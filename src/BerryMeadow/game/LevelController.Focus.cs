@@ -10,7 +10,7 @@ public partial class LevelController
     {
         if (!paused || GameStatus != GameState.Playing) return;
         Log.Write("The game lost the player's attention; the level is paused.");
-        ShowChild("CanvasGlobal", "MenuPause", show: true);
+        SceneChild.Show(engine, "CanvasGlobal", "MenuPause", show: true);
     }
 
     protected internal override void OnApplicationQuit() => gameObject.engine.Slots.Get<IAttemptWatcher>()?.Quitting(this);

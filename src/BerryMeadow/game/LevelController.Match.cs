@@ -1,25 +1,11 @@
 using System.Collections;
-using BerryMeadow.Match;
 using BerryMeadow.Platform;
 
 namespace BerryMeadow.Game;
 
-// The match engine's side of the controller: the parts it owns, and the design's names for their state and
-// operations, which the pieces, the boosts and the level rules call.
+// The cascade and the deal run on the controller's object: the pieces, the boosts and the move finder start them here.
 public partial class LevelController
 {
-    /// <summary>Line scans and the special pieces lines earn.</summary>
-    public MatchFinder Matches { get; }
-
-    /// <summary>The cascade loop and its bookkeeping.</summary>
-    public Cascade Cascade { get; }
-
-    /// <summary>Dealing boards without lines, and dealing again when no move is left.</summary>
-    public Dealer Dealer { get; }
-
-    /// <summary>Board-wide destruction of the special pieces.</summary>
-    public BoardBlasts Blasts { get; }
-
     /// <summary>Starts the cascade loop (an accepted swap calls this).</summary>
     public void FindMatches() => StartCoroutine(Cascade.FallingDown());
 

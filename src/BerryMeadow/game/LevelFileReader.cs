@@ -9,10 +9,10 @@ namespace BerryMeadow.Game;
 /// </summary>
 internal sealed class LevelFileReader
 {
-    private readonly LevelController lm;
+    private readonly LevelParts lm;
     private int rowCounter;
 
-    public LevelFileReader(LevelController lm) => this.lm = lm;
+    public LevelFileReader(LevelParts lm) => this.lm = lm;
 
     /// <summary>Reads one line into the controller's level definition; the reason it is malformed, or null.</summary>
     public string? Line(string line)
@@ -27,8 +27,8 @@ internal sealed class LevelFileReader
             var pieces = line.Replace("SIZE", "").Trim().Split('/', StringSplitOptions.RemoveEmptyEntries);
             var err = ReadInts("SIZE", pieces, 2, out var v);
             if (err is not null) return err;
-            if (v[0] < 1 || v[1] < 1 || v[0] > LevelController.MaxBoardColumns || v[1] > LevelController.MaxBoardRows)
-                return $"SIZE {v[0]}/{v[1]} is not a board size (1 to {LevelController.MaxBoardColumns} columns, 1 to {LevelController.MaxBoardRows} rows)";
+            if (v[0] < 1 || v[1] < 1 || v[0] > LevelLoader.MaxBoardColumns || v[1] > LevelLoader.MaxBoardRows)
+                return $"SIZE {v[0]}/{v[1]} is not a board size (1 to {LevelLoader.MaxBoardColumns} columns, 1 to {LevelLoader.MaxBoardRows} rows)";
             lm.Board.maxCols = v[0];
             lm.Board.maxRows = v[1];
             lm.Board.cells = new Square?[lm.Board.maxCols * lm.Board.maxRows];
@@ -47,8 +47,8 @@ internal sealed class LevelFileReader
         {
             string rest = line.Replace("COLOR LIMIT", "").Trim();
             if (!TryReadInt(rest, out int colors)) return NotAnInteger("COLOR LIMIT", rest);
-            if (colors is < LevelController.MinColorLimit or > LevelController.MaxColorLimit)
-                return $"COLOR LIMIT {colors} is not a colour count ({LevelController.MinColorLimit} to {LevelController.MaxColorLimit})";
+            if (colors is < LevelLoader.MinColorLimit or > LevelLoader.MaxColorLimit)
+                return $"COLOR LIMIT {colors} is not a colour count ({LevelLoader.MinColorLimit} to {LevelLoader.MaxColorLimit})";
             lm.Rules.colorLimit = colors;
         }
         else if (line.StartsWith("STARS", StringComparison.Ordinal))
@@ -131,8 +131,8 @@ internal sealed class LevelFileReader
     /// <summary>A short excerpt of a bad piece, its control characters shown so the reader can see them.</summary>
     private static string Visible(string s)
     {
-        bool cut = s.Length > LevelController.QuotedExcerpt;
-        if (cut) s = s[..LevelController.QuotedExcerpt];
+        bool cut = s.Length > LevelLoader.QuotedExcerpt;
+        if (cut) s = s[..LevelLoader.QuotedExcerpt];
         s = s.Replace("\r", "\\r").Replace("\t", "\\t");
         return cut ? s + "..." : s;
     }

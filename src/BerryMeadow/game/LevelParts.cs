@@ -1,5 +1,3 @@
-using BerryMeadow.Match;
-using BerryMeadow.Rules;
 
 namespace BerryMeadow.Game;
 
@@ -24,4 +22,9 @@ public sealed class LevelParts
     public ScoreKeeper Scores { get; internal set; } = null!;
     public WinSequence WinSequence { get; internal set; } = null!;
     public LevelBoosts Boosts { get; internal set; } = null!;
+    public LevelLoader Loader { get; internal set; } = null!;
+    public LevelScreens Screens { get; internal set; } = null!;
+    public LevelMessages Messages { get; internal set; } = null!;
+    public LevelReload Reload { get; internal set; } = null!;
+    public BoardInput Input { get; internal set; } = null!;
 }

@@ -19,7 +19,7 @@ public readonly record struct LevelFrame(float CameraSize, Vector2 FieldShift);
 
 /// <summary>
 /// Frames a level's board in the free band of the display (under the top panel, over the score bar). A board that
-/// lies in the band at <see cref="LevelController.LevelCameraSize"/> is shown as it always is; a taller or wider one
+/// lies in the band at <see cref="LevelScreens.LevelCameraSize"/> is shown as it always is; a taller or wider one
 /// is moved to the band's centre and the camera draws back just far enough for every cell to show whole. On a
 /// landscape screen the board fills the band between the side columns instead (<c>fill</c>), as large as it fits.
 /// </summary>
@@ -42,7 +42,7 @@ public static class LevelView
     /// </summary>
     public static LevelFrame Frame(Vector2 min, Vector2 max, FreeBand band, Vector2 screen, float margin = 0, bool fill = false)
     {
-        var usual = new LevelFrame(LevelController.LevelCameraSize, Vector2.Zero);
+        var usual = new LevelFrame(LevelScreens.LevelCameraSize, Vector2.Zero);
         if (screen.X <= 0 || screen.Y <= 0 || max.X < min.X || max.Y < min.Y) return usual;
         float bleed = margin > 0 ? 0 : SideBleed;
         var room = new FreeBand(band.Left - bleed, band.Right + bleed, band.Bottom + PanelGap, band.Top - PanelGap);

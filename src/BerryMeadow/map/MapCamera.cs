@@ -99,6 +99,16 @@ public sealed class MapCamera : Behaviour
         SetPosition(new Vector2(moved.X, moved.Y));
     }
 
+    /// <summary>
+    /// The map shown (true) or a level (false): the camera follows the finger only while the map is shown, and the
+    /// map comes back with the camera at x = 0 and its current height, inside the map.
+    /// </summary>
+    public void MapShown(bool shown)
+    {
+        if (shown) SetPosition(new Vector2(0, transform.position.Y));
+        enabled = shown;
+    }
+
     /// <summary>Moves the camera, kept inside the bounds, keeping its depth.</summary>
     public void SetPosition(Vector2 position)
     {

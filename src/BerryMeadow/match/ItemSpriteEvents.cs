@@ -1,3 +1,4 @@
+using BerryMeadow.Game;
 using BerryMeadow.Platform;
 
 namespace BerryMeadow.Match;

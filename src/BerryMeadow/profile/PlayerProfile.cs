@@ -23,7 +23,6 @@ public partial class PlayerProfile : Behaviour
     public int FirstGems = 20;
     public int rewardedGems = 5;
     public RewardedAdsType currentReward = RewardedAdsType.GetLifes;
-    public List<AdEvents> adsEvents = new();
 
     /// <summary>When false a won level gives back the life spent to start it.</summary>
     public bool losingLifeEveryGame;
@@ -95,11 +94,8 @@ public partial class PlayerProfile : Behaviour
         if (sound != null) sound.volume = PlayerPrefs.GetInt("Sound");
     }
 
-    protected internal override void OnEnable() => engine.MapProgress.LevelSelected += OnLevelClicked;
-
     protected internal override void OnDisable()
     {
-        engine.MapProgress.LevelSelected -= OnLevelClicked;
         PlayerPrefs.SetFloat("RestLifeTimer", Balance.SecondsToNextLife);
         PlayerPrefs.SetInt("Lifes", Balance.Lives);
         PlayerPrefs.SetString("DateOfExit", NowText(engine));
@@ -126,8 +122,7 @@ public partial class PlayerProfile : Behaviour
         PlayerPrefs.Save();
     }
 
-    private bool LevelInPlay() =>
-        engine.Level != null && engine.Level.GameStatus != GameState.Map;
+    private bool LevelInPlay() => engine.Slots.Get<ILevelInPlay>()?.LevelInPlay == true;
 
     protected internal override void Update()
     {

@@ -233,7 +233,7 @@ public sealed class AttemptRecorder : IInputTap, IAttemptWatcher
             screen = engine.ScreenSize,
             preBoosts = new PreGameBoosts(lm.Boosts.BoostPackage, lm.Boosts.BoostColourBomb, lm.Boosts.BoostStriped),
             now = engine.Clock.Now,
-            levelText = lm.levelFileText,
+            levelText = lm.Loader.levelFileText,
             profile = engine.Prefs.ExportJson(),
             adverts = (engine.Advertising as IAdvertState)?.Remember() ?? "",
         };

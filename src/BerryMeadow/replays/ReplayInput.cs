@@ -67,7 +67,7 @@ public sealed class ReplayInput : IInputSource
         engine.Prefs.SetInt("OpenLevel", replay.level);
         lm.GameStatus = GameState.PrepareGame;
         engine.Search.Find("Canvas")?.transform.Find("PrePlay")?.gameObject.SetActive(false);
-        if (!lm.levelLoaded) throw new ReplayFileError(replay.fileName, 0, $"level {replay.level} does not load: {lm.levelLoadError}");
+        if (!lm.Loader.levelLoaded) throw new ReplayFileError(replay.fileName, 0, $"level {replay.level} does not load: {lm.Loader.levelLoadError}");
         // Chosen on the level popup before the deal, which lays them on the board.
         (lm.Boosts.BoostPackage, lm.Boosts.BoostColourBomb, lm.Boosts.BoostStriped) = (replay.preBoosts.packages, replay.preBoosts.colourBombs, replay.preBoosts.stripes);
         engine.Time.Restore(replay.clock);

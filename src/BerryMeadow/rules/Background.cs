@@ -34,7 +34,7 @@ public sealed class Background : Behaviour
     {
         var cam = Camera.main;
         if (cam is null || GetComponent<SpriteRenderer>() is not { size: { } size }) return;
-        float k = MathF.Max(cam.orthographicSize / LevelController.LevelCameraSize, 2 * cam.orthographicSize * cam.aspect / size.X);
+        float k = MathF.Max(cam.orthographicSize / LevelScreens.LevelCameraSize, 2 * cam.orthographicSize * cam.aspect / size.X);
         k = MathF.Max(k, 2 * cam.orthographicSize / size.Y);
         transform.localScale = new System.Numerics.Vector3(k, k, 1);
     }

@@ -12,7 +12,7 @@ namespace BerryMeadow.UI;
 /// deals again), and an arrow then swaps it with that neighbour the way a drag does. Escape drops a pick. A gamepad
 /// plays the same way: its cross or stick are the arrows, A picks, B drops. Moving the mouse hides the cursor; a key shows it again.
 /// </summary>
-public class BoardCursor : Behaviour
+public class BoardCursor : Behaviour, IBoardPick
 {
     public SpriteRenderer? picture;
     // A deep berry that stands out on the pale cells; gold once a piece is picked.
@@ -84,12 +84,14 @@ public class BoardCursor : Behaviour
     protected internal override void Awake()
     {
         gameObject.engine.Slots.Set(this);
+        gameObject.engine.Slots.Set<IBoardPick>(this);
         lastPointer = Input.mousePosition;
     }
 
     protected internal override void OnDestroy()
     {
         if (engine.BoardCursor == this) engine.Slots.Set<BoardCursor>(null);
+        if (ReferenceEquals(engine.Slots.Get<IBoardPick>(), this)) engine.Slots.Set<IBoardPick>(null);
     }
 
     private bool InPlay() => engine.Level != null && engine.Level.GameStatus == GameState.Playing;
@@ -115,7 +117,7 @@ public class BoardCursor : Behaviour
         var step = Input.GetKeyDown(Key.Left) ? (-1, 0) : Input.GetKeyDown(Key.Right) ? (1, 0)
             : Input.GetKeyDown(Key.Up) ? (0, -1) : Input.GetKeyDown(Key.Down) ? (0, 1) : (0, 0);
         // With the developers' keys on, Space deals the board again and Enter alone picks.
-        bool pick = Input.GetKeyDown(Key.Enter) || (Input.GetKeyDown(Key.Space) && !lm.DebugKeysOn);
+        bool pick = Input.GetKeyDown(Key.Enter) || (Input.GetKeyDown(Key.Space) && !lm.BoardInput.DebugKeysOn);
         // A pad's A taps the boost chosen with the shoulder buttons instead.
         if (pick && Input.GetKeyDown(Key.PadA) && lm.Boosts.PadBoosts.TakesPress(Time.frameCount)) pick = false;
 
@@ -130,7 +132,7 @@ public class BoardCursor : Behaviour
         {
             tapPicked = false;
             if (isPicked) isPicked = false;
-            else if (lm.Board.GetSquare(col, row)?.item is { } item && lm.PressPiece(item)) isPicked = true;
+            else if (lm.Board.GetSquare(col, row)?.item is { } item && lm.BoardInput.PressPiece(item)) isPicked = true;
             return;
         }
         if (step == (0, 0)) return;

@@ -69,7 +69,7 @@ public static class LevelGoal
     /// <summary>Why the level cannot be played, with the file's own error when there is one.</summary>
     public static string Unreadable(LevelController lm, int level)
     {
-        var e = lm.levelLoadError;
+        var e = lm.Loader.levelLoadError;
         var t = lm.engine.Texts;
         if (e is null || e.Level != level) return t.Get("Level {level} cannot be played.", ("level", level));
         // The reason names the level file's own keywords, so it stays as the file reader words it.

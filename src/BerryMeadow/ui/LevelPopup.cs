@@ -28,7 +28,7 @@ public class LevelPopup : Popup
 
         var lm = engine.Level;
         Label("Image/Title").text = engine.Texts.Get("Level {level}", ("level", level));
-        bool readable = lm.levelLoaded && lm.currentLevel == level;
+        bool readable = lm.Loader.levelLoaded && lm.currentLevel == level;
         var error = Label("Image/Error");
         error.gameObject.SetActive(!readable);
         Child("Image/Goal").SetActive(readable);
@@ -101,7 +101,7 @@ public class LevelPopup : Popup
         PlayClick();
         var lm = engine.Level;
         // A level that cannot be read is never started and costs nothing.
-        if (!lm.levelLoaded) return;
+        if (!lm.Loader.levelLoaded) return;
         if (engine.Balance.Lives >= 1)
         {
             engine.Profile.SpendLife(1);

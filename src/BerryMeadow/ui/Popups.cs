@@ -1,4 +1,6 @@
 using System.Collections.Frozen;
+using System.Collections.Immutable;
+using BerryMeadow.Game;
 using BerryMeadow.Platform;
 
 namespace BerryMeadow.UI;
@@ -8,7 +10,7 @@ namespace BerryMeadow.UI;
 /// behaviour it carries, and how handlers reach them by name. A popup the content does not build is a fault of
 /// the content: looking it up throws with its name rather than doing nothing.
 /// </summary>
-public sealed class Popups
+public sealed class Popups : ILevelPopups
 {
     private readonly Engine engine;
 
@@ -150,6 +152,16 @@ public sealed class Popups
     public long BackKeyTakenFrame { get; internal set; } = -1;
 
     public bool BackKeyTakenThisFrame => BackKeyTakenFrame == engine.Time.frameCount;
+
+    public void TakeBackKey() => BackKeyTakenFrame = engine.Time.frameCount;
+
+    public bool AnyOpen => Topmost() is not null;
+
+    /// <summary>The popups under "CanvasGlobal", which hang over the level, by name.</summary>
+    public static readonly ImmutableArray<string> OverLevel =
+        [.. Canvases.Where(p => p.Value == Global).Select(p => p.Key).Order(StringComparer.Ordinal)];
+
+    IReadOnlyList<string> ILevelPopups.OverLevel => OverLevel;
 }
 
 /// <summary>Where a running game keeps its popups' registry.</summary>
@@ -168,6 +180,7 @@ public static class PopupsOfEngine
     {
         var made = new Popups(engine);
         engine.Slots.Set(made);
+        engine.Slots.Set<ILevelPopups>(made);
         return made;
     }
 }

@@ -45,8 +45,8 @@ public class LandscapeLayoutTests
         for (int level = 1; host.Engine.Resources.LoadText(ResourceStore.LevelPrefix + level) is not null; level++)
         {
             host.Engine.Prefs.SetInt("OpenLevel", level);
-            lm.LoadLevel();
-            lm.FrameBoard();
+            lm.Loader.LoadLevel();
+            lm.Loader.FrameBoard();
             // Where the level camera stands during a level.
             host.Engine.MainCamera!.transform.position = new Vector3(0, 0, -10);
             var (lo, hi, cell) = BoardOnCanvas(host.Engine, lm);

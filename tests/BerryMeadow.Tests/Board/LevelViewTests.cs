@@ -78,7 +78,7 @@ public class LevelViewTests
             }
         }
         Assert.True(cells >= cols * rows - 20, what);
-        Assert.True(game.Host.Engine.MainCamera!.orthographicSize > LevelController.LevelCameraSize, what);
+        Assert.True(game.Host.Engine.MainCamera!.orthographicSize > LevelScreens.LevelCameraSize, what);
 
         var arrows = Enumerable.Range(0, cols).Select(c => game.Square(c, rows - 1).transform)
             .SelectMany(t => Enumerable.Range(0, t.childCount).Select(t.GetChild))
@@ -98,7 +98,7 @@ public class LevelViewTests
         // Nine wide no longer fits: its margins from the screen's sides draw the camera back a little.
         using (var game = TestGame.Open(Levels.Moves(), Picture(8, 9), screen: new Vector2(540, 960)))
         {
-            Assert.Equal(LevelController.LevelCameraSize, game.Host.Engine.MainCamera!.orthographicSize);
+            Assert.Equal(LevelScreens.LevelCameraSize, game.Host.Engine.MainCamera!.orthographicSize);
             Assert.Equal(Vector2.Zero, game.Controller.Board.fieldShift);
             var p = game.Controller.GameField.transform.position;
             Assert.Equal(BoardBuilder.FieldPlace(8, 9), new Vector2(p.X, p.Y));
@@ -112,18 +112,18 @@ public class LevelViewTests
         for (int level = 1; host.Engine.Resources.LoadText(ResourceStore.LevelPrefix + level) is not null; level++)
         {
             host.Engine.Prefs.SetInt("OpenLevel", level);
-            lm.LoadLevel();
-            Assert.True(lm.levelLoaded, $"level {level}");
-            lm.FrameBoard();
+            lm.Loader.LoadLevel();
+            Assert.True(lm.Loader.levelLoaded, $"level {level}");
+            lm.Loader.FrameBoard();
             float size = host.Engine.MainCamera!.orthographicSize;
             if (lm.Board.maxCols <= 8 && lm.Board.maxRows <= 9)
             {
-                Assert.True(size == LevelController.LevelCameraSize && lm.Board.fieldShift == Vector2.Zero,
+                Assert.True(size == LevelScreens.LevelCameraSize && lm.Board.fieldShift == Vector2.Zero,
                     $"level {level} ({lm.Board.maxCols} x {lm.Board.maxRows}) is framed at {size} shifted by {lm.Board.fieldShift}");
             }
             else
             {
-                Assert.InRange(size, LevelController.LevelCameraSize + 0.01f, 7.5f);
+                Assert.InRange(size, LevelScreens.LevelCameraSize + 0.01f, 7.5f);
                 big++;
             }
         }
@@ -138,7 +138,7 @@ public class LevelViewTests
         using var game = TestGame.Open(Levels.Moves(), Picture(9, 10, cell: Cell), screen: new Vector2(540, 960));
         var lm = game.Controller;
         var cam = game.Host.Engine.MainCamera!;
-        Assert.True(cam.orthographicSize > LevelController.LevelCameraSize);
+        Assert.True(cam.orthographicSize > LevelScreens.LevelCameraSize);
 
         // The mask of the pieces and effects keeps inside the band too.
         var (bottom, top) = BandOfTheDisplay(game.Host);
@@ -164,7 +164,7 @@ public class LevelViewTests
 
         lm.GameStatus = GameState.Map;
         game.RunFrames(2);
-        Assert.Equal(LevelController.MapCameraSize(540, 960), cam.orthographicSize);
+        Assert.Equal(LevelScreens.MapCameraSize(540, 960), cam.orthographicSize);
         Assert.Equal(Vector2.Zero, lm.Board.fieldShift);
     }
 }

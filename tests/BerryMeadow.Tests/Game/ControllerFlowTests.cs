@@ -25,9 +25,9 @@ public class ControllerFlowTests
         Assert.Equal(GameState.PrepareGame, Lm.GameStatus);
         Assert.Equal(2, Lm.currentLevel);
         Assert.Equal(0, host.Engine.Prefs.GetInt("OpenLevelTest", -1));
-        Assert.False(Lm.LevelMap.ActiveSelf);
-        Assert.True(Lm.Level.ActiveSelf);
-        Assert.Equal(LevelController.LevelCameraSize, host.Engine.MainCamera!.orthographicSize);
+        Assert.False(Lm.Screens.LevelMap.ActiveSelf);
+        Assert.True(Lm.Screens.Level.ActiveSelf);
+        Assert.Equal(LevelScreens.LevelCameraSize, host.Engine.MainCamera!.orthographicSize);
         Assert.DoesNotContain("music_0", host.SoundsPlayed);
         Assert.Contains("music_1", host.SoundsPlayed);
         // Creation clears the counter after its map entry, so the route's own start is not counted.
@@ -39,8 +39,8 @@ public class ControllerFlowTests
     {
         using var host = ControllerScene.Game(screen: new Vector2(1080, 1920));
         Assert.Equal(GameState.Map, Lm.GameStatus);
-        Assert.True(Lm.LevelMap.ActiveSelf);
-        Assert.False(Lm.Level.ActiveSelf);
+        Assert.True(Lm.Screens.LevelMap.ActiveSelf);
+        Assert.False(Lm.Screens.Level.ActiveSelf);
         Assert.False(Lm.GameField.ActiveSelf);
         Assert.Equal(7f, host.Engine.MainCamera!.orthographicSize);
         Assert.Equal(0, Lm.passLevelCounter);
@@ -59,7 +59,7 @@ public class ControllerFlowTests
     [InlineData(0, 1000, 5.3f)]
     public void The_map_camera_size_follows_the_screen_ratio(int width, int height, float size)
     {
-        Assert.Equal(size, LevelController.MapCameraSize(width, height));
+        Assert.Equal(size, LevelScreens.MapCameraSize(width, height));
     }
 
     [Fact]
@@ -68,7 +68,7 @@ public class ControllerFlowTests
         using var host = OpenLevelTest(0);
         Assert.Equal(1, Lm.currentLevel);
         Assert.Equal((9, 9, Target.SCORE), (Lm.Board.maxCols, Lm.Board.maxRows, Lm.Rules.target));
-        Assert.True(Lm.levelLoaded);
+        Assert.True(Lm.Loader.levelLoaded);
     }
 
     [Fact]

@@ -91,17 +91,17 @@ public class ControllerInputTests
         Assert.NotNull(message);
         // Its lines are broken to fit the panel, and its text says the whole reason.
         var shown = message.transform.Find("Text")!.gameObject.GetComponent<Text>()!.text;
-        Assert.All(shown.Split('\n'), line => Assert.True(line.Length <= LevelController.LevelMessageColumns, line));
+        Assert.All(shown.Split('\n'), line => Assert.True(line.Length <= LevelMessages.LevelMessageColumns, line));
         Assert.Equal("Level 4 cannot be played Levels/4, line 3: \"1x\" is not a cell code (two digits expected)", shown.Replace('\n', ' '));
         Assert.Contains("Level 4 cannot be played. Levels/4, line 3: \"1x\" is not a cell code (two digits expected)", host.LogLines);
 
         host.RunFrames(1);
         Assert.Equal(GameState.Map, Lm.GameStatus);
-        Assert.True(Lm.LevelMap.ActiveSelf);
+        Assert.True(Lm.Screens.LevelMap.ActiveSelf);
         Assert.Equal(0, host.Engine.Prefs.GetInt("OpenLevelTest"));
 
         // The message stays until it is closed (Escape here; a tap on it does the same); a good level still opens afterwards.
-        host.RunSeconds(Lm.levelMessageSeconds + 1);
+        host.RunSeconds(Lm.Messages.levelMessageSeconds + 1);
         Assert.NotNull(host.Engine.Search.Find("Canvas/LevelMessage"));
         Assert.True(host.Engine.Search.Find("Canvas/LevelMessage/Close")!.activeSelf);
         host.PressKey(Key.Escape);
@@ -109,7 +109,7 @@ public class ControllerInputTests
         Assert.Null(host.Engine.Search.Find("Canvas/LevelMessage"));
         host.Engine.Prefs.SetInt("OpenLevel", 2);
         Lm.GameStatus = GameState.PrepareGame;
-        Assert.True(Lm.levelLoaded);
+        Assert.True(Lm.Loader.levelLoaded);
         Assert.Equal(5, Lm.Rules.blocksLeft);
     }
 

@@ -18,14 +18,6 @@ public class FolderGraphTests
     /// </summary>
     private static readonly Dictionary<(string from, string to), string> StillBack = new()
     {
-        [("game", "match")] = "the controller's partial files start the cascade and deal, and the cells hold pieces",
-        [("game", "rules")] = "the controller owns the rules' parts (Goals, Rules, Scores, WinSequence, Boosts)",
-        [("game", "map")] = "the controller switches the map camera with the map",
-        [("game", "ui")] = "the controller's state entries open popups by kind and read the keyboard cursor",
-        [("match", "rules")] = "pieces score and count goals through the controller's rules parts",
-        [("profile", "game")] = "the profile asks whether a level is in play",
-        [("profile", "map")] = "the profile listens to the map's level events and opens the level",
-        [("profile", "ui")] = "rewards and shops open their popups",
     };
 
 

@@ -8,7 +8,7 @@ public class LevelFileTests
     private static LevelController Parse(string text, out HeadlessHost host)
     {
         (host, var lm) = ControllerScene.Bare();
-        lm.ProcessGameDataFromString(text);
+        lm.Loader.ProcessGameDataFromString(text);
         return lm;
     }
 
@@ -22,8 +22,8 @@ public class LevelFileTests
     {
         var (host, lm) = ControllerScene.Bare();
         using var _ = host;
-        lm.LoadDataFromLocal(2);
-        Assert.True(lm.levelLoaded);
+        lm.Loader.LoadDataFromLocal(2);
+        Assert.True(lm.Loader.levelLoaded);
         Assert.Equal(Target.BLOCKS, lm.Rules.target);
         Assert.Equal((5, 5), (lm.Board.maxCols, lm.Board.maxRows));
         Assert.Equal((LimitType.MOVES, 20), (lm.Rules.limitType, lm.Rules.Limit));
@@ -45,7 +45,7 @@ public class LevelFileTests
         Assert.Equal(new[] { Ingredients.None, Ingredients.None }, lm.Rules.ingredientGoals);
         Assert.Equal(Target.INGREDIENT, lm.Rules.target);
 
-        lm.ProcessGameDataFromString(ControllerScene.Level("MODE 2", "COLLECT COUNT 2/0", "COLLECT ITEMS 1/0"));
+        lm.Loader.ProcessGameDataFromString(ControllerScene.Level("MODE 2", "COLLECT COUNT 2/0", "COLLECT ITEMS 1/0"));
         Assert.Equal(new[] { Ingredients.Ingredient1, Ingredients.None }, lm.Rules.ingredientGoals);
         Assert.Equal(new[] { 2, 0 }, lm.Rules.goalCounts);
     }
@@ -55,7 +55,7 @@ public class LevelFileTests
     {
         var lm = Parse(ControllerScene.Level("MODE 3", "SIZE 2/2", "COLLECT ITEMS x/9/9/9"), out var host);
         using var _ = host;
-        Assert.True(lm.levelLoaded);
+        Assert.True(lm.Loader.levelLoaded);
         Assert.Equal(new[] { CollectItems.None, CollectItems.None }, lm.Rules.collectGoals);
         Assert.Equal(new[] { Ingredients.None, Ingredients.None }, lm.Rules.ingredientGoals);
     }
@@ -66,7 +66,7 @@ public class LevelFileTests
         var rows = Enumerable.Repeat("10 10 10 10 10 10 10 10 20", 7).ToArray();
         var lm = Parse(ControllerScene.Level(new[] { "SIZE 9/7" }.Concat(rows).ToArray()), out var host);
         using var _ = host;
-        Assert.True(lm.levelLoaded);
+        Assert.True(lm.Loader.levelLoaded);
         Assert.Equal((9, 7), (lm.Board.maxCols, lm.Board.maxRows));
         Assert.Equal(63, lm.Board.cellsOfFile.Length);
         Assert.Equal("10 10 10 10 10 10 10 10 20", Cells(lm, 6));
@@ -77,7 +77,7 @@ public class LevelFileTests
     {
         var lm = Parse(ControllerScene.Level("SIZE 5/3", "20 20", "30 40 50 60 70 23 23", "41 42", "   "), out var host);
         using var _ = host;
-        Assert.True(lm.levelLoaded);
+        Assert.True(lm.Loader.levelLoaded);
         Assert.Equal("20 20 10 10 10", Cells(lm, 0));
         Assert.Equal("30 40 50 60 70", Cells(lm, 1));
         Assert.Equal("41 42 10 10 10", Cells(lm, 2));
@@ -88,7 +88,7 @@ public class LevelFileTests
     {
         var lm = Parse("MODE 3\r\nSIZE 3/1\r\nLIMIT 1/45\r\nSTARS 1/2/3\r\n105 237 50\r\n", out var host);
         using var _ = host;
-        Assert.True(lm.levelLoaded);
+        Assert.True(lm.Loader.levelLoaded);
         Assert.Equal((Target.BLOCKS, LimitType.TIME, 45, 3), (lm.Rules.target, lm.Rules.limitType, lm.Rules.Limit, lm.Rules.star3));
         Assert.Equal("10 23 50", Cells(lm, 0));
     }
@@ -98,7 +98,7 @@ public class LevelFileTests
     {
         var lm = Parse(ControllerScene.Level("SIZE 2/3", "20 20", "SIZE 2/3", "30 30"), out var host);
         using var _ = host;
-        Assert.True(lm.levelLoaded);
+        Assert.True(lm.Loader.levelLoaded);
         Assert.Equal("10 10", Cells(lm, 0));
         Assert.Equal("30 30", Cells(lm, 1));
     }
@@ -137,9 +137,9 @@ public class LevelFileTests
     {
         var lm = Parse(text, out var host);
         using var _ = host;
-        Assert.False(lm.levelLoaded);
-        Assert.Equal(line, lm.levelLoadError!.Line);
-        Assert.Contains(reason, lm.levelLoadError.Reason);
+        Assert.False(lm.Loader.levelLoaded);
+        Assert.Equal(line, lm.Loader.levelLoadError!.Line);
+        Assert.Contains(reason, lm.Loader.levelLoadError.Reason);
         Assert.Contains(host.LogLines, l => l.Contains($"line {line}: ") && l.Contains(reason));
     }
 
@@ -151,9 +151,9 @@ public class LevelFileTests
     {
         var lm = Parse(prefix + "x" + string.Concat(Enumerable.Repeat(filler, 10_000)), out var host);
         using var _ = host;
-        Assert.False(lm.levelLoaded);
-        Assert.InRange(lm.levelLoadError!.Reason.Length, 10, 120);
-        Assert.Contains("...", lm.levelLoadError.Reason);
+        Assert.False(lm.Loader.levelLoaded);
+        Assert.InRange(lm.Loader.levelLoadError!.Reason.Length, 10, 120);
+        Assert.Contains("...", lm.Loader.levelLoadError.Reason);
         Assert.DoesNotContain(host.LogLines, l => l.Length > 300);
     }
 
@@ -167,11 +167,11 @@ public class LevelFileTests
         (var host, var lm) = ControllerScene.Bare();
         using var _ = host;
         long before = GC.GetAllocatedBytesForCurrentThread();
-        lm.ProcessGameDataFromString(text);
+        lm.Loader.ProcessGameDataFromString(text);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.False(lm.levelLoaded);
-        Assert.Equal(line, lm.levelLoadError!.Line);
-        Assert.Contains("longer than 16384 characters", lm.levelLoadError.Reason);
+        Assert.False(lm.Loader.levelLoaded);
+        Assert.Equal(line, lm.Loader.levelLoadError!.Line);
+        Assert.Contains("longer than 16384 characters", lm.Loader.levelLoadError.Reason);
         Assert.True(allocated < 1 << 20, $"refusing it allocated {allocated} bytes");
     }
 
@@ -181,8 +181,8 @@ public class LevelFileTests
         var (host, lm) = ControllerScene.Bare(new() { ["Levels/7"] = ControllerScene.Level("MODE 0", "SIZE 3/3", "10 1x 10") });
         using var _ = host;
         lm.currentLevel = 7;
-        lm.LoadDataFromLocal(7);
-        Assert.Equal("Levels/7", lm.levelLoadError!.File);
+        lm.Loader.LoadDataFromLocal(7);
+        Assert.Equal("Levels/7", lm.Loader.levelLoadError!.File);
         Assert.Contains(host.LogLines, l => l.Contains("Levels/7, line 3: \"1x\" is not a cell code"));
     }
 
@@ -202,13 +202,13 @@ public class LevelFileTests
         var (host, lm) = ControllerScene.Bare(new() { ["Levels/12"] = ControllerScene.Level("MODE 2", "SIZE 4/4") });
         using var _ = host;
         lm.currentLevel = 12;
-        lm.LoadDataFromLocal(12);
-        Assert.True(lm.levelLoaded);
+        lm.Loader.LoadDataFromLocal(12);
+        Assert.True(lm.Loader.levelLoaded);
         Assert.Equal((Target.INGREDIENT, 4), (lm.Rules.target, lm.Board.maxCols));
 
         lm.currentLevel = 99;
-        lm.LoadDataFromLocal(99);
-        Assert.False(lm.levelLoaded);
+        lm.Loader.LoadDataFromLocal(99);
+        Assert.False(lm.Loader.levelLoaded);
         Assert.Contains(host.LogLines, l => l.Contains("Level 99") && l.Contains("Levels/99"));
     }
 }

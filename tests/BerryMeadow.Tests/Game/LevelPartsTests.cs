@@ -12,6 +12,7 @@ public class LevelPartsTests
     [
         typeof(BoardBuilder), typeof(BoardOutline), typeof(MatchFinder), typeof(Cascade), typeof(Dealer), typeof(BoardBlasts),
         typeof(GoalPanel), typeof(LevelRules), typeof(ScoreKeeper), typeof(WinSequence), typeof(LevelBoosts),
+        typeof(LevelLoader), typeof(LevelScreens), typeof(LevelMessages), typeof(LevelReload), typeof(BoardInput),
     ];
 
     [Fact]
@@ -33,5 +34,15 @@ public class LevelPartsTests
                 }
             }
         Assert.True(offenders.Count == 0, string.Join("\n", offenders.Distinct()));
+    }
+
+    [Fact]
+    public void The_parts_of_the_level_keep_their_state_behind_properties_not_public_fields()
+    {
+        const BindingFlags shown = BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
+        var fields = Parts.Append(typeof(LevelController))
+            .SelectMany(t => t.GetFields(shown).Where(f => !f.IsLiteral && !(f.IsStatic && f.IsInitOnly)).Select(f => $"{t.Name}.{f.Name}"))
+            .ToList();
+        Assert.True(fields.Count == 0, string.Join("\n", fields));
     }
 }

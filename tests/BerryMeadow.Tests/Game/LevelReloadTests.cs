@@ -89,7 +89,7 @@ public sealed class LevelReloadTests : IDisposable
         // Mended and opened again, it reads.
         File.WriteAllText(File1, Level(6, 6));
         lm.GameStatus = GameState.PrepareGame;
-        Assert.True(lm.levelLoaded);
+        Assert.True(lm.Loader.levelLoaded);
     }
 
     [Fact]

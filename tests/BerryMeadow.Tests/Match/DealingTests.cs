@@ -162,11 +162,11 @@ public class DealingTests
     {
         using var host = HeadlessPlayer.ReadyLevel(BoardLevel.Plain(9, 9, colours));
         var lm = Engine.Current.Level;
-        if (colours < LevelController.MinColorLimit)
+        if (colours < LevelLoader.MinColorLimit)
         {
             // Too few colours for the cascade ever to rest (every refill lines up again): the file is refused.
-            Assert.False(lm.levelLoaded);
-            Assert.Contains($"COLOR LIMIT {colours} is not a colour count", lm.levelLoadError!.Reason);
+            Assert.False(lm.Loader.levelLoaded);
+            Assert.Contains($"COLOR LIMIT {colours} is not a colour count", lm.Loader.levelLoadError!.Reason);
             return;
         }
 

@@ -5,7 +5,7 @@ namespace BerryMeadow.Tests.Match;
 
 public class MatchDetectionTests
 {
-    private static int[] GroupSizes(List<List<BerryMeadow.Match.Item>> groups) =>
+    private static int[] GroupSizes(List<List<BerryMeadow.Game.Item>> groups) =>
         groups.Select(g => g.Count).OrderBy(n => n).ToArray();
 
     [Theory]

@@ -50,8 +50,8 @@ public sealed class SoundTests : IDisposable
         host.RunFrames(1);
         Engine.Current.Sounds.Play(Engine.Current.Sounds.click);
         Engine.Current.Sounds.PlayRandom(Engine.Current.Sounds.destroy);
-        BerryMeadow.Match.MatchSound.Play(host.Engine, SoundNames.WrongMatch);
-        BerryMeadow.Match.MatchSound.PlayOneOf(host.Engine, SoundNames.Drop, 3);
+        BerryMeadow.Game.MatchSound.Play(host.Engine, SoundNames.WrongMatch);
+        BerryMeadow.Game.MatchSound.PlayOneOf(host.Engine, SoundNames.Drop, 3);
 
         var plays = host.Engine.PlayedSounds.Plays;
         Assert.Contains(plays, p => p.clip == SoundNames.MusicTrack(0));

@@ -162,7 +162,7 @@ public sealed class ReplayTests
         var lm = Open(host, 3, throughGoalPopup: true);
         PlayOut(host, seed: 21);
         // Straight into the level again, its result popup closed, as the level designer's reload does.
-        lm.ReloadLevel();
+        lm.Reload.ReloadLevel();
         host.RunUntil(() => lm.GameStatus == GameState.Playing, 20);
         var second = PlayOut(host, seed: 5);
         AssertReplays(second, 3, Blocks);

@@ -241,7 +241,7 @@ public sealed class ResumeTests : IDisposable
         var lm = HeadlessPlayer.PrepareLevel(host);
         lm.GameStatus = GameState.WaitForPopup;
         host.RunFrames(20);
-        lm.ReloadLevel();
+        lm.Reload.ReloadLevel();
         // The old board's slide-in ends now; the goal popup is up and no board is in play.
         host.RunFrames(50);
         Assert.Equal(GameState.PrepareGame, lm.GameStatus);

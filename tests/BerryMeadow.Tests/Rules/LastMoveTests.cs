@@ -82,7 +82,7 @@ public class LastMoveTests(ITestOutputHelper output)
         Assert.Equal(board, Snapshot(game));
         Assert.Equal((moveId, 0), (lm.Rules.movesMade, lm.Rules.Limit));
         Assert.False(lm.DragBlocked);
-        Assert.False(lm.PressPiece(game.Item(0, 0)!));
+        Assert.False(lm.BoardInput.PressPiece(game.Item(0, 0)!));
     }
 
     private static string Snapshot(TestGame game)

@@ -96,7 +96,7 @@ public sealed class BoardPicture
     }
 
     /// <summary>The token for a piece (without cell marks); "." for none.</summary>
-    public static string PieceToken(BerryMeadow.Match.Item? item)
+    public static string PieceToken(BerryMeadow.Game.Item? item)
     {
         if (item == null) return ".";
         return item.currentType switch

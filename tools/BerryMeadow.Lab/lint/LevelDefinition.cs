@@ -57,8 +57,8 @@ public sealed class LevelDefinition
         using var host = new HeadlessHost(new HeadlessOptions { StartScene = null, UseDisk = false, BuiltInLevels = false });
         var lm = new GameObject("Main Camera", host.Engine).AddComponent<LevelController>();
         lm.currentLevel = number;
-        lm.ProcessGameDataFromString(text);
-        var d = new LevelDefinition { FormatError = lm.levelLoadError };
+        lm.Loader.ProcessGameDataFromString(text);
+        var d = new LevelDefinition { FormatError = lm.Loader.levelLoadError };
         d.FindLines(text);
         if (d.FormatError is not null) return d;
         d.Target = lm.Rules.target;

@@ -61,7 +61,7 @@ public sealed class HouseAdvertsView : Behaviour
 
     // A level fills the screen to its edges: the strip would cover the boost row, the pause button, the lives
     // and the gems, so it waits on the map and the menus until the level is left.
-    private bool LevelOnScreen() => engine.Level is { Level: { activeInHierarchy: true } };
+    private bool LevelOnScreen() => engine.Level is { Screens.Level: { activeInHierarchy: true } };
 
     public void ShowInterstitial(Action closed)
     {

@@ -1,9 +1,0 @@
-namespace BerryMeadow.Game;
-
-/// <summary>Kind of advert a trigger asks for: an interstitial of the first or second network, or a video.</summary>
-public enum AdType
-{
-    InterstitialNetwork1,
-    InterstitialNetwork2,
-    Video,
-}

@@ -1,9 +1,0 @@
-namespace BerryMeadow.Match;
-
-/// <summary>The two striped sprites of one colour.</summary>
-[Serializable]
-public class StripedItem
-{
-    public string? horizontal;
-    public string? vertical;
-}

@@ -1,0 +1,9 @@
+namespace BerryMeadow.Profile;
+
+/// <summary>What a rewarded video pays for.</summary>
+public enum RewardedAdsType
+{
+    GetLifes,
+    GetGems,
+    GetGoOn,
+}
