@@ -113,7 +113,7 @@ public static class ShopsContent
             hearts[i].preserveAspect = true;
         }
         root.AddComponent<LifeHearts>().hearts = hearts;
-        ShopFrame.Plain(UiFactory.Label(panel, "Text", new Vector2(0, -5), new Vector2(560, 90), T("Lives come back one by one.\nRefill them all at once!"), 34,
+        ShopFrame.Plain(UiFactory.Label(panel, "Text", new Vector2(0, -5), new Vector2(556, 90), T("Lives come back one by one.\nRefill them all at once!"), 34,
             PopupFrame.Ink));
 
         GameObject? button = null;
@@ -137,7 +137,7 @@ public static class ShopsContent
         halo.cornerRadius = 110;
         shop.icon = UiFactory.Image(panel, "Icon", new Vector2(0, 180), new Vector2(190, 190), null);
         shop.icon.preserveAspect = true;
-        shop.description = ShopFrame.Plain(UiFactory.Label(panel, "Description", new Vector2(0, 20), new Vector2(580, 100), "", 34,
+        shop.description = ShopFrame.Plain(UiFactory.Label(panel, "Description", new Vector2(0, 20), new Vector2(576, 100), "", 34,
             PopupFrame.Ink));
         for (int i = 1; i <= 3; i++) BuildBoostPack(panel, i, shop);
     }
@@ -164,7 +164,7 @@ public static class ShopsContent
         halo.cornerRadius = 120;
         notice.image = UiFactory.Image(panel, "Icon", new Vector2(0, 90), new Vector2(180, 180), SpriteNames.IconGem);
         notice.image.preserveAspect = true;
-        ShopFrame.Plain(UiFactory.Label(panel, "Text", new Vector2(0, -80), new Vector2(500, 60), T("Thanks for watching!"), 38, PopupFrame.Ink));
+        ShopFrame.Plain(UiFactory.Label(panel, "Text", new Vector2(0, -80), new Vector2(496, 60), T("Thanks for watching!"), 38, PopupFrame.Ink));
         UiFactory.Button(panel, "Collect", new Vector2(0, -200), new Vector2(280, 100), SpriteNames.ButtonGreen, T("Collect"), popup.CloseMenu, 42);
     }
 
