@@ -83,7 +83,8 @@ public static class ShopsContent
         var count = UiFactory.Label(t, "Count", new Vector2(0, -30), new Vector2(240, 60), "", 52);
         count.outlineColor = Color.FromHex("#0e5a58");
         count.outlineWidth = 3;
-        ShopFrame.Plain(UiFactory.Label(t, "Caption", new Vector2(0, -70), new Vector2(240, 30), T("gems"), 26, PopupFrame.SoftInk));
+        // The word under the count takes the count's plural form: the shop words it as it opens.
+        ShopFrame.Plain(UiFactory.Label(t, "Caption", new Vector2(0, -70), new Vector2(240, 30), "", 26, PopupFrame.SoftInk));
 
         var buy = UiFactory.Button(t, "Buy", new Vector2(0, -125), new Vector2(220, 80), SpriteNames.ButtonGreen, "", () => { }, 36);
         UiFactory.Label(buy.transform, "Currency", new Vector2(-58, 2), new Vector2(50, 70), ShopSettings.Currency, 34, align: TextAlign.Right);
