@@ -70,8 +70,9 @@ public sealed partial class TextPainter : IDisposable
             if (file is null) return false;
             if (next is null)
             {
-                nextLetters = [.. Letters, .. wanted(text)];
-                if (nextLetters.Count == Letters.Count) return false;
+                // The atlas made at start gives way whole; one made here already keeps its letters beside the new ones.
+                nextLetters = Made ? [.. Letters, .. wanted(text)] : [.. wanted(text)];
+                if (nextLetters.IsSubsetOf(Letters) && Made) return false;
                 var cps = nextLetters.Order().ToArray();
                 next = Task.Run(() => FontAtlas.Rasterise(file, BaseSize, cps));
             }
@@ -136,8 +137,12 @@ public sealed partial class TextPainter : IDisposable
         wideFace = new GrowingFace(faces.DisplayWide, text => (catalogue is null ? (IEnumerable<int>)Codepoints : WideLetters(catalogue(), faces)).Concat(Runes(text)));
     }
 
-    /// <summary>The letters the body face is made with for a language's texts: the first letters and every letter of the texts.</summary>
-    public static HashSet<int> BodyLetters(IEnumerable<string> texts) => [.. FirstLetters, .. LettersOf(texts)];
+    /// <summary>
+    /// The letters the body face is made with for a language's texts: ASCII, the marks, every letter of the texts and
+    /// of the languages' own names (the settings name them all); Latin-1's other letters only where the texts use them.
+    /// </summary>
+    public static HashSet<int> BodyLetters(IEnumerable<string> texts) =>
+        [.. Enumerable.Range(32, 95), .. Marks, .. LettersOf(texts), .. LettersOf(BerryMeadow.Lang.Languages.All.Select(l => l.NativeName))];
 
     /// <summary>The letters the wide display face is made with for a language's texts: ASCII, the marks, and the letters of the texts the display face lacks one of.</summary>
     public static HashSet<int> WideLetters(IEnumerable<string> texts, Faces faces) =>
