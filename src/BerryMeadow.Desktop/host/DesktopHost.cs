@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using BerryMeadow.Content;
 using BerryMeadow.Desktop.Audio;
+using BerryMeadow.Lang;
 using BerryMeadow.Platform;
 using BerryMeadow.Replays;
 using BerryMeadow.UI;
@@ -108,7 +109,8 @@ public sealed class DesktopHost
         // A loading picture goes up at once; the sprites are still being painted on a worker.
         DrawLoading(0f);
         engine.Log.Write($"First frame (loading) after {SinceProcessStart():F0} ms");
-        var text = new TextPainter(faces, () => engine.MarkChanged("the wide display face"));
+        var text = new TextPainter(faces, () => engine.MarkChanged("a face made with more letters"),
+            () => engine.Texts.Catalogue is { } words ? words.Ids.SelectMany(id => words.Forms(id)!) : []);
         // The scene needs no pictures to be built, so it is built while the art is still loading.
         if (options.Banner) ShopSettings.WantBanner(engine);
         var live = new WindowInput(clock, keys, button);

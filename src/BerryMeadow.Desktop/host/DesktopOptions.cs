@@ -83,9 +83,10 @@ public sealed class DesktopOptions
                 case "--debug-keys": o.DebugKeys = true; break;
                 case "--language":
                     o.Language = Next();
-                    if (!BerryMeadow.Lang.Languages.IsShipped(o.Language))
+                    if (!BerryMeadow.Lang.Languages.CanSpeak(o.Language))
                         throw new ArgumentException($"--language {o.Language}: the languages are "
-                            + string.Join(", ", BerryMeadow.Lang.Languages.All.Select(l => l.Code)));
+                            + string.Join(", ", BerryMeadow.Lang.Languages.All.Select(l => l.Code))
+                            + $", and {BerryMeadow.Lang.Pseudo.Code} the pseudo-language");
                     break;
                 case "--help" or "-h":
                     throw new ArgumentException(Usage);
@@ -137,7 +138,7 @@ public sealed class DesktopOptions
         "       [--check-redraw]   (every frame painted in parts must match it painted whole; exits 1 if one does not)\n" +
         "       [--kept-picture]   (paint into a kept picture, not straight into the window)\n" +
         "       [--replay FILE [--headless]]   (play a recorded attempt back in the window, or check it without one)\n" +
-        "       [--language CODE]   (en, de, fr, es, it, pt-BR, nl, pl, ru, uk; this run only)\n" +
+        "       [--language CODE]   (en, de, fr, es, it, pt-BR, nl, pl, ru, uk, or en-XA the pseudo-language: English 40 % longer and accented; this run only)\n" +
         "       [--game-page URL]   (the page the rate and more-games buttons open)\n" +
         "       [--debug-keys]   (in a level W wins, L leaves one move, Space deals again, keypad 2/3 save/load the board; U passes every level)\n" +
         "       BerryMeadow.Desktop --dump-sprites DIR | --dump-sounds DIR | --write-icons DIR";

@@ -205,12 +205,15 @@ public sealed class CanvasDrawer
         if (size < 2) return;
         face = TypeChoice.IsDisplay(label);
         var lines = label.text.Split('\n');
-        size = LabelLayout.FitSize(lines, size, dst.Width, dst.Height, measure);
-        float lineH = size * LabelLayout.LineHeight;
-        float y = LabelLayout.Top(lines.Length, size, dst.Y, dst.Height);
         var color = Renderer.ToRaylib(label.color with { a = label.color.a * groupAlpha });
         var outline = Renderer.ToRaylib(label.outlineColor with { a = label.outlineColor.a * label.color.a * groupAlpha });
         float ow = label.outlineWidth * UiScale;
+        float fitOutline = label.outlineColor.a > 0 ? ow : 0;
+        // The least size is 45 % of the label's own size, whatever the player's text size.
+        size = LabelLayout.FitSize(lines, size, dst.Width, dst.Height, measure, fitOutline,
+            0.45f * label.fontSize * UiScale * MathF.Abs(label.transform.lossyScale.Y));
+        float lineH = size * LabelLayout.LineHeight;
+        float y = LabelLayout.Top(lines.Length, size, dst.Y, dst.Height);
         int part = 0;
         foreach (var line in lines)
         {

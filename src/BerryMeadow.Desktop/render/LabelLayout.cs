@@ -17,12 +17,18 @@ public static class LabelLayout
     /// <summary>A label's size (in reference pixels) at the player's text size (1, 1.25 or 1.5), before fitting its box.</summary>
     public static float Grown(float size, float textScale) => MathF.Max(size, MathF.Min(size * textScale, LargeText));
 
-    /// <summary>The text size the lines are drawn at: long or tall texts shrink to their box (to no less than 45 %).</summary>
-    public static float FitSize(string[] lines, float size, float boxW, float boxH, Func<string, float, float> width)
+    /// <summary>
+    /// The text size the lines are drawn at: long or tall texts shrink to their box, to no less than
+    /// <paramref name="least"/> (45 % of <paramref name="size"/> when not given; a label grown by the player's text size
+    /// passes 45 % of its own size, so what fits at 100 % still fits); a long text shrinks until its outline
+    /// (<paramref name="outline"/> on each side) is inside the box too.
+    /// </summary>
+    public static float FitSize(string[] lines, float size, float boxW, float boxH, Func<string, float, float> width, float outline = 0, float least = 0)
     {
+        if (least <= 0) least = 0.45f * size;
         float widest = Widest(lines, size, width);
         // Long texts shrink to their box rather than spill over the board.
-        if (widest > boxW && widest > 0) size *= MathF.Max(0.45f, boxW / widest);
+        if (widest + 2 * outline > boxW && widest > 0) size = MathF.Max(least, size * MathF.Max(0, boxW - 2 * outline) / widest);
         // Lines that would stand taller than their box shrink too.
         if (size * LineHeight * lines.Length > boxH && boxH > 0)
             size *= MathF.Max(0.45f, boxH / (size * LineHeight * lines.Length));

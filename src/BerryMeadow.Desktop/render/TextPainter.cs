@@ -9,7 +9,7 @@ namespace BerryMeadow.Desktop;
 /// has Latin letters only: a display text with a letter it lacks (Polish, Russian, Ukrainian) is drawn whole in the
 /// rounded Comfortaa Bold shipped beside it, so no word mixes two faces.
 /// </summary>
-public sealed class TextPainter : IDisposable
+public sealed partial class TextPainter : IDisposable
 {
     public const int BaseSize = 96;
 
@@ -28,28 +28,64 @@ public sealed class TextPainter : IDisposable
         .Concat(Enumerable.Range(0x400, 0x60)).Concat([0x490, 0x491])
         .Concat(Marks).Distinct().ToArray();
 
-    /// <summary>The letters every language needs (Latin-1 and the marks), rasterised at start; the others when first shown.</summary>
+    /// <summary>The letters every language needs (Latin-1 and the marks), rasterised at start; the others when first shown, with those of the language in use.</summary>
     public static readonly int[] FirstLetters = Enumerable.Range(32, 224).Concat(Marks).Distinct().ToArray();
 
     private static int[] Marks => [0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x201E, 0x2026, 0x2605, 0x2665, 0x00D7];
 
-    private static readonly System.Collections.Frozen.FrozenSet<int> FirstSet = System.Collections.Frozen.FrozenSet.ToFrozenSet(FirstLetters);
+    private readonly Font display;
+    private readonly bool ownsDisplay;
 
-    private readonly Font body, display;
-    private readonly bool ownsBody, ownsDisplay;
-
-    // The body face with every letter of the catalogues, made once a text needs a letter beyond the first ones.
-    private Font wideBody;
-    private bool ownsWideBody, wideBodySettled;
-    private Task<FontAtlas?>? wide;
+    // The body face: at first the first letters; once a text needs more, the first letters with every letter of the
+    // catalogue in use (and the text's own) take its place, and the first atlas goes.
+    private readonly GrowingFace bodyFace;
 
     // The wide display face is rasterised only once a display text needs it (a language whose letters the display face
-    // lacks): until then such a text is drawn in the body face, and its arrival is told to the window.
-    private Font wideDisplay;
-    private bool ownsWideDisplay, wideDisplaySettled;
-    private Task<FontAtlas?>? wideDisplayTask;
-    private readonly Action? faceArrived;  // also told when the wide body face arrives
+    // lacks), with the letters of that language's display texts only: until then such a text is drawn in the body face,
+    // and its arrival is told to the window.
+    private readonly GrowingFace wideFace;
+    private readonly Action? faceArrived;  // also told when the body face grows
     private readonly Faces faces;
+    private readonly Func<IEnumerable<string>>? catalogue;
+
+    /// <summary>A face whose atlas is made again with more letters when a text needs letters it lacks.</summary>
+    private sealed class GrowingFace(string? file, Func<string, IEnumerable<int>> wanted)
+    {
+        public Font Font;
+        public bool Owns, Made;
+        public HashSet<int> Letters = [];
+        private Task<FontAtlas?>? next;
+        private HashSet<int>? nextLetters;
+
+        public bool Has(string text)
+        {
+            foreach (var rune in text.EnumerateRunes())
+                if (rune.Value > ' ' && !Letters.Contains(rune.Value)) return false;
+            return true;
+        }
+
+        /// <summary>Asks for an atlas that also has the text's letters; true when a new one took the old one's place now.</summary>
+        public bool Grow(string text)
+        {
+            if (file is null) return false;
+            if (next is null)
+            {
+                // The atlas made at start gives way whole; one made here already keeps its letters beside the new ones.
+                nextLetters = Made ? [.. Letters, .. wanted(text)] : [.. wanted(text)];
+                if (nextLetters.IsSubsetOf(Letters) && Made) return false;
+                var cps = nextLetters.Order().ToArray();
+                next = Task.Run(() => FontAtlas.Rasterise(file, BaseSize, cps));
+            }
+            if (!next.IsCompleted) return false;
+            var made = next.GetAwaiter().GetResult();
+            next = null;
+            if (made is null) { file = null; return false; }
+            if (Owns) Raylib.UnloadFont(Font);
+            (Font, Owns, Made, Letters) = (made.Upload(), true, true, nextLetters!);
+            Trim();
+            return true;
+        }
+    }
 
     /// <summary>The faces' files and which letters the display face has.</summary>
     public sealed record Faces(string? Body, string? Display, string? DisplayWide, IReadOnlySet<int> DisplayLetters)
@@ -83,16 +119,48 @@ public sealed class TextPainter : IDisposable
     private static Task<FontAtlas?> Rasterise(string? path, int[] codepoints) =>
         path is null ? Task.FromResult<FontAtlas?>(null) : Task.Run(() => FontAtlas.Rasterise(path, BaseSize, codepoints));
 
-    /// <summary>Uploads the faces <see cref="Prepare"/> made, waiting for them if need be.</summary>
-    public TextPainter(Prepared prepared, Action? faceArrived = null)
+    /// <summary>
+    /// Uploads the faces <see cref="Prepare"/> made, waiting for them if need be. <paramref name="catalogue"/> gives the
+    /// texts of the language in use, whose letters a face made anew takes all at once.
+    /// </summary>
+    public TextPainter(Prepared prepared, Action? faceArrived = null, Func<IEnumerable<string>>? catalogue = null)
     {
         this.faceArrived = faceArrived;
+        this.catalogue = catalogue;
         faces = prepared.Faces;
-        (body, ownsBody) = Load(prepared.Body);
+        bodyFace = new GrowingFace(faces.Body, text => (catalogue is null ? (IEnumerable<int>)Codepoints : BodyLetters(catalogue())).Concat(Runes(text)));
+        (bodyFace.Font, bodyFace.Owns) = Load(prepared.Body);
+        bodyFace.Letters = [.. FirstLetters];
+        if (!bodyFace.Owns) bodyFace.Letters = [.. Codepoints];
         (display, ownsDisplay) = Load(prepared.Display);
-        if (!ownsDisplay) (display, ownsDisplay) = (body, false);
-        wideDisplay = body;
-        wideBody = body;
+        // The wide display face draws the texts the display face cannot: ASCII and the marks, and the letters of those texts.
+        wideFace = new GrowingFace(faces.DisplayWide, text => (catalogue is null ? (IEnumerable<int>)Codepoints : WideLetters(catalogue(), faces)).Concat(Runes(text)));
+    }
+
+    /// <summary>
+    /// The letters the body face is made with for a language's texts: ASCII, the marks, every letter of the texts and
+    /// of the languages' own names (the settings name them all); Latin-1's other letters only where the texts use them.
+    /// </summary>
+    public static HashSet<int> BodyLetters(IEnumerable<string> texts) =>
+        [.. Enumerable.Range(32, 95), .. Marks, .. LettersOf(texts), .. LettersOf(BerryMeadow.Lang.Languages.All.Select(l => l.NativeName))];
+
+    /// <summary>The letters the wide display face is made with for a language's texts: ASCII, the marks, and the letters of the texts the display face lacks one of.</summary>
+    public static HashSet<int> WideLetters(IEnumerable<string> texts, Faces faces) =>
+        [.. Enumerable.Range(32, 95), .. Marks, .. LettersOf(texts.Where(t => !faces.DisplayHas(t)))];
+
+    private static HashSet<int> LettersOf(IEnumerable<string> texts)
+    {
+        var set = new HashSet<int>();
+        foreach (var t in texts)
+            foreach (var r in t.EnumerateRunes())
+                if (r.Value > ' ') set.Add(r.Value);
+        return set;
+    }
+
+    private static IEnumerable<int> Runes(string text)
+    {
+        foreach (var r in text.EnumerateRunes())
+            if (r.Value > ' ') yield return r.Value;
     }
 
     /// <summary>The display face's file beside the game, if it is there.</summary>
@@ -112,38 +180,17 @@ public sealed class TextPainter : IDisposable
     private static (Font, bool) Load(Task<FontAtlas?> atlas) =>
         atlas.GetAwaiter().GetResult() is { } a ? (a.Upload(), true) : (Raylib.GetFontDefault(), false);
 
-    private Font Face(string text, bool displayFace) =>
-        !displayFace ? (FirstLettersOnly(text) ? body : WideBody()) : faces.DisplayHas(text) ? display : WideDisplay();
-
-    private static bool FirstLettersOnly(string text)
+    private Font Face(string text, bool displayFace)
     {
-        foreach (var rune in text.EnumerateRunes())
-            if (rune.Value > ' ' && !FirstSet.Contains(rune.Value)) return false;
-        return true;
-    }
-
-    private Font WideBody()
-    {
-        if (wideBodySettled) return wideBody;
-        wide ??= Rasterise(faces.Body, Codepoints);
-        if (!wide.IsCompleted) return body;
-        (wideBody, ownsWideBody) = Load(wide);
-        if (!ownsWideBody) wideBody = body;
-        wideBodySettled = true;
-        faceArrived?.Invoke();
-        return wideBody;
-    }
-
-    private Font WideDisplay()
-    {
-        if (wideDisplaySettled) return wideDisplay;
-        wideDisplayTask ??= Rasterise(faces.DisplayWide, Codepoints);
-        if (!wideDisplayTask.IsCompleted) return body;
-        (wideDisplay, ownsWideDisplay) = Load(wideDisplayTask);
-        if (!ownsWideDisplay) wideDisplay = body;
-        wideDisplaySettled = true;
-        faceArrived?.Invoke();
-        return wideDisplay;
+        if (displayFace && ownsDisplay && faces.DisplayHas(text)) return display;
+        if (displayFace && faces.DisplayWide is not null)
+        {
+            if (wideFace.Made && wideFace.Has(text)) return wideFace.Font;
+            if (wideFace.Grow(text)) { faceArrived?.Invoke(); return wideFace.Font; }
+            if (wideFace.Made) return wideFace.Font;
+        }
+        if (!bodyFace.Has(text) && bodyFace.Grow(text)) faceArrived?.Invoke();
+        return bodyFace.Font;
     }
 
     public Vector2 Measure(string text, float size, bool displayFace = false) =>
@@ -168,11 +215,18 @@ public sealed class TextPainter : IDisposable
         Raylib.DrawTextEx(font, text, topLeft, size, spacing, color);
     }
 
+    private static void Trim()
+    {
+        try { _ = MallocTrim(0); } catch (DllNotFoundException) { } catch (EntryPointNotFoundException) { }
+    }
+
+    [System.Runtime.InteropServices.LibraryImport("libc", EntryPoint = "malloc_trim")]
+    private static partial int MallocTrim(nuint pad);
+
     public void Dispose()
     {
-        if (ownsBody) Raylib.UnloadFont(body);
-        if (ownsWideBody) Raylib.UnloadFont(wideBody);
+        if (bodyFace.Owns) Raylib.UnloadFont(bodyFace.Font);
         if (ownsDisplay) Raylib.UnloadFont(display);
-        if (ownsWideDisplay) Raylib.UnloadFont(wideDisplay);
+        if (wideFace.Owns) Raylib.UnloadFont(wideFace.Font);
     }
 }

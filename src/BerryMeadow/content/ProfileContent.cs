@@ -57,7 +57,7 @@ public static class ProfileContent
         var p = panel.transform;
         UiFactory.Image(p, "Heart", new Vector2(-110, 0), new Vector2(60, 56), SpriteNames.IconLife);
         UiFactory.Label(p, "Lifes", new Vector2(-55, 0), new Vector2(50, 64), "", 36).gameObject.AddComponent<HudCounter>();
-        var timer = UiFactory.Label(p, "LifeTimer", new Vector2(60, 0), new Vector2(160, 64), "", 34,
+        var timer = UiFactory.Label(p, "LifeTimer", new Vector2(60, 0), new Vector2(146, 64), "", 34,
             new Color(0.35f, 0.2f, 0.1f));
         timer.outlineWidth = 0;
         timer.gameObject.AddComponent<LivesTimer>();

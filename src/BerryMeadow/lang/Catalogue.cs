@@ -31,6 +31,15 @@ public sealed class Catalogue
 
     public IEnumerable<string> Ids => messages.Keys;
 
+    /// <summary>
+    /// A catalogue of another language made from this one: every form of every message passed through
+    /// <paramref name="reword"/>, the plural ids and the header kept (its Language line names the new language).
+    /// </summary>
+    public Catalogue Reworded(string language, Func<string, string> reword) => new(language,
+        messages.ToDictionary(m => m.Key, m => m.Value.Select(reword).ToArray(), StringComparer.Ordinal),
+        PluralIds.ToDictionary(StringComparer.Ordinal),
+        string.Join('\n', Header.Split('\n').Select(l => l.StartsWith("Language:", StringComparison.Ordinal) ? "Language: " + language.Replace('-', '_') : l)));
+
     public int Count => messages.Count;
 
     /// <summary>The translation of a message, or null when the catalogue has none.</summary>

@@ -23,6 +23,14 @@ public static class Languages
 
     public static bool IsShipped(string? code) => code is not null && All.Any(l => l.Code == code);
 
+    /// <summary>Whether the game can speak the code this run: a shipped language, or the pseudo-language (asked for by --language only).</summary>
+    public static bool CanSpeak(string? code) => IsShipped(code) || code == Pseudo.Code;
+
+    /// <summary>The language of a code the game can speak, the pseudo-language included.</summary>
+    public static Language Named(string code) =>
+        code == Pseudo.Code ? Pseudo.Language : All.FirstOrDefault(l => l.Code == code)
+            ?? throw new ArgumentException($"The game has no language \"{code}\".", nameof(code));
+
     /// <summary>
     /// The shipped language a code or a POSIX locale names ("pl", "pl_PL.UTF-8", "pt_BR", "de-AT", "uk_UA@euro"), or
     /// null when none: a Portuguese other than Brazil's is still closest to Brazil's, C and POSIX name no language.

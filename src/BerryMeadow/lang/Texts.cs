@@ -23,7 +23,7 @@ public sealed class Texts
     {
         this.engine = engine;
         var stored = engine.Prefs.GetString(PreferenceKey);
-        var code = Languages.IsShipped(engine.LanguageOption) ? engine.LanguageOption!
+        var code = Languages.CanSpeak(engine.LanguageOption) ? engine.LanguageOption!
             : Languages.IsShipped(stored) ? stored
             : Languages.IsShipped(engine.DesktopLanguage) ? engine.DesktopLanguage!
             : Languages.English;
@@ -59,9 +59,10 @@ public sealed class Texts
         catalogue = Read(code);
     }
 
-    /// <summary>The shipped catalogue of a language (embedded as "Lang/CODE").</summary>
+    /// <summary>The shipped catalogue of a language (embedded as "Lang/CODE"), or the pseudo-language's made from English.</summary>
     public static Catalogue Read(string code)
     {
+        if (code == Pseudo.Code) return Pseudo.From(Read(Languages.English));
         using var stream = typeof(Texts).Assembly.GetManifestResourceStream("Lang/" + code)
             ?? throw new InvalidOperationException($"The game has no catalogue for \"{code}\".");
         using var reader = new StreamReader(stream, Encoding.UTF8);

@@ -1,6 +1,7 @@
 using System.Collections.Immutable;
 using System.Globalization;
 using BerryMeadow.Game;
+using BerryMeadow.Lang;
 using BerryMeadow.Platform;
 using BerryMeadow.Profile;
 
@@ -11,7 +12,7 @@ public class GemShopPopup : Popup
 {
     private static readonly ImmutableArray<string> GemPacks = ["Pack1", "Pack2", "Pack3", "Pack4"];
 
-    /// <summary>When shown: each pack's count and price from the controller's packs.</summary>
+    /// <summary>When shown: each pack's count, the word under it in the count's plural form, and its price from the controller's packs.</summary>
     protected override void Opening()
     {
         var products = engine.Level.gemsProducts;
@@ -19,6 +20,8 @@ public class GemShopPopup : Popup
         {
             var pack = products[i - 1];
             Label("Image/Pack" + Num(i) + "/Count").text = Num(pack.count);
+            int count = pack.count;
+            engine.Texts.Bind(Label("Image/Pack" + Num(i) + "/Caption"), () => engine.Texts.Plural("gem", "gems", count));
             Label("Image/Pack" + Num(i) + "/Buy/Price").text = pack.price.ToString(CultureInfo.InvariantCulture);
         }
     }

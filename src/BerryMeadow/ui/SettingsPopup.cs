@@ -19,7 +19,7 @@ public class SettingsPopup : Popup
     private void ShowCaptions()
     {
         Label("Image/MotionSwitch/Text").text = engine.Texts.Get(MotionSetting.Caption(PlayerPrefs));
-        var language = Languages.All.First(l => l.Code == engine.Texts.Language);
+        var language = Languages.Named(engine.Texts.Language);
         Label("Image/LanguageSwitch/Text").text = engine.Texts.Get("Language: {language}", ("language", language.NativeName));
         Label("Image/TextSize/Text").text = engine.Texts.Get("Text size: {percent} %", ("percent", TextSizeSetting.Percent(PlayerPrefs)));
     }
@@ -37,7 +37,8 @@ public class SettingsPopup : Popup
     {
         PlayClick();
         var all = Languages.All;
-        int i = all.IndexOf(all.First(l => l.Code == engine.Texts.Language));
+        // From the pseudo-language (not in the list) the round starts again at the first.
+        int i = all.IndexOf(all.FirstOrDefault(l => l.Code == engine.Texts.Language) ?? all[^1]);
         engine.Texts.Choose(all[(i + 1) % all.Length].Code);
         PlayerPrefs.Save();
         ShowCaptions();

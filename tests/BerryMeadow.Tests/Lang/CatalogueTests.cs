@@ -24,6 +24,12 @@ public sealed partial class CatalogueTests
             if (file.Contains("/obj/") || file.Contains("/bin/")) continue;
             foreach (System.Text.RegularExpressions.Match m in Call().Matches(File.ReadAllText(file)))
                 found.TryAdd(Unescape(m.Groups[2].Value), m.Groups[1].Value == ".Plural" ? Unescape(m.Groups[3].Value) : null);
+            // Get(won ? "Level {level} complete" : "Level {level}"): both sides are messages.
+            foreach (System.Text.RegularExpressions.Match m in Choice().Matches(File.ReadAllText(file)))
+            {
+                found.TryAdd(Unescape(m.Groups[1].Value), null);
+                found.TryAdd(Unescape(m.Groups[2].Value), null);
+            }
         }
         return found;
     }
@@ -32,6 +38,9 @@ public sealed partial class CatalogueTests
 
     [GeneratedRegex(@"(\bT|\.Get|\.Plural)\(\s*""((?:[^""\\]|\\.)*)""(?:\s*,\s*""((?:[^""\\]|\\.)*)"")?")]
     private static partial Regex Call();
+
+    [GeneratedRegex(@"(?:\bT|\.Get)\(\s*[^""();]*\?\s*""((?:[^""\\]|\\.)*)""\s*:\s*""((?:[^""\\]|\\.)*)""")]
+    private static partial Regex Choice();
 
     [GeneratedRegex(@"\{[a-z]+\}|%n")]
     private static partial Regex Placeholder();

@@ -39,6 +39,35 @@ public sealed class GlyphCoverageTests
         Assert.True(missing.Count == 0, string.Join("\n", missing));
     }
 
+    // The window makes a face anew with the letters of the language in use only: those sets hold every letter its texts draw.
+    [SkippableFact]
+    public void The_letters_a_face_is_made_with_for_a_language_hold_every_letter_of_its_texts()
+    {
+        var faces = TextPainter.Faces.Find();
+        Skip.If(faces.Display is null, "the fonts are not installed");
+        var missing = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var code in Languages.All.Select(l => l.Code).Append(Pseudo.Code))
+        {
+            var cat = Texts.Read(code);
+            var texts = cat.Ids.SelectMany(id => cat.Forms(id)!).Append(Languages.Named(code).NativeName).ToList();
+            var body = TextPainter.BodyLetters(texts);
+            var wide = TextPainter.WideLetters(texts, faces);
+            foreach (var text in texts)
+                foreach (var rune in text.EnumerateRunes())
+                {
+                    if (rune.Value <= ' ') continue;
+                    if (!body.Contains(rune.Value)) missing.Add($"{code}: '{rune}' is not in the body face's letters (\"{text}\")");
+                    if (!faces.DisplayHas(text) && !wide.Contains(rune.Value)) missing.Add($"{code}: '{rune}' is not in the wide display face's letters (\"{text}\")");
+                }
+            // Numbers drawn in the wide face beside its letters ("Уровень 12") have their digits.
+            Assert.True("0123456789+-:/%".All(c => wide.Contains(c)), code);
+            // A language in Latin-1 needs no wide display face; one in another script needs few of the letters there are.
+            if (texts.All(faces.DisplayHas)) Assert.InRange(wide.Count, 95, 110);
+            Assert.True(wide.Count < TextPainter.Codepoints.Length / 2, $"{code}: {wide.Count} letters in the wide display face");
+        }
+        Assert.True(missing.Count == 0, string.Join("\n", missing));
+    }
+
     [SkippableFact]
     public void Fredoka_lacks_cyrillic_and_the_polish_l_and_comfortaa_has_them()
     {

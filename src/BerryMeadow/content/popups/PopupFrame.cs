@@ -226,8 +226,9 @@ public static class PopupFrame
         {
             float s = MathF.Min(size.Y - 34, 64);
             UiFactory.Image(b.transform, "Icon", new Vector2(-size.X / 2 + 26 + s / 2, 2), new Vector2(s, s), icon).raycastTarget = false;
-            textX = s / 2 + 10;
-            textW = size.X - s - 70;
+            // The text takes the rest of the face, from just after the icon to the rim.
+            textX = s / 2 + 7;
+            textW = size.X - s - 54;
         }
         if (label.Length > 0)
         {

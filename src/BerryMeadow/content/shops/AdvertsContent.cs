@@ -30,7 +30,7 @@ public static class AdvertsContent
             new Color(0.05f, 0.07f, 0.04f, 0.55f));
         cover.cornerRadius = 0;
         var box = UiFactory.Image(cover.transform, "Box", new Vector2(0, 0), new Vector2(420, 120), SpriteNames.PanelDark);
-        UiFactory.Label(box.transform, "Text", Vector2.Zero, new Vector2(400, 100), T("A short break…"), 40);
+        UiFactory.Label(box.transform, "Text", Vector2.Zero, new Vector2(396, 100), T("A short break…"), 40);
         cover.gameObject.SetActive(false);
 
         var ads = go.AddComponent<AdManager>();

@@ -55,7 +55,7 @@ internal static class HouseAdvertsLayout
         Plain(UiFactory.Label(t, "Text", new Vector2(-40, -24), new Vector2(380, 40), T("New levels bloom along the trail"), 23,
             Color.FromHex("#7a5a32"), TextAlign.Left));
         var play = UiFactory.Image(t, "Play", new Vector2(262, 0), new Vector2(150, 76), SpriteNames.ButtonGreen);
-        UiFactory.Label(play.transform, "Text", Vector2.Zero, new Vector2(140, 70), T("Play"), 34);
+        UiFactory.Label(play.transform, "Text", Vector2.Zero, new Vector2(120, 70), T("Play"), 34);
         AdTag(t, new Vector2(-330, 36));
         strip.gameObject.SetActive(false);
         return strip.gameObject;

@@ -93,7 +93,8 @@ public static class ShopsContent
         var count = UiFactory.Label(t, "Count", new Vector2(0, -30), new Vector2(240, 60), "", 52);
         count.outlineColor = Color.FromHex("#0e5a58");
         count.outlineWidth = 3;
-        ShopFrame.Plain(UiFactory.Label(t, "Caption", new Vector2(0, -70), new Vector2(240, 30), T("gems"), 26, PopupFrame.SoftInk));
+        // The word under the count takes the count's plural form: the shop words it as it opens.
+        ShopFrame.Plain(UiFactory.Label(t, "Caption", new Vector2(0, -70), new Vector2(240, 30), "", 26, PopupFrame.SoftInk));
 
         var buy = UiFactory.Button(t, "Buy", new Vector2(0, -125), new Vector2(220, 80), SpriteNames.ButtonGreen, "", () => { }, 36);
         UiFactory.Label(buy.transform, "Currency", new Vector2(-58, 2), new Vector2(50, 70), ShopSettings.Currency, 34, align: TextAlign.Right);
@@ -123,7 +124,7 @@ public static class ShopsContent
             hearts[i].preserveAspect = true;
         }
         root.AddComponent<LifeHearts>().hearts = hearts;
-        ShopFrame.Plain(UiFactory.Label(panel, "Text", new Vector2(0, -5), new Vector2(560, 90), T("Lives come back one by one.\nRefill them all at once!"), 34,
+        ShopFrame.Plain(UiFactory.Label(panel, "Text", new Vector2(0, -5), new Vector2(556, 90), T("Lives come back one by one.\nRefill them all at once!"), 34,
             PopupFrame.Ink));
 
         GameObject? button = null;
@@ -149,7 +150,7 @@ public static class ShopsContent
         halo.cornerRadius = 110;
         shop.icon = UiFactory.Image(panel, "Icon", new Vector2(0, 180), new Vector2(190, 190), null);
         shop.icon.preserveAspect = true;
-        shop.description = ShopFrame.Plain(UiFactory.Label(panel, "Description", new Vector2(0, 20), new Vector2(580, 100), "", 34,
+        shop.description = ShopFrame.Plain(UiFactory.Label(panel, "Description", new Vector2(0, 20), new Vector2(576, 100), "", 34,
             PopupFrame.Ink));
         for (int i = 1; i <= 3; i++) BuildBoostPack(panel, i, shop);
         // On a wide screen the boost and its words stand beside the packs.
@@ -178,7 +179,7 @@ public static class ShopsContent
         halo.cornerRadius = 120;
         notice.image = UiFactory.Image(panel, "Icon", new Vector2(0, 90), new Vector2(180, 180), SpriteNames.IconGem);
         notice.image.preserveAspect = true;
-        ShopFrame.Plain(UiFactory.Label(panel, "Text", new Vector2(0, -80), new Vector2(500, 60), T("Thanks for watching!"), 38, PopupFrame.Ink));
+        ShopFrame.Plain(UiFactory.Label(panel, "Text", new Vector2(0, -80), new Vector2(496, 60), T("Thanks for watching!"), 38, PopupFrame.Ink));
         UiFactory.Button(panel, "Collect", new Vector2(0, -200), new Vector2(280, 100), SpriteNames.ButtonGreen, T("Collect"), popup.CloseMenu, 42);
     }
 
