@@ -10,9 +10,9 @@ public enum Redraw { None, Partial, Full }
 /// such drift adds up against the shown state, so it is drawn once it becomes visible. A visible change
 /// is drawn at once when something moves quickly (at least <see cref="QuickMove"/> pixels or
 /// <see cref="QuickColour"/> colour steps since the previous frame); slow motion alone (breathing,
-/// glows) is drawn at <see cref="AmbientRate"/> frames per second at most. A frame whose calls
-/// belong to other objects (something appeared, went or changed places in the drawing order), a new window
-/// size or an explicit <see cref="Invalidate"/> redraws everything; otherwise only the changed areas.
+/// glows) is drawn at <see cref="AmbientRate"/> frames per second at most. Something that appeared, went or
+/// changed places in the drawing order is repainted where it was and where it is, like a change; a new window
+/// size, a mask that came, went or moved, or an explicit <see cref="Invalidate"/> redraws everything.
 /// </summary>
 public sealed class RedrawTracker
 {
@@ -37,6 +37,7 @@ public sealed class RedrawTracker
 
     private readonly DrawList shown = new();
     private readonly DrawList previous = new();
+    private readonly DrawList lined = new();
     private readonly List<Rectangle> areas = new(), snugAreas = new();
     private Rectangle window;
     private bool invalid = true;
@@ -87,15 +88,16 @@ public sealed class RedrawTracker
         areas.Clear();
         Quick = true;
         HeldBack = false;
-        if (invalid || !Same(windowRect, window) || !SameOwners(shown, frame))
+        if (invalid || !Same(windowRect, window))
         {
-            StillPrefix = invalid || !Same(windowRect, window) ? 0 : CommonPrefix(shown, frame);
+            StillPrefix = 0;
             shown.CopyFrom(frame);
             window = windowRect;
             invalid = false;
             lastDrawn = now;
             return Redraw.Full;
         }
+        if (!SameOwners(shown, frame)) return Rearranged(frame, now);
 
         bool quick = false, visible = false;
         bool comparable = SameOwners(previous, frame);
@@ -123,6 +125,12 @@ public sealed class RedrawTracker
             old = next;
         }
         lastDrawn = now;
+        return Settled(frame, changedArea);
+    }
+
+    // Many areas are joined; too much of the window changed, it is painted whole.
+    private Redraw Settled(DrawList frame, float changedArea)
+    {
         if (areas.Count > MaxAreas)
         {
             // Too many to paint one by one: neighbours go together even where that paints more.
@@ -138,7 +146,84 @@ public sealed class RedrawTracker
             shown.CopyFrom(frame);
             return Redraw.Full;
         }
-        return Redraw.Partial;
+        return areas.Count == 0 ? Redraw.None : Redraw.Partial;
+    }
+
+    /// <summary>
+    /// Calls came, went or changed places in the drawing order (a piece matched, a popup opened, the hand shown).
+    /// The two lists are lined up call by call (the same owner and part, in the same order); what has no partner, and
+    /// what changed looks, is repainted where it was and where it is. A pixel outside those areas is covered by
+    /// the same calls, looking the same, in the same order, so it stays as it is; a mask that came, went or moved
+    /// covers the whole window and repaints it all.
+    /// </summary>
+    private Redraw Rearranged(DrawList frame, double now)
+    {
+        float changedArea = 0;
+        StillPrefix = frame.Count;
+        lined.Clear();
+        int i = 0, j = 0;
+        while (i < shown.Count || j < frame.Count)
+        {
+            if (i < shown.Count && j < frame.Count && SameOwner(in shown[i], in frame[j]))
+            {
+                if (Compare(in shown[i], in frame[j]) == Change.None) lined.Add(in shown[i]);
+                else
+                {
+                    Changed(j, shown[i].Bounds, frame[j].Bounds, ref changedArea);
+                    lined.Add(in frame[j]);
+                }
+                i++;
+                j++;
+                continue;
+            }
+            // The nearer partner wins: a few calls gone before the next one shown, or a few new ones before it.
+            int gone = Ahead(shown, i, frame, j), come = Ahead(frame, j, shown, i);
+            if (gone >= 0 && (come < 0 || gone <= come))
+            {
+                for (int k = 0; k < gone; k++) Changed(j, shown[i + k].Bounds, null, ref changedArea);
+                i += gone;
+            }
+            else if (come >= 0)
+            {
+                for (int k = 0; k < come; k++)
+                {
+                    Changed(j + k, null, frame[j + k].Bounds, ref changedArea);
+                    lined.Add(in frame[j + k]);
+                }
+                j += come;
+            }
+            else
+            {
+                // Neither has a partner near: the one shown went and the new one came.
+                if (i < shown.Count) Changed(j, shown[i++].Bounds, null, ref changedArea);
+                if (j < frame.Count)
+                {
+                    Changed(j, null, frame[j].Bounds, ref changedArea);
+                    lined.Add(in frame[j++]);
+                }
+            }
+        }
+        lastDrawn = now;
+        shown.CopyFrom(lined);
+        return Settled(frame, changedArea);
+    }
+
+    private const int LookAhead = 64;
+
+    /// <summary>How many calls of <paramref name="a"/> from <paramref name="i"/> come before the partner of b[j] (-1: none near).</summary>
+    private static int Ahead(DrawList a, int i, DrawList b, int j)
+    {
+        if (j >= b.Count) return a.Count - i;
+        for (int k = 0; k < LookAhead && i + k < a.Count; k++)
+            if (SameOwner(in a[i + k], in b[j])) return k;
+        return -1;
+    }
+
+    private void Changed(int at, Rectangle? was, Rectangle? now, ref float changedArea)
+    {
+        StillPrefix = Math.Min(StillPrefix, at);
+        if (was is { } w) AddArea(w, ref changedArea, snug: true);
+        if (now is { } n) AddArea(n, ref changedArea, snug: true);
     }
 
     /// <summary>
