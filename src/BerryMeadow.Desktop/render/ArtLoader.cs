@@ -57,7 +57,7 @@ public static class ArtLoader
         var loaded = loading.GetAwaiter().GetResult();
         Upload(bank, loaded.Art);
         var art = loaded.Art;
-        log.Write($"Sprites from {loaded.From}: {art.Sprites.Count - art.Own.Count} on {art.Pages.Count} atlas page{(art.Pages.Count == 1 ? "" : "s")}, {art.Own.Count} large pictures of their own, loaded when drawn");
+        log.Write($"Sprites from {loaded.From}: {art.Sprites.Count - art.Own.Count} on {art.Pages.Count} atlas page{(art.Pages.Count == 1 ? "" : "s")} ({string.Join(", ", art.Pages.Select(p => $"{p.Width} x {p.Height}"))}), {art.Own.Count} large pictures of their own, loaded when drawn");
         loaded.Art.Pages.Clear();
         loading.Dispose();
         return bank;
