@@ -35,7 +35,7 @@ public static class ProcessMemory
             var gc = GC.GetGCMemoryInfo();
             return string.Create(CultureInfo.InvariantCulture,
                 $"private {(heap + anon + libs) / 1024:F1} MB: C heap {heap / 1024:F1}, other anonymous {anon / 1024:F1} " +
-                $"(the collector's committed {gc.TotalCommittedBytes / 1048576.0:F1}, heap {gc.HeapSizeBytes / 1048576.0:F1} of which free {gc.FragmentedBytes / 1048576.0:F1}, gen2 collections {GC.CollectionCount(2)}), libraries' own pages {libs / 1024:F1}");
+                $"(the collector's committed {gc.TotalCommittedBytes / 1048576.0:F1}, live {gc.HeapSizeBytes / 1048576.0:F1}), libraries' own pages {libs / 1024:F1}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
         {

@@ -114,10 +114,6 @@ public sealed class MapTileCache(SpriteBank bank)
         if (++restingFrames < 60 || paintedSinceCollect < 2) return;
         paintedSinceCollect = 0;
         PixelPool.Clear();
-        // The pool's buffers sit in its workers' own stores until those are finalized: a first collection finds them
-        // unused, the finalizers let go of them, and a second hands their memory back.
-        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
-        GC.WaitForPendingFinalizers();
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
