@@ -11,8 +11,9 @@ public enum Redraw { None, Partial, Full }
 /// is drawn at once when something moves quickly (at least <see cref="QuickMove"/> pixels or
 /// <see cref="QuickColour"/> colour steps since the previous frame); slow motion alone (breathing,
 /// glows) is drawn at <see cref="AmbientRate"/> frames per second at most. Something that appeared, went or
-/// changed places in the drawing order is repainted where it was and where it is, like a change; a new window
-/// size, a mask that came, went or moved, or an explicit <see cref="Invalidate"/> redraws everything.
+/// changed places in the drawing order is repainted where it was and where it is, like a change; a mask that came,
+/// went or moved repaints the calls drawn under another mask than before, where they were and are; a new window
+/// size or an explicit <see cref="Invalidate"/> redraws everything.
 /// </summary>
 public sealed class RedrawTracker
 {
@@ -114,11 +115,24 @@ public sealed class RedrawTracker
         if (!visible || HeldBack) return Redraw.None;
 
         float changedArea = 0;
+        Mask oldMask = default, newMask = default;
         for (int i = 0; i < frame.Count; i++)
         {
             ref var old = ref shown[i];
             ref readonly var next = ref frame[i];
-            if (Compare(in old, in next) == Change.None) continue;
+            bool same = Compare(in old, in next) == Change.None;
+            if (next.Kind == DrawKind.Clip)
+            {
+                // A mask paints nothing itself: what it changes are the calls under it, found below.
+                // Masks as painted: one moved by less than shows stays as it was.
+                oldMask = Mask.Of(in old);
+                newMask = same ? oldMask : Mask.Of(in next);
+                if (same) continue;
+                StillPrefix = Math.Min(StillPrefix, i);
+                old = next;
+                continue;
+            }
+            if (same && oldMask.Equals(newMask)) continue;
             StillPrefix = Math.Min(StillPrefix, i);
             AddArea(old.Bounds, ref changedArea, snug: true);
             AddArea(next.Bounds, ref changedArea, snug: true);
@@ -153,25 +167,29 @@ public sealed class RedrawTracker
     /// Calls came, went or changed places in the drawing order (a piece matched, a popup opened, the hand shown).
     /// The two lists are lined up call by call (the same owner and part, in the same order); what has no partner, and
     /// what changed looks, is repainted where it was and where it is. A pixel outside those areas is covered by
-    /// the same calls, looking the same, in the same order, so it stays as it is; a mask that came, went or moved
-    /// covers the whole window and repaints it all.
+    /// the same calls, looking the same, under the same masks, in the same order, so it stays as it is. A mask
+    /// itself paints nothing: the calls drawn under another mask than before are repainted like calls that changed.
     /// </summary>
     private Redraw Rearranged(DrawList frame, double now)
     {
         float changedArea = 0;
         StillPrefix = frame.Count;
         lined.Clear();
+        Mask oldMask = default, newMask = default;
         int i = 0, j = 0;
         while (i < shown.Count || j < frame.Count)
         {
             if (i < shown.Count && j < frame.Count && SameOwner(in shown[i], in frame[j]))
             {
-                if (Compare(in shown[i], in frame[j]) == Change.None) lined.Add(in shown[i]);
-                else
+                bool same = Compare(in shown[i], in frame[j]) == Change.None;
+                if (frame[j].Kind == DrawKind.Clip)
                 {
-                    Changed(j, shown[i].Bounds, frame[j].Bounds, ref changedArea);
-                    lined.Add(in frame[j]);
+                    oldMask = Mask.Of(in shown[i]);
+                    newMask = same ? oldMask : Mask.Of(in frame[j]);
+                    if (!same) StillPrefix = Math.Min(StillPrefix, j);
                 }
+                else if (!same || !oldMask.Equals(newMask)) Changed(j, shown[i].Bounds, frame[j].Bounds, ref changedArea);
+                lined.Add(in same ? ref shown[i] : ref frame[j]);
                 i++;
                 j++;
                 continue;
@@ -180,32 +198,47 @@ public sealed class RedrawTracker
             int gone = Ahead(shown, i, frame, j), come = Ahead(frame, j, shown, i);
             if (gone >= 0 && (come < 0 || gone <= come))
             {
-                for (int k = 0; k < gone; k++) Changed(j, shown[i + k].Bounds, null, ref changedArea);
+                for (int k = 0; k < gone; k++) Went(j, in shown[i + k], ref oldMask, ref changedArea);
                 i += gone;
             }
             else if (come >= 0)
             {
-                for (int k = 0; k < come; k++)
-                {
-                    Changed(j + k, null, frame[j + k].Bounds, ref changedArea);
-                    lined.Add(in frame[j + k]);
-                }
+                for (int k = 0; k < come; k++) Came(j + k, in frame[j + k], ref newMask, ref changedArea);
                 j += come;
             }
             else
             {
                 // Neither has a partner near: the one shown went and the new one came.
-                if (i < shown.Count) Changed(j, shown[i++].Bounds, null, ref changedArea);
-                if (j < frame.Count)
-                {
-                    Changed(j, null, frame[j].Bounds, ref changedArea);
-                    lined.Add(in frame[j++]);
-                }
+                if (i < shown.Count) Went(j, in shown[i++], ref oldMask, ref changedArea);
+                if (j < frame.Count) Came(j, in frame[j++], ref newMask, ref changedArea);
             }
         }
         lastDrawn = now;
         shown.CopyFrom(lined);
         return Settled(frame, changedArea);
+    }
+
+    // A call shown that has no partner in the new frame: repainted where it was; a mask that went changes the calls after it.
+    private void Went(int at, in DrawCommand call, ref Mask mask, ref float changedArea)
+    {
+        StillPrefix = Math.Min(StillPrefix, at);
+        if (call.Kind == DrawKind.Clip) mask = Mask.Of(in call);
+        else Changed(at, call.Bounds, null, ref changedArea);
+    }
+
+    private void Came(int at, in DrawCommand call, ref Mask mask, ref float changedArea)
+    {
+        StillPrefix = Math.Min(StillPrefix, at);
+        if (call.Kind == DrawKind.Clip) mask = Mask.Of(in call);
+        else Changed(at, null, call.Bounds, ref changedArea);
+        lined.Add(in call);
+    }
+
+    /// <summary>The mask a call is drawn under: the area of the last clip before it, or none.</summary>
+    private readonly record struct Mask(bool On, float X, float Y, float W, float H)
+    {
+        public static Mask Of(in DrawCommand clip) =>
+            clip.Dest.Width >= 0 ? new Mask(true, clip.Dest.X, clip.Dest.Y, clip.Dest.Width, clip.Dest.Height) : default;
     }
 
     private const int LookAhead = 64;
