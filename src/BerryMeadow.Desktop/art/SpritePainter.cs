@@ -38,6 +38,7 @@ public static class SpritePainter
         finally
         {
             PixelPool.Clear();
+            TutorialArt.LetGoOfParts();
             // Painting leaves some hundred megabytes of float canvases behind; give them back now
             // rather than carry them for the whole session.
             GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);

@@ -30,6 +30,9 @@ public static class TutorialArt
 
     private static readonly ConcurrentDictionary<string, Lazy<Canvas>> Parts = new();
 
+    /// <summary>Lets go of the pieces painted for the pages (canvases of four floats a pixel), once the painting run is over.</summary>
+    public static void LetGoOfParts() => Parts.Clear();
+
     public static void Add(List<SpriteJob> jobs)
     {
         for (int p = 0; p < PopupSprites.TutorialPages; p++)

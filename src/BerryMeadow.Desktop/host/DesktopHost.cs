@@ -255,7 +255,7 @@ public sealed class DesktopHost
         if (redrawCheck is not null) engine.Log.Write(redrawCheck.ToString());
         if (redrawCheck is not null) engine.Log.Write(window.UnmarkedChange is { } missed ? $"Change marks: {missed}" : "Change marks: every change was marked");
         engine.Log.Write($"Large pictures: textures made {bank.PictureLoads} times, {bank.PicturesLoaded} in use at the end");
-        engine.Log.Write($"Closing after {frames} frames; resident memory {ResidentMegabytes():F0} MB");
+        engine.Log.Write($"Closing after {frames} frames; resident memory {ResidentMegabytes():F0} MB, {ProcessMemory.Breakdown()}");
         engine.Log.Close();
         // Textures and fonts must go while the window's graphics context still exists.
         windowModes.Save();

@@ -41,8 +41,13 @@ public static class ArtLoader
             art.Write(file);
             // Other builds keep their own art while they are in use; the long unused go.
             CachePrune.Prune(cacheFolder, ArtKey, DateTime.UtcNow);
-            // Read back, so the large pictures wait in the file like a cached start's instead of in memory.
-            return new Loaded(PackedArt.TryRead(file) ?? art, "painting (now cached)");
+            // Read back, so the large pictures wait in the file like a cached start's instead of in memory; the
+            // painted art goes first, or both would be held at once at the start's peak (a file that cannot be read
+            // back is painted again).
+            art = null!;
+            GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+            return PackedArt.TryRead(file) is { } back ? new Loaded(back, "painting (now cached)")
+                : new Loaded(PackedArt.Pack(SpritePainter.PaintAll()), "painting (the cache file could not be read back)");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -57,7 +62,7 @@ public static class ArtLoader
         var loaded = loading.GetAwaiter().GetResult();
         Upload(bank, loaded.Art);
         var art = loaded.Art;
-        log.Write($"Sprites from {loaded.From}: {art.Sprites.Count - art.Own.Count} on {art.Pages.Count} atlas page{(art.Pages.Count == 1 ? "" : "s")}, {art.Own.Count} large pictures of their own, loaded when drawn");
+        log.Write($"Sprites from {loaded.From}: {art.Sprites.Count - art.Own.Count} on {art.Pages.Count} atlas page{(art.Pages.Count == 1 ? "" : "s")} ({string.Join(", ", art.Pages.Select(p => $"{p.Width} x {p.Height}"))}), {art.Own.Count} large pictures of their own, loaded when drawn");
         loaded.Art.Pages.Clear();
         loading.Dispose();
         return bank;

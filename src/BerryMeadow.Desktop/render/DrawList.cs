@@ -59,6 +59,13 @@ public sealed class DrawList
         Count = count;
     }
 
+    /// <summary>Appends a copy of a call.</summary>
+    public void Add(in DrawCommand call)
+    {
+        if (Count == commands.Length) Array.Resize(ref commands, Count * 2);
+        commands[Count++] = call;
+    }
+
     private ref DrawCommand Next(DrawKind kind, object? owner, int part)
     {
         if (Count == commands.Length) Array.Resize(ref commands, Count * 2);

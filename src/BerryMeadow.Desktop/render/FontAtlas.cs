@@ -130,11 +130,61 @@ public sealed unsafe class FontAtlas
     public Font Upload()
     {
         if (pixels == null) throw new InvalidOperationException("The font atlas was uploaded already");
-        var image = new Image { Data = pixels, Width = Width, Height = Height, Mipmaps = Levels, Format = PixelFormat.UncompressedGrayAlpha };
-        var texture = Raylib.LoadTextureFromImage(image);
+        Texture2D texture;
+        if (CoverOnly.Usable)
+        {
+            // The grey is white all through: the card keeps only the cover, and reads it back as white with that cover.
+            var cover = (byte*)NativeMemory.Alloc((nuint)Math.Max(1, length / 2));
+            for (int i = 0; i < length / 2; i++) cover[i] = pixels[2 * i + 1];
+            var image = new Image { Data = cover, Width = Width, Height = Height, Mipmaps = Levels, Format = PixelFormat.UncompressedGrayscale };
+            texture = Raylib.LoadTextureFromImage(image);
+            NativeMemory.Free(cover);
+            CoverOnly.AsWhiteWithCover(texture.Id);
+        }
+        else
+        {
+            var image = new Image { Data = pixels, Width = Width, Height = Height, Mipmaps = Levels, Format = PixelFormat.UncompressedGrayAlpha };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
         NativeMemory.Free(pixels);
         pixels = null;
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         return new Font { BaseSize = BaseSize, GlyphCount = GlyphCount, GlyphPadding = Padding, Texture = texture, Recs = recs, Glyphs = glyphs };
+    }
+
+    /// <summary>
+    /// A texture of one channel read as white with that channel as its cover (the graphics library's swizzle), half
+    /// the memory of grey and cover. Where the library's entry points cannot be found, the atlas keeps both.
+    /// </summary>
+    private static class CoverOnly
+    {
+        private const int Texture2D = 0x0DE1, SwizzleR = 0x8E42, SwizzleG = 0x8E43, SwizzleB = 0x8E44, SwizzleA = 0x8E45, One = 1, Red = 0x1903;
+
+        private static readonly string[] GlLibraries = ["libGL.so.1", "libOpenGL.so.0"];
+
+        private static readonly (nint bind, nint parameter) Entries = Find();
+
+        public static bool Usable => OperatingSystem.IsLinux() && Entries.bind != 0 && Entries.parameter != 0;
+
+        public static void AsWhiteWithCover(uint id)
+        {
+            var bind = (delegate* unmanaged<int, uint, void>)Entries.bind;
+            var parameter = (delegate* unmanaged<int, int, int, void>)Entries.parameter;
+            bind(Texture2D, id);
+            parameter(Texture2D, SwizzleR, One);
+            parameter(Texture2D, SwizzleG, One);
+            parameter(Texture2D, SwizzleB, One);
+            parameter(Texture2D, SwizzleA, Red);
+            bind(Texture2D, 0);
+        }
+
+        private static (nint, nint) Find()
+        {
+            foreach (var name in GlLibraries)
+                if (NativeLibrary.TryLoad(name, out var lib) && NativeLibrary.TryGetExport(lib, "glBindTexture", out var b)
+                    && NativeLibrary.TryGetExport(lib, "glTexParameteri", out var p))
+                    return (b, p);
+            return (0, 0);
+        }
     }
 }

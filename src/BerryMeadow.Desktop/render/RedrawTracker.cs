@@ -10,9 +10,10 @@ public enum Redraw { None, Partial, Full }
 /// such drift adds up against the shown state, so it is drawn once it becomes visible. A visible change
 /// is drawn at once when something moves quickly (at least <see cref="QuickMove"/> pixels or
 /// <see cref="QuickColour"/> colour steps since the previous frame); slow motion alone (breathing,
-/// glows) is drawn at <see cref="AmbientRate"/> frames per second at most. A frame whose calls
-/// belong to other objects (something appeared, went or changed places in the drawing order), a new window
-/// size or an explicit <see cref="Invalidate"/> redraws everything; otherwise only the changed areas.
+/// glows) is drawn at <see cref="AmbientRate"/> frames per second at most. Something that appeared, went or
+/// changed places in the drawing order is repainted where it was and where it is, like a change; a mask that came,
+/// went or moved repaints the calls drawn under another mask than before, where they were and are; a new window
+/// size or an explicit <see cref="Invalidate"/> redraws everything.
 /// </summary>
 public sealed class RedrawTracker
 {
@@ -37,6 +38,7 @@ public sealed class RedrawTracker
 
     private readonly DrawList shown = new();
     private readonly DrawList previous = new();
+    private readonly DrawList lined = new();
     private readonly List<Rectangle> areas = new(), snugAreas = new();
     private Rectangle window;
     private bool invalid = true;
@@ -87,15 +89,16 @@ public sealed class RedrawTracker
         areas.Clear();
         Quick = true;
         HeldBack = false;
-        if (invalid || !Same(windowRect, window) || !SameOwners(shown, frame))
+        if (invalid || !Same(windowRect, window))
         {
-            StillPrefix = invalid || !Same(windowRect, window) ? 0 : CommonPrefix(shown, frame);
+            StillPrefix = 0;
             shown.CopyFrom(frame);
             window = windowRect;
             invalid = false;
             lastDrawn = now;
             return Redraw.Full;
         }
+        if (!SameOwners(shown, frame)) return Rearranged(frame, now);
 
         bool quick = false, visible = false;
         bool comparable = SameOwners(previous, frame);
@@ -112,17 +115,36 @@ public sealed class RedrawTracker
         if (!visible || HeldBack) return Redraw.None;
 
         float changedArea = 0;
+        Mask oldMask = default, newMask = default;
         for (int i = 0; i < frame.Count; i++)
         {
             ref var old = ref shown[i];
             ref readonly var next = ref frame[i];
-            if (Compare(in old, in next) == Change.None) continue;
+            bool same = Compare(in old, in next) == Change.None;
+            if (next.Kind == DrawKind.Clip)
+            {
+                // A mask paints nothing itself: what it changes are the calls under it, found below.
+                // Masks as painted: one moved by less than shows stays as it was.
+                oldMask = Mask.Of(in old);
+                newMask = same ? oldMask : Mask.Of(in next);
+                if (same) continue;
+                StillPrefix = Math.Min(StillPrefix, i);
+                old = next;
+                continue;
+            }
+            if (same && oldMask.Equals(newMask)) continue;
             StillPrefix = Math.Min(StillPrefix, i);
             AddArea(old.Bounds, ref changedArea, snug: true);
             AddArea(next.Bounds, ref changedArea, snug: true);
             old = next;
         }
         lastDrawn = now;
+        return Settled(frame, changedArea);
+    }
+
+    // Many areas are joined; too much of the window changed, it is painted whole.
+    private Redraw Settled(DrawList frame, float changedArea)
+    {
         if (areas.Count > MaxAreas)
         {
             // Too many to paint one by one: neighbours go together even where that paints more.
@@ -138,7 +160,103 @@ public sealed class RedrawTracker
             shown.CopyFrom(frame);
             return Redraw.Full;
         }
-        return Redraw.Partial;
+        return areas.Count == 0 ? Redraw.None : Redraw.Partial;
+    }
+
+    /// <summary>
+    /// Calls came, went or changed places in the drawing order (a piece matched, a popup opened, the hand shown).
+    /// The two lists are lined up call by call (the same owner and part, in the same order); what has no partner, and
+    /// what changed looks, is repainted where it was and where it is. A pixel outside those areas is covered by
+    /// the same calls, looking the same, under the same masks, in the same order, so it stays as it is. A mask
+    /// itself paints nothing: the calls drawn under another mask than before are repainted like calls that changed.
+    /// </summary>
+    private Redraw Rearranged(DrawList frame, double now)
+    {
+        float changedArea = 0;
+        StillPrefix = frame.Count;
+        lined.Clear();
+        Mask oldMask = default, newMask = default;
+        int i = 0, j = 0;
+        while (i < shown.Count || j < frame.Count)
+        {
+            if (i < shown.Count && j < frame.Count && SameOwner(in shown[i], in frame[j]))
+            {
+                bool same = Compare(in shown[i], in frame[j]) == Change.None;
+                if (frame[j].Kind == DrawKind.Clip)
+                {
+                    oldMask = Mask.Of(in shown[i]);
+                    newMask = same ? oldMask : Mask.Of(in frame[j]);
+                    if (!same) StillPrefix = Math.Min(StillPrefix, j);
+                }
+                else if (!same || !oldMask.Equals(newMask)) Changed(j, shown[i].Bounds, frame[j].Bounds, ref changedArea);
+                lined.Add(in same ? ref shown[i] : ref frame[j]);
+                i++;
+                j++;
+                continue;
+            }
+            // The nearer partner wins: a few calls gone before the next one shown, or a few new ones before it.
+            int gone = Ahead(shown, i, frame, j), come = Ahead(frame, j, shown, i);
+            if (gone >= 0 && (come < 0 || gone <= come))
+            {
+                for (int k = 0; k < gone; k++) Went(j, in shown[i + k], ref oldMask, ref changedArea);
+                i += gone;
+            }
+            else if (come >= 0)
+            {
+                for (int k = 0; k < come; k++) Came(j + k, in frame[j + k], ref newMask, ref changedArea);
+                j += come;
+            }
+            else
+            {
+                // Neither has a partner near: the one shown went and the new one came.
+                if (i < shown.Count) Went(j, in shown[i++], ref oldMask, ref changedArea);
+                if (j < frame.Count) Came(j, in frame[j++], ref newMask, ref changedArea);
+            }
+        }
+        lastDrawn = now;
+        shown.CopyFrom(lined);
+        return Settled(frame, changedArea);
+    }
+
+    // A call shown that has no partner in the new frame: repainted where it was; a mask that went changes the calls after it.
+    private void Went(int at, in DrawCommand call, ref Mask mask, ref float changedArea)
+    {
+        StillPrefix = Math.Min(StillPrefix, at);
+        if (call.Kind == DrawKind.Clip) mask = Mask.Of(in call);
+        else Changed(at, call.Bounds, null, ref changedArea);
+    }
+
+    private void Came(int at, in DrawCommand call, ref Mask mask, ref float changedArea)
+    {
+        StillPrefix = Math.Min(StillPrefix, at);
+        if (call.Kind == DrawKind.Clip) mask = Mask.Of(in call);
+        else Changed(at, null, call.Bounds, ref changedArea);
+        lined.Add(in call);
+    }
+
+    /// <summary>The mask a call is drawn under: the area of the last clip before it, or none.</summary>
+    private readonly record struct Mask(bool On, float X, float Y, float W, float H)
+    {
+        public static Mask Of(in DrawCommand clip) =>
+            clip.Dest.Width >= 0 ? new Mask(true, clip.Dest.X, clip.Dest.Y, clip.Dest.Width, clip.Dest.Height) : default;
+    }
+
+    private const int LookAhead = 64;
+
+    /// <summary>How many calls of <paramref name="a"/> from <paramref name="i"/> come before the partner of b[j] (-1: none near).</summary>
+    private static int Ahead(DrawList a, int i, DrawList b, int j)
+    {
+        if (j >= b.Count) return a.Count - i;
+        for (int k = 0; k < LookAhead && i + k < a.Count; k++)
+            if (SameOwner(in a[i + k], in b[j])) return k;
+        return -1;
+    }
+
+    private void Changed(int at, Rectangle? was, Rectangle? now, ref float changedArea)
+    {
+        StillPrefix = Math.Min(StillPrefix, at);
+        if (was is { } w) AddArea(w, ref changedArea, snug: true);
+        if (now is { } n) AddArea(n, ref changedArea, snug: true);
     }
 
     /// <summary>

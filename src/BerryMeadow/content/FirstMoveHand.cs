@@ -9,8 +9,9 @@ namespace BerryMeadow.Content;
 /// <summary>
 /// On the first level, until the player's first swap (and until the level has been won once), a gloved hand shows how to play: it presses on a piece, drags it
 /// onto its neighbour along a swap that makes a line, lets go, and starts again. It stands aside while the player
-/// holds the pointer down or the board is busy. On a level that brings a special it shows the same way the swap its
-/// first deal prepared (<see cref="Dealer.PreparedSwap"/>), the one that forms that special.
+/// holds the pointer down or the board is busy. With motion reduced it steps from the piece to its neighbour instead.
+/// On a level that brings a special it shows the same way the swap its first deal prepared
+/// (<see cref="Dealer.PreparedSwap"/>), the one that forms that special.
 /// </summary>
 public sealed class FirstMoveHand : Behaviour
 {
@@ -19,6 +20,9 @@ public sealed class FirstMoveHand : Behaviour
 
     /// <summary>One showing: fade in, drag, hold, fade out, rest (seconds, each from the start of the showing).</summary>
     public const float FadeIn = 0.35f, DragEnd = 1.15f, HoldEnd = 1.5f, FadeEnd = 1.8f, Cycle = 2.4f;
+
+    /// <summary>With motion reduced the hand does not slide: it stands on the piece until this time of each showing, then on its neighbour.</summary>
+    public const float StepAt = Cycle / 2;
 
     private SpriteRenderer? hand;
     private Square? from, to;
@@ -109,10 +113,21 @@ public sealed class FirstMoveHand : Behaviour
         var a = fromPiece!.transform.position;
         var b = toPiece!.transform.position;
         float t = age;
-        float alpha = t < FadeIn ? t / FadeIn : t < HoldEnd ? 1 : t < FadeEnd ? 1 - (t - HoldEnd) / (FadeEnd - HoldEnd) : 0;
-        float k = t < FadeIn ? 0 : t < DragEnd ? Smooth((t - FadeIn) / (DragEnd - FadeIn)) : 1;
-        // Pressed while it drags, lifted as it comes and goes.
-        float press = t < FadeIn ? 1 - 0.12f * (t / FadeIn) : t < HoldEnd ? 0.88f : 0.88f + 0.12f * Math.Min(1, (t - HoldEnd) / 0.2f);
+        float alpha, k, press;
+        if (MotionSetting.Reduced(PlayerPrefs))
+        {
+            // Reduced motion: no slide and no fade; the pressed hand stands on the piece, then on its neighbour.
+            alpha = 1;
+            k = t < StepAt ? 0 : 1;
+            press = 0.88f;
+        }
+        else
+        {
+            alpha = t < FadeIn ? t / FadeIn : t < HoldEnd ? 1 : t < FadeEnd ? 1 - (t - HoldEnd) / (FadeEnd - HoldEnd) : 0;
+            k = t < FadeIn ? 0 : t < DragEnd ? Smooth((t - FadeIn) / (DragEnd - FadeIn)) : 1;
+            // Pressed while it drags, lifted as it comes and goes.
+            press = t < FadeIn ? 1 - 0.12f * (t / FadeIn) : t < HoldEnd ? 0.88f : 0.88f + 0.12f * Math.Min(1, (t - HoldEnd) / 0.2f);
+        }
         var tip = new Vector2(a.X + (b.X - a.X) * k, a.Y + (b.Y - a.Y) * k);
         Fingertip = tip;
         float field = lm.GameField != null ? lm.GameField.transform.lossyScale.X : 1;

@@ -102,6 +102,27 @@ public class HintGlowTests
         Assert.Null(Hand(game).Showing);
     }
 
+    [Fact]
+    public void With_reduced_motion_the_hand_does_not_slide_or_fade_but_steps_from_the_piece_to_its_neighbour()
+    {
+        using var game = TestGame.Open(Levels.Moves(colors: 5), OnlyMoveAtTheBottom);
+        MotionSetting.Set(game.Host.Engine.Prefs, true);
+        game.RunFrames(2);
+        var (from, to) = Hand(game).Showing!.Value;
+        var a = from.item!.transform.position;
+        var b = to.item!.transform.position;
+        var sprite = game.Controller.transform.Find("FirstMoveHand")!.gameObject.GetComponent<SpriteRenderer>()!;
+        // Sampled through two showings: the fingertip is only ever on one of the two pieces, the hand always whole.
+        var seen = new HashSet<(float, float)>();
+        for (int f = 0; f < 2 * 60 * FirstMoveHand.Cycle; f++)
+        {
+            game.RunFrames(1);
+            seen.Add((Hand(game).Fingertip.X, Hand(game).Fingertip.Y));
+            Assert.Equal(1f, sprite.color.a);
+        }
+        Assert.Equal(new[] { (a.X, a.Y), (b.X, b.Y) }.Order(), seen.Order());
+    }
+
     [Theory]
     // The level in play, the first level's stars: whether the hand shows.
     [InlineData(1, 0, true)]

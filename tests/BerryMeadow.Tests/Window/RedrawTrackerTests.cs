@@ -85,20 +85,139 @@ public class RedrawTrackerTests
     }
 
     [Fact]
-    public void Something_appearing_or_going_an_invalidated_window_or_a_new_size_redraws_everything()
+    public void Something_appearing_or_going_repaints_only_around_it_and_an_invalidated_window_or_a_new_size_redraws_everything()
     {
         var (tracker, scene, now) = Started();
         scene.WithOther = true;
-        Assert.Equal(Redraw.Full, tracker.Decide(scene.List(), Screen, now));
+        Assert.Equal(Redraw.Partial, tracker.Decide(scene.List(), Screen, now));
+        Assert.True(DrawList.Overlaps(Assert.Single(tracker.Areas), new Rectangle(10, 10, 20, 20)));
+        Assert.True(tracker.Areas[0].Width * tracker.Areas[0].Height < 0.01f * Screen.Width * Screen.Height);
         Assert.Equal(3, tracker.StillPrefix); // what was there before the newcomer is still as it was
         scene.WithOther = false;
-        Assert.Equal(Redraw.Full, tracker.Decide(scene.List(), Screen, now + Frame));
+        Assert.Equal(Redraw.Partial, tracker.Decide(scene.List(), Screen, now + Frame));
+        Assert.True(DrawList.Overlaps(Assert.Single(tracker.Areas), new Rectangle(10, 10, 20, 20)));
         Assert.Equal(Redraw.None, tracker.Decide(scene.List(), Screen, now + 2 * Frame));
         Assert.Equal(3, tracker.StillPrefix);
         tracker.Invalidate();
         Assert.Equal(Redraw.Full, tracker.Decide(scene.List(), Screen, now + 3 * Frame));
         Assert.Equal(0, tracker.StillPrefix);
         Assert.Equal(Redraw.Full, tracker.Decide(scene.List(), new Rectangle(0, 0, 1080, 1920), now + 4 * Frame));
+    }
+
+    [Fact]
+    public void A_mask_that_comes_or_goes_repaints_only_the_calls_under_it()
+    {
+        var (tracker, scene, now) = Started();
+        // A mask over the label only: the label is repainted, the piece below the mask stays.
+        var masked = new DrawList();
+        var plain = scene.List();
+        for (int i = 0; i < plain.Count; i++)
+        {
+            if (i == 2) masked.Clip(null, 9, new Rectangle(390, 40, 60, 60));
+            masked.Add(in plain[i]);
+        }
+        Assert.Equal(Redraw.Partial, tracker.Decide(masked, Screen, now));
+        var area = Assert.Single(tracker.Areas);
+        Assert.True(DrawList.Overlaps(area, new Rectangle(400, 50, 40, 32)) && !DrawList.Overlaps(area, new Rectangle(70, 170, 60, 60)), $"area {area}");
+        Assert.Equal(2, tracker.StillPrefix);
+        Assert.Equal(Redraw.Partial, tracker.Decide(scene.List(), Screen, now + Frame));
+        Assert.True(DrawList.Overlaps(Assert.Single(tracker.Areas), new Rectangle(400, 50, 40, 32)));
+        // A mask with nothing under it changes nothing on screen.
+        var last = scene.List();
+        last.Clip(null, 9, new Rectangle(0, 0, 100, 100));
+        Assert.Equal(Redraw.None, tracker.Decide(last, Screen, now + 2 * Frame));
+    }
+
+    private const int W = 60, H = 40;
+
+    // Paints the list's rectangles (opaque, whole pixels) into a picture, all of it or only the calls that meet an
+    // area and only inside it, as the window repaints an area.
+    private static void Paint(DrawList list, int[] picture, Rectangle? area)
+    {
+        Rectangle? mask = null;
+        for (int i = 0; i < list.Count; i++)
+        {
+            ref readonly var c = ref list[i];
+            if (c.Kind == DrawKind.Clip)
+            {
+                mask = c.Dest.Width >= 0 ? c.Dest : null;
+                continue;
+            }
+            if (area is { } a && !DrawList.Overlaps(c.Bounds, a)) continue;
+            var r = area is { } b ? DrawList.Intersect(c.Dest, b) : c.Dest;
+            if (mask is { } m) r = DrawList.Intersect(r, m);
+            for (int y = (int)r.Y; y < (int)(r.Y + r.Height); y++)
+                for (int x = (int)r.X; x < (int)(r.X + r.Width); x++)
+                    if (x >= 0 && y >= 0 && x < W && y < H) picture[y * W + x] = c.Color.R | c.Color.G << 8 | c.Color.B << 16;
+        }
+    }
+
+    // A box, or with Mask a mask over the boxes after it (Width 0: the mask ends there).
+    private sealed record Box(object Owner, int X, int Y, int Width, int Height, byte Shade, bool Mask = false);
+
+    private static DrawList ListOf(object background, List<Box> boxes)
+    {
+        var l = new DrawList();
+        l.Rect(background, 0, new Rectangle(0, 0, W, H), new Color((byte)1, (byte)2, (byte)3, (byte)255));
+        foreach (var b in boxes)
+        {
+            if (b.Mask) l.Clip(b.Owner, 0, b.Width == 0 ? null : new Rectangle(b.X, b.Y, b.Width, b.Height));
+            else l.Rect(b.Owner, 0, new Rectangle(b.X, b.Y, b.Width, b.Height), new Color(b.Shade, (byte)(255 - b.Shade), (byte)77, (byte)255));
+        }
+        return l;
+    }
+
+    [Fact]
+    public void Calls_and_masks_that_come_go_change_or_change_places_are_repainted_in_areas_that_leave_every_other_pixel_as_it_is()
+    {
+        var window = new Rectangle(0, 0, W, H);
+        int partial = 0;
+        for (int seed = 0; seed < 400; seed++)
+        {
+            var rng = new Random(seed);
+            // One call in eight is a mask (one in three of those lifts the mask).
+            Box NewBox() => rng.Next(8) == 0
+                ? new(new object(), rng.Next(-5, W / 2), rng.Next(-5, H / 2), rng.Next(3) == 0 ? 0 : rng.Next(5, W), rng.Next(5, H), 0, Mask: true)
+                : new(new object(), rng.Next(-5, W), rng.Next(-5, H), rng.Next(1, 15), rng.Next(1, 12), (byte)(rng.Next(0, 20) * 12));
+            var background = new object();
+            var boxes = Enumerable.Range(0, rng.Next(1, 25)).Select(_ => NewBox()).ToList();
+            var tracker = new RedrawTracker();
+            var picture = new int[W * H];
+            var before = ListOf(background, boxes);
+            Assert.Equal(Redraw.Full, tracker.Decide(before, window, 0));
+            Paint(before, picture, null);
+
+            // A few of: one goes, one comes, one moves to another place in the order, one jumps or changes colour.
+            for (int n = rng.Next(1, 5); n > 0; n--)
+            {
+                int at = rng.Next(boxes.Count);
+                switch (rng.Next(4))
+                {
+                    case 0 when boxes.Count > 1: boxes.RemoveAt(at); break;
+                    case 1: boxes.Insert(rng.Next(boxes.Count + 1), NewBox()); break;
+                    case 2:
+                        var moved = boxes[at];
+                        boxes.RemoveAt(at);
+                        boxes.Insert(rng.Next(boxes.Count + 1), moved);
+                        break;
+                    default:
+                        boxes[at] = rng.Next(2) == 0 || boxes[at].Mask ? boxes[at] with { X = boxes[at].X + rng.Next(2, 6) } : boxes[at] with { Shade = (byte)(boxes[at].Shade ^ 0x80) };
+                        break;
+                }
+            }
+            var after = ListOf(background, boxes);
+            var redraw = tracker.Decide(after, window, 1);
+            if (redraw == Redraw.Full) Paint(after, picture, null);
+            else if (redraw == Redraw.Partial)
+            {
+                partial++;
+                foreach (var a in tracker.Areas) Paint(after, picture, a);
+            }
+            var whole = new int[W * H];
+            Paint(after, whole, null);
+            Assert.True(whole.SequenceEqual(picture), $"seed {seed}: {redraw} in {tracker.Areas.Count} areas left pixels stale");
+        }
+        Assert.True(partial > 200, $"most changes are repainted in part ({partial} of 400)");
     }
 
     private static DrawList Pieces(object[] owners, Vector2[] centres, float size)
