@@ -45,6 +45,15 @@ public partial class LevelController
         GameObject.Find("Canvas")?.transform.Find("LevelMessage")?.gameObject.SetActive(false);
     }
 
+    /// <summary>
+    /// A try ends with a passing message up (its hiding, a sequence of the try, stopped with it): it goes, or it would
+    /// stay for ever. A message that stays until closed stays.
+    /// </summary>
+    private void EndPassingMessage()
+    {
+        if (levelMessageRoutine is not null) CloseLevelMessage();
+    }
+
     /// <summary>Whether a level message that stays until closed is up.</summary>
     public bool LevelMessageStays =>
         GameObject.Find("Canvas")?.transform.Find("LevelMessage") is { gameObject.activeSelf: true } panel

@@ -37,16 +37,20 @@ public partial class LevelController
 
     /// <summary>
     /// Stops every sequence the last try left running (its cascade, clock, flights, win sequence, the move finder's
-    /// searches) and clears the flags those sequences would have cleared at their end, so a cascade cut short does
-    /// not stand "running" for ever in the next try.
+    /// searches and hints) and undoes what those sequences would have undone at their end, so the next try starts as
+    /// a first one does: a cascade cut short does not stand "running" for ever, the explosions lent from the pool come
+    /// back, the win banner, goal copies in flight and a passing message go, and the move finder forgets its hint.
     /// </summary>
     private void EndLastTrysSequences()
     {
         StopAllCoroutines();
         Dealer.StopPossibleMoveSearch();
+        WinSequence.CutShort();
+        Board.ReturnExplosions();
+        Goals.EndFlights();
+        EndPassingMessage();
         Cascade.cascadeRunning = false;
         Cascade.destroyAnyway.Clear();
-        Goals.goalPieceFlying = false;
         Dealer.onlyFalling = false;
     }
 }
