@@ -7,10 +7,10 @@ namespace BerryMeadow.Game;
 public partial class LevelController
 {
     /// <summary>
-    /// The popups a reload closes: every one over the level (a shop or the pause left open would stand over the next
-    /// board, which its replay deals with none open).
+    /// The popups a new try closes, played again with F5 or from a popup: every one over the level (a shop, the pause or
+    /// a continue offer left open would stand over the next board, which its replay deals with none open).
     /// </summary>
-    private static readonly ImmutableArray<string> ReloadClosesPopups =
+    private static readonly ImmutableArray<string> NewTryClosesPopups =
         [.. UI.Popups.Canvases.Where(p => p.Value == UI.Popups.Global).Select(p => p.Key).Order(StringComparer.Ordinal)];
 
     /// <summary>True between a level being prepared and the return to the map.</summary>
@@ -28,7 +28,6 @@ public partial class LevelController
         EndLastTrysSequences();
         // The field's slide-in of the board that goes would otherwise start play under the goal popup.
         GameField?.GetComponent<Animation>()?.Stop();
-        foreach (var popup in ReloadClosesPopups) ShowChild("CanvasGlobal", popup, show: false);
         ShowChild("Canvas", "PrePlay", show: false);
         DragBlocked = false;
         Time.timeScale = 1;
@@ -39,7 +38,8 @@ public partial class LevelController
     /// Stops every sequence the last try left running (its cascade, clock, flights, win sequence, the move finder's
     /// searches and hints) and undoes what those sequences would have undone at their end, so the next try starts as
     /// a first one does: a cascade cut short does not stand "running" for ever, the explosions lent from the pool come
-    /// back, the win banner, goal copies in flight and a passing message go, and the move finder forgets its hint.
+    /// back, the win banner, goal copies in flight, a passing message, the store's waiting payment dialog and every popup
+    /// over the level go, and the move finder forgets its hint.
     /// </summary>
     private void EndLastTrysSequences()
     {
@@ -49,6 +49,8 @@ public partial class LevelController
         Board.ReturnExplosions();
         Goals.EndFlights();
         EndPassingMessage();
+        gameObject.engine.Purchases?.CancelPending();
+        foreach (var popup in NewTryClosesPopups) ShowChild("CanvasGlobal", popup, show: false);
         Cascade.cascadeRunning = false;
         Cascade.destroyAnyway.Clear();
         Dealer.onlyFalling = false;

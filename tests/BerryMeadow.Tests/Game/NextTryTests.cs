@@ -1,6 +1,7 @@
 using BerryMeadow.Game;
 using BerryMeadow.Match;
 using BerryMeadow.Platform;
+using BerryMeadow.Content;
 using BerryMeadow.Tests.Support;
 
 namespace BerryMeadow.Tests.Game;
@@ -27,6 +28,8 @@ public class NextTryTests
     private static int ExplosionsShown(LevelController lm) =>
         lm.Board.explosionPool.Count(fx => fx != null && fx.GetComponent<SpriteRenderer>() is { enabled: true });
 
+    private static TestStore Store => (TestStore)Engine.Current.Purchases!;
+
     private static int GoalCopies() => Engine.Current.Roots.Count(g => g.name == "GoalCopy" && !g.IsDestroyed);
 
     [Theory]
@@ -35,11 +38,13 @@ public class NextTryTests
     [InlineData("explosion")]
     [InlineData("goal copy")]
     [InlineData("passing message")]
+    [InlineData("payment dialog")]
     public void What_the_try_cut_short_had_under_way_is_undone_for_the_next(string what)
     {
         using var game = TestGame.Open(Collect, Board5, hints: what == "hint");
         var lm = game.Controller;
         var ai = Engine.Current.MoveFinder;
+        PurchaseResult? answer = null;
         switch (what)
         {
             case "hint":
@@ -64,6 +69,11 @@ public class NextTryTests
             case "passing message":
                 lm.ShowLevelMessage("No more moves");
                 game.RunFrames(1);
+                break;
+            case "payment dialog":
+                Engine.Current.Purchases!.Purchase(new StoreProduct("gems.small", "100 gems", "0.99"), r => answer = r);
+                game.RunFrames(1);
+                Assert.True(Store.DialogShown);
                 break;
         }
         int hintsBefore = ai.tipsShown;
@@ -92,6 +102,10 @@ public class NextTryTests
                 break;
             case "passing message":
                 Assert.False(Canvas("LevelMessage")!.activeSelf, "the message stays");
+                break;
+            case "payment dialog":
+                Assert.False(Store.DialogShown, "the payment dialog stands over the next try");
+                Assert.False(answer!.Value.Succeeded);
                 break;
         }
     }

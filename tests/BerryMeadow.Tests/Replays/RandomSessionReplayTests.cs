@@ -78,19 +78,22 @@ public sealed class RandomSessionReplayTests(Xunit.Abstractions.ITestOutputHelpe
         }
     }
 
-    // Seeds 31, 13, 10 and 80 each had an attempt that replayed otherwise: a hint cut short by F5 kept the next try's
-    // hints away (so the keys' cursor started elsewhere), the win banner stood over the next try and took its taps, the
-    // pool's explosions stayed lent (a piece then went without its sound's draw of the random source), and a popup shown
-    // again finished its opening a frame before a new one does.
+    // Seeds 31, 13, 10, 80, 157 and 182 each had an attempt that replayed otherwise: a hint cut short by F5 kept the
+    // next try's hints away (so the keys' cursor started elsewhere), the win banner stood over the next try and took its
+    // taps, the pool's explosions stayed lent (a piece then went without its sound's draw of the random source), a popup
+    // shown again finished its opening a frame before a new one does, the store's payment dialog stood over the next
+    // try and took its keys, and a continue offer left under the won popup gave the next try five moves before its deal.
     [Theory]
     [InlineData(1, false)]
     [InlineData(2, false)]
     [InlineData(31, false)]
+    [InlineData(157, false)]
     [InlineData(5, true)]
     [InlineData(9, true)]
     [InlineData(10, true)]
     [InlineData(13, true)]
     [InlineData(80, true)]
+    [InlineData(182, true)]
     public void Every_attempt_of_a_random_session_replays_to_its_end_in_the_same_frame(int seed, bool debugKeys)
     {
         var (attempts, differ) = RecordAndCheck(seed, debugKeys);
