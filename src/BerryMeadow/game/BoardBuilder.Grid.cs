@@ -210,6 +210,21 @@ public sealed partial class BoardBuilder
     public IEnumerator HideDelayed(GameObject gm)
     {
         yield return new WaitForSeconds(1);
+        HideExplosion(gm);
+    }
+
+    /// <summary>
+    /// A try ends: the explosions still shown go back to the pool, as their hiding (a sequence of the try, stopped with
+    /// it) would have sent them. A pool left short would blast the next try's pieces without their explosion and sound.
+    /// </summary>
+    public void ReturnExplosions()
+    {
+        foreach (var fx in explosionPool)
+            if (fx != null && fx.GetComponent<SpriteRenderer>() is { enabled: true }) HideExplosion(fx);
+    }
+
+    private static void HideExplosion(GameObject gm)
+    {
         var anim = gm.GetComponent<Animator>();
         if (anim is not null)
         {

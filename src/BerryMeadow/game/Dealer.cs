@@ -50,10 +50,11 @@ public sealed class Dealer
     }
 
     /// <summary>
-    /// A level is prepared: the last try's searches and hints end with it. One waiting for play would otherwise wake in
-    /// this try beside its own search, hinting (and drawing from the random source) twice as often.
+    /// A level is prepared: the last try's searches and hints end with it, and the finder forgets them. One waiting for
+    /// play would otherwise wake in this try beside its own search, hinting (and drawing from the random source) twice
+    /// as often; a hint cut short would keep this try's hints away.
     /// </summary>
-    public void StopPossibleMoveSearch() => level.Flow.engine.MoveFinder?.StopAllCoroutines();
+    public void StopPossibleMoveSearch() => level.Flow.engine.MoveFinder?.ForgetLastTry();
 
     public IEnumerator NoMatchesCor()
     {

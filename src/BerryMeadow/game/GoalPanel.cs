@@ -19,6 +19,9 @@ public sealed class GoalPanel
     public string[] goalDescriptions { get; set; } = Array.Empty<string>();
     public bool goalPieceFlying { get; set; }
 
+    // The copies on their way to the panel, so a try that ends meanwhile takes them away.
+    private readonly List<GameObject> flying = new();
+
     private readonly LevelParts level;
 
     public GoalPanel(LevelParts level) => this.level = level;
@@ -157,7 +160,11 @@ public sealed class GoalPanel
 
     private void StartFlight(GameObject copy, int slot)
     {
-        if (level.Flow.IsShown) level.Flow.StartCoroutine(StartAnimateIngredient(copy, slot));
+        if (level.Flow.IsShown)
+        {
+            flying.Add(copy);
+            level.Flow.StartCoroutine(StartAnimateIngredient(copy, slot));
+        }
         else
         {
             // Nothing can fly without the controller running; count at once.
@@ -191,8 +198,21 @@ public sealed class GoalPanel
             copy.transform.position = new Vector3(curveX.Evaluate(d), curveY.Evaluate(d), 0);
             copy.transform.rotation -= 1000f * Time.deltaTime;
         }
+        flying.Remove(copy!);
         if (copy != null) EngineObject.Destroy(copy);
         if (level.Flow.GameStatus == GameState.Playing) level.Rules.CheckWinLose();
+        goalPieceFlying = false;
+    }
+
+    /// <summary>
+    /// A try ends with goal copies still on their way (their flights, sequences of the try, stopped with it): the
+    /// copies go, or they would hang where they stopped over the next try.
+    /// </summary>
+    public void EndFlights()
+    {
+        foreach (var copy in flying)
+            if (copy != null) EngineObject.Destroy(copy);
+        flying.Clear();
         goalPieceFlying = false;
     }
 

@@ -53,6 +53,15 @@ public sealed class LevelMessages
         Panel()?.gameObject.SetActive(false);
     }
 
+    /// <summary>
+    /// A try ends with a passing message up (its hiding, a sequence of the try, stopped with it): it goes, or it would
+    /// stay for ever. A message that stays until closed stays.
+    /// </summary>
+    public void EndPassingMessage()
+    {
+        if (levelMessageRoutine is not null) CloseLevelMessage();
+    }
+
     /// <summary>Whether a level message that stays until closed is up.</summary>
     public bool LevelMessageStays =>
         Panel() is { gameObject.activeSelf: true } panel && panel.Find("Close") is { gameObject.activeSelf: true };

@@ -28,9 +28,6 @@ public sealed class LevelReload
         EndLastTrysSequences();
         // The field's slide-in of the board that goes would otherwise start play under the goal popup.
         flow.GameField?.GetComponent<Animation>()?.Stop();
-        // Every popup over the level closes: a shop or the pause left open would stand over the next board, which its
-        // replay deals with none open.
-        foreach (var popup in flow.engine.Slots.Get<ILevelPopups>()?.OverLevel ?? []) SceneChild.Show(flow.engine, "CanvasGlobal", popup, show: false);
         SceneChild.Show(flow.engine, "Canvas", "PrePlay", show: false);
         flow.DragBlocked = false;
         flow.engine.Time.timeScale = 1;
@@ -39,16 +36,25 @@ public sealed class LevelReload
 
     /// <summary>
     /// Stops every sequence the last try left running (its cascade, clock, flights, win sequence, the move finder's
-    /// searches) and clears the flags those sequences would have cleared at their end, so a cascade cut short does
-    /// not stand "running" for ever in the next try.
+    /// searches and hints) and undoes what those sequences would have undone at their end, so the next try starts as
+    /// a first one does: a cascade cut short does not stand "running" for ever, the explosions lent from the pool come
+    /// back, the win banner, goal copies in flight, a passing message, the store's waiting payment dialog and every popup
+    /// over the level go (a shop, the pause or a continue offer left open would stand over the next board, which its
+    /// replay deals with none open), and the move finder forgets its hint.
     /// </summary>
     public void EndLastTrysSequences()
     {
+        var engine = level.Flow.engine;
         level.Flow.StopAllCoroutines();
         level.Dealer.StopPossibleMoveSearch();
+        level.WinSequence.CutShort();
+        level.Board.ReturnExplosions();
+        level.Goals.EndFlights();
+        level.Messages.EndPassingMessage();
+        engine.Purchases?.CancelPending();
+        foreach (var popup in engine.Slots.Get<ILevelPopups>()?.OverLevel ?? []) SceneChild.Show(engine, "CanvasGlobal", popup, show: false);
         level.Cascade.cascadeRunning = false;
         level.Cascade.destroyAnyway.Clear();
-        level.Goals.goalPieceFlying = false;
         level.Dealer.onlyFalling = false;
     }
 }

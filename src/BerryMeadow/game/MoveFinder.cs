@@ -44,6 +44,22 @@ public class MoveFinder : Behaviour
     /// <summary>Looks for a possible move; shows it as a hint, or declares the board dead.</summary>
     public IEnumerator CheckPossibleCombines() => Search.Take(this);
 
+    /// <summary>
+    /// A new try: the last try's searches and hint displays end, and what they had found or counted goes with them, so
+    /// the finder stands as a fresh one does. A display stopped halfway would otherwise leave its count up and keep
+    /// every hint of the next try away, and the hint it had found would place the board cursor.
+    /// </summary>
+    public void ForgetLastTry()
+    {
+        StopAllCoroutines();
+        gotTip = allowShowTip = false;
+        corCount = tipID = 0;
+        nextMoveItems.Clear();
+        searchLooksAt = double.NegativeInfinity;
+        playedAtMove = -1;
+        playedFirst = null;
+    }
+
     /// <summary>Starts a search; the search and the hint restart each other while the player is idle.</summary>
     public void StartSearch() => StartCoroutineUnkept(CheckPossibleCombines());
 

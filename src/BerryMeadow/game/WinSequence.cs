@@ -73,6 +73,16 @@ public sealed class WinSequence
         level.Flow.GameStatus = GameState.Win;
     }
 
+    /// <summary>
+    /// The try ends while its win sequence runs (the level played again, or left): what the sequence shows goes with it,
+    /// or the banner would stand over the next try's board and take its taps.
+    /// </summary>
+    public void CutShort()
+    {
+        ShowCanvasChild("CompleteLabel", show: false);
+        ShowCanvasChild("PreCompleteBanner", show: false);
+    }
+
     /// <summary>Keeps the level's best stars and best score, each only when beaten.</summary>
     public void SaveBestResult()
     {

@@ -62,14 +62,18 @@ public sealed class DataLockTests : IDisposable
     {
         DesktopProcess.SkipUnlessWindow();
         var data = Path.Combine(root, "data");
-        Skip.If(!DesktopProcess.HasDisplay && DesktopProcess.OnPath("xvfb-run") is null);
-        var info = new ProcessStartInfo(DesktopProcess.HasDisplay ? "dotnet" : DesktopProcess.OnPath("xvfb-run")!)
+        // The first window on a screen of its own where one can be made: on a screen it shares with the second, the
+        // second takes its focus and the first keeps its lives' time then, as a game that loses the focus does, which
+        // the check below would count as a write of the second.
+        var xvfb = DesktopProcess.OnPath("xvfb-run");
+        Skip.If(!DesktopProcess.HasDisplay && xvfb is null);
+        var info = new ProcessStartInfo(xvfb ?? "dotnet")
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
             UseShellExecute = false,
         };
-        if (!DesktopProcess.HasDisplay) foreach (var a in new[] { "-a", "dotnet" }) info.ArgumentList.Add(a);
+        if (xvfb is not null) foreach (var a in new[] { "-a", "dotnet" }) info.ArgumentList.Add(a);
         foreach (var a in new[] { DesktopProcess.Dll(), "--quit-after", "12", "--mute", "--seed", "3", "--data-dir", data }) info.ArgumentList.Add(a);
         using var first = Process.Start(info)!;
         var firstErr = first.StandardError.ReadToEndAsync();

@@ -7,7 +7,8 @@ namespace BerryMeadow.Tests.Window;
 /// <summary>
 /// The window played with random input under Xvfb and xdotool: killed at random moments it continues each attempt
 /// where it was kept, and every attempt it records replays to the same end, headless and in the window. The counts
-/// are small here; BERRY_RESUME_CYCLES and BERRY_REPLAY_SECONDS run larger ones by hand.
+/// are small here; BERRY_RESUME_CYCLES (kills with an attempt in play, each continued) and BERRY_REPLAY_SESSIONS with
+/// BERRY_REPLAY_SECONDS run larger ones by hand.
 /// </summary>
 public sealed class WindowPlayTests : IDisposable
 {
@@ -92,16 +93,20 @@ public sealed class WindowPlayTests : IDisposable
     public void Killed_at_random_moments_the_window_continues_each_attempt_to_the_board_score_moves_and_goals_it_kept()
     {
         SkipUnlessX();
-        int cycles = FromEnvironment("BERRY_RESUME_CYCLES", 8);
+        // Runs until this many kills found an attempt in play and were continued (a kill on the map or between two
+        // attempts leaves none), at most three times as many runs.
+        int wanted = FromEnvironment("BERRY_RESUME_CYCLES", 8);
         var rnd = new Random(FromEnvironment("BERRY_RESUME_SEED", 11));
         var data = Path.Combine(folder.FullName, "data");
         using var x = new XSession(Path.Combine(folder.FullName, "home"));
         var seen = new List<string>();
         var kinds = new Dictionary<string, int>();
-        int resumed = 0, kills = 0, terms = 0;
+        int runs = 0, resumed = 0, kills = 0, terms = 0, hardResumed = 0;
+        (string act, bool hard)? lastKill = null;
         var failures = new List<string>();
-        for (int cycle = 0; cycle < cycles; cycle++)
+        while (resumed < wanted && runs < 3 * wanted + 10)
         {
+            int cycle = runs++;
             var before = Journal(data);
             using var game = x.Start("--data-dir", data, "--mute", "--level", "1", "--seed", (100 + cycle).ToString(CultureInfo.InvariantCulture));
             Assert.NotNull(game.WaitFor("First game frame"));
@@ -117,12 +122,22 @@ public sealed class WindowPlayTests : IDisposable
                     game.Click(172, 615);
                     line = game.WaitFor("Continued level", tries < 5 ? 3 : 30);
                 }
-                Assert.True(line is not null, $"cycle {cycle}: no continue after the offer:\n{string.Join('\n', game.Lines.TakeLast(15))}");
+                Assert.True(line is not null, $"run {cycle}: no continue after the offer:\n{string.Join('\n', game.Lines.TakeLast(15))}");
                 var expected = StateAt(seen, j.seed, j.frames);
                 var got = StateAt([line!], j.seed, j.frames);
                 if (expected is null || got != expected)
-                    failures.Add($"cycle {cycle}: kept {expected ?? "(no line)"}, continued {line}");
+                    failures.Add($"run {cycle}: kept {expected ?? "(no line)"}, continued {line}");
                 resumed++;
+                if (lastKill is { } k)
+                {
+                    kinds[k.act] = kinds.GetValueOrDefault(k.act) + 1;
+                    if (k.hard) hardResumed++;
+                }
+                if (resumed == wanted)
+                {
+                    game.Signal("TERM");
+                    break;
+                }
             }
             else Thread.Sleep(2500);
             // Random play for a moment, then a kill in the middle of whatever goes on.
@@ -136,17 +151,18 @@ public sealed class WindowPlayTests : IDisposable
             if (rnd.Next(3) == 0) last = "rest";
             if (last == "rest") Thread.Sleep(2500);
             else Thread.Sleep(rnd.Next(0, 400));
-            kinds[last] = kinds.GetValueOrDefault(last) + 1;
             bool hard = rnd.Next(2) == 0;
             if (hard) kills++;
             else terms++;
+            lastKill = (last, hard);
             game.Signal(hard ? "KILL" : "TERM");
             seen.AddRange(game.Lines);
         }
-        output.WriteLine($"{cycles} runs ({kills} SIGKILL, {terms} SIGTERM), {resumed} continued, {resumed - failures.Count} to the state kept; " +
-                         $"last acts before the kill: {string.Join(", ", kinds.Select(k => $"{k.Key} {k.Value}"))}");
+        output.WriteLine($"{kills + terms} kills ({kills} SIGKILL, {terms} SIGTERM) in {runs} runs; {resumed} kills had an attempt in play " +
+                         $"({hardResumed} SIGKILL, {resumed - hardResumed} SIGTERM) and were continued, {resumed - failures.Count} of {resumed} " +
+                         $"to the state kept; last acts before those kills: {string.Join(", ", kinds.OrderByDescending(k => k.Value).Select(k => $"{k.Key} {k.Value}"))}");
         Assert.True(failures.Count == 0, string.Join('\n', failures));
-        Assert.True(resumed >= cycles / 3, $"only {resumed} of {cycles} runs found an attempt to continue");
+        Assert.True(resumed == wanted, $"only {resumed} of {kills + terms} kills in {runs} runs left an attempt to continue");
     }
 
     [SkippableFact]

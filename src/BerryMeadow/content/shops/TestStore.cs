@@ -40,13 +40,18 @@ public sealed class TestStore(Engine engine) : IPurchaseService
     /// <summary>The dialog's cancel button.</summary>
     public void Cancel() => Answer(PurchaseResult.Failed("cancelled in the test store"));
 
-    private void Answer(PurchaseResult result)
+    public void CancelPending()
+    {
+        if (pending is not null || DialogShown) Answer(PurchaseResult.Failed("cancelled: the level was played again"), click: false);
+    }
+
+    private void Answer(PurchaseResult result, bool click = true)
     {
         var done = pending;
         pending = null;
         Pending = null;
         if (dialog != null) dialog.SetActive(false);
-        SoundPlayer.TryPlay(engine, SoundNames.Click);
+        if (click) SoundPlayer.TryPlay(engine, SoundNames.Click);
         done?.Invoke(result);
     }
 

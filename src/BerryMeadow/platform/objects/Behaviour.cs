@@ -11,6 +11,8 @@ public abstract class Behaviour : Component
     internal bool awoken;
     internal bool started;
     internal bool isEnabledAndActive;
+    // Enabled again after it had started: its steps wait for the next round of starts, where a new one would start.
+    internal bool resumesAtStarts;
     private bool enabledSelf = true;
 
     public bool enabled

@@ -2,7 +2,8 @@ namespace BerryMeadow.Platform;
 
 /// <summary>
 /// Calls the behaviours' steps for one game: Awake and OnEnable as they come alive, Start before their first frame,
-/// FixedUpdate, Update and LateUpdate in the order they were added, OnDisable and OnDestroy as they go, and the
+/// FixedUpdate, Update and LateUpdate in the order they were added (a behaviour enabled again from the next round of
+/// starts on, as a new one), OnDisable and OnDestroy as they go, and the
 /// application's pause and quit. An error in a step fails loudly when the engine asks for it and is logged otherwise.
 /// </summary>
 internal sealed class BehaviourSteps
@@ -43,7 +44,7 @@ internal sealed class BehaviourSteps
                 {
                     b.isEnabledAndActive = true;
                     Guard(b, static x => x.OnEnable());
-                    if (!b.started) pendingStart.Add(b);
+                    WaitForStarts(b);
                 }
             }
             else
@@ -70,9 +71,19 @@ internal sealed class BehaviourSteps
         {
             if (!b.awoken) { b.awoken = true; Guard(b, static x => x.Awake()); }
             Guard(b, static x => x.OnEnable());
-            if (!b.started) pendingStart.Add(b);
+            WaitForStarts(b);
         }
         else Guard(b, static x => x.OnDisable());
+    }
+
+    // A behaviour enabled takes its first step at the next round of starts, whether it is new (its Start) or enabled
+    // again (its next step): when it is enabled in the middle of a frame, where it stands in the list and whether it
+    // had started before then do not decide whether it still takes this frame's steps. A popup opened in one try of a
+    // level thus opens as it does in a fresh game, where the replay of that try runs.
+    private void WaitForStarts(Behaviour b)
+    {
+        if (b.started) b.resumesAtStarts = true;
+        pendingStart.Add(b);
     }
 
     /// <summary>A behaviour is being destroyed: its sequences stop, then OnDisable and OnDestroy run.</summary>
@@ -102,7 +113,12 @@ internal sealed class BehaviourSteps
             for (int i = 0; i < n; i++)
             {
                 var b = buf[i];
-                if (b.started || !b.isEnabledAndActive || b.destroyed) continue;
+                if (!b.isEnabledAndActive || b.destroyed) continue;
+                if (b.started)
+                {
+                    b.resumesAtStarts = false;
+                    continue;
+                }
                 b.started = true;
                 Guard(b, static x => x.Start());
             }
@@ -119,7 +135,7 @@ internal sealed class BehaviourSteps
         for (int i = 0; i < n; i++)
         {
             var b = buf[i];
-            if (!b.started || !b.isEnabledAndActive || b.destroyed) continue;
+            if (!b.started || b.resumesAtStarts || !b.isEnabledAndActive || b.destroyed) continue;
             switch (phase)
             {
                 case Phase.Fixed: Guard(b, static x => x.FixedUpdate()); break;
