@@ -33,6 +33,8 @@ public sealed class DesktopHost
 
     public int Run()
     {
+        // Before any worker allocates: each would take an arena of its own in the C library.
+        var heap = NativeHeap.Choose(Environment.GetEnvironmentVariable);
         ComposeTable.LeaveEmpty();
         var (dataDir, dataProblem, dataDetails) = DataFolder.Choose(options.DataDir, Environment.GetEnvironmentVariable);
         // A replay writes nothing to the folder, so it needs no lock; a second game on the folder reads it and saves nothing.
@@ -94,6 +96,7 @@ public sealed class DesktopHost
         engine.Log.Write($"Berry Meadow starting, seed {options.Seed}, data in {dataDir ?? (heldElsewhere is null ? "memory only" : heldElsewhere + ", read only")}");
         engine.Log.Write($"Sound: {audio.Status}");
         engine.Log.Write(rasteriser);
+        engine.Log.Write(heap);
         engine.Log.Write($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, drawn in {WindowPixels.Width}x{WindowPixels.Height} pixels (scale {WindowPixels.Scale:0.##})");
         if (options.LevelsDir is not null)
         {
