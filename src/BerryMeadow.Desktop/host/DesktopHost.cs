@@ -221,6 +221,7 @@ public sealed class DesktopHost
             timings.Add(frameMs - presentTicks * 1000.0 / Stopwatch.Frequency - window.LastPaintMs);
             wholeTimings.Add(frameMs);
             engine.Audio?.Update();
+            text.TakeFinishedFaces();
             if (opener.TakeFailure() is var (page, why))
             {
                 engine.Log.Write($"Could not open {page}: {why}");

@@ -76,7 +76,13 @@ public sealed partial class TextPainter : IDisposable
                 var cps = nextLetters.Order().ToArray();
                 next = Task.Run(() => FontAtlas.Rasterise(file, BaseSize, cps));
             }
-            if (!next.IsCompleted) return false;
+            return Arrived();
+        }
+
+        /// <summary>Puts a finished atlas in the old one's place; true when one did now.</summary>
+        public bool Arrived()
+        {
+            if (next is null || !next.IsCompleted) return false;
             var made = next.GetAwaiter().GetResult();
             next = null;
             if (made is null) { file = null; return false; }
@@ -191,6 +197,16 @@ public sealed partial class TextPainter : IDisposable
         }
         if (!bodyFace.Has(text) && bodyFace.Grow(text)) faceArrived?.Invoke();
         return bodyFace.Font;
+    }
+
+    /// <summary>
+    /// Takes a face made with more letters once its worker has finished, in a frame of its own: a screen at rest lists
+    /// no text until something changes, and the finished atlas (several megabytes) would wait in memory until then,
+    /// with its text drawn in the stand-in face meanwhile. Called every frame; cheap while nothing is being made.
+    /// </summary>
+    public void TakeFinishedFaces()
+    {
+        if (wideFace.Arrived() | bodyFace.Arrived()) faceArrived?.Invoke();
     }
 
     public Vector2 Measure(string text, float size, bool displayFace = false) =>
