@@ -82,7 +82,7 @@ public class KeyboardFocus : Behaviour
     {
         var popup = engine.Popups.Topmost();
         if (popup is not null) return popup.gameObject;
-        var global = GameObject.Find(Popups.Global);
+        var global = engine.Popups.CanvasRoot(Popups.Global);
         if (global?.transform.Find("ExitPanel") is { } exit && exit.gameObject.ActiveSelf) return exit.gameObject;
         return global?.transform.Find("MainMenu") is { } menu && menu.gameObject.activeInHierarchy ? menu.gameObject : null;
     }

@@ -79,8 +79,23 @@ public sealed class Popups : ILevelPopups
     public GameObject? TryFind(string name)
     {
         string canvas = Canvases.TryGetValue(name, out var c) ? c : Global;
-        return engine.Search.Find(canvas)?.transform.Find(name)?.gameObject;
+        return CanvasRoot(canvas)?.transform.Find(name)?.gameObject;
     }
+
+    /// <summary>
+    /// The active canvas of that name ("CanvasGlobal" or "Canvas"), as a scene search finds it. Screens ask for it
+    /// several times a frame, so the one found is kept while it stays an active root object of that name; a canvas
+    /// destroyed, hidden or moved is searched for again.
+    /// </summary>
+    public GameObject? CanvasRoot(string canvas)
+    {
+        if (canvas is not (Global or Level)) return engine.Search.Find(canvas);
+        ref var kept = ref canvas == Global ? ref globalRoot : ref levelRoot;
+        if (kept is { destroyed: false, activeSelf: true } k && k.transform.parent is null && k.name == canvas) return k;
+        return kept = engine.Search.Find(canvas);
+    }
+
+    private GameObject? globalRoot, levelRoot;
 
     /// <summary>The popup of that name; throws when the content did not build it.</summary>
     public GameObject Find(string name) =>
@@ -117,7 +132,7 @@ public sealed class Popups : ILevelPopups
     {
         foreach (var canvas in new[] { Global, Level })
         {
-            var root = engine.Search.Find(canvas);
+            var root = CanvasRoot(canvas);
             if (root is null || !root.activeInHierarchy) continue;
             var kids = root.transform.Children;
             for (int i = kids.Count - 1; i >= 0; i--)

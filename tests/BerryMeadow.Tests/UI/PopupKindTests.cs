@@ -51,4 +51,36 @@ public sealed class PopupKindTests
     {
         Assert.Equal(Popups.Canvases.Keys.Order(), Popups.Kinds.Keys.Order());
     }
+
+    // The canvases are kept between frames: the one kept must be the one a search finds, through the canvas
+    // hidden, shown again, replaced by another of the same name and destroyed.
+    [Fact]
+    public void The_kept_canvas_is_always_the_one_a_search_finds()
+    {
+        using var host = ControllerScene.Game();
+        host.RunFrames(2);
+        var engine = host.Engine;
+        var popups = engine.Popups;
+        var first = popups.CanvasRoot(Popups.Level);
+        Assert.NotNull(first);
+        void Agrees(string when)
+        {
+            foreach (var name in new[] { Popups.Level, Popups.Global })
+                Assert.True(ReferenceEquals(engine.Search.Find(name), popups.CanvasRoot(name)), $"{name}, {when}");
+        }
+        Agrees("at first");
+        first!.SetActive(false);
+        Agrees("hidden");
+        first.SetActive(true);
+        Agrees("shown again");
+        first.name = "Old canvas";
+        var second = new GameObject(Popups.Level, engine);
+        Agrees("renamed, another made");
+        Assert.Same(second, popups.CanvasRoot(Popups.Level));
+        first.name = Popups.Level;
+        EngineObject.Destroy(second);
+        host.RunFrames(1);
+        Agrees("the other destroyed");
+        Assert.Same(first, popups.CanvasRoot(Popups.Level));
+    }
 }
