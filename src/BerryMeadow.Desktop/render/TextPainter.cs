@@ -202,7 +202,7 @@ public sealed partial class TextPainter : IDisposable
     /// <summary>
     /// Takes a face made with more letters once its worker has finished, in a frame of its own: a screen at rest lists
     /// no text until something changes, and the finished atlas (several megabytes) would wait in memory until then,
-    /// with its text drawn in the stand-in face meanwhile. Called every frame; cheap while nothing is being made.
+    /// with its text drawn in the body face meanwhile. Called every frame; cheap while nothing is being made.
     /// </summary>
     public void TakeFinishedFaces()
     {

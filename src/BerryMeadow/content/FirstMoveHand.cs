@@ -62,7 +62,7 @@ public sealed class FirstMoveHand : Behaviour
     // own colours over the deal's pieces).
     private bool PairStillThere(LevelController lm) =>
         from != null && to != null && fromPiece != null && toPiece != null && from.item == fromPiece && to.item == toPiece
-        && (lm.Dealer.PreparedSwap is null || SpecialDeal.Forms(from, to) == SpecialDeal.Of(lm.currentLevel));
+        && (lm.Dealer.PreparedSwap is null || TeachingDeal.Forms(from, to) == TeachingDeal.Of(lm.currentLevel));
 
     // The kept swap nearest the board's middle, where the eye is.
     private bool FindPair(LevelController lm)
@@ -72,7 +72,7 @@ public sealed class FirstMoveHand : Behaviour
         if (lm.Dealer.PreparedSwap is { } prepared)
         {
             // A board laid over the deal (a resumed level) may no longer hold the swap.
-            if (SpecialDeal.Forms(prepared.from, prepared.to) != SpecialDeal.Of(lm.currentLevel)) return false;
+            if (TeachingDeal.Forms(prepared.from, prepared.to) != TeachingDeal.Of(lm.currentLevel)) return false;
             (from, to) = prepared;
             fromPiece = from.item;
             toPiece = to.item;

@@ -115,7 +115,7 @@ public sealed class Dealer
         var finder = level.Matches;
         var combs = finder.GetMatches(FindSeparating.NONE, 3);
         // A level that brings a special has its first board dealt again until a swap forms that special.
-        var special = onlyFalling || level.Flow.GameStatus == GameState.RegenLevel ? DealtSpecial.None : SpecialDeal.Of(level.Flow.currentLevel);
+        var special = onlyFalling || level.Flow.GameStatus == GameState.RegenLevel ? DealtSpecial.None : TeachingDeal.Of(level.Flow.currentLevel);
         int specialDeals = 0;
         PreparedSwap = null;
         while (true)
@@ -144,15 +144,15 @@ public sealed class Dealer
                 combs = finder.GetMatches(FindSeparating.NONE, 3);
             }
             if (special == DealtSpecial.None || combs.Count > 0) break;
-            PreparedSwap = SpecialDeal.Find(level.Board, special);
+            PreparedSwap = TeachingDeal.Find(level.Board, special);
             if (PreparedSwap != null)
             {
                 if (specialDeals > 0) Log.Write($"Level {level.Flow.currentLevel} was dealt {specialDeals + 1} times for a swap that forms a {special}.");
                 break;
             }
-            if (++specialDeals > SpecialDeal.DealLimit)
+            if (++specialDeals > TeachingDeal.DealLimit)
             {
-                Log.Write($"Level {level.Flow.currentLevel}: no deal of {SpecialDeal.DealLimit} had a swap that forms a {special}.");
+                Log.Write($"Level {level.Flow.currentLevel}: no deal of {TeachingDeal.DealLimit} had a swap that forms a {special}.");
                 break;
             }
             RecolourAll();

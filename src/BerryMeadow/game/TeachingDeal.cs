@@ -21,7 +21,7 @@ public enum DealtSpecial
 /// The levels that bring a special piece, and the swaps that form one. The first deal of such a level is dealt again
 /// until a swap the game keeps forms that special at once, so the player can try what the level's help page shows.
 /// </summary>
-public static class SpecialDeal
+public static class TeachingDeal
 {
     /// <summary>
     /// The level that brings each special, as the level's help page and badge name it (the idea "lines of four" on

@@ -10,14 +10,14 @@ namespace BerryMeadow.Tests.Match;
 /// The levels that bring a special deal their first board so that one swap forms it; every other level is dealt as
 /// it always was.
 /// </summary>
-public class SpecialDealTests
+public class TeachingDealTests
 {
     private static readonly int[] Seeds = [1, 2, 3, 17, 1000001, 1000002, 424242];
 
     public static TheoryData<int, DealtSpecial, int> ShippedLevels()
     {
         var data = new TheoryData<int, DealtSpecial, int>();
-        foreach (var (level, special) in SpecialDeal.Levels)
+        foreach (var (level, special) in TeachingDeal.Levels)
             foreach (int seed in Seeds) data.Add(level, special, seed);
         return data;
     }
@@ -82,7 +82,7 @@ public class SpecialDealTests
         var prepared = lm.Dealer.PreparedSwap;
         Assert.True(prepared is not null, $"level {level}, seed {seed}: no prepared swap on\n{Board(lm)}");
         var (from, to) = prepared!.Value;
-        Assert.Equal(special, SpecialDeal.Forms(from, to));
+        Assert.Equal(special, TeachingDeal.Forms(from, to));
         Assert.True(SwapRule.WouldKeep(from, to, hand: false, out _, out _));
         Assert.DoesNotContain(lm.Board.AllItems(), it => it.currentType != ItemsTypes.NONE);
 
@@ -152,7 +152,7 @@ public class SpecialDealTests
         var (h6, six) = Deal(6, seed, Square7);
         using var _6 = h6;
         Assert.NotNull(six.Dealer.PreparedSwap);
-        bool plainHasIt = SpecialDeal.Find(plain.Board, DealtSpecial.ColourBomb) is not null;
+        bool plainHasIt = TeachingDeal.Find(plain.Board, DealtSpecial.ColourBomb) is not null;
         Assert.Equal(plainHasIt, Board(plain) == Board(six));
     }
 
@@ -193,7 +193,7 @@ public class SpecialDealTests
             for (int c = 0; c < cols; c++) lm.Board.GetSquare(c, r)!.item!.SetColor(int.Parse(colours[c]));
         }
         Assert.Empty(lm.Matches.GetMatches(FindSeparating.NONE, 3));
-        Assert.True(expected == SpecialDeal.Forms(lm.Board.GetSquare(fc, fr)!, lm.Board.GetSquare(tc, tr)!), name);
+        Assert.True(expected == TeachingDeal.Forms(lm.Board.GetSquare(fc, fr)!, lm.Board.GetSquare(tc, tr)!), name);
     }
 
     // The table speaks of the levels whose help page and badge bring that special.
@@ -208,6 +208,6 @@ public class SpecialDealTests
         };
         var fromIdeas = InfoPopupsContent.LevelIdeas.Where(x => pages.ContainsValue(x.page))
             .Select(x => (x.level, pages.Single(p => p.Value == x.page).Key)).ToList();
-        Assert.Equal(fromIdeas, SpecialDeal.Levels.Select(x => (x.level, x.special)).ToList());
+        Assert.Equal(fromIdeas, TeachingDeal.Levels.Select(x => (x.level, x.special)).ToList());
     }
 }
